@@ -1,0 +1,16 @@
+namespace Tenwave.Engine;
+
+/// <summary>A font file. The renderer rasterises it; metrics are the renderer's to answer.</summary>
+public sealed class FontAsset
+{
+    public string path { get; }
+    public string name { get; }
+    public object? nativeHandle { get; set; }
+
+    public FontAsset(string path)
+    {
+        if (!File.Exists(path)) throw new FileNotFoundException($"Font file not found: {path}", path);
+        this.path = path;
+        name = Path.GetFileNameWithoutExtension(path);
+    }
+}

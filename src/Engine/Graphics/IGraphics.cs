@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Tenwave.Engine;
+
+/// <summary>
+/// What the engine draws with. Coordinates are screen pixels, origin top-left, y down.
+/// The window host draws with Raylib; the headless host with <see cref="NullGraphics"/>.
+/// </summary>
+public interface IGraphics
+{
+    /// <summary>Size of the drawing surface in pixels.</summary>
+    int width { get; }
+    int height { get; }
+
+    void Clear(Color color);
+
+    /// <summary>Draw part of a texture into a rectangle, rotated (degrees, clockwise on screen)
+    /// about <paramref name="origin"/> (relative to the rectangle's top-left).</summary>
+    void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint);
+
+    void DrawRect(RectF dest, Color color);
+
+    /// <summary>Draw one line of text with its top-left at <paramref name="position"/>.</summary>
+    void DrawText(FontAsset font, string text, Vector2 position, float size, Color color);
+
+    /// <summary>Size of one line of text in pixels.</summary>
+    Vector2 MeasureText(FontAsset font, string text, float size);
+
+    /// <summary>Clip drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
+    void PushClip(RectF rect);
+    void PopClip();
+}
+
+/// <summary>One layer of drawing, called each rendered frame in order.</summary>
+public interface IRenderPass
+{
+    int order { get; }
+    void Render(IGraphics g);
+}
+
+/// <summary>Draws nothing; answers metrics from a fixed per-character estimate.</summary>
+public class NullGraphics : IGraphics
+{
+    public int width { get; set; } = 1280;
+    public int height { get; set; } = 720;
+    public int DrawCalls { get; private set; }
+    public int clipDepth { get; private set; }
+
+    public virtual void Clear(Color color) => DrawCalls = 0;
+    public virtual void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) => DrawCalls++;
+    public virtual void DrawRect(RectF dest, Color color) => DrawCalls++;
+    public virtual void DrawText(FontAsset font, string text, Vector2 position, float size, Color color) => DrawCalls++;
+
+    public virtual Vector2 MeasureText(FontAsset font, string text, float size)
+    {
+        float w = 0;
+        foreach (var ch in text) w += ch >= 0x1100 ? size : ch == ' ' ? size * 0.3f : size * 0.55f;
+        return new Vector2(w, size);
+    }
+
+    public void PushClip(RectF rect) => clipDepth++;
+    public void PopClip() => clipDepth--;
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Tenwave.Engine;
+
+/// <summary>
+/// Runs the engine with no window, GPU or sound card, on a manual clock: every frame is exactly
+/// <see cref="frameSeconds"/> long, so runs are deterministic, and frames follow each other as
+/// fast as the machine allows. Input is scripted with <see cref="Tap"/>, <see cref="PressKey"/>
+/// and <see cref="MovePointer"/>.
+/// </summary>
+public sealed class HeadlessHost : IDisposable, IDeviceHost
+{
+    readonly InputFrame input = new();
+    readonly Queue<Action<InputFrame>> script = new();
+    string clipboardText = "";
+
+    public EngineRuntime Runtime { get; }
+    public NullGraphics Graphics { get; }
+    public float frameSeconds { get; }
+    /// <summary>Seconds of the manual clock since start.</summary>
+    public double now { get; private set; }
+    public long frames { get; private set; }
+
+    public HeadlessHost(string dataFolder, float frameSeconds = 1f / 60f, int width = 1280, int height = 720)
+    {
+        if (frameSeconds <= 0) throw new ArgumentOutOfRangeException(nameof(frameSeconds));
+        this.frameSeconds = frameSeconds;
+        Device.Reset();
+        Device.SetDataPath(dataFolder);
+        Prefs.Load(Device.dataPath);
+        Graphics = new NullGraphics { width = width, height = height };
+        Runtime = new EngineRuntime(Graphics);
+        Device.Host = this;
+    }
+
+    /// <summary>Run one frame; scripted input for this frame is applied first.</summary>
+    public void Step()
+    {
+        input.Clear();
+        if (script.Count > 0) script.Dequeue()(input);
+        now += frameSeconds;
+        frames++;
+        Runtime.Frame(frameSeconds, (float)now, input);
+        if (Runtime.ShouldRender) Runtime.Render();
+    }
+
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n && !Runtime.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Run for this many seconds of the manual clock.</summary>
+    public void RunFor(double seconds)
+    {
+        double end = now + seconds - frameSeconds / 2;
+        while (now < end && !Runtime.QuitRequested) Step();
+    }
+
+    /// <summary>Run until the condition holds or the time limit passes; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        double end = now + maxSeconds;
+        while (!condition())
+        {
+            if (now >= end || Runtime.QuitRequested) return false;
+            Step();
+        }
+        return true;
+    }
+
+    /// <summary>Press and release the pointer at a screen point (pixels, y down) over two frames.</summary>
+    public void Tap(Vector2 screenPoint)
+    {
+        script.Enqueue(f => { f.pointer = screenPoint; f.pointerDown = true; });
+        script.Enqueue(f => { f.pointer = screenPoint; f.pointerDown = false; });
+    }
+
+    public void MovePointer(Vector2 screenPoint, bool pressed) =>
+        script.Enqueue(f => { f.pointer = screenPoint; f.pointerDown = pressed; });
+
+    public void PressKey(Key key) => script.Enqueue(f => f.keysDown.Add(key));
+
+    public void TypeText(string text) => script.Enqueue(f => f.text = text);
+
+    string? IDeviceHost.GetClipboard() => clipboardText;
+    void IDeviceHost.SetClipboard(string text) => clipboardText = text;
+    void IDeviceHost.OpenUrl(string url) { }
+
+    public void Dispose()
+    {
+        Runtime.NotifyQuit();
+        Runtime.Dispose();
+    }
+}
