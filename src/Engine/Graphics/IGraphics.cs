@@ -6,7 +6,7 @@ namespace Tenwave.Engine;
 /// What the engine draws with. Coordinates are screen pixels, origin top-left, y down.
 /// The window host draws with Raylib; the headless host with <see cref="NullGraphics"/>.
 /// </summary>
-public interface IGraphics
+public partial interface IGraphics
 {
     /// <summary>Size of the drawing surface in pixels.</summary>
     int width { get; }
@@ -39,7 +39,7 @@ public interface IRenderPass
 }
 
 /// <summary>Draws nothing; answers metrics from a fixed per-character estimate.</summary>
-public class NullGraphics : IGraphics
+public partial class NullGraphics : IGraphics
 {
     public int width { get; set; } = 1280;
     public int height { get; set; } = 720;
