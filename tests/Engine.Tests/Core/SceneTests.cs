@@ -1,0 +1,67 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Engine.Tests;
+
+public class SceneTests
+{
+    [Fact]
+    public void An_additive_load_holds_at_nine_tenths_until_activation_is_allowed()
+    {
+        using var f = new EngineFixture();
+        bool built = false;
+        f.rt.Scenes.Register(new SceneDefinition("Title", _ => new GameObject("title")));
+        f.rt.Scenes.Register(new SceneDefinition("Scene", _ => { built = true; new GameObject("play"); }, Preload));
+        f.rt.Scenes.LoadScene("Title");
+        var op = f.rt.Scenes.LoadSceneAsync("Scene", LoadSceneMode.Additive);
+        op.allowSceneActivation = false;
+        var seen = new List<float>();
+        for (int i = 0; i < 10; i++) { f.host.Step(); seen.Add(op.progress); }
+        Assert.Equal(0.9f, seen[^1]);
+        Assert.True(seen.SequenceEqual(seen.OrderBy(x => x)));
+        Assert.True(seen[0] < 0.9f);
+        Assert.False(op.isDone);
+        Assert.False(built);
+        op.allowSceneActivation = true;
+        f.host.Step();
+        Assert.True(op.isDone);
+        Assert.True(built);
+        Assert.Equal(2, f.rt.Scenes.LoadedScenes.Count);
+
+        var title = GameObject.Find("title")!;
+        var unload = f.rt.Scenes.UnloadSceneAsync("Title");
+        f.host.RunFrames(2);
+        Assert.True(unload.isDone);
+        Assert.True(title.destroyed);
+        Assert.NotNull(GameObject.Find("play"));
+
+        static IEnumerable<float> Preload() { for (int i = 1; i <= 4; i++) yield return i / 4f; }
+    }
+
+    [Fact]
+    public void Preferences_survive_a_restart_and_a_corrupt_file_gives_defaults_and_is_kept()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var f = new HeadlessHost(dir))
+            {
+                Prefs.SetString("LoginType", "Guest");
+                Prefs.SetInt("Server", 3);
+                f.Step();
+            }
+            Prefs.Load(dir);
+            Assert.Equal("Guest", Prefs.GetString("LoginType"));
+            Assert.Equal(3, Prefs.GetInt("Server"));
+
+            File.WriteAllText(Path.Combine(dir, Prefs.FileName), "{ not json");
+            Log.ToConsole = false;
+            int errors = Log.ErrorCount;
+            Prefs.Load(dir);
+            Assert.Equal(errors + 1, Log.ErrorCount);
+            Assert.False(Prefs.HasKey("Server"));
+            Assert.Equal(7, Prefs.GetInt("Server", 7));
+            Assert.True(File.Exists(Path.Combine(dir, Prefs.FileName + ".corrupt")));
+        }
+        finally { Prefs.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+}
