@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
-"""Writes the long content tables under content/tables/ from the curves in content/tables/README.md.
+"""Writes the content tables under content/tables/ from the curves described in content/README.md.
 
-Run from the repository root: python3 tests/Game.Tests/Content/generate_tables.py
+Run from the repository root: python3 tools/content/generate_tables.py
 The hand-written tables (quests, events, chapters) are written here too so that every
 table comes from one place; edit the numbers here, not in the JSON.
 """
@@ -9,7 +9,7 @@ import json
 import math
 import os
 
-ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", "..", ".."))
+ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 TABLES = os.path.join(ROOT, "content", "tables")
 VOCAB = json.load(open(os.path.join(os.path.dirname(__file__), "vocabulary.json")))
 
@@ -147,7 +147,7 @@ MONSTERS = {
     "ImperialArmyAxeman": ("melee", ["AxStrike", "Crushing"]),
     "Oskki": ("boss", ["Wield", "HardWield", "Sweep"]), "Slaughterer": ("tank", ["Hack", "BloodySword", "BloodStorm"]),
     "Executioner": ("tank", ["Cut", "Smash", "FuryOfSword"]),
-    "HarpyPriest": ("caster", ["Lightning", "LightningShower", "Ritual"]),
+    "HarpyPriest": ("caster", ["Lightning", "LightningShower", "PoisonShower"]),
     "Duran": ("boss", ["Slash", "EarthSword", "WavesOfSwords"]), "Jordis": ("boss", ["Shuriken", "WindShuriken", "ShadowShuriken"]),
     "MagmaSlime": ("tank", ["Fireball", "PieceOfExplosion", "FireStorm"]),
     "Arona": ("caster", ["EnegyBall", "CrystalPower", "MoonRay"]), "Gratul": ("boss", ["Blow", "Break", "AdvanceWave"]),
@@ -156,7 +156,7 @@ MONSTERS = {
     "BeastArcher": ("ranged", ["GuideArrow", "BigGuideArrow"]), "BeastWarrior": ("melee", ["Blow", "PowerfulBlow"]),
     "Radiata": ("boss", ["ElectricBall", "LightningShower", "LightningStorm"]),
     "Sigmund": ("boss", ["Slash", "VaqWave", "TripleVacuumWave"]), "Parzan": ("boss", ["Fireball", "Shelling", "RainOfShells"]),
-    "Cyclops": ("tank", ["BaseBlow", "Smash", "EarthSlam"]), "FrogWizard": ("caster", ["Frog", "PoisonFrog", "PoisonFrogSwarm"]),
+    "Cyclops": ("tank", ["Blow", "Smash", "EarthSlam"]), "FrogWizard": ("caster", ["Frog", "PoisonFrog", "PoisonFrogSwarm"]),
     "Forma": ("caster", ["Fragments", "StrongShards", "CrystalPower"]),
     "Aijen": ("boss", ["Spirit", "SpiritBlitz", "Meditation"]), "Declis": ("caster", ["Orb", "Gathering", "TripleExhaust"]),
     "Tanius": ("boss", ["Slash", "MultiWave", "WaveStorm"]),
@@ -260,7 +260,7 @@ rune_options = {"None": bands(1), "ATK": bands(10), "DEF": bands(6), "HP": bands
 
 def costume(key, value, rkey, rvalue, price):
     return {"Key": key, "Value": value, "RetentionKey": rkey, "RetentionValue": rvalue,
-            "PriceType": "SOULSTONE", "Price": price, "Increase": 0,
+            "PriceType": "SOULSTONE", "Price": price, "Increase": max(1, value // 5),
             "UpgreadePriceType": "None", "UpgreadePrice": 0, "UpgreadePriceInc": 0,
             "EnchantPriceType": "None", "EnchantPrice": 0, "EnchantPriceInc": 0}
 
@@ -372,8 +372,8 @@ MAIN = [
     ("Level_Player", 5, "Book_EXP", 5),
     ("Hunt_Boss", 10, "Gold", 50000),
     ("Get_Rune", 1, "RUNEPIECE", 50),
-    ("Equit_Rune", 1, "RuneStone", 3),              # 38: guide "Rune"
-    ("Rune_Combine_", 1, "PowerStone", 500),        # 39: guide tab "RuneRankUp"
+    ("Rune_Combine_", 1, "RuneStone", 3),           # 38: guide "Rune"
+    ("Equit_Rune", 1, "PowerStone", 500),          # 39: guide tab "RuneRankUp"
     ("Stage_Complete_1_60", 1, "SoulStone", 150, True),
     ("Dungeon_", 1, "GoldenTicket", 2),
     ("Stage_Complete_1_70", 1, "Gold", 80000, True),
@@ -391,7 +391,7 @@ MAIN = [
     ("Item_Use_Book_EXP", 1, "Book_EXP", 5),
     ("Stage_Complete_2_50", 1, "ITEMBOX_KEY", 2, True),
     ("Hunt", 3000, "Gold", 200000),
-    ("Use_Feed", 1, "Gold", 100000),                 # 57: guide "WindMaill"
+    ("Windmaill_Game", 1, "Gold", 100000),           # 57: guide "WindMaill"
     ("Stage_Complete_2_100", 1, "SoulStone", 500, True),
     ("Stage_Complete_InDepth_1_10", 1, "SR_MERCENARYCARD", 1, True),
     ("Stage_Complete_3_100", 1, "SoulStone", 1000, True),
@@ -427,7 +427,7 @@ write("Quest/Monthly", period("Monthly", "EXP_MONTHLY", [
     ("Dungeon_", 40, 20), ("Arena", 40, 20), ("Rune_Combine_", 20, 20)]))
 
 # Rank-up: the quests that lead away from a grade; each grade asks for more of the same.
-for r, rank in enumerate(RANKS[:-1]):
+for r, rank in enumerate(RANKS):
     step = r + 1
     rows = [("Level_Player", 2 * step, 25), ("Enforce", 30 * step, 25), ("Hunt_Boss", 5 * step, 25),
             ("Stage_Complete_%d_100" % min(12, step), 1, 25)]
