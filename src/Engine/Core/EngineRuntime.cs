@@ -158,6 +158,7 @@ public sealed class EngineRuntime : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Scenes.Shutdown();
         Prefs.Save();
         Routines.Clear();
         Invoker.Clear();

@@ -79,6 +79,14 @@ public sealed class SceneManager
         return scene;
     }
 
+    /// <summary>Destroys every object of every scene, the loose ones included (the runtime is shutting down).</summary>
+    internal void Shutdown()
+    {
+        UnloadAll();
+        foreach (var go in looseObjects.roots.ToArray()) go.DestroyNow();
+        looseObjects.roots.Clear();
+    }
+
     void UnloadAll()
     {
         foreach (var s in loaded.ToArray()) Unload(s);

@@ -64,4 +64,22 @@ public class SceneTests
         }
         finally { Prefs.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
+
+    [Fact]
+    public void Shutting_the_runtime_down_destroys_every_object_with_its_callbacks()
+    {
+        var journal = new List<string>();
+        var f = new EngineFixture();
+        f.rt.Scenes.Register(new SceneDefinition("S", _ => new GameObject("inScene").AddComponent<Probe>().journal = journal));
+        f.rt.Scenes.LoadScene("S");
+        var loose = new GameObject("loose");
+        var probe = loose.AddComponent<Probe>();
+        probe.journal = journal;
+        probe.id = "loose.";
+        f.host.Step();
+        f.Dispose();
+        Assert.Contains("OnDestroy", journal);
+        Assert.Contains("loose.OnDestroy", journal);
+        Assert.True(loose.destroyed);
+    }
 }
