@@ -1,0 +1,93 @@
+namespace Tenwave.Hosting.Database;
+
+/// <summary>
+/// An immutable picture of a node at the moment it was read. An absent node gives a snapshot that does
+/// not exist, has no children and whose value and raw JSON are null. The answer of a query lists its
+/// children in the query's order; any other snapshot lists them in key order.
+/// </summary>
+public sealed class DataSnapshot
+{
+    private readonly DatabaseValue? _node;
+    private readonly IReadOnlyList<KeyValuePair<string, DatabaseValue>>? _ordered;
+
+    internal DataSnapshot(DatabaseReference reference, DatabaseValue? node,
+        IReadOnlyList<KeyValuePair<string, DatabaseValue>>? ordered = null)
+    {
+        Reference = reference;
+        _node = node;
+        _ordered = ordered;
+    }
+
+    /// <summary>The place the snapshot was read from.</summary>
+    public DatabaseReference Reference { get; }
+
+    /// <summary>The last key of the path; null for the root.</summary>
+    public string? Key => Reference.Key;
+
+    public bool Exists => _ordered is not null ? _ordered.Count > 0 : _node is not null;
+
+    /// <summary>
+    /// The plain value: string, long, double, bool, a Dictionary&lt;string, object&gt; of children, or a
+    /// List&lt;object&gt; when the keys are whole numbers filling more than half of the slots; null when absent.
+    /// A fresh copy on each call.
+    /// </summary>
+    public object? Value => _ordered is not null ? OrderedPlain() : ValueConverter.ToPlain(_node);
+
+    public bool HasChildren => ChildrenCount > 0;
+
+    public long ChildrenCount => _ordered?.Count ?? (_node is BranchNode b ? b.Children.Count : 0);
+
+    public IEnumerable<DataSnapshot> Children
+    {
+        get
+        {
+            if (_ordered is not null)
+            {
+                foreach (var (k, v) in _ordered) yield return new DataSnapshot(Reference.ChildUnchecked(k), v);
+            }
+            else if (_node is BranchNode b)
+            {
+                foreach (var (k, v) in b.Children) yield return new DataSnapshot(Reference.ChildUnchecked(k), v);
+            }
+        }
+    }
+
+    /// <summary>True when the (relative, possibly nested) path holds data.</summary>
+    public bool HasChild(string path) => Child(path).Exists;
+
+    /// <summary>The snapshot of a relative path below this one (absent when nothing is there).</summary>
+    public DataSnapshot Child(string path)
+    {
+        var relative = DatabasePath.Normalize(path);
+        var segments = DatabasePath.Split(relative);
+        DatabaseValue? node;
+        if (segments.Length == 0) return this;
+        if (_ordered is not null)
+        {
+            node = null;
+            foreach (var (k, v) in _ordered)
+                if (k == segments[0]) { node = DatabaseValue.GetAt(v, segments.AsSpan(1)); break; }
+        }
+        else node = DatabaseValue.GetAt(_node, segments);
+        return new DataSnapshot(Reference.Child(relative), node);
+    }
+
+    /// <summary>The node as JSON text; null when absent.</summary>
+    public string? GetRawJsonValue()
+    {
+        if (_ordered is not null) return _ordered.Count == 0 ? null : JsonCodec.WriteChildren(_ordered);
+        return _node is null ? null : JsonCodec.Write(_node);
+    }
+
+    internal DatabaseValue? Node => _node;
+
+    private object? OrderedPlain()
+    {
+        if (_ordered!.Count == 0) return null;
+        var map = new Dictionary<string, object?>(_ordered.Count);
+        foreach (var (k, v) in _ordered) map[k] = ValueConverter.ToPlain(v);
+        return map;
+    }
+
+    public override string ToString() => $"DataSnapshot {{ key = {Key ?? "/"}, value = {GetRawJsonValue() ?? "null"} }}";
+}

@@ -1,0 +1,187 @@
+using System.Collections.Immutable;
+
+namespace Tenwave.Hosting.Database;
+
+public sealed partial class DatabaseHost
+{
+    /// <summary>One attached handler. Its last view is touched on the database thread only.</summary>
+    private sealed class Registration(Query query, ListenerKind kind, Delegate handler)
+    {
+        public Query Query { get; } = query;
+        public ListenerKind Kind { get; } = kind;
+        public Delegate Handler { get; } = handler;
+        public volatile bool Active = true;
+        public bool Primed;
+        public DatabaseValue? LastNode;
+        public List<KeyValuePair<string, DatabaseValue>>? LastOrdered;
+
+        public bool Matches(Query q, ListenerKind kind, Delegate handler) =>
+            Kind == kind && Query.Path == q.Path && Query.Spec == q.Spec && ReferenceEquals(Query.Database, q.Database) && Handler.Equals(handler);
+    }
+
+    internal void Listen(Query query, ListenerKind kind, Delegate? handler)
+    {
+        if (handler is null) return;
+        var registration = new Registration(query, kind, handler);
+        lock (_listenerGate) _listeners = _listeners.Add(registration);
+        var user = query.Database.UserId;
+        try
+        {
+            _queue.Add(() =>
+            {
+                if (!registration.Active) return;
+                var fault = FaultFor(DatabaseOperationKind.Listen, query.Path, user);
+                if (fault is not null && fault.Kind != FaultKind.Delay)
+                {
+                    Detach(registration);
+                    if (fault.Kind == FaultKind.Fail)
+                        Post(registration, ErrorArgs(kind, new DatabaseError(DatabaseErrorCode.OperationFailed, fault.Message)), fault.Delay);
+                    return;
+                }
+                var node = NodeAt(_root, query.Path);
+                registration.LastNode = node;
+                registration.LastOrdered = query.Spec.Evaluate(node);
+                registration.Primed = true;
+                foreach (var args in InitialEvents(registration)) Post(registration, args, fault?.Delay ?? TimeSpan.Zero);
+            });
+        }
+        catch (InvalidOperationException)
+        {
+            Detach(registration);
+        }
+    }
+
+    internal void Unlisten(Query query, ListenerKind kind, Delegate? handler)
+    {
+        if (handler is null) return;
+        lock (_listenerGate)
+        {
+            var found = _listeners.FirstOrDefault(r => r.Matches(query, kind, handler));
+            if (found is null) return;
+            found.Active = false;
+            _listeners = _listeners.Remove(found);
+        }
+    }
+
+    private void Detach(Registration registration)
+    {
+        registration.Active = false;
+        lock (_listenerGate) _listeners = _listeners.Remove(registration);
+    }
+
+    private static EventArgs ErrorArgs(ListenerKind kind, DatabaseError error) =>
+        kind == ListenerKind.Value ? new ValueChangedEventArgs(null, error) : new ChildChangedEventArgs(null, null, error);
+
+    private void Post(Registration registration, EventArgs args, TimeSpan delay)
+    {
+        void Deliver()
+        {
+            // A handler removed after the event was made no longer hears it.
+            if (!registration.Active && (args is not ValueChangedEventArgs { DatabaseError: not null } and not ChildChangedEventArgs { DatabaseError: not null })) return;
+            if (registration.Handler is EventHandler<ValueChangedEventArgs> v) v(registration.Query, (ValueChangedEventArgs)args);
+            else ((EventHandler<ChildChangedEventArgs>)registration.Handler)(registration.Query, (ChildChangedEventArgs)args);
+        }
+        if (delay > TimeSpan.Zero) Task.Delay(delay).ContinueWith(_ => _dispatcher.Post(Deliver), TaskScheduler.Default);
+        else _dispatcher.Post(Deliver);
+    }
+
+    private IEnumerable<EventArgs> InitialEvents(Registration r)
+    {
+        if (r.Kind == ListenerKind.Value)
+        {
+            yield return new ValueChangedEventArgs(new DataSnapshot(r.Query.Reference, r.LastNode, r.LastOrdered), null);
+            yield break;
+        }
+        if (r.Kind != ListenerKind.ChildAdded) yield break;
+        string? previous = null;
+        foreach (var (k, v) in ChildrenOf(r.LastNode, r.LastOrdered))
+        {
+            yield return new ChildChangedEventArgs(new DataSnapshot(r.Query.Reference.ChildUnchecked(k), v), previous, null);
+            previous = k;
+        }
+    }
+
+    private static IEnumerable<KeyValuePair<string, DatabaseValue>> ChildrenOf(DatabaseValue? node, List<KeyValuePair<string, DatabaseValue>>? ordered) =>
+        ordered is not null ? ordered : node is BranchNode b ? b.Children : [];
+
+    /// <summary>
+    /// On the database thread, after a write was stored: tells every listener whose view changed. As
+    /// hosted databases do, the events of one write go out as removals, then additions, then changes,
+    /// then values.
+    /// </summary>
+    private void RaiseEvents(IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? newRoot)
+    {
+        List<(Registration, EventArgs)>? removed = null, added = null, changed = null, values = null;
+        foreach (var r in _listeners)
+        {
+            if (!r.Primed || !r.Active) continue;
+            var path = r.Query.Path;
+            bool related = false;
+            foreach (var (p, _) in writes)
+                if (path.Length == 0 || p == path || DatabasePath.IsBelow(p, path) || DatabasePath.IsBelow(path, p)) { related = true; break; }
+            if (!related) continue;
+
+            var node = NodeAt(newRoot, path);
+            if (ReferenceEquals(node, r.LastNode)) continue;
+            var ordered = r.Query.Spec.Evaluate(node);
+            var oldNode = r.LastNode;
+            var oldOrdered = r.LastOrdered;
+            r.LastNode = node;
+            r.LastOrdered = ordered;
+
+            if (r.Kind == ListenerKind.Value)
+            {
+                bool differs = ordered is null ? !DatabaseValue.DeepEquals(oldNode, node) : !SameView(oldOrdered!, ordered);
+                if (differs) (values ??= []).Add((r, new ValueChangedEventArgs(new DataSnapshot(r.Query.Reference, node, ordered), null)));
+                continue;
+            }
+            var bucket = r.Kind switch
+            {
+                ListenerKind.ChildRemoved => removed ??= [],
+                ListenerKind.ChildAdded => added ??= [],
+                _ => changed ??= [],
+            };
+            foreach (var args in ChildEvents(r, oldNode, oldOrdered, node, ordered)) bucket.Add((r, args));
+        }
+        foreach (var bucket in new[] { removed, added, changed, values })
+            if (bucket is not null)
+                foreach (var (r, args) in bucket) Post(r, args, TimeSpan.Zero);
+    }
+
+    private static bool SameView(List<KeyValuePair<string, DatabaseValue>> a, List<KeyValuePair<string, DatabaseValue>> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i].Key != b[i].Key || !DatabaseValue.DeepEquals(a[i].Value, b[i].Value)) return false;
+        return true;
+    }
+
+    private static IEnumerable<EventArgs> ChildEvents(Registration r, DatabaseValue? oldNode, List<KeyValuePair<string, DatabaseValue>>? oldOrdered,
+        DatabaseValue? newNode, List<KeyValuePair<string, DatabaseValue>>? newOrdered)
+    {
+        IReadOnlyDictionary<string, DatabaseValue> before = oldOrdered is not null
+            ? oldOrdered.ToDictionary(p => p.Key, p => p.Value)
+            : oldNode is BranchNode ob ? ob.Children : ImmutableDictionary<string, DatabaseValue>.Empty;
+        IReadOnlyDictionary<string, DatabaseValue> after = newOrdered is not null
+            ? newOrdered.ToDictionary(p => p.Key, p => p.Value)
+            : newNode is BranchNode nb ? nb.Children : ImmutableDictionary<string, DatabaseValue>.Empty;
+        var reference = r.Query.Reference;
+
+        if (r.Kind == ListenerKind.ChildRemoved)
+        {
+            foreach (var (k, v) in ChildrenOf(oldNode, oldOrdered))
+                if (!after.ContainsKey(k)) yield return new ChildChangedEventArgs(new DataSnapshot(reference.ChildUnchecked(k), v), null, null);
+            yield break;
+        }
+        string? previous = null;
+        foreach (var (k, v) in ChildrenOf(newNode, newOrdered))
+        {
+            bool existed = before.TryGetValue(k, out var old);
+            if (r.Kind == ListenerKind.ChildAdded && !existed)
+                yield return new ChildChangedEventArgs(new DataSnapshot(reference.ChildUnchecked(k), v), previous, null);
+            else if (r.Kind == ListenerKind.ChildChanged && existed && !ReferenceEquals(old, v) && !DatabaseValue.DeepEquals(old, v))
+                yield return new ChildChangedEventArgs(new DataSnapshot(reference.ChildUnchecked(k), v), previous, null);
+            previous = k;
+        }
+    }
+}

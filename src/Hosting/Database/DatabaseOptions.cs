@@ -1,0 +1,16 @@
+namespace Tenwave.Hosting.Database;
+
+public sealed class DatabaseOptions
+{
+    /// <summary>Where listener events run; by default one background thread, in order.</summary>
+    public IEventDispatcher? Dispatcher { get; init; }
+
+    /// <summary>The rules every player write is checked against; by default <see cref="GameDatabaseRules.Create"/>.</summary>
+    public IDatabaseRules? Rules { get; init; }
+
+    /// <summary>
+    /// True (the default) syncs the log to the disk at every commit, so an acknowledged write survives a
+    /// power cut too; false keeps it safe across a crash or kill of the process only.
+    /// </summary>
+    public bool FullSync { get; init; } = true;
+}

@@ -1,0 +1,149 @@
+using System.Buffers;
+using System.Collections.Immutable;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Tenwave.Hosting.Database;
+
+/// <summary>JSON text to tree nodes and back. Empty objects and arrays and nulls are absent nodes.</summary>
+internal static class JsonCodec
+{
+    private static readonly JsonWriterOptions WriterOptions = new()
+    {
+        // Stored texts (Korean names among them) stay readable; the output is never embedded in HTML.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = true,
+    };
+
+    public static DatabaseValue? Parse(string json)
+    {
+        var bytes = Encoding.UTF8.GetBytes(json);
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 256 });
+        try
+        {
+            if (!reader.Read()) throw new DatabaseException(DatabaseErrorCode.InvalidData, "Malformed JSON: the text is empty.");
+            var value = ReadValue(ref reader, 0);
+            // The reader refuses text after the value itself (with its position).
+            while (reader.Read()) { }
+            return value;
+        }
+        catch (JsonException e)
+        {
+            throw new DatabaseException(DatabaseErrorCode.InvalidData,
+                $"Malformed JSON at line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {FirstSentence(e.Message)}", e);
+        }
+    }
+
+    private static string FirstSentence(string message)
+    {
+        int i = message.IndexOf(" Path:", StringComparison.Ordinal);
+        return i > 0 ? message[..i] : message;
+    }
+
+    private static DatabaseValue? ReadValue(ref Utf8JsonReader reader, int depth)
+    {
+        if (depth > DatabasePath.MaxDepth)
+            throw new DatabaseException(DatabaseErrorCode.InvalidData, $"The value is nested deeper than {DatabasePath.MaxDepth} levels.");
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.Null: return null;
+            case JsonTokenType.True: return LeafNode.True;
+            case JsonTokenType.False: return LeafNode.False;
+            case JsonTokenType.String: return new LeafNode(reader.GetString()!);
+            case JsonTokenType.Number:
+                if (reader.TryGetInt64(out long l)) return new LeafNode(l);
+                return LeafNode.Number(reader.GetDouble());
+            case JsonTokenType.StartObject:
+            {
+                var builder = BranchNode.Empty.ToBuilder();
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                {
+                    var key = reader.GetString()!;
+                    DatabasePath.ValidateKey(key);
+                    reader.Read();
+                    var child = ReadValue(ref reader, depth + 1);
+                    if (child is null) builder.Remove(key);
+                    else builder[key] = child;
+                }
+                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
+            }
+            case JsonTokenType.StartArray:
+            {
+                var builder = BranchNode.Empty.ToBuilder();
+                int index = 0;
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                {
+                    var child = ReadValue(ref reader, depth + 1);
+                    if (child is not null) builder[index.ToString(System.Globalization.CultureInfo.InvariantCulture)] = child;
+                    index++;
+                }
+                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
+            }
+            default:
+                throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Malformed JSON: unexpected {reader.TokenType}.");
+        }
+    }
+
+    public static string Write(DatabaseValue? value)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions)) WriteValue(writer, value);
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static string WriteChildren(IEnumerable<KeyValuePair<string, DatabaseValue>> children)
+    {
+        var buffer = new ArrayBufferWriter<byte>(256);
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (k, v) in children)
+            {
+                writer.WritePropertyName(k);
+                WriteValue(writer, v);
+            }
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    public static void WriteValue(Utf8JsonWriter writer, DatabaseValue? value)
+    {
+        switch (value)
+        {
+            case null: writer.WriteNullValue(); break;
+            case LeafNode leaf:
+                switch (leaf.Value)
+                {
+                    case string s: writer.WriteStringValue(s); break;
+                    case long l: writer.WriteNumberValue(l); break;
+                    case double d: writer.WriteNumberValue(d); break;
+                    case bool b: writer.WriteBooleanValue(b); break;
+                }
+                break;
+            case BranchNode branch:
+                if (branch.IsArrayLike(out int length))
+                {
+                    writer.WriteStartArray();
+                    for (int i = 0; i < length; i++)
+                    {
+                        branch.Children.TryGetValue(i.ToString(System.Globalization.CultureInfo.InvariantCulture), out var c);
+                        WriteValue(writer, c);
+                    }
+                    writer.WriteEndArray();
+                }
+                else
+                {
+                    writer.WriteStartObject();
+                    foreach (var (k, v) in branch.Children)
+                    {
+                        writer.WritePropertyName(k);
+                        WriteValue(writer, v);
+                    }
+                    writer.WriteEndObject();
+                }
+                break;
+        }
+    }
+}
