@@ -15,18 +15,4 @@ public static partial class Index
     public static void LogWarning(object? text) { if (isLog) Tenwave.Engine.Log.Warning(text?.ToString() ?? ""); }
     public static void LogError(object? text) { if (isLog) Tenwave.Engine.Log.Error(text?.ToString() ?? ""); }
     public static void LogFormat(string format, params object?[] values) { if (isLog) Tenwave.Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, format, values)); }
-
-    /// <summary>A copy of a template at the origin with no rotation.</summary>
-    public static GameObject Instantiate(Template template) => template.Instantiate();
-
-    /// <summary>A copy of a template under <paramref name="parent"/>; without a parent it goes to the scene root after an error line.</summary>
-    public static GameObject Instantiate(Template template, Transform? parent)
-    {
-        if (parent is null || parent.destroyed)
-        {
-            Tenwave.Engine.Log.Error("연결된 부모 오브젝트가 없음");
-            return template.Instantiate();
-        }
-        return template.Instantiate(parent);
-    }
 }

@@ -1,0 +1,111 @@
+using System.IO.Compression;
+using System.Reflection;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// Records are stored as JSON of their public fields; large ones packed as gzip of the UTF-8 JSON in
+// Base64, and the longest cut into pieces of CHUNK_SIZE characters for the database.
+public static partial class Index
+{
+    /// <summary>
+    /// The JSON form of stored records: public fields only (properties and read-only fields are not
+    /// stored), under their own names, enumerations as numbers, unknown names ignored and missing ones
+    /// left at the record's defaults; texts other than markup-sensitive characters are kept unescaped.
+    /// </summary>
+    public static readonly JsonSerializerOptions RecordJson = new()
+    {
+        IncludeFields = true,
+        IgnoreReadOnlyFields = true,
+        IgnoreReadOnlyProperties = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { FieldsOnly } },
+    };
+
+    static void FieldsOnly(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (var i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].AttributeProvider is PropertyInfo) info.Properties.RemoveAt(i);
+    }
+
+    static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
+
+    /// <summary>A deep copy made by writing the value as a record and reading it back.</summary>
+    public static T? ObjectCopy<T>(T value) => JsonSerializer.Deserialize<T>(JsonSerializer.Serialize(value, RecordJson), RecordJson);
+
+    /// <summary>The text as UTF-8, gzip-compressed, in Base64.</summary>
+    public static string CompressString(string text)
+    {
+        var bytes = Utf8NoBom.GetBytes(text);
+        using var packed = new MemoryStream(bytes.Length / 4 + 64);
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            gzip.Write(bytes);
+        return Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
+    }
+
+    /// <summary>The reverse of <see cref="CompressString"/>; the empty text gives the empty text.
+    /// Throws <see cref="FormatException"/> when the text is not Base64 of a gzip stream.</summary>
+    public static string DecompressString(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        try
+        {
+            var bytes = Convert.FromBase64String(text);
+            using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+            using var plain = new MemoryStream(bytes.Length * 4);
+            gzip.CopyTo(plain);
+            return Utf8NoBom.GetString(plain.GetBuffer(), 0, (int)plain.Length);
+        }
+        catch (InvalidDataException e)
+        {
+            throw new FormatException("The text is not a packed text: " + e.Message, e);
+        }
+    }
+
+    /// <summary>The packed form of a record.</summary>
+    public static string SaveFile<T>(T record) => CompressString(JsonSerializer.Serialize(record, RecordJson));
+
+    /// <summary>Stores the packed form of a record in a device preference.</summary>
+    public static void SaveFile<T>(string key, T record) => Prefs.SetString(key, SaveFile(record));
+
+    /// <summary>The packed form of a record cut into pieces of <see cref="CHUNK_SIZE"/> characters.</summary>
+    public static List<string> SaveFile_Split<T>(T record) => Split(SaveFile(record));
+
+    /// <summary>A text cut into consecutive pieces of <see cref="CHUNK_SIZE"/> characters, the last holding the rest.</summary>
+    internal static List<string> Split(string packed)
+    {
+        var pieces = new List<string>(packed.Length / CHUNK_SIZE + 1);
+        for (var start = 0; start < packed.Length; start += CHUNK_SIZE)
+            pieces.Add(packed.Substring(start, Math.Min(CHUNK_SIZE, packed.Length - start)));
+        return pieces;
+    }
+
+    /// <summary>The record of a packed text; none for the empty text. Throws <see cref="FormatException"/> for a text that is not a packed record.</summary>
+    public static T? LoadStr<T>(string? packed)
+    {
+        var json = DecompressString(packed);
+        if (json.Length == 0) return default;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(json, RecordJson);
+        }
+        catch (JsonException e)
+        {
+            throw new FormatException($"The packed text does not hold a {typeof(T).Name}: " + e.Message, e);
+        }
+    }
+
+    /// <summary>The record of the pieces joined in order; none for no pieces.</summary>
+    public static T? LoadStr_Split<T>(IEnumerable<string>? pieces) => pieces is null ? default : LoadStr<T>(string.Concat(pieces));
+
+    /// <summary>The record packed in a device preference; none when the key is absent.</summary>
+    public static T? LoadFile<T>(string key) => LoadStr<T>(Prefs.GetString(key, ""));
+}
