@@ -157,6 +157,27 @@ public sealed class ServerTimeTests : IDisposable
     }
 
     [Fact]
+    public void A_device_clock_set_back_is_reported()
+    {
+        f.device.utc = new DateTimeOffset(2024, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        f.clock.Init();
+        f.host.RunFor(2);
+        var warnings = new List<string>();
+        Action<LogLevel, string> listen = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
+        Log.Written += listen;
+        try
+        {
+            f.device.utc = f.device.utc.AddHours(-1);
+            f.clock.FirebaseServerTime();
+            f.host.Step();
+        }
+        finally { Log.Written -= listen; }
+
+        Assert.Equal(new DateTime(2024, 1, 1, 20, 0, 0), TimeManager.st);
+        Assert.Contains(warnings, w => w.StartsWith("Game clock went back", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_clock_destroys_itself_and_leaves_the_first_one_registered()
     {
         var second = new GameObject("TimeManager 2").AddComponent<TimeManager>();
