@@ -30,7 +30,8 @@ public static partial class Index
     /// <summary>Raised after the active language changed, so that shown texts can be looked up again.</summary>
     public static event Action? TextLanguageChanged;
 
-    /// <summary>Makes a language active, by name ("Korean") or by code ("ko"); one the game does not carry falls back to English.</summary>
+    /// <summary>Makes a language active, by name ("Korean") or by code ("ko"), reading its texts again;
+    /// one the game does not carry falls back to English.</summary>
     public static void SetTextLanguage(string language)
     {
         var name = LanguageName(language);
@@ -39,9 +40,9 @@ public static partial class Index
             Tenwave.Engine.Log.Warning($"Language {language} is not available; {FallbackLanguage} is used");
             name = FallbackLanguage;
         }
-        if (name == textLanguage && texts != null) return;
+        var changed = name != textLanguage;
         LoadTexts(name);
-        TextLanguageChanged?.Invoke();
+        if (changed) TextLanguageChanged?.Invoke();
     }
 
     /// <summary>The language name for a name or code the game carries, else null.</summary>
