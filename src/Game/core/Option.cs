@@ -102,7 +102,7 @@ public partial class Option : Behaviour
     /// <summary>Replaces the settings by the defaults, with the text table's current language, and stores them.</summary>
     public void OptionReset()
     {
-        gameSetup = new GameSetup { language = Index.currentLanguage };
+        gameSetup = new GameSetup { language = Index.TextLanguage };
         SaveOption();
     }
 
@@ -117,16 +117,17 @@ public partial class Option : Behaviour
     /// <summary>Decides the language (the stored one, else the device's) and switches the text table to it when it differs.</summary>
     public void SetLanguage()
     {
+        // A device language the text table lacks leaves the current one chosen.
         if (string.IsNullOrEmpty(gameSetup.language))
+            gameSetup.language = Index.LanguageName(Device.systemLanguage) ?? Index.TextLanguage;
+        var name = Index.LanguageName(gameSetup.language);
+        if (name == null)
         {
-            // A system language the text table lacks leaves the current one chosen.
-            gameSetup.language = Index.GetLanguageCode(Device.systemLanguage) != null
-                ? Device.systemLanguage
-                : Index.currentLanguage;
-        }
-        if (gameSetup.language == Index.currentLanguage) return;
-        if (!Index.SetLanguage(gameSetup.language))
             Index.LogWarning("Unknown language in the settings: " + gameSetup.language);
+            return;
+        }
+        // Switching raises Index.TextLanguageChanged, on which the shown texts are looked up again.
+        if (name != Index.TextLanguage) Index.SetTextLanguage(name);
     }
 
     /// <summary>Applies the volumes and mutes to the mixer; waits, in steps of 0.1 s, for the audio manager.</summary>

@@ -15,7 +15,7 @@ public sealed class ChatFilterTests : IDisposable
     public void Dispose()
     {
         ContentPaths.Root = null!;
-        Index.SetTextLanguage("en");
+        Index.ReloadTexts();
         try { Directory.Delete(contentDir, true); } catch (IOException) { }
     }
 
@@ -38,7 +38,7 @@ public sealed class ChatFilterTests : IDisposable
         Directory.CreateDirectory(Path.Combine(contentDir, "texts"));
         File.WriteAllText(Path.Combine(contentDir, "texts", "en.json"), JsonSerializer.Serialize(texts));
         ContentPaths.Root = contentDir;
-        Index.SetTextLanguage("en");
+        Index.ReloadTexts("English");
 
         var dm = WithWords("stale");
         dm.LoadFilter();

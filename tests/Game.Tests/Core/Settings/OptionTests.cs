@@ -26,14 +26,14 @@ public sealed class OptionTests : IDisposable
         host = new HeadlessHost(dataDir, 0.02f);
         Option.ins = null;
         Option.audio = null;
-        Index.SetLanguage("English");
-        Index.LanguageChanged += CountChange;
+        Index.SetTextLanguage("English");
+        Index.TextLanguageChanged += CountChange;
     }
 
     public void Dispose()
     {
-        Index.LanguageChanged -= CountChange;
-        Index.SetLanguage("English");
+        Index.TextLanguageChanged -= CountChange;
+        Index.SetTextLanguage("English");
         Device.systemLanguage = systemLanguage;
         host.Dispose();
         Option.ins = null;
@@ -143,7 +143,7 @@ public sealed class OptionTests : IDisposable
         option.SetLanguage();
 
         Assert.Equal(expected, option.gameSetup.language);
-        Assert.Equal(expected, Index.currentLanguage);
+        Assert.Equal(expected, Index.TextLanguage);
         Assert.Equal(changes, languageChanges);
     }
 
