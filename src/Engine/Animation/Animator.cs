@@ -144,32 +144,24 @@ public sealed class Animator : Behaviour
     /// Play a state now. With no normalised time a state that is already playing goes on where it
     /// is and another starts from its beginning; a layer of -1 means the first layer that has the state.
     /// </summary>
-    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity)
-    {
-        if (!bound) Rebind();
-        for (int i = 0; i < layers.Length; i++)
-        {
-            if (layer >= 0 && i != layer) continue;
-            var s = layers[i].def.FindState(stateName);
-            if (s == null) continue;
-            layers[i].Play(s, normalizedTime);
-            return;
-        }
-        Log.Warning($"Animator on '{name}': state '{stateName}' could not be found");
-    }
+    public void Play(string stateName, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        PlayState(stateName, 0, layer, normalizedTime);
 
-    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
+    public void Play(int stateNameHash, int layer = -1, float normalizedTime = float.NegativeInfinity) =>
+        PlayState(null, stateNameHash, layer, normalizedTime);
+
+    void PlayState(string? stateName, int hash, int layer, float normalizedTime)
     {
         if (!bound) Rebind();
         for (int i = 0; i < layers.Length; i++)
         {
             if (layer >= 0 && i != layer) continue;
-            var s = layers[i].def.FindState(stateNameHash);
+            var s = stateName != null ? layers[i].def.FindState(stateName) : layers[i].def.FindState(hash);
             if (s == null) continue;
             layers[i].Play(s, normalizedTime);
             return;
         }
-        Log.Warning($"Animator on '{name}': state #{stateNameHash} could not be found");
+        Log.Warning($"Animator on '{name}': state '{stateName ?? "#" + hash}' could not be found");
     }
 
     /// <summary>Transitions are immediate, so a cross-fade is a play.</summary>
