@@ -278,6 +278,11 @@ public sealed partial class DatabaseHost : IDisposable
 
     // ---- transactions ----
 
+    // Transactions on one path run one after another (as a client queues them per location), so those
+    // of this process do not starve each other; a change by a plain write, or by a transaction on a
+    // node above or below, still makes the handler run again. Touched on the database thread only.
+    private readonly Dictionary<string, Queue<Action>> _transactionQueues = new();
+
     internal Task<DataSnapshot> Transact(RealtimeDatabase db, DatabaseReference reference, Func<MutableData, TransactionResult> handler)
     {
         CheckWritable(reference.Path, null);
@@ -287,49 +292,74 @@ public sealed partial class DatabaseHost : IDisposable
         {
             var fault = FaultFor(DatabaseOperationKind.Transaction, reference.Path, user);
             if (Stops(tcs, fault, reference.Path)) return;
-            Attempt(db, user, reference, handler, NodeAt(_root, reference.Path), 1, tcs, fault);
+            void Start() => Attempt(db, user, reference, handler, NodeAt(_root, reference.Path), 1, tcs, fault);
+            if (_transactionQueues.TryGetValue(reference.Path, out var waiting)) waiting.Enqueue(Start);
+            else
+            {
+                _transactionQueues[reference.Path] = new Queue<Action>();
+                Start();
+            }
         }, tcs);
         return tcs.Task;
+    }
+
+    /// <summary>On the database thread: the transaction at <paramref name="path"/> ended; start the next one there.</summary>
+    private void TransactionEnded(string path)
+    {
+        if (!_transactionQueues.TryGetValue(path, out var waiting)) return;
+        if (waiting.TryDequeue(out var next)) next();
+        else _transactionQueues.Remove(path);
+    }
+
+    /// <summary>Ends the transaction: answers its task and lets the next one at its path start.</summary>
+    private void Finish(string path, TaskCompletionSource<DataSnapshot> tcs, Fault? fault, Action answer)
+    {
+        Answer(tcs, fault, answer);
+        try { _queue.Add(() => TransactionEnded(path)); }
+        catch (InvalidOperationException) { /* closed */ }
     }
 
     /// <summary>Runs the handler off the database thread on <paramref name="current"/>, then commits only if the node is unchanged.</summary>
     private void Attempt(RealtimeDatabase db, string? user, DatabaseReference reference, Func<MutableData, TransactionResult> handler,
         DatabaseValue? current, int attempt, TaskCompletionSource<DataSnapshot> tcs, Fault? fault)
     {
+        var path = reference.Path;
         Task.Run(() =>
         {
             DatabaseValue? proposed;
             try
             {
-                var data = new MutableData(reference.Path, current);
+                var data = new MutableData(path, current);
                 var result = handler(data);
                 if (result is null || !result.IsSuccess)
                 {
-                    Answer(tcs, fault, () => tcs.TrySetException(new DatabaseException(DatabaseErrorCode.TransactionAborted, $"The transaction at '{reference.Path}' was aborted.")));
+                    Finish(path, tcs, fault, () => tcs.TrySetException(
+                        new DatabaseException(DatabaseErrorCode.TransactionAborted, $"The transaction at '{path}' was aborted.")));
                     return;
                 }
                 proposed = result.Data!.Result;
-                CheckWritable(reference.Path, proposed);
+                CheckWritable(path, proposed);
             }
             catch (Exception e)
             {
-                var error = e as DatabaseException ?? new DatabaseException(DatabaseErrorCode.OperationFailed, $"The transaction handler at '{reference.Path}' threw: {e.Message}", e);
-                Answer(tcs, fault, () => tcs.TrySetException(error));
+                var error = e as DatabaseException
+                    ?? new DatabaseException(DatabaseErrorCode.OperationFailed, $"The transaction handler at '{path}' threw: {e.Message}", e);
+                Finish(path, tcs, fault, () => tcs.TrySetException(error));
                 return;
             }
             Enqueue(() =>
             {
-                var now = NodeAt(_root, reference.Path);
+                var now = NodeAt(_root, path);
                 if (!ReferenceEquals(now, current) && !DatabaseValue.DeepEquals(now, current))
                 {
                     if (attempt < MaxTransactionAttempts) Attempt(db, user, reference, handler, now, attempt + 1, tcs, fault);
-                    else Answer(tcs, fault, () => tcs.TrySetException(new DatabaseException(DatabaseErrorCode.MaxRetries,
-                        $"The transaction at '{reference.Path}' met changes {MaxTransactionAttempts} times and gave up.")));
+                    else Finish(path, tcs, fault, () => tcs.TrySetException(new DatabaseException(DatabaseErrorCode.MaxRetries,
+                        $"The transaction at '{path}' met changes {MaxTransactionAttempts} times and gave up.")));
                     return;
                 }
-                var error = Apply(db.IsService, user, [(reference.Path, proposed)], null);
-                var snapshot = new DataSnapshot(reference, NodeAt(_root, reference.Path));
-                Answer(tcs, fault, () =>
+                var error = Apply(db.IsService, user, [(path, proposed)], null);
+                var snapshot = new DataSnapshot(reference, NodeAt(_root, path));
+                Finish(path, tcs, fault, () =>
                 {
                     if (error is null) tcs.TrySetResult(snapshot); else tcs.TrySetException(error);
                 });
