@@ -114,6 +114,10 @@ public class TextTests : IClassFixture<TextFixture>, IDisposable
             SetTextLanguage("Klingon");
             Assert.Equal("English", TextLanguage);
             Assert.Equal(2, changes);
+            Assert.Equal("Korean", LanguageName("ko"));
+            Assert.Equal("Korean", LanguageName("korean"));
+            Assert.Null(LanguageName("Klingon"));
+            Assert.Null(LanguageName(""));
         }
         finally { TextLanguageChanged -= Count; }
     }

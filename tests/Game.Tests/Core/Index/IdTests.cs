@@ -1,0 +1,39 @@
+using Tenwave.Engine;
+using Tenwave.Game;
+using static Tenwave.Game.Index;
+
+namespace Tenwave.Game.Tests.Core.IndexTests;
+
+public class IdTests : IDisposable
+{
+    readonly IndexState state = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-ids-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        state.Dispose();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void Ids_carry_the_prefix_the_counter_and_the_game_time()
+    {
+        codeCount = 2;
+        TimeManager.SetRunning(new DateTime(2026, 3, 1, 9, 30, 0));
+        Assert.Equal("Rune_3_20260301093000", CodeMaker("Rune"));
+        var next = CodeMaker("Rune");
+        Assert.Equal("Rune_4_20260301093000", next);
+        Assert.Equal("20260301093000", GetLastAtiveTime("ignored"));
+    }
+
+    [Fact]
+    public void Without_a_running_clock_ids_are_marked_and_logged()
+    {
+        using var host = new HeadlessHost(dataDir, 0.02f);
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>(); // a fresh clock has had no answer
+        codeCount = 0;
+        Assert.Equal("Dress_Re_1", CodeMaker("Dress"));
+        Assert.Single(state.log.Errors, e => e.StartsWith("Index.CodeMaker : "));
+        EngineObject.DestroyImmediate(clock.gameObject);
+    }
+}
