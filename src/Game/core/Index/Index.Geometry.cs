@@ -96,4 +96,19 @@ public static partial class Index
 
     /// <summary>The template registered under <paramref name="path"/>, or null.</summary>
     public static Template? GetObject(string path) => Templates.TryGet(path, out var t) ? t : null;
+
+    /// <summary>Holds a body still: frozen in position and rotation, with no velocity.</summary>
+    public static void RigHoldOn(Rigidbody2D? body)
+    {
+        if (body is null || body.constraints == RigidbodyConstraints2D.FreezeAll) return;
+        body.constraints = RigidbodyConstraints2D.FreezeAll;
+        body.velocity = Vector2.Zero;
+    }
+
+    /// <summary>Lets a held body move again, still without turning.</summary>
+    public static void RigHoldOff(Rigidbody2D? body)
+    {
+        if (body is null || body.constraints == RigidbodyConstraints2D.FreezeRotation) return;
+        body.constraints = RigidbodyConstraints2D.FreezeRotation;
+    }
 }
