@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Tenwave.Engine.Tests")]
+[assembly: InternalsVisibleTo("Tenwave.Engine.Raylib")]

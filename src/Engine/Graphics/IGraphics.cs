@@ -20,6 +20,11 @@ public partial interface IGraphics
 
     void DrawRect(RectF dest, Color color);
 
+    /// <summary>Draw a convex polygon as a fan of triangles around its first point, textured:
+    /// <paramref name="texturePoints"/> are the matching points of the texture, in pixels from its
+    /// top-left (radial fills of images).</summary>
+    void DrawTriangleFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texturePoints, Color tint);
+
     /// <summary>Draw one line of text with its top-left at <paramref name="position"/>.</summary>
     void DrawText(FontAsset font, string text, Vector2 position, float size, Color color);
 
@@ -49,6 +54,7 @@ public partial class NullGraphics : IGraphics
     public virtual void Clear(Color color) => DrawCalls = 0;
     public virtual void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) => DrawCalls++;
     public virtual void DrawRect(RectF dest, Color color) => DrawCalls++;
+    public virtual void DrawTriangleFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texturePoints, Color tint) => DrawCalls++;
     public virtual void DrawText(FontAsset font, string text, Vector2 position, float size, Color color) => DrawCalls++;
 
     public virtual Vector2 MeasureText(FontAsset font, string text, float size)

@@ -78,6 +78,13 @@ public sealed class HeadlessHost : IDisposable, IDeviceHost
     public void MovePointer(Vector2 screenPoint, bool pressed) =>
         script.Enqueue(f => { f.pointer = screenPoint; f.pointerDown = pressed; });
 
+    /// <summary>Turn the wheel with the pointer at a screen point (one frame).</summary>
+    public void Scroll(Vector2 screenPoint, float wheel, bool pressed = false) =>
+        script.Enqueue(f => { f.pointer = screenPoint; f.pointerDown = pressed; f.wheel = wheel; });
+
+    /// <summary>Script the input of one frame directly.</summary>
+    public void Script(Action<InputFrame> frame) => script.Enqueue(frame);
+
     public void PressKey(Key key) => script.Enqueue(f => f.keysDown.Add(key));
 
     public void TypeText(string text) => script.Enqueue(f => f.text = text);

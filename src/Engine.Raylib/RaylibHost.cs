@@ -1,0 +1,196 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RKey = Raylib_cs.KeyboardKey;
+
+namespace Tenwave.Engine.Raylib;
+
+/// <summary>
+/// Runs the engine in a resizable desktop window on real time: each frame reads the mouse (as
+/// the touch), the wheel, the keys and typed text, runs one engine frame, and draws the render
+/// passes into an off-screen frame that is shown scaled to the window (a frame that the render
+/// interval leaves out shows the previous one). Escape is the game's back key, not a way out;
+/// closing the window ends the run. Holding Control while dragging adds a second touch mirrored
+/// about the press point, so the game can be pinched.
+/// </summary>
+public sealed class RaylibHost : IDisposable, IDeviceHost
+{
+    public const string DefaultTitle = "Tenwave";
+
+    static readonly (Key key, RKey raylib)[] keyMap =
+    [
+        (Key.Escape, RKey.Escape), (Key.Enter, RKey.Enter), (Key.Space, RKey.Space), (Key.Backspace, RKey.Backspace),
+        (Key.Delete, RKey.Delete), (Key.Tab, RKey.Tab), (Key.Left, RKey.Left), (Key.Right, RKey.Right),
+        (Key.Up, RKey.Up), (Key.Down, RKey.Down), (Key.Home, RKey.Home), (Key.End, RKey.End),
+        (Key.LeftShift, RKey.LeftShift), (Key.RightShift, RKey.RightShift), (Key.LeftControl, RKey.LeftControl),
+        (Key.RightControl, RKey.RightControl), (Key.LeftAlt, RKey.LeftAlt), (Key.RightAlt, RKey.RightAlt),
+        (Key.A, RKey.A), (Key.C, RKey.C), (Key.V, RKey.V), (Key.X, RKey.X), (Key.Z, RKey.Z),
+        (Key.F1, RKey.F1), (Key.F2, RKey.F2), (Key.F12, RKey.F12),
+    ];
+
+    readonly InputFrame input = new();
+    readonly StringBuilder typed = new();
+    RenderTexture2D frame;
+    int appliedFps = -1;
+    bool focused = true, minimized, disposed, pinching;
+    Vector2 pinchAnchor;
+    double startTime;
+
+    public EngineRuntime Runtime { get; }
+    public RaylibGraphics Graphics { get; }
+    public long frames { get; private set; }
+    /// <summary>Real seconds since the window opened.</summary>
+    public double now => Raylib_cs.Raylib.GetTime() - startTime;
+    public Color clearColor { get; set; } = Color.black;
+    /// <summary>Raised after each engine frame, before drawing (for automation).</summary>
+    public event Action? AfterFrame;
+
+    /// <summary>Whether a window can be opened here (a display is set on Linux).</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+                                   || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public RaylibHost(string dataFolder, int width = 1280, int height = 720, string title = DefaultTitle)
+    {
+        Device.Reset();
+        Device.SetDataPath(dataFolder);
+        Prefs.Load(Device.dataPath);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+        Raylib_cs.Raylib.SetExitKey(RKey.Null);
+        startTime = Raylib_cs.Raylib.GetTime();
+        Graphics = new RaylibGraphics();
+        Resize();
+        Runtime = new EngineRuntime(Graphics);
+        Device.Host = this;
+    }
+
+    void Resize()
+    {
+        int w = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        if (frame.Id != 0 && frame.Texture.Width == w && frame.Texture.Height == h) return;
+        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+        frame = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(frame.Texture, TextureFilter.Bilinear);
+        Graphics.SetSize(w, h);
+    }
+
+    /// <summary>Whether the user closed the window or the game asked to quit.</summary>
+    public bool Closing => Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested;
+
+    /// <summary>Run frames until the window is closed, the game quits, or the given real seconds pass.</summary>
+    public void Run(double seconds = double.PositiveInfinity)
+    {
+        double end = now + seconds;
+        while (!Closing && now < end) Step();
+    }
+
+    /// <summary>Run this many frames (fewer if the window closes).</summary>
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count && !Closing; i++) Step();
+    }
+
+    /// <summary>One frame: input, engine frame, drawing.</summary>
+    public void Step()
+    {
+        if (appliedFps != Device.targetFrameRate)
+        {
+            appliedFps = Device.targetFrameRate;
+            Raylib_cs.Raylib.SetTargetFPS(appliedFps > 0 ? appliedFps : 0);
+        }
+        if (Raylib_cs.Raylib.IsWindowResized()) Resize();
+        ReadFocus();
+        ReadInput();
+        float dt = frames == 0 ? 1f / Math.Max(1, appliedFps > 0 ? appliedFps : 60) : Raylib_cs.Raylib.GetFrameTime();
+        if (!(dt >= 0)) dt = 0;
+        frames++;
+        Runtime.Frame(dt, (float)now, input);
+        AfterFrame?.Invoke();
+
+        if (Runtime.ShouldRender)
+        {
+            Raylib_cs.Raylib.BeginTextureMode(frame);
+            Graphics.Clear(clearColor);
+            Runtime.Render();
+            Graphics.ResetClips();
+            Raylib_cs.Raylib.EndTextureMode();
+        }
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var t = frame.Texture;
+        Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
+            new Rectangle(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    void ReadFocus()
+    {
+        bool f = Raylib_cs.Raylib.IsWindowFocused();
+        if (f != focused) { focused = f; Runtime.SetFocus(f); }
+        bool m = Raylib_cs.Raylib.IsWindowMinimized();
+        if (m != minimized) { minimized = m; Runtime.SetPause(m); }
+    }
+
+    void ReadInput()
+    {
+        input.Clear();
+        input.pointer = Raylib_cs.Raylib.GetMousePosition();
+        input.pointerDown = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.wheel = Raylib_cs.Raylib.GetMouseWheelMove();
+        foreach (var (key, rk) in keyMap)
+            if (Raylib_cs.Raylib.IsKeyDown(rk)) input.keysDown.Add(key);
+        typed.Clear();
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
+            if (c >= 32 && c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) typed.Append(char.ConvertFromUtf32(c));
+        input.text = typed.Length == 0 ? "" : typed.ToString();
+
+        // Control + drag: a second finger mirrored about the press point (the pinch).
+        bool ctrl = input.keysDown.Contains(Key.LeftControl) || input.keysDown.Contains(Key.RightControl);
+        if (input.pointerDown && ctrl)
+        {
+            if (!pinching) { pinching = true; pinchAnchor = input.pointer; }
+            input.extraTouches.Add(2 * pinchAnchor - input.pointer);
+        }
+        else pinching = false;
+    }
+
+    /// <summary>Save the last drawn frame as a PNG file (folders are made as needed).</summary>
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib_cs.Raylib.LoadImageFromTexture(frame.Texture);
+        Raylib_cs.Raylib.ImageFlipVertical(ref img);
+        bool ok = Raylib_cs.Raylib.ExportImage(img, full);
+        Raylib_cs.Raylib.UnloadImage(img);
+        if (!ok) throw new IOException($"Screenshot could not be written: {full}");
+        Log.Info($"Screenshot saved: {full}");
+    }
+
+    string? IDeviceHost.GetClipboard() => Raylib_cs.Raylib.GetClipboardText_();
+    void IDeviceHost.SetClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
+    void IDeviceHost.OpenUrl(string url)
+    {
+        // Only web links reach the system's opener (it runs a shell command).
+        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp)
+            && url.IndexOfAny(['\'', '"', '`', '\n', '\r']) < 0)
+            Raylib_cs.Raylib.OpenURL(u.AbsoluteUri);
+        else Log.Warning($"Not opened (not a plain web link): {url}");
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Runtime.NotifyQuit();
+        Runtime.Dispose();
+        Graphics.Dispose();
+        if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
+        Device.Host = null;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Engine.Tests.UI;
+
+public class WidgetTests
+{
+    [Theory]
+    [InlineData(0f, 10f, false, 3.7f, 3.7f)]
+    [InlineData(0f, 10f, true, 3.7f, 4f)]
+    [InlineData(0f, 10f, true, 12f, 10f)]
+    [InlineData(5f, 10f, false, -1f, 5f)]
+    [InlineData(0f, 1f, false, float.NaN, 0f)]
+    public void Slider_clamps_and_rounds(float min, float max, bool whole, float set, float expected)
+    {
+        using var ui = new UIFixture();
+        var s = ui.Add<Slider>("Slider", 0, 0, 200, 20);
+        s.minValue = min; s.maxValue = max; s.wholeNumbers = whole;
+        s.value = set;
+        Assert.Equal(expected, s.value, 4);
+    }
+
+    [Fact]
+    public void Slider_reports_changes_but_not_silent_ones_and_follows_the_pointer()
+    {
+        using var ui = new UIFixture();
+        var s = ui.Add<Slider>("Slider", 100, 100, 400, 40);
+        ui.Place("Hit", 0, 0, 400, 40, s.transform).gameObject.AddComponent<Image>();
+        var fill = ui.Place("Fill", 0, 0, 0, 0, s.transform);
+        s.fillRect = fill;
+        s.maxValue = 100; s.wholeNumbers = true;
+        var seen = new List<float>();
+        s.onValueChanged.AddListener(seen.Add);
+        s.value = 20;
+        s.value = 20;               // no change, no call
+        s.SetValueWithoutNotify(30);
+        Assert.Equal([20f], seen);
+        Assert.Equal(0.3f, fill.anchorMax.X, 4);
+
+        ui.host.MovePointer(new Vector2(200, 120), true);  // a quarter along
+        ui.host.MovePointer(new Vector2(400, 120), true);  // three quarters
+        ui.host.MovePointer(new Vector2(400, 120), false);
+        ui.host.RunFrames(3);
+        Assert.Equal([20f, 25f, 75f], seen);
+    }
+
+    [Fact]
+    public void Button_ignores_clicks_while_not_interactable_and_listeners_can_be_removed()
+    {
+        using var ui = new UIFixture();
+        var b = ui.Add<Image>("B", 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        int n = 0;
+        b.onClick.AddListener(() => n++);
+        b.interactable = false;
+        ui.host.Tap(new Vector2(50, 50));
+        ui.host.RunFrames(2);
+        b.interactable = true;
+        ui.host.Tap(new Vector2(50, 50));
+        ui.host.RunFrames(2);
+        b.onClick.RemoveAllListeners();
+        ui.host.Tap(new Vector2(50, 50));
+        ui.host.RunFrames(2);
+        Assert.Equal(1, n);
+    }
+
+    [Fact]
+    public void Button_tints_its_graphic_by_state()
+    {
+        using var ui = new UIFixture();
+        var img = ui.Add<Image>("B", 0, 0, 100, 100);
+        var b = img.gameObject.AddComponent<Button>();
+        b.colors = ColorBlock.defaultColorBlock with { fadeDuration = 0 };
+        ui.host.MovePointer(new Vector2(50, 50), true);
+        ui.host.RunFrames(1);
+        Assert.Equal(b.colors.pressedColor, img.tint);
+        b.interactable = false;
+        Assert.Equal(b.colors.disabledColor, img.tint);
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_multiplies_down_the_tree_and_hidden_objects_draw_nothing()
+    {
+        using var ui = new UIFixture();
+        var g = ui.host.Graphics;
+        var a = ui.Add<Image>("A", 0, 0, 100, 100);
+        ui.Add<Image>("B", 0, 0, 50, 50, a.transform);
+        int Frame()
+        {
+            int before = g.DrawCalls;
+            ui.host.RunFrames(1);
+            return g.DrawCalls - before;
+        }
+        Assert.Equal(2, Frame());
+        var group = a.gameObject.AddComponent<CanvasGroup>();
+        group.alpha = 0;
+        Assert.Equal(0, Frame());
+        group.alpha = 1;
+        a.transform.GetChild(0).gameObject.SetActive(false);
+        Assert.Equal(1, Frame());
+    }
+}
