@@ -21,33 +21,12 @@ internal sealed class PhysicsWorld2D
     public int bodyCount => bodies.Count;
     public int colliderCount => colliders.Count;
 
-    public void Add(Rigidbody2D b) => AddTo(bodies, b, ref b.slot);
-    public void Remove(Rigidbody2D b) => RemoveFrom(bodies, b, ref b.slot, static (x, i) => x.slot = i);
-    public void Add(Collider2D c) => AddTo(colliders, c, ref c.slot);
-    public void Remove(Collider2D c) => RemoveFrom(colliders, c, ref c.slot, static (x, i) => x.slot = i);
+    public void Add(Rigidbody2D b) => SlotList.Add(bodies, b, ref b.slot);
+    public void Remove(Rigidbody2D b) => SlotList.Remove(bodies, ref b.slot, static (x, i) => x.slot = i);
+    public void Add(Collider2D c) => SlotList.Add(colliders, c, ref c.slot);
+    public void Remove(Collider2D c) => SlotList.Remove(colliders, ref c.slot, static (x, i) => x.slot = i);
     public void AddGround(GroundLine2D g) { if (!grounds.Contains(g)) grounds.Add(g); }
     public void RemoveGround(GroundLine2D g) => grounds.Remove(g);
-
-    static void AddTo<T>(List<T> list, T item, ref int slot)
-    {
-        if (slot >= 0) return;
-        slot = list.Count;
-        list.Add(item);
-    }
-
-    static void RemoveFrom<T>(List<T> list, T item, ref int slot, Action<T, int> reslot)
-    {
-        int i = slot;
-        if (i < 0) return;
-        int last = list.Count - 1;
-        if (i != last)
-        {
-            list[i] = list[last];
-            reslot(list[i], i);
-        }
-        list.RemoveAt(last);
-        slot = -1;
-    }
 
     public void Step(float dt)
     {

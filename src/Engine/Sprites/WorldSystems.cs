@@ -41,26 +41,8 @@ internal sealed partial class WorldSystems
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public void AddRenderer(Renderer r)
-    {
-        if (r.registrySlot >= 0) return;
-        r.registrySlot = renderers.Count;
-        renderers.Add(r);
-    }
-
-    public void RemoveRenderer(Renderer r)
-    {
-        int i = r.registrySlot;
-        if (i < 0) return;
-        int last = renderers.Count - 1;
-        if (i != last)
-        {
-            renderers[i] = renderers[last];
-            renderers[i].registrySlot = i;
-        }
-        renderers.RemoveAt(last);
-        r.registrySlot = -1;
-    }
+    public void AddRenderer(Renderer r) => SlotList.Add(renderers, r, ref r.registrySlot);
+    public void RemoveRenderer(Renderer r) => SlotList.Remove(renderers, ref r.registrySlot, static (x, i) => x.registrySlot = i);
 
     public void AddCamera(Camera c)
     {
