@@ -1,0 +1,113 @@
+using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Seeding;
+using Tenwave.Hosting.Tests.Database;
+
+namespace Tenwave.Hosting.Tests.Seeding;
+
+public class ContentSeederTests : IDisposable
+{
+    private readonly TempDatabase _t = new(GameDatabaseRules.Create());
+    private readonly string _tables;
+
+    public ContentSeederTests()
+    {
+        _tables = Path.Combine(_t.Folder, "content", "tables");
+        Directory.CreateDirectory(_tables);
+    }
+
+    public void Dispose() => _t.Dispose();
+
+    private void Table(string relative, string json)
+    {
+        var file = Path.Combine(_tables, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, json);
+    }
+
+    private Task<SeedReport> Seed() => ContentSeeder.SeedAsync(_t.Host, _tables);
+
+    [Fact]
+    public async Task Tables_are_written_at_their_file_paths_once_per_content_version()
+    {
+        Table("Chapter/3.json", "{\"Slime\":\"0\",\"King\":\"1\"}");
+        Table("Index.json", "{\"VERSION\":\"1\"}");
+        Table("Character/Ver_1.json", "{\"Player\":{\"ATK\":10}}");
+        var first = await Seed();
+        Assert.True(first.Written);
+        Assert.Equal(["Chapter/3", "Character/Ver_1", "Index"], first.Tables);
+        Assert.Equal("{\"King\":\"1\",\"Slime\":\"0\"}", await _t.Json("Chapter/3"));
+        Assert.Equal("10", await _t.Json("Character/Ver_1/Player/ATK"));
+
+        // The same content again writes nothing, even after a restart.
+        await _t.Host.Service.GetReference("Index/VERSION").SetValueAsync("edited in place");
+        _t.Reopen();
+        var again = await Seed();
+        Assert.False(again.Written);
+        Assert.Equal(first.Version, again.Version);
+        Assert.Equal("\"edited in place\"", await _t.Json("Index/VERSION"));
+    }
+
+    [Fact]
+    public async Task A_changed_content_version_replaces_the_tables_removes_gone_ones_and_leaves_player_data()
+    {
+        Table("Chapter/3.json", "{\"Slime\":\"0\",\"Old\":\"0\"}");
+        Table("Event.json", "{\"DailyReward\":{\"1\":{\"1\":{\"Item\":\"Gold\",\"Count\":5}}}}");
+        await Seed();
+        await _t.Db.GetReference("Users/Server/0/Save/player-1/UserData").SetRawJsonValueAsync("{\"gold\":7}");
+        await _t.Host.Service.GetReference("Users/ServerCount/0").SetValueAsync(12);
+
+        Table("Chapter/3.json", "{\"Slime\":\"0\"}");
+        File.Delete(Path.Combine(_tables, "Event.json"));
+        Table("Users/ArenaReward/01.json", "{\"1\":{\"Gold\":100}}");
+        var report = await Seed();
+        Assert.True(report.Written);
+        Assert.Equal(["Event"], report.Removed);
+        Assert.Equal("{\"Slime\":\"0\"}", await _t.Json("Chapter/3"));
+        Assert.Null(await _t.Json("Event"));
+        Assert.Equal("100", await _t.Json("Users/ArenaReward/01/1/Gold"));
+        Assert.Equal("{\"gold\":7}", await _t.Json("Users/Server/0/Save/player-1/UserData"));
+        Assert.Equal("12", await _t.Json("Users/ServerCount/0"));
+    }
+
+    [Fact]
+    public async Task An_empty_content_folder_seeds_nothing_and_says_so()
+    {
+        var report = await Seed();
+        Assert.False(report.Written);
+        Assert.Contains("nothing seeded", report.Message);
+        var missing = await ContentSeeder.SeedAsync(_t.Host, Path.Combine(_t.Folder, "none"));
+        Assert.Contains("nothing seeded", missing.Message);
+        Assert.Null(await _t.Json(""));
+    }
+
+    public static TheoryData<string, string, string> BadTables => new()
+    {
+        { "Users.json", "{}", "player data" },
+        { "Users/Server/0/Save.json", "{}", "player data" },
+        { "Users/Server.json", "{}", "player data" },
+        { "Item.json", "{\"Equit\":", "cannot be read" },
+        { "Item/Equit.json", "{\"x\":1}", "overlap" },       // with Item.json below
+        { "Bad.Name.json", "{}", "valid database path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadTables))]
+    public async Task A_bad_table_is_refused_with_its_file_name_and_nothing_is_written(string file, string json, string why)
+    {
+        Table("Index.json", "{\"VERSION\":\"1\"}");
+        if (file != "Item.json") Table("Item.json", "{\"Supplies\":{}}");
+        Table(file, json);
+        var e = await Assert.ThrowsAsync<DatabaseException>(() => Seed());
+        Assert.Contains(why, e.Message);
+        Assert.Null(await _t.Json("Index"));
+    }
+
+    [Fact]
+    public async Task Players_cannot_write_seeded_content()
+    {
+        Table("Skill.json", "{\"BaseAttack\":{\"DMGP\":100}}");
+        await Seed();
+        var e = await Assert.ThrowsAsync<DatabaseException>(() => _t.Db.GetReference("Skill/BaseAttack/DMGP").SetValueAsync(9999));
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
+    }
+}
