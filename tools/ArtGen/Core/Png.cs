@@ -78,3 +78,67 @@ public static class Png
         return t;
     }
 }
+
+/// <summary>Reads back the 8-bit RGBA PNGs this tool writes (all five row filters), for previews and checks.</summary>
+public static class PngReader
+{
+    public static Image Decode(byte[] png)
+    {
+        if (png.Length < 33 || png[0] != 137 || png[1] != 80 || png[2] != 78 || png[3] != 71) throw new InvalidDataException("not a PNG");
+        int pos = 8, w = 0, h = 0;
+        using var idat = new MemoryStream();
+        while (pos + 8 <= png.Length)
+        {
+            int len = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            string type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            var data = png.AsSpan(pos + 8, len);
+            uint crc = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + len));
+            if ((Png.Crc(Png.Crc(0xFFFFFFFFu, png.AsSpan(pos + 4, 4)), data) ^ 0xFFFFFFFFu) != crc) throw new InvalidDataException("bad CRC in " + type);
+            if (type == "IHDR")
+            {
+                w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data);
+                h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                if (data[8] != 8 || data[9] != 6) throw new InvalidDataException("only 8-bit RGBA is read");
+            }
+            else if (type == "IDAT") idat.Write(data);
+            else if (type == "IEND") break;
+            pos += 12 + len;
+        }
+        idat.Position = 0;
+        using var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var r = raw.GetBuffer();
+        int stride = w * 4;
+        if (raw.Length != (long)(stride + 1) * h) throw new InvalidDataException("image data has the wrong length");
+        var img = new Image(w, h);
+        var prev = new byte[stride]; var cur = new byte[stride];
+        for (int y = 0; y < h; y++)
+        {
+            int f = r[y * (stride + 1)];
+            Array.Copy(r, y * (stride + 1) + 1, cur, 0, stride);
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= 4 ? cur[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
+                cur[i] = f switch
+                {
+                    0 => cur[i],
+                    1 => (byte)(cur[i] + a),
+                    2 => (byte)(cur[i] + b),
+                    3 => (byte)(cur[i] + (a + b) / 2),
+                    4 => (byte)(cur[i] + Paeth(a, b, c)),
+                    _ => throw new InvalidDataException("unknown row filter"),
+                };
+            }
+            for (int x = 0; x < w; x++) img.Pixels[y * w + x] = new Rgba(cur[x * 4], cur[x * 4 + 1], cur[x * 4 + 2], cur[x * 4 + 3]);
+            (prev, cur) = (cur, prev);
+        }
+        return img;
+    }
+
+    static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}

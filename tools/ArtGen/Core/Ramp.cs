@@ -9,6 +9,12 @@ public sealed record Ramp(Rgba Outline, Rgba Shadow, Rgba Base, Rgba Light, Rgba
     /// <summary>Picks a tone from a lighting value in -1..1 (1 faces the light at the upper left).</summary>
     public Rgba Tone(float lit) => lit > 0.62f ? Highlight : lit > 0.18f ? Light : lit > -0.38f ? Base : Shadow;
 
+    /// <summary>The same material one step darker (far limbs, shaded sides).</summary>
+    public Ramp Dim() => new(Outline, Rgba.Lerp(Outline, Shadow, 0.5f), Shadow, Base, Light);
+
+    /// <summary>The same material one step lighter.</summary>
+    public Ramp Bright() => new(Shadow, Base, Light, Highlight, Rgba.Lerp(Highlight, Rgba.White, 0.5f));
+
     public Ramp WithAlpha(float a) =>
         new(Outline.WithAlpha(a), Shadow.WithAlpha(a), Base.WithAlpha(a), Light.WithAlpha(a), Highlight.WithAlpha(a));
 }

@@ -4,6 +4,8 @@ namespace Tenwave.ArtGen.Core;
 public readonly record struct Rgba(byte R, byte G, byte B, byte A = 255)
 {
     public static readonly Rgba Clear = new(0, 0, 0, 0);
+    public static readonly Rgba White = new(255, 255, 255);
+    public static readonly Rgba Black = new(0, 0, 0);
 
     public static Rgba Hex(string hex)
     {
