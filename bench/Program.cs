@@ -1,6 +1,50 @@
+using System.Diagnostics;
+
 namespace Tenwave.Bench;
 
+/// <summary>
+/// Benchmarks: `dotnet run -c Release --project bench -- NAME` runs one (no NAME lists them). Each
+/// runs its work a number of times, prints every figure and ends with the line "NAME: median unit".
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    /// <summary>A benchmark: its name, how many times to run it, and the work of one run.</summary>
+    public sealed record Benchmark(string name, string description, int runs, Action setup, Action run);
+
+    static readonly List<Benchmark> all = new();
+
+    static Program()
+    {
+        IndexBenchmarks.Register(all);
+    }
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            foreach (var b in all) Console.WriteLine($"{b.name,-16} {b.description}");
+            return 0;
+        }
+        var bench = all.Find(b => b.name == args[0]);
+        if (bench is null)
+        {
+            Console.Error.WriteLine($"No benchmark named {args[0]}; run without arguments for the list");
+            return 1;
+        }
+        bench.setup();
+        // Warm up long enough for the runtime to finish optimising the code that runs.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 10 || warm.Elapsed.TotalSeconds < 1; i++) bench.run();
+        var ms = new double[bench.runs];
+        for (var i = 0; i < ms.Length; i++)
+        {
+            var sw = Stopwatch.StartNew();
+            bench.run();
+            ms[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(ms);
+        Console.WriteLine($"runs {ms.Length}, min {ms[0]:0.000} ms, max {ms[^1]:0.000} ms");
+        Console.WriteLine($"{bench.name}: {ms[ms.Length / 2]:0.000} ms");
+        return 0;
+    }
 }
