@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using Tenwave.Engine;
+using Tenwave.Game;
+
+namespace Tenwave.App;
+
+/// <summary>One run of the game on the host the options ask for.</summary>
+public static class GameRun
+{
+    /// <summary>The default data folder: the user's local application data.</summary>
+    public static string DefaultDataDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tenwave");
+
+    public static int Run(Options options)
+    {
+        var dataDir = Path.GetFullPath(options.dataDir ?? DefaultDataDir);
+        Directory.CreateDirectory(dataDir);
+        Device.version = typeof(GameRun).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
+        var wall = Stopwatch.StartNew();
+        var report = options.headless ? RunHeadless(options, dataDir) : WindowRun.Run(options, dataDir);
+        report.wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3);
+        if (options.report != null) report.Write(options.report);
+        return 0;
+    }
+
+    static RunReport RunHeadless(Options options, string dataDir)
+    {
+        using var host = new HeadlessHost(dataDir);
+        GameScenes.Boot(host.Runtime);
+        var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
+        double end = options.seconds!.Value;
+        while (host.now < end && !host.Runtime.QuitRequested)
+        {
+            pilot?.Tick(host.Graphics.width, host.Graphics.height);
+            host.Step();
+        }
+        return Describe(host.frames, host.now);
+    }
+
+    /// <summary>The report of the run so far.</summary>
+    public static RunReport Describe(long frames, double simulatedSeconds) => new()
+    {
+        frames = frames,
+        simulatedSeconds = Math.Round(simulatedSeconds, 3),
+        reachedTouchPrompt = DataManager.ins?.isInit ?? false,
+        enteredPlay = GameManager.ins?.isInit ?? false,
+        titleLine = DataManager.ins?.gameStarter?.titleMsg?.text ?? "",
+        titleLines = DataManager.ins?.titleLines.ToList() ?? new(),
+        errors = Log.ErrorCount,
+        firstErrors = Log.FirstErrors.ToList(),
+    };
+}

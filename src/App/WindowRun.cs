@@ -1,0 +1,23 @@
+using Tenwave.Engine;
+using Tenwave.Engine.Raylib;
+using Tenwave.Game;
+
+namespace Tenwave.App;
+
+/// <summary>A run in a resizable window, in real time, until the window is closed or the seconds pass.</summary>
+public static class WindowRun
+{
+    public static RunReport Run(Options options, string dataDir)
+    {
+        if (!RaylibHost.DisplayAvailable)
+            throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
+        using var host = new RaylibHost(dataDir);
+        GameScenes.Boot(host.Runtime);
+        var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
+        if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
+        double seconds = options.seconds ?? double.PositiveInfinity;
+        while (!host.Closing && Time.time < seconds) host.Step();
+        if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
+        return GameRun.Describe(host.frames, Time.time);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Tenwave.Game;
+
+/// <summary>Quest tables and quest tracking.</summary>
+public partial class QuestManager : Manager<QuestManager>
+{
+    public bool isInit { get; protected set; }
+
+    public void Init() => isInit = true;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>The intro story, shown once to a new player during start-up: eleven scenes with subtitles; a tap moves on.</summary>
+public class PrologWindow : Window
+{
+    public const int SceneCount = 11;
+    public Text? subTitle;
+    public int pressEvent;
+    public bool isPrologDone;
+    bool ending;
+
+    public static PrologWindow Build(Transform parent)
+    {
+        var root = UiKit.Layer("PrologWindow", parent);
+        root.AddComponent<Image>().color = new Tenwave.Engine.Color(0.04f, 0.03f, 0.07f, 1f);
+        var w = root.AddComponent<PrologWindow>();
+        w.subTitle = UiKit.Label("subTitle", root.transform, "", 30, new Vector2(0.5f, 0.18f), new Vector2(1100, 140));
+        UiKit.Label("txt_Hint", root.transform, "▶", 24, new Vector2(0.93f, 0.07f), new Vector2(80, 40)).color = UiKit.Accent;
+        root.AddComponent<Button>().onClick.AddListener(w.Click);
+        root.SetActive(false);
+        return w;
+    }
+
+    /// <summary>Shows the window with the first subtitle.</summary>
+    public void Init()
+    {
+        Open();
+        pressEvent = 0;
+        subTitle!.text = Index.GetText("Info/Prolog_0");
+        UIManager.ins?.loading?.OnOff(false);
+    }
+
+    /// <summary>The tap on the story: the next scene, and after the last one the end of the story.</summary>
+    public void Click()
+    {
+        AudioManager.ins?.Click(0);
+        pressEvent++;
+        if (pressEvent < SceneCount) subTitle!.text = Index.GetText("Info/Prolog_" + pressEvent);
+        else if (!ending) PrologDone();
+    }
+
+    /// <summary>The end of the story: the first-run counter advances, and the window closes 1 s later.</summary>
+    public void PrologDone()
+    {
+        ending = true;
+        UIManager.ins?.loading?.SetToolTip(Index.GetText("UI/LoadingMsg_Load_Bundle"));
+        UserStatus.ins?.EventProgress(1);
+        Invoke(nameof(Close), 1f);
+    }
+
+    public override void Close()
+    {
+        base.Close();
+        isPrologDone = true;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+/// <summary>Relay of synced messages to the chat button.</summary>
+public partial class SyncMsgManager : Manager<SyncMsgManager>
+{
+
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>Builders of the interface's common pieces, in the game's one look.</summary>
+public static class UiKit
+{
+    public static readonly Color Ink = Color32(236, 230, 214);
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Frame = Color32(38, 34, 52);
+    public static readonly Color FrameEdge = Color32(201, 164, 92);
+    public static readonly Color ButtonFace = Color32(176, 92, 48);
+    public static readonly Color Accent = Color32(255, 214, 102);
+
+    static Color Color32(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    /// <summary>An empty rect filling its parent.</summary>
+    public static GameObject Layer(string name, Transform parent)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        go.rectTransform!.Stretch();
+        return go;
+    }
+
+    /// <summary>A rect of the given size, anchored at <paramref name="anchor"/> (0..1 of the parent) and offset from it.</summary>
+    public static GameObject Box(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        var rt = go.rectTransform!;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = size;
+        rt.anchoredPosition = offset;
+        return go;
+    }
+
+    /// <summary>A plain coloured image that fills its parent.</summary>
+    public static Image Fill(string name, Transform parent, Color color)
+    {
+        var img = Layer(name, parent).AddComponent<Image>();
+        img.color = color;
+        return img;
+    }
+
+    public static Text Label(string name, Transform parent, string text, int size, Vector2 anchor, Vector2 boxSize,
+        Vector2 offset = default, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        var t = Box(name, parent, anchor, boxSize, offset).AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.color = Ink;
+        t.alignment = align;
+        return t;
+    }
+
+    public static Button Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size,
+        Vector2 offset, Action onClick)
+    {
+        var go = Box(name, parent, anchor, size, offset);
+        var face = go.AddComponent<Image>();
+        face.color = ButtonFace;
+        var but = go.AddComponent<Button>();
+        but.onClick.AddListener(onClick);
+        var t = Layer("Label", go.transform).AddComponent<Text>();
+        t.text = label;
+        t.fontSize = 26;
+        t.color = Ink;
+        t.alignment = TextAnchor.MiddleCenter;
+        return but;
+    }
+
+    /// <summary>A window frame: a dimmed back that blocks the screen and a framed panel in the middle.</summary>
+    public static (GameObject root, Transform panel) WindowFrame(string name, Transform parent, Vector2 size)
+    {
+        var root = Layer(name, parent);
+        var back = root.AddComponent<Image>();
+        back.color = Dim;
+        var edge = Box("Frame", root.transform, new Vector2(0.5f, 0.5f), size + new Vector2(8, 8));
+        edge.AddComponent<Image>().color = FrameEdge;
+        var panel = Box("Panel", edge.transform, new Vector2(0.5f, 0.5f), size);
+        panel.AddComponent<Image>().color = Frame;
+        return (root, panel.transform);
+    }
+
+    /// <summary>A switch with a label on its right; the check mark shows while it is on.</summary>
+    public static Button Switch(string name, Transform parent, string label, Vector2 anchor, Func<bool> isOn, Action<bool> set)
+    {
+        var go = Box(name, parent, anchor, new Vector2(520, 56));
+        go.AddComponent<Image>().color = new Color(0, 0, 0, 0);
+        var boxGo = Box("Box", go.transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(28, 0));
+        boxGo.AddComponent<Image>().color = FrameEdge;
+        var mark = Box("Checkmark", boxGo.transform, new Vector2(0.5f, 0.5f), new Vector2(28, 28));
+        mark.AddComponent<Image>().color = Accent;
+        mark.SetActive(isOn());
+        var button = go.AddComponent<Button>();
+        button.onClick.AddListener(() => { set(!isOn()); mark.SetActive(isOn()); });
+        Label("Label", go.transform, label, 26, new Vector2(0f, 0.5f), new Vector2(440, 56), new Vector2(290, 0), TextAnchor.MiddleLeft);
+        return button;
+    }
+}

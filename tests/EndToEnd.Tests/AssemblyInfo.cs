@@ -1,0 +1,2 @@
+// The game runs on one engine runtime at a time: its clocks, input and managers are process-wide.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
