@@ -20,7 +20,7 @@ public static class FillOrigin
 /// Tiled repeats it; Filled shows a part of it, horizontally, vertically or as a clock hand
 /// sweeping clockwise or counter-clockwise, as far as <see cref="fillAmount"/>.
 /// </summary>
-public partial class Image : Graphic
+public partial class Image : Graphic, ILayoutElement
 {
     Texture2D? tex;
     RectF? src;
@@ -64,6 +64,15 @@ public partial class Image : Graphic
         if (tex == null) return (Texture2D.whiteTexture, new RectF(0, 0, 1, 1));
         return (tex, src ?? new RectF(0, 0, tex.width, tex.height));
     }
+
+    // As a layout element: its picture's size (a sliced picture: its borders).
+    float ILayoutElement.minWidth => type == ImageType.Sliced ? border.X + border.Z : 0;
+    float ILayoutElement.minHeight => type == ImageType.Sliced ? border.Y + border.W : 0;
+    float ILayoutElement.preferredWidth => tex == null ? 0 : type == ImageType.Sliced ? border.X + border.Z : (src?.width ?? tex.width);
+    float ILayoutElement.preferredHeight => tex == null ? 0 : type == ImageType.Sliced ? border.Y + border.W : (src?.height ?? tex.height);
+    float ILayoutElement.flexibleWidth => -1;
+    float ILayoutElement.flexibleHeight => -1;
+    int ILayoutElement.layoutPriority => 0;
 
     public override void SetNativeSize()
     {
