@@ -1,95 +1,64 @@
+using Tenwave.Bench.Database;
 using System.Diagnostics;
-using Tenwave.App;
-using Tenwave.Engine;
-using Tenwave.Game;
+
 
 namespace Tenwave.Bench;
 
 /// <summary>
-/// The benchmarks: <c>dotnet run -c Release --project bench -- NAME</c>; with no name, the list.
-/// Each prints its figures and ends with one line <c>NAME: VALUE UNIT</c> (the median).
+/// Benchmarks: `dotnet run -c Release --project bench -- NAME` runs one (no NAME lists them). Each
+/// runs its work a number of times, prints every figure and ends with the line "NAME: median unit".
 /// </summary>
 public static class Program
 {
-    static readonly (string name, string what, Action run)[] All =
-    [
-        ("startup", "boot the game headless and reach the touch prompt (new player, tapping through)", Startup),
-        ("empty-frame", "one engine frame with nothing in it, and the bytes it allocates", EmptyFrame),
-    ];
+    /// <summary>A benchmark: its name, how many times to run it, and the work of one run.</summary>
+    public sealed record Benchmark(string name, string description, int runs, Action setup, Action run);
+
+    static readonly List<Benchmark> all = new();
+
+    /// <summary>Benchmarks that time themselves (each prints its figures and its final line).</summary>
+    static readonly List<(string name, string description, Action run)> selfTimed = new();
+
+    static Program()
+    {
+        IndexBenchmarks.Register(all);
+        selfTimed.AddRange(GameBenchmarks.All);
+        selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
+    }
 
     public static int Main(string[] args)
     {
-        Log.ToConsole = false;
         if (args.Length == 0)
         {
-            foreach (var b in All) Console.WriteLine($"{b.name,-14} {b.what}");
+            foreach (var b in all) Console.WriteLine($"{b.name,-16} {b.description}");
+            foreach (var b in selfTimed) Console.WriteLine($"{b.name,-16} {b.description}");
             return 0;
         }
-        var found = All.FirstOrDefault(b => b.name == args[0]);
-        if (found.run == null)
+        var own = selfTimed.FindIndex(b => b.name == args[0]);
+        if (own >= 0)
         {
-            Console.Error.WriteLine($"no benchmark named '{args[0]}'; run with no argument for the list");
-            return 2;
+            selfTimed[own].run();
+            return 0;
         }
-        found.run();
-        return 0;
-    }
-
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
-    }
-
-    static void Startup()
-    {
-        var times = new List<double>();
-        for (int i = 0; i < 7; i++)
+        var bench = all.Find(b => b.name == args[0]);
+        if (bench is null)
         {
-            var dir = TempDir();
+            Console.Error.WriteLine($"No benchmark named {args[0]}; run without arguments for the list");
+            return 1;
+        }
+        bench.setup();
+        // Warm up long enough for the runtime to finish optimising the code that runs.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 10 || warm.Elapsed.TotalSeconds < 1; i++) bench.run();
+        var ms = new double[bench.runs];
+        for (var i = 0; i < ms.Length; i++)
+        {
             var sw = Stopwatch.StartNew();
-            using (var host = new HeadlessHost(dir))
-            {
-                GameScenes.Boot(host.Runtime);
-                var pilot = new Autopilot((_, p) => host.Tap(p));
-                while (DataManager.ins?.isInit != true && host.now < 300)
-                {
-                    pilot.Tick(host.Graphics.width, host.Graphics.height);
-                    host.Step();
-                }
-                sw.Stop();
-                Console.WriteLine($"run {i + 1}: {sw.Elapsed.TotalMilliseconds:F1} ms wall, {host.now:F1} s game time, {host.frames} frames");
-            }
-            if (i > 0) times.Add(sw.Elapsed.TotalMilliseconds); // the first run pays for the JIT
-            Directory.Delete(dir, true);
+            bench.run();
+            ms[i] = sw.Elapsed.TotalMilliseconds;
         }
-        Console.WriteLine($"startup: {Median(times):F1} ms");
-    }
-
-    static void EmptyFrame()
-    {
-        var dir = TempDir();
-        using (var host = new HeadlessHost(dir))
-        {
-            host.RunFrames(1000);
-            var perFrame = new List<double>();
-            long allocated = 0;
-            for (int round = 0; round < 9; round++)
-            {
-                const int n = 20000;
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                var sw = Stopwatch.StartNew();
-                host.RunFrames(n);
-                sw.Stop();
-                allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
-                perFrame.Add(sw.Elapsed.TotalMilliseconds * 1000 / n);
-                Console.WriteLine($"round {round + 1}: {perFrame[^1]:F3} us per frame, {allocated} bytes allocated per frame");
-            }
-            Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"empty-frame: {Median(perFrame):F3} us");
-        }
-        Directory.Delete(dir, true);
+        Array.Sort(ms);
+        Console.WriteLine($"runs {ms.Length}, min {ms[0]:0.000} ms, max {ms[^1]:0.000} ms");
+        Console.WriteLine($"{bench.name}: {ms[ms.Length / 2]:0.000} ms");
+        return 0;
     }
 }

@@ -1,8 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
-using RlTexture = Raylib_cs.Texture2D;
-using RlColor = Raylib_cs.Color;
 
 namespace Tenwave.Engine.Raylib;
 
@@ -11,10 +8,6 @@ namespace Tenwave.Engine.Raylib;
 // current blend is kept and only switched when it changes.
 public sealed partial class RaylibGraphics
 {
-    sealed class WorldTex { public RlTexture tex; public bool ok; }
-
-    static readonly ConditionalWeakTable<Engine.Texture2D, WorldTex> worldTextures = new();
-    static readonly HashSet<string> failedTextures = new(StringComparer.Ordinal);
     SpriteBlend currentBlend = SpriteBlend.Normal;
     Shader flashShader;
     bool flashShaderTried, flashShaderOk;
@@ -38,17 +31,17 @@ public sealed partial class RaylibGraphics
     public void DrawSprite(Engine.Texture2D texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot,
                            float rotation, bool flipX, bool flipY, Engine.Color tint, SpriteBlend blend)
     {
-        if (!TryWorldTexture(texture, out var tex)) return;
+        if (Native(texture) is not { } tex) return;
         UseBlend(blend);
         var src = new Rectangle(source.x, source.y, flipX ? -source.width : source.width, flipY ? -source.height : source.height);
         var origin = new Vector2(flipX ? size.X - pivot.X : pivot.X, flipY ? size.Y - pivot.Y : pivot.Y);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRl(tint));
+        Raylib_cs.Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRaylib(tint));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Engine.Color color, SpriteBlend blend = SpriteBlend.Normal)
     {
         UseBlend(blend == SpriteBlend.WhiteFlash ? SpriteBlend.Normal : blend);
-        Raylib_cs.Raylib.DrawLineEx(from, to, width, ToRl(color));
+        Raylib_cs.Raylib.DrawLineEx(from, to, width, ToRaylib(color));
     }
 
     public void FlushWorld() => UseBlend(SpriteBlend.Normal);
@@ -70,39 +63,6 @@ public sealed partial class RaylibGraphics
                 if (!flashShaderOk) Log.Warning("White-flash shader unavailable; flashes draw as normal sprites");
             }
             if (flashShaderOk) Raylib_cs.Raylib.BeginShaderMode(flashShader);
-        }
-    }
-
-    static RlColor ToRl(Engine.Color c) => new(
-        (byte)Math.Clamp(MathF.Round(c.r * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp(MathF.Round(c.b * 255f), 0, 255), (byte)Math.Clamp(MathF.Round(c.a * 255f), 0, 255));
-
-    /// <summary>The GPU texture of a picture, uploaded on first use. A picture that cannot be
-    /// loaded is logged once and drawn as nothing.</summary>
-    static unsafe bool TryWorldTexture(Engine.Texture2D t, out RlTexture tex)
-    {
-        if (t.nativeHandle is RlTexture shared) { tex = shared; return true; }
-        var entry = worldTextures.GetValue(t, Upload);
-        tex = entry.tex;
-        return entry.ok;
-
-        static WorldTex Upload(Engine.Texture2D t)
-        {
-            var e = new WorldTex();
-            if (t.pixels != null)
-            {
-                fixed (byte* p = t.pixels)
-                {
-                    var img = new Image { Data = p, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    e.tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-                }
-            }
-            else if (t.path != null) e.tex = Raylib_cs.Raylib.LoadTexture(t.path);
-            e.ok = Raylib_cs.Raylib.IsTextureValid(e.tex);
-            if (e.ok) Raylib_cs.Raylib.SetTextureFilter(e.tex, t.pointFilter ? TextureFilter.Point : TextureFilter.Bilinear);
-            else lock (failedTextures)
-                if (failedTextures.Add(t.path ?? t.name)) Log.Error($"Cannot load picture '{t.path ?? t.name}' onto the GPU");
-            return e;
         }
     }
 }

@@ -12,7 +12,7 @@ public enum CameraClearFlags { SolidColor, Nothing }
 /// Each enabled camera draws, in its own render pass, the renderers whose object's layer is in
 /// its <see cref="cullingMask"/>.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed class Camera : Behaviour, UI.IWorldView
 {
     int passOrder;
 
@@ -150,6 +150,11 @@ public sealed class Camera : Behaviour
         var pr = pixelRect;
         return new Vector3(pr.x + viewport.X * pr.width, pr.y + (1 - viewport.Y) * pr.height, viewport.Z);
     }
+
+    // A world-space canvas drawn through this camera.
+    Vector2 UI.IWorldView.WorldToScreen(Vector3 world) => view.WorldToScreen(new Vector2(world.X, world.Y));
+    Vector3 UI.IWorldView.ScreenToWorld(Vector2 screen) => new(view.ScreenToWorld(screen), 0);
+    float UI.IWorldView.pixelsPerUnit => view.scale;
 
     /// <summary>Draw this camera's renderers.</summary>
     internal void RenderNow(IGraphics g)

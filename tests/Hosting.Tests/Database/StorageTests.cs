@@ -131,3 +131,48 @@ public class StorageTests : IDisposable
         _t.Reopen();
     }
 }
+
+public class DatabaseCommandsTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tenwave-cmd-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+    }
+
+    private (int Code, string Out, string Err) Run(string file, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = DatabaseCommands.Run(args, file, output, error);
+        return (code, output.ToString().Trim(), error.ToString().Trim());
+    }
+
+    [Fact]
+    public async Task Get_export_and_import_from_the_command_line()
+    {
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "db.sqlite");
+        using (var host = DatabaseHost.Open(file))
+            await host.Service.GetReference("Users/Server/0/Save/u/UserData").SetRawJsonValueAsync("{\"gold\":3}");
+
+        Assert.Equal((0, "{\"gold\":3}", ""), Run(file, "--db-get", "/Users/Server/0/Save/u/UserData"));
+        Assert.Equal((0, "null", ""), Run(file, "--db-get", "Nothing"));
+        var backup = Path.Combine(_folder, "backup.json");
+        Assert.Equal(0, Run(file, "--db-export", backup).Code);
+        File.WriteAllText(Path.Combine(_folder, "other.json"), "{\"x\":1}");
+        Assert.Equal(0, Run(file, "--db-import", Path.Combine(_folder, "other.json")).Code);
+        Assert.Equal("1", Run(file, "--db-get", "x").Out);
+        Assert.Equal(0, Run(file, "--db-import", backup).Code);
+        // The only server, "0", fills its one slot, so it reads back as a list.
+        Assert.Equal("{\"Users\":{\"Server\":[{\"Save\":{\"u\":{\"UserData\":{\"gold\":3}}}}]}}", Run(file, "--db-get", "").Out);
+
+        File.WriteAllText(Path.Combine(_folder, "bad.json"), "{\"x\":");
+        var bad = Run(file, "--db-import", Path.Combine(_folder, "bad.json"));
+        Assert.Equal(1, bad.Code);
+        Assert.Contains("Malformed JSON", bad.Err);
+        Assert.Equal(1, Run(file, "--db-get", "a.b").Code);
+        Assert.Equal(2, Run(file, "--db-get").Code);
+    }
+}

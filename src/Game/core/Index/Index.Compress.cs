@@ -36,33 +36,41 @@ public static partial class Index
             if (info.Properties[i].AttributeProvider is PropertyInfo) info.Properties.RemoveAt(i);
     }
 
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     /// <summary>A deep copy made by writing the value as a record and reading it back.</summary>
     public static T? ObjectCopy<T>(T value) => JsonSerializer.Deserialize<T>(JsonSerializer.Serialize(value, RecordJson), RecordJson);
 
     /// <summary>The text as UTF-8, gzip-compressed, in Base64.</summary>
-    public static string CompressString(string text)
-    {
-        var bytes = Utf8NoBom.GetBytes(text);
-        using var packed = new MemoryStream(bytes.Length / 4 + 64);
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
-            gzip.Write(bytes);
-        return Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
-    }
+    public static string CompressString(string text) => Pack(Utf8NoBom.GetBytes(text));
 
     /// <summary>The reverse of <see cref="CompressString"/>; the empty text gives the empty text.
     /// Throws <see cref="FormatException"/> when the text is not Base64 of a gzip stream.</summary>
     public static string DecompressString(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
+        using var plain = Unpack(text);
+        return Utf8NoBom.GetString(plain.GetBuffer(), 0, (int)plain.Length);
+    }
+
+    static string Pack(ReadOnlySpan<byte> utf8)
+    {
+        using var packed = new MemoryStream(utf8.Length / 4 + 64);
+        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            gzip.Write(utf8);
+        return Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
+    }
+
+    static MemoryStream Unpack(string text)
+    {
         try
         {
             var bytes = Convert.FromBase64String(text);
             using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
-            using var plain = new MemoryStream(bytes.Length * 4);
+            var plain = new MemoryStream(bytes.Length * 4);
             gzip.CopyTo(plain);
-            return Utf8NoBom.GetString(plain.GetBuffer(), 0, (int)plain.Length);
+            return plain;
         }
         catch (InvalidDataException e)
         {
@@ -71,7 +79,7 @@ public static partial class Index
     }
 
     /// <summary>The packed form of a record.</summary>
-    public static string SaveFile<T>(T record) => CompressString(JsonSerializer.Serialize(record, RecordJson));
+    public static string SaveFile<T>(T record) => Pack(JsonSerializer.SerializeToUtf8Bytes(record, RecordJson));
 
     /// <summary>Stores the packed form of a record in a device preference.</summary>
     public static void SaveFile<T>(string key, T record) => Prefs.SetString(key, SaveFile(record));
@@ -91,11 +99,14 @@ public static partial class Index
     /// <summary>The record of a packed text; none for the empty text. Throws <see cref="FormatException"/> for a text that is not a packed record.</summary>
     public static T? LoadStr<T>(string? packed)
     {
-        var json = DecompressString(packed);
+        if (string.IsNullOrEmpty(packed)) return default;
+        using var json = Unpack(packed);
         if (json.Length == 0) return default;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, RecordJson);
+            var utf8 = new ReadOnlySpan<byte>(json.GetBuffer(), 0, (int)json.Length);
+            if (utf8.StartsWith(Utf8Bom)) utf8 = utf8[Utf8Bom.Length..];
+            return JsonSerializer.Deserialize<T>(utf8, RecordJson);
         }
         catch (JsonException e)
         {

@@ -13,8 +13,9 @@ public static partial class Index
     const string FallbackLanguage = "English";
     static readonly string[] TextPrefixes = ["", "Base/", "UI/", "Info/"];
 
-    static Dictionary<string, string>? texts;
-    static Dictionary<string, string>.AlternateLookup<ReadOnlySpan<char>> textLookup;
+    // Every key a lookup can succeed with, mapped to the text it finds: the table's own keys, and the
+    // rest of each prefixed key where no earlier choice of the lookup order has a text.
+    static Dictionary<string, string>? resolved;
     static string? textLanguage;
 
     /// <summary>The active language's name ("English", "Korean"); at first the device's language when the game carries it, else English.</summary>
@@ -60,15 +61,7 @@ public static partial class Index
     {
         if (string.IsNullOrEmpty(key)) return "";
         EnsureTexts();
-        if (texts!.TryGetValue(key, out var text)) return text;
-        Span<char> buffer = key.Length <= 250 ? stackalloc char[key.Length + 5] : new char[key.Length + 5];
-        for (var i = 1; i < TextPrefixes.Length; i++)
-        {
-            var prefix = TextPrefixes[i];
-            prefix.CopyTo(buffer);
-            key.CopyTo(buffer[prefix.Length..]);
-            if (textLookup.TryGetValue(buffer[..(prefix.Length + key.Length)], out text)) return text;
-        }
+        if (resolved!.TryGetValue(key, out var text)) return text;
         Tenwave.Engine.Log.Warning("로컬라이징 된 메시지가 없음 : " + key);
         return "";
     }
@@ -80,9 +73,20 @@ public static partial class Index
         return text.Length == 0 || string.IsNullOrEmpty(c) ? text : text.Replace(c, TextOf(Plain(m)));
     }
 
+    static Dictionary<string, string> Resolve(Dictionary<string, string> table)
+    {
+        var result = new Dictionary<string, string>(table, StringComparer.Ordinal);
+        // Later prefixes come later in the lookup order, so each fills only what is still missing.
+        for (var p = 1; p < TextPrefixes.Length; p++)
+            foreach (var (key, text) in table)
+                if (key.StartsWith(TextPrefixes[p], StringComparison.Ordinal))
+                    result.TryAdd(key[TextPrefixes[p].Length..], text);
+        return result;
+    }
+
     static void EnsureTexts()
     {
-        if (texts is null) LoadTexts(LanguageName(Tenwave.Engine.Device.systemLanguage) ?? FallbackLanguage);
+        if (resolved is null) LoadTexts(LanguageName(Tenwave.Engine.Device.systemLanguage) ?? FallbackLanguage);
     }
 
     static void LoadTexts(string name)
@@ -97,15 +101,14 @@ public static partial class Index
         {
             Tenwave.Engine.Log.Error($"Text table {path} could not be read: {e.Message}");
         }
-        texts = new Dictionary<string, string>(table ?? new(), StringComparer.Ordinal);
-        textLookup = texts.GetAlternateLookup<ReadOnlySpan<char>>();
+        resolved = Resolve(table ?? new());
         textLanguage = name;
     }
 
     /// <summary>Drops the loaded texts so that the next lookup reads them again (tests, or a changed content folder).</summary>
     internal static void ReloadTexts(string? language = null)
     {
-        texts = null;
+        resolved = null;
         if (language != null) LoadTexts(LanguageName(language) ?? FallbackLanguage);
     }
 }

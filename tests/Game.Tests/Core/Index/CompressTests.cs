@@ -77,6 +77,8 @@ public class CompressTests : IDisposable
         Assert.Equal("a", h!.name);
         Assert.Equal(1, h.level);
         Assert.Equal(7, h.kept);
+        // A writer that put a byte-order mark before the JSON is read too.
+        Assert.Equal("b", LoadStr<Hero>(CompressString("\uFEFF{\"name\":\"b\"}"))!.name);
     }
 
     [Fact]
