@@ -141,11 +141,68 @@ public sealed partial class DatabaseHost
                 ListenerKind.ChildAdded => added ??= [],
                 _ => changed ??= [],
             };
-            foreach (var args in ChildEvents(r, oldNode, oldOrdered, node, ordered)) bucket.Add((r, args));
+            foreach (var args in ChildEvents(r, oldNode, oldOrdered, node, ordered, TouchedChildren(path, writes))) bucket.Add((r, args));
         }
         foreach (var bucket in new[] { removed, added, changed, values })
             if (bucket is not null)
                 foreach (var (r, args) in bucket) Post(r, args, TimeSpan.Zero);
+    }
+
+    private static IEnumerable<EventArgs> TouchedChildEvents(Registration r, IReadOnlyDictionary<string, DatabaseValue> before,
+        IReadOnlyDictionary<string, DatabaseValue> after, HashSet<string> touched)
+    {
+        var reference = r.Query.Reference;
+        var children = after as ImmutableSortedDictionary<string, DatabaseValue>;
+        foreach (var key in touched.Order(KeyComparer.Instance))
+        {
+            bool existed = before.TryGetValue(key, out var old);
+            bool exists = after.TryGetValue(key, out var now);
+            var snapshot = exists ? new DataSnapshot(reference.ChildUnchecked(key), now) : new DataSnapshot(reference.ChildUnchecked(key), old);
+            switch (r.Kind)
+            {
+                case ListenerKind.ChildRemoved when existed && !exists:
+                    yield return new ChildChangedEventArgs(snapshot, null, null);
+                    break;
+                case ListenerKind.ChildAdded when exists && !existed:
+                    yield return new ChildChangedEventArgs(snapshot, PreviousKey(children, key), null);
+                    break;
+                case ListenerKind.ChildChanged when exists && existed && !DatabaseValue.DeepEquals(old, now):
+                    yield return new ChildChangedEventArgs(snapshot, PreviousKey(children, key), null);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The key before <paramref name="key"/> in key order.</summary>
+    private static string? PreviousKey(ImmutableSortedDictionary<string, DatabaseValue>? children, string key)
+    {
+        if (children is null) return null;
+        string? previous = null;
+        // The immutable dictionary has no ordered search; keys before the one wanted are walked once.
+        foreach (var k in children.Keys)
+        {
+            if (KeyComparer.Instance.Compare(k, key) >= 0) break;
+            previous = k;
+        }
+        return previous;
+    }
+
+    /// <summary>The children of <paramref name="path"/> the writes lie in, or null when a write replaced the node itself or a node above.</summary>
+    private static HashSet<string>? TouchedChildren(string path, IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
+    {
+        var keys = new HashSet<string>();
+        foreach (var (p, _) in writes)
+        {
+            if (!DatabasePath.IsBelow(p, path))
+            {
+                if (p == path || DatabasePath.IsBelow(path, p)) return null;
+                continue;
+            }
+            var rest = path.Length == 0 ? p : p[(path.Length + 1)..];
+            int slash = rest.IndexOf('/');
+            keys.Add(slash < 0 ? rest : rest[..slash]);
+        }
+        return keys;
     }
 
     private static bool SameView(List<KeyValuePair<string, DatabaseValue>> a, List<KeyValuePair<string, DatabaseValue>> b)
@@ -157,7 +214,7 @@ public sealed partial class DatabaseHost
     }
 
     private static IEnumerable<EventArgs> ChildEvents(Registration r, DatabaseValue? oldNode, List<KeyValuePair<string, DatabaseValue>>? oldOrdered,
-        DatabaseValue? newNode, List<KeyValuePair<string, DatabaseValue>>? newOrdered)
+        DatabaseValue? newNode, List<KeyValuePair<string, DatabaseValue>>? newOrdered, HashSet<string>? touched)
     {
         IReadOnlyDictionary<string, DatabaseValue> before = oldOrdered is not null
             ? oldOrdered.ToDictionary(p => p.Key, p => p.Value)
@@ -165,6 +222,12 @@ public sealed partial class DatabaseHost
         IReadOnlyDictionary<string, DatabaseValue> after = newOrdered is not null
             ? newOrdered.ToDictionary(p => p.Key, p => p.Value)
             : newNode is BranchNode nb ? nb.Children : ImmutableDictionary<string, DatabaseValue>.Empty;
+        if (touched is not null && newOrdered is null)
+        {
+            // Writes below single children of a large node: only those children can have changed.
+            foreach (var args in TouchedChildEvents(r, before, after, touched)) yield return args;
+            yield break;
+        }
         var reference = r.Query.Reference;
 
         if (r.Kind == ListenerKind.ChildRemoved)

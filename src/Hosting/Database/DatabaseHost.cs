@@ -101,16 +101,37 @@ public sealed partial class DatabaseHost : IDisposable
 
     private void Run()
     {
-        foreach (var op in _queue.GetConsumingEnumerable()) op();
+        foreach (var op in _queue.GetConsumingEnumerable())
+        {
+            // Operations answer their own failures; this keeps the thread alive if one slips through.
+            try { op(); }
+            catch (Exception e) { Report(() => ListenerFailed?.Invoke(e)); }
+        }
     }
 
     private void Enqueue<T>(Action op, TaskCompletionSource<T> tcs)
     {
-        try { _queue.Add(op); }
+        void Guarded()
+        {
+            try { op(); }
+            catch (Exception e)
+            {
+                tcs.TrySetException(e as DatabaseException
+                    ?? new DatabaseException(DatabaseErrorCode.OperationFailed, "The operation failed: " + e.Message, e));
+            }
+        }
+        try { _queue.Add(Guarded); }
         catch (InvalidOperationException)
         {
             tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
         }
+    }
+
+    /// <summary>Runs an observer's handler; its exception must not stop the database thread.</summary>
+    private static void Report(Action notify)
+    {
+        try { notify(); }
+        catch (Exception) { /* the observer's own fault */ }
     }
 
     private static TaskCompletionSource<T> NewSource<T>() => new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -249,7 +270,7 @@ public sealed partial class DatabaseHost : IDisposable
         }
         if (error is not null)
         {
-            WriteFailed?.Invoke(writes[0].Path, error);
+            Report(() => WriteFailed?.Invoke(writes[0].Path, error));
             return error;
         }
         if (!ReferenceEquals(old, next)) RaiseEvents(writes, next);

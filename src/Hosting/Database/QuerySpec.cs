@@ -40,15 +40,26 @@ internal sealed record QuerySpec(
         else
         {
             var segments = ChildPath is null ? [] : DatabasePath.Split(ChildPath);
-            var entries = new List<(string Key, DatabaseValue Node, DatabaseValue? Sort)>(branch.Children.Count);
+            var keys = new string[branch.Children.Count];
+            var nodes = new DatabaseValue[keys.Length];
+            var sorts = new DatabaseValue?[keys.Length];
+            int n = 0;
             foreach (var (k, v) in branch.Children)
             {
                 var sort = Order == OrderKind.Value ? v : DatabaseValue.GetAt(v, segments);
-                if (InBounds(k, sort)) entries.Add((k, v, sort));
+                if (!InBounds(k, sort)) continue;
+                keys[n] = k; nodes[n] = v; sorts[n] = sort; n++;
             }
-            // Stable, and ties fall back to key order because the input is in key order.
-            var sorted = entries.OrderBy(e => e.Sort, Comparer<DatabaseValue?>.Create(ValueOrder.Compare));
-            foreach (var e in sorted) result.Add(new(e.Key, e.Node));
+            // The input is in key order, so ties fall back to key order by position.
+            var order = new int[n];
+            for (int i = 0; i < n; i++) order[i] = i;
+            Array.Sort(order, (a, b) =>
+            {
+                int c = ValueOrder.Compare(sorts[a], sorts[b]);
+                return c != 0 ? c : a.CompareTo(b);
+            });
+            result.Capacity = n;
+            foreach (var i in order) result.Add(new(keys[i], nodes[i]));
         }
 
         if (LimitFirst is int first && result.Count > first) result.RemoveRange(first, result.Count - first);

@@ -71,6 +71,12 @@ public class ListenerTests : IDisposable
             "added d after c",   // one write: additions before changes
             "changed a=5",
         ], log);
+
+        // Replacing the node itself compares all of its children.
+        log.Clear();
+        await c.SetRawJsonValueAsync("{\"a\":5,\"d\":0,\"e\":1}");
+        await _t.Pump();
+        Assert.Equal(["removed c=3", "added e after d", "changed d=0"], log);
     }
 
     [Fact]
