@@ -15,18 +15,25 @@ public sealed class Autopilot
     public static readonly string[] Targets = ["but_Confirm", "but_Agree", "PrologWindow", "butTitle"];
 
     readonly Action<Button, Vector2> tap;
+    readonly string[] targets;
     float nextTap;
 
     /// <summary>Each tap, with the name of what was tapped.</summary>
     public event Action<string>? Tapped;
 
-    public Autopilot(Action<Button, Vector2> tap) => this.tap = tap;
+    /// <param name="tap">how to tap a button found at a screen point</param>
+    /// <param name="enterPlay">false: answer the start-up windows but stay at the touch prompt</param>
+    public Autopilot(Action<Button, Vector2> tap, bool enterPlay = true)
+    {
+        this.tap = tap;
+        targets = enterPlay ? Targets : Targets[..^1];
+    }
 
     /// <summary>Called once per frame before the frame runs; taps at most every 0.3 s.</summary>
     public void Tick(int screenWidth, int screenHeight)
     {
         if (Time.unscaledTime < nextTap) return;
-        foreach (var name in Targets)
+        foreach (var name in targets)
         {
             var go = GameObject.Find(name);
             if (go?.rectTransform is not { } rect) continue;

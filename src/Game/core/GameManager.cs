@@ -5,6 +5,10 @@ public partial class GameManager : Manager<GameManager>
 {
     public bool isInit { get; protected set; }
 
-    /// <summary>Builds the stage field.</summary>
-    public void Init() => isInit = true;
+    /// <summary>Builds the stage field, then lifts the loading overlay.</summary>
+    public void Init()
+    {
+        isInit = true;
+        UIManager.ins?.loading?.OnOff(false);
+    }
 }
