@@ -26,8 +26,13 @@ public sealed class ContentSet
         foreach (var file in Directory.EnumerateFiles(tables, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
             var path = Path.ChangeExtension(Path.GetRelativePath(tables, file), null).Replace('\\', '/');
-            try { Tables[path] = JsonNode.Parse(File.ReadAllText(file)); }
-            catch (JsonException e) { ParseFaults.Add($"{path}.json: {e.Message}"); }
+            try
+            {
+                var node = JsonNode.Parse(File.ReadAllText(file));
+                Walk(node);
+                Tables[path] = node;
+            }
+            catch (Exception e) when (e is JsonException or ArgumentException) { ParseFaults.Add($"{path}.json: {e.Message}"); }
         }
         Names = Vocabulary.Load(RepositoryFile("tools/content/vocabulary.json"));
         English = ReadTexts("en");
@@ -49,7 +54,14 @@ public sealed class ContentSet
             }
             return texts;
         }
-        catch (JsonException e) { ParseFaults.Add($"texts/{language}.json: {e.Message}"); return new(); }
+        catch (Exception e) when (e is JsonException or ArgumentException) { ParseFaults.Add($"texts/{language}.json: {e.Message}"); return new(); }
+    }
+
+    /// <summary>Visits every object, so that a key given twice (reported only on first use) shows up here.</summary>
+    static void Walk(JsonNode? node)
+    {
+        if (node is JsonObject o) foreach (var (_, child) in o) Walk(child);
+        else if (node is JsonArray a) foreach (var child in a) Walk(child);
     }
 
     public JsonObject? Table(string path) => Tables.TryGetValue(path, out var n) ? n as JsonObject : null;
