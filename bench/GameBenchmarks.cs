@@ -24,6 +24,7 @@ public static class GameBenchmarks
 
     static void Startup()
     {
+        Log.ToConsole = false;
         var times = new List<double>();
         for (int i = 0; i < 7; i++)
         {

@@ -10,7 +10,14 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
     public static T? ins;
 
-    public override void Awake() => Singleton.Claim((T)this, ref ins);
+    /// <summary>True for the few managers where the newest instance wins instead of the first.</summary>
+    protected virtual bool newestWins => false;
+
+    public override void Awake()
+    {
+        if (newestWins) Singleton.Newest((T)this, ref ins);
+        else Singleton.Claim((T)this, ref ins);
+    }
 
     public override void OnDestroy() => Singleton.Release((T)this, ref ins);
 }

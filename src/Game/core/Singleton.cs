@@ -23,6 +23,9 @@ public static class Singleton
         return false;
     }
 
+    /// <summary>The newest-wins variant: every new instance takes <paramref name="ins"/> over; older ones stay as they are.</summary>
+    public static void Newest<T>(T self, ref T? ins) where T : Component => ins = self;
+
     /// <summary>Clears <paramref name="ins"/> when it still holds <paramref name="self"/> (call from OnDestroy).</summary>
     public static void Release<T>(T self, ref T? ins) where T : Component
     {

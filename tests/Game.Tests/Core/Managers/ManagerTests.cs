@@ -1,0 +1,58 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Core.Managers;
+
+public class ManagerTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-managers-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public ManagerTests()
+    {
+        Log.ToConsole = false;
+        host = new HeadlessHost(dir);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    public class FirstKept : Manager<FirstKept> { }
+
+    public class NewestKept : Manager<NewestKept>
+    {
+        protected override bool newestWins => true;
+    }
+
+    [Fact]
+    public void The_first_instance_is_kept_and_a_second_destroys_its_own_object()
+    {
+        var first = new GameObject("a").AddComponent<FirstKept>();
+        var second = new GameObject("b").AddComponent<FirstKept>();
+        host.Step();
+        Assert.Same(first, FirstKept.ins);
+        Assert.True(second.gameObject.destroyed);
+        Assert.False(first.gameObject.destroyed);
+
+        EngineObject.Destroy(first.gameObject);
+        host.Step();
+        Assert.Null(FirstKept.ins);
+        var third = new GameObject("c").AddComponent<FirstKept>();
+        Assert.Same(third, FirstKept.ins);
+    }
+
+    [Fact]
+    public void The_newest_wins_variant_hands_ins_to_each_new_instance()
+    {
+        var first = new GameObject("a").AddComponent<NewestKept>();
+        var second = new GameObject("b").AddComponent<NewestKept>();
+        host.Step();
+        Assert.Same(second, NewestKept.ins);
+        Assert.False(first.gameObject.destroyed);
+        EngineObject.Destroy(first.gameObject);
+        host.Step();
+        Assert.Same(second, NewestKept.ins);
+    }
+}
