@@ -10,9 +10,9 @@ internal sealed partial class WorldSystems
         public Renderer renderer;
     }
 
-    sealed class DrawOrder : IComparer<DrawItem>
+    static class DrawOrder
     {
-        public int Compare(DrawItem a, DrawItem b)
+        public static int Compare(DrawItem a, DrawItem b)
         {
             if (a.layer != b.layer) return a.layer < b.layer ? -1 : 1;
             if (a.order != b.order) return a.order < b.order ? -1 : 1;
@@ -21,7 +21,8 @@ internal sealed partial class WorldSystems
         }
     }
 
-    static readonly DrawOrder drawOrder = new();
+    // A cached delegate: sorting a span with it allocates nothing.
+    static readonly Comparison<DrawItem> drawOrder = DrawOrder.Compare;
     DrawItem[] drawBuffer = new DrawItem[256];
     int visibilityFrame = -1;
 
@@ -71,7 +72,7 @@ internal sealed partial class WorldSystems
             item.seq = r.seq;
             item.renderer = r;
         }
-        Array.Sort(drawBuffer, 0, n, drawOrder);
+        drawBuffer.AsSpan(0, n).Sort(drawOrder);
         return n;
     }
 
