@@ -1,0 +1,29 @@
+namespace Tenwave.Game;
+
+/// <summary>
+/// Reads a content table whose children are rows of columns (row key to column name to raw
+/// value), through the same reader the tuning table uses, and paces the reads again of a table
+/// that did not arrive.
+/// </summary>
+public static class ContentRows
+{
+    /// <summary>Reads the node at <paramref name="path"/> and answers with its rows; none when the read failed. Children that are not rows are left out.</summary>
+    public static void Read(string path, Action<Dictionary<string, Dictionary<string, object?>>?> answer) =>
+        Index.ReadContentTable(path, table => answer(table is null ? null : ToRows(table)));
+
+    public static Dictionary<string, Dictionary<string, object?>> ToRows(IDictionary<string, object?> table)
+    {
+        var rows = new Dictionary<string, Dictionary<string, object?>>(table.Count, StringComparer.Ordinal);
+        foreach (var (key, value) in table)
+            if (value is IDictionary<string, object?> row)
+                rows[key] = row as Dictionary<string, object?> ?? new Dictionary<string, object?>(row, StringComparer.Ordinal);
+        return rows;
+    }
+
+    /// <summary>
+    /// Seconds to wait before reading a missing table again, after <paramref name="failures"/>
+    /// failed reads: 0.5 s, doubled each time, at most 30 s, so that a table that stays missing
+    /// is asked for at a steady pace instead of in a tight loop.
+    /// </summary>
+    public static float RetryDelay(int failures) => MathF.Min(30f, 0.5f * MathF.Pow(2f, Math.Max(0, failures - 1)));
+}

@@ -1,0 +1,24 @@
+namespace Tenwave.Game;
+
+/// <summary>The effect every party-wide buff starts: "Special" on each friendly unit of the current field.</summary>
+static class PartyBuff
+{
+    public static void SetEffect(Buff buff)
+    {
+        try
+        {
+            var friends = CombatLinks.FriendlyList() ?? throw new InvalidOperationException("there is no current field");
+            foreach (var unit in friends)
+            {
+                var e = CombatLinks.FindEffect("Special");
+                if (e == null) continue;
+                CombatLinks.StartEffectAt(e, unit.effectPoint ?? unit.transform);
+                buff.effect = e;
+            }
+        }
+        catch (Exception ex)
+        {
+            Index.LogWarning("루프 에러 : " + ex.Message);
+        }
+    }
+}
