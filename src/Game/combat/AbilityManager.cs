@@ -7,11 +7,9 @@ namespace Tenwave.Game;
 /// level is worth per stat, and the enforce prices); reader of a character's base stats, grade
 /// and first skills from the character table; maker of new character records and live stats.
 /// </summary>
-public partial class AbilityManager : Manager<AbilityManager>
+public partial class AbilityManager : TableManager<AbilityManager>
 {
     public const string TablePath = "Ability";
-
-    public bool isInit { get; set; }
 
     /// <summary>The "Ability" table: row name to column (a stat key's name) to raw value.</summary>
     public Dictionary<string, Dictionary<string, object?>> abilityData = new(StringComparer.Ordinal);
@@ -19,39 +17,17 @@ public partial class AbilityManager : Manager<AbilityManager>
     /// <summary>Records made by <see cref="CreateAbilityData"/> since start (for the log).</summary>
     public int ac;
 
-    int failedReads;
-
     /// <summary>The column name of every key, by key number.</summary>
     internal static readonly string[] KeyNames = Enum.GetValues<Index.Key>().Select(k => k.ToString()).ToArray();
 
     static string ColumnOf(Index.Key key) => (uint)key < (uint)KeyNames.Length ? KeyNames[(int)key] : key.ToString();
 
-    public override void Awake()
-    {
-        if (!EngineObject.IsNull(ins) && !ReferenceEquals(ins, this)) Tenwave.Engine.Log.Info("중복 데이터 메이저 호출");
-        base.Awake();
-    }
+    protected override string TableNode => TablePath;
 
-    /// <summary>Asks for the table; <see cref="DataLoadWork"/> takes the answer.</summary>
-    public void Init()
+    protected override void Loaded(Dictionary<string, Dictionary<string, object?>> table)
     {
-        Index.Log("어빌리티 로드 초기화");
-        ContentRows.Read(TablePath, DataLoadWork);
-    }
-
-    public void DataLoadWork(Dictionary<string, Dictionary<string, object?>>? table)
-    {
-        if (table is null || table.Count == 0)
-        {
-            failedReads++;
-            Invoke(nameof(Init), ContentRows.RetryDelay(failedReads));
-            Index.LogError("어빌리티 데이터가 로드되지 않았음");
-            return;
-        }
-        failedReads = 0;
         abilityData = table;
         Index.Log("어빌리티 데이터 로드 완료");
-        isInit = true;
     }
 
     /// <summary>The coefficient of <paramref name="key"/> in row <paramref name="abName"/>; 0 for a missing row or column and for None.</summary>

@@ -106,7 +106,7 @@ public partial class Character : Behaviour
     public virtual void Participation(bool isOn)
     {
         if (CombatLinks.FieldType() != Index.FieldType.Stage) return;
-        var party = UserStatus.ins?.PartyList;
+        var party = Ability.PartyNames();
         var name = ability?.NAME;
         var friends = CombatLinks.FriendlyList();
         if (isOn)

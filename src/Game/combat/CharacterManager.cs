@@ -73,17 +73,9 @@ public partial class CharacterManager : Manager<CharacterManager>
 
     public void CharacterDataLoadWork(Dictionary<string, Dictionary<string, object?>>? table)
     {
-        if (table is null || table.Count == 0)
-        {
-            // Read again, paced, rather than at once and without end.
-            failedReads++;
-            Invoke(nameof(CharacterDataLoad), ContentRows.RetryDelay(failedReads));
-            Index.LogError("케릭터 데이터가 로드되지 않았음");
-            return;
-        }
-        failedReads = 0;
-        characterData = table;
-        characterNames = table.Keys.ToArray();
+        if (!ContentRows.Accept(this, ref failedReads, nameof(CharacterDataLoad), "케릭터 데이터가 로드되지 않았음", table)) return;
+        characterData = table!;
+        characterNames = table!.Keys.ToArray();
         isCharacterDataLoaded = true;
         Index.Log("케릭터(몬스터) 데이터 로드 완료");
         isInit = true;

@@ -1,3 +1,5 @@
+using Tenwave.Engine;
+
 namespace Tenwave.Game;
 
 /// <summary>
@@ -26,4 +28,23 @@ public static class ContentRows
     /// is asked for at a steady pace instead of in a tight loop.
     /// </summary>
     public static float RetryDelay(int failures) => MathF.Min(30f, 0.5f * MathF.Pow(2f, Math.Max(0, failures - 1)));
+
+    /// <summary>
+    /// Takes a table answer for a manager: true for a usable table. A missing or empty one logs
+    /// <paramref name="missingLog"/> as an error and schedules <paramref name="retryMethod"/> on
+    /// the manager after the paced delay.
+    /// </summary>
+    public static bool Accept(Behaviour owner, ref int failures, string retryMethod, string missingLog,
+        Dictionary<string, Dictionary<string, object?>>? table)
+    {
+        if (table is { Count: > 0 })
+        {
+            failures = 0;
+            return true;
+        }
+        failures++;
+        owner.Invoke(retryMethod, RetryDelay(failures));
+        Index.LogError(missingLog);
+        return false;
+    }
 }

@@ -3,52 +3,21 @@ using Tenwave.Engine;
 namespace Tenwave.Game;
 
 /// <summary>Holder of the "Skill" table; fills every new skill's table values from it.</summary>
-public partial class SkillManager : Manager<SkillManager>
+public partial class SkillManager : TableManager<SkillManager>
 {
     public const string TablePath = "Skill";
 
-    public bool isInit { get; protected set; }
-
     /// <summary>The "Skill" table: skill name to column name to raw value.</summary>
     public Dictionary<string, Dictionary<string, object?>> skillData = new(StringComparer.Ordinal);
-
-    int failedReads;
 
     // The numeric columns in the order they are read, each with its per-level partner column.
     static readonly (string column, string inc)[] Columns =
         new[] { "DMGP", "CRIP", "CRDP", "FLAP", "ICEP", "POIP", "ELEP", "ATDT", "ATCT", "ATR", "MP", "SP" }
             .Select(c => (c, "inc_" + c)).ToArray();
 
-    public override void Awake()
-    {
-        if (!EngineObject.IsNull(ins) && !ReferenceEquals(ins, this))
-        {
-            Tenwave.Engine.Log.Info("중복 데이터 메이저 호출");
-        }
-        base.Awake();
-    }
+    protected override string TableNode => TablePath;
 
-    /// <summary>Asks for the table; <see cref="DataLoadWork"/> takes the answer.</summary>
-    public void Init()
-    {
-        Index.Log("어빌리티 로드 초기화");
-        ContentRows.Read(TablePath, DataLoadWork);
-    }
-
-    public void DataLoadWork(Dictionary<string, Dictionary<string, object?>>? table)
-    {
-        if (table is null || table.Count == 0)
-        {
-            // Read again, paced, rather than at once and without end.
-            failedReads++;
-            Invoke(nameof(Init), ContentRows.RetryDelay(failedReads));
-            Index.LogError("어빌리티 데이터가 로드되지 않았음");
-            return;
-        }
-        failedReads = 0;
-        skillData = table;
-        isInit = true;
-    }
+    protected override void Loaded(Dictionary<string, Dictionary<string, object?>> table) => skillData = table;
 
     public List<Skill> GetSkill(List<Skill.SkillData> datas)
     {

@@ -202,6 +202,8 @@ public partial class DataManager : Behaviour
         TitleKey("UI/LoadingMsg_Load_Instance");
         yield return Until(() => AbilityManager.ins.isInit, wait01, () => Index.Log("AbilityManager.isInit..."));
         yield return Until(() => SkillManager.ins.isInit, wait01, () => Index.Log("SkillManager.isInit..."));
+        // A new hero is made from the character table (grade and first skills): wait for it too.
+        yield return Until(() => CharacterManager.ins!.isInit, wait01, () => Index.Log("CharacterManager.isInit..."));
         yield return Until(() => ItemManager.ins.isInit, wait01, () => Index.Log("ItemManager.isInit..."));
 
         // 19-20: the player, the calendar rollovers, the post box.

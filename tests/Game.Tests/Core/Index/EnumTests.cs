@@ -10,7 +10,7 @@ public class EnumTests
     {
         Assert.Equal(154, EnumLength<ItemName>());
         Assert.Equal(107, EnumLength<Key>());
-        Assert.Equal(93, EnumLength<Skill>());
+        Assert.Equal(93, EnumLength<Index.Skill>());
         Assert.Equal(49, EnumLength<ItemRank>());
         Assert.Equal(46, EnumLength<PersentKey>());
         Assert.Equal(24, EnumLength<ItemType>());
@@ -49,8 +49,8 @@ public class EnumTests
     [InlineData(typeof(ItemType), "Weapon", 4)]
     [InlineData(typeof(ItemType), "Ring", 12)]
     [InlineData(typeof(Ring), "SoulRing", 1)]
-    [InlineData(typeof(Skill), "EnegyBall", 7)]
-    [InlineData(typeof(Skill), "FireBarrage", 92)]
+    [InlineData(typeof(Index.Skill), "EnegyBall", 7)]
+    [InlineData(typeof(Index.Skill), "FireBarrage", 92)]
     [InlineData(typeof(Rank), "SSSSSR", 12)]
     [InlineData(typeof(CharacterType), "MultyPlayer", 5)]
     [InlineData(typeof(PayType), "SR_MERCENARYCARD", 12)]
@@ -120,7 +120,7 @@ public class EnumTests
         Assert.Equal(500, (int)IntToEnum<Rank>(500));
         Assert.Equal(Rank.None, IntToEnumLength_FirstReturn<Rank>(14));
         Assert.Equal(13, (int)IntToEnumLength_FirstReturn<Rank>(13));
-        Assert.Equal(Skill.Slash, EnumToNumber<Skill>(2));
+        Assert.Equal(Index.Skill.Slash, EnumToNumber<Index.Skill>(2));
     }
 
     [Theory]
