@@ -18,7 +18,7 @@ public static class Runner
 {
     public static IReadOnlyList<IGenerator> All =>
     [
-        new CharacterGenerator(), new HeroGenerator(),
+        new CharacterGenerator(), new HeroGenerator(), new IconGenerator(),
     ];
 
     public static AssetSink Run(IEnumerable<string>? only, Action<string>? progress = null)
