@@ -12,6 +12,7 @@ public static class WindowRun
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
         using var host = new RaylibHost(dataDir);
+        RaylibAudio.Install();
         GameScenes.Boot(host.Runtime);
         var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
         if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
