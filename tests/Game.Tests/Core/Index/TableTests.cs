@@ -199,4 +199,14 @@ public class TableTests : IDisposable
         }
         finally { ContentPaths.Root = root; }
     }
+
+    [Fact]
+    public void The_shipped_table_loads()
+    {
+        Index.Init();
+        Assert.True(Index.isInit);
+        Assert.Single(reads.DefaultIfEmpty("Index"));
+        Assert.DoesNotContain(state.log.Errors, e => e.StartsWith("Content table") || e.StartsWith("Index"));
+        Assert.False(string.IsNullOrEmpty(Index.CHARACTER_VERSEION));
+    }
 }
