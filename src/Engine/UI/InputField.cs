@@ -288,7 +288,8 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
         bool show = focused && (caretBlinkRate <= 0 || Time.unscaledTime * caretBlinkRate % 1f < 0.5f || hasSelection);
         if (!focused && caretImage == null) return;
         caretImage ??= MakeOverlay("Caret", trt);
-        selectionImage ??= MakeOverlay("Selection", trt);
+        // The selection goes behind the text: a sibling drawn just before it.
+        selectionImage ??= MakeOverlay("Selection", trt.parent as RectTransform ?? trt, trt);
         var m = FontMetrics.For(textComp.font);
         float size = textComp.fontSize;
         var r = trt.rect;
@@ -305,18 +306,27 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             var (sx, sy) = Offset(selStart, m, size);
             var (ex, ey) = Offset(selEnd, m, size);
             var srt = selectionImage.rectTransform;
-            srt.anchorMin = srt.anchorMax = trt.pivot;
             selectionImage.color = selectionColor;
             // One line of selection (a multi-line selection shows from its start to the line's end).
             float w = sy == ey ? ex - sx : r.width - sx;
             srt.sizeDelta = new Vector2(MathF.Max(0, w), size);
-            srt.anchoredPosition = new Vector2(r.x + sx, r.yMax - sy - size);
+            var at = new Vector2(r.x + sx, r.yMax - sy - size);
+            if (srt.parent != trt)
+            {
+                // From the text's space into its parent's (texts are not turned or scaled here).
+                var p = (RectTransform)srt.parent!;
+                srt.anchorMin = srt.anchorMax = p.pivot;
+                at += new Vector2(trt.localPosition.X, trt.localPosition.Y);
+            }
+            else srt.anchorMin = srt.anchorMax = trt.pivot;
+            srt.anchoredPosition = at;
         }
     }
 
-    Image MakeOverlay(string name, RectTransform parent)
+    Image MakeOverlay(string name, RectTransform parent, RectTransform? before = null)
     {
         var go = GameObject.CreateUI(name, parent);
+        if (before != null && before.parent == parent) go.transform.SetSiblingIndex(before.GetSiblingIndex());
         var rt = go.rectTransform!;
         rt.anchorMin = rt.anchorMax = parent.pivot;
         rt.pivot = Vector2.Zero;
