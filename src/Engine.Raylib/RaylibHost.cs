@@ -16,6 +16,7 @@ namespace Tenwave.Engine.Raylib;
 public sealed class RaylibHost : IDisposable, IDeviceHost
 {
     public const string DefaultTitle = "Tenwave";
+    const int GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
 
     static readonly (Key key, RKey raylib)[] keyMap =
     [
@@ -122,8 +123,13 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
         var t = frame.Texture;
+        // The frame's alpha channel is what blending left in it, not a coverage to show: copy its
+        // colours to the screen as they are.
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
         Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
             new Rectangle(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndBlendMode();
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -165,6 +171,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var img = Raylib_cs.Raylib.LoadImageFromTexture(frame.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref img);
+        Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8); // opaque, as the screen shows it
         bool ok = Raylib_cs.Raylib.ExportImage(img, full);
         Raylib_cs.Raylib.UnloadImage(img);
         if (!ok) throw new IOException($"Screenshot could not be written: {full}");

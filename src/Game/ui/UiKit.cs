@@ -86,18 +86,20 @@ public static class UiKit
     }
 
     /// <summary>A switch with a label on its right; the check mark shows while it is on.</summary>
-    public static Button Switch(string name, Transform parent, string label, Vector2 anchor, Func<bool> isOn, Action<bool> set)
+    public static Toggle Toggle(string name, Transform parent, string label, Vector2 anchor, bool isOn = true)
     {
         var go = Box(name, parent, anchor, new Vector2(520, 56));
         go.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         var boxGo = Box("Box", go.transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(28, 0));
-        boxGo.AddComponent<Image>().color = FrameEdge;
-        var mark = Box("Checkmark", boxGo.transform, new Vector2(0.5f, 0.5f), new Vector2(28, 28));
-        mark.AddComponent<Image>().color = Accent;
-        mark.SetActive(isOn());
-        var button = go.AddComponent<Button>();
-        button.onClick.AddListener(() => { set(!isOn()); mark.SetActive(isOn()); });
+        var box = boxGo.AddComponent<Image>();
+        box.color = FrameEdge;
+        var mark = Box("Checkmark", boxGo.transform, new Vector2(0.5f, 0.5f), new Vector2(28, 28)).AddComponent<Image>();
+        mark.color = Accent;
+        var toggle = go.AddComponent<Toggle>();
+        toggle.targetGraphic = box;
+        toggle.graphic = mark;
+        toggle.isOn = isOn;
         Label("Label", go.transform, label, 26, new Vector2(0f, 0.5f), new Vector2(440, 56), new Vector2(290, 0), TextAnchor.MiddleLeft);
-        return button;
+        return toggle;
     }
 }
