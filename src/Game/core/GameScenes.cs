@@ -80,6 +80,8 @@ public static class GameScenes
         touch.AddComponent<Button>().onClick.AddListener(starter.TitleClick);
         touch.SetActive(false);
         starter.butTitle = touch;
+        starter.lightingManager = new GameObject("LightingManager");
+        starter.lightingManager.SetActive(false);
         starter.dataManager = DataManagerTemplate();
         screen.SetActive(false);
     }

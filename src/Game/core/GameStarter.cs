@@ -5,7 +5,7 @@ using Tenwave.Engine.UI;
 namespace Tenwave.Game;
 
 /// <summary>The play scene's starter: shows the title screen and creates the data manager.</summary>
-public class GameStarter : Behaviour
+public partial class GameStarter : Behaviour
 {
     public GameObject? titleScreen;
     /// <summary>The title line, on which every start-up step writes what it loads or waits for.</summary>

@@ -5,7 +5,7 @@ using Tenwave.Engine.UI;
 namespace Tenwave.Game;
 
 /// <summary>The entry scene: shows a progress bar while the play scene loads beside it.</summary>
-public class Title : Behaviour
+public partial class Title : Behaviour
 {
     public GameObject? titlePanel, gameTitle, titleCamera;
     public Text? txt_Version, txt_Loading;
