@@ -78,9 +78,34 @@ public sealed class CombatWorld : IDisposable
         return unit;
     }
 
+    TimeManager? clock;
+    Tests.Core.Clock.FakeDeviceClock? device;
+
+    /// <summary>Starts the game clock at <paramref name="gameTime"/> (game time, UTC+9).</summary>
+    public void ClockAt(DateTime gameTime)
+    {
+        device ??= new Tests.Core.Clock.FakeDeviceClock();
+        device.utc = new DateTimeOffset(gameTime - TimeManager.GameTimeOffset, TimeSpan.Zero);
+        TimeManager.Clock = device;
+        TimeManager.ReadServerTimeOffset = () => Task.FromResult(0L);
+        if (clock == null)
+        {
+            TimeManager.ins = null;
+            clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+            clock.Init();
+        }
+        else clock.FirebaseServerTime();
+        host.Step();
+    }
+
     public void Dispose()
     {
         host.Dispose();
+        if (clock != null)
+        {
+            TimeManager.ins = null;
+            TimeManager.Clock = TimeProvider.System;
+        }
         AbilityManager.ins = null;
         SkillManager.ins = null;
         CharacterManager.ins = null;
