@@ -23,6 +23,7 @@ public static class Program
         IndexBenchmarks.Register(all);
         selfTimed.AddRange(GameBenchmarks.All);
         selfTimed.AddRange(WorldBench.All);
+        selfTimed.AddRange(CanvasBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
     }
 

@@ -33,7 +33,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
     readonly StringBuilder typed = new();
     RenderTexture2D frame;
     int appliedFps = -1;
-    bool focused = true, minimized, disposed, pinching;
+    bool focused = true, minimized, disposed, pinching, frameHeld;
     Vector2 pinchAnchor;
     double startTime;
 
@@ -43,6 +43,11 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
     /// <summary>Real seconds since the window opened.</summary>
     public double now => Raylib_cs.Raylib.GetTime() - startTime;
     public Color clearColor { get; set; } = Color.black;
+    /// <summary>Milliseconds of the last frame spent in the engine's logic, in drawing the passes
+    /// (until the frame's batches are flushed) and in showing the frame.</summary>
+    public double lastLogicMs { get; private set; }
+    public double lastDrawMs { get; private set; }
+    public double lastPresentMs { get; private set; }
     /// <summary>Raised after each engine frame, before drawing (for automation).</summary>
     public event Action? AfterFrame;
 
@@ -109,28 +114,58 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         float dt = frames == 0 ? 1f / Math.Max(1, appliedFps > 0 ? appliedFps : 60) : Raylib_cs.Raylib.GetFrameTime();
         if (!(dt >= 0)) dt = 0;
         frames++;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Runtime.Frame(dt, (float)now, input);
         AfterFrame?.Invoke();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
 
-        if (Runtime.ShouldRender)
+        long t2;
+        if (Device.renderFrameInterval == 1)
         {
-            Raylib_cs.Raylib.BeginTextureMode(frame);
-            Graphics.Clear(clearColor);
-            Runtime.Render();
-            Graphics.ResetClips();
-            Raylib_cs.Raylib.EndTextureMode();
+            // Every frame drawn: straight into the window.
+            Raylib_cs.Raylib.BeginDrawing();
+            DrawPasses();
+            frameHeld = false;
+            t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.EndDrawing();
         }
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var t = frame.Texture;
-        // The frame's alpha channel is what blending left in it, not a coverage to show: copy its
-        // colours to the screen as they are.
-        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
-        Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
-            new Rectangle(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndDrawing();
+        else
+        {
+            // Frames left out show the last drawn one, kept in an off-screen frame.
+            if (Runtime.ShouldRender || !frameHeld) RenderToFrame();
+            t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var t = frame.Texture;
+            // The frame's alpha channel is what blending left in it, not a coverage to show: copy its
+            // colours to the screen as they are.
+            Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Custom);
+            Raylib_cs.Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height),
+                new Rectangle(0, 0, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight()), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib_cs.Raylib.EndBlendMode();
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+        lastLogicMs = (t1 - t0) * f;
+        lastDrawMs = (t2 - t1) * f;
+        lastPresentMs = (t3 - t2) * f;
+    }
+
+    void DrawPasses()
+    {
+        Graphics.Clear(clearColor);
+        Runtime.Render();
+        Graphics.ResetClips();
+    }
+
+    void RenderToFrame()
+    {
+        Raylib_cs.Raylib.BeginTextureMode(frame);
+        DrawPasses();
+        Raylib_cs.Raylib.EndTextureMode();
+        frameHeld = true;
     }
 
     void ReadFocus()
@@ -164,11 +199,12 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         else pinching = false;
     }
 
-    /// <summary>Save the last drawn frame as a PNG file (folders are made as needed).</summary>
+    /// <summary>Save what the window shows as a PNG file (folders are made as needed).</summary>
     public void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!frameHeld) RenderToFrame(); // the scene as it is now, drawn off-screen to be read
         var img = Raylib_cs.Raylib.LoadImageFromTexture(frame.Texture);
         Raylib_cs.Raylib.ImageFlipVertical(ref img);
         Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8); // opaque, as the screen shows it

@@ -162,7 +162,7 @@ public sealed class EventSystem
                 if (Input.GetMouseButton(0)) Drag(e);
             }
             if (Input.GetMouseButtonUp(0)) Release(e, hit);
-            if (e.scrollDelta != Vector2.Zero) ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, h => h.OnScroll(e));
+            if (e.scrollDelta != Vector2.Zero) ExecuteEvents.ExecuteHierarchy<IScrollHandler>(hit, e, static (h, e) => h.OnScroll(e));
         }
 
         var sel = currentSelectedGameObject;
@@ -181,13 +181,13 @@ public sealed class EventSystem
         }
         // Exit the objects left (deepest first), then enter the new ones (outermost first).
         for (int i = 0; i < e.hovered.Count; i++)
-            if (!newHover.Contains(e.hovered[i])) ExecuteEvents.Execute<IPointerExitHandler>(e.hovered[i], h => h.OnPointerExit(e));
+            if (!newHover.Contains(e.hovered[i])) ExecuteEvents.Execute<IPointerExitHandler>(e.hovered[i], e, static (h, e) => h.OnPointerExit(e));
         var old = e.hovered.ToArray();
         e.hovered.Clear();
         e.hovered.AddRange(newHover);
         e.pointerEnter = hit;
         for (int i = newHover.Count - 1; i >= 0; i--)
-            if (Array.IndexOf(old, newHover[i]) < 0) ExecuteEvents.Execute<IPointerEnterHandler>(newHover[i], h => h.OnPointerEnter(e));
+            if (Array.IndexOf(old, newHover[i]) < 0) ExecuteEvents.Execute<IPointerEnterHandler>(newHover[i], e, static (h, e) => h.OnPointerEnter(e));
     }
 
     void Press(PointerEventData e, GameObject? hit)
@@ -204,7 +204,7 @@ public sealed class EventSystem
         var sel = currentSelectedGameObject;
         if (sel != null && (hit == null || !hit.transform.IsChildOf(sel.transform))) SetSelectedGameObject(null);
 
-        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, h => h.OnPointerDown(e));
+        var press = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(hit, e, static (h, e) => h.OnPointerDown(e));
         press ??= ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         float now = Time.realtimeSinceStartup;
         if (press != null && press == e.pointerPress && now - e.clickTime < 0.3f) e.clickCount++;
@@ -214,7 +214,7 @@ public sealed class EventSystem
         e.rawPointerPress = hit;
 
         e.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
-        if (e.pointerDrag != null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(e.pointerDrag, h => h.OnInitializePotentialDrag(e));
+        if (e.pointerDrag != null) ExecuteEvents.Execute<IInitializePotentialDragHandler>(e.pointerDrag, e, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     void Drag(PointerEventData e)
@@ -224,31 +224,31 @@ public sealed class EventSystem
         {
             float moved = (e.position - e.pressPosition).Length();
             if (e.useDragThreshold && moved < pixelDragThreshold) return;
-            ExecuteEvents.Execute<IBeginDragHandler>(e.pointerDrag, h => h.OnBeginDrag(e));
+            ExecuteEvents.Execute<IBeginDragHandler>(e.pointerDrag, e, static (h, e) => h.OnBeginDrag(e));
             e.dragging = true;
             // A drag that starts elsewhere than the press releases the press without a click.
             if (e.pointerPress != e.pointerDrag)
             {
-                ExecuteEvents.Execute<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+                ExecuteEvents.Execute<IPointerUpHandler>(e.pointerPress, e, static (h, e) => h.OnPointerUp(e));
                 e.eligibleForClick = false;
                 e.pointerPress = null;
                 e.rawPointerPress = null;
             }
         }
         if (e.delta != Vector2.Zero && e.pointerDrag != null)
-            ExecuteEvents.Execute<IDragHandler>(e.pointerDrag, h => h.OnDrag(e));
+            ExecuteEvents.Execute<IDragHandler>(e.pointerDrag, e, static (h, e) => h.OnDrag(e));
     }
 
     void Release(PointerEventData e, GameObject? hit)
     {
-        ExecuteEvents.Execute<IPointerUpHandler>(e.pointerPress, h => h.OnPointerUp(e));
+        ExecuteEvents.Execute<IPointerUpHandler>(e.pointerPress, e, static (h, e) => h.OnPointerUp(e));
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         if (e.pointerPress != null && e.pointerPress == clickHandler && e.eligibleForClick && !e.dragging)
-            ExecuteEvents.Execute<IPointerClickHandler>(e.pointerPress, h => h.OnPointerClick(e));
+            ExecuteEvents.Execute<IPointerClickHandler>(e.pointerPress, e, static (h, e) => h.OnPointerClick(e));
         else if (e.dragging && hit != null)
-            ExecuteEvents.ExecuteHierarchy<IDropHandler>(hit, h => h.OnDrop(e));
+            ExecuteEvents.ExecuteHierarchy<IDropHandler>(hit, e, static (h, e) => h.OnDrop(e));
         if (e.pointerDrag != null && e.dragging)
-            ExecuteEvents.Execute<IEndDragHandler>(e.pointerDrag, h => h.OnEndDrag(e));
+            ExecuteEvents.Execute<IEndDragHandler>(e.pointerDrag, e, static (h, e) => h.OnEndDrag(e));
         e.eligibleForClick = false;
         e.pointerPress = null;
         e.rawPointerPress = null;

@@ -102,4 +102,29 @@ public static class ExecuteEvents
         if (target != null) Execute(target, call);
         return target;
     }
+
+    /// <summary>Call every enabled handler of this kind on the object with the pointer's data
+    /// (a static callback: sending allocates nothing).</summary>
+    public static bool Execute<T>(GameObject? go, PointerEventData e, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        if (go == null || go.destroyed) return false;
+        var comps = go.Components;
+        bool any = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not T h || !IsLive(comps[i])) continue;
+            any = true;
+            try { call(h, e); }
+            catch (Exception ex) { Log.Error($"{comps[i].GetType().Name} on '{go.name}' failed handling {typeof(T).Name}: {ex}"); }
+            if (go.destroyed) break;
+        }
+        return any;
+    }
+
+    public static GameObject? ExecuteHierarchy<T>(GameObject? go, PointerEventData e, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        var target = GetEventHandler<T>(go);
+        if (target != null) Execute(target, e, call);
+        return target;
+    }
 }

@@ -135,9 +135,15 @@ public class ScrollTests
         list.itemSize = 50;
         list.spacing = 10;
         list.createItem = parent => GameObject.CreateUI("Row", parent).AddComponent<Row>();
+        var bar = ui.Add<Scrollbar>("Bar", 410, 100, 20, 300);
+        bar.direction = Scrollbar.Direction.BottomToTop;
+        bar.handleRect = GameObject.CreateUI("Handle", bar.transform).rectTransform!;
+        list.verticalScrollbar = bar;
         list.Setup(5000);
         ui.host.RunFrames(1);
         Assert.Equal(7, list.activeRows.Count); // ceil(300 / 60) + 2
+        Assert.Equal(300f / (5000 * 60 - 10), bar.size, 5);
+        Assert.Equal(1, bar.value, 3);
         Assert.Equal([0, 1, 2, 3, 4, 5, 6], Row.reloads);
         Assert.Equal(5000 * 60 - 10, list.content.rect.height, 1);
 

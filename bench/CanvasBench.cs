@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.Raylib;
+using Tenwave.Engine.UI;
+using UIText = Tenwave.Engine.UI.Text;
+
+namespace Tenwave.Bench;
+
+/// <summary>The interface benchmarks: a full canvas each frame, and measuring rich text.</summary>
+public static class CanvasBench
+{
+    public static readonly (string name, string description, Action run)[] All =
+    [
+        ("canvas", "500 widgets with 100 rich texts in a grid: median frame (layout check and drawing) and bytes per frame", CanvasFrame),
+        ("text-measure", "10,000 measurements of mixed Korean and English rich text", TextMeasure),
+    ];
+
+    static double Median(List<double> xs)
+    {
+        xs.Sort();
+        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
+    }
+
+    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
+
+    static readonly string[] samples =
+    [
+        "<#FFE700>Lv.25</color> 용사 <size=32>Hero</size>",
+        "골드 <sprite=2> <#FFFF00>1,250,000</color> 획득!",
+        "<color=#00FF00>Attack +15%</color><br>공격력이 증가합니다",
+        "Stage 12-7 · 스테이지 <#FF0000>0<#FFFFFF>/1",
+        "The party marches toward the demon king's castle while the <#00FFFF>wind</color> howls.",
+        "<size=54>LEVEL UP</size> 레벨 업! 새로운 스킬을 배웠습니다.",
+        "<sprite=36> 마왕의 초대장 x3  <sprite=7> 5",
+        "길드 <#969696>[Moonlight]</color> 에 가입 신청을 보냈습니다.",
+    ];
+
+    /// <summary>A canvas of 100 cards of five widgets each (a sliced panel, a radial gauge, a button
+    /// with its picture, a bar and a rich text), laid out by a grid, drawn every frame.</summary>
+    public static void CanvasFrame()
+    {
+        var dir = TempDir();
+        bool window = RaylibHost.DisplayAvailable;
+        RaylibHost? rh = null;
+        HeadlessHost? hh = null;
+        Log.ToConsole = false;
+        if (window) rh = new RaylibHost(dir);
+        else hh = new HeadlessHost(dir);
+        Action step = window ? rh!.Step : hh!.Step;
+        try
+        {
+            Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
+            BuildCanvas();
+            for (int i = 0; i < 120; i++) step();
+            var times = new List<double>();
+            var engine = new List<double>();
+            long allocated = 0;
+            for (int round = 0; round < 7; round++)
+            {
+                const int n = 200;
+                var frame = new List<double>(n);
+                var own = new List<double>(n);
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < n; i++)
+                {
+                    long t0 = Stopwatch.GetTimestamp();
+                    step();
+                    frame.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    if (rh != null) own.Add(rh.lastLogicMs + rh.lastDrawMs);
+                    if (rh != null && i == n - 1) Console.WriteLine($"  logic {rh.lastLogicMs:F3} ms, draw {rh.lastDrawMs:F3} ms, present {rh.lastPresentMs:F3} ms");
+                }
+                allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
+                times.Add(Median(frame));
+                if (own.Count > 0) engine.Add(Median(own));
+                Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame" +
+                    (own.Count > 0 ? $" ({engine[^1]:F3} ms logic and drawing before the frame is shown)" : "") +
+                    $", {allocated} bytes allocated per frame");
+            }
+            Console.WriteLine($"host: {(window ? "window" : "headless (no display)")}");
+            Console.WriteLine($"allocated: {allocated} bytes per frame");
+            Console.WriteLine($"canvas: {Median(times):F3} ms");
+        }
+        finally
+        {
+            rh?.Dispose();
+            hh?.Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    static Texture2D Rounded(int size, float radius)
+    {
+        var px = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float cx = Math.Clamp(x + 0.5f, radius, size - radius), cy = Math.Clamp(y + 0.5f, radius, size - radius);
+                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)(Math.Clamp(radius - d + 0.5f, 0, 1) * 255);
+            }
+        var t = Texture2D.FromPixels("rounded", size, size, px);
+        t.pointFilter = false;
+        return t;
+    }
+
+    static Image AddImage(Transform parent, string name, Color color, Texture2D tex, ImageType type = ImageType.Sliced)
+    {
+        var img = GameObject.CreateUI(name, parent).AddComponent<Image>();
+        img.texture = tex;
+        img.type = type;
+        img.border = new Vector4(10);
+        img.color = color;
+        return img;
+    }
+
+    static void BuildCanvas()
+    {
+        var tex = Rounded(32, 10);
+        InlineSprites.SetGrid(tex, 8, 8, 43);
+        var root = GameObject.CreateUI("Canvas");
+        root.AddComponent<Canvas>();
+        var gridRt = GameObject.CreateUI("Grid", root.transform).rectTransform!;
+        gridRt.Stretch(10, 10, 10, 10);
+        var grid = gridRt.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(122, 66);
+        grid.spacing = new Vector2(4, 4);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 10;
+        for (int i = 0; i < 100; i++)
+        {
+            var card = AddImage(gridRt, "Card", new Color32(60, 70, 100), tex);
+            var gauge = AddImage(card.transform, "Gauge", new Color32(250, 210, 80), tex, ImageType.Filled);
+            gauge.fillAmount = (i % 10 + 1) / 10f;
+            Place(gauge.rectTransform, 4, 4, 26, 26);
+            var button = AddImage(card.transform, "Button", new Color32(240, 170, 60), tex);
+            button.gameObject.AddComponent<Button>();
+            Place(button.rectTransform, 92, 4, 26, 26);
+            var bar = AddImage(card.transform, "Bar", new Color32(90, 200, 120), tex, ImageType.Filled);
+            bar.fillMethod = FillMethod.Horizontal;
+            bar.fillAmount = 0.5f;
+            Place(bar.rectTransform, 34, 12, 54, 10);
+            var text = GameObject.CreateUI("Text", card.transform).AddComponent<UIText>();
+            Place(text.rectTransform, 4, 32, 114, 32);
+            text.fontSize = 12;
+            text.raycastTarget = false;
+            text.text = samples[i % samples.Length];
+        }
+    }
+
+    static void Place(RectTransform rt, float x, float y, float w, float h)
+    {
+        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
+        rt.pivot = new Vector2(0, 1);
+        rt.sizeDelta = new Vector2(w, h);
+        rt.anchoredPosition = new Vector2(x, -y);
+    }
+
+    public static void TextMeasure()
+    {
+        var font = FontMetrics.For(Fonts.Default);
+        var settings = new TextSettings(font, 24) { width = 320 };
+        var times = new List<double>();
+        float sink = 0;
+        // Warm up until the runtime has finished optimising the code.
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed.TotalSeconds < 1.5)
+            for (int i = 0; i < 1000; i++) sink += TextLayout.Measure(samples[i % samples.Length], settings).Y;
+        for (int round = 0; round < 15; round++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = 0; i < 10_000; i++) sink += TextLayout.Measure(samples[i % samples.Length], settings).Y;
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms");
+        }
+        Console.WriteLine($"(checksum {sink:F0})");
+        Console.WriteLine($"text-measure: {Median(times):F3} ms");
+    }
+}
