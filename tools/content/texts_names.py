@@ -37,6 +37,14 @@ STATS = {
 }
 
 
+def josa(word, with_final, without_final):
+    """The Korean particle that follows a word: the first form after a final consonant."""
+    last = word.rstrip(" %")[-1]
+    if "\uac00" <= last <= "\ud7a3":
+        return word + (with_final if (ord(last) - 0xAC00) % 28 else without_final)
+    return word + with_final
+
+
 def stat_name(key):
     if key in STATS:
         return STATS[key]
@@ -49,7 +57,7 @@ def stat_name(key):
 def stat_explanation(key):
     e, k = stat_name(key)
     if key.endswith("P") and key not in STATS:
-        return ("Raises %s by #1 percent." % e[:-2], "%s을(를) #1%% 높입니다." % k[:-2])
+        return ("Raises %s by #1 percent." % e[:-2], "%s #1%% 높입니다." % josa(k[:-2], "을", "를"))
     return ("%s: #1" % e, "%s: #1" % k)
 
 
@@ -364,9 +372,9 @@ ITEMS = {  # name: (English, Korean, English info, Korean info); "#1" is the ite
 for stat, (e, k) in POTION.items():
     for size, (se, sk) in SIZE.items():
         ITEMS["Portion%s_%s" % (stat, size)] = ("%s %s Potion" % (se, e), "%s 포션 (%s)" % (k, sk),
-                                               "Restores #1 %% of %s." % e, "%s을(를) #1%% 회복합니다." % k)
+                                               "Restores #1 %% of %s." % e, "%s #1%% 회복합니다." % josa(k, "을", "를"))
 for el, (e, k) in ELEMENT.items():
-    ITEMS["PortionCURE_" + el] = ("%s Cure" % e, "%s 치료제" % k, "Ends a %s on the character." % e.lower(),
+    ITEMS["PortionCURE_" + el] = ("%s Cure" % e, "%s 치료제" % k, "Cures %s." % e.lower(),
                                   "캐릭터의 %s 상태를 없앱니다." % k)
 for name, (e, k, dungeon) in DUNGEON_KEYS.items():
     de, dk = DUNGEONS[dungeon]
