@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Tests.Core.IndexTests;
 
 namespace Tenwave.Game.Tests.Content;
 
@@ -11,6 +12,7 @@ public sealed class TableLoadTests : IDisposable
 {
     readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-content-" + Guid.NewGuid().ToString("N"));
     readonly HeadlessHost host;
+    readonly IndexState index = new();   // the tuning constants read here are put back afterwards
     readonly AbilityManager abilities;
     readonly SkillManager skills;
     readonly CharacterManager characters;
@@ -33,6 +35,7 @@ public sealed class TableLoadTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        index.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
