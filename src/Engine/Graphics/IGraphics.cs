@@ -43,7 +43,7 @@ public interface IRenderPass
     void Render(IGraphics g);
 }
 
-/// <summary>Draws nothing; answers metrics from a fixed per-character estimate.</summary>
+/// <summary>Draws nothing; answers text metrics from the font file itself.</summary>
 public partial class NullGraphics : IGraphics
 {
     public int width { get; set; } = 1280;
@@ -59,6 +59,9 @@ public partial class NullGraphics : IGraphics
 
     public virtual Vector2 MeasureText(FontAsset font, string text, float size)
     {
+        // The font's own metrics, as the window draws it; an estimate for a file that is not a font.
+        try { return new Vector2(FontMetrics.For(font).Measure(text, size), size); }
+        catch (Exception e) when (e is InvalidDataException or IOException) { }
         float w = 0;
         foreach (var ch in text) w += ch >= 0x1100 ? size : ch == ' ' ? size * 0.3f : size * 0.55f;
         return new Vector2(w, size);

@@ -98,4 +98,20 @@ public class WidgetTests
         a.transform.GetChild(0).gameObject.SetActive(false);
         Assert.Equal(1, Frame());
     }
+
+    [Fact]
+    public void Image_takes_a_sprite_and_sizes_to_it()
+    {
+        using var ui = new UIFixture();
+        var tex = Texture2D.FromPixels("sheet", 64, 32, new byte[64 * 32 * 4]);
+        var img = ui.Add<Image>("Icon", 0, 0, 10, 10);
+        var s = new Sprite(tex, new RectF(32, 0, 32, 32), new Vector2(0.5f, 0.5f));
+        img.sprite = s;
+        Assert.Same(s, img.sprite);
+        Assert.Equal((tex, new RectF(32, 0, 32, 32)), img.Picture());
+        img.SetNativeSize();
+        Assert.Equal(new Vector2(32, 32), img.rectTransform.rect.Size());
+        img.texture = null;
+        Assert.Null(img.sprite);
+    }
 }
