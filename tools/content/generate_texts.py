@@ -32,8 +32,25 @@ def collect():
     return en, ko
 
 
+def keep_hand_written(en, ko):
+    """Texts added to the JSON files by hand survive a run (and are listed, to be moved into texts_fixed.py)."""
+    kept = []
+    for name, table in (("en", en), ("ko", ko)):
+        path = os.path.join(TEXTS, name + ".json")
+        if not os.path.exists(path):
+            continue
+        with open(path, encoding="utf-8") as f:
+            for key, text in json.load(f).items():
+                if key not in table:
+                    table[key] = text
+                    kept.append(name + ": " + key)
+    for line in kept:
+        print("kept a text written by hand (move it into texts_fixed.py):", line)
+
+
 def main():
     en, ko = collect()
+    keep_hand_written(en, ko)
     os.makedirs(TEXTS, exist_ok=True)
     for name, table in (("en", en), ("ko", ko)):
         with open(os.path.join(TEXTS, name + ".json"), "w", encoding="utf-8") as f:
