@@ -1,0 +1,49 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// The answers of the dialogs that end the game: whatever the player answers, the game quits.
+public static partial class Index
+{
+    /// <summary>The game's page in the store, opened by a forced update.</summary>
+    public static string storePageUrl = "https://store.tenwave.example/app/tenwave";
+
+    /// <summary>The answer of a fatal notice (maintenance, a login elsewhere, a blocked device, no network): both answers quit.</summary>
+    public sealed class InspectionAsk : IAsk
+    {
+        public void Yes() => QuitGame();
+        public void No() => QuitGame();
+    }
+
+    /// <summary>The answer of a forced update: both answers open the store page and quit.</summary>
+    public sealed class VersionUpdateAsk : IAsk
+    {
+        public void Yes()
+        {
+            Device.OpenURL(storePageUrl);
+            QuitGame();
+        }
+
+        public void No() => Yes();
+    }
+
+    /// <summary>
+    /// Shows a notice that ends the game in the shared dialog, with its confirm button only; the game
+    /// quits when the player answers, so the notice is read first. Without the dialog it quits at once.
+    /// </summary>
+    public static void FatalNotice(string textKey, string? titleKey = null)
+    {
+        var windows = WindowManager.ins;
+        if (windows is null || windows.parant is null)
+        {
+            Tenwave.Engine.Log.Error("Fatal notice without a dialog, quitting: " + textKey);
+            QuitGame();
+            return;
+        }
+        windows.askWindow.Confirm(new InspectionAsk(), GetText(textKey), string.IsNullOrEmpty(titleKey) ? "" : GetText(titleKey));
+    }
+
+    // Ending the application raises the engine's quit notification, on which the data manager makes
+    // its last save before the process ends.
+    static void QuitGame() => Device.Quit();
+}

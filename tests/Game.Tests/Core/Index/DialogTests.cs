@@ -1,0 +1,71 @@
+using Tenwave.Engine;
+using static Tenwave.Game.Index;
+
+namespace Tenwave.Game.Tests.Core.IndexTests;
+
+public class DialogTests : IDisposable
+{
+    readonly IndexState state = new();
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-dialogs-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public DialogTests() => host = new HeadlessHost(dataDir, 0.02f);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        state.Dispose();
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Either_answer_to_a_fatal_notice_quits(bool yes)
+    {
+        IAsk ask = new InspectionAsk();
+        if (yes) ask.Yes(); else ask.No();
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Either_answer_to_a_forced_update_opens_the_store_and_quits(bool yes)
+    {
+        IAsk ask = new VersionUpdateAsk();
+        if (yes) ask.Yes(); else ask.No();
+        Assert.Equal(storePageUrl, Device.OpenedLinks[^1]);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_fatal_notice_quits_only_once_it_has_been_answered()
+    {
+        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        windows.parant = new GameObject("Windows").transform;
+        try
+        {
+            FatalNotice("UI/Inspection");
+            host.Step();
+            Assert.False(host.Runtime.QuitRequested);
+            Assert.True(windows.askWindow.gameObject.activeSelf);
+            Assert.False(windows.askWindow.titlePanel!.activeSelf);
+            Assert.True(windows.askWindow.but_Confirm!.activeSelf);
+            Assert.False(windows.askWindow.but_No!.activeSelf);
+
+            windows.askWindow.Yes();
+            Assert.True(host.Runtime.QuitRequested);
+        }
+        finally { WindowManager.ins = null; }
+    }
+
+    [Fact]
+    public void Without_the_dialog_a_fatal_notice_quits_at_once()
+    {
+        WindowManager.ins = null;
+        FatalNotice("UI/Inspection", "UI/Alarm");
+        Assert.True(host.Runtime.QuitRequested);
+        Assert.Contains(state.log.Errors, e => e.Contains("UI/Inspection"));
+    }
+}
