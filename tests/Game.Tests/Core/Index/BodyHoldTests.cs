@@ -5,16 +5,9 @@ namespace Tenwave.Game.Tests.Core.IndexTests;
 
 public class BodyHoldTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-hold-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
+    readonly IndexHost fx = new();
 
-    public BodyHoldTests() { Tenwave.Engine.Log.ToConsole = false; host = new HeadlessHost(dataDir, 0.02f); }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => fx.Dispose();
 
     [Fact]
     public void Holding_freezes_and_stops_a_body_and_letting_go_keeps_only_the_rotation_frozen()

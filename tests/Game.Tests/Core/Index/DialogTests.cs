@@ -5,18 +5,10 @@ namespace Tenwave.Game.Tests.Core.IndexTests;
 
 public class DialogTests : IDisposable
 {
-    readonly IndexState state = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-dialogs-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
+    readonly IndexHost fx = new();
+    HeadlessHost host => fx.host;
 
-    public DialogTests() => host = new HeadlessHost(dataDir, 0.02f);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        state.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => fx.Dispose();
 
     [Theory]
     [InlineData(true)]
@@ -66,6 +58,6 @@ public class DialogTests : IDisposable
         WindowManager.ins = null;
         FatalNotice("UI/Inspection", "UI/Alarm");
         Assert.True(host.Runtime.QuitRequested);
-        Assert.Contains(state.log.Errors, e => e.Contains("UI/Inspection"));
+        Assert.Contains(fx.state.log.Errors, e => e.Contains("UI/Inspection"));
     }
 }

@@ -6,14 +6,9 @@ namespace Tenwave.Game.Tests.Core.IndexTests;
 
 public class IdTests : IDisposable
 {
-    readonly IndexState state = new();
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-ids-" + Guid.NewGuid().ToString("N"));
+    readonly IndexHost fx = new();
 
-    public void Dispose()
-    {
-        state.Dispose();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => fx.Dispose();
 
     [Fact]
     public void Ids_carry_the_prefix_the_counter_and_the_game_time()
@@ -29,11 +24,10 @@ public class IdTests : IDisposable
     [Fact]
     public void Without_a_running_clock_ids_are_marked_and_logged()
     {
-        using var host = new HeadlessHost(dataDir, 0.02f);
         var clock = new GameObject("TimeManager").AddComponent<TimeManager>(); // a fresh clock has had no answer
         codeCount = 0;
         Assert.Equal("Dress_Re_1", CodeMaker("Dress"));
-        Assert.Single(state.log.Errors, e => e.StartsWith("Index.CodeMaker : "));
+        Assert.Single(fx.state.log.Errors, e => e.StartsWith("Index.CodeMaker : "));
         EngineObject.DestroyImmediate(clock.gameObject);
     }
 }

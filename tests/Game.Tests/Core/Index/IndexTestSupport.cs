@@ -54,3 +54,18 @@ public sealed class IndexState : IDisposable
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }
+
+/// <summary><see cref="IndexState"/> with a headless engine running in its own data folder.</summary>
+public sealed class IndexHost : IDisposable
+{
+    public readonly IndexState state = new();
+    public readonly HeadlessHost host;
+
+    public IndexHost() => host = new HeadlessHost(Path.Combine(state.folder, "data"), 0.02f);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        state.Dispose();
+    }
+}
