@@ -75,8 +75,8 @@ def num(x):
 
 
 # Equipment main value by grade number g (1 = D ... 48 = LLLLLP): scale x g x 1.07^(g-1).
-EQUIT_SCALE = {"Weapon": 25, "Shield": 10, "Helm": 1.5, "Armor": 15, "Pants": 3, "Gloves": 1, "Shoes": 10,
-               "Necklace": 160, "Ring": 15}
+EQUIT_SCALE = {"Weapon": 50, "Shield": 20, "Helm": 3, "Armor": 30, "Pants": 6, "Gloves": 2, "Shoes": 20,
+               "Necklace": 320, "Ring": 30}
 EQUIT_GROWTH = 1.07
 
 
