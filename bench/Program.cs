@@ -24,6 +24,7 @@ public static class Program
         selfTimed.AddRange(GameBenchmarks.All);
         selfTimed.AddRange(WorldBench.All);
         selfTimed.AddRange(CanvasBench.All);
+        selfTimed.AddRange(CombatBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
     }
 

@@ -26,9 +26,16 @@ public partial class AbilityValue
     /// <summary>
     /// Lookup cache from key number to the very entry of <see cref="keyValueList"/> with that key.
     /// A flat table indexed by the key's number (the keys are numbered 0 to 106), so that the
-    /// per-frame stat reads cost one array access; filled lazily and never stored.
+    /// per-frame stat reads cost one array access; never stored. It is built from the list on the
+    /// first lookup that misses and kept up to date by the bag's own operations, so a miss on an
+    /// up-to-date cache means the key is absent without scanning the list again.
     /// </summary>
     [JsonIgnore] internal KeyValue?[] keyValueDic = new KeyValue?[KeyCount];
+
+    // The list the cache was built from and its length then; a list replaced (as the serializer
+    // does) or grown from outside makes the cache out of date.
+    List<KeyValue>? indexedList;
+    int indexedCount;
 
     static readonly int KeyCount = Enum.GetValues<Index.Key>().Length;
 
@@ -43,37 +50,57 @@ public partial class AbilityValue
         set => abilityType = value;
     }
 
-    /// <summary>The entry of <paramref name="k"/>: the cache, else the first in the list (cached when <paramref name="cache"/>).</summary>
-    KeyValue? Find(Index.Key k, bool cache)
+    /// <summary>The first entry of the list with key <paramref name="k"/>, or none.</summary>
+    KeyValue? Find(Index.Key k)
     {
         var i = (int)k;
         // A bag read from storage may name a number no key has; such entries are found by the scan alone.
-        var cacheable = (uint)i < (uint)keyValueDic.Length;
-        if (cacheable && keyValueDic[i] is { } hit) return hit;
+        if ((uint)i >= (uint)keyValueDic.Length) return Scan(k);
+        var hit = keyValueDic[i];
+        if (hit is not null || IsIndexed) return hit;
+        Reindex();
+        return keyValueDic[i];
+    }
+
+    bool IsIndexed => ReferenceEquals(indexedList, keyValueList) && indexedCount == keyValueList.Count;
+
+    KeyValue? Scan(Index.Key k)
+    {
+        foreach (var e in keyValueList)
+            if (e.key == k) return e;
+        return null;
+    }
+
+    /// <summary>Builds the cache from the list: each key to its first entry.</summary>
+    void Reindex()
+    {
+        ClearCache();
         var list = keyValueList;
         for (var n = 0; n < list.Count; n++)
         {
             var e = list[n];
-            if (e.key != k) continue;
-            if (cache && cacheable) keyValueDic[i] = e;
-            return e;
+            var i = (int)e.key;
+            if ((uint)i < (uint)keyValueDic.Length) keyValueDic[i] ??= e;
         }
-        return null;
+        indexedList = list;
+        indexedCount = list.Count;
     }
 
     KeyValue Append(Index.Key k, float v)
     {
+        var indexed = IsIndexed;
         var e = new KeyValue { key = k, value = v };
         keyValueList.Add(e);
         var i = (int)k;
         if ((uint)i < (uint)keyValueDic.Length) keyValueDic[i] = e;
+        if (indexed) indexedCount++;
         return e;
     }
 
     /// <summary>Sets the value of <paramref name="k"/>, appending the key when absent; gives the stored value.</summary>
     public float SetValue(Index.Key k, float v)
     {
-        var e = Find(k, true);
+        var e = Find(k);
         if (e is null) return Append(k, v).value;
         e.value = v;
         return e.value;
@@ -82,17 +109,17 @@ public partial class AbilityValue
     /// <summary>Adds <paramref name="v"/> to the value of <paramref name="k"/> (an absent key starts at 0); gives the new value.</summary>
     public float AddValue(Index.Key k, float v)
     {
-        var e = Find(k, true);
+        var e = Find(k);
         if (e is null) return Append(k, 0f + v).value;
         e.value = e.value + v;
         return e.value;
     }
 
     /// <summary>The value of <paramref name="k"/>, 0 when the bag has no entry for it (nothing is added).</summary>
-    public float GetValue(Index.Key k) => Find(k, true)?.value ?? 0f;
+    public float GetValue(Index.Key k) => Find(k)?.value ?? 0f;
 
-    /// <summary>Whether the bag has an entry for <paramref name="k"/>; the lookup does not fill the cache.</summary>
-    public bool IsKey(Index.Key k) => Find(k, false) is not null;
+    /// <summary>Whether the bag has an entry for <paramref name="k"/>.</summary>
+    public bool IsKey(Index.Key k) => Find(k) is not null;
 
     /// <summary>Every value to 0; entries, type and switch stay.</summary>
     public void SetZero()
@@ -106,6 +133,8 @@ public partial class AbilityValue
     {
         keyValueList.Clear();
         ClearCache();
+        indexedList = keyValueList;
+        indexedCount = 0;
         isValue = false;
         abilityType = Index.AbilityType.None;
     }
@@ -117,7 +146,11 @@ public partial class AbilityValue
         abilityType = av.abilityType;
         keyValueList.Clear();
         ClearCache();
-        foreach (var e in av.keyValueList) keyValueList.Add(new KeyValue { key = e.key, value = e.value });
+        indexedList = keyValueList;
+        indexedCount = 0;
+        foreach (var e in av.keyValueList)
+            if (Find(e.key) is null) Append(e.key, e.value);
+            else keyValueList.Add(new KeyValue { key = e.key, value = e.value });
     }
 
     void ClearCache()

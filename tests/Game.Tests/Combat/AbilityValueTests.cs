@@ -76,6 +76,28 @@ public class AbilityValueTests
     }
 
     [Fact]
+    public void Entries_put_into_the_list_from_outside_are_found_and_the_first_of_a_key_wins()
+    {
+        var b = Bag((Key.ATK, 1));
+        Assert.Equal(0f, b.GetValue(Key.DEF));
+        b.keyValueList.Add(new AbilityValue.KeyValue { key = Key.DEF, value = 3 });
+        b.keyValueList.Add(new AbilityValue.KeyValue { key = Key.DEF, value = 4 });
+        Assert.Equal(3f, b.GetValue(Key.DEF));
+        Assert.Equal(5f, b.AddValue(Key.DEF, 2));
+        Assert.Equal(3, b.keyValueList.Count);
+
+        b.keyValueList = new List<AbilityValue.KeyValue> { new() { key = Key.HP, value = 9 } };
+        Assert.Equal((9f, 0f), (b.GetValue(Key.HP), b.GetValue(Key.ATK)));
+        b.SetValue(Key.ATK, 2);
+        Assert.Equal(new[] { (Key.HP, 9f), (Key.ATK, 2f) }, Entries(b));
+
+        var copy = new AbilityValue();
+        copy.Copy(new AbilityValue { keyValueList = { new() { key = Key.CRI, value = 1 }, new() { key = Key.CRI, value = 2 } } });
+        Assert.Equal(1f, copy.GetValue(Key.CRI));
+        Assert.Equal(2, copy.keyValueList.Count);
+    }
+
+    [Fact]
     public void A_stored_key_number_outside_the_vocabulary_is_still_found()
     {
         var read = JsonSerializer.Deserialize<AbilityValue>("{\"keyValueList\":[{\"key\":500,\"value\":2}]}", Fields)!;
