@@ -15,40 +15,42 @@ public static partial class Index
     /// <summary>The application's version code.</summary>
     public static int GetAppVersionCode() => Tenwave.Engine.Device.versionCode;
 
-    const int CipherSaltBytes = 16, CipherNonceBytes = 12, CipherTagBytes = 16, CipherKeyIterations = 100_000;
+    const int CipherBlockBytes = 16;
 
     /// <summary>
-    /// Encrypts a text with a pass phrase: a 256-bit key derived from the phrase (PBKDF2-SHA256 over a
-    /// fresh random salt) and AES-GCM, so that a wrong phrase or an altered text is detected. The result
-    /// is Base64 of salt, nonce, tag and cipher text.
+    /// Encrypts a text: AES with a 128-bit key and block in CBC mode with PKCS#7 padding over the
+    /// text's UTF-8 bytes. The key is the key text's UTF-8 bytes cut or zero-padded to 16 bytes; a
+    /// fresh random initialisation vector goes before the cipher text; the result is Base64.
     /// </summary>
     public static string Encrypt(string text, string key)
     {
-        var plain = Encoding.UTF8.GetBytes(text);
-        var output = new byte[CipherSaltBytes + CipherNonceBytes + CipherTagBytes + plain.Length];
-        var salt = output.AsSpan(0, CipherSaltBytes);
-        var nonce = output.AsSpan(CipherSaltBytes, CipherNonceBytes);
-        RandomNumberGenerator.Fill(salt);
-        RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(CipherKey(key, salt), CipherTagBytes);
-        aes.Encrypt(nonce, plain, output.AsSpan(CipherSaltBytes + CipherNonceBytes + CipherTagBytes),
-            output.AsSpan(CipherSaltBytes + CipherNonceBytes, CipherTagBytes));
+        using var aes = CipherAes(key);
+        aes.GenerateIV();
+        var body = aes.EncryptCbc(Encoding.UTF8.GetBytes(text), aes.IV, PaddingMode.PKCS7);
+        var output = new byte[CipherBlockBytes + body.Length];
+        aes.IV.CopyTo(output, 0);
+        body.CopyTo(output, CipherBlockBytes);
         return Convert.ToBase64String(output);
     }
 
-    /// <summary>The text of <see cref="Encrypt"/>; throws <see cref="CryptographicException"/> for a wrong phrase or an altered text.</summary>
+    /// <summary>The text of <see cref="Encrypt"/>, reading the initialisation vector back from the first 16 bytes;
+    /// throws <see cref="CryptographicException"/> when the text cannot be one of its results.</summary>
     public static string Decrypt(string text, string key)
     {
         var input = Convert.FromBase64String(text);
-        const int head = CipherSaltBytes + CipherNonceBytes + CipherTagBytes;
-        if (input.Length < head) throw new CryptographicException("The text is too short to be an encrypted text");
-        var plain = new byte[input.Length - head];
-        using var aes = new AesGcm(CipherKey(key, input.AsSpan(0, CipherSaltBytes)), CipherTagBytes);
-        aes.Decrypt(input.AsSpan(CipherSaltBytes, CipherNonceBytes), input.AsSpan(head),
-            input.AsSpan(CipherSaltBytes + CipherNonceBytes, CipherTagBytes), plain);
+        if (input.Length < 2 * CipherBlockBytes) throw new CryptographicException("The text is too short to be an encrypted text");
+        using var aes = CipherAes(key);
+        var plain = aes.DecryptCbc(input.AsSpan(CipherBlockBytes), input.AsSpan(0, CipherBlockBytes), PaddingMode.PKCS7);
         return Encoding.UTF8.GetString(plain);
     }
 
-    static byte[] CipherKey(string key, ReadOnlySpan<byte> salt) =>
-        Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(key), salt, CipherKeyIterations, HashAlgorithmName.SHA256, 32);
+    static Aes CipherAes(string key)
+    {
+        var bytes = new byte[CipherBlockBytes];
+        var utf8 = Encoding.UTF8.GetBytes(key);
+        utf8.AsSpan(0, Math.Min(utf8.Length, CipherBlockBytes)).CopyTo(bytes);
+        var aes = Aes.Create();
+        aes.Key = bytes;
+        return aes;
+    }
 }

@@ -35,16 +35,22 @@ public class NamesTests
     }
 
     [Fact]
-    public void Cipher_round_trips_and_detects_a_wrong_key_or_an_altered_text()
+    public void Cipher_round_trips_with_a_fresh_vector_and_reads_the_standard_form()
     {
         var secret = Encrypt("비밀 text", "key one");
-        Assert.NotEqual(secret, Encrypt("비밀 text", "key one")); // fresh salt and nonce each time
+        Assert.NotEqual(secret, Encrypt("비밀 text", "key one")); // a fresh vector each time
         Assert.Equal("비밀 text", Decrypt(secret, "key one"));
-        Assert.ThrowsAny<CryptographicException>(() => Decrypt(secret, "key two"));
+
+        // The stored form is the vector followed by AES-128-CBC with PKCS#7 under the zero-padded key.
         var bytes = Convert.FromBase64String(secret);
-        bytes[^1] ^= 1;
-        Assert.ThrowsAny<CryptographicException>(() => Decrypt(Convert.ToBase64String(bytes), "key one"));
-        Assert.ThrowsAny<CryptographicException>(() => Decrypt("AAAA", "key one"));
+        using var aes = System.Security.Cryptography.Aes.Create();
+        aes.Key = System.Text.Encoding.UTF8.GetBytes("key one").Concat(new byte[9]).ToArray();
+        var plain = aes.DecryptCbc(bytes.AsSpan(16), bytes.AsSpan(0, 16), System.Security.Cryptography.PaddingMode.PKCS7);
+        Assert.Equal("비밀 text", System.Text.Encoding.UTF8.GetString(plain));
+
+        // Keys longer than 16 bytes are cut: only the first 16 count.
+        Assert.Equal("x", Decrypt(Encrypt("x", "0123456789abcdefEXTRA"), "0123456789abcdefOTHER"));
+        Assert.ThrowsAny<System.Security.Cryptography.CryptographicException>(() => Decrypt("AAAA", "key one"));
     }
 
     [Fact]
