@@ -14,7 +14,7 @@ namespace Tenwave.Engine.Raylib;
 internal sealed unsafe class GlyphCache : IDisposable
 {
     const int PageSize = 1024, Pad = 2;
-    static readonly int[] Steps = [10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192, 256];
+    static readonly int[] Steps = [6, 7, 8, 9, 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192, 256];
 
     struct Glyph
     {

@@ -30,6 +30,19 @@ public sealed class PngReader
         return n;
     }
 
+    /// <summary>Pixels in a rectangle whose every channel is above a level.</summary>
+    public int CountBrighter(RectI r, int level)
+    {
+        int n = 0;
+        for (int y = r.y; y < r.y + r.height; y++)
+            for (int x = r.x; x < r.x + r.width; x++)
+            {
+                var p = Rgb(x, y);
+                if (p.r > level && p.g > level && p.b > level) n++;
+            }
+        return n;
+    }
+
     public static PngReader Read(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -41,4 +41,51 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((240, 170, 60), png.Rgb(60, 150));
         Assert.NotEqual((240, 170, 60), png.Rgb(60, 230));
     }
+
+    [SkippableFact]
+    public void Glyphs_are_made_on_demand_at_any_size_and_a_missing_picture_is_logged_once()
+    {
+        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Log.ToConsole = false;
+        var errors = new List<string>();
+        void Keep(LogLevel level, string msg) { if (level == LogLevel.Error) errors.Add(msg); }
+        Log.Written += Keep;
+        try
+        {
+            using var host = new RaylibHost(dataDir, 640, 360);
+            var root = GameObject.CreateUI("Canvas");
+            root.AddComponent<Canvas>();
+            var bg = GameObject.CreateUI("Bg", root.transform).AddComponent<Image>();
+            bg.rectTransform.Stretch();
+            bg.color = Color.black;
+            float y = -10;
+            foreach (var size in new[] { 13f, 27f, 61f, 130f })
+            {
+                var t = Gallery.Label(root.transform, "가나 Ag", new Vector2(10, y), new Vector2(1200, size * 1.3f), size);
+                t.color = Color.white;
+                y -= size * 1.3f;
+            }
+            var missing = GameObject.CreateUI("Missing", root.transform).AddComponent<Image>();
+            // A file with a PNG header and nothing else: its size is known, its pixels unreadable.
+            var broken = Path.Combine(dataDir, "broken.png");
+            File.WriteAllBytes(broken, [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 8, 0, 0, 0, 8]);
+            missing.texture = Texture2D.FromFile(broken);
+            host.RunFrames(3);
+            var shot = Path.Combine(ShotDir, "sizes.png");
+            host.SaveScreenshot(shot);
+            var png = PngReader.Read(shot);
+            Assert.Equal((640, 360), (png.width, png.height));
+            // Each line drew white glyph pixels (the window is half the reference size).
+            float top = 5;
+            foreach (var size in new[] { 13f, 27f, 61f, 130f })
+            {
+                int h = (int)(size * 1.3f / 2);
+                Assert.True(png.CountBrighter(new RectI(5, (int)top, 300, Math.Min(h, 359 - (int)top)), 90) > size / 2, $"no text at size {size}");
+                top += h;
+            }
+            Assert.Single(errors, e => e.Contains("broken.png"));
+        }
+        finally { Log.Written -= Keep; }
+    }
+
 }

@@ -139,6 +139,14 @@ public sealed class CanvasDrawContext
         graphics.PopClip();
     }
 
+    /// <summary>Whether a clip is in force.</summary>
+    public bool clipped => clips.Count > 0;
+
     /// <summary>Whether a screen rectangle can be seen inside the current clip (for culling).</summary>
-    public bool Visible(RectF screen) => clips.Count == 0 || clips[^1].Intersect(screen).width > 0;
+    public bool Visible(RectF screen)
+    {
+        if (clips.Count == 0) return true;
+        var i = clips[^1].Intersect(screen);
+        return i.width > 0 && i.height > 0;
+    }
 }

@@ -65,7 +65,10 @@ public abstract class Graphic : Behaviour
 
     internal void Draw(CanvasDrawContext ctx)
     {
-        ctx.Target(rectTransform);
+        var rt = rectTransform;
+        ctx.Target(rt);
+        // Inside a mask, what lies wholly outside it is not drawn (long scrolled lists).
+        if (ctx.clipped && !ctx.Visible(ctx.ScreenBounds(rt.rect))) return;
         OnDraw(ctx);
     }
 

@@ -114,4 +114,18 @@ public class WidgetTests
         img.texture = null;
         Assert.Null(img.sprite);
     }
+
+    [Fact]
+    public void Masked_children_outside_the_mask_are_not_drawn()
+    {
+        using var ui = new UIFixture();
+        var g = ui.host.Graphics;
+        var mask = ui.Add<Image>("View", 0, 0, 200, 200);
+        mask.gameObject.AddComponent<Mask>();
+        for (int i = 0; i < 10; i++) ui.Add<Image>("Row" + i, 0, i * 100, 200, 90, mask.transform);
+        int before = g.DrawCalls;
+        ui.host.RunFrames(1);
+        Assert.Equal(1 + 2, g.DrawCalls - before); // the view and the two rows inside it
+        Assert.Equal(0, g.clipDepth);
+    }
 }
