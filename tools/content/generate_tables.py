@@ -358,12 +358,12 @@ MAIN = [
     ("Mercenary_Participation", 1, "HolyStone", 500, False),
     ("Shop_Equit", 50, "GOLDBOX_KEY", 3, False),
     ("Stage_Complete_2_30", 1, "SoulStone", 500, True),
-    ("Dungeon_", 3, "DemonsMark", 2, False),
+    ("Dungeon_", 3, "RUNEPIECE", 150, False),
     ("Stage_Complete_2_50", 1, "ITEMBOX_KEY", 10, True),
-    ("Hunt", 3000, "Gold", 200000, False),
+    ("Hunt", 3000, "PowerStone", 10000, False),
     ("Windmaill_Game", 1, "Gold", 100000, False),            # 57: guide "WindMaill"
-    ("Stage_Complete_2_70", 1, "SoulStone", 800, True),
-    ("Rune_RankUp", 1, "RuneStone", 3, False),
+    ("Stage_Complete_2_70", 1, "RUNEPIECE", 400, True),      # with the pieces before it, a rune reaches level 10
+    ("Rune_RankUp", 1, "RuneStone", 3, False),               # the first grade needs level 10 and one rune stone
     ("Stage_Complete_2_100", 1, "SR_MERCENARYCARD", 1, True),
     ("Stage_Complete_InDepth_1_10", 1, "SoulStone", 1000, True),
     ("Stage_Complete_3_50", 1, "SoulStone", 1000, True),
