@@ -164,9 +164,14 @@ public sealed class TextLayout
             int units = cp == '\t' ? s.font.AdvanceUnits(' ') * 4 : s.font.AdvanceUnits(cp);
             ch.missing = units < 0 && !IsInvisible(cp);
             ch.adv = ch.missing ? FontMetrics.MissingAdvance(size) : units < 0 ? 0 : units * s.font.Scale(size);
-            if (ch.missing && reportedMissing.Add((s.font.path, cp)))
+            if (ch.missing && FirstReport(s.font.path, cp))
                 Log.Warning($"Font {Path.GetFileName(s.font.path)} has no glyph for U+{cp:X4}; drawn as a box");
         }
+    }
+
+    static bool FirstReport(string font, int cp)
+    {
+        lock (reportedMissing) return reportedMissing.Add((font, cp));
     }
 
     static bool IsInvisible(int cp) => cp is 0x200B or 0x200C or 0x200D or 0xFEFF;

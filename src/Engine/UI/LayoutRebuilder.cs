@@ -28,7 +28,7 @@ public static class LayoutRebuilder
 {
     static readonly HashSet<RectTransform> dirty = new();
     static readonly List<RectTransform> work = new();
-    internal static readonly List<LayoutController> controllers = new();
+    static readonly List<LayoutController> controllers = new();
     static EngineRuntime? owner;
 
     static void CheckRuntime()
@@ -38,6 +38,18 @@ public static class LayoutRebuilder
         owner = rt;
         dirty.Clear();
         controllers.Clear();
+    }
+
+    internal static void Register(LayoutController c)
+    {
+        CheckRuntime();
+        if (!controllers.Contains(c)) controllers.Add(c);
+    }
+
+    internal static void Unregister(LayoutController c)
+    {
+        CheckRuntime();
+        controllers.Remove(c);
     }
 
     /// <summary>Lay out the tree this element belongs to before the next drawing.</summary>
@@ -152,14 +164,14 @@ public abstract class LayoutController : Behaviour
 
     public override void OnEnable()
     {
-        LayoutRebuilder.controllers.Add(this);
+        LayoutRebuilder.Register(this);
         signature = 0;
         SetDirty();
     }
 
     public override void OnDisable()
     {
-        LayoutRebuilder.controllers.Remove(this);
+        LayoutRebuilder.Unregister(this);
         if (transform is RectTransform rt) LayoutRebuilder.MarkLayoutForRebuild(rt);
     }
 

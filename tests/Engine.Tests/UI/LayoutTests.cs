@@ -169,4 +169,28 @@ public class LayoutTests
         ui.host.RunFrames(1);
         Assert.Equal(before - line - 4, list.rect.height, 2);
     }
+
+    [Fact]
+    public void A_group_alone_notices_children_switched_off_reordered_or_added()
+    {
+        using var ui = new UIFixture();
+        var list = ui.Place("List", 0, 0, 200, 400);
+        var g = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        g.childForceExpandHeight = false;
+        var a = Child(list, "A", 200, 50);
+        var b = Child(list, "B", 200, 50);
+        ui.host.RunFrames(1);
+        Assert.Equal(50, Box(b).y);
+        a.gameObject.SetActive(false);
+        ui.host.RunFrames(1);
+        Assert.Equal(0, Box(b).y);
+        a.gameObject.SetActive(true);
+        a.SetAsLastSibling();
+        ui.host.RunFrames(1);
+        Assert.Equal((0f, 50f), (Box(b).y, Box(a).y));
+        var c = Child(list, "C", 200, 50);
+        c.SetAsFirstSibling();
+        ui.host.RunFrames(1);
+        Assert.Equal((0f, 50f, 100f), (Box(c).y, Box(b).y, Box(a).y));
+    }
 }
