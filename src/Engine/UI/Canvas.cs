@@ -41,8 +41,11 @@ public sealed class Canvas : Behaviour, IRenderPass
     public object? worldCamera { get; set; }
     public float planeDistance { get; set; } = 100;
 
-    /// <summary>Draws world-space canvases; when null, <see cref="defaultWorldView"/>.</summary>
+    /// <summary>Draws world-space canvases; when null, the <see cref="worldCamera"/> if it is a
+    /// view, else <see cref="defaultWorldView"/>.</summary>
     public IWorldView? worldView { get; set; }
+
+    IWorldView? View => worldView ?? worldCamera as IWorldView ?? defaultWorldView;
     public static IWorldView? defaultWorldView { get; set; }
 
     /// <summary>A nested canvas with its own sorting draws as its own pass.</summary>
@@ -138,8 +141,7 @@ public sealed class Canvas : Behaviour, IRenderPass
     {
         if (mode == RenderMode.WorldSpace)
         {
-            var view = worldView ?? defaultWorldView;
-            return view?.WorldToScreen(world) ?? new Vector2(world.X, -world.Y);
+            return View?.WorldToScreen(world) ?? new Vector2(world.X, -world.Y);
         }
         var local = CanvasIsIdentity() ? world : transform.InverseTransformPoint(world);
         var r = rectTransform.rect;
@@ -151,8 +153,7 @@ public sealed class Canvas : Behaviour, IRenderPass
     {
         if (mode == RenderMode.WorldSpace)
         {
-            var view = worldView ?? defaultWorldView;
-            return view?.ScreenToWorld(screen) ?? new Vector3(screen.X, -screen.Y, 0);
+            return View?.ScreenToWorld(screen) ?? new Vector3(screen.X, -screen.Y, 0);
         }
         var r = rectTransform.rect;
         var local = new Vector3(r.x + (screen.X - screenOffset.X) / scaleFactor, r.yMax - (screen.Y - screenOffset.Y) / scaleFactor, 0);
@@ -160,7 +161,7 @@ public sealed class Canvas : Behaviour, IRenderPass
     }
 
     /// <summary>Screen pixels per world unit of this canvas's tree.</summary>
-    public float pixelsPerUnit => mode == RenderMode.WorldSpace ? (worldView ?? defaultWorldView)?.pixelsPerUnit ?? 1f : scaleFactor;
+    public float pixelsPerUnit => mode == RenderMode.WorldSpace ? View?.pixelsPerUnit ?? 1f : scaleFactor;
 
     bool CanvasIsIdentity()
     {

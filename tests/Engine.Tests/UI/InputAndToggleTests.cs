@@ -172,7 +172,7 @@ public class InputAndToggleTests
         var root = GameObject.CreateUI("World");
         var canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.WorldSpace;
-        canvas.worldView = new View();
+        canvas.worldCamera = new View(); // a camera that is a view draws it
         canvas.sortingOrder = 5;
         root.rectTransform!.sizeDelta = new Vector2(2, 1);
         root.transform.position = new Vector3(3, 2, 0);   // 2 x 1 world units, centred at (3, 2)
