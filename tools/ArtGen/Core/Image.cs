@@ -35,6 +35,14 @@ public sealed class Image
         d = new Rgba(M(c.R, d.R), M(c.G, d.G), M(c.B, d.B), (byte)MathF.Round(oa * 255));
     }
 
+    /// <summary>Blends a pixel, or clears it when the colour is <see cref="Rgba.Clear"/>: the flat shapes
+    /// erase when drawn in Clear, which cuts holes (key rings, crescents, broken pieces).</summary>
+    void Paint(int x, int y, Rgba c)
+    {
+        if (c == Rgba.Clear) Set(x, y, Rgba.Clear);
+        else Blend(x, y, c);
+    }
+
     /// <summary>Additive blend for glows and light effects.</summary>
     public void Add(int x, int y, Rgba c)
     {
@@ -51,7 +59,7 @@ public sealed class Image
     public void FillRect(int x, int y, int w, int h, Rgba c)
     {
         for (int j = Math.Max(0, y); j < Math.Min(Height, y + h); j++)
-            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++) Blend(i, j, c);
+            for (int i = Math.Max(0, x); i < Math.Min(Width, x + w); i++) Paint(i, j, c);
     }
 
     public void Rect(int x, int y, int w, int h, Rgba c)
@@ -91,7 +99,7 @@ public sealed class Image
             for (int x = (int)MathF.Floor(cx - rx); x <= (int)MathF.Ceiling(cx + rx); x++)
             {
                 float dx = (x + 0.5f - cx) / rx, dy = (y + 0.5f - cy) / ry;
-                if (dx * dx + dy * dy <= 1f) Blend(x, y, c);
+                if (dx * dx + dy * dy <= 1f) Paint(x, y, c);
             }
     }
 
@@ -121,7 +129,7 @@ public sealed class Image
         for (int i = 0; i <= steps; i++)
         {
             float t = i / (float)steps, x = x0 + (x1 - x0) * t, y = y0 + (y1 - y0) * t;
-            if (width <= 1f) Blend((int)MathF.Floor(x), (int)MathF.Floor(y), c);
+            if (width <= 1f) Paint((int)MathF.Floor(x), (int)MathF.Floor(y), c);
             else EllipseFlat(x, y, width / 2, width / 2, c);
         }
     }

@@ -84,12 +84,19 @@ public static class PngReader
 {
     public static Image Decode(byte[] png)
     {
+        try { return DecodeChecked(png); }
+        catch (Exception e) when (e is not InvalidDataException) { throw new InvalidDataException("damaged PNG: " + e.Message, e); }
+    }
+
+    static Image DecodeChecked(byte[] png)
+    {
         if (png.Length < 33 || png[0] != 137 || png[1] != 80 || png[2] != 78 || png[3] != 71) throw new InvalidDataException("not a PNG");
         int pos = 8, w = 0, h = 0;
         using var idat = new MemoryStream();
         while (pos + 8 <= png.Length)
         {
             int len = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            if (len < 0 || pos + 12L + len > png.Length) throw new InvalidDataException("chunk runs past the end of the file");
             string type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
             var data = png.AsSpan(pos + 8, len);
             uint crc = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(pos + 8 + len));
@@ -110,6 +117,7 @@ public static class PngReader
         z.CopyTo(raw);
         var r = raw.GetBuffer();
         int stride = w * 4;
+        if (w <= 0 || h <= 0) throw new InvalidDataException("no image header");
         if (raw.Length != (long)(stride + 1) * h) throw new InvalidDataException("image data has the wrong length");
         var img = new Image(w, h);
         var prev = new byte[stride]; var cur = new byte[stride];

@@ -18,7 +18,7 @@ public static class Runner
 {
     public static IReadOnlyList<IGenerator> All =>
     [
-        new CharacterGenerator(), new HeroGenerator(), new IconGenerator(),
+        new CharacterGenerator(), new HeroGenerator(), new IconGenerator(), new AtlasGenerator(), new UiGenerator(), new BackgroundGenerator(), new EffectGenerator(), new SoundGenerator(),
     ];
 
     public static AssetSink Run(IEnumerable<string>? only, Action<string>? progress = null)
@@ -34,9 +34,12 @@ public static class Runner
         int done = 0, lastShown = -1;
         var sw = Stopwatch.StartNew();
         var gate = new object();
+        var timings = new System.Collections.Concurrent.ConcurrentDictionary<string, double>();
         Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, job =>
         {
+            var t0 = Stopwatch.GetTimestamp();
             job.Run(sink);
+            timings[$"{job.Kind}/{job.Name}"] = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             int n = Interlocked.Increment(ref done);
             int pct = n * 100 / jobs.Count;
             lock (gate)
@@ -48,6 +51,8 @@ public static class Runner
                 }
             }
         });
+        if (Environment.GetEnvironmentVariable("ARTGEN_TIMINGS") == "1")
+            foreach (var (k, v) in timings.OrderByDescending(t => t.Value).Take(15)) progress?.Invoke($"  {v:0.00}s {k}");
         return sink;
     }
 }

@@ -14,9 +14,10 @@ public static class ContactSheets
     public static void AddAll(AssetSink sink)
     {
         HeroCombos(sink);
+        Scenes(sink);
         var sheets = sink.Files.Keys.Where(k => k.EndsWith(".json") && sink.Files.ContainsKey(k[..^5] + ".png") && !k.StartsWith("preview/"))
             .OrderBy(k => k, StringComparer.Ordinal).ToList();
-        foreach (var group in sheets.GroupBy(k => k.Contains('/') ? k[..k.LastIndexOf('/')] : "."))
+        foreach (var group in sheets.Where(k => !k.StartsWith("backgrounds/")).GroupBy(k => k.Contains('/') ? k[..k.LastIndexOf('/')] : "."))
         {
             var rows = new List<(string Label, List<Image> Frames)>();
             foreach (var key in group)
@@ -50,6 +51,39 @@ public static class ContactSheets
     static int Scale(List<Image> frames) => frames.Max(f => f.Height) <= 40 ? 3 : frames.Max(f => f.Height) <= 100 ? 2 : 1;
 
     static int RowHeight(List<Image> frames) => Math.Min(frames.Max(f => f.Height), 400) * Scale(frames) + 14;
+
+    /// <summary>Each map as the field shows it: wallpaper with its floor and a shadow laid on, at half size.</summary>
+    static void Scenes(AssetSink sink)
+    {
+        Image? Get(string n) => sink.Files.TryGetValue($"backgrounds/{n}.png", out var b) ? PngReader.Decode(b) : null;
+        var maps = new List<(string Map, string[] Walls)>();
+        foreach (var c in Names.Vocab.Chapters) maps.Add((c, [$"wallpaper_{c}_0", $"wallpaper_{c}_1", $"wallpaper_{c}_2"]));
+        foreach (var d in Names.Vocab.Dungeons) maps.Add((d, [$"wallpaper_{d}_0", $"wallpaper_{d}_1"]));
+        var rows = new List<(string, List<Image>)>();
+        foreach (var (map, walls) in maps)
+        {
+            var floor = Get("floor_" + map); var shadow = Get($"shadow_{map}_0");
+            if (floor == null) continue;
+            var frames = new List<Image>();
+            foreach (var w in walls)
+            {
+                var wall = Get(w);
+                if (wall == null) continue;
+                var full = new Image(wall.Width, wall.Height);
+                full.Draw(wall, 0, 0);
+                full.Draw(floor, 0, wall.Height - floor.Height);
+                if (shadow != null) full.Draw(shadow, 200, wall.Height - floor.Height + 10);
+                var half = new Image(full.Width / 2, full.Height / 2);
+                for (int y = 0; y < half.Height; y++) for (int x = 0; x < half.Width; x++) half.Set(x, y, full.Get(x * 2, y * 2));
+                frames.Add(half);
+            }
+            rows.Add((map, frames));
+        }
+        if (rows.Count == 0) return;
+        var title = Get("title");
+        if (title != null) rows.Add(("title", [title]));
+        for (int p = 0; p * 5 < rows.Count; p++) sink.AddPng($"preview/backgrounds_{p}.png", Page(rows.Skip(p * 5).Take(5).ToList(), 1000));
+    }
 
     /// <summary>The hero's four layers put together: each dress with a weapon and shield of the same rank.</summary>
     static void HeroCombos(AssetSink sink)

@@ -231,7 +231,7 @@ public static class ItemIcons
         Ico.Cap(i, 28, 10, 28, 33, 1.3f, 1.3f, trim);
         Ico.Ell(i, 20, 21, 3, 3.5f, Gold);
         i.Set(20, 22, Ink);
-        if (what == "RANDOM_BOX" || what == null) return;
+        if (what is null or "BOX") return;
         i.Draw(Mini(what), 20, 0);
     }
 

@@ -1,0 +1,157 @@
+using System.Text.Json;
+using Tenwave.ArtGen.Bundles;
+using Tenwave.ArtGen.Gen;
+using Tenwave.ArtGen.Names;
+
+namespace Tenwave.ArtGen.Tests;
+
+[Collection("art")]
+public sealed class BundleTests(GeneratedArt art)
+{
+    /// <summary>The files the game downloads, in its own order of groups.</summary>
+    static IEnumerable<string> DownloadPaths()
+    {
+        yield return "Android/assetbase";
+        foreach (var c in BundlePacker.CharacterNames) yield return "Android/Character/" + c.ToLowerInvariant();
+        yield return "Android/Costume/Dress/base";
+        yield return "Android/Costume/Weapon/base";
+        yield return "Android/Costume/Effect/base";
+        yield return "Android/Costume/Shield/base";
+        foreach (var d in Vocab.CostumeDress) yield return "Android/Costume/Dress/" + d.ToLowerInvariant();
+        foreach (var w in Vocab.Weapon.Concat(Vocab.CostumeWeapon)) yield return "Android/Costume/Weapon/" + w.ToLowerInvariant();
+        foreach (var w in Vocab.Weapon.Concat(Vocab.CostumeWeapon)) yield return "Android/Costume/Effect/" + w.ToLowerInvariant();
+        foreach (var s in Vocab.Shield.Concat(Vocab.CostumeShield)) yield return "Android/Costume/Shield/" + s.ToLowerInvariant();
+    }
+
+    [Fact]
+    public void EveryFileTheGameDownloadsIsABundle()
+    {
+        var paths = DownloadPaths().ToList();
+        // base, four "base" looks, 8 dresses, 8 + 6 weapons and their 14 effects, 8 + 6 shields, one per character.
+        Assert.Equal(55 + BundlePacker.CharacterNames.Count(), paths.Count);
+        foreach (var p in paths)
+        {
+            Assert.True(art.Bundles.ContainsKey(p), "missing bundle " + p);
+            var (manifest, files) = BundleFile.Read(art.Bundles[p]);
+            Assert.NotEmpty(manifest.assets);
+            Assert.All(manifest.assets.SelectMany(a => a.files), f => Assert.True(files.ContainsKey(f)));
+        }
+        foreach (var kind in BundlePacker.GameKinds) Assert.True(art.Bundles.ContainsKey("Game/" + kind), kind);
+    }
+
+    [Fact]
+    public void ACharacterBundleHoldsOneTemplateNamedLikeIt()
+    {
+        foreach (var name in BundlePacker.CharacterNames)
+        {
+            var (manifest, files) = BundleFile.Read(art.Bundles["Android/Character/" + name.ToLowerInvariant()]);
+            var template = Assert.Single(manifest.assets, a => a.type == "template");
+            Assert.Equal(name, template.name);
+            using var doc = JsonDocument.Parse(files[template.files[0]]);
+            Assert.Equal(name, doc.RootElement.GetProperty("name").GetString());
+        }
+    }
+
+    [Fact]
+    public void CostumeBundlesHoldTheirSpritesInSheetOrder()
+    {
+        var (manifest, files) = BundleFile.Read(art.Bundles["Android/Costume/Weapon/mjolnir"]);
+        var sheet = Assert.Single(manifest.assets);
+        Assert.Equal(["hero/weapon/mjolnir.png", "hero/weapon/mjolnir.json"], sheet.files);
+        Assert.Equal(art.Files["hero/weapon/mjolnir.png"], files["hero/weapon/mjolnir.png"]);
+    }
+
+    [Fact]
+    public void TheCatalogueGivesSizeAndHashOfEveryBundle()
+    {
+        var cat = BundlePacker.CatalogueOf(art.Bundles);
+        Assert.Equal(BundlePacker.ArtVersion, cat.version);
+        Assert.Equal(art.Bundles.Keys, cat.files.Select(f => f.path));
+        foreach (var f in cat.files)
+        {
+            Assert.Equal(art.Bundles[f.path].Length, f.size);
+            Assert.Equal(64, f.sha256.Length);
+            Assert.Equal(BundleFile.Sha256(art.Bundles[f.path]), f.sha256);
+        }
+    }
+
+    [Fact]
+    public void SomethingThatIsNotABundleIsRejected()
+    {
+        Assert.Throws<InvalidDataException>(() => BundleFile.Read([1, 2, 3, 4]));
+        var good = art.Bundles["Android/assetbase"];
+        var cut = good[..(good.Length / 2)];
+        Assert.Throws<InvalidDataException>(() => BundleFile.Read(cut));
+    }
+}
+
+/// <summary>Same seed, same bytes: a second full run gives every file and every bundle byte for byte.</summary>
+[Collection("art")]
+public sealed class DeterminismTests(GeneratedArt art)
+{
+    [Fact]
+    public void ASecondRunGivesTheSameBytes()
+    {
+        var again = Runner.Run(null);
+        Assert.Equal(art.Files.Keys.Order(StringComparer.Ordinal), again.Files.Keys.Order(StringComparer.Ordinal));
+        foreach (var (path, bytes) in art.Files) Assert.True(bytes.AsSpan().SequenceEqual(again.Files[path]), path + " differs between runs");
+        var bundles = BundlePacker.Pack(again.Files);
+        foreach (var (path, bytes) in art.Bundles) Assert.True(bytes.AsSpan().SequenceEqual(bundles[path]), path + " differs between runs");
+    }
+
+    [Fact]
+    public void OnlyAKindMakesTheSameFilesAsTheFullRun()
+    {
+        var icons = Runner.Run(["icons"]);
+        Assert.All(icons.Files, f => Assert.True(f.Value.AsSpan().SequenceEqual(art.Files[f.Key]), f.Key));
+        Assert.Throws<ArgumentException>(() => Runner.Run(["nonsense"]));
+    }
+}
+
+/// <summary>A storage folder is filled when it lacks the bundles and made again when a bundle is damaged.</summary>
+public sealed class StorageTests : IDisposable
+{
+    readonly string root = Path.Combine(Path.GetTempPath(), "tenwave-art-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(root)) Directory.Delete(root, recursive: true);
+    }
+
+    [Fact]
+    public void AnEmptyStorageIsFilledAndADamagedBundleIsMadeAgain()
+    {
+        var lines = new List<string>();
+        Assert.False(ArtPipeline.IsComplete(root));
+        var cat = ArtPipeline.EnsureStorage(root, lines.Add);
+        Assert.NotEmpty(lines); // progress was shown
+        Assert.True(ArtPipeline.IsComplete(root));
+        Assert.Equal(cat.files.Count, BundlePacker.ReadCatalogue(root)!.files.Count);
+
+        var victim = Path.Combine(root, "Android", "Character", "goblin");
+        var bytes = File.ReadAllBytes(victim);
+        bytes[bytes.Length / 2] ^= 0x5A;
+        File.WriteAllBytes(victim, bytes);
+        Assert.False(ArtPipeline.IsComplete(root)); // same size, other hash
+
+        lines.Clear();
+        ArtPipeline.EnsureStorage(root, lines.Add);
+        Assert.True(ArtPipeline.IsComplete(root));
+        Assert.Equal(cat.files.First(f => f.path == "Android/Character/goblin").sha256, BundleFile.Sha256(File.ReadAllBytes(victim)));
+
+        lines.Clear();
+        ArtPipeline.EnsureStorage(root, lines.Add);
+        Assert.Empty(lines); // nothing to do when complete
+    }
+
+    [Fact]
+    public void ACatalogueOfAnotherVersionOrUnreadableCountsAsMissing()
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, Catalogue.FileName), "{ not json");
+        Assert.Null(BundlePacker.ReadCatalogue(root));
+        Assert.False(ArtPipeline.IsComplete(root));
+        File.WriteAllText(Path.Combine(root, Catalogue.FileName), JsonSerializer.Serialize(new Catalogue { version = BundlePacker.ArtVersion + 1, files = [new CatalogueEntry { path = "x", size = 0, sha256 = "" }] }));
+        Assert.False(ArtPipeline.IsComplete(root));
+    }
+}
