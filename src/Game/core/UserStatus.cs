@@ -1,42 +1,57 @@
+using Tenwave.Engine;
+
 namespace Tenwave.Game;
 
-/// <summary>The player's state: the account, device and progress records, login, loading and saving.</summary>
+/// <summary>
+/// The player's whole state: the account record <see cref="user"/>, the progress record
+/// <see cref="saveData"/> and the device record <see cref="localData"/>, the live fighters built
+/// from the saved characters, the achievement index and the leaderboard lists; with the login,
+/// the loading and saving of the records, and every operation that grants or charges possessions.
+/// The class is split by area across the UserStatus.*.cs files.
+/// </summary>
 public partial class UserStatus : Manager<UserStatus>
 {
-    /// <summary>The account record.</summary>
-    public partial class UserData
-    {
-        public int eventProgress;
-        public bool serviceAgreement;
-        public bool serviceCMP;
-    }
-
+    /// <summary>The game server of the player; chooses the player's node in the hosted database.</summary>
+    public int server;
+    /// <summary>The device record; none before the first load.</summary>
+    public LocalData? localData;
+    /// <summary>The account record; none before the first load.</summary>
     public UserData? user;
-    public bool isInit { get; protected set; }
-    public bool isUserDataLoad { get; protected set; }
-    public bool isSaveDataLoad { get; protected set; }
+    /// <summary>The progress record; none before the first load.</summary>
+    public SaveData? saveData;
+    /// <summary>The live fighters by character name.</summary>
+    public Dictionary<string, Ability> abilityDic = new(StringComparer.Ordinal);
+    /// <summary>The live fighters of the owned characters, in order of creation (the hero first).</summary>
+    public List<Ability> abilityList = new();
+    /// <summary>The name-entry window has accepted a name.</summary>
+    public bool isUserNameEnter;
+    /// <summary>The account record is loaded or made.</summary>
+    public bool isUserDataLoad;
+    /// <summary>A new player must be set up.</summary>
+    public bool isUserDataSetUp;
+    /// <summary>The progress record is loaded or made.</summary>
+    public bool isSaveDataLoad;
+    /// <summary>Fighter re-initialisation runs in progress.</summary>
+    public int coroutionAbilityAll_InitWork;
+    /// <summary>The achievement counters by the name they were asked for.</summary>
+    public Dictionary<string, Achievement> achievementDic = new(StringComparer.Ordinal);
 
-    /// <summary>Signs in with the login kind saved on the device.</summary>
-    public void Login()
+    /// <summary>Both records are loaded and the load has finished its last steps (fighters rebuilt, device record present).</summary>
+    public bool isInit => isUserDataLoad && isSaveDataLoad && isLoadFinished;
+
+    public override void Awake()
     {
-        FirebaseManager.ins!.Auth_Anonymous();
-        BackendManager.ins!.IsLogin = true;
+        base.Awake();
+        if (ins != this) return;
+        TimeManager.player = this;
     }
 
-    /// <summary>Loads the player, or creates a new one.</summary>
-    public void Init()
+    public override void OnDestroy()
     {
-        user ??= new UserData();
-        isUserDataLoad = isSaveDataLoad = true;
-        isInit = true;
+        if (ReferenceEquals(TimeManager.player, this)) TimeManager.player = null;
+        StopDeviceWatch();
+        base.OnDestroy();
     }
-}
 
-public partial class UserStatus
-{
-    /// <summary>Advances the player's first-run progress counter.</summary>
-    public void EventProgress(int step)
-    {
-        if (user != null) user.eventProgress += step;
-    }
+    public override void Update() => DrainDeviceEvents();
 }

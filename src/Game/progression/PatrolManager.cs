@@ -8,4 +8,10 @@ public partial class PatrolManager : Manager<PatrolManager>
     public bool isReward;
 
     public void Init() => isInit = true;
+
+    /// <summary>Books the time the player left.</summary>
+    public void Patrol_ForceOut() { }
+
+    /// <summary>Accrues the idle reward for the time away.</summary>
+    public void Patrol_ForceOn() { }
 }

@@ -1,0 +1,96 @@
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game;
+
+public partial class UserStatus
+{
+    /// <summary>
+    /// What the player record asks of the areas around it: the item service, the quests, the
+    /// interface (reward window, notices, badges), the hero's looks and sounds, the game-backend
+    /// service and the hosted database. Each area sets its entries when it starts; until then an
+    /// entry does the least that keeps the player record whole (the items are made plainly, the
+    /// quest event counts the achievement, a window or a sound is skipped), so that the record
+    /// works on its own, in tests too.
+    /// </summary>
+    public static class Links
+    {
+        // ---- The hosted database ----
+
+        /// <summary>The database client of the signed-in user; none while the hosted platform offers none.</summary>
+        public static Func<RealtimeDatabase?> Database = static () => null;
+
+        // ---- The item service (ItemManager) ----
+
+        /// <summary>A new inventory item of that name and count (ItemManager.GetItem).</summary>
+        public static Func<Index.ItemName, int, Item> GetItem = static (n, count) =>
+            new Item { code = Index.CodeMaker(n.ToString()), name = n.ToString(), count = count };
+
+        /// <summary>A new rune of a key and option grade; key None makes a stack of rune pieces (ItemManager.GetRune).</summary>
+        public static Func<Index.Key, Index.OptionRank, int, Item> GetRune = static (key, rank, count) => key == Index.Key.None
+            ? new Item { code = Index.CodeMaker("RUNEPIECE"), name = "RUNEPIECE", itemType = Index.ItemType.Rune, level = 1, count = count }
+            : new Item { code = Index.CodeMaker("Rune"), name = "Rune_" + key, itemType = Index.ItemType.Rune, key = key, rank = rank, level = 1, count = count };
+
+        /// <summary>A new relic of that <see cref="Index.Relics"/> name, level 1, count 1 (ItemManager.GetRelics).</summary>
+        public static Func<string, Item> GetRelics = static name =>
+            new Item { code = Index.CodeMaker("Relics_" + name), name = name, itemType = Index.ItemType.Relics, level = 1, count = 1 };
+
+        /// <summary>The look name of an equipment part's entry (ItemManager.GetEquitName).</summary>
+        public static Func<Index.ItemType, int, string> GetEquitName = Index.GetItemName;
+
+        // ---- Quests ----
+
+        /// <summary>Reports a quest event (QuestManager.QuestUpdate_Type); by default only its achievement counter counts.</summary>
+        public static Action<string, long> QuestUpdate_Type = static (code, count) =>
+        {
+            if (ins is { user: not null, saveData: not null } us) us.AddAchievementCount(code, count);
+        };
+
+        /// <summary>Gives the rank-up quests of a grade (QuestManager.GetRankUpQuest).</summary>
+        public static Action<Index.Rank> GetRankUpQuest = static _ => { };
+
+        // ---- Interface ----
+
+        /// <summary>Opens the reward window with one reward (RewardWindow.Init).</summary>
+        public static Action<Reward> RewardWindow = static _ => { };
+
+        /// <summary>Opens the reward window with a list, which the window keeps (RewardWindow.Init).</summary>
+        public static Action<List<Reward>> RewardListWindow = static _ => { };
+
+        /// <summary>The main notice banner with the text of a key (MsgManager.MainMsg with Index.GetText).</summary>
+        public static Action<string> MainMsg = static key => Index.Log("MainMsg : " + Index.GetText(key));
+
+        /// <summary>Refreshes the main screen's badges of the inventory, the runes and the relics (NewOnes).</summary>
+        public static Action NewOnes_Inventory = static () => { }, NewOnes_Rune = static () => { }, NewOnes_Relics = static () => { };
+
+        /// <summary>The main screen's sub-buttons refresh themselves (MainUI.SubButInit).</summary>
+        public static Action SubButInit = static () => { };
+
+        /// <summary>Opens the name-entry window above the loading screen (WindowManager.ProfileWindow).</summary>
+        public static Action ProfileWindow = static () => { };
+
+        // ---- The hero's looks and sounds ----
+
+        /// <summary>The hero's animation shows the changed look of a part (PlayerAniController.SetDress, SetWeapon, SetShield).</summary>
+        public static Action<Index.ItemType> ShowLook = static _ => { };
+
+        /// <summary>The hero's animation re-reads all looks (PlayerAniController.Init); false when there is no hero animation.</summary>
+        public static Func<bool> ReloadLooks = static () => false;
+
+        /// <summary>The equip (true) or unequip (false) sound (AudioManager.Equit).</summary>
+        public static Action<bool> EquitSound = static _ => { };
+
+        // ---- The game-backend service ----
+
+        /// <summary>The nickname the game-backend service holds for the signed-in user; none or empty when it holds none.</summary>
+        public static Func<string?> Nickname = static () => ins?.LocalNickname();
+
+        /// <summary>One game-log entry (BackendManager.Log).</summary>
+        public static Action<string, string, string> BackendLog = static (type, key, value) => Index.Log("GameLog : " + type + " " + key + "=" + value);
+
+        /// <summary>
+        /// Tells the player the account was opened on another device, then ends the application.
+        /// The player record has already been discarded, so nothing is saved over the other device's data.
+        /// </summary>
+        public static Action OtherdeviceLogin = static () => DataManager.ins?.OtherDeviceNotice();
+    }
+}

@@ -1,0 +1,355 @@
+using System.Collections;
+using System.Text.Json;
+using Tenwave.Engine;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game;
+
+// Loading the player: the server assignment, the account and progress records from the player's
+// node "Users/Server/{server}/Save/{uid}", or a new player when none is stored.
+public partial class UserStatus
+{
+    /// <summary>The player's node; none before the load has chosen it.</summary>
+    public DatabaseReference? dbRef;
+
+    /// <summary>The load's last steps have run: the fighters are rebuilt and the device record exists.</summary>
+    bool isLoadFinished;
+
+    /// <summary>Why the stored player could not be loaded; none while nothing went wrong. The game stops on it.</summary>
+    public string? loadFailure { get; private set; }
+
+    Coroutine? loadRoutine;
+
+    /// <summary>The device preferences of the load.</summary>
+    public const string PrefServer = "Server", PrefLocalData = "LocalData", PrefAccountSetUp = "AccountSetUp", PrefLoginType = "LoginType";
+
+    static readonly WaitForSeconds wait01 = new(0.1f), wait1 = new(1f);
+
+    /// <summary>The node of a player on a server.</summary>
+    public static string SavePath(int server, string uid) => "Users/Server/" + server + "/Save/" + uid;
+
+    /// <summary>Forgets both records, resets the leaderboards and loads the player of <see cref="server"/> anew.</summary>
+    public void Init()
+    {
+        // One device watch at a time: the one of a previous load (or another server) goes first.
+        StopDeviceWatch();
+        if (loadRoutine != null) StopCoroutine(loadRoutine);
+        user = null;
+        saveData = null;
+        isUserDataLoad = isSaveDataLoad = isLoadFinished = false;
+        loadFailure = null;
+        RankingInit();
+        loadRoutine = StartCoroutine(InitWork());
+    }
+
+    IEnumerator InitWork()
+    {
+        // 1. Signed in.
+        while (FirebaseManager.ins is not { IsLogin: true }) yield return wait01;
+        var uid = FirebaseManager.ins.UID;
+        if (!IsPathKey(uid))
+        {
+            Fail("UserStatus.Init : 잘못된 UID");
+            yield break;
+        }
+        var db = Links.Database();
+
+        // 2-3. The server of this device, or a free one.
+        var chosen = Prefs.HasKey(PrefServer) ? Prefs.GetInt(PrefServer, -1) : -1;
+        Index.Log("Server (선택된 서버) : " + chosen);
+        if (chosen < 0)
+        {
+            var scan = new ServerScan();
+            if (db != null) yield return scan.Run(db);
+            chosen = scan.server;
+            Index.Log("Server Selected (배정된 서버) : " + chosen);
+            Prefs.SetInt(PrefServer, chosen);
+        }
+        server = chosen;
+
+        // 4. The player's node; this device marks itself as the one that loads it.
+        Index.Log("UserData Initialize (계정 정보 초기화)");
+        Index.Log("UserStatus.Init() UID : " + uid);
+        dbRef = db?.GetReference(SavePath(server, uid));
+        if (dbRef != null) Track(dbRef.Child("DeviceID").SetValueAsync(Device.deviceUniqueIdentifier));
+        yield return wait1;
+
+        // 5. The account record.
+        isUserDataSetUp = false;
+        if (dbRef != null)
+        {
+            var read = new Read(dbRef.Child("UserData"));
+            yield return read.Run();
+            if (!UserDataLoad(read.snapshot!)) yield break;
+        }
+        else
+        {
+            // No hosted database: every start is a new player, kept on this device only.
+            isUserDataSetUp = true;
+            isUserDataLoad = true;
+        }
+
+        // 6. New or known. A stored account is never replaced by a new player, whatever its age.
+        if (user == null || string.IsNullOrEmpty(user.userName)) isUserDataSetUp = true;
+        else if (!TimeManager.TryStrToDataTime(user.firstTime, TimeManager.StampFormat, out _))
+            Index.LogError("UserData.firstTime 을 읽을 수 없음 : " + user.firstTime);
+
+        if (!isUserDataSetUp)
+        {
+            // 7. Known player: the progress record, which must belong to the account.
+            var read = new Read(dbRef!.Child("SaveData"));
+            yield return read.Run();
+            if (!SaveDataLoad(read.snapshot!)) yield break;
+            if (string.IsNullOrEmpty(saveData!.uid)) saveData.uid = user!.uid;
+            if (saveData.uid != user!.uid)
+            {
+                Fail("SaveData.uid (" + saveData.uid + ") 가 UserData.uid (" + user.uid + ") 와 다름");
+                yield break;
+            }
+            localData = LoadLocalData();
+        }
+        else
+        {
+            // 8. New player.
+            yield return SetUpNewPlayer(uid);
+        }
+
+        // 9. Both kinds of player.
+        var nick = Links.Nickname();
+        if (!string.IsNullOrEmpty(nick)) user!.userName = nick;
+        abilityDic.Clear();
+        abilityList.Clear();
+        GetAbilityAll();
+        RebuildAchievements();
+        localData ??= new LocalData();
+        Links.BackendLog("DAU", "Server", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        user!.deviceID = Device.deviceUniqueIdentifier;
+        isLoadFinished = true;
+        Ranking_BattlePower();
+        if (dbRef != null)
+        {
+            CancelInvoke(nameof(JoinDeviceID));
+            Invoke(nameof(JoinDeviceID), 3f);
+        }
+        loadRoutine = null;
+    }
+
+    IEnumerator SetUpNewPlayer(string uid)
+    {
+        isUserNameEnter = false;
+        Index.Log("UserStatus.UserDataSetUp() : UserData Init (유저 데이터 초기화 작업)");
+        var now = TimeManager.GetTime();
+        var u = new UserData { firstTime = now, patrolStartTime = now, patrolCheckTime = now };
+        user = u;
+        if (string.IsNullOrEmpty(Links.Nickname()))
+        {
+            Links.ProfileWindow();
+            while (!isUserNameEnter) yield return wait01;
+        }
+        string? nick;
+        while (string.IsNullOrEmpty(nick = Links.Nickname())) yield return wait01;
+        u.userName = nick;
+        localData = new LocalData();
+        u.progresses.Add(new StageIndex.Progress(StageIndex.Chapter.HuntingForest));
+        u.maxAutoUseItem = Index.maxAutoUseItem;
+        u.uid = uid;
+        abilityList.Clear();
+        abilityDic.Clear();
+        var s = new SaveData { uid = uid };
+        saveData = s;
+        var hero = AbilityManager.ins != null
+            ? AbilityManager.ins.CreateAbilityData(u.userName, Index.CharacterType.Player)
+            : new AbilityData { name = u.userName, characterType = Index.CharacterType.Player };
+        hero.rank = Index.Rank.F;
+        s.abilityDataList.Add(hero);
+        s.iconList.Add("Player");
+        u.selectQuestKey = "Main_1";
+        AddAchievementCount("Level_Player", 1);
+        AddAchievementCount("Level_Mercenary", 1);
+        AddAchievementCount("Rune_Level", 1);
+        Index.Log("SetGameData 케릭터 초기화 완료");
+        Links.GetRankUpQuest(Index.Rank.F);
+        isUserDataSetUp = false;
+        isSaveDataLoad = true;
+        Save();
+        Prefs.SetString(PrefAccountSetUp, uid);
+    }
+
+    /// <summary>
+    /// Reads the account record from the answer of "UserData". An empty node means a new player; a
+    /// record that cannot be read is kept where it is and stops the load (false).
+    /// </summary>
+    public bool UserDataLoad(DataSnapshot snapshot)
+    {
+        var json = snapshot.Exists ? snapshot.GetRawJsonValue() : null;
+        if (string.IsNullOrEmpty(json) || json == "null")
+        {
+            isUserDataSetUp = true;
+            isUserDataLoad = true;
+            return true;
+        }
+        UserData? read = null;
+        try { read = JsonSerializer.Deserialize<UserData>(json, Index.RecordJson); }
+        catch (JsonException e) { Index.LogWarning("UserDataLoad : " + e.Message); }
+        if (read == null)
+        {
+            Fail("UserData 를 읽을 수 없음");
+            return false;
+        }
+        var max = read.mercenaryParticipation_Max;
+        if (read.selectMercenaryCode.Count > max) read.selectMercenaryCode.Clear();
+        if (read.indepthMercenaryCode.Count > max + Index.INDEPTH_MERCENARY_ADD_MAX) read.indepthMercenaryCode.Clear();
+        user = read;
+        isUserDataLoad = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Reads the progress record from the pieces "0", "1", ... of "SaveData" (up to the first missing
+    /// one). Missing or unreadable pieces stop the load (false); nothing is made in their place.
+    /// </summary>
+    public bool SaveDataLoad(DataSnapshot snapshot)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var n = 0; snapshot.HasChild(n.ToString(System.Globalization.CultureInfo.InvariantCulture)); n++)
+            if (snapshot.Child(n.ToString(System.Globalization.CultureInfo.InvariantCulture)).Value is { } v) text.Append(v as string ?? v.ToString());
+        SaveData? read = null;
+        try { read = Index.LoadStr<SaveData>(text.ToString()); }
+        catch (FormatException e) { Index.LogWarning("SaveDataLoad : " + e.Message); }
+        if (read == null)
+        {
+            Fail(text.Length == 0 ? "SaveData 가 없음" : "SaveData 를 읽을 수 없음");
+            return false;
+        }
+        saveData = read;
+        isSaveDataLoad = true;
+        return true;
+    }
+
+    /// <summary>The device record from the preferences; the defaults when none or an unreadable one is stored.</summary>
+    public static LocalData LoadLocalData()
+    {
+        try { return Index.LoadFile<LocalData>(PrefLocalData) ?? new LocalData(); }
+        catch (FormatException e)
+        {
+            Index.LogWarning("LocalData : " + e.Message);
+            return new LocalData();
+        }
+    }
+
+    void RebuildAchievements()
+    {
+        achievementDic.Clear();
+        if (saveData == null) return;
+        foreach (var a in saveData.achievementList) achievementDic.TryAdd(a.name, a);
+    }
+
+    /// <summary>
+    /// The stored player cannot be loaded. It stays as it is stored: nothing is saved from now on
+    /// (the load flags stay down), the reason is reported, and the game stops with a message.
+    /// </summary>
+    void Fail(string reason)
+    {
+        Index.LogError("!!! 플레이어 로드 실패 : " + reason);
+        Log.Error("The stored player could not be loaded and is kept unchanged: " + reason);
+        loadFailure = reason;
+        isUserDataLoad = isSaveDataLoad = false;
+        user = null;
+        saveData = null;
+        loadRoutine = null;
+        DataManager.ins?.FatalNotice("UI/LoadFail");
+    }
+
+    /// <summary>A text that may stand as one key of a database path.</summary>
+    public static bool IsPathKey(string? key)
+    {
+        if (string.IsNullOrEmpty(key) || key.Length > 768) return false;
+        foreach (var c in key)
+            if (c is '.' or '$' or '#' or '[' or ']' or '/' || char.IsControl(c)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// One read of a node, issued again with a growing pause while it fails: a failed read is never
+    /// taken for a missing record.
+    /// </summary>
+    sealed class Read
+    {
+        readonly Query query;
+        public DataSnapshot? snapshot;
+
+        public Read(Query query) => this.query = query;
+
+        public IEnumerator Run()
+        {
+            var pause = 0.5f;
+            while (true)
+            {
+                Task<DataSnapshot> task;
+                try { task = query.GetValueAsync(); }
+                catch (DatabaseException e) { task = Task.FromException<DataSnapshot>(e); }
+                while (!task.IsCompleted) yield return wait01;
+                if (task.IsCompletedSuccessfully)
+                {
+                    snapshot = task.Result;
+                    yield break;
+                }
+                Index.LogWarning("읽기 실패 " + query + " : " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
+                yield return new WaitForSecondsRealtime(pause);
+                pause = Math.Min(pause * 2, 8f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// The choice of a game server for a device that has none: the first server with room, counted
+    /// under "Users/ServerCount". When every scanned server is full, the next free number opens a
+    /// new server (a server number is never negative). The count is raised in a transaction, so
+    /// sign-ups at the same moment are all counted.
+    /// </summary>
+    public sealed class ServerScan
+    {
+        public int server;
+        public long count;
+        public bool needCountAdd, isServerChecked;
+
+        public IEnumerator Run(RealtimeDatabase db)
+        {
+            var task = db.GetReference("/Users/ServerCount").GetValueAsync();
+            while (!task.IsCompleted) yield return wait01;
+            Choose(task.IsCompletedSuccessfully ? task.Result : null);
+            if (!needCountAdd) yield break;
+            var add = db.GetReference("Users/ServerCount/" + server).RunTransaction(data =>
+            {
+                data.Value = Index.DataToLong(data.Value) + 1;
+                return TransactionResult.Success(data);
+            });
+            while (!add.IsCompleted) yield return wait01;
+            if (!add.IsCompletedSuccessfully)
+                Index.LogWarning("서버 인원 증가 실패 : " + (add.Exception?.GetBaseException().Message ?? "cancelled"));
+        }
+
+        /// <summary>Picks the server from the answer of "Users/ServerCount"; a failed read gives server 0 and no count.</summary>
+        public void Choose(DataSnapshot? counts)
+        {
+            isServerChecked = true;
+            if (counts == null)
+            {
+                server = 0;
+                needCountAdd = false;
+                return;
+            }
+            for (var i = 0; ; i++)
+            {
+                var key = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                count = counts.HasChild(key) ? Index.DataToLong(counts.Child(key).Value) : 0;
+                if (count < Index.SERVER_USER_MAX || (i >= Index.SERVERMAX && !counts.HasChild(key)))
+                {
+                    server = i;
+                    needCountAdd = true;
+                    return;
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Text.Json;
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// Saving the player: the device record in the preferences, the account and progress records under
+// the player's node. Both records go in one write, so a stored save is always one consistent unit.
+public partial class UserStatus
+{
+    /// <summary>Saves acknowledged by the database in this run.</summary>
+    public int savesWritten { get; private set; }
+
+    /// <summary>Saves issued and not yet answered.</summary>
+    public int savesPending => pending.Count(t => !t.IsCompleted);
+
+    readonly List<Task> pending = new();
+
+    /// <summary>Saves all three records when the network is there and both records are loaded.</summary>
+    public void Save()
+    {
+        if (DataManager.ins != null && !DataManager.ins.NetWorkChecker()) return;
+        if (!isUserDataLoad || !isSaveDataLoad) return;
+        if (string.IsNullOrEmpty(user?.userName))
+        {
+            if (!IsInvoking(nameof(Save))) Invoke(nameof(Save), 1f);
+            return;
+        }
+        Save_Local();
+        Save_Firebase();
+    }
+
+    /// <summary>The prologue is finished: the first-run story moves on by one step (the argument is not read) and the player is saved.</summary>
+    public void EventProgress(int i)
+    {
+        if (user == null) return;
+        user.eventProgress += 1;
+        Save();
+    }
+
+    /// <summary>Stores the device record in the preference "LocalData" as compressed JSON.</summary>
+    public void Save_Local()
+    {
+        if (localData != null) Index.SaveFile(PrefLocalData, localData);
+    }
+
+    /// <summary>Writes the account record and the pieces of the progress record to the player's node, in one write.</summary>
+    public void Save_Firebase()
+    {
+        if (!isUserDataLoad || !isSaveDataLoad || user == null || saveData == null) return;
+        user.lastTime = TimeManager.GetTime();
+        var db = Links.Database();
+        if (db == null) return;
+        dbRef = db.GetReference(SavePath(server, user.uid.Length > 0 ? user.uid : FirebaseManager.ins?.UID ?? ""));
+        var update = new Dictionary<string, object?>
+        {
+            // The pieces replace the whole child, so the pieces of a longer earlier save disappear.
+            ["UserData"] = ToPlain(JsonSerializer.SerializeToElement(user, Index.RecordJson)),
+            ["SaveData"] = Index.SaveFile_Split(saveData),
+        };
+        Task write;
+        try { write = dbRef.UpdateChildrenAsync(update); }
+        catch (Exception e) { write = Task.FromException(e); }
+        Track(write, counts: true);
+    }
+
+    void Track(Task write, bool counts = false)
+    {
+        pending.RemoveAll(t => t.IsCompleted);
+        pending.Add(write);
+        write.ContinueWith(t =>
+        {
+            if (t.IsCompletedSuccessfully)
+            {
+                if (counts) Interlocked.Increment(ref savesAcked);
+            }
+            else Log.Error("Save failed: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
+        }, TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    int savesAcked;
+
+    /// <summary>Waits (blocking) until every write issued so far is answered, at most <paramref name="timeout"/>; true when all were.</summary>
+    public bool FlushSaves(TimeSpan timeout)
+    {
+        Task[] open = pending.Where(t => !t.IsCompleted).ToArray();
+        var done = open.Length == 0 || Task.WaitAll(open, timeout);
+        savesWritten = savesAcked;
+        return done;
+    }
+
+    public override void LateUpdate() => savesWritten = savesAcked;
+
+    /// <summary>The account record as plain values: the node then holds its fields as children, as a raw JSON write would.</summary>
+    static object? ToPlain(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.Object => e.EnumerateObject().ToDictionary(p => p.Name, p => ToPlain(p.Value)),
+        JsonValueKind.Array => e.EnumerateArray().Select(ToPlain).ToList(),
+        JsonValueKind.String => e.GetString(),
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        JsonValueKind.Number when e.TryGetInt64(out var l) => l,
+        JsonValueKind.Number => e.GetDouble(),
+        _ => null,
+    };
+}

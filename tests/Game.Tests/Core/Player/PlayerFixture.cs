@@ -1,0 +1,109 @@
+using System.Reflection;
+using Tenwave.Engine;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game.Tests.Core.Player;
+
+/// <summary>
+/// A headless engine with the character, stat and skill tables, a running game clock and one
+/// <see cref="UserStatus"/>; optionally an embedded database in the same temporary folder. What
+/// the player record asks of the other areas (notices, reward windows, quest events, badges,
+/// sounds) is recorded in <see cref="calls"/>.
+/// </summary>
+public sealed class PlayerFixture : IDisposable
+{
+    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-player-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost host;
+    public readonly UserStatus status;
+    public readonly FirebaseManager firebase;
+    public DatabaseHost? database;
+    /// <summary>Everything the player record asked of the other areas, in order ("MainMsg UI/MainMsg", "Quest SoulStone -10", ...).</summary>
+    public readonly List<string> calls = new();
+    /// <summary>The gold held when each reward window opened.</summary>
+    public readonly List<long> goldAtWindow = new();
+
+    static readonly FieldInfo[] LinkFields = typeof(UserStatus.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
+    readonly object?[] savedLinks;
+
+    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f)
+    {
+        Log.ToConsole = false;
+        savedLinks = LinkFields.Select(f => f.GetValue(null)).ToArray();
+        UserStatus.ins = null;
+        FirebaseManager.ins = null;
+        TimeManager.ins = null;
+        TimeManager.player = null;
+        host = new HeadlessHost(dataDir, frameSeconds);
+        TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));
+
+        foreach (var t in new[] { typeof(AbilityManager), typeof(SkillManager), typeof(CharacterManager) })
+            new GameObject(t.Name).AddComponent(t);
+        AbilityManager.ins!.Init();
+        SkillManager.ins!.Init();
+        CharacterManager.ins!.CharacterDataLoad();
+
+        firebase = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        status = new GameObject("UserStatus").AddComponent<UserStatus>();
+
+        var quest = UserStatus.Links.QuestUpdate_Type;
+        UserStatus.Links.QuestUpdate_Type = (code, n) => { calls.Add($"Quest {code} {n}"); quest(code, n); };
+        UserStatus.Links.MainMsg = key => calls.Add("MainMsg " + key);
+        UserStatus.Links.RewardWindow = r => { calls.Add($"Window {r.reward} {r.count}"); goldAtWindow.Add(status.user?.gold ?? 0); };
+        UserStatus.Links.RewardListWindow = l => calls.Add("WindowList " + l.Count);
+        UserStatus.Links.NewOnes_Inventory = () => calls.Add("Badge Inventory");
+        UserStatus.Links.NewOnes_Rune = () => calls.Add("Badge Rune");
+        UserStatus.Links.NewOnes_Relics = () => calls.Add("Badge Relics");
+        UserStatus.Links.SubButInit = () => calls.Add("SubButInit");
+        UserStatus.Links.EquitSound = on => calls.Add("Sound " + (on ? "Equit" : "UnEquit"));
+        UserStatus.Links.ShowLook = part => calls.Add("Look " + part);
+
+        if (withDatabase)
+        {
+            database = DatabaseHost.Open(Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false });
+            var db = database.Connect(() => FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : null);
+            UserStatus.Links.Database = () => db;
+        }
+        host.Step();
+    }
+
+    public UserStatus.UserData user => status.user!;
+    public UserStatus.SaveData save => status.saveData!;
+
+    /// <summary>Makes a player in memory, as a finished load would leave it, with the hero "Hero".</summary>
+    public void NewPlayer(string name = "Hero")
+    {
+        status.user = new UserStatus.UserData { userName = name, uid = "uid-test" };
+        status.user.progresses.Add(new StageIndex.Progress(StageIndex.Chapter.HuntingForest));
+        status.saveData = new UserStatus.SaveData { uid = "uid-test" };
+        status.localData = new UserStatus.LocalData();
+        var hero = AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Player);
+        hero.rank = Index.Rank.F;
+        status.saveData.abilityDataList.Add(hero);
+        status.isUserDataLoad = status.isSaveDataLoad = true;
+        status.GetAbilityAll();
+        calls.Clear();
+    }
+
+    public Item Inv(string name, int count) => new() { code = Index.CodeMaker(name), name = name, count = count };
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="seconds"/> of engine time pass first.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 30) => host.RunUntil(condition, seconds);
+
+    /// <summary>A reference as the service sees it (past the rules).</summary>
+    public DatabaseReference Service(string path) => database!.Service.GetReference(path);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        database?.Dispose();
+        for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
+        UserStatus.ins = null;
+        FirebaseManager.ins = null;
+        AbilityManager.ins = null;
+        SkillManager.ins = null;
+        CharacterManager.ins = null;
+        TimeManager.ins = null;
+        TimeManager.player = null;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
