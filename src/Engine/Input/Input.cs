@@ -41,7 +41,7 @@ public static class Input
     static Vector2 pos, lastPos;
     static bool down, wasDown;
     static readonly HashSet<Key> keys = new(), lastKeys = new();
-    static readonly List<Vector2> extra = new();
+    static readonly List<Vector2> extra = new(), lastExtra = new();
 
     public static Vector2 mousePosition => pos;
     public static Vector2 mouseDelta => pos - lastPos;
@@ -70,7 +70,10 @@ public static class Input
         }
         int e = index - (down || wasDown ? 1 : 0);
         if (e < 0 || e >= extra.Count) throw new ArgumentOutOfRangeException(nameof(index));
-        return new Touch(index, extra[e], Vector2.Zero, TouchPhase.Moved);
+        // An extra point that was there last frame too has moved by the difference; a new one begins.
+        if (e >= lastExtra.Count) return new Touch(index, extra[e], Vector2.Zero, TouchPhase.Began);
+        var delta = extra[e] - lastExtra[e];
+        return new Touch(index, extra[e], delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
     }
 
     internal static void Apply(InputFrame f)
@@ -83,6 +86,8 @@ public static class Input
         pos = f.pointer; down = f.pointerDown;
         mouseScrollDelta = f.wheel;
         inputString = f.text;
+        lastExtra.Clear();
+        lastExtra.AddRange(extra);
         extra.Clear();
         extra.AddRange(f.extraTouches);
     }
@@ -90,7 +95,7 @@ public static class Input
     internal static void Reset()
     {
         pos = lastPos = Vector2.Zero; down = wasDown = false;
-        keys.Clear(); lastKeys.Clear(); extra.Clear();
+        keys.Clear(); lastKeys.Clear(); extra.Clear(); lastExtra.Clear();
         mouseScrollDelta = 0; inputString = "";
     }
 }
