@@ -8,19 +8,22 @@ namespace Tenwave.ArtGen.Tests;
 [Collection("art")]
 public sealed class BundleTests(GeneratedArt art)
 {
-    /// <summary>The files the game downloads, in its own order of groups.</summary>
-    static IEnumerable<string> DownloadPaths()
+    static IEnumerable<string> DownloadPaths() => DownloadList.Files(BundlePacker.CharacterNames).Select(f => DownloadList.DeviceFolder + f.webPath);
+
+    [Fact]
+    public void TheDownloadCatalogueKeepsTheGroupsOrderAndTemplates()
     {
-        yield return "Android/assetbase";
-        foreach (var c in BundlePacker.CharacterNames) yield return "Android/Character/" + c.ToLowerInvariant();
-        yield return "Android/Costume/Dress/base";
-        yield return "Android/Costume/Weapon/base";
-        yield return "Android/Costume/Effect/base";
-        yield return "Android/Costume/Shield/base";
-        foreach (var d in Vocab.CostumeDress) yield return "Android/Costume/Dress/" + d.ToLowerInvariant();
-        foreach (var w in Vocab.Weapon.Concat(Vocab.CostumeWeapon)) yield return "Android/Costume/Weapon/" + w.ToLowerInvariant();
-        foreach (var w in Vocab.Weapon.Concat(Vocab.CostumeWeapon)) yield return "Android/Costume/Effect/" + w.ToLowerInvariant();
-        foreach (var s in Vocab.Shield.Concat(Vocab.CostumeShield)) yield return "Android/Costume/Shield/" + s.ToLowerInvariant();
+        var files = DownloadList.Files(["Player", "Goblin"]).ToList();
+        Assert.Equal(new DownloadFile("assetbase", "SavePathassetbase"), files[0]);
+        Assert.Equal(new DownloadFile("Character/goblin", "CharacterURLGoblin"), files[2]);
+        Assert.Equal(new DownloadFile("Costume/Dress/base", "CostumeURLbase"), files[3]);
+        Assert.Equal(new DownloadFile("Costume/Effect/base", "EffectURLbase"), files[5]);
+        Assert.Equal(new DownloadFile("Costume/Dress/beginner", "CostumeURLbeginner"), files[7]);
+        Assert.Equal(new DownloadFile("Costume/Weapon/mjolnir", "WeaponURLmjolnir"), files[7 + 8 + 8]);
+        Assert.Equal(new DownloadFile("Costume/Shield/soulshield", "ShieldURLsoulshield"), files[^1]);
+        using var doc = JsonDocument.Parse(JsonSerializer.Serialize(DownloadList.KeyUri(["Player"], p => "store://" + p)));
+        var first = doc.RootElement.GetProperty("keyUriList")[0];
+        Assert.Equal("store://Android/assetbase", first.GetProperty("uri").GetString());
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public static class CreaturePainter
 
     static void Beast(Layers L, Spec c, string anim, int f, int n, float t, Xf x)
     {
-        float bodyR = 4.6f, half = 7.5f, legLen = 6.5f, headR = 4f;
+        float bodyR = 5.4f, half = 8.6f, legLen = 5.2f, headR = 4.6f;
         float lean = 0, dx = 0, lift = 0, rot = 0, alpha = 1, glow = 0, headUp = 0;
         bool open = false, blink = false;
         float[] legs = new float[4]; // angles: near front, far front, near back, far back
@@ -130,10 +130,12 @@ public static class CreaturePainter
                 lean = -headUp * 0.35f;
                 break;
             case "Die":
-                rot = f switch { 0 => 0f, 1 => 15f, 2 => 50f, 3 => 85f, _ => 90f };
+                // The beast sinks to the ground, legs giving way, head dropping; then it fades.
+                lift = -legLen * MathF.Min(1, f / 3f) * 0.75f;
+                headUp = -18 * MathF.Min(1, f / 3f);
+                legs = f >= 1 ? [60, 50, -50, -40] : legs;
                 alpha = f >= 4 ? 0.55f : 1f; blink = f > 0; open = f == 0;
-                legs = f >= 2 ? [50, 40, 40, 30] : legs;
-                lift = f >= 3 ? -legLen * 0.5f : 0;
+                lean = f == 0 ? -8 : 0;
                 break;
         }
         var ctr = new V(dx, legLen + bodyR * 0.8f + lift);
@@ -168,7 +170,7 @@ public static class CreaturePainter
                 poly.Add(R(ctr + ax * (MathF.Cos(a) * half * (MathF.Cos(a) > 0 ? 1.05f : 1f)) + up * (MathF.Sin(a) * bodyR * (MathF.Sin(a) < 0 ? 0.85f : 1f))));
             }
             x.Poly(img, body, [.. poly]);
-            x.Ellipse(img, R(ctr - up * (bodyR * 0.45f) + ax * 1f), half * 0.7f, bodyR * 0.4f, c.Belly, 0.6f);
+            x.Ellipse(img, R(ctr - up * (bodyR * 0.55f) + ax * 2f), half * 0.5f, bodyR * 0.3f, c.Belly, 0.6f);
             if (c.Stripes)
                 for (int i = -2; i <= 2; i++)
                 {

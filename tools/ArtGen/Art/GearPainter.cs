@@ -136,13 +136,16 @@ public static class GearPainter
                         x.Capsule(img, prev, pt, 0.65f, 0.65f, h);
                         prev = pt;
                     }
-                    var pull = hand - ad * (1.5f + p.Draw * 4.5f);
+                    // The string follows the drawing hand; at rest it sits just behind the grip.
+                    var rest = hand - ad * 1.5f;
+                    var pull = p.Draw > 0 ? rest + (s.FarHand - rest) * p.Draw : rest;
                     x.Line(img, t1, pull, Palette.White.Light);
                     x.Line(img, pull, t2, Palette.White.Light);
                     if (p.Draw > 0)
                     {
-                        x.Capsule(img, pull, hand + ad * 3.5f, 0.3f, 0.3f, Palette.Wood);
-                        x.Poly(img, m, hand + ad * 3f + an * 0.9f, hand + ad * 5f, hand + ad * 3f - an * 0.9f);
+                        var tip = hand + ad * 3.5f;
+                        x.Capsule(img, pull, tip, 0.3f, 0.3f, Palette.Wood);
+                        x.Poly(img, m, tip - ad * 0.5f + an * 0.9f, tip + ad * 1.5f, tip - ad * 0.5f - an * 0.9f);
                         x.Dot(img, pull + ad * 0.5f, Palette.White.Highlight);
                     }
                     break;

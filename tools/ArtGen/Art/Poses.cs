@@ -8,7 +8,7 @@ public static class Poses
         var p = Pose.Stand;
         switch (l.Style)
         {
-            case AttackStyle.Shoot: p.NearShoulder = 60; p.NearElbow = 25; p.Weapon = 95; p.FarShoulder = 20; p.FarElbow = 30; break;
+            case AttackStyle.Shoot: p.NearShoulder = 50; p.NearElbow = 15; p.Weapon = 110; p.FarShoulder = 30; p.FarElbow = 70; break;
             case AttackStyle.Cast: p.NearShoulder = 25; p.NearElbow = 75; p.Weapon = 170; break;
             case AttackStyle.Thrust: p.NearShoulder = 30; p.NearElbow = 60; p.Weapon = 100; break;
             case AttackStyle.Claw: p.NearShoulder = 35; p.NearElbow = 70; p.FarShoulder = 45; p.FarElbow = 60; p.Lean = 6; break;
@@ -70,12 +70,13 @@ public static class Poses
         switch (l.Style)
         {
             case AttackStyle.Shoot:
+                // Bow arm straight out, the far hand draws the string back to the cheek, then lets go.
                 return
                 [
-                    With(b, p => { p.NearShoulder = 80; p.Draw = 0.3f; }),
-                    With(b, p => { p.NearShoulder = 88; p.Draw = 1f; p.Lean = -4; p.FarShoulder = 80; p.FarElbow = 10; }),
-                    With(b, p => { p.NearShoulder = 90; p.Draw = 0f; p.Lean = 2; p.FarShoulder = 60; p.FarElbow = 40; }),
-                    With(b, p => { p.NearShoulder = 85; p.Draw = 0f; p.Lean = 0; }),
+                    With(b, p => { p.NearShoulder = 80; p.NearElbow = 5; p.Weapon = 92; p.Draw = 0.3f; p.FarShoulder = 75; p.FarElbow = 110; }),
+                    With(b, p => { p.NearShoulder = 88; p.NearElbow = 0; p.Weapon = 90; p.Draw = 1f; p.Lean = -4; p.FarShoulder = 85; p.FarElbow = 165; }),
+                    With(b, p => { p.NearShoulder = 90; p.NearElbow = 0; p.Weapon = 90; p.Draw = 0f; p.Lean = 2; p.FarShoulder = 100; p.FarElbow = 150; }),
+                    With(b, p => { p.NearShoulder = 80; p.NearElbow = 5; p.Weapon = 95; p.Draw = 0f; }),
                     b,
                 ];
             case AttackStyle.Cast:
@@ -162,11 +163,11 @@ public static class Poses
         if (l.Style == AttackStyle.Shoot)
             return
             [
-                With(b, p => { p.NearShoulder = 120; p.Weapon = 130; p.Draw = 0.4f; p.Glow = 0.4f; p.NearKnee = 25; p.FarKnee = 25; }),
-                With(b, p => { p.NearShoulder = 125; p.Weapon = 135; p.Draw = 1f; p.Glow = 0.8f; p.Lean = -10; p.NearKnee = 30; p.FarKnee = 30; }),
-                With(b, p => { p.NearShoulder = 128; p.Weapon = 138; p.Draw = 1f; p.Glow = 1f; p.Lean = -12; p.NearKnee = 30; p.FarKnee = 30; }),
-                With(b, p => { p.NearShoulder = 125; p.Weapon = 135; p.Draw = 0f; p.Glow = 1f; p.Lean = -6; }),
-                With(b, p => { p.NearShoulder = 100; p.Weapon = 110; p.Glow = 0.4f; }),
+                With(b, p => { p.NearShoulder = 120; p.NearElbow = 5; p.Weapon = 125; p.Draw = 0.4f; p.Glow = 0.4f; p.FarShoulder = 110; p.FarElbow = 120; p.NearKnee = 25; p.FarKnee = 25; }),
+                With(b, p => { p.NearShoulder = 125; p.NearElbow = 0; p.Weapon = 128; p.Draw = 1f; p.Glow = 0.8f; p.Lean = -10; p.FarShoulder = 120; p.FarElbow = 165; p.NearKnee = 30; p.FarKnee = 30; }),
+                With(b, p => { p.NearShoulder = 128; p.NearElbow = 0; p.Weapon = 130; p.Draw = 1f; p.Glow = 1f; p.Lean = -12; p.FarShoulder = 122; p.FarElbow = 168; p.NearKnee = 30; p.FarKnee = 30; }),
+                With(b, p => { p.NearShoulder = 125; p.NearElbow = 0; p.Weapon = 128; p.Draw = 0f; p.Glow = 1f; p.Lean = -6; p.FarShoulder = 130; p.FarElbow = 150; }),
+                With(b, p => { p.NearShoulder = 100; p.NearElbow = 5; p.Weapon = 105; p.Glow = 0.4f; }),
                 b,
             ];
         if (l.Style is AttackStyle.Cast)

@@ -79,7 +79,7 @@ public static class Png
     }
 }
 
-/// <summary>Reads back the 8-bit RGBA PNGs this tool writes (all five row filters), for previews and checks.</summary>
+/// <summary>Reads back 8-bit RGBA and RGB PNGs (all five row filters): this tool's output and window screenshots, for previews and checks.</summary>
 public static class PngReader
 {
     public static Image Decode(byte[] png)
@@ -91,7 +91,7 @@ public static class PngReader
     static Image DecodeChecked(byte[] png)
     {
         if (png.Length < 33 || png[0] != 137 || png[1] != 80 || png[2] != 78 || png[3] != 71) throw new InvalidDataException("not a PNG");
-        int pos = 8, w = 0, h = 0;
+        int pos = 8, w = 0, h = 0, bpp = 4;
         using var idat = new MemoryStream();
         while (pos + 8 <= png.Length)
         {
@@ -105,7 +105,8 @@ public static class PngReader
             {
                 w = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data);
                 h = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(data[4..]);
-                if (data[8] != 8 || data[9] != 6) throw new InvalidDataException("only 8-bit RGBA is read");
+                if (data[8] != 8 || data[9] is not (6 or 2) || data[12] != 0) throw new InvalidDataException("only 8-bit RGBA or RGB without interlacing is read");
+                bpp = data[9] == 6 ? 4 : 3;
             }
             else if (type == "IDAT") idat.Write(data);
             else if (type == "IEND") break;
@@ -116,7 +117,7 @@ public static class PngReader
         using var raw = new MemoryStream();
         z.CopyTo(raw);
         var r = raw.GetBuffer();
-        int stride = w * 4;
+        int stride = w * bpp;
         if (w <= 0 || h <= 0) throw new InvalidDataException("no image header");
         if (raw.Length != (long)(stride + 1) * h) throw new InvalidDataException("image data has the wrong length");
         var img = new Image(w, h);
@@ -127,7 +128,7 @@ public static class PngReader
             Array.Copy(r, y * (stride + 1) + 1, cur, 0, stride);
             for (int i = 0; i < stride; i++)
             {
-                int a = i >= 4 ? cur[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
+                int a = i >= bpp ? cur[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
                 cur[i] = f switch
                 {
                     0 => cur[i],
@@ -138,7 +139,7 @@ public static class PngReader
                     _ => throw new InvalidDataException("unknown row filter"),
                 };
             }
-            for (int x = 0; x < w; x++) img.Pixels[y * w + x] = new Rgba(cur[x * 4], cur[x * 4 + 1], cur[x * 4 + 2], cur[x * 4 + 3]);
+            for (int x = 0; x < w; x++) img.Pixels[y * w + x] = new Rgba(cur[x * bpp], cur[x * bpp + 1], cur[x * bpp + 2], bpp == 4 ? cur[x * bpp + 3] : (byte)255);
             (prev, cur) = (cur, prev);
         }
         return img;
