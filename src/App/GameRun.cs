@@ -25,16 +25,26 @@ public static class GameRun
 
     static RunReport RunHeadless(Options options, string dataDir)
     {
-        using var host = new HeadlessHost(dataDir);
-        GameScenes.Boot(host.Runtime);
-        var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
-        double end = options.seconds!.Value;
-        while (host.now < end && !host.Runtime.QuitRequested)
+        var host = new HeadlessHost(dataDir);
+        Hosting.Platform.EmbeddedServices? services = null;
+        try
         {
-            pilot?.Tick(host.Graphics.width, host.Graphics.height);
-            host.Step();
+            services = Services.Open(dataDir);
+            GameScenes.Boot(host.Runtime);
+            var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
+            double end = options.seconds!.Value;
+            while (host.now < end && !host.Runtime.QuitRequested)
+            {
+                pilot?.Tick(host.Graphics.width, host.Graphics.height);
+                host.Step();
+            }
+            return Describe(host.frames, host.now);
         }
-        return Describe(host.frames, host.now);
+        finally
+        {
+            host.Dispose();
+            if (services != null) Services.Close(services);
+        }
     }
 
     /// <summary>The report of the run so far.</summary>

@@ -11,14 +11,24 @@ public static class WindowRun
     {
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
-        using var host = new RaylibHost(dataDir);
-        RaylibAudio.Install();
-        GameScenes.Boot(host.Runtime);
-        var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
-        if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
-        double seconds = options.seconds ?? double.PositiveInfinity;
-        while (!host.Closing && Time.time < seconds) host.Step();
-        if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
-        return GameRun.Describe(host.frames, Time.time);
+        var host = new RaylibHost(dataDir);
+        Hosting.Platform.EmbeddedServices? services = null;
+        try
+        {
+            services = Services.Open(dataDir);
+            RaylibAudio.Install();
+            GameScenes.Boot(host.Runtime);
+            var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
+            if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
+            double seconds = options.seconds ?? double.PositiveInfinity;
+            while (!host.Closing && Time.time < seconds) host.Step();
+            if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
+            return GameRun.Describe(host.frames, Time.time);
+        }
+        finally
+        {
+            host.Dispose();
+            if (services != null) Services.Close(services);
+        }
     }
 }

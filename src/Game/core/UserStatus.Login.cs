@@ -12,18 +12,11 @@ public partial class UserStatus
         switch (kind)
         {
             case "Anonymous": FirebaseManager.ins!.Auth_Anonymous(); break;
-            case "Google" or "Apple": FederatedSignIn(kind); break;
+            case "Google": FirebaseManager.ins!.Auth_Google(); break;
+            case "Apple": FirebaseManager.ins!.Auth_Apple(); break;
             default: LoginWindow(); return;
         }
-        if (BackendManager.ins != null) BackendManager.ins.IsLogin = true;
     }
-
-    /// <summary>Starts the Google or Apple sign-in of the hosted authentication.</summary>
-    public static Action<string> FederatedSignIn = static kind =>
-    {
-        Index.LogWarning("No " + kind + " sign-in on this platform; the anonymous sign-in is used");
-        FirebaseManager.ins!.Auth_Anonymous();
-    };
 
     /// <summary>Opens the login window, which stores the chosen kind and calls <see cref="Login"/> again.</summary>
     public static Action LoginWindow = static () =>

@@ -1,35 +1,237 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Hosting.Auth;
+using Tenwave.Hosting.Backend;
+using Tenwave.Hosting.Config;
+using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game;
 
 /// <summary>
-/// The hosted platform: database, sign-in, remote configuration, analytics and messaging.
+/// The hosted platform: sign-in, the realtime database, remote configuration, analytics and push
+/// messages. Its start-up routine readies the clients; the three sign-ins hand the signed-in player to
+/// the game-backend service; a failed sign-in returns to the login path.
 /// </summary>
 public partial class FirebaseManager : Manager<FirebaseManager>
 {
-    public bool IsInit { get; protected set; }
-    public bool IsLogin { get; protected set; }
-    /// <summary>The signed-in user's id, which names the player's node.</summary>
-    public string UID { get; protected set; } = "";
+    volatile bool isInit, isAsync, isLogin, isReadDB;
+    volatile AuthUser? signedIn;
 
-    /// <summary>Initialises the hosted platform; <see cref="IsInit"/> turns true when ready.</summary>
+    public bool IsInit => isInit;
+    public bool IsAsync => isAsync;
+    /// <summary>Hosted sign-in succeeded (set before the backend login; not cleared by a failed one).</summary>
+    public bool IsLogin => isLogin;
+    /// <summary>The outcome of the latest <c>ReadDB</c> answer.</summary>
+    public bool IsReadDB => isReadDB;
+
+    /// <summary>The platform's sign-in client.</summary>
+    public IAuthClient? auth;
+    /// <summary>The user of the latest successful sign-in; null before one.</summary>
+    public AuthUser? user => signedIn;
+    public LocalRemoteConfig? firebaseRemoteConfig;
+    /// <summary>Set with <see cref="IsLogin"/>; cleared by <see cref="FirebaseLogOut"/>.</summary>
+    public volatile bool isAuthDone;
+    /// <summary>The answer of the Google path's federated login.</summary>
+    public BackendResult? backendAuth;
+    /// <summary>The platform instance.</summary>
+    public EmbeddedServices? app;
+
+    /// <summary>The signed-in user's id: the key of the player's nodes; empty before a sign-in.</summary>
+    public string UID => signedIn?.UserId ?? "";
+
+    /// <summary>The provider id of the second federated kind.</summary>
+    public const string AppleProviderId = AppleAuthProvider.ProviderId;
+
+    Func<Task<long>>? previousTimeRead;
+
+    public override void Awake()
+    {
+        if (!Singleton.Claim(this, ref ins)) return;
+        isLogin = false;
+        uidDataDic.Clear();
+        previousTimeRead = TimeManager.ReadServerTimeOffset;
+        TimeManager.ReadServerTimeOffset = ReadServerTimeOffset;
+    }
+
+    public override void OnDestroy()
+    {
+        if (!ReferenceEquals(ins, this)) return;
+        if (previousTimeRead != null) TimeManager.ReadServerTimeOffset = previousTimeRead;
+        if (ReferenceEquals(Index.ReadContentTable, tableReader)) Index.ReadContentTable = previousTableReader!;
+        UserStatus.Links.Database = static () => null;
+        Singleton.Release(this, ref ins);
+        HostedPlatform.Uninstall();
+    }
+
+    /// <summary>Starts the start-up routine (the start-up sequence starts it itself).</summary>
+    public void Init() => StartCoroutine(FirebaseAsyncWork());
+
+    /// <summary>The start-up routine: clients, the analytics property, remote configuration, push handlers. Completes in one step.</summary>
     public IEnumerator FirebaseAsyncWork()
     {
-        IsInit = true;
+        var platform = HostedPlatform.Require();
+        app = platform;
+        auth = platform.Auth;
+        firebaseRemoteConfig = platform.RemoteConfig;
+
+        // The property is the language; the device's id stays out of analytics.
+        platform.Analytics.SetUserProperty("language", Device.systemLanguage);
+
+        _ = firebaseRemoteConfig.SetDefaultsAsync(new Dictionary<string, string>
+        {
+            ["welcome_message"] = "Hello, World!",
+            ["Buff"] = "Remote_Buff_EXP",
+        });
+        FetchRemoteConfigValues();
+
+        isAsync = true;
+        Index.Log("Firebase 동기화 완료");
+
+        platform.Push.TokenReceived += OnTokenReceived;
+        platform.Push.MessageReceived += OnMessageReceived;
+        UseDatabaseForTables();
+        UserStatus.Links.Database = static () => HostedPlatform.Current?.Client;
+        isInit = true;
         yield break;
     }
 
-    /// <summary>Anonymous sign-in with an id that stays the same on this device.</summary>
+    /// <summary>Anonymous sign-in, then the backend guest login.</summary>
     public void Auth_Anonymous()
     {
-        UID = Device.deviceUniqueIdentifier;
-        IsLogin = true;
+        Index.Log("익명 로그인 시도");
+        var client = auth ?? HostedPlatform.Require().Auth;
+        Start(client.SignInAnonymouslyAsync(), "Anonymous", t =>
+        {
+            if (!t.IsCompletedSuccessfully)
+            {
+                Index.LogError("인증 실패");
+                HostedPlatform.OnMainThread(LoginFail);
+                return;
+            }
+            SignedIn(t.Result.User);
+            if (!BackendManager.ins!.Auth_Guest(UID)) HostedPlatform.OnMainThread(LoginFail);
+        });
     }
 
-    /// <summary>Sends an analytics event (spaces removed from the texts).</summary>
-    public void Event(string name) => Index.Log("Analytics : " + name.Replace(" ", ""));
+    /// <summary>Google sign-in through the identity provider's login kit, then the platform and the backend.</summary>
+    public void Auth_Google()
+    {
+        var platform = HostedPlatform.Require();
+        Index.Log("구글 로그인 시도");
+        platform.Identity.SignInAsync(GoogleAuthProvider.ProviderId).ContinueWith(t =>
+        {
+            var ok = t.IsCompletedSuccessfully;
+            var error = t.IsCanceled ? "cancelled" : t.Exception?.GetBaseException().Message ?? "";
+            // The login kit answers on the main thread.
+            HostedPlatform.OnMainThread(() => GoogleLoginCallback(ok, error, ok ? t.Result : ""));
+        }, TaskScheduler.Default);
+    }
 
-    public void Event(string name, string parameter, string value) =>
-        Index.Log($"Analytics : {name.Replace(" ", "")} {parameter.Replace(" ", "")}={value.Replace(" ", "")}");
+    /// <summary>The login kit's answer.</summary>
+    public void GoogleLoginCallback(bool isSuccess, string errorMessage, string token)
+    {
+        if (!isSuccess)
+        {
+            Index.LogError(errorMessage);
+            LoginFail();
+            return;
+        }
+        Index.Log("구글 토큰으로 로그인 시작");
+        auth = HostedPlatform.Require().Auth;
+        var credential = GoogleAuthProvider.GetCredential(token, null);
+        Start(auth.SignInWithCredentialAsync(credential), "Google", t =>
+        {
+            if (Failed(t)) return;
+            SignedIn(t.Result.User);
+            backendAuth = BackendManager.ins!.AuthorizeFederation(token, FederationType.Google, UID);
+        });
+    }
+
+    /// <summary>Apple sign-in through the platform's provider flow, then the backend federated login.</summary>
+    public void Auth_Apple()
+    {
+        Index.Log("애플 로그인 시도");
+        var client = auth ?? HostedPlatform.Require().Auth;
+        var provider = new FederatedProviderData(AppleProviderId, new Dictionary<string, string>());
+        var sign = client.SignInWithProviderAsync(provider);
+        // This continuation runs on the main thread.
+        sign.ContinueWith(t => HostedPlatform.OnMainThread(() =>
+        {
+            if (Failed(t)) return;
+            SignedIn(t.Result.User);
+            // The player's own identity token; a configured one only when the sign-in gave none.
+            var token = t.Result.IdToken is { Length: > 0 } own ? own : HostedPlatform.Require().Settings.AppleIdToken;
+            var uid = UID;
+            // The backend login repeats failed attempts: off the main thread, so the game keeps running.
+            Task.Run(() => BackendManager.ins?.AuthorizeFederation(token, FederationType.Apple, uid));
+        }), TaskScheduler.Default);
+    }
+
+    static void Start(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
+        sign.ContinueWith(t =>
+        {
+            try { then(t); }
+            catch (Exception e)
+            {
+                Index.LogError($"{kind} sign-in failed: {e.Message}");
+                HostedPlatform.OnMainThread(() => ins?.LoginFail());
+            }
+        }, TaskScheduler.Default);
+
+    /// <summary>True (after starting the failure path) when a sign-in did not complete.</summary>
+    bool Failed(Task<SignInResult> t)
+    {
+        if (t.IsCompletedSuccessfully) return false;
+        if (t.IsCanceled) Index.LogError("로그인 취소");
+        else Index.LogError("로그인 실패 : " + t.Exception?.GetBaseException().Message);
+        HostedPlatform.OnMainThread(LoginFail);
+        return true;
+    }
+
+    void SignedIn(AuthUser u)
+    {
+        signedIn = u;
+        Index.Log("로그인 성공");
+        isAuthDone = true;
+        isLogin = true;
+    }
+
+    /// <summary>The common failure path: wait window off, error sound, the login window and its message.</summary>
+    public void LoginFail()
+    {
+        Index.LogError("로그인 실패");
+        NetworkDeley(false);
+        AudioManager.ins?.Wrong(0);
+        var ask = WindowManager.ins?.askWindow;
+        if (ask != null) ask.Confirm(new RetryLogin(), Index.GetText("UI/Login_Fail"), "");
+        Index.Log("로그인 재시도");
+    }
+
+    /// <summary>The message's answer: back to the login window.</summary>
+    sealed class RetryLogin : IAsk
+    {
+        public void Yes() => ShowLoginWindow();
+        public void No() => ShowLoginWindow();
+    }
+
+    /// <summary>Back to the login window, where the player chooses a kind of sign-in.</summary>
+    public static void ShowLoginWindow() => UserStatus.LoginWindow();
+
+    /// <summary>The platform's dependency check: the embedded platform is always available.</summary>
+    public void GoogleVersion()
+    {
+        app = HostedPlatform.Require();
+    }
+
+    /// <summary>Signs out of hosted sign-in.</summary>
+    public void FirebaseLogOut()
+    {
+        isAuthDone = false;
+        isInit = false;
+        auth?.SignOut();
+    }
+
+    /// <summary>The network wait indicator shown while a read is out.</summary>
+    static void NetworkDeley(bool isOn) => DataManager.ins?.UnderLoading(isOn);
 }

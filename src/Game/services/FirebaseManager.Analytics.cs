@@ -1,0 +1,64 @@
+using System.Globalization;
+using Tenwave.Hosting.Store;
+
+namespace Tenwave.Game;
+
+// Analytics events, push-message handlers and remote configuration.
+public partial class FirebaseManager
+{
+    /// <summary>Sends an analytics event without parameters; spaces are removed from the name.</summary>
+    public void Event(string name) => HostedPlatform.Current?.Analytics.LogEvent(NoSpaces(name));
+
+    /// <summary>Sends an event with one text parameter; spaces are removed from all three texts.</summary>
+    public void Event(string name, string parameter, string value) =>
+        HostedPlatform.Current?.Analytics.LogEvent(NoSpaces(name), NoSpaces(parameter), NoSpaces(value));
+
+    /// <summary>Sends an event with one text parameter per entry (keys without spaces).</summary>
+    public void Event(string name, IDictionary<string, string> dic) =>
+        HostedPlatform.Current?.Analytics.LogEvent(NoSpaces(name), dic.Select(kv => new KeyValuePair<string, string>(NoSpaces(kv.Key), kv.Value)));
+
+    static string NoSpaces(string s) => (s ?? "").Replace(" ", "");
+
+    /// <summary>The push registration token: neither kept nor logged.</summary>
+    public void OnTokenReceived(string token) { }
+
+    public void OnMessageReceived(PushMessage e)
+    {
+        Index.Log("FCM 메세지 수신 : " + e.From);
+        if (e.NotificationOpened) Index.Log("FCM 알림 터치로 실행");
+    }
+
+    /// <summary>Fetches and activates remote configuration, not waited for; the answer may name a bonus to switch on.</summary>
+    public void FetchRemoteConfigValues()
+    {
+        var config = firebaseRemoteConfig ?? HostedPlatform.Require().RemoteConfig;
+        config.FetchAndActivateAsync().ContinueWith(t =>
+        {
+            if (t.IsCanceled) { Index.LogError("리모트 컨피그 캔슬 (Remote Config fetch canceled.)"); return; }
+            if (t.IsFaulted) { Index.LogError("리모트 컨피그 에러 (Remote Config fetch error) : " + t.Exception?.GetBaseException().Message); return; }
+            var welcome = config.GetString("welcome_message");
+            var buff = config.GetString("Buff_Exp");
+            Index.Log("리모트 Welcome Message: " + welcome);
+            Index.Log("리모트 Buff: " + buff);
+            HostedPlatform.OnMainThread(() =>
+            {
+                if (buff == nameof(Remote_Buff_EXP)) Remote_Buff_EXP();
+                else if (buff == nameof(Remote_Buff_ADD_GOLD)) Remote_Buff_ADD_GOLD();
+            });
+        }, TaskScheduler.Default);
+    }
+
+    public void Remote_Buff_EXP() => RemoteBuff(nameof(Remote_Buff_EXP), Index.Key.INC_EXP, "EXP UP");
+
+    public void Remote_Buff_ADD_GOLD() => RemoteBuff(nameof(Remote_Buff_ADD_GOLD), Index.Key.ADD_GOLD, "GOLD UP");
+
+    /// <summary>A party-wide bonus of 1.0 for 60 s, unless one of that name is active already.</summary>
+    void RemoteBuff(string name, Index.Key key, string textKey)
+    {
+        if (BuffManager.ins is not { } buffs || buffs.IsBuff(name)) return;
+        buffs.SetBuff(name, key, 1.0f, 60f);
+        Index.Log(name + " : " + textKey);
+    }
+
+    static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
+}

@@ -1,0 +1,78 @@
+using System.Text.Json.Nodes;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Hosting.Backend;
+
+/// <summary>
+/// The operators' side of the service: mail with items to one player or to all, coupons with their
+/// items and limit, maintenance, device blocks. It writes the service's nodes directly; a running
+/// game sees posts and coupons at its next fetch, notices at its next poll.
+/// </summary>
+public sealed class BackendOperator(DatabaseHost host)
+{
+    DatabaseReference Ref(string path) => host.Service.GetReference(LocalBackend.Root + "/" + path);
+
+    static string Now() => DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture);
+
+    static void CheckItems(IReadOnlyDictionary<string, long> items)
+    {
+        foreach (var (name, count) in items)
+        {
+            if (!BackendNames.IsValidKind(name)) throw new ArgumentException($"'{name}' is not an item name.");
+            if (count <= 0) throw new ArgumentException($"The count of {name} must be above 0.");
+        }
+    }
+
+    /// <summary>
+    /// Posts a mail; <paramref name="to"/> is "*" for every player, else a player's nickname or user id.
+    /// Answers the post's id.
+    /// </summary>
+    public string PostMail(string to, string title, string content, IReadOnlyDictionary<string, long> items, int daysValid = 30)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(to);
+        ArgumentException.ThrowIfNullOrEmpty(title);
+        CheckItems(items);
+        var target = to == "*" ? "*" : ResolvePlayer(to) ?? throw new ArgumentException($"No player is called '{to}'.");
+        var post = Ref("Posts").Push();
+        var record = new JsonObject
+        {
+            ["to"] = target,
+            ["title"] = title,
+            ["content"] = content ?? "",
+            ["nickname"] = "Operator",
+            ["sentDate"] = Now(),
+            ["reservationDate"] = DateTime.UtcNow.AddDays(Math.Max(1, daysValid)).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", System.Globalization.CultureInfo.InvariantCulture),
+            ["items"] = LocalBackend.ItemsJson(items),
+        };
+        post.SetRawJsonValueAsync(record.ToJsonString()).GetAwaiter().GetResult();
+        return post.Key!;
+    }
+
+    /// <summary>Creates (or replaces) a coupon usable once per player and <paramref name="limit"/> times in all.</summary>
+    public void CreateCoupon(string code, IReadOnlyDictionary<string, long> items, long limit)
+    {
+        if (!BackendNames.IsValidCode(code)) throw new ArgumentException($"'{code}' is not a coupon code (1 to 32 of A-Z, 0-9 and -).");
+        if (limit <= 0) throw new ArgumentException("The limit must be above 0.");
+        CheckItems(items);
+        var record = new JsonObject { ["items"] = LocalBackend.ItemsJson(items), ["limit"] = limit, ["created"] = Now() };
+        Ref("Coupons/" + code).SetRawJsonValueAsync(record.ToJsonString()).GetAwaiter().GetResult();
+    }
+
+    public void SetMaintenance(bool on) => Ref("Notice/maintenance").SetValueAsync(on ? true : null).GetAwaiter().GetResult();
+
+    public void BlockDevice(string deviceId, bool blocked)
+    {
+        if (!BackendNames.IsValidKind(deviceId)) throw new ArgumentException($"'{deviceId}' is not a device id.");
+        Ref("Notice/blockedDevices/" + deviceId).SetValueAsync(blocked ? true : null).GetAwaiter().GetResult();
+    }
+
+    /// <summary>The user id of a nickname, or the text itself when it is a known user id.</summary>
+    string? ResolvePlayer(string nameOrUid)
+    {
+        if (BackendNames.IsValidName(nameOrUid) &&
+            Ref("Nicknames/" + BackendNames.NameKey(nameOrUid)).GetValueAsync().GetAwaiter().GetResult().Value is string uid)
+            return uid;
+        if (!BackendNames.IsValidKind(nameOrUid)) return null;
+        return Ref("Accounts/" + nameOrUid).GetValueAsync().GetAwaiter().GetResult().Exists ? nameOrUid : null;
+    }
+}

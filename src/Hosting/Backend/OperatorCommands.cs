@@ -1,0 +1,72 @@
+using Microsoft.Data.Sqlite;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Hosting.Backend;
+
+/// <summary>
+/// The operators' commands of the application: the command goes into the inbox of the data folder; when
+/// no game holds the database it is applied at once, otherwise the running game's service applies it
+/// within a second (posts and coupons then reach players at their next fetch).
+/// </summary>
+public static class OperatorCommands
+{
+    /// <summary>Checks a command before it is queued; null when it is valid, else what is wrong.</summary>
+    public static string? Check(OperatorCommand c)
+    {
+        foreach (var (name, count) in c.items)
+        {
+            if (!BackendNames.IsValidKind(name)) return $"'{name}' is not an item name";
+            if (count <= 0) return $"the count of {name} must be above 0";
+        }
+        return c.kind switch
+        {
+            "mail" when string.IsNullOrEmpty(c.to) => "a mail needs a receiver (a nickname, a user id or \"all\")",
+            "mail" when string.IsNullOrEmpty(c.title) => "a mail needs a title",
+            "coupon" when !BackendNames.IsValidCode(c.code) => $"'{c.code}' is not a coupon code (1 to 32 of A-Z, 0-9 and -)",
+            "coupon" when c.limit <= 0 => "a coupon's limit must be above 0",
+            "coupon" when c.items.Count == 0 => "a coupon needs at least one item",
+            "block" when !BackendNames.IsValidKind(c.device) => $"'{c.device}' is not a device id",
+            "mail" or "coupon" or "maintenance" or "block" => null,
+            _ => $"unknown operator command '{c.kind}'",
+        };
+    }
+
+    public static int Run(OperatorCommand command, string dataFolder, string databaseFile, TextWriter output, TextWriter error)
+    {
+        if (command.kind == "mail" && command.to == "all") command.to = "*";
+        if (Check(command) is { } problem) { error.WriteLine(problem); return 2; }
+        var inbox = Path.Combine(dataFolder, Platform.EmbeddedServices.InboxFolder);
+        var file = OperatorInbox.Submit(inbox, command);
+        try
+        {
+            using var host = DatabaseHost.Open(databaseFile, new DatabaseOptions { Rules = DenyAllRules.Instance });
+            OperatorInbox.ApplyWaiting(inbox, new BackendOperator(host));
+        }
+        catch (DatabaseException e) when (e.InnerException is SqliteException { SqliteErrorCode: 5 or 6 })
+        {
+            output.WriteLine("The game is running: the command waits in the inbox and takes effect within a second.");
+            return 0;
+        }
+        catch (DatabaseException e)
+        {
+            error.WriteLine(e.Message);
+            return 1;
+        }
+        var failed = Path.Combine(inbox, "failed", Path.GetFileName(file));
+        if (File.Exists(failed))
+        {
+            error.WriteLine("The command was refused: " + File.ReadAllText(failed + ".txt"));
+            return 1;
+        }
+        output.WriteLine($"Done: {Describe(command)}.");
+        return 0;
+    }
+
+    static string Describe(OperatorCommand c) => c.kind switch
+    {
+        "mail" => $"mail \"{c.title}\" posted to {(c.to == "*" ? "every player" : c.to)}",
+        "coupon" => $"coupon {c.code} created for {c.limit} uses",
+        "maintenance" => "maintenance " + (c.on ? "on" : "off"),
+        _ => $"device {c.device} {(c.on ? "blocked" : "unblocked")}",
+    };
+}

@@ -1,0 +1,121 @@
+using Tenwave.Hosting.Ads;
+using Tenwave.Hosting.Analytics;
+using Tenwave.Hosting.Auth;
+using Tenwave.Hosting.Backend;
+using Tenwave.Hosting.Config;
+using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Seeding;
+using Tenwave.Hosting.Store;
+
+namespace Tenwave.Hosting.Platform;
+
+/// <summary>How to open the embedded services.</summary>
+public sealed class EmbeddedOptions
+{
+    /// <summary>The folder of the database, the service state, the caches.</summary>
+    public required string DataFolder { get; init; }
+
+    /// <summary>The content tables to seed the database with; null: no seeding.</summary>
+    public string? ContentTables { get; init; }
+
+    /// <summary>This device's id (blocks are by device).</summary>
+    public required string DeviceId { get; init; }
+
+    /// <summary>Lines that tell what opening does (seeding can take a moment).</summary>
+    public Action<string>? Progress { get; init; }
+
+    /// <summary>How often the backend picks up notices and operator commands; null: only when asked.</summary>
+    public TimeSpan? RefreshEvery { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>False for tests that do not need every commit synced to the disk.</summary>
+    public bool FullSync { get; init; } = true;
+
+    /// <summary>The database's write rules; by default the game's.</summary>
+    public IDatabaseRules? Rules { get; init; }
+}
+
+/// <summary>
+/// Every hosted service the game uses, embedded in the process and kept in the data folder: the realtime
+/// database (with its main-thread dispatcher, which the game pumps each frame), sign-in and the identity
+/// stand-in, the game-backend service and its client, remote configuration, analytics, push, the store's
+/// game services and review. Disposing closes them all.
+/// </summary>
+public sealed class EmbeddedServices : IDisposable
+{
+    public const string DatabaseFile = "database.sqlite";
+    public const string InboxFolder = "operator-inbox";
+
+    EmbeddedServices(EmbeddedOptions o, PlatformSettings settings, DatabaseHost database, MainThreadDispatcher mainThread)
+    {
+        DataFolder = o.DataFolder;
+        Settings = settings;
+        Database = database;
+        MainThread = mainThread;
+        Identity = new LocalIdentity(Path.Combine(o.DataFolder, "identity.json"));
+        Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity);
+        Client = database.Connect(() => Auth.CurrentUser?.UserId);
+        BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country);
+        Backend = BackendService.Connect(o.DeviceId, () => Auth.CurrentUser?.UserId);
+        RemoteConfig = new LocalRemoteConfig(Path.Combine(o.DataFolder, LocalRemoteConfig.FileName));
+        Analytics = new JsonLinesAnalytics(Path.Combine(o.DataFolder, JsonLinesAnalytics.FileName));
+        Push = new LocalPush();
+        GameServices = new LocalGameServices(database, () => Auth.CurrentUser?.UserId);
+        Ads = new LocalRewardedAds(mainThread, settings.AdSdkKey, settings.AdUnitId, settings.AdSeconds);
+    }
+
+    public string DataFolder { get; }
+    public PlatformSettings Settings { get; }
+    public DatabaseHost Database { get; }
+
+    /// <summary>Listener events and continuations handed to the main thread; pump it once per frame.</summary>
+    public MainThreadDispatcher MainThread { get; }
+
+    /// <summary>The game's connection: its writes carry the signed-in user.</summary>
+    public RealtimeDatabase Client { get; }
+
+    public LocalIdentity Identity { get; }
+    public LocalAuth Auth { get; }
+    public LocalBackend BackendService { get; }
+    public BackendClient Backend { get; }
+    public LocalRemoteConfig RemoteConfig { get; }
+    public JsonLinesAnalytics Analytics { get; }
+    public LocalPush Push { get; }
+    public LocalGameServices GameServices { get; }
+    public LocalRewardedAds Ads { get; }
+    public LocalStoreReview Review { get; private set; } = new();
+
+    /// <summary>Sends the store review's line to a log.</summary>
+    public void LogReviewTo(Action<string> log) => Review = new LocalStoreReview(log);
+
+    /// <summary>Opens (or creates) the services in the data folder and seeds the content tables when they changed.</summary>
+    public static EmbeddedServices Open(EmbeddedOptions options)
+    {
+        Directory.CreateDirectory(options.DataFolder);
+        var settings = PlatformSettings.Load(options.DataFolder);
+        var mainThread = new MainThreadDispatcher();
+        options.Progress?.Invoke("Opening the database...");
+        var database = DatabaseHost.Open(Path.Combine(options.DataFolder, DatabaseFile),
+            new DatabaseOptions { Dispatcher = mainThread, Rules = options.Rules, FullSync = options.FullSync });
+        try
+        {
+            if (options.ContentTables != null)
+            {
+                options.Progress?.Invoke("Seeding the content tables...");
+                var report = ContentSeeder.SeedAsync(database, options.ContentTables).GetAwaiter().GetResult();
+                options.Progress?.Invoke(report.Message);
+            }
+            return new EmbeddedServices(options, settings, database, mainThread);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose()
+    {
+        BackendService.Dispose();
+        Database.Dispose();
+    }
+}
