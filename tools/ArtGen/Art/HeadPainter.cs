@@ -33,8 +33,12 @@ public static class HeadPainter
                 break;
             case HeadKind.Golem:
                 x.Poly(img, skin, c + f * (R * 0.9f) + u * (R * 0.8f), c - f * (R * 0.9f) + u * (R * 0.9f), c - f * (R * 0.95f) - u * (R * 0.8f), c + f * (R * 1.0f) - u * (R * 0.9f));
-                Eye(img, x, c + f * (R * 0.5f) + u * (R * 0.05f), l, glow: true, p);
+                // A heavy brow over glowing eyes, a crack, and moss on the crown.
+                x.Capsule(img, c + f * (R * 0.1f) + u * (R * 0.35f), c + f * (R * 1.05f) + u * (R * 0.3f), R * 0.22f, R * 0.2f, skin.Dim());
+                Eye(img, x, c + f * (R * 0.55f) + u * (R * 0.0f), l, glow: true, p);
+                Eye(img, x, c + f * (R * 0.15f) + u * (R * 0.0f), l, glow: true, p);
                 x.Line(img, c - f * (R * 0.5f) + u * (R * 0.7f), c - f * (R * 0.1f) + u * (R * 0.2f), skin.Shadow);
+                if (skin == Palette.Stone) x.Ellipse(img, c - f * (R * 0.2f) + u * (R * 0.95f), R * 0.7f, R * 0.3f, Palette.Leaf);
                 break;
             default:
                 x.Ellipse(img, c, R, R * 0.95f, skin);

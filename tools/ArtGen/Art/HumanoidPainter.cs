@@ -62,6 +62,7 @@ public static class HumanoidPainter
 
     static void Arm(Image img, Xf x, Look l, V sh, V el, V hand, bool dim)
     {
+        if (l.Torso == TorsoKind.Stone) { StoneArm(img, x, l, sh, el, hand, dim); return; }
         var sleeve = l.Sleeve ?? (l.Torso is TorsoKind.Bare or TorsoKind.Ribs ? l.Skin : l.Top);
         var fore = l.Torso switch
         {
@@ -86,6 +87,19 @@ public static class HumanoidPainter
                 x.Capsule(img, hand + d * hr * 0.6f + side, hand + d * (hr + 2.8f) + side * 1.4f, 0.45f, 0.25f, Palette.Bone);
             }
         }
+    }
+
+    /// <summary>A golem's arm: a chain of boulders ending in a great fist, moss on the shoulder.</summary>
+    static void StoneArm(Image img, Xf x, Look l, V sh, V el, V hand, bool dim)
+    {
+        var r = dim ? l.Top.Dim() : l.Top;
+        (V At, float R)[] rocks = [(sh, 2.5f), (sh + (el - sh) * 0.55f, 2.0f), (el, 2.2f), (el + (hand - el) * 0.5f, 2.2f)];
+        for (int i = 0; i < rocks.Length; i++) x.Ellipse(img, rocks[i].At, rocks[i].R * 1.05f, rocks[i].R, i % 2 == 0 ? r : r.Dim());
+        var d = hand - el; d *= 1f / MathF.Max(0.01f, d.Len);
+        var n = d.Ccw;
+        x.Poly(img, r, hand - d * 1.8f + n * 2.8f, hand + d * 2.6f + n * 2.4f, hand + d * 2.8f - n * 2.6f, hand - d * 1.6f - n * 2.9f);
+        x.Line(img, hand + d * 0.4f + n * 2.2f, hand + d * 0.6f - n * 2.2f, r.Shadow);
+        if (!dim) x.Ellipse(img, sh + new V(-0.4f, 2.0f), 1.8f, 0.9f, Palette.Leaf);
     }
 
     static void Leg(Image img, Xf x, Look l, V hip, V knee, V foot, bool dim)
