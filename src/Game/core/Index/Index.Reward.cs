@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+public static partial class Index
+{
+    /// <summary>A new reward entry of that name and count, not yet received.</summary>
+    public static Reward GetReward(ItemName name, long count) => new(name, count) { isReceive = false };
+}
