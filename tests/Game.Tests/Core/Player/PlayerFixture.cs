@@ -25,7 +25,7 @@ public sealed class PlayerFixture : IDisposable
     static readonly FieldInfo[] LinkFields = typeof(UserStatus.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
     readonly object?[] savedLinks;
 
-    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f)
+    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? databaseFile = null, string? userId = null)
     {
         Log.ToConsole = false;
         savedLinks = LinkFields.Select(f => f.GetValue(null)).ToArray();
@@ -59,8 +59,8 @@ public sealed class PlayerFixture : IDisposable
 
         if (withDatabase)
         {
-            database = DatabaseHost.Open(Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false });
-            var db = database.Connect(() => FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : null);
+            database = DatabaseHost.Open(databaseFile ?? Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false });
+            var db = userId != null ? database.Connect(userId) : database.Connect(() => FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : null);
             UserStatus.Links.Database = () => db;
         }
         host.Step();
@@ -86,8 +86,29 @@ public sealed class PlayerFixture : IDisposable
 
     public Item Inv(string name, int count) => new() { code = Index.CodeMaker(name), name = name, count = count };
 
-    /// <summary>Runs frames until the condition holds; false when <paramref name="seconds"/> of engine time pass first.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds = 30) => host.RunUntil(condition, seconds);
+    /// <summary>
+    /// Runs frames until the condition holds; false when <paramref name="seconds"/> of real time pass
+    /// first. The frames are paced a little so that the database, which answers in real time, keeps up
+    /// with the manual clock.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double seconds = 20)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (wall.Elapsed.TotalSeconds > seconds || host.Runtime.QuitRequested) return false;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Runs <paramref name="seconds"/> of engine time, paced like <see cref="RunUntil"/>.</summary>
+    public void RunFor(double seconds)
+    {
+        var end = host.now + seconds;
+        RunUntil(() => host.now >= end);
+    }
 
     /// <summary>A reference as the service sees it (past the rules).</summary>
     public DatabaseReference Service(string path) => database!.Service.GetReference(path);
