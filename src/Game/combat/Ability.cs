@@ -79,8 +79,19 @@ public partial class Ability
     public bool SAVE { get => abilityData.save; set => abilityData.save = value; }
     public string?[] EquitCode => abilityData.useEquitCode;
 
-    /// <summary>The character is away on an expedition.</summary>
-    public bool IsSearch => abilityData.name != null && CombatLinks.IsSearch(abilityData.name);
+    /// <summary>The character is away on an expedition: its name is in the mercenary list of one of the progress record's expeditions.</summary>
+    public bool IsSearch
+    {
+        get
+        {
+            var name = abilityData.name;
+            var searches = SaveData?.searchData;
+            if (name == null || searches == null) return false;
+            foreach (var s in searches)
+                if (s?.mercenaryList != null && s.mercenaryList.Contains(name)) return true;
+            return false;
+        }
+    }
 
     /// <summary>The character is in the chosen party of the mode being played.</summary>
     public bool IsParticipation => abilityData.name != null && (PartyNames()?.Contains(abilityData.name) ?? false);

@@ -107,7 +107,4 @@ public static class CombatLinks
 
     /// <summary>The level of the player's guild (GuildManager.myGuildData.level).</summary>
     public static Func<int> GuildLevel = static () => 1;
-
-    /// <summary>Whether a character is away on an expedition (UserStatus.IsSearch).</summary>
-    public static Func<string, bool> IsSearch = static _ => false;
 }

@@ -8,8 +8,8 @@ public partial class PlayerAbility
     public float drop_powerstone, drop_powerstonep, add_powerstone, add_powerstonep;
     public float drop_holystone, drop_holystonep, add_holystone, add_holystonep;
     public float drop_item, drop_itemp, add_item, add_itemp;
-    public float inc_daily, inc_dailyp;
     public float sha_equitp;
+    public float inc_daily, inc_dailyp;
     public float addmonster, addboss;
 
     /// <summary>The field of a key, or none for a key that is no economy bonus.</summary>

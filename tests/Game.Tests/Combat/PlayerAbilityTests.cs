@@ -37,4 +37,13 @@ public class PlayerAbilityTests
         Assert.Equal((10f, 15f), (pa.add_soulstone, pa.GetValue(Key.ADD_SOULSTONE)));
         Assert.Equal(25, typeof(PlayerAbility).GetFields().Length);
     }
+
+    [Fact]
+    public void Fields_are_declared_in_the_order_of_their_keys()
+    {
+        // One field per key from DROP_GOLD to ADDBOSS, each named after its key in lower case.
+        var fields = typeof(PlayerAbility).GetFields().Select(f => f.Name).ToArray();
+        var keys = Enumerable.Range((int)Key.DROP_GOLD, Key.ADDBOSS - Key.DROP_GOLD + 1).Select(i => ((Key)i).ToString().ToLowerInvariant()).ToArray();
+        Assert.Equal(keys, fields);
+    }
 }

@@ -225,4 +225,18 @@ public class StatsTests : IDisposable
         w.status.user.indepthMercenaryCode.Add("Knight");
         Assert.True(merc.IsParticipation);
     }
+
+    [Fact]
+    public void A_character_is_away_while_one_of_the_expeditions_lists_it()
+    {
+        var merc = Fighter(CT.Mercenary);
+        merc.abilityData.name = "Knight";
+        var searches = w.status.saveData!.searchData;
+        searches.Add(new StageIndex.SearchData { mercenaryList = { "Archer" } });
+        Assert.False(merc.IsSearch);
+        searches.Add(new StageIndex.SearchData { mercenaryList = { "Golem", "Knight" } });
+        Assert.True(merc.IsSearch);
+        searches[1].mercenaryList.Clear();
+        Assert.False(merc.IsSearch);
+    }
 }
