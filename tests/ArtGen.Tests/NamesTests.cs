@@ -41,6 +41,19 @@ public sealed class NamesTests(GeneratedArt art)
                     if (col.Value.GetString() is { Length: > 0 } s) Assert.Contains(s, icons);
     }
 
+    [SkippableFact]
+    public void EverySupplyAndCostumeOfTheItemTableHasAnIcon()
+    {
+        var file = Path.Combine(GeneratedArt.ContentDir, "tables", "Item.json");
+        Skip.IfNot(File.Exists(file), "the item table is not in content/ yet");
+        var items = Table("Item.json");
+        var itemIcons = FrameNames("icons/itemIcon");
+        foreach (var row in items.GetProperty("Supplies").EnumerateObject()) Assert.Contains(row.Name, itemIcons);
+        var costumeIcons = FrameNames("icons/costume");
+        foreach (var part in new[] { "Dress", "Weapon", "Shield" })
+            foreach (var row in items.GetProperty("Costume").GetProperty(part).EnumerateObject()) Assert.Contains(row.Name, costumeIcons);
+    }
+
     [Fact]
     public void TheFieldsAndDungeonsHaveTheirPictures()
     {
@@ -55,6 +68,7 @@ public sealed class NamesTests(GeneratedArt art)
             Assert.True(art.Files.ContainsKey($"backgrounds/wallpaper_{d}_0.png") && art.Files.ContainsKey($"backgrounds/wallpaper_{d}_1.png"), d);
             Assert.True(art.Files.ContainsKey($"backgrounds/floor_{d}.png"));
         }
+        for (int n = 0; n <= 10; n++) Assert.True(art.Files.ContainsKey($"backgrounds/Prolog_{n}.png"), "no picture for the story's scene " + n);
     }
 
     [Theory]

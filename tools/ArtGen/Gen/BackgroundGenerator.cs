@@ -6,7 +6,7 @@ namespace Tenwave.ArtGen.Gen;
 /// <summary>
 /// Field pictures under "backgrounds/": "wallpaper_CHAPTER_BAND" (bands 0, 1, 2), "floor_CHAPTER",
 /// "wallpaper_DUNGEON_0" (normal) and "_1" (event), "floor_DUNGEON", four "shadow_MAP_N" per map,
-/// and "title". Each is a plain PNG with a sidecar naming its single frame.
+/// "title", and "Prolog_0" .. "Prolog_10", the pictures of the opening story. Each is a plain PNG with a sidecar naming its single frame.
 /// </summary>
 public sealed class BackgroundGenerator : IGenerator
 {
@@ -30,6 +30,7 @@ public sealed class BackgroundGenerator : IGenerator
             for (int k = 0; k < 4; k++) { int kk = k; yield return new Job(Kind, $"shadow_{name}_{kk}", s => Add(s, $"shadow_{name}_{kk}", ScenePainter.FloorShadow(SceneTheme.Dungeon(dg, false), $"{name}/{kk}"), 0.5f, 0.5f)); }
         }
         yield return new Job(Kind, "title", s => Add(s, "title", ScenePainter.Wallpaper(SceneTheme.Title(), "title"), 0.5f, 0.5f));
+        for (int n = 0; n < Prologue.Count; n++) { int k = n; yield return new Job(Kind, "Prolog_" + k, s => Add(s, "Prolog_" + k, Prologue.Scene(k), 0.5f, 0.5f)); }
     }
 
     static void Add(Core.AssetSink sink, string name, Core.Image img, float px, float py)

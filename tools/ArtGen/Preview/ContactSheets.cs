@@ -82,6 +82,8 @@ public static class ContactSheets
         if (rows.Count == 0) return;
         var title = Get("title");
         if (title != null) rows.Add(("title", [title]));
+        var story = Enumerable.Range(0, Art.Scenes.Prologue.Count).Select(n => Get("Prolog_" + n)).Where(i => i != null).Select(i => i!).ToList();
+        if (story.Count > 0) sink.AddPng("preview/prologue.png", Page([("prologue", story)], 1940));
         for (int p = 0; p * 5 < rows.Count; p++) sink.AddPng($"preview/backgrounds_{p}.png", Page(rows.Skip(p * 5).Take(5).ToList(), 1000));
     }
 
