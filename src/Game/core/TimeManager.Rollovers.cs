@@ -38,12 +38,12 @@ public partial class TimeManager
     /// <summary>The player record, once it exists.</summary>
     public static IPlayerRecord? player { get; set; }
 
-    /// <summary>Each minute while the account record exists: the red dots (<c>NewOnes.Init</c>, when the
-    /// interface root exists) and the network check (<c>DataManager.NetWorkChecker</c>).</summary>
+    /// <summary>Each minute while the account record exists, before the network check: the red dots
+    /// (<c>NewOnes.Init</c>, when the interface root exists).</summary>
     public static event Action? Minute;
 
-    /// <summary>Each ten minutes (and once at the first answer): <c>UserStatus.Ranking_BattlePower</c>
-    /// and <c>MailManager.MailChecker</c>.</summary>
+    /// <summary>Each ten minutes (and once at the first answer), after the battle-power report:
+    /// <c>MailManager.MailChecker</c>.</summary>
     public static event Action? TenMinutes;
 
     /// <summary>At each day rollover: the daily and seven-day reward checks (<c>EventManager.ReweardOpenCheck</c>).</summary>

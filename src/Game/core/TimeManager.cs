@@ -200,15 +200,21 @@ public partial class TimeManager : Behaviour
         dt = dt.AddSeconds(1);
     }
 
-    /// <summary>Every minute: re-reads a missing server time, then the per-minute work of the other managers.</summary>
+    /// <summary>Every minute: re-reads a missing server time; once the account record exists, the red dots and the network check.</summary>
     public void CallMIN()
     {
         if (!isFirebaseTime) FirebaseServerTime();
-        if (player is { hasUserData: true }) Minute?.Invoke();
+        if (player is not { hasUserData: true }) return;
+        Minute?.Invoke();
+        if (!EngineObject.IsNull(DataManager.ins)) DataManager.ins!.NetWorkChecker();
     }
 
     /// <summary>Every ten minutes: the battle-power report and the mail check.</summary>
-    public void CallTenMIN() => TenMinutes?.Invoke();
+    public void CallTenMIN()
+    {
+        if (!EngineObject.IsNull(UserStatus.ins)) UserStatus.ins!.Ranking_BattlePower();
+        TenMinutes?.Invoke();
+    }
 
     /// <summary>Every hour: the rollovers.</summary>
     public void CallHour()

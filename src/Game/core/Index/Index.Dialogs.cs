@@ -43,7 +43,11 @@ public static partial class Index
         windows.askWindow.Confirm(new InspectionAsk(), GetText(textKey), string.IsNullOrEmpty(titleKey) ? "" : GetText(titleKey));
     }
 
-    // Ending the application raises the engine's quit notification, on which the data manager makes
-    // its last save before the process ends.
-    static void QuitGame() => Device.Quit();
+    // The data manager's quit makes the last save (and books the notifications) before the
+    // application ends; before it exists there is nothing to save.
+    static void QuitGame()
+    {
+        if (DataManager.ins is { } data && !EngineObject.IsNull(data)) data.Quit();
+        else Device.Quit();
+    }
 }

@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Tests.Core.Player;
 using static Tenwave.Game.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
@@ -59,5 +60,33 @@ public class DialogTests : IDisposable
         FatalNotice("UI/Inspection", "UI/Alarm");
         Assert.True(host.Runtime.QuitRequested);
         Assert.Contains(fx.state.log.Errors, e => e.Contains("UI/Inspection"));
+    }
+}
+
+/// <summary>The answers quit through the data manager, which saves a signed-in player first.</summary>
+public sealed class FatalNoticeSaveTests : IDisposable
+{
+    readonly PlayerFixture fx = new();
+
+    public void Dispose()
+    {
+        DataManager.ins = null;
+        fx.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fatal_notice_answered_while_a_player_is_signed_in_saves_before_the_end(bool yes)
+    {
+        new GameObject("DataManager").AddComponent<DataManager>();
+        fx.NewPlayer();
+        Assert.Equal("", Prefs.GetString(UserStatus.PrefLocalData, ""));
+
+        IAsk ask = new InspectionAsk();
+        if (yes) ask.Yes(); else ask.No();
+
+        Assert.NotEqual("", Prefs.GetString(UserStatus.PrefLocalData, ""));
+        Assert.True(fx.host.Runtime.QuitRequested);
     }
 }

@@ -46,6 +46,14 @@ public class NumbersAndGeometryTests
     [InlineData(PayType.AD, 3, 3)]
     public void Exchange_uses_the_rate_of_the_currency(PayType pay, int n, int expected) => Assert.Equal(expected, Exchange(pay, n));
 
+    [Fact]
+    public void A_reward_entry_is_made_not_yet_received()
+    {
+        var reward = GetReward(ItemName.SoulStone, 30);
+        Assert.Equal((ItemName.SoulStone, 30L, false), (reward.reward, reward.count, reward.isReceive));
+        Assert.NotSame(reward, GetReward(ItemName.SoulStone, 30));
+    }
+
     [Theory]
     [InlineData(1f, 0f, 270f)]
     [InlineData(-1f, 0f, 90f)]
