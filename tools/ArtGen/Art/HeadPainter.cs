@@ -157,16 +157,23 @@ public static class HeadPainter
         switch (l.Gear)
         {
             case GearKind.Helmet or GearKind.HornHelm:
-                x.Ellipse(img, c - f * (R * 0.05f) + u * (R * 0.25f), R * 1.08f, R * 0.85f, g);
-                x.Capsule(img, c - f * (R * 1.05f) - u * (R * 0.05f), c + f * (R * 1.05f) - u * (R * 0.05f), R * 0.2f, R * 0.2f, g.Dim());
-                x.Capsule(img, c + f * (R * 0.8f) - u * (R * 0.05f), c + f * (R * 0.85f) - u * (R * 0.55f), R * 0.14f, R * 0.12f, g);
                 if (l.Gear == GearKind.HornHelm)
-                    foreach (float side in new[] { -0.6f, 0.35f })
+                    foreach (float side in new[] { -0.55f, 0.4f })
                     {
-                        var b = c + f * (R * side) + u * (R * 0.8f);
-                        x.Capsule(img, b, b + u * (R * 0.7f) - f * (R * 0.5f), R * 0.28f, R * 0.16f, Palette.Bone);
-                        x.Capsule(img, b + u * (R * 0.7f) - f * (R * 0.5f), b + u * (R * 1.1f) - f * (R * 0.3f), R * 0.16f, R * 0.08f, Palette.Bone);
+                        // Horns sweep out to the front and the back, then turn up.
+                        float sg = side < 0 ? -1 : 1;
+                        var b = c + f * (R * side) + u * (R * 0.55f);
+                        var mid = b + (f * (sg * 0.75f) + u * 0.35f) * R;
+                        var tip = mid + (f * (sg * 0.25f) + u * 0.55f) * R;
+                        var horn = side < 0 ? Palette.Bone.Dim() : Palette.Bone;
+                        x.Capsule(img, b, mid, R * 0.3f, R * 0.2f, horn);
+                        x.Capsule(img, mid, tip, R * 0.2f, R * 0.07f, horn);
                     }
+                x.Ellipse(img, c - f * (R * 0.05f) + u * (R * 0.45f), R * 1.08f, R * 0.68f, g);
+                x.Capsule(img, c - f * (R * 1.05f) + u * (R * 0.12f), c + f * (R * 1.05f) + u * (R * 0.12f), R * 0.2f, R * 0.2f, g.Dim());
+                x.Capsule(img, c + f * (R * 0.85f) + u * (R * 0.1f), c + f * (R * 0.9f) - u * (R * 0.45f), R * 0.13f, R * 0.1f, g);
+                // The face shows under the brim.
+                Eye(img, x, c + f * (R * 0.5f) + u * (R * 0.02f), l, l.GlowEyes, p);
                 break;
             case GearKind.Visor:
                 x.Ellipse(img, c + u * (R * 0.05f), R * 1.08f, R * 1.02f, g);
