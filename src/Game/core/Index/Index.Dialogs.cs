@@ -27,22 +27,6 @@ public static partial class Index
         public void No() => Yes();
     }
 
-    /// <summary>
-    /// Shows a notice that ends the game in the shared dialog, with its confirm button only; the game
-    /// quits when the player answers, so the notice is read first. Without the dialog it quits at once.
-    /// </summary>
-    public static void FatalNotice(string textKey, string? titleKey = null)
-    {
-        var windows = WindowManager.ins;
-        if (windows is null || windows.parant is null)
-        {
-            Tenwave.Engine.Log.Error("Fatal notice without a dialog, quitting: " + textKey);
-            QuitGame();
-            return;
-        }
-        windows.askWindow.Confirm(new InspectionAsk(), GetText(textKey), string.IsNullOrEmpty(titleKey) ? "" : GetText(titleKey));
-    }
-
     // The data manager's quit makes the last save (and books the notifications) before the
     // application ends; before it exists there is nothing to save.
     static void QuitGame()

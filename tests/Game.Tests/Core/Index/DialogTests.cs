@@ -31,36 +31,6 @@ public class DialogTests : IDisposable
         Assert.Equal(storePageUrl, Device.OpenedLinks[^1]);
         Assert.True(host.Runtime.QuitRequested);
     }
-
-    [Fact]
-    public void A_fatal_notice_quits_only_once_it_has_been_answered()
-    {
-        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
-        windows.parant = new GameObject("Windows").transform;
-        try
-        {
-            FatalNotice("UI/Inspection");
-            host.Step();
-            Assert.False(host.Runtime.QuitRequested);
-            Assert.True(windows.askWindow.gameObject.activeSelf);
-            Assert.False(windows.askWindow.titlePanel!.activeSelf);
-            Assert.True(windows.askWindow.but_Confirm!.activeSelf);
-            Assert.False(windows.askWindow.but_No!.activeSelf);
-
-            windows.askWindow.Yes();
-            Assert.True(host.Runtime.QuitRequested);
-        }
-        finally { WindowManager.ins = null; }
-    }
-
-    [Fact]
-    public void Without_the_dialog_a_fatal_notice_quits_at_once()
-    {
-        WindowManager.ins = null;
-        FatalNotice("UI/Inspection", "UI/Alarm");
-        Assert.True(host.Runtime.QuitRequested);
-        Assert.Contains(fx.state.log.Errors, e => e.Contains("UI/Inspection"));
-    }
 }
 
 /// <summary>The answers quit through the data manager, which saves a signed-in player first.</summary>
