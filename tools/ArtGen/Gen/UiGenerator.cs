@@ -93,6 +93,13 @@ public sealed class UiGenerator : IGenerator
         yield return ("shadow", Shadow(), 0);
         yield return ("red_dot_count", NewDot(), 0);
         yield return ("divider", Divider(), 0);
+        yield return ("rank_back", Panel(32, 32, White, White.Dim()), 8);
+        yield return ("icon_0", NotifySmall(), 0);
+        yield return ("icon_1", AppIcon(), 0);
+        yield return ("windmill", Windmill(), 0);
+        yield return ("carriage", Carriage(), 0);
+        yield return ("drawBox_closed", DrawBox(false), 0);
+        yield return ("drawBox_open", DrawBox(true), 0);
     }
 
     static Image Window(int w, int h)
@@ -391,6 +398,84 @@ public sealed class UiGenerator : IGenerator
         var i = new Image(32, 10);
         i.EllipseFlat(16, 5, 15, 4, new Rgba(0, 0, 0, 60));
         i.EllipseFlat(16, 5, 11, 3, new Rgba(0, 0, 0, 50));
+        return i;
+    }
+
+    /// <summary>The small notification icon: a white sword on clear, as notification areas want.</summary>
+    static Image NotifySmall()
+    {
+        var i = new Image(24, 24);
+        i.Capsule(5, 19, 17, 7, 1.6f, 1.2f, White);
+        i.Polygon([(17, 7), (20, 3), (20.5f, 4.5f), (18.5f, 8)], White);
+        i.Capsule(4, 14, 10, 20, 1.2f, 1.2f, White);
+        return i;
+    }
+
+    /// <summary>The large notification and application icon: the hero's sword over a blue wave on gold.</summary>
+    static Image AppIcon()
+    {
+        var i = new Image(96, 96);
+        Ico.Tile(i, 0, 0, 96, 96, Gold, 16);
+        Ico.Tile(i, 6, 6, 84, 84, Navy, 12);
+        for (int x = 10; x < 86; x++) { int y = 64 + (int)(5 * MathF.Sin(x * 0.18f)); i.FillRect(x, y, 1, 86 - y, Blue.Base); i.Set(x, y, Ice.Light); }
+        var sword = new Image(96, 96);
+        sword.Capsule(26, 72, 66, 32, 3.2f, 2.2f, Steel);
+        sword.Polygon([(66, 32), (74, 22), (75, 26), (70, 36)], Steel);
+        sword.Capsule(18, 58, 38, 78, 2.6f, 2.6f, Gold);
+        sword.Capsule(14, 84, 24, 74, 2.4f, 2.4f, Leather);
+        sword.Outline(0.25f);
+        i.Draw(sword, 0, 0);
+        return i;
+    }
+
+    static Image Windmill()
+    {
+        var i = new Image(96, 112);
+        i.Polygon([(36, 44), (60, 44), (68, 110), (28, 110)], Wood);
+        i.Polygon([(32, 46), (48, 30), (64, 46)], Red);
+        i.FillRect(44, 84, 9, 26, Wood.Shadow);
+        for (int k = 0; k < 4; k++)
+        {
+            float a = MathF.PI / 4 + k * MathF.PI / 2;
+            float cx = 48 + MathF.Cos(a) * 22, cy = 40 + MathF.Sin(a) * 22;
+            i.Capsule(48, 40, 48 + MathF.Cos(a) * 38, 40 + MathF.Sin(a) * 38, 1.2f, 1.2f, Wood);
+            i.Polygon([(48 + MathF.Cos(a - 0.18f) * 14, 40 + MathF.Sin(a - 0.18f) * 14), (48 + MathF.Cos(a - 0.12f) * 38, 40 + MathF.Sin(a - 0.12f) * 38), (48 + MathF.Cos(a) * 38, 40 + MathF.Sin(a) * 38), (48 + MathF.Cos(a) * 14, 40 + MathF.Sin(a) * 14)], White);
+        }
+        i.Ellipse(48, 40, 4, 4, Gold);
+        i.Outline(0.22f);
+        return i;
+    }
+
+    static Image Carriage()
+    {
+        var i = new Image(112, 56);
+        i.Ellipse(24, 30, 12, 8, Fur);                       // the horse
+        i.Capsule(32, 26, 40, 14, 3.5f, 2.5f, Fur);
+        i.Ellipse(42, 12, 4.5f, 3f, Fur);
+        for (int k = 0; k < 4; k++) i.Capsule(16 + k * 5, 34, 15 + k * 5 + (k % 2) * 2, 48, 1.4f, 1.2f, Fur.Dim());
+        i.Capsule(28, 18, 20, 28, 1.5f, 1.2f, Dark);         // mane
+        i.Capsule(34, 30, 56, 30, 0.8f, 0.8f, Leather);      // shaft
+        i.Polygon([(54, 18), (104, 18), (100, 38), (58, 38)], Red);
+        i.Polygon([(52, 16), (106, 16), (104, 20), (54, 20)], Gold);
+        i.Ellipse(79, 12, 9, 11, White);                     // the egg it carries
+        i.EllipseFlat(75, 8, 2, 3, Rgba.White);
+        foreach (var wx in new[] { 66f, 94f }) { i.Ellipse(wx, 42, 8, 8, Wood); i.EllipseFlat(wx, 42, 3, 3, Wood.Shadow); }
+        i.Outline(0.22f);
+        return i;
+    }
+
+    static Image DrawBox(bool open)
+    {
+        var i = new Image(64, 64);
+        if (open) for (int band = 3; band >= 1; band--) i.EllipseFlat(32, 26, 10 + band * 8, 8 + band * 6, Yellow.Light.WithAlpha(0.18f));
+        i.Polygon([(10, 30), (54, 30), (52, 58), (12, 58)], Purple);
+        i.Capsule(10, 30, 54, 30, 2, 2, Gold);
+        i.Capsule(32, 32, 32, 57, 2, 2, Gold);
+        if (open) i.Polygon([(10, 30), (14, 10), (50, 10), (54, 30)], Purple.Dim());
+        else i.Polygon([(10, 30), (14, 18), (50, 18), (54, 30)], Purple.Bright());
+        i.Ellipse(32, 34, 4, 4.5f, Yellow);
+        i.Outline(0.22f);
+        if (open) { Ico.Sparkle(i, 20, 8, 3, Yellow.Highlight); Ico.Sparkle(i, 46, 4, 2, Yellow.Highlight); Ico.Sparkle(i, 33, 14, 2, White.Highlight); }
         return i;
     }
 
