@@ -192,11 +192,11 @@ public static class HumanoidPainter
 
     static void BackWing(Image img, Xf x, Look l, Skeleton s, Pose p, Ramp r, float back)
     {
-        var root = s.Chest + s.Up * 2f + s.Fwd * back;
+        var root = s.Chest + s.Up * 2.5f + s.Fwd * (back - 0.5f);
         for (int i = 0; i < 5; i++)
         {
-            float a = -158 + i * 14 + p.Flap * 14 + p.Rot;
-            var tip = root + V.Dir(a) * (10f - i * 1.1f);
+            float a = -145 + i * 15 + p.Flap * 14 + p.Rot;
+            var tip = root + V.Dir(a) * (14f - i * 1.6f);
             x.Poly(img, i % 2 == 0 ? r : r.Dim(), root, root + V.Dir(a + 28) * 4.5f, tip, root + V.Dir(a - 22) * 3f);
         }
     }

@@ -32,7 +32,8 @@ public sealed class CharacterGenerator : IGenerator
         foreach (var (clip, fps, loop) in Clips)
         {
             var frames = Frames(c, clip, xf, size);
-            var idx = frames.Select((img, i) => b.Add($"{clip}_{i}", img, (size / 2f) / size, pivotY)).ToList();
+            // The pivot is where the feet stand.
+            var idx = frames.Select((img, i) => b.Add($"{clip}_{i}", img, xf.Ox / size, pivotY)).ToList();
             var a = b.Animation(clip, fps, loop, idx);
             a.events.AddRange(Events(clip));
         }

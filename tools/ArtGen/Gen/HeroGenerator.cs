@@ -71,7 +71,7 @@ public sealed class HeroGenerator : IGenerator
         float pivotY = (Size - CharacterGenerator.GroundY(Size)) / (float)Size;
         foreach (var (pose, frames) in AllPoses())
             for (int i = 0; i < frames.Length; i++)
-                b.Add($"{pose}_{i}", PaintLayer(look, frames[i], layer, name), 0.5f, pivotY);
+                b.Add($"{pose}_{i}", PaintLayer(look, frames[i], layer, name), Frame.Ox / Size, pivotY);
         sink.AddSheet("hero/" + layer, name.ToLowerInvariant(), b);
     }
 
@@ -120,7 +120,7 @@ public sealed class HeroGenerator : IGenerator
         {
             frameSize = Size,
             pixelsPerUnit = CharacterGenerator.PixelsPerUnit,
-            pivot = new[] { 0.5f, (Size - CharacterGenerator.GroundY(Size)) / (float)Size },
+            pivot = new[] { Frame.Ox / Size, (Size - CharacterGenerator.GroundY(Size)) / (float)Size },
             renderers = Renderers,
             frameCount = index,
             // Draw order from the back: the shield is held before the body, the weapon and its light on top.
