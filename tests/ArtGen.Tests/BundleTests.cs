@@ -21,6 +21,9 @@ public sealed class BundleTests(GeneratedArt art)
         Assert.Equal(new DownloadFile("Costume/Dress/beginner", "CostumeURLbeginner"), files[7]);
         Assert.Equal(new DownloadFile("Costume/Weapon/mjolnir", "WeaponURLmjolnir"), files[7 + 8 + 8]);
         Assert.Equal(new DownloadFile("Costume/Shield/soulshield", "ShieldURLsoulshield"), files[^1]);
+        // A name from the table that would leave its folder never becomes a path.
+        Assert.DoesNotContain(DownloadList.Files(["Goblin", "../../etc/passwd", "a/b", ""]), f => f.webPath.Contains("..") || f.webPath.Count(ch => ch == '/') > 1 && f.webPath.StartsWith("Character/"));
+        Assert.Single(DownloadList.Files(["Goblin", "../x", "a\\b"]), f => f.webPath.StartsWith("Character/"));
         using var doc = JsonDocument.Parse(JsonSerializer.Serialize(DownloadList.KeyUri(["Player"], p => "store://" + p)));
         var first = doc.RootElement.GetProperty("keyUriList")[0];
         Assert.Equal("store://Android/assetbase", first.GetProperty("uri").GetString());

@@ -15,10 +15,13 @@ public static class DownloadList
 {
     public const string DeviceFolder = "Android/";
 
+    /// <summary>Character names come from a content table; only plain names (letters, digits, '_') become paths.</summary>
+    public static bool IsSafeName(string name) => name.Length is > 0 and <= 64 && name.All(ch => char.IsAsciiLetterOrDigit(ch) || ch == '_');
+
     public static IEnumerable<DownloadFile> Files(IEnumerable<string> characterNames)
     {
         yield return new("assetbase", "SavePathassetbase");
-        foreach (var c in characterNames) yield return new("Character/" + c.ToLowerInvariant(), "CharacterURL" + c);
+        foreach (var c in characterNames.Where(IsSafeName)) yield return new("Character/" + c.ToLowerInvariant(), "CharacterURL" + c);
         yield return new("Costume/Dress/base", "CostumeURLbase");
         yield return new("Costume/Weapon/base", "WeaponURLbase");
         yield return new("Costume/Effect/base", "EffectURLbase");
