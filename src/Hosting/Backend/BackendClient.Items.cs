@@ -34,4 +34,8 @@ public sealed partial class BackendClient
 
     /// <summary>Leaves the account's guild; the last member's leaving frees the name.</summary>
     public BackendResult WithdrawGuild() => Refuse("WithdrawGuild") ?? Guard(() => Service.WithdrawGuild(UserId!));
+
+    /// <summary>A chat client of this account: the chat name is the account's nickname.</summary>
+    public Chat.ChatClient CreateChatClient(Chat.IChatClientListener listener, string clientKey, string serverGroup) =>
+        Service.Chat.Connect(listener, clientKey, serverGroup, () => Nickname);
 }

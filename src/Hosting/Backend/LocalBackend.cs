@@ -27,15 +27,20 @@ public sealed partial class LocalBackend : IDisposable
 
     /// <param name="inboxFolder">the folder operators drop commands into while a game holds the database; null: none</param>
     /// <param name="refreshEvery">how often notices and operator commands are picked up; null: only by <see cref="Refresh"/></param>
-    public LocalBackend(DatabaseHost host, LocalIdentity? identity, string? inboxFolder, TimeSpan? refreshEvery, string country = "South Korea")
+    public LocalBackend(DatabaseHost host, LocalIdentity? identity, string? inboxFolder, TimeSpan? refreshEvery,
+        string country = "South Korea", string chatClientKey = "")
     {
         this.host = host;
+        Chat = new Chat.LocalChatHub(chatClientKey);
         this.identity = identity;
         inbox = inboxFolder;
         Country = country;
         Refresh();
         if (refreshEvery is { } every) timer = new Timer(_ => Refresh(), null, every, every);
     }
+
+    /// <summary>The chat service of the backend.</summary>
+    public Chat.LocalChatHub Chat { get; }
 
     /// <summary>The country name the location look-up answers.</summary>
     public string Country { get; set; }

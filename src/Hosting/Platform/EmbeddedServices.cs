@@ -5,6 +5,7 @@ using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Config;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Seeding;
+using Tenwave.Hosting.Storage;
 using Tenwave.Hosting.Store;
 
 namespace Tenwave.Hosting.Platform;
@@ -54,12 +55,13 @@ public sealed class EmbeddedServices : IDisposable
         Identity = new LocalIdentity(Path.Combine(o.DataFolder, "identity.json"));
         Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity);
         Client = database.Connect(() => Auth.CurrentUser?.UserId);
-        BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country);
+        BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
         Backend = BackendService.Connect(o.DeviceId, () => Auth.CurrentUser?.UserId);
         RemoteConfig = new LocalRemoteConfig(Path.Combine(o.DataFolder, LocalRemoteConfig.FileName));
         Analytics = new JsonLinesAnalytics(Path.Combine(o.DataFolder, JsonLinesAnalytics.FileName));
         Push = new LocalPush();
         GameServices = new LocalGameServices(database, () => Auth.CurrentUser?.UserId);
+        Storage = new LocalFileStorage(Path.Combine(o.DataFolder, settings.StorageBucket));
         Ads = new LocalRewardedAds(mainThread, settings.AdSdkKey, settings.AdUnitId, settings.AdSeconds);
     }
 
@@ -82,6 +84,9 @@ public sealed class EmbeddedServices : IDisposable
     public LocalPush Push { get; }
     public LocalGameServices GameServices { get; }
     public LocalRewardedAds Ads { get; }
+
+    /// <summary>The file storage: the folder named by the bucket setting, in the data folder.</summary>
+    public LocalFileStorage Storage { get; }
     public LocalStoreReview Review { get; private set; } = new();
 
     /// <summary>Sends the store review's line to a log.</summary>

@@ -27,8 +27,8 @@ public sealed class PlatformSettings
     /// </summary>
     public string AppleIdToken { get; set; } = "";
 
-    /// <summary>The storage bucket's address (the embedded storage serves a folder of the data folder).</summary>
-    public string StorageBucket { get; set; } = "local-storage";
+    /// <summary>The storage bucket: for the embedded storage, its folder (relative to the data folder, or absolute).</summary>
+    public string StorageBucket { get; set; } = "storage";
 
     /// <summary>The country the location look-up reports (a country name as the service spells it).</summary>
     public string Country { get; set; } = "South Korea";
