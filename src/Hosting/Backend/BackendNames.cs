@@ -39,4 +39,10 @@ public static partial class BackendNames
 
     [GeneratedRegex("^[A-Za-z0-9_]{1,64}$")]
     private static partial Regex KindPattern();
+
+    /// <summary>A device or user id: 1 to 64 letters, digits, "_" or "-".</summary>
+    public static bool IsValidId(string? id) => id is not null && IdPattern().IsMatch(id);
+
+    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    private static partial Regex IdPattern();
 }

@@ -62,7 +62,7 @@ public sealed class BackendOperator(DatabaseHost host)
 
     public void BlockDevice(string deviceId, bool blocked)
     {
-        if (!BackendNames.IsValidKind(deviceId)) throw new ArgumentException($"'{deviceId}' is not a device id.");
+        if (!BackendNames.IsValidId(deviceId)) throw new ArgumentException($"'{deviceId}' is not a device id.");
         Ref("Notice/blockedDevices/" + deviceId).SetValueAsync(blocked ? true : null).GetAwaiter().GetResult();
     }
 
@@ -72,7 +72,7 @@ public sealed class BackendOperator(DatabaseHost host)
         if (BackendNames.IsValidName(nameOrUid) &&
             Ref("Nicknames/" + BackendNames.NameKey(nameOrUid)).GetValueAsync().GetAwaiter().GetResult().Value is string uid)
             return uid;
-        if (!BackendNames.IsValidKind(nameOrUid)) return null;
+        if (!BackendNames.IsValidId(nameOrUid)) return null;
         return Ref("Accounts/" + nameOrUid).GetValueAsync().GetAwaiter().GetResult().Exists ? nameOrUid : null;
     }
 }

@@ -69,6 +69,9 @@ public sealed partial class LocalBackend : IDisposable
 
     internal Notices CurrentNotices => notices;
 
+    /// <summary>Whether maintenance is on, as the service last read it.</summary>
+    public bool Maintenance => notices.Maintenance;
+
     /// <summary>Applies waiting operator commands and reads the notices again; a running game sees the change at its next poll.</summary>
     public void Refresh()
     {

@@ -25,7 +25,7 @@ public static class OperatorCommands
             "coupon" when !BackendNames.IsValidCode(c.code) => $"'{c.code}' is not a coupon code (1 to 32 of A-Z, 0-9 and -)",
             "coupon" when c.limit <= 0 => "a coupon's limit must be above 0",
             "coupon" when c.items.Count == 0 => "a coupon needs at least one item",
-            "block" when !BackendNames.IsValidKind(c.device) => $"'{c.device}' is not a device id",
+            "block" when !BackendNames.IsValidId(c.device) => $"'{c.device}' is not a device id",
             "mail" or "coupon" or "maintenance" or "block" => null,
             _ => $"unknown operator command '{c.kind}'",
         };

@@ -1,0 +1,281 @@
+using System.Text.Json.Nodes;
+using Tenwave.Hosting.Auth;
+using Tenwave.Hosting.Backend;
+
+namespace Tenwave.Hosting.Tests.Platform;
+
+public class BackendTests
+{
+    [Fact]
+    public void A_login_is_refused_before_initialisation_for_another_user_than_the_signed_in_one_and_for_a_bad_token()
+    {
+        using var f = new ServicesFixture();
+        var uid = f.S.Auth.SignInAnonymouslyAsync().GetAwaiter().GetResult().User.UserId;
+        var b = f.S.Backend;
+        Assert.Equal("503", b.GuestLogin(uid).StatusCode);
+        b.Initialize(true, true);
+        Assert.Equal("401", b.GuestLogin("someone-else").StatusCode);
+        Assert.Equal("401", b.AuthorizeFederation("not-a-token", FederationType.Google, uid).StatusCode);
+        Assert.Null(b.UserId);
+        Assert.True(b.GuestLogin(uid).IsSuccess());
+        Assert.Equal(uid, b.UserId);
+        Assert.Equal("", b.Nickname);
+        Assert.NotEqual("", b.InDate);
+    }
+
+    [Fact]
+    public void A_federated_login_takes_the_token_the_identity_issued_for_the_kind()
+    {
+        using var f = new ServicesFixture();
+        var token = f.S.Identity.SignInAsync(AppleAuthProvider.ProviderId).GetAwaiter().GetResult();
+        var uid = f.S.Auth.SignInWithCredentialAsync(new Credential(AppleAuthProvider.ProviderId, token, null)).GetAwaiter().GetResult().User.UserId;
+        f.S.Backend.Initialize(true, true);
+        Assert.Equal("401", f.S.Backend.AuthorizeFederation(token, FederationType.Google, uid).StatusCode);
+        Assert.True(f.S.Backend.AuthorizeFederation(token, FederationType.Apple, uid).IsSuccess());
+    }
+
+    [Theory]
+    [InlineData("A")]                 // too short
+    [InlineData("has space")]
+    [InlineData("dot.name")]
+    [InlineData("slash/name")]
+    [InlineData("hash#")]
+    [InlineData("SYSTEM")]            // reserved: would pass for the system's lines
+    [InlineData("abcdefghijklmnopqrstu")] // 21 characters
+    public void A_nickname_that_breaks_the_rules_is_refused_and_changes_nothing(string name)
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var answer = f.S.Backend.UpdateNickname(name);
+        Assert.Equal("400", answer.StatusCode);
+        Assert.Equal("", f.S.Backend.Nickname);
+        Assert.False(f.S.Database.Service.GetReference("Backend/Nicknames").GetValueAsync().GetAwaiter().GetResult().Exists);
+    }
+
+    [Fact]
+    public void A_nickname_is_one_account_s_regardless_of_case_and_renaming_frees_the_old_one()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var (other, _) = f.OtherPlayer();
+        Assert.True(f.S.Backend.UpdateNickname("Dragon한글").IsSuccess());
+        var taken = other.UpdateNickname("dragon한글");
+        Assert.Equal("409", taken.StatusCode);
+        Assert.Contains("409", taken.ToString());
+        Assert.Equal("", other.Nickname);
+        // The owner may set its own name again; renaming frees the old name for others.
+        Assert.True(f.S.Backend.UpdateNickname("Dragon한글").IsSuccess());
+        Assert.True(f.S.Backend.UpdateNickname("Phoenix").IsSuccess());
+        Assert.True(other.UpdateNickname("DRAGON한글").IsSuccess());
+        Assert.Equal("DRAGON한글", other.Nickname);
+        Assert.Equal("Phoenix", f.S.Backend.Nickname);
+    }
+
+    static Dictionary<string, long> Items(params (string, long)[] items) => items.ToDictionary(i => i.Item1, i => i.Item2);
+
+    static List<(string name, string count)> ItemsOf(JsonNode? list) =>
+        ((JsonArray)list!).Select(i => ((string)i!["item"]!["ItemName"]!, (string)i["itemCount"]!)).ToList();
+
+    [Fact]
+    public void A_coupon_gives_its_items_once_per_player_and_at_most_its_limit_in_all()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var (second, _) = f.OtherPlayer("device-2");
+        var (third, _) = f.OtherPlayer("device-3");
+        f.Operator.CreateCoupon("SPRING-2024", Items(("SoulStone", 500), ("Gold", 1000)), limit: 2);
+
+        var first = f.S.Backend.UseCoupon("SPRING-2024");
+        Assert.True(first.IsSuccess());
+        Assert.Equal([("SoulStone", "500"), ("Gold", "1000")], ItemsOf(first.GetReturnValuetoJSON()["itemObject"]));
+
+        // (who, code, status)
+        var cases = new (BackendClient who, string code, string status)[]
+        {
+            (f.S.Backend, "SPRING-2024", "409"), // the same player again
+            (second, "SPRING-2024", "200"),      // a second player within the limit
+            (third, "SPRING-2024", "412"),       // past the limit
+            (third, "NO-SUCH-CODE", "404"),
+            (third, "spring-2024", "400"),       // not normalised: the game upper-cases first
+            (third, "../Nicknames", "400"),      // never reaches a path
+        };
+        foreach (var (who, code, status) in cases)
+            Assert.Equal(status, who.UseCoupon(code).StatusCode);
+        var uses = f.S.Database.Service.GetReference("Backend/Coupons/SPRING-2024/uses").GetValueAsync().GetAwaiter().GetResult();
+        Assert.Equal(2, uses.ChildrenCount);
+    }
+
+    [Fact]
+    public async Task Players_racing_for_the_last_uses_of_a_coupon_get_exactly_its_limit()
+    {
+        using var f = new ServicesFixture();
+        var players = Enumerable.Range(0, 8).Select(i => f.OtherPlayer("device-r" + i).client).ToList();
+        f.Operator.CreateCoupon("RACE", Items(("Gold", 1)), limit: 3);
+        var answers = await Task.WhenAll(players.Select(p => Task.Run(() => p.UseCoupon("RACE"))));
+        Assert.Equal(3, answers.Count(a => a.IsSuccess()));
+        Assert.All(answers.Where(a => !a.IsSuccess()), a => Assert.Equal("412", a.StatusCode));
+    }
+
+    static JsonArray PostList(BackendClient client)
+    {
+        BackendResult? answer = null;
+        client.GetPostList(PostType.Admin, 30, r => answer = r);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (answer == null && DateTime.UtcNow < until) { client.AsyncPoll(); Thread.Sleep(5); }
+        Assert.NotNull(answer);
+        return (JsonArray)answer!.GetReturnValuetoJSON()["postList"]!;
+    }
+
+    [Fact]
+    public void The_post_box_lists_the_mail_for_the_player_and_for_all_and_each_post_is_received_once()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        Assert.True(f.S.Backend.UpdateNickname("Alice").IsSuccess());
+        var (bob, _) = f.OtherPlayer();
+        f.Operator.PostMail("*", "Welcome", "For everyone", Items(("Gold", 100)));
+        var personal = f.Operator.PostMail("Alice", "Sorry", "For the outage", Items(("SoulStone", 50), ("Gold", 5)));
+
+        var list = PostList(f.S.Backend);
+        Assert.Equal(["Sorry", "Welcome"], list.Select(p => (string)p!["title"]!));
+        var post = list[0]!;
+        Assert.Equal(personal, (string)post["inDate"]!);
+        Assert.Equal("Operator", (string)post["nickname"]!);
+        Assert.Equal([("SoulStone", "50"), ("Gold", "5")], ItemsOf(post["items"]));
+        Assert.Equal(["Welcome"], PostList(bob).Select(p => (string)p!["title"]!));
+
+        var received = f.S.Backend.ReceivePostItem(PostType.Admin, personal);
+        Assert.Equal([("SoulStone", "50"), ("Gold", "5")], ItemsOf(received.GetReturnValuetoJSON()["postItems"]));
+        Assert.Equal("404", f.S.Backend.ReceivePostItem(PostType.Admin, personal).StatusCode);
+        Assert.Equal("404", bob.ReceivePostItem(PostType.Admin, personal).StatusCode); // not Bob's
+        Assert.Equal(["Welcome"], PostList(f.S.Backend).Select(p => (string)p!["title"]!));
+
+        var all = bob.ReceivePostItemAll(PostType.Admin);
+        Assert.Equal([("Gold", "100")], ItemsOf(all.GetReturnValuetoJSON()["postItems"]));
+        Assert.Empty(PostList(bob));
+        Assert.Single(PostList(f.S.Backend)); // Bob's receiving is his own
+    }
+
+    [Fact]
+    public void The_post_list_holds_at_most_the_asked_number_newest_first()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        for (int i = 0; i < 33; i++) f.Operator.PostMail("*", "Post " + i, "", Items());
+        var list = PostList(f.S.Backend);
+        Assert.Equal(30, list.Count);
+        Assert.Equal("Post 32", (string)list[0]!["title"]!);
+    }
+
+    [Fact]
+    public void A_guild_name_is_one_guild_s_a_member_cannot_found_a_second_and_leaving_frees_the_name()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var (other, _) = f.OtherPlayer();
+        var p = new Param().Add("server", 1).Add("guildCode", "G_1").Add("level", 1);
+        Assert.Equal("404", f.S.Backend.GetMyGuild().StatusCode);
+        Assert.True(f.S.Backend.CreateGuild("Knights_1", 4, p, CountryCode.SouthKorea).IsSuccess());
+        Assert.True(f.S.Backend.GetMyGuild().IsSuccess());
+        Assert.Equal("412", f.S.Backend.CreateGuild("Other_1", 4, p).StatusCode);
+
+        var taken = other.CreateGuild("KNIGHTS_1", 4, p);
+        Assert.Contains("409", taken.ToString());
+        Assert.Equal("400", other.CreateGuild("Bad/Name", 4, p).StatusCode);
+
+        Assert.True(f.S.Backend.WithdrawGuild().IsSuccess());
+        Assert.Equal("404", f.S.Backend.WithdrawGuild().StatusCode);
+        Assert.True(other.CreateGuild("Knights_1", 4, p).IsSuccess());
+    }
+
+    [Fact]
+    public void The_game_log_and_the_post_list_answer_only_when_the_client_is_pumped()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        BackendResult? logged = null;
+        f.S.Backend.InsertLog("DAU", new Param().Add("Server", "1"), r => logged = r);
+        Thread.Sleep(200);
+        Assert.Null(logged);
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (logged == null && DateTime.UtcNow < until) { f.S.Backend.AsyncPoll(); Thread.Sleep(5); }
+        Assert.True(logged!.IsSuccess());
+        var log = f.S.Database.Service.GetReference("Backend/Logs/DAU").GetValueAsync().GetAwaiter().GetResult();
+        Assert.Equal("1", log.Children.Single().Child("Server").Value);
+        Assert.True(f.S.Backend.InsertTable("ID", new Param().Add("server", 1).Add("userName", "A").Add("firebaseUID", f.S.Backend.UserId!)).IsSuccess());
+        Assert.Equal("400", f.S.Backend.InsertTable("../x", new Param()).StatusCode);
+        Assert.NotNull(f.S.Backend.GetServerTime().GetReturnValuetoJSON()["utcTime"]);
+    }
+
+    [Fact]
+    public void Each_fatal_notice_runs_its_handler_once_at_the_poll_after_it_arrives()
+    {
+        using var f = new ServicesFixture("device-1");
+        var uid = f.SignInGuest();
+        var seen = new List<string>();
+        var h = f.S.Backend.ErrorHandler;
+        h.OnMaintenanceError = () => seen.Add("maintenance");
+        h.OnDeviceBlockError = () => seen.Add("block");
+        h.OnOtherDeviceLoginDetectedError = () => seen.Add("other");
+        Assert.False(h.Poll());
+
+        f.Operator.SetMaintenance(true);
+        Assert.False(h.Poll());               // not before the service has picked it up
+        f.Refresh();
+        Assert.True(h.Poll());
+        Assert.False(h.Poll());
+
+        f.Operator.BlockDevice("device-2", true);
+        f.Refresh();
+        Assert.False(h.Poll());               // another device's block
+        f.Operator.BlockDevice("device-1", true);
+        f.Refresh();
+        h.Poll();
+
+        // The same account logs in from another client: this one is told, the newer one is not.
+        f.Operator.SetMaintenance(false);
+        f.Refresh();
+        var again = f.S.BackendService.Connect("device-9", () => uid);
+        again.Initialize(true, true);
+        Assert.True(again.GuestLogin(uid).IsSuccess());
+        h.Poll();
+        Assert.False(again.ErrorHandler.Poll());
+        Assert.Equal(["maintenance", "block", "other"], seen);
+    }
+
+    [Fact]
+    public void Operator_commands_dropped_in_the_inbox_are_applied_by_the_running_service_and_bad_ones_are_set_aside()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var inbox = Path.Combine(f.Folder, "operator-inbox");
+        OperatorInbox.Submit(inbox, new OperatorCommand { kind = "coupon", code = "INBOX", limit = 1, items = Items(("Gold", 7)) });
+        OperatorInbox.Submit(inbox, new OperatorCommand { kind = "coupon", code = "bad code", limit = 1 });
+        Assert.Equal("404", f.S.Backend.UseCoupon("INBOX").StatusCode);
+        f.Refresh();
+        Assert.True(f.S.Backend.UseCoupon("INBOX").IsSuccess());
+        Assert.Empty(Directory.GetFiles(inbox, "*.json"));
+        Assert.Single(Directory.GetFiles(Path.Combine(inbox, "failed"), "*.json"));
+    }
+
+    [Fact]
+    public void The_operator_command_applies_at_once_when_no_game_holds_the_database_and_queues_while_one_does()
+    {
+        using var f = new ServicesFixture();
+        var db = Path.Combine(f.Folder, "database.sqlite");
+        var output = new StringWriter();
+        var error = new StringWriter();
+        // A game holds the file: the command waits in the inbox and the game applies it.
+        Assert.Equal(0, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = true }, f.Folder, db, output, error));
+        Assert.Contains("waits in the inbox", output.ToString());
+        f.Refresh();
+        Assert.True(f.S.BackendService.Maintenance);
+
+        f.S.Dispose();
+        Assert.Equal(0, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = false }, f.Folder, db, output, error));
+        Assert.Contains("Done: maintenance off", output.ToString());
+        Assert.Equal(2, OperatorCommands.Run(new OperatorCommand { kind = "coupon", code = "x y", limit = 1 }, f.Folder, db, output, error));
+        f.Reopen();
+        Assert.False(f.S.BackendService.Maintenance);
+    }
+}
