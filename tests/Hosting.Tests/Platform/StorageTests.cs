@@ -36,6 +36,11 @@ public class StorageTests : IDisposable
         try { Directory.Delete(root, true); } catch (IOException) { }
     }
 
+    sealed class Reports(List<double> into) : IProgress<double>
+    {
+        public void Report(double value) { lock (into) into.Add(value); }
+    }
+
     [Fact]
     public async Task A_file_is_served_by_its_address_and_downloads_into_the_cache_with_progress()
     {
@@ -43,11 +48,11 @@ public class StorageTests : IDisposable
         Assert.Equal(300_000, await storage.HeadAsync(address));
         var reports = new List<double>();
         var target = Path.Combine(cache, "character", "knight");
-        await storage.DownloadAsync(address, target, cache, new Progress<double>(reports.Add));
+        await storage.DownloadAsync(address, target, cache, new Reports(reports));
         Assert.Equal(await storage.GetAsync(address), await File.ReadAllBytesAsync(target));
-        await Task.Delay(50); // Progress posts its reports
-        Assert.NotEmpty(reports);
-        Assert.Equal(1.0, reports.Max());
+        Assert.True(reports.Count > 1);
+        Assert.Equal(reports.OrderBy(r => r), reports);
+        Assert.Equal(1.0, reports[^1]);
     }
 
     [Fact]
