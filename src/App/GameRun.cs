@@ -37,6 +37,9 @@ public static class GameRun
             {
                 pilot?.Tick(host.Graphics.width, host.Graphics.height);
                 host.Step();
+                // The manual clock runs far ahead of real time; the database answers in real time. Letting
+                // it apply what the frame issued keeps a run's outcome from depending on the machine's speed.
+                services.Database.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
             return Describe(host.frames, host.now);
         }

@@ -16,8 +16,8 @@ public partial class UserStatus
     {
         // ---- The hosted database ----
 
-        /// <summary>The database client of the signed-in user; none while the hosted platform offers none.</summary>
-        public static Func<RealtimeDatabase?> Database = static () => null;
+        /// <summary>The database client of the signed-in user; none while the hosted platform is not running.</summary>
+        public static Func<RealtimeDatabase?> Database = static () => HostedPlatform.Current != null ? FirebaseManager.ins?.Database : null;
 
         // ---- The item service (ItemManager) ----
 
@@ -91,6 +91,10 @@ public partial class UserStatus
         /// Tells the player the account was opened on another device, then ends the application.
         /// The player record has already been discarded, so nothing is saved over the other device's data.
         /// </summary>
-        public static Action OtherdeviceLogin = static () => DataManager.ins?.OtherDeviceNotice();
+        public static Action OtherdeviceLogin = static () =>
+        {
+            if (BackendManager.ins != null) BackendManager.ins.OtherdeviceLogin();
+            else DataManager.ins?.OtherDeviceNotice();
+        };
     }
 }

@@ -112,8 +112,9 @@ public sealed partial class BackendClient
             return BackendResult.Unauthorized("the login does not match the signed-in user");
         if (DatabasePath.Normalize(etc) != etc || etc.Contains('/')) return BackendResult.BadParameter("bad user id");
         var account = service.Account(etc, federation);
-        uid = etc;
+        // The session first: the error poll on the main thread takes a user id without its session for another device.
         service.BeginSession(etc, session);
+        uid = etc;
         return BackendResult.Ok(new JsonObject { ["inDate"] = account["inDate"]?.DeepClone(), ["nickname"] = account["nickname"]?.DeepClone() });
     }
 
@@ -151,8 +152,8 @@ public sealed partial class BackendClient
             if (!CryptographicOperations.FixedTimeEquals(hash, Hash(pw, salt))) return BackendResult.Unauthorized("bad id or password");
             var user = (string)snap.Child("uid").Value!;
             service.Account(user, "Custom");
-            uid = user;
             service.BeginSession(user, session);
+            uid = user;
             return BackendResult.Ok();
         });
     }

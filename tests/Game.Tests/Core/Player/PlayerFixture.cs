@@ -57,6 +57,7 @@ public sealed class PlayerFixture : IDisposable
         UserStatus.Links.EquitSound = on => calls.Add("Sound " + (on ? "Equit" : "UnEquit"));
         UserStatus.Links.ShowLook = part => calls.Add("Look " + part);
 
+        UserStatus.Links.Database = () => null;
         if (withDatabase)
         {
             database = DatabaseHost.Open(databaseFile ?? Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false });
