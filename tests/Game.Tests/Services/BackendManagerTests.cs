@@ -1,0 +1,87 @@
+using Tenwave.Engine;
+using Tenwave.Hosting.Backend;
+
+namespace Tenwave.Game.Tests.Services;
+
+public class BackendManagerTests : IDisposable
+{
+    readonly PlatformFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void A_failed_initialisation_is_tried_again_every_half_second_until_it_succeeds()
+    {
+        int attempts = 0;
+        f.services.BackendService.FaultInjector = call => call == "Initialize" && ++attempts <= 3 ? BackendResult.Unavailable("starting") : null;
+        f.backend!.Init();
+        Assert.False(f.backend.IsInit);
+        f.RunFor(1.2);
+        Assert.False(f.backend.IsInit);
+        f.RunFor(0.5);
+        Assert.True(f.backend.IsInit);
+        Assert.Equal(4, attempts);
+    }
+
+    [Theory]
+    [InlineData("maintenance", "UI/Inspection")]
+    [InlineData("block", "UI/AccountState_BLOCKSTEP")]
+    [InlineData("other", "UI/OtherDeviceLogin")]
+    public void A_fatal_notice_ends_the_run_at_the_next_pump(string notice, string textKey)
+    {
+        f.StartPlatform();
+        f.SignIn();
+        var op = new BackendOperator(f.services.Database);
+        switch (notice)
+        {
+            case "maintenance": op.SetMaintenance(true); break;
+            case "block": op.BlockDevice(Device.deviceUniqueIdentifier, true); break;
+            default:
+                var again = f.services.BackendService.Connect("elsewhere", () => f.firebase!.UID);
+                again.Initialize(true, true);
+                Assert.True(again.GuestLogin(f.firebase!.UID).IsSuccess());
+                break;
+        }
+        if (notice != "other")
+        {
+            // Operator notices reach the game once the service has picked them up.
+            f.host.Step();
+            Assert.False(f.host.Runtime.QuitRequested);
+            f.services.BackendService.Refresh();
+        }
+        f.host.Step();
+        Assert.True(f.host.Runtime.QuitRequested);
+        Assert.False(string.IsNullOrEmpty(Index.GetText(textKey)));
+    }
+
+    [Theory]
+    [InlineData("South Korea", CountryCode.SouthKorea)]
+    [InlineData("United States", CountryCode.UnitedStates)]
+    [InlineData("Japan", CountryCode.Japan)]
+    [InlineData("Atlantis", CountryCode.SouthKorea)]
+    [InlineData("", CountryCode.SouthKorea)]
+    [InlineData("NONE", CountryCode.SouthKorea)]
+    [InlineData("5", CountryCode.SouthKorea)]
+    public void A_country_name_is_read_with_its_spaces_removed_and_an_unknown_one_gives_21(string name, CountryCode code)
+    {
+        Assert.Equal(code, BackendManager.CountryCodeOf(name));
+        Assert.Equal(21, (int)CountryCode.SouthKorea);
+        Assert.Equal(197, Enum.GetValues<CountryCode>().Length);
+    }
+
+    [Fact]
+    public void A_nickname_taken_by_another_account_is_refused_and_a_free_one_registers_the_name_look_up()
+    {
+        f.StartPlatform();
+        f.SignIn();
+        f.services.Database.Service.GetReference("Backend/Nicknames/taken").SetValueAsync("someone").GetAwaiter().GetResult();
+        Assert.False(f.backend!.UpdateNickname("Taken"));
+        Assert.False(f.backend.UpdateNickname("bad name"));
+        Assert.True(f.backend.UpdateNickname("Hero1"));
+        Assert.Equal("Hero1", f.backend.Nickname);
+        f.services.Database.FlushAsync().GetAwaiter().GetResult();
+        var server = UserStatus.ins?.server ?? 0;
+        Assert.Equal(f.firebase!.UID, f.Read($"Users/Server/{server}/ID/Hero1/uid").Value);
+        Assert.False(f.Read($"Users/Server/{server}/ID/Taken").Exists);
+    }
+}

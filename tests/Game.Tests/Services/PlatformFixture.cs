@@ -1,0 +1,101 @@
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
+
+namespace Tenwave.Game.Tests.Services;
+
+/// <summary>
+/// A headless host in a fresh temporary folder with the embedded services installed for the game
+/// (pumped each frame); optionally the platform managers on one object, as the game makes them.
+/// </summary>
+public sealed class PlatformFixture : IDisposable
+{
+    public readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-platform-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost host;
+    public readonly EmbeddedServices services;
+    public FirebaseManager? firebase;
+    public BackendManager? backend;
+
+    public PlatformFixture(bool managers = true, IDatabaseRules? rules = null, bool content = false)
+    {
+        Log.ToConsole = false;
+        Log.ResetCounts();
+        host = new HeadlessHost(dir);
+        services = EmbeddedServices.Open(new EmbeddedOptions
+        {
+            DataFolder = dir,
+            DeviceId = Device.deviceUniqueIdentifier,
+            RefreshEvery = null,
+            FullSync = false,
+            Rules = rules,
+            ContentTables = content ? ContentPaths.Tables : null,
+        });
+        HostedPlatform.Install(services);
+        if (!managers) return;
+        var go = new GameObject("FirebaseManager");
+        firebase = go.AddComponent<FirebaseManager>();
+        backend = go.AddComponent<BackendManager>();
+    }
+
+    /// <summary>Initialises the backend and runs the platform's start-up routine.</summary>
+    public void StartPlatform()
+    {
+        backend!.Init();
+        firebase!.StartCoroutine(firebase.FirebaseAsyncWork());
+        Assert.True(RunUntil(() => backend.IsInit && firebase.IsInit, 5));
+    }
+
+    public void SignIn()
+    {
+        firebase!.Auth_Anonymous();
+        Assert.True(RunUntil(() => firebase.IsLogin && backend!.IsLogin, 10), "the anonymous sign-in did not complete");
+    }
+
+    /// <summary>
+    /// Runs frames until the condition holds, for at least <paramref name="minGameSeconds"/> of game
+    /// time and as long as real time allows: answers come on worker threads in real time.
+    /// </summary>
+    public bool RunUntil(Func<bool> condition, double minGameSeconds = 30)
+    {
+        var wall = DateTime.UtcNow.AddSeconds(20);
+        double end = host.now + minGameSeconds;
+        while (!condition())
+        {
+            if (host.now >= end && DateTime.UtcNow > wall) return false;
+            host.Step();
+            if (host.frames % 32 == 0) Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    public void RunFor(double seconds)
+    {
+        double end = host.now + seconds;
+        while (host.now < end) host.Step();
+    }
+
+    /// <summary>Taps the first shown, usable button of these names, as a player would; false when none shows.</summary>
+    public static bool TapAny(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var go = GameObject.Find(name);
+            var button = go?.GetComponent<Button>();
+            if (button == null || !button.interactable || !go!.activeInHierarchy) continue;
+            button.Press();
+            return true;
+        }
+        return false;
+    }
+
+    public DataSnapshot Read(string path) => services.Database.Service.GetReference(path).GetValueAsync().GetAwaiter().GetResult();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        HostedPlatform.Uninstall();
+        services.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+}
