@@ -102,15 +102,8 @@ public partial class BackendManager : Manager<BackendManager>
     void Fatal(string what, string textKey)
     {
         Index.Log(what);
-        WindowManager.ins?.askWindow.Confirm(new QuitAsk(), Index.GetText(textKey), "");
+        WindowManager.ins?.askWindow.Confirm(new DataManager.QuitAsk(), Index.GetText(textKey), "");
         Quit();
-    }
-
-    /// <summary>The answer of the fatal dialogs: either button ends the app.</summary>
-    public sealed class QuitAsk : IAsk
-    {
-        public void Yes() => Quit();
-        public void No() => Quit();
     }
 
     /// <summary>The answer of the dialog for a login elsewhere: either button ends the app at once.</summary>
@@ -297,6 +290,7 @@ public partial class BackendManager : Manager<BackendManager>
     /// <summary>Pauses or resumes the named game clock "Game"; nothing when there is none.</summary>
     internal static void PauseGame(bool paused)
     {
-        if (Clocks.Has("Game")) Clocks.Get("Game").paused = paused;
+        if (GameManager.ins != null) GameManager.ins.GamePaused(paused);
+        else if (Clocks.Has("Game")) Clocks.Get("Game").paused = paused;
     }
 }

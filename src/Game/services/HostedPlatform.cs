@@ -15,6 +15,7 @@ public static class HostedPlatform
     static EmbeddedServices? services;
     static bool owned;
     static EngineRuntime? pumpedBy;
+    static Func<Task>? previousReview;
 
     /// <summary>The installed services; null until installed or first used.</summary>
     public static EmbeddedServices? Current => services;
@@ -45,6 +46,8 @@ public static class HostedPlatform
         s.Database.WriteFailed += OnWriteFailed;
         s.Database.ListenerFailed += OnListenerFailed;
         s.LogReviewTo(Index.Log);
+        previousReview ??= DataManager.RequestReviewFlow;
+        DataManager.RequestReviewFlow = () => { s.Review.RequestReview(); return Task.CompletedTask; };
         pumpedBy = EngineRuntime.Current;
         if (pumpedBy != null) pumpedBy.InputPhase += Pump;
     }
@@ -58,6 +61,8 @@ public static class HostedPlatform
         pumpedBy = null;
         s.Database.WriteFailed -= OnWriteFailed;
         s.Database.ListenerFailed -= OnListenerFailed;
+        if (previousReview != null) DataManager.RequestReviewFlow = previousReview;
+        previousReview = null;
         services = null;
         if (owned) s.Dispose();
         owned = false;
