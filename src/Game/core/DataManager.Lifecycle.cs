@@ -99,7 +99,7 @@ public partial class DataManager
         }
         status.Save();
         if (PatrolManager.ins == null) return;
-        PatrolManager.ins.Patrol_ForceOut();
+        Links.PatrolForceOut();
         NotificationPush();
         if (GameManager.ins is { } gm && gm.Field != null) gm.GamePaused(true);
     }
@@ -123,7 +123,7 @@ public partial class DataManager
         while (!TimeManager.isFirebaseTime) yield return step;
         isAway = false;
         returning = null;
-        PatrolManager.ins?.Patrol_ForceOn();
+        Links.PatrolForceOn();
         if (GameManager.ins is { } gm && gm.Field != null) gm.GamePaused(false);
     }
 

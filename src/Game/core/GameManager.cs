@@ -2,31 +2,77 @@ using Tenwave.Engine;
 
 namespace Tenwave.Game;
 
-/// <summary>The fields of play (stage, dungeon, arena), the game clock's pause and power saving.</summary>
+/// <summary>
+/// The battlefield being shown (the field), the named game clock "Game" that combat follows, and
+/// power saving. Each kind of field is built once from its template and kept for later switches;
+/// the switch runs under the loading overlay. The class is split across the GameManager.*.cs files.
+/// </summary>
 public partial class GameManager : Manager<GameManager>
 {
+    /// <summary>Power-saving mode is on.</summary>
+    public bool isSavePower;
+    public FieldData fieldData = new();
+    /// <summary>The named clock "Game": its time scale and pause.</summary>
+    public NamedClock? time_Game;
+    /// <summary>The parent of the units, and of temporary objects (attack objects, effects).</summary>
+    public Transform? importantTra, tempTra;
+    /// <summary>The stage field must spawn the boss next.</summary>
+    public bool mustBoss;
+    /// <summary>Kills and the time counter of the current dungeon run.</summary>
+    public int killCount, attackTime;
+    public StageIndex.Dungeon dungeon;
+    public bool isEventDungeon;
+    /// <summary>The dungeon run spends all keys at once.</summary>
+    public bool isConsumAll;
+    public int dungeonTotalIncome;
+    /// <summary>The mercenaries of the dungeon party.</summary>
+    public List<Ability> mercenaryList = new();
+    public Index.FieldType fieldType;
+    /// <summary>The fields built so far, one per kind.</summary>
+    public Dictionary<Index.FieldType, FieldManager> fieldDic = new();
+    /// <summary>Keys spent when a dungeon run starts.</summary>
+    public int dungeonStartKeyCount = 1;
+    /// <summary>The inline sprite tag of the current dungeon's key.</summary>
+    public string dungeonKeyImgTag = "";
+
+    /// <summary>Play has begun (the first field switch was started).</summary>
     public bool isInit { get; protected set; }
 
-    /// <summary>The named clock "Game" that combat follows.</summary>
-    public NamedClock? time_Game;
-
-    public override void Start() => time_Game = Clocks.Get("Game");
-
-    /// <summary>The field being played; none before the first field is built.</summary>
-    public Behaviour? Field => null;
-
-    /// <summary>Builds the stage field, then lifts the loading overlay.</summary>
-    public void Init()
+    public override void Start()
     {
-        isInit = true;
-        UIManager.ins?.loading?.OnOff(false);
+        time_Game = Clocks.Get("Game");
+        importantTra ??= new GameObject("Important", transform).transform;
+        tempTra ??= new GameObject("Temp", transform).transform;
+        CombatLinks.FieldType = () => ins?.fieldType ?? Index.FieldType.Stage;
+        CombatLinks.ImportantTra = () => ins?.importantTra;
+        CombatLinks.TempTra = () => ins?.tempTra;
     }
 
-    /// <summary>Destroys every cached field.</summary>
-    public void Clear() { }
+    /// <summary>The cached field of the current kind, or none.</summary>
+    public FieldManager? Field => fieldDic.TryGetValue(fieldType, out var f) && f != null && !f.destroyed ? f : null;
 
     public bool IsPaused => time_Game?.paused ?? false;
     public float TimeScale => time_Game?.timeScale ?? 1f;
+
+    /// <summary>Play begins: the stage field, the table refreshes, then the daily greeting windows.</summary>
+    public void Init()
+    {
+        fieldDic.Clear();
+        isInit = true;
+        SetField(Index.FieldType.Stage);
+        if (Index.itemUpdate) Links.ItemUpdate();
+        if (Index.runeUpdate) Links.RuneUpdate();
+        Invoke(nameof(DailyRewardWindowOpen), 3f);
+        Invoke(nameof(SevenDayEvent), 5f);
+    }
+
+    /// <summary>Destroys every cached field.</summary>
+    public void Clear()
+    {
+        foreach (var f in fieldDic.Values)
+            if (f != null && !f.destroyed) Destroy(f.gameObject);
+        fieldDic.Clear();
+    }
 
     /// <summary>Pauses (true) or resumes (false) the game clock.</summary>
     public void GamePaused(bool i)

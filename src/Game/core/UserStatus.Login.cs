@@ -1,3 +1,4 @@
+using System.Collections;
 using Tenwave.Engine;
 
 namespace Tenwave.Game;
@@ -50,26 +51,41 @@ public partial class UserStatus
     }
 
     /// <summary>
-    /// Wipes the player: every device preference, both records (replaced by new ones, never saved)
-    /// and the player's node. The answer tells whether the node was deleted.
+    /// Wipes the player: the player's node, every device preference and both records (replaced by
+    /// new ones, never saved). The preferences go only once the node is gone, so that a failed
+    /// delete leaves the device still knowing its account. The answer is true when the wipe is done.
     /// </summary>
-    public Task ResetData()
+    public Task<bool> ResetData()
     {
         Index.Log("초기화");
         StopDeviceWatch();
         CancelInvoke(nameof(Save));
-        Prefs.DeleteAll();
         var uid = user?.uid is { Length: > 0 } u ? u : FirebaseManager.ins?.UID ?? "";
         user = new UserData();
         saveData = new SaveData();
         // Nothing is saved after a wipe: the empty records must never reach the node.
         isUserDataLoad = isSaveDataLoad = false;
+        var done = new TaskCompletionSource<bool>();
         var db = Links.Database();
-        if (db == null || !IsPathKey(uid)) return Task.CompletedTask;
+        if (db == null || !IsPathKey(uid))
+        {
+            Prefs.DeleteAll();
+            done.SetResult(true);
+            return done.Task;
+        }
         Task delete;
         try { delete = db.GetReference(SavePath(server, uid)).SetValueAsync(null); }
         catch (Exception e) { delete = Task.FromException(e); }
         Track(delete);
-        return delete;
+        StartCoroutine(ResetWork(delete, done));
+        return done.Task;
+    }
+
+    IEnumerator ResetWork(Task delete, TaskCompletionSource<bool> done)
+    {
+        while (!delete.IsCompleted) yield return wait01;
+        if (delete.IsCompletedSuccessfully) Prefs.DeleteAll();
+        else Index.LogError("초기화 실패 : " + (delete.Exception?.GetBaseException().Message ?? "cancelled"));
+        done.SetResult(delete.IsCompletedSuccessfully);
     }
 }

@@ -1,0 +1,191 @@
+using System.Collections;
+using Tenwave.Engine;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game;
+
+// Changing the game server and reloading the account without going back to the title screen: the
+// running game's hold on the player (field, windows, listeners, chat channel, quests) is taken down,
+// the player is loaded anew and the stage field is built again.
+public partial class DataManager
+{
+    /// <summary>The account probe of <see cref="Login"/> has answered.</summary>
+    public volatile bool isDataLoadChecked;
+    /// <summary>The probe found a readable account record.</summary>
+    public volatile bool isLoadDataHave;
+
+    /// <summary>A server change or an account reload is under way; a second one is refused until it ends.</summary>
+    public bool isServerChanging { get; private set; }
+
+    /// <summary>
+    /// What a server change asks of the areas around it: the main screen's panels, the mail, guild
+    /// and stage listeners, quest tracking, the chat channels, the network-wait window and the
+    /// player's arena record. Each area sets its entries when it starts; until then an entry does nothing.
+    /// </summary>
+    public static class Links
+    {
+        public static Action PanelOffAll = static () => { };
+        public static Action MailUnSync = static () => { }, GuildUnSync = static () => { }, StageUnSync = static () => { };
+        public static Action<bool> QuestWork = static _ => { };
+        public static Action QuestStop = static () => { }, QuestReStart = static () => { };
+        public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
+        public static Action<bool> NetworkDeley = static _ => { };
+        /// <summary>The routine that refreshes and writes back the player's own arena record of the month (Arena.UpdateMyData).</summary>
+        public static Func<IEnumerator?> ArenaUpdateMyData = static () => null;
+        /// <summary>The idle reward's leaving and returning (PatrolManager.Patrol_ForceOut, Patrol_ForceOn).</summary>
+        public static Action PatrolForceOut = static () => PatrolManager.ins?.Patrol_ForceOut(), PatrolForceOn = static () => PatrolManager.ins?.Patrol_ForceOn();
+    }
+
+    static readonly WaitForSeconds wait03 = new(0.3f);
+
+    /// <summary>Moves the player to another game server: saves here, tears down, loads there, plays on.</summary>
+    public void ServerChange(int server)
+    {
+        if (server < 0)
+        {
+            Index.LogError("ServerChange : 잘못된 서버 " + server);
+            return;
+        }
+        if (isServerChanging)
+        {
+            Index.LogWarning("ServerChange : 이미 진행 중");
+            return;
+        }
+        isServerChanging = true;
+        StartCoroutine(ServerChangeWork(server));
+    }
+
+    IEnumerator ServerChangeWork(int server)
+    {
+        var status = UserStatus.ins!;
+        ShowLoading("UI/ServerChangeing");
+        status.Save();
+        yield return wait1;
+
+        TearDown(serverChange: true);
+        yield return wait03;
+
+        Links.QuestStop();
+        Links.ChatLeave();
+        status.server = server;
+        Prefs.SetInt(UserStatus.PrefServer, server);
+        Index.Log("설정될 서버 : " + server);
+        status.Init();
+        while (!status.isInit)
+        {
+            if (status.loadFailure != null) yield break; // the load's own notice ends the game
+            yield return wait01;
+        }
+        // A player new on that server sees neither the terms nor the prologue again.
+        status.user!.serviceAgreement = true;
+        if (status.user.eventProgress == 0) status.user.eventProgress = 1;
+
+        Index.Log("게임 재시작");
+        GameManager.ins?.SetField(Index.FieldType.Stage);
+        status.Ranking_BattlePower();
+        MailManager.ins?.Init();
+        GuildManager.ins?.Init();
+        StageManager.ins?.Init();
+        Links.QuestReStart();
+        status.EquitReLoad();
+        FirebaseManager.ins?.Event("Server", "Change", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        isServerChanging = false;
+    }
+
+    void ShowLoading(string tooltipKey)
+    {
+        if (UIManager.ins?.loading is not { } loading) return;
+        loading.SetToolTip(Index.GetText(tooltipKey));
+        loading.OnOff(true);
+    }
+
+    /// <summary>Takes down what the running game holds of the current player: field, windows, gauges, listeners; for a server change the side panels and quest tracking too.</summary>
+    void TearDown(bool serverChange)
+    {
+        GameManager.Links.AudioListenerReset();
+        if (serverChange) Links.PanelOffAll();
+        GameManager.Links.HideAllHPGauge();
+        if (GameManager.ins?.Field is { } field)
+        {
+            field.Done();
+            GameManager.Links.CloseAllWindows();
+        }
+        GameManager.ins?.Clear();
+        Links.MailUnSync();
+        Links.GuildUnSync();
+        Links.StageUnSync();
+        if (serverChange) Links.QuestWork(false);
+    }
+
+    /// <summary>The account probe: when the device's server holds an account record of the signed-in user, the server change loads it.</summary>
+    public void Login() => StartCoroutine(LoginWork());
+
+    IEnumerator LoginWork()
+    {
+        var server = Math.Max(0, Prefs.GetInt(UserStatus.PrefServer, 0));
+        isDataLoadChecked = isLoadDataHave = false;
+        var uid = FirebaseManager.ins?.UID;
+        if (UserStatus.Links.Database() is not { } db || !UserStatus.IsPathKey(uid)) yield break;
+        Task<DataSnapshot> read;
+        try { read = db.GetReference(UserStatus.SavePath(server, uid!) + "/UserData").GetValueAsync(); }
+        catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
+        while (!read.IsCompleted) yield return wait01;
+        UserDataLoad(read);
+        while (!isDataLoadChecked) yield return wait01;
+        if (isLoadDataHave) ServerChange(server);
+    }
+
+    /// <summary>The probe's answer: only whether a readable account record exists is kept.</summary>
+    public void UserDataLoad(Task<DataSnapshot> task)
+    {
+        Index.Log("DataManager.UserDataLoad");
+        var have = false;
+        if (task.IsCompletedSuccessfully && task.Result.HasChildren)
+        {
+            try { have = System.Text.Json.JsonSerializer.Deserialize<UserStatus.UserData>(task.Result.GetRawJsonValue()!, Index.RecordJson) != null; }
+            catch (System.Text.Json.JsonException e) { Index.LogError("!!! 불러온 유저 정보 없음 : " + e.Message); }
+        }
+        isLoadDataHave = have;
+        isDataLoadChecked = true;
+    }
+
+    /// <summary>Reloads the account on the same server and plays on.</summary>
+    public void LoadingData()
+    {
+        if (isServerChanging) return;
+        isServerChanging = true;
+        StartCoroutine(LoadingDataWork());
+    }
+
+    IEnumerator LoadingDataWork()
+    {
+        var status = UserStatus.ins!;
+        ShowLoading("UI/Loading");
+        yield return wait1;
+        TearDown(serverChange: false);
+        Links.ChatLeave();
+        status.Init();
+        while (!status.isInit)
+        {
+            if (status.loadFailure != null) yield break;
+            Index.Log("유저 정보 로드...");
+            yield return wait01;
+        }
+        Index.Log("게임 재시작");
+        GameManager.ins?.SetField(Index.FieldType.Stage);
+        Links.ChatJoin();
+        UIChatManager.ins?.Init();
+        MailManager.ins?.Init();
+        GuildManager.ins?.Init();
+        StageManager.ins?.Init();
+        Links.NetworkDeley(false);
+        FirebaseManager.ins?.Event("Account", "Login", "Success");
+        isServerChanging = false;
+    }
+
+    /// <summary>Refreshes the player's own arena record as a routine of the data manager, so that it outlives the window that asks.</summary>
+    public void ArenaDataUpdate()
+    {
+        if (Links.ArenaUpdateMyData() is { } work) StartCoroutine(work);
+    }
+}

@@ -1,0 +1,41 @@
+namespace Tenwave.Game;
+
+public partial class GameManager
+{
+    /// <summary>
+    /// What the field switcher asks of the areas around it: music, sound fades, the interface
+    /// (overlays, gauges, panels, red dots, greeting windows), the camera and the item tables.
+    /// Each area sets its entries when it starts; until then an entry does nothing.
+    /// </summary>
+    public static class Links
+    {
+        public static Action<StageIndex.Chapter> StageBGM = static _ => { };
+        public static Action ArenaBGM = static () => { }, GuildWarBGM = static () => { };
+        public static Action<int> DungeonBGM = static _ => { };
+        /// <summary>Fades the mixer to silence, and back (AudioManager.DeCresendo, Cresendo).</summary>
+        public static Action DeCresendo = static () => { }, Cresendo = static () => { };
+
+        /// <summary>Puts the sound listener back under the game camera (CameraManager.AudioListenerReset).</summary>
+        public static Action AudioListenerReset = static () => { };
+        /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge) and drops the units' queued speech (MsgManager.CharacterMsgClear).</summary>
+        public static Action HideAllHPGauge = static () => { }, CharacterMsgClear = static () => { };
+        /// <summary>Closes every window (WindowManager.CloseAll).</summary>
+        public static Action CloseAllWindows = static () => { };
+        /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots, the camera zoom reset.</summary>
+        public static Action AfterFieldSwitch = static () => { };
+        /// <summary>Shows or hides the power-saving cover (UIManager.powerSavingPanel).</summary>
+        public static Action<bool> PowerSavingPanel = static _ => { };
+
+        /// <summary>How many windows are open (WindowManager.WindowCount).</summary>
+        public static Func<int> WindowCount = static () => WindowManager.ins?.OpenCount() ?? 0;
+        /// <summary>The event table is read (EventManager.isInit).</summary>
+        public static Func<bool> IsEventInit = static () => EventManager.ins?.isInit ?? false;
+        /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window (SevenDayEventWindow.Init).</summary>
+        public static Action DailyRewardWindow = static () => { }, SevenDayEventWindow = static () => { };
+        /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
+        public static Action RedDots = static () => { };
+
+        /// <summary>Re-derives the player's items and runes from changed tables (ItemManager.ItemUpdate, RuneUpdate).</summary>
+        public static Action ItemUpdate = static () => { }, RuneUpdate = static () => { };
+    }
+}

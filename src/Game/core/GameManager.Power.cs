@@ -1,0 +1,24 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// Power saving: a cover over the screen, sound faded out, one frame in six drawn.
+public partial class GameManager
+{
+    public void SavePower(bool isOn)
+    {
+        AudioManager.ins?.Click(0);
+        Links.PowerSavingPanel(isOn);
+        isSavePower = isOn;
+        if (isOn)
+        {
+            Links.DeCresendo();
+            Device.renderFrameInterval = 6;
+        }
+        else
+        {
+            Device.renderFrameInterval = 1;
+            Links.Cresendo();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Core.Player;
+
+public class FieldAndServerTests : IDisposable
+{
+    readonly GameFixture g = new();
+
+    public void Dispose() => g.Dispose();
+
+    List<string> calls => g.p.calls;
+
+    void Switch(Index.FieldType ft)
+    {
+        g.game.SetField(ft);
+        Assert.True(g.p.RunUntil(() => g.game.fieldType == ft && g.game.Field is { isRun: true }), "no field " + ft);
+    }
+
+    [Fact]
+    public void A_field_is_built_once_per_kind_and_reused_and_the_battle_kind_uses_the_stage_template()
+    {
+        g.Play();
+        var stage = g.game.Field!;
+        Switch(Index.FieldType.Dungeon);
+        Assert.False(stage.isRun);
+        Assert.Contains("Music dungeon 0", calls);
+
+        Switch(Index.FieldType.Stage);
+        Assert.Same(stage, g.game.Field);
+        Assert.Equal(2, g.game.fieldDic.Count);
+
+        calls.Clear();
+        Switch(Index.FieldType.Battle);
+        Assert.Equal("Field_Stage", g.game.GetFieldObject(Index.FieldType.Battle).name);
+        Assert.DoesNotContain(calls, c => c.StartsWith("Music"));
+
+        g.game.Clear();
+        Assert.Empty(g.game.fieldDic);
+        Assert.Null(g.game.Field);
+    }
+
+    [Fact]
+    public void A_second_switch_gives_way_to_the_last_one()
+    {
+        g.Play();
+        g.game.SetField(Index.FieldType.Arena);
+        Switch(Index.FieldType.Dungeon);
+        g.p.RunFor(2);
+        Assert.Equal(Index.FieldType.Dungeon, g.game.fieldType);
+        Assert.False(g.game.fieldDic.ContainsKey(Index.FieldType.Arena));
+    }
+
+    [Fact]
+    public void The_greeting_windows_open_once_a_game_day_and_the_seven_day_window_not_after_its_reward()
+    {
+        g.Load();
+        g.game.DailyRewardWindowOpen();
+        g.game.DailyRewardWindowOpen();
+        Assert.Equal(1, calls.Count(c => c == "Window daily"));
+        var key = g.status.server + "_" + g.status.user!.uid + "_Daily";
+        Assert.Equal(TimeManager.GetTime_yyyyMMdd(), Prefs.GetString(key));
+        Prefs.SetString(key, "19990101"); // another game day
+        g.game.DailyRewardWindowOpen();
+        Assert.Equal(2, calls.Count(c => c == "Window daily"));
+
+        g.status.saveData!.evendDataList.Add(new UserStatus.EventData { code = "SevenDay_Radiata", isReward = true });
+        g.game.SevenDayEvent();
+        Assert.DoesNotContain("Window seven days", calls);
+        Assert.Equal(TimeManager.GetTime_yyyyMMdd(), Prefs.GetString(g.status.server + "_" + g.status.user.uid + "_SevenDayEvent"));
+    }
+
+    [Fact]
+    public void The_greeting_waits_while_another_window_is_open()
+    {
+        g.Load();
+        var open = 1;
+        GameManager.Links.WindowCount = () => open;
+        g.game.DailyRewardWindowOpen();
+        g.p.RunFor(2.5);
+        Assert.DoesNotContain("Window daily", calls);
+        open = 0;
+        g.p.RunFor(1.5);
+        Assert.Single(calls, c => c == "Window daily");
+    }
+
+    [Fact]
+    public void The_dungeon_key_is_looked_up_with_its_tag()
+    {
+        g.Load();
+        g.status.saveData!.inventory.Add(new Item { name = "DarkMoonKey", count = 3 });
+        g.game.dungeon = StageIndex.Dungeon.RuneMine;
+        Assert.Equal(3, g.game.GetDungeonKeyItem()!.count);
+        Assert.Equal("<sprite=41>", g.game.dungeonKeyImgTag);
+        g.game.dungeon = StageIndex.Dungeon.GoldMine;
+        Assert.Null(g.game.GetDungeonKeyItem());
+        Assert.Equal("<sprite=39>", g.game.dungeonKeyImgTag);
+    }
+
+    [Fact]
+    public void Power_saving_covers_the_screen_fades_the_sound_and_draws_one_frame_in_six()
+    {
+        g.game.SavePower(true);
+        Assert.Equal((true, 6), (g.game.isSavePower, Device.renderFrameInterval));
+        g.game.SavePower(false);
+        Assert.Equal((false, 1), (g.game.isSavePower, Device.renderFrameInterval));
+        Assert.Equal(["Cover True", "Fade out", "Cover False", "Fade in"], calls);
+    }
+
+    [Fact]
+    public void A_server_change_in_the_middle_of_play_saves_here_and_plays_on_as_a_new_player_there()
+    {
+        g.Play();
+        g.status.user!.gold = 1234;
+        var uid = g.p.firebase.UID;
+        Switch(Index.FieldType.Dungeon);
+
+        g.data.ServerChange(7);
+        g.data.ServerChange(8); // refused while the first runs
+        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { isRun: true }), "the change did not end");
+
+        Assert.Equal(7, g.status.server);
+        Assert.Equal(7, Prefs.GetInt("Server"));
+        Assert.Equal(Index.FieldType.Stage, g.game.fieldType);
+        var u = g.status.user!;
+        Assert.Equal((0L, true, 1), (u.gold, u.serviceAgreement, u.eventProgress));
+        g.status.FlushSaves(TimeSpan.FromSeconds(10));
+        Assert.Equal(1234L, g.p.Service(UserStatus.SavePath(0, uid) + "/UserData/gold").GetValueAsync().Result.Value);
+        Assert.True(g.p.Service(UserStatus.SavePath(7, uid) + "/UserData").GetValueAsync().Result.Exists);
+        Assert.False(g.p.Service(UserStatus.SavePath(8, uid)).GetValueAsync().Result.Exists);
+
+        // Back on the first server the player finds what was saved there; the old server's device watch is gone.
+        g.data.ServerChange(0);
+        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { isRun: true }));
+        Assert.Equal(1234, g.status.user!.gold);
+        var notices = 0;
+        UserStatus.Links.OtherdeviceLogin = () => notices++;
+        g.p.RunFor(3.5);
+        g.p.Service(UserStatus.SavePath(7, uid) + "/DeviceID").SetValueAsync("elsewhere").Wait();
+        g.p.RunFor(1);
+        Assert.Equal(0, notices);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Reflection;
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Core.Player;
+
+/// <summary>
+/// The player fixture with the managers around the player record: the interface root and the
+/// window registry, the data manager, the field switcher, the patrol and advertisement managers,
+/// the settings and a running game clock. What the lifecycle and the field switcher ask of other
+/// areas is recorded in <see cref="PlayerFixture.calls"/> as well.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    public readonly PlayerFixture p;
+    public readonly DataManager data;
+    public readonly GameManager game;
+    public readonly TimeManager clock;
+
+    static readonly Type[] LinkTypes = [typeof(DataManager.Links), typeof(GameManager.Links)];
+    readonly List<(FieldInfo, object?)> saved = new();
+
+    public GameFixture(bool withDatabase = true)
+    {
+        foreach (var t in LinkTypes)
+            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
+        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+        p = new PlayerFixture(withDatabase);
+        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
+        clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        clock.Init();
+        UIManager.Build();
+        new GameObject("Option").AddComponent<Option>();
+        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        new GameObject("PatrolManager").AddComponent<PatrolManager>();
+        data = new GameObject("DataManager").AddComponent<DataManager>();
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        var calls = p.calls;
+        DataManager.Links.PatrolForceOut = () => calls.Add("Patrol out");
+        DataManager.Links.PatrolForceOn = () => calls.Add("Patrol on");
+        GameManager.Links.StageBGM = c => calls.Add("Music stage " + c);
+        GameManager.Links.ArenaBGM = () => calls.Add("Music arena");
+        GameManager.Links.DungeonBGM = i => calls.Add("Music dungeon " + i);
+        GameManager.Links.DeCresendo = () => calls.Add("Fade out");
+        GameManager.Links.Cresendo = () => calls.Add("Fade in");
+        GameManager.Links.PowerSavingPanel = on => calls.Add("Cover " + on);
+        GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
+        GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
+        GameManager.Links.IsEventInit = () => true;
+        p.firebase.Auth_Anonymous();
+        Assert.True(p.RunUntil(() => TimeManager.isInit));
+    }
+
+    public UserStatus status => p.status;
+
+    /// <summary>Loads (or makes) the player of the device's server.</summary>
+    public void Load()
+    {
+        status.Init();
+        Assert.True(p.RunUntil(() => status.isInit), "the player did not load: " + status.loadFailure);
+    }
+
+    /// <summary>Loads the player and enters the stage field.</summary>
+    public void Play()
+    {
+        Load();
+        game.SetField(Index.FieldType.Stage);
+        Assert.True(p.RunUntil(() => game.Field is { isRun: true }), "no stage field");
+        p.calls.Clear();
+    }
+
+    public void Dispose()
+    {
+        p.Dispose();
+        foreach (var (f, v) in saved) f.SetValue(null, v);
+        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
+        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+        Clocks.Get("Game").paused = false;
+    }
+}

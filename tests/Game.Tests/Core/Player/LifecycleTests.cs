@@ -1,0 +1,121 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Core.Player;
+
+public class LifecycleTests : IDisposable
+{
+    readonly GameFixture g = new();
+
+    public void Dispose() => g.Dispose();
+
+    List<string> calls => g.p.calls;
+
+    [Fact]
+    public void Leaving_and_returning_each_happen_once_however_many_notices_announce_them()
+    {
+        g.Play();
+        var rt = g.p.host.Runtime;
+        for (var round = 1; round <= 2; round++)
+        {
+            var saves = g.status.savesWritten;
+            rt.SetFocus(false);
+            rt.SetPause(true);
+            rt.SetFocus(false);
+            g.status.FlushSaves(TimeSpan.FromSeconds(10));
+            g.p.RunFor(0.2);
+            Assert.Equal(6, Device.renderFrameInterval);
+            Assert.True(g.game.IsPaused);
+            Assert.Equal(saves + 1, g.status.savesWritten);
+
+            rt.SetPause(false);
+            rt.SetFocus(true);
+            rt.SetFocus(true);
+            Assert.True(g.p.RunUntil(() => !g.game.IsPaused), "the game clock did not resume");
+            g.p.RunFor(1);
+            Assert.Equal(1, Device.renderFrameInterval);
+            Assert.Equal(round, calls.Count(c => c == "Patrol out"));
+            Assert.Equal(round, calls.Count(c => c == "Patrol on"));
+        }
+    }
+
+    public static TheoryData<string, long, bool, bool, string?> Notices => new()
+    {
+        // patrol start, hours, night alarms on, alarms on, notice time (none: no notice)
+        { "20240101120000", 8, false, true, "2024-01-01 20:01" },
+        { "20240101120000", 9, false, true, null },
+        { "20240101120000", 9, true, true, "2024-01-01 21:01" },
+        { "20240101000000", 8, false, true, null },
+        { "20240101000000", 9, false, true, "2024-01-01 09:01" },
+        { "20240101120000", 8, false, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Notices))]
+    public void The_patrol_notice_falls_a_minute_after_the_patrol_ends_and_not_at_night(string start, long hours, bool night, bool alarms, string? at)
+    {
+        g.Load();
+        g.status.user!.patrolStartTime = start;
+        g.status.user.partrolTimeMax = hours;
+        Option.ins!.gameSetup.isNotification_NightAlarm = night;
+        Option.ins.gameSetup.isNotification_Alarm = alarms;
+        g.data.NotificationPush();
+        var patrol = g.data.notifications.Where(n => n.channel == "patrol_id").Select(n => n.fireTime.ToString("yyyy-MM-dd HH:mm")).ToArray();
+        Assert.Equal(at == null ? [] : new[] { at }, patrol);
+        Assert.Equal(alarms ? 2 : 0, g.data.notificationChannels.Count);
+    }
+
+    [Fact]
+    public void An_expedition_notice_is_scheduled_for_the_first_running_expedition_but_not_too_soon()
+    {
+        g.Load();
+        Option.ins!.gameSetup.isNotification_NightAlarm = true;
+        var now = TimeManager.st;
+        g.status.user!.patrolStartTime = now.ToString(TimeManager.StampFormat);
+        g.status.saveData!.searchData.Add(new StageIndex.SearchData { isSearch = true, setTime = 3, startTime = now.AddHours(-1).ToString(TimeManager.StampFormat) });
+        g.status.saveData.searchData.Add(new StageIndex.SearchData { isSearch = true, isDone = true, setTime = 1, startTime = now.ToString(TimeManager.StampFormat) });
+        g.data.NotificationPush();
+        var search = Assert.Single(g.data.notifications, n => n.channel == "search_id");
+        Assert.Equal(now.AddHours(2).AddMinutes(1).ToString("yyyyMMddHHmm"), search.fireTime.ToString("yyyyMMddHHmm"));
+
+        g.status.saveData.searchData[0].startTime = now.AddHours(-3).AddMinutes(2).ToString(TimeManager.StampFormat);
+        g.data.NotificationPush();
+        Assert.DoesNotContain(g.data.notifications, n => n.channel == "search_id");
+    }
+
+    [Fact]
+    public void Quitting_before_the_player_is_loaded_saves_nothing()
+    {
+        g.data.Quit();
+        Assert.Equal(0, g.status.savesWritten);
+        Assert.True(g.p.host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Quitting_waits_for_the_last_save()
+    {
+        g.Load();
+        g.status.FlushSaves(TimeSpan.FromSeconds(10));
+        g.status.user!.gold = 777;
+        g.data.Quit();
+        Assert.Equal(0, g.status.savesPending);
+        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().Result.Value;
+        Assert.Equal(777L, stored);
+    }
+
+    [Fact]
+    public void The_review_is_offered_once_a_run_and_never_again_after_a_yes()
+    {
+        g.Load();
+        var ask = WindowManager.ins!.askWindow;
+        g.data.GooglePlayReview();
+        Assert.True(ask.gameObject.activeSelf);
+        ask.Yes();
+        Assert.True(g.status.user!.isReview);
+        g.data.GooglePlayReview();
+        Assert.False(ask.gameObject.activeSelf);
+
+        g.data.isReview = false; // a new run
+        g.data.GooglePlayReview();
+        Assert.False(ask.gameObject.activeSelf);
+    }
+}
