@@ -44,7 +44,7 @@ public static class OperatorCommands
         }
         catch (DatabaseException e) when (e.InnerException is SqliteException { SqliteErrorCode: 5 or 6 })
         {
-            output.WriteLine("The game is running: the command waits in the inbox and takes effect within a second.");
+            output.WriteLine("A game is running on this folder: it applies the command within a second.");
             return 0;
         }
         catch (DatabaseException e)

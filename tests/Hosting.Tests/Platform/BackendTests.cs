@@ -267,7 +267,7 @@ public class BackendTests
         var error = new StringWriter();
         // A game holds the file: the command waits in the inbox and the game applies it.
         Assert.Equal(0, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = true }, f.Folder, db, output, error));
-        Assert.Contains("waits in the inbox", output.ToString());
+        Assert.Contains("applies the command within a second", output.ToString());
         f.Refresh();
         Assert.True(f.S.BackendService.Maintenance);
 
