@@ -101,7 +101,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     {
         Index.Log("익명 로그인 시도");
         var client = auth ?? HostedPlatform.Require().Auth;
-        Start(client.SignInAnonymouslyAsync(), "Anonymous", t =>
+        AfterSignIn(client.SignInAnonymouslyAsync(), "Anonymous", t =>
         {
             if (!t.IsCompletedSuccessfully)
             {
@@ -140,7 +140,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         Index.Log("구글 토큰으로 로그인 시작");
         auth = HostedPlatform.Require().Auth;
         var credential = GoogleAuthProvider.GetCredential(token, null);
-        Start(auth.SignInWithCredentialAsync(credential), "Google", t =>
+        AfterSignIn(auth.SignInWithCredentialAsync(credential), "Google", t =>
         {
             if (Failed(t)) return;
             SignedIn(t.Result.User);
@@ -168,7 +168,8 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         }), TaskScheduler.Default);
     }
 
-    static void Start(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
+    /// <summary>Runs <paramref name="then"/> when the sign-in ends (on a worker thread); an exception there takes the failure path.</summary>
+    static void AfterSignIn(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
         sign.ContinueWith(t =>
         {
             try { then(t); }
