@@ -176,10 +176,11 @@ public class TableTests : IDisposable
     public void Without_version_keys_nothing_is_refreshed_or_stored()
     {
         Prefs.SetInt("ITEM_VERSION", 7);
+        var version = Index.ITEM_VERSION; // whatever an earlier table left: it must not move
         Serve(new Dictionary<string, object?>());
         Index.Init();
         Assert.False(Index.itemUpdate);
-        Assert.Equal(0, Index.ITEM_VERSION);
+        Assert.Equal(version, Index.ITEM_VERSION);
         Assert.False(Prefs.HasKey("RUNE_VERSION"));
     }
 
