@@ -22,6 +22,7 @@ public static class Program
     {
         IndexBenchmarks.Register(all);
         selfTimed.AddRange(GameBenchmarks.All);
+        selfTimed.AddRange(PlayerBenchmarks.All);
         selfTimed.AddRange(WorldBench.All);
         selfTimed.AddRange(CanvasBench.All);
         selfTimed.AddRange(CombatBench.All);

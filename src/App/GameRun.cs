@@ -51,7 +51,27 @@ public static class GameRun
     }
 
     /// <summary>The report of the run so far.</summary>
-    public static RunReport Describe(long frames, double simulatedSeconds) => new()
+    public static RunReport Describe(long frames, double simulatedSeconds)
+    {
+        var report = Report(frames, simulatedSeconds);
+        if (UserStatus.ins is { user: { } u } status)
+        {
+            report.uid = u.uid;
+            report.server = status.server;
+            report.userName = u.userName;
+            report.gold = u.gold;
+            report.soulStone = u.soulStone;
+            report.paidSoulStone = u.paid_soulStone;
+            report.powerStone = u.powerStone;
+            report.holyStone = u.holyStone;
+            report.stageMax = status.GetChapter(u.selectChapter, u.inDepth)?.stageMax ?? 0;
+            status.FlushSaves(TimeSpan.FromSeconds(5));
+            report.savesWritten = status.savesWritten;
+        }
+        return report;
+    }
+
+    static RunReport Report(long frames, double simulatedSeconds) => new()
     {
         frames = frames,
         simulatedSeconds = Math.Round(simulatedSeconds, 3),

@@ -15,6 +15,19 @@ public sealed class RunReport
     public List<string> titleLines { get; set; } = new();
     public int errors { get; set; }
     public List<string> firstErrors { get; set; } = new();
+    // The player at the end of the run (empty before one was loaded).
+    public string uid { get; set; } = "";
+    public int server { get; set; }
+    public string userName { get; set; } = "";
+    public long gold { get; set; }
+    public long soulStone { get; set; }
+    public long paidSoulStone { get; set; }
+    public long powerStone { get; set; }
+    public long holyStone { get; set; }
+    /// <summary>The highest stage reached in the selected chapter and mode.</summary>
+    public int stageMax { get; set; }
+    /// <summary>Saves of the player the database acknowledged.</summary>
+    public int savesWritten { get; set; }
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 

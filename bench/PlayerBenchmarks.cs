@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using Tenwave.Engine;
+using Tenwave.Game;
+using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.Bench;
+
+/// <summary>
+/// Benchmarks of the player record on the embedded database: a full save (both records, issued and
+/// acknowledged) and a full load (both records read, parsed, the fighters built) of a player with
+/// 1,000 inventory items, 200 runes and 50 characters.
+/// </summary>
+public static class PlayerBenchmarks
+{
+    public static readonly (string name, string description, Action run)[] All =
+    [
+        ("save", "UserStatus.Save of a player with 1,000 items, 200 runes and 50 characters, acknowledged by the embedded database", Save),
+        ("load", "the same player's records read from the embedded database, parsed and its fighters built", Load),
+    ];
+
+    const string Uid = "bench-player";
+
+    static void Save() => WithPlayer("save", 100, status => () =>
+    {
+        status.user!.gold++;
+        var sw = Stopwatch.StartNew();
+        status.Save();
+        if (!status.FlushSaves(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the save was not acknowledged");
+        return sw.Elapsed.TotalMilliseconds;
+    });
+
+    static void Load() => WithPlayer("load", 100, status =>
+    {
+        status.Save();
+        status.FlushSaves(TimeSpan.FromSeconds(30));
+        var node = UserStatus.Links.Database()!.GetReference(UserStatus.SavePath(0, Uid));
+        return () =>
+        {
+            var sw = Stopwatch.StartNew();
+            var account = node.Child("UserData").GetValueAsync();
+            var progress = node.Child("SaveData").GetValueAsync();
+            if (!status.UserDataLoad(account.Result) || !status.SaveDataLoad(progress.Result)) throw new InvalidOperationException("the load failed");
+            status.abilityDic.Clear();
+            status.abilityList.Clear();
+            if (status.GetAbilityAll().Count != 50) throw new InvalidOperationException("fighters missing");
+            return sw.Elapsed.TotalMilliseconds;
+        };
+    });
+
+    static void WithPlayer(string name, int runs, Func<UserStatus, Func<double>> setup)
+    {
+        Log.ToConsole = false;
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var host = new HeadlessHost(dir))
+            using (var db = DatabaseHost.Open(Path.Combine(dir, "database.sqlite")))
+            {
+                var client = db.Connect(Uid);
+                UserStatus.Links.Database = () => client;
+                var status = MakePlayer();
+                var step = setup(status);
+                for (var i = 0; i < 10; i++) step();
+                var ms = new List<double>();
+                for (var i = 0; i < runs; i++) ms.Add(step());
+                ms.Sort();
+                var pieces = db.Service.GetReference(UserStatus.SavePath(0, Uid) + "/SaveData").GetValueAsync().Result.ChildrenCount;
+                Console.WriteLine($"{name}: {runs} runs, {pieces} pieces of the progress record; min {ms[0]:0.000} ms, p90 {ms[(int)(runs * 0.9)]:0.000} ms, max {ms[^1]:0.000} ms");
+                var pack = Stopwatch.StartNew();
+                for (var i = 0; i < 20; i++) Index.SaveFile_Split(status.saveData);
+                Console.WriteLine($"{name}: packing the progress record alone takes {pack.Elapsed.TotalMilliseconds / 20:0.000} ms");
+                Console.WriteLine($"{name}: {ms[runs / 2]:0.000} ms");
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A player in memory with the tables loaded: the hero and 49 mercenaries, a full inventory and rune list.</summary>
+    static UserStatus MakePlayer()
+    {
+        foreach (var t in new[] { typeof(AbilityManager), typeof(SkillManager), typeof(CharacterManager) })
+            new GameObject(t.Name).AddComponent(t);
+        AbilityManager.ins!.Init();
+        SkillManager.ins!.Init();
+        CharacterManager.ins!.CharacterDataLoad();
+        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status.user = new UserStatus.UserData { uid = Uid, userName = "Bench" };
+        status.user.progresses.Add(new StageIndex.Progress(StageIndex.Chapter.HuntingForest));
+        status.saveData = new UserStatus.SaveData { uid = Uid };
+        status.localData = new UserStatus.LocalData();
+        var s = status.saveData;
+        s.abilityDataList.Add(AbilityManager.ins.CreateAbilityData("Bench", Index.CharacterType.Player));
+        var names = CharacterManager.ins.characterData.Where(r => r.Value.TryGetValue("Rank", out var rank) && rank is string { Length: > 0 } t && t != "None").Select(r => r.Key).ToList();
+        for (var i = 0; s.abilityDataList.Count < 50; i++)
+        {
+            var ad = AbilityManager.ins.CreateAbilityData(names[i % names.Count], Index.CharacterType.Mercenary);
+            ad.name += i >= names.Count ? "_" + i : "";
+            s.abilityDataList.Add(ad);
+        }
+        var rng = new Random(3);
+        var itemNames = Enum.GetNames<Index.ItemName>();
+        for (var i = 0; i < 1000; i++)
+            s.inventory.Add(new Item { code = itemNames[i % itemNames.Length] + "_" + i + "_20240501120000", name = itemNames[i % itemNames.Length] + i, count = rng.Next(1, 999), itemType = Index.ItemType.Supplies, value = rng.Next(100) });
+        for (var i = 0; i < 200; i++)
+            s.runes.Add(new Item
+            {
+                code = "Rune_" + i + "_20240501120000", name = "Rune_ATK", itemType = Index.ItemType.Rune, key = Index.Key.ATK, level = rng.Next(1, 60),
+                rank = Index.OptionRank.A, keys = [Index.Key.CRI, Index.Key.HP, Index.Key.DEF, Index.Key.RED],
+                values = [rng.Next(10), rng.Next(100), rng.Next(50), rng.Next(5)], count = 1,
+            });
+        status.isUserDataLoad = status.isSaveDataLoad = true;
+        status.GetAbilityAll();
+        return status;
+    }
+}
