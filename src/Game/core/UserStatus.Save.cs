@@ -73,7 +73,7 @@ public partial class UserStatus
             {
                 if (counts) Interlocked.Increment(ref savesAcked);
             }
-            else Log.Error("Save failed: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
+            else Log.Error("Player write failed: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
         }, TaskContinuationOptions.ExecuteSynchronously);
     }
 

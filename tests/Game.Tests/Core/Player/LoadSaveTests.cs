@@ -265,4 +265,34 @@ public class LoadSaveTests : IDisposable
         f.RunFor(1);
         Assert.Equal(2, notices);
     }
+
+    [Fact]
+    public void A_read_that_fails_is_issued_again_and_never_taken_for_a_missing_player()
+    {
+        SignIn();
+        Load();
+        f.user.gold = 55;
+        f.status.Save();
+        Flush();
+        var failures = 3;
+        f.database!.FaultInjector = op =>
+            op.Kind == DatabaseOperationKind.Read && op.Path.EndsWith("/UserData") && Interlocked.Decrement(ref failures) >= 0 ? Fault.Fail() : null;
+        Load();
+        Assert.Null(f.status.loadFailure);
+        Assert.Equal(55, f.user.gold);
+        Assert.True(failures < 0);
+    }
+
+    [Fact]
+    public void An_account_made_before_any_date_is_kept()
+    {
+        SignIn();
+        Load();
+        f.user.firstTime = "20240326235959";
+        f.user.gold = 9;
+        f.status.Save();
+        Flush();
+        Load();
+        Assert.Equal((9L, "20240326235959"), (f.user.gold, f.user.firstTime));
+    }
 }
