@@ -147,6 +147,9 @@ public class ReadDBTests : IDisposable
         fm.NameToUID("Alice", v => answers.Add("second " + v));
         fm.NameToUID("Nameless", v => answers.Add("nameless " + v));
         fm.NameToUID("bad/../name", v => answers.Add("bad " + v));
+        // Let every read answer (the database works beside the manual clock), then deliver the answers.
+        Assert.True(f.RunUntil(() => answers.Count > 0, 5));
+        f.services.Database.FlushAsync().GetAwaiter().GetResult();
         f.RunFor(2);
         Assert.Equal(["second u-1"], answers);
         Assert.DoesNotContain("Alice", fm.uidDataDic.Keys);
