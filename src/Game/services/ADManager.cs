@@ -43,8 +43,11 @@ public partial class ADManager : Manager<ADManager>
     LocalRewardedAds? sdk;
     LocalRewardedAds Sdk => sdk ??= HostedPlatform.Require().Ads;
 
-    /// <summary>Starts the mediation SDK; its initialised event registers the handlers and loads.</summary>
-    public void Init()
+    /// <summary>Starts the mediation SDK.</summary>
+    public void Init() => InitAdSdk();
+
+    /// <summary>The SDK's start-up: its initialised event registers the handlers and loads.</summary>
+    public void InitAdSdk()
     {
         var ads = Sdk;
         ads.Presenter ??= new RewardedAdWindow.Presenter();

@@ -102,7 +102,7 @@ public partial class BackendManager : Manager<BackendManager>
     void Fatal(string what, string textKey)
     {
         Index.Log(what);
-        WindowManager.ins?.askWindow.Confirm(new DataManager.QuitAsk(), Index.GetText(textKey), "");
+        WindowManager.ins?.askWindow.Confirm(new Index.InspectionAsk(), Index.GetText(textKey), "");
         Quit();
     }
 
@@ -116,7 +116,7 @@ public partial class BackendManager : Manager<BackendManager>
     /// <summary>The game's own detection of a login elsewhere: the game stops and asks to quit.</summary>
     public void OtherdeviceLogin()
     {
-        Index.Log("다른 기기에서 로그인");
+        Index.Log("BackendManager other device logined - 외부 로그인 감지!!!");
         // This device's state is not saved over the newer one of the other device.
         Discard();
         PauseGame(true);
@@ -188,7 +188,7 @@ public partial class BackendManager : Manager<BackendManager>
         try
         {
             _ = platform.Client.GetReference($"Users/Server/{UserStatus.ins?.server ?? 0}/ID/{nickname}")
-                .SetRawJsonValueAsync(System.Text.Json.JsonSerializer.Serialize(id, new System.Text.Json.JsonSerializerOptions { IncludeFields = true }));
+                .SetRawJsonValueAsync(System.Text.Json.JsonSerializer.Serialize(id, Index.RecordJson));
         }
         catch (Hosting.Database.DatabaseException e) { Index.LogError("ID 등록 실패 : " + e.Message); }
     }

@@ -30,7 +30,8 @@ public partial class FirebaseManager
 
     static readonly WaitForSeconds wait01 = new(0.1f), wait03 = new(0.3f);
 
-    static readonly JsonSerializerOptions RecordJson = new() { IncludeFields = true };
+    /// <summary>Records are stored as JSON of their public fields.</summary>
+    static JsonSerializerOptions RecordJson => Index.RecordJson;
 
     /// <summary>The game's database connection (writes carry the signed-in user).</summary>
     public RealtimeDatabase Database => HostedPlatform.Require().Client;
@@ -58,8 +59,11 @@ public partial class FirebaseManager
         public volatile bool done;
     }
 
-    /// <summary>Reads a node once; the holder is complete when its flag is set, also for a failed read.</summary>
-    ReadHolder Read(string file)
+    /// <summary>
+    /// Reads a node once; the holder is complete when its flag is set, also for a failed read.
+    /// <see cref="IsReadDB"/> follows the answers of <c>ReadDB</c> only, not those of the loaders.
+    /// </summary>
+    ReadHolder Read(string file, bool readDB = true)
     {
         var holder = new ReadHolder();
         Task<DataSnapshot> read;
@@ -67,10 +71,10 @@ public partial class FirebaseManager
         catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
         read.ContinueWith(t =>
         {
-            if (t.IsCompletedSuccessfully) { holder.shot = t.Result; isReadDB = true; }
+            if (t.IsCompletedSuccessfully) { holder.shot = t.Result; if (readDB) isReadDB = true; }
             else
             {
-                isReadDB = false;
+                if (readDB) isReadDB = false;
                 Index.LogWarning($"ReadDB {file} : " + (t.IsCanceled ? "cancelled" : t.Exception?.GetBaseException().Message));
             }
             holder.done = true;
@@ -89,10 +93,10 @@ public partial class FirebaseManager
         var result = holder.shot is { } shot ? convert(shot) : null;
         if (!guard) { answer(result); yield break; }
         try { answer(result); }
-        catch (Exception e)
+        catch (Exception)
         {
             Index.LogWarning("!!! ReadDBWork : 데이터를 불러오기전 타임 아웃으로 창을 먼저 닫아 버린 경우가 있음 이런 경우 델리게이트가 null은 아니지만 이미 파괴된 경우가 있음. 델리게이트를 호출하지 않고 초기화 !!!"
-                + (guardPath != null ? " : " + guardPath : "") + " (" + e.Message + ")");
+                + (guardPath != null ? " : " + guardPath : ""));
         }
     }
 
@@ -217,14 +221,14 @@ public partial class FirebaseManager
         int tries = 0;
         while (true)
         {
-            holder = Read(path);
+            holder = Read(path, readDB: false);
             while (!holder.done) yield return wait01;
             if (holder.shot != null) break;
             Index.Log("로드 실패");
             if (++tries > LoadRetries) break;
         }
         NetworkDeley(false);
-        var result = holder.shot is { } shot ? parse(shot.GetRawJsonValue()) : null;
+        var result = parse(holder.shot?.GetRawJsonValue());
         if (result == null && reportNull) Index.Log("!!!!불러온 데이터가 문제가 있는 경우!!!!");
         try { answer(result); }
         finally { counter?.Invoke(-1); }

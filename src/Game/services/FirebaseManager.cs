@@ -105,7 +105,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         {
             if (!t.IsCompletedSuccessfully)
             {
-                Index.LogError("인증 실패");
+                Index.Log("인증 실패");
                 HostedPlatform.OnMainThread(LoginFail);
                 return;
             }
@@ -193,7 +193,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     void SignedIn(AuthUser u)
     {
         signedIn = u;
-        Index.Log("로그인 성공");
+        Index.Log("로그인 성공 : " + u.DisplayName + " (" + u.UserId + ")");
         isAuthDone = true;
         isLogin = true;
     }

@@ -7,7 +7,11 @@ public class BackendManagerTests : IDisposable
 {
     readonly PlatformFixture f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        WindowManager.ins = null;
+        f.Dispose();
+    }
 
     [Fact]
     public void A_failed_initialisation_is_tried_again_every_half_second_until_it_succeeds()
@@ -29,6 +33,7 @@ public class BackendManagerTests : IDisposable
     [InlineData("other", "UI/OtherDeviceLogin")]
     public void A_fatal_notice_ends_the_run_at_the_next_pump(string notice, string textKey)
     {
+        var windows = Windows();
         f.StartPlatform();
         f.SignIn();
         var op = new BackendOperator(f.services.Database);
@@ -52,7 +57,35 @@ public class BackendManagerTests : IDisposable
         f.host.Step();
         Assert.True(f.host.Runtime.QuitRequested);
         Assert.False(string.IsNullOrEmpty(Index.GetText(textKey)));
+        var ask = windows.askWindow;
+        Assert.True(ask.gameObject.activeSelf);
+        Assert.Equal(Index.GetText(textKey), ask.txt_Info!.text);
+        Assert.IsType<Index.InspectionAsk>(AnswerOf(ask));
     }
+
+    [Fact]
+    public void The_game_s_own_detection_of_a_login_elsewhere_logs_pauses_and_asks_with_its_own_answer()
+    {
+        var windows = Windows();
+        var game = Clocks.Get("Game");
+        f.backend!.OtherdeviceLogin();
+        Assert.Contains((LogLevel.Info, "BackendManager other device logined - 외부 로그인 감지!!!"), f.LogLines);
+        Assert.True(game.paused);
+        Assert.Equal(Index.GetText("UI/OtherDeviceLogin"), windows.askWindow.txt_Info!.text);
+        Assert.IsType<BackendManager.OtherDeviceAsk>(AnswerOf(windows.askWindow));
+        game.paused = false;
+    }
+
+    static WindowManager Windows()
+    {
+        WindowManager.ins = null;
+        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        windows.parant = new GameObject("Windows").transform;
+        return windows;
+    }
+
+    static object? AnswerOf(AskWindow ask) =>
+        typeof(AskWindow).GetField("answer", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(ask);
 
     [Theory]
     [InlineData("South Korea", CountryCode.SouthKorea)]

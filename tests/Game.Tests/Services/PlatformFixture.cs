@@ -16,11 +16,13 @@ public sealed class PlatformFixture : IDisposable
     public readonly EmbeddedServices services;
     public FirebaseManager? firebase;
     public BackendManager? backend;
+    readonly List<(LogLevel level, string line)> logLines = new();
 
     public PlatformFixture(bool managers = true, IDatabaseRules? rules = null, bool content = false)
     {
         Log.ToConsole = false;
         Log.ResetCounts();
+        Log.Written += Keep;
         host = new HeadlessHost(dir);
         services = EmbeddedServices.Open(new EmbeddedOptions
         {
@@ -89,10 +91,22 @@ public sealed class PlatformFixture : IDisposable
         return false;
     }
 
+    void Keep(LogLevel level, string line)
+    {
+        lock (logLines) logLines.Add((level, line));
+    }
+
+    /// <summary>The log lines written since the fixture was made (from any thread).</summary>
+    public (LogLevel level, string line)[] LogLines
+    {
+        get { lock (logLines) return logLines.ToArray(); }
+    }
+
     public DataSnapshot Read(string path) => services.Database.Service.GetReference(path).GetValueAsync().GetAwaiter().GetResult();
 
     public void Dispose()
     {
+        Log.Written -= Keep;
         host.Dispose();
         HostedPlatform.Uninstall();
         services.Dispose();

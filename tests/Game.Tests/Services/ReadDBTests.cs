@@ -68,15 +68,21 @@ public class ReadDBTests : IDisposable
         Assert.False(fm.IsReadDB);
     }
 
-    [Fact]
-    public void A_two_level_callback_that_throws_is_contained_with_a_warning()
+    const string ClosedWindowWarning = "!!! ReadDBWork : 데이터를 불러오기전 타임 아웃으로 창을 먼저 닫아 버린 경우가 있음 이런 경우 델리게이트가 null은 아니지만 이미 파괴된 경우가 있음. 델리게이트를 호출하지 않고 초기화 !!!";
+
+    [Theory]
+    [InlineData("two levels", ClosedWindowWarning + " : Table")]
+    [InlineData("new list", ClosedWindowWarning)]
+    public void A_two_level_or_new_list_callback_that_throws_is_contained_with_the_warning(string form, string warning)
     {
-        int warnings = Log.WarningCount;
         bool called = false;
-        fm.ReadDB("Table", (FirebaseManager.DelegateDicDic)(_ => { called = true; throw new InvalidOperationException("window gone"); }));
+        if (form == "two levels")
+            fm.ReadDB("Table", (FirebaseManager.DelegateDicDic)(_ => { called = true; throw new InvalidOperationException("window gone"); }));
+        else
+            fm.ReadDB("Table", (FirebaseManager.DelegateList)(_ => { called = true; throw new InvalidOperationException("window gone"); }));
         Assert.True(f.RunUntil(() => called, 5));
         f.host.Step();
-        Assert.True(Log.WarningCount > warnings);
+        Assert.Contains((LogLevel.Warning, warning), f.LogLines);
     }
 
     [Fact]
@@ -97,6 +103,8 @@ public class ReadDBTests : IDisposable
     {
         public string name = "";
         public int level;
+        // Not a field: never stored.
+        public int Rank { get; set; } = 9;
     }
 
     [Fact]
@@ -124,6 +132,24 @@ public class ReadDBTests : IDisposable
         Assert.Null(broken);
         Assert.Equal(FirebaseManager.LoadRetries + 1, brokenReads);
         Assert.Equal(0, fm.loadCount);
+    }
+
+    [Fact]
+    public void Loader_reads_leave_the_ReadDB_outcome_alone_and_a_name_never_read_answers_no_ID()
+    {
+        bool read = false;
+        fm.ReadDB("Table", (FirebaseManager.DelegateDic)(_ => read = true));
+        Assert.True(f.RunUntil(() => read, 5));
+        Assert.True(fm.IsReadDB);
+
+        f.services.Database.FaultInjector = op => op.Kind == DatabaseOperationKind.Read && op.Path.EndsWith("/ID/Nobody", StringComparison.Ordinal) ? Fault.Fail() : null;
+        UserStatus.ID? id = new();
+        bool done = false;
+        fm.LoadID("Nobody", i => { id = i; done = true; });
+        Assert.True(f.RunUntil(() => done, 10));
+        Assert.Null(id);
+        Assert.True(fm.IsReadDB);
+        Assert.Contains((LogLevel.Info, "저장된 ID가 없음"), f.LogLines);
     }
 
     [Fact]

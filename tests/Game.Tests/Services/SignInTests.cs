@@ -1,6 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
+using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game.Tests.Services;
 
@@ -51,6 +52,29 @@ public class SignInTests : IDisposable
         Assert.False(fm.IsLogin);
         Assert.False(f.backend!.IsLogin);
         Assert.True(Log.ErrorCount > errors);
+    }
+
+    [Theory]
+    [InlineData("Anonymous")]
+    [InlineData("Google")]
+    [InlineData("Apple")]
+    public void A_successful_sign_in_logs_the_user_s_display_name_and_id(string kind)
+    {
+        var fm = f.firebase!;
+        if (kind == "Anonymous") fm.Auth_Anonymous(); else if (kind == "Google") fm.Auth_Google(); else fm.Auth_Apple();
+        Assert.True(f.RunUntil(() => fm.IsLogin && f.backend!.IsLogin, 10));
+        var user = fm.user!;
+        Assert.Contains(f.LogLines, l => l.level == LogLevel.Info && l.line.Contains(user.UserId) && l.line.Contains(user.DisplayName));
+    }
+
+    [Fact]
+    public void A_failed_anonymous_sign_in_logs_its_line_and_takes_the_failure_path()
+    {
+        f.services.Auth.FaultInjector = _ => Fault.Fail();
+        f.firebase!.Auth_Anonymous();
+        Assert.True(f.RunUntil(() => Log.FirstErrors.Contains("로그인 실패"), 5));
+        Assert.Contains((LogLevel.Info, "인증 실패"), f.LogLines);
+        Assert.False(f.firebase.IsLogin);
     }
 
     [Fact]
