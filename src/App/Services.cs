@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Game;
 using Tenwave.Hosting.Platform;
@@ -7,7 +9,9 @@ namespace Tenwave.App;
 /// <summary>
 /// The embedded services of a run, opened in the data folder before the game boots: the database
 /// (its main-thread dispatcher pumped at the start of every frame, failed writes and listeners
-/// reported to the log) and the content tables seeded into it, with what that does shown on the console.
+/// reported to the log) and the content tables seeded into it, and the file storage with the game's
+/// bundles (made by the art generators when it lacks them) and their download catalogue, with what
+/// that does shown on the console.
 /// </summary>
 public static class Services
 {
@@ -21,8 +25,23 @@ public static class Services
             DeviceId = Device.deviceUniqueIdentifier,
             Progress = Console.WriteLine,
         });
+        FillStorage(services);
         HostedPlatform.Install(services);
         return services;
+    }
+
+    /// <summary>
+    /// Makes the storage's bundles when it lacks them (once per storage: a complete storage is only
+    /// checked) and writes their addresses as the download catalogue, through the service's connection:
+    /// players cannot write it.
+    /// </summary>
+    static void FillStorage(EmbeddedServices services)
+    {
+        var storage = services.Storage;
+        ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
+        var catalogue = DownloadList.KeyUri(BundlePacker.CharacterNames,
+            path => storage.RootReference.Child(path).GetDownloadUrlAsync().GetAwaiter().GetResult().ToString());
+        services.Database.Service.GetReference(AssetBundleManager.CatalogueNode).SetRawJsonValueAsync(JsonSerializer.Serialize(catalogue)).GetAwaiter().GetResult();
     }
 
     /// <summary>Closes the services once the game has ended (its last writes are applied first).</summary>

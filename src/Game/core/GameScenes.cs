@@ -7,7 +7,9 @@ namespace Tenwave.Game;
 
 /// <summary>
 /// The game's two scenes, made in code: the entry scene "Title" with its progress bar, and the
-/// play scene "Scene" with the title screen, the cameras and the data manager's template.
+/// play scene "Scene" with the title screen, the cameras and the data manager's template. Both
+/// title screens show the title picture, the logo and the interface kit that the game carries;
+/// without them (a bare boot with no storage) they fall back to plain colours.
 /// </summary>
 public static class GameScenes
 {
@@ -19,6 +21,8 @@ public static class GameScenes
     /// <summary>Registers both scenes and opens the entry scene.</summary>
     public static void Boot(EngineRuntime rt)
     {
+        // The carried art comes from the storage of the services the application opened, before the first scene is built.
+        BundleArt.Load(HostedPlatform.Current?.Storage, Device.dataPath);
         rt.Scenes.Register(new SceneDefinition(Entry, BuildEntry));
         rt.Scenes.Register(new SceneDefinition(Play, BuildPlay, PreloadPlay));
         rt.Scenes.LoadScene(Entry);
@@ -29,27 +33,20 @@ public static class GameScenes
         var camera = new GameObject("TitleCamera");
         var root = GameObject.CreateUI("TitleCanvas");
         root.AddComponent<Canvas>();
-        UiKit.Fill("Background", root.transform, Night);
+        Backdrop(root.transform);
 
         var title = root.AddComponent<Title>();
         title.titleCamera = camera;
         title.titlePanel = UiKit.Layer("titlePanel", root.transform);
-        title.gameTitle = Logo(title.titlePanel.transform).gameObject;
+        title.gameTitle = Logo(title.titlePanel.transform);
         title.txt_Version = VersionText(root.transform);
         title.txt_Loading = UiKit.Label("txt_Loading", root.transform, Index.GetText("UI/LoadingMsg_Load_Instance"), 24,
             new Vector2(0.5f, 0.14f), new Vector2(800, 40));
 
-        var sliderGo = UiKit.Box("slider", root.transform, new Vector2(0.5f, 0.08f), new Vector2(720, 18));
-        UiKit.Fill("Background", sliderGo.transform, UiKit.Frame);
-        var fillArea = UiKit.Layer("Fill", sliderGo.transform);
-        var fill = fillArea.AddComponent<Image>();
-        fill.color = UiKit.Accent;
-        var slider = sliderGo.AddComponent<Slider>();
-        slider.fillRect = fillArea.rectTransform;
-        slider.interactable = false;
+        var slider = UiKit.Gauge("slider", root.transform, new Vector2(0.5f, 0.08f), new Vector2(720, 24));
         title.slider = slider;
 
-        foreach (var go in new[] { title.titlePanel, title.gameTitle, title.txt_Loading.gameObject, sliderGo })
+        foreach (var go in new[] { title.titlePanel, title.gameTitle, title.txt_Loading.gameObject, slider.gameObject })
             go.SetActive(false);
     }
 
@@ -70,11 +67,11 @@ public static class GameScenes
 
         var screen = GameObject.CreateUI("TitleScreen");
         screen.AddComponent<Canvas>();
-        UiKit.Fill("Background", screen.transform, Night);
+        Backdrop(screen.transform);
         Logo(screen.transform);
         starter.titleScreen = screen;
         starter.txt_Version = VersionText(screen.transform);
-        starter.titleMsg = UiKit.Label("titleMsg", screen.transform, "", 28, new Vector2(0.5f, 0.16f), new Vector2(1000, 48));
+        starter.titleMsg = UiKit.Label("titleMsg", Band("TitleMsgBand", screen.transform, 0.16f, width: 900).transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(1000, 48));
         var touch = UiKit.Layer("butTitle", screen.transform);
         touch.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         touch.AddComponent<Button>().onClick.AddListener(starter.TitleClick);
@@ -96,12 +93,38 @@ public static class GameScenes
         cameras.camera_Game.SetActive(false);
     }
 
-    static Text Logo(Transform parent)
+    /// <summary>The full-screen title picture ("Background"), or the night colour without it.</summary>
+    static void Backdrop(Transform parent)
     {
-        var logo = UiKit.Label("gameTitle", parent, "TENWAVE", 120, new Vector2(0.5f, 0.62f), new Vector2(1000, 160));
-        logo.color = UiKit.Accent;
-        UiKit.Label("subTitle", logo.transform, Index.GetText("UI/GameSubTitle"), 30, new Vector2(0.5f, 0f), new Vector2(800, 48), new Vector2(0, -24));
+        var back = UiKit.Fill("Background", parent, Night);
+        if (BundleArt.Picture("title") is not { } picture) return;
+        back.sprite = picture;
+        back.color = Color.white;
+    }
+
+    /// <summary>The logo ("gameTitle") with the subtitle under it: the kit's lettering, or the name in the accent colour.</summary>
+    static GameObject Logo(Transform parent)
+    {
+        var anchor = new Vector2(0.5f, 0.64f);
+        GameObject logo;
+        if (BundleArt.Kit("title_logo") != null) logo = UiKit.Picture("gameTitle", parent, "title_logo", anchor, scale: 3f).gameObject;
+        else
+        {
+            var text = UiKit.Label("gameTitle", parent, "TENWAVE", 120, anchor, new Vector2(1000, 160));
+            text.color = UiKit.Accent;
+            logo = text.gameObject;
+        }
+        var band = Band("subTitleBand", logo.transform, 0f, new Vector2(0, -40), 760);
+        UiKit.Label("subTitle", band.transform, Index.GetText("UI/GameSubTitle"), 30, new Vector2(0.5f, 0.5f), new Vector2(800, 48));
         return logo;
+    }
+
+    /// <summary>A soft dark strip across the picture that keeps a line of text readable (clear without the picture).</summary>
+    static GameObject Band(string name, Transform parent, float y, Vector2 offset = default, float width = 720)
+    {
+        var band = UiKit.Box(name, parent, new Vector2(0.5f, y), new Vector2(width, 52), offset);
+        band.AddComponent<Image>().color = new Color(0, 0, 0, BundleArt.Picture("title") != null ? 0.45f : 0f);
+        return band;
     }
 
     static Text VersionText(Transform parent)

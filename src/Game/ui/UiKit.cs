@@ -5,9 +5,16 @@ using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game;
 
-/// <summary>Builders of the interface's common pieces, in the game's one look.</summary>
+/// <summary>
+/// Builders of the interface's common pieces, in the game's one look: the interface kit's
+/// nine-slice frames and buttons (<see cref="BundleArt"/>) drawn at <see cref="PixelScale"/> canvas
+/// units per kit pixel, or plain colours of the same palette when the kit is absent.
+/// </summary>
 public static class UiKit
 {
+    /// <summary>Canvas units per pixel of the kit's pixel art.</summary>
+    public const float PixelScale = 2f;
+
     public static readonly Color Ink = Color32(236, 230, 214);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Color Frame = Color32(38, 34, 52);
@@ -16,6 +23,28 @@ public static class UiKit
     public static readonly Color Accent = Color32(255, 214, 102);
 
     static Color Color32(byte r, byte g, byte b) => new(r / 255f, g / 255f, b / 255f, 1f);
+
+    /// <summary>Dresses an image in a frame of the kit (sliced when the frame has borders); false, leaving it as it is, without the kit.</summary>
+    public static bool Skin(Image img, string frame, float scale = PixelScale)
+    {
+        if (BundleArt.Kit(frame) is not var (sprite, border)) return false;
+        img.sprite = sprite;
+        img.border = border;
+        img.type = border == Vector4.Zero ? ImageType.Simple : ImageType.Sliced;
+        img.pixelsPerUnitMultiplier = 1f / scale;
+        img.color = Color.white;
+        return true;
+    }
+
+    /// <summary>A picture of the kit at its pixel size times <paramref name="scale"/>; a plain box of <paramref name="fallbackSize"/> without the kit.</summary>
+    public static Image Picture(string name, Transform parent, string frame, Vector2 anchor, Vector2 offset = default, float scale = PixelScale, Vector2 fallbackSize = default)
+    {
+        var kit = BundleArt.Kit(frame);
+        var size = kit is var (s, _) ? new Vector2(s.rect.width, s.rect.height) * scale : fallbackSize;
+        var img = Box(name, parent, anchor, size, offset).AddComponent<Image>();
+        if (!Skin(img, frame, scale)) img.color = new Color(0, 0, 0, 0);
+        return img;
+    }
 
     /// <summary>An empty rect filling its parent.</summary>
     public static GameObject Layer(string name, Transform parent)
@@ -62,6 +91,7 @@ public static class UiKit
         var go = Box(name, parent, anchor, size, offset);
         var face = go.AddComponent<Image>();
         face.color = ButtonFace;
+        Skin(face, "but_UnPress");
         var but = go.AddComponent<Button>();
         but.onClick.AddListener(onClick);
         var t = Layer("Label", go.transform).AddComponent<Text>();
@@ -79,9 +109,13 @@ public static class UiKit
         var back = root.AddComponent<Image>();
         back.color = Dim;
         var edge = Box("Frame", root.transform, new Vector2(0.5f, 0.5f), size + new Vector2(8, 8));
-        edge.AddComponent<Image>().color = FrameEdge;
+        var edgeImg = edge.AddComponent<Image>();
+        edgeImg.color = FrameEdge;
         var panel = Box("Panel", edge.transform, new Vector2(0.5f, 0.5f), size);
-        panel.AddComponent<Image>().color = Frame;
+        var panelImg = panel.AddComponent<Image>();
+        panelImg.color = Frame;
+        // The kit's frame carries its own edge and face.
+        if (Skin(edgeImg, "window_frame")) panelImg.color = new Color(0, 0, 0, 0);
         return (root, panel.transform);
     }
 
@@ -95,11 +129,28 @@ public static class UiKit
         box.color = FrameEdge;
         var mark = Box("Checkmark", boxGo.transform, new Vector2(0.5f, 0.5f), new Vector2(28, 28)).AddComponent<Image>();
         mark.color = Accent;
+        if (Skin(box, "checkbox_off") && Skin(mark, "checkbox_on")) mark.rectTransform.sizeDelta = new Vector2(44, 44);
         var toggle = go.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = mark;
         toggle.isOn = isOn;
         Label("Label", go.transform, label, 26, new Vector2(0f, 0.5f), new Vector2(440, 56), new Vector2(290, 0), TextAnchor.MiddleLeft);
         return toggle;
+    }
+
+    /// <summary>A gauge that is not dragged (loading, downloads): the kit's bar, or plain colours.</summary>
+    public static Slider Gauge(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var go = Box(name, parent, anchor, size, offset);
+        var back = Fill("Background", go.transform, Frame);
+        var fillArea = Layer("Fill Area", go.transform);
+        var fill = Fill("Fill", fillArea.transform, Accent);
+        // The kit's fill sits two pixels inside its back.
+        if (Skin(back, "loading_bar_back") && Skin(fill, "loading_bar_fill"))
+            fillArea.rectTransform!.Stretch(2 * PixelScale, 2 * PixelScale, 2 * PixelScale, 2 * PixelScale);
+        var slider = go.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.interactable = false;
+        return slider;
     }
 }

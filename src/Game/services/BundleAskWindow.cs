@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The question before the asset download, shown above the loading overlay: Yes ("but_Confirm")
+/// lets the download start, No ("but_No") or the back key answers No. A tap beside it does nothing.
+/// </summary>
+public class BundleAskWindow : Window
+{
+    public Text? txt_Title, txt_Info;
+    public GameObject? but_Confirm, but_No;
+    IAsk? answer;
+
+    /// <summary>The window while it is shown.</summary>
+    public static BundleAskWindow? Current { get; private set; }
+
+    /// <summary>Asks <paramref name="text"/> under <paramref name="title"/> above the loading overlay (above everything when there is no interface root).</summary>
+    public static BundleAskWindow Show(IAsk a, string text, string title)
+    {
+        var parent = UIManager.ins?.loading?.transform.parent;
+        Transform canvas;
+        if (parent != null) canvas = parent;
+        else
+        {
+            var root = GameObject.CreateUI("BundleAskCanvas");
+            root.AddComponent<Canvas>().sortingOrder = 100;
+            canvas = root.transform;
+        }
+        var w = Build(canvas);
+        w.answer = a;
+        w.txt_Title!.text = title;
+        w.txt_Info!.text = text;
+        w.Open();
+        Current = w;
+        return w;
+    }
+
+    static BundleAskWindow Build(Transform parent)
+    {
+        var (root, panel) = UiKit.WindowFrame("BundleAskWindow", parent, new Vector2(680, 360));
+        var w = root.AddComponent<BundleAskWindow>();
+        w.txt_Title = UiKit.Label("txt_Title", panel, "", 32, new Vector2(0.5f, 1f), new Vector2(620, 60), new Vector2(0, -44));
+        w.txt_Title.color = UiKit.Accent;
+        w.txt_Info = UiKit.Label("txt_Info", panel, "", 26, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 10));
+        var bottom = new Vector2(0.5f, 0f);
+        w.but_Confirm = UiKit.Button("but_Confirm", panel, "OK", bottom, new Vector2(200, 64), new Vector2(-120, 56), w.Yes).gameObject;
+        w.but_No = UiKit.Button("but_No", panel, "Cancel", bottom, new Vector2(200, 64), new Vector2(120, 56), w.No).gameObject;
+        return w;
+    }
+
+    public void Yes() { var a = answer; Close(); a?.Yes(); }
+    public void No() { var a = answer; Close(); a?.No(); }
+
+    public override void Close()
+    {
+        answer = null;
+        if (Current == this) Current = null;
+        if (!EngineObject.IsNull(this)) Destroy(transform.parent?.name == "BundleAskCanvas" ? transform.parent.gameObject : gameObject);
+    }
+
+    public override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape) && answer != null) No();
+    }
+}
