@@ -88,15 +88,20 @@ public partial class DataManager
     public void ForceOut()
     {
         Device.renderFrameInterval = 6;
-        if (isAway) return;
+        if (isAway)
+        {
+            // Leaving again before the return finished: the player is still away (the leave was
+            // booked and saved once), so the unfinished return must not resume play in the background.
+            if (returning != null)
+            {
+                StopCoroutine(returning);
+                returning = null;
+            }
+            return;
+        }
         var status = UserStatus.ins;
         if (status == null || !status.isInit || status.user == null) return;
         isAway = true;
-        if (returning != null)
-        {
-            StopCoroutine(returning);
-            returning = null;
-        }
         status.Save();
         if (PatrolManager.ins == null) return;
         Links.PatrolForceOut();
@@ -136,7 +141,11 @@ public partial class DataManager
         isQuitting = true;
         var status = UserStatus.ins;
         if (status?.user != null) NotificationPush();
-        if (status is { isUserDataLoad: true, isSaveDataLoad: true }) status.Save();
+        if (status is { isUserDataLoad: true, isSaveDataLoad: true })
+        {
+            status.Save();
+            Links.GuildUnSync();
+        }
         if (status != null && !status.FlushSaves(QuitSaveWait))
             Log.Error("Quit: the last save was not acknowledged in time");
         Device.Quit();

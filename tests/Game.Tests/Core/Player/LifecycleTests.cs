@@ -38,6 +38,33 @@ public class LifecycleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Leaving_again_before_the_return_has_finished_keeps_the_game_paused_until_the_next_return()
+    {
+        g.Play();
+        var rt = g.p.host.Runtime;
+        rt.SetFocus(false);
+        g.p.RunFor(0.2);
+        var answer = new TaskCompletionSource<long>();
+        TimeManager.ReadServerTimeOffset = () => answer.Task;
+        rt.SetFocus(true); // the return waits for the server time
+        g.p.RunFor(0.2);
+        rt.SetFocus(false);
+        g.p.RunFor(0.2);
+        answer.SetResult(0);
+        g.p.RunFor(1);
+        Assert.True(g.game.IsPaused);
+        Assert.Equal(6, Device.renderFrameInterval);
+        Assert.DoesNotContain("Patrol on", calls);
+
+        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
+        rt.SetFocus(true);
+        Assert.True(g.p.RunUntil(() => !g.game.IsPaused), "the game clock did not resume");
+        g.p.RunFor(1);
+        Assert.Equal(1, calls.Count(c => c == "Patrol out"));
+        Assert.Equal(1, calls.Count(c => c == "Patrol on"));
+    }
+
     public static TheoryData<string, long, bool, bool, string?> Notices => new()
     {
         // patrol start, hours, night alarms on, alarms on, notice time (none: no notice)
@@ -85,7 +112,9 @@ public class LifecycleTests : IDisposable
     [Fact]
     public void Quitting_before_the_player_is_loaded_saves_nothing()
     {
+        DataManager.Links.GuildUnSync = () => calls.Add("Guild unsync");
         g.data.Quit();
+        Assert.DoesNotContain("Guild unsync", calls);
         Assert.Equal(0, g.status.savesWritten);
         Assert.True(g.p.host.Runtime.QuitRequested);
     }
@@ -96,7 +125,9 @@ public class LifecycleTests : IDisposable
         g.Load();
         g.status.FlushSaves(TimeSpan.FromSeconds(10));
         g.status.user!.gold = 777;
+        DataManager.Links.GuildUnSync = () => calls.Add("Guild unsync");
         g.data.Quit();
+        Assert.Contains("Guild unsync", calls); // the guild listener stops with the last save
         Assert.Equal(0, g.status.savesPending);
         var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().Result.Value;
         Assert.Equal(777L, stored);
