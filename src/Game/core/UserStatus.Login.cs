@@ -60,7 +60,7 @@ public partial class UserStatus
         Index.Log("초기화");
         StopDeviceWatch();
         CancelInvoke(nameof(Save));
-        var uid = user?.uid is { Length: > 0 } u ? u : FirebaseManager.ins?.UID ?? "";
+        var uid = NodeUid();
         user = new UserData();
         saveData = new SaveData();
         // Nothing is saved after a wipe: the empty records must never reach the node.

@@ -50,7 +50,7 @@ public partial class UserStatus
         user.lastTime = TimeManager.GetTime();
         var db = Links.Database();
         if (db == null) return;
-        dbRef = db.GetReference(SavePath(server, user.uid.Length > 0 ? user.uid : FirebaseManager.ins?.UID ?? ""));
+        dbRef = db.GetReference(SavePath(server, NodeUid()));
         var update = new Dictionary<string, object?>
         {
             // The pieces replace the whole child, so the pieces of a longer earlier save disappear.
@@ -62,6 +62,9 @@ public partial class UserStatus
         catch (Exception e) { write = Task.FromException(e); }
         Track(write, counts: true);
     }
+
+    /// <summary>The user id that names the player's node: the signed-in user's, whatever the stored record says.</summary>
+    string NodeUid() => FirebaseManager.ins?.UID is { Length: > 0 } signedIn ? signedIn : user?.uid ?? "";
 
     void Track(Task write, bool counts = false)
     {

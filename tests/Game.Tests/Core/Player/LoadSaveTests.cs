@@ -100,6 +100,25 @@ public class LoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void The_save_and_the_wipe_go_to_the_signed_in_players_node_whatever_uid_the_record_holds()
+    {
+        SignIn();
+        Load();
+        Flush();
+        f.user.uid = "someone-else";
+        f.user.gold = 4321;
+        f.status.Save();
+        Flush();
+        Assert.Equal(4321L, Stored(Node + "/UserData/gold").Value);
+        Assert.False(Stored(UserStatus.SavePath(f.status.server, "someone-else")).Exists);
+
+        var wipe = f.status.ResetData();
+        Assert.True(f.RunUntil(() => wipe.IsCompleted));
+        Assert.True(wipe.Result);
+        Assert.False(Stored(Node).Exists);
+    }
+
+    [Fact]
     public void A_longer_earlier_save_leaves_no_pieces_behind()
     {
         SignIn();
