@@ -342,8 +342,10 @@ public partial class UserStatus
             for (var i = 0; ; i++)
             {
                 var key = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                count = counts.HasChild(key) ? Index.DataToLong(counts.Child(key).Value) : 0;
-                if (count < Index.SERVER_USER_MAX || (i >= Index.SERVERMAX && !counts.HasChild(key)))
+                var counted = counts.HasChild(key);
+                count = counted ? Index.DataToLong(counts.Child(key).Value) : 0;
+                // A server nobody has counted yet is taken; a counted one while it has room.
+                if (!counted || count < Index.SERVER_USER_MAX)
                 {
                     server = i;
                     needCountAdd = true;

@@ -134,21 +134,24 @@ public class LoadSaveTests : IDisposable
         Assert.Equal(1, Stored(Node + "/SaveData").ChildrenCount);
     }
 
-    public static TheoryData<string, int, long?> Scans => new()
+    public static TheoryData<string, int, long?, int> Scans => new()
     {
-        // stored counts, server taken, its count afterwards (none: nothing written)
-        { """{"0":5000,"1":4999}""", 1, 5000 },
-        { """{"0":10,"1":3}""", 0, 11 },
-        { "{}", 0, 1 },
-        { """{"0":5000,"1":5000,"2":5000,"-1":40}""", 3, 1 },
+        // stored counts, server taken, its count afterwards (none: nothing written), accounts per server
+        { """{"0":5000,"1":4999}""", 1, 5000, 5000 },
+        { """{"0":10,"1":3}""", 0, 11, 5000 },
+        { "{}", 0, 1, 5000 },
+        { """{"0":5000,"1":5000,"2":5000,"-1":40}""", 3, 1, 5000 },
+        // a server nobody has counted yet is taken whatever the limit says
+        { """{"0":3}""", 1, 1, 0 },
     };
 
     [Theory]
     [MemberData(nameof(Scans))]
-    public void A_device_without_a_server_takes_the_first_with_room_and_counts_itself(string counts, int server, long? count)
+    public void A_device_without_a_server_takes_the_first_with_room_and_counts_itself(string counts, int server, long? count, int perServer)
     {
-        var saved = Index.SERVERMAX;
+        var saved = (Index.SERVERMAX, Index.SERVER_USER_MAX);
         Index.SERVERMAX = 3;
+        Index.SERVER_USER_MAX = perServer;
         try
         {
             if (counts != "{}") f.Service("Users/ServerCount").SetRawJsonValueAsync(counts).Wait();
@@ -158,7 +161,7 @@ public class LoadSaveTests : IDisposable
             Assert.Equal(server, Prefs.GetInt("Server", -1));
             Assert.Equal(count, Stored("Users/ServerCount/" + server).Value as long?);
         }
-        finally { Index.SERVERMAX = saved; }
+        finally { (Index.SERVERMAX, Index.SERVER_USER_MAX) = saved; }
     }
 
     [Fact]
