@@ -42,6 +42,7 @@ public partial class UserStatus
     {
         Save();
         Prefs.SetString(PrefLoginType, "");
+        GameManager.Links.AudioListenerReset();
         CharacterManager.ins?.Clear();
         GameManager.ins?.Clear();
         if (DataManager.ins != null) DataManager.ins.titleClick = false;

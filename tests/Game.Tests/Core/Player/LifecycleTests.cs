@@ -134,6 +134,25 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Logging_out_saves_forgets_the_login_and_ends_without_another_save()
+    {
+        g.Play();
+        g.status.FlushSaves(TimeSpan.FromSeconds(10));
+        Prefs.SetString(g.status.server + "/LoginData", "x");
+        GameManager.Links.AudioListenerReset = () => calls.Add("Listener reset");
+        g.status.user!.gold = 31;
+        g.status.LogOut();
+        Assert.Equal(("", ""), (Prefs.GetString("LoginType", "?"), Prefs.GetString(g.status.server + "/LoginData", "?")));
+        Assert.Contains("Listener reset", calls);
+        Assert.Empty(g.game.fieldDic);
+        Assert.False(g.status.isUserDataLoad || g.status.isSaveDataLoad);
+        Assert.True(g.p.host.Runtime.QuitRequested);
+        Assert.Equal(0, g.status.savesPending);
+        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().Result.Value;
+        Assert.Equal(31L, stored);
+    }
+
+    [Fact]
     public void The_review_is_offered_once_a_run_and_never_again_after_a_yes()
     {
         g.Load();
