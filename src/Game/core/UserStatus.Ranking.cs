@@ -114,7 +114,7 @@ public partial class UserStatus
         var pause = 1f;
         for (var attempt = 0; ; attempt++)
         {
-            var task = db.GetReference(BoardPath(n)).OrderByChild("rankValue").LimitToLast(Index.RANKING_COUNT).GetValueAsync();
+            var task = BoardQuery(db, n).GetValueAsync();
             while (!task.IsCompleted) yield return wait01;
             if (task.IsCompletedSuccessfully)
             {
@@ -127,6 +127,18 @@ public partial class UserStatus
             if (attempt >= 4) yield break;
             yield return new WaitForSecondsRealtime(pause);
             pause *= 2;
+        }
+    }
+
+    /// <summary>The board ordered by value, limited to the best entries; without the limit when that query cannot be built.</summary>
+    Query BoardQuery(RealtimeDatabase db, string n)
+    {
+        var ordered = db.GetReference(BoardPath(n) + "/").OrderByChild("rankValue");
+        try { return ordered.LimitToLast(Index.RANKING_COUNT); }
+        catch (DatabaseException e)
+        {
+            Index.LogWarning("Ranking Data is not over then endN(100) (랭킹 데이터가 100개를 넘지 않습니다.) " + e.Message);
+            return ordered;
         }
     }
 

@@ -45,6 +45,30 @@ public class RankingTests : IDisposable
     }
 
     [Fact]
+    public void A_board_whose_limited_query_cannot_be_built_is_read_without_the_limit()
+    {
+        var lines = new List<string>();
+        void Note(Tenwave.Engine.LogLevel level, string message) { lock (lines) lines.Add(message); }
+        Tenwave.Engine.Log.Written += Note;
+        var saved = Index.RANKING_COUNT;
+        Index.RANKING_COUNT = 0;
+        try
+        {
+            Board("GoldMine", 120);
+            f.status.GetDungeonRecode(StageIndex.Dungeon.GoldMine).achiveLevel = 0;
+            Assert.True(Read(f.status.Ranking_GoldMine));
+            Assert.Equal(120, f.status.rankingList_GoldMine.Count);
+            Assert.Equal(1, f.status.rankingDic_GoldMine["P120"]);
+            lock (lines) Assert.Contains(lines, l => l.Contains("Ranking Data is not over then endN(100) (랭킹 데이터가 100개를 넘지 않습니다.) "));
+        }
+        finally
+        {
+            Index.RANKING_COUNT = saved;
+            Tenwave.Engine.Log.Written -= Note;
+        }
+    }
+
+    [Fact]
     public void The_players_entry_is_written_before_the_board_is_read_back()
     {
         Board("RuneMine", 3);
