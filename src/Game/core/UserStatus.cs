@@ -41,6 +41,7 @@ public partial class UserStatus : Manager<UserStatus>
 
     public override void Awake()
     {
+        if (!EngineObject.IsNull(ins) && !ReferenceEquals(ins, this)) Index.Log("Root! You try to make same instans! Check it Here");
         base.Awake();
         if (ins != this) return;
         TimeManager.player = this;

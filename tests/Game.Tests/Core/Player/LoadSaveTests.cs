@@ -119,6 +119,16 @@ public class LoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_second_player_holder_says_so_and_goes_the_first_stays()
+    {
+        var second = new GameObject("UserStatus 2").AddComponent<UserStatus>();
+        f.host.Step();
+        Assert.Same(f.status, UserStatus.ins);
+        Assert.True(EngineObject.IsNull(second));
+        lock (logLines) Assert.Contains(logLines, l => l.Contains("Root! You try to make same instans! Check it Here"));
+    }
+
+    [Fact]
     public void A_longer_earlier_save_leaves_no_pieces_behind()
     {
         SignIn();
