@@ -20,7 +20,8 @@ public sealed class Bundle
 
     readonly ZipArchive zip;
     readonly List<Asset> assets;
-    readonly Dictionary<string, Asset> byName = new(StringComparer.Ordinal);
+    // By type and name: a character's bundle holds a template and a sheet of the same name.
+    readonly Dictionary<(string type, string name), Asset> byName = new();
     readonly Dictionary<string, BundleSheet> sheets = new(StringComparer.Ordinal);
     readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     Sprite[]? allSprites;
@@ -38,7 +39,7 @@ public sealed class Bundle
         name = manifest.name;
         kind = manifest.kind;
         assets = manifest.assets;
-        foreach (var a in assets) byName.TryAdd(a.name, a);
+        foreach (var a in assets) byName.TryAdd((a.type, a.name), a);
     }
 
     /// <summary>Opens the bundle file at <paramref name="path"/>. Throws <see cref="IOException"/> when it cannot be read and <see cref="InvalidDataException"/> when it is not a bundle.</summary>
@@ -67,13 +68,11 @@ public sealed class Bundle
         }
     }
 
-    public bool Contains(string assetName) => byName.ContainsKey(assetName);
-
     /// <summary>The sprite sheet of that name, cut into its frames; null when the bundle has no such sheet.</summary>
     public BundleSheet? LoadSheet(string assetName)
     {
         if (sheets.TryGetValue(assetName, out var known)) return known;
-        if (!byName.TryGetValue(assetName, out var a) || a.type != "sheet") return null;
+        if (!byName.TryGetValue(("sheet", assetName), out var a)) return null;
         var sheet = BundleSheet.Read(a.name, Read(a.files[0]), Read(a.files[1]));
         sheets[assetName] = sheet;
         return sheet;
@@ -92,7 +91,7 @@ public sealed class Bundle
     /// <summary>The document of a template or plain-data asset; null when there is none of that name.</summary>
     public JsonDocument? LoadDocument(string assetName)
     {
-        if (!byName.TryGetValue(assetName, out var a) || a.type is not ("template" or "json")) return null;
+        if (!byName.TryGetValue(("template", assetName), out var a) && !byName.TryGetValue(("json", assetName), out a)) return null;
         try { return JsonDocument.Parse(Read(a.files[0])); }
         catch (JsonException e) { throw new InvalidDataException($"the asset '{assetName}' of '{name}' is not JSON: {e.Message}", e); }
     }
@@ -101,7 +100,7 @@ public sealed class Bundle
     public AudioClip? LoadClip(string assetName)
     {
         if (clips.TryGetValue(assetName, out var known)) return known;
-        if (!byName.TryGetValue(assetName, out var a) || a.type != "clip") return null;
+        if (!byName.TryGetValue(("clip", assetName), out var a)) return null;
         var clip = AudioClip.FromBytes(assetName, Read(a.files[0]));
         if (clip != null) clips[assetName] = clip;
         return clip;

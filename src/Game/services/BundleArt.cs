@@ -34,9 +34,10 @@ public static class BundleArt
         if (inline != null) InlineSprites.Set(inline.Sprites.Select(s => new InlineSprite(s.texture, s.rect)).ToList());
     }
 
-    /// <summary>Forgets the opened art (tests).</summary>
+    /// <summary>Forgets the opened art and the inline icons (tests).</summary>
     public static void Clear()
     {
+        InlineSprites.Set([]);
         bundles.Clear();
         unreadable.Clear();
         storage = null;
