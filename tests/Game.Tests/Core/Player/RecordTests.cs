@@ -35,6 +35,10 @@ public class RecordTests
             "limitPackageLog_Daily", "limitPackageLog_Weekly", "limitPackageLog_Monthly", "limitPackageLog_Account",
             "limitPackageLog_Time", "limitPackageLog_Event", "seasonPassList", "abilityDataList", "dungeonRecordList"],
             Names(Write(new UserStatus.SaveData())));
+        Assert.Equal(["code", "name", "level", "expPersent", "exp", "itemType", "isLock", "key", "rank", "value",
+            "retentionKey", "retentionValue", "keys", "ranks", "values", "locks", "isUse", "isAuto", "autoNumber",
+            "payType", "price", "count", "cool", "coolTime", "isNewOne"], Names(Write(new Item())));
+        Assert.Contains("\"code\":\"\",\"name\":\"\"", Write(new Item())); // unset texts are stored empty
         Assert.Equal(["dungeon", "startLevel", "achiveLevel", "challengeCount", "star", "sweepCount", "killCount", "dungeonTotalIncome"],
             Names(Write(new UserStatus.DungeonRecord())));
     }
