@@ -108,7 +108,7 @@ public partial class AssetBundleManager : Manager<AssetBundleManager>
         Index.Log($"VERSION_ASSET local : {local.ToString(CultureInfo.InvariantCulture)}, server : {server.ToString(CultureInfo.InvariantCulture)}");
         if (!AssetVersionChecker())
         {
-            Index.Log("에셋 버전이 달라 번들을 새로 받습니다");
+            Index.Log("The asset version changed: the bundles are fetched again");
             DeleteAssets();
         }
         Prefs.SetFloat("VERSION_ASSET", server);

@@ -14,8 +14,14 @@ public class BundleAskWindow : Window
     public GameObject? but_Confirm, but_No;
     IAsk? answer;
 
+    static BundleAskWindow? current;
+
     /// <summary>The window while it is shown.</summary>
-    public static BundleAskWindow? Current { get; private set; }
+    public static BundleAskWindow? Current
+    {
+        get => EngineObject.IsNull(current) ? null : current;
+        private set => current = value;
+    }
 
     /// <summary>Asks <paramref name="text"/> under <paramref name="title"/> above the loading overlay (above everything when there is no interface root).</summary>
     public static BundleAskWindow Show(IAsk a, string text, string title)
