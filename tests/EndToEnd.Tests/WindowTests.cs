@@ -14,7 +14,9 @@ public class WindowTests
         var dir = Path.Combine(Path.GetTempPath(), "tenwave-window-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "title.png");
         Log.ToConsole = false;
-        using (var host = new RaylibHost(dir))
+        var host = new RaylibHost(dir);
+        var services = Services.Open(dir); // fills the storage with the generated art, as a first start does
+        try
         {
             GameScenes.Boot(host.Runtime);
             var pilot = new Autopilot((button, _) => button.Press(), enterPlay: false);
@@ -23,6 +25,11 @@ public class WindowTests
             Assert.True(DataManager.ins?.isInit, "the touch prompt did not appear");
             host.RunFrames(70); // the loading overlay fades out 1 s after it is switched off
             host.SaveScreenshot(shot);
+        }
+        finally
+        {
+            host.Dispose();
+            Services.Close(services);
         }
 
         var png = Tenwave.Engine.Raylib.Tests.PngReader.Read(shot);

@@ -86,7 +86,8 @@ public partial class UserStatus
     public bool FlushSaves(TimeSpan timeout)
     {
         Task[] open = pending.Where(t => !t.IsCompleted).ToArray();
-        var done = open.Length == 0 || Task.WaitAll(open, timeout);
+        // A refused or failed write is logged where it is issued; waiting for it must not throw.
+        var done = open.Length == 0 || Task.WhenAll(open).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(timeout);
         savesWritten = savesAcked;
         return done;
     }
