@@ -15,11 +15,16 @@ public partial class FieldManager : Behaviour
     public virtual void Init()
     {
         isRun = true;
+        ShowScenery();
         UIManager.ins?.loading?.OnOff(false);
     }
 
     /// <summary>Ends the field.</summary>
-    public virtual void Done() => isRun = false;
+    public virtual void Done()
+    {
+        isRun = false;
+        HideScenery();
+    }
 }
 
 /// <summary>The field templates, one per kind of field.</summary>

@@ -9,6 +9,8 @@ public class PrologWindow : Window
 {
     public const int SceneCount = 11;
     public Text? subTitle;
+    /// <summary>The scene's picture, full screen behind the subtitle.</summary>
+    public Image? scene;
     public int pressEvent;
     public bool isPrologDone;
     bool ending;
@@ -18,6 +20,10 @@ public class PrologWindow : Window
         var root = UiKit.Layer("PrologWindow", parent);
         root.AddComponent<Image>().color = new Tenwave.Engine.Color(0.04f, 0.03f, 0.07f, 1f);
         var w = root.AddComponent<PrologWindow>();
+        w.scene = UiKit.Fill("scene", root.transform, new Tenwave.Engine.Color(0, 0, 0, 0));
+        w.scene.raycastTarget = false;
+        var band = UiKit.Box("band", root.transform, new Vector2(0.5f, 0.18f), new Vector2(1280, 120));
+        band.AddComponent<Image>().color = new Tenwave.Engine.Color(0, 0, 0, 0.55f);
         w.subTitle = UiKit.Label("subTitle", root.transform, "", 30, new Vector2(0.5f, 0.18f), new Vector2(1100, 140));
         UiKit.Label("txt_Hint", root.transform, "▶", 24, new Vector2(0.93f, 0.07f), new Vector2(80, 40)).color = UiKit.Accent;
         root.AddComponent<Button>().onClick.AddListener(w.Click);
@@ -30,7 +36,7 @@ public class PrologWindow : Window
     {
         Open();
         pressEvent = 0;
-        subTitle!.text = Index.GetText("Info/Prolog_0");
+        ShowScene(0);
         UIManager.ins?.loading?.OnOff(false);
     }
 
@@ -39,8 +45,19 @@ public class PrologWindow : Window
     {
         AudioManager.ins?.Click(0);
         pressEvent++;
-        if (pressEvent < SceneCount) subTitle!.text = Index.GetText("Info/Prolog_" + pressEvent);
+        if (pressEvent < SceneCount) ShowScene(pressEvent);
         else if (!ending) PrologDone();
+    }
+
+    /// <summary>Scene <paramref name="n"/>: its subtitle, and its picture when the art is there.</summary>
+    void ShowScene(int n)
+    {
+        subTitle!.text = Index.GetText("Info/Prolog_" + n);
+        if (BundleArt.Picture("Prolog_" + n) is { } picture)
+        {
+            scene!.sprite = picture;
+            scene.color = Tenwave.Engine.Color.white;
+        }
     }
 
     /// <summary>The end of the story: the first-run counter advances, and the window closes 1 s later.</summary>
