@@ -77,6 +77,9 @@ public static class GameScenes
         touch.AddComponent<Button>().onClick.AddListener(starter.TitleClick);
         touch.SetActive(false);
         starter.butTitle = touch;
+        // The account wipe, above the touch area; signing in with another account waits for the login window.
+        starter.resetBut = UiKit.Button("resetBut", screen.transform, Index.GetText("UI/Title_ResetAccount"),
+            new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -44), starter.UserDataReset).gameObject;
         starter.lightingManager = new GameObject("LightingManager");
         starter.lightingManager.SetActive(false);
         starter.dataManager = DataManagerTemplate();
