@@ -16,11 +16,12 @@ public sealed class GameFixture : IDisposable
     public readonly List<string> taps = new();
     public bool autoTap = true;
 
-    public GameFixture()
+    /// <param name="enterPlay">false: the autopilot answers the start-up windows but never taps the touch prompt</param>
+    public GameFixture(bool enterPlay = true)
     {
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir);
-        pilot = new Autopilot((_, p) => host.Tap(p));
+        pilot = new Autopilot((_, p) => host.Tap(p), enterPlay);
         pilot.Tapped += taps.Add;
         GameScenes.Boot(host.Runtime);
     }

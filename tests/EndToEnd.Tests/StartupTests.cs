@@ -12,7 +12,10 @@ public class StartupTests
     public void A_new_player_walks_the_title_line_through_every_step_then_enters_play_on_a_tap()
     {
         using var game = new GameFixture();
+        Assert.True(game.RunUntil(() => GameObject.Find("PrologWindow") != null), "no prologue; title line: " + game.TitleLine);
+        Assert.Equal(PrologWindow.PrologMusic, AudioManager.ins!.currentBGM);
         Assert.True(game.RunUntil(() => AtPrompt), "start-up never reached the touch prompt; title line: " + game.TitleLine);
+        Assert.Equal("Title", AudioManager.ins.currentBGM);   // the title music again after the story
 
         // The title line shows the steps in order (the manager waits only when a manager is late).
         string[] expected =
@@ -71,5 +74,81 @@ public class StartupTests
         game.RunFor(1);
         Assert.False(DataManager.ins!.titleClick);
         Assert.False(DataManager.ins.gameStarter!.butTitle!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_version_text_carries_the_beta_mark_and_only_the_routine_s_own_lines_obey_the_logging_switch(bool beta, bool isLog)
+    {
+        var lines = new List<string>();
+        void Keep(LogLevel _, string line) { lock (lines) lines.Add(line); }
+        Log.Written += Keep;
+        try
+        {
+            using var game = new GameFixture(enterPlay: false);
+            Assert.True(game.RunUntil(() => DataManager.ins != null, 30));
+            var dm = DataManager.ins!;
+            Assert.Null(dm.gameStarter);             // set just before the routine starts
+            dm.BATA_TEST = beta;
+            dm.isLog = isLog;
+            Assert.True(game.RunUntil(() => AtPrompt), "no touch prompt; title line: " + game.TitleLine);
+
+            var version = dm.gameStarter!.txt_Version!.text;
+            Assert.Equal("Ver " + Device.version + (beta ? " 배타 테스터 전용" : ""), version);
+
+            string[] direct = ["GameStarter Start", "DataManager SetUp", "Version : " + Device.version];
+            string[] gated = ["--------- Login Done ---------"];
+            lock (lines)
+            {
+                Assert.All(direct, l => Assert.Contains(l, lines));
+                Assert.All(gated, l => Assert.Equal(isLog, lines.Contains(l)));
+            }
+        }
+        finally
+        {
+            Log.Written -= Keep;
+            Index.isLog = true;
+        }
+    }
+
+    [Fact]
+    public void A_touch_through_the_data_manager_before_the_prompt_is_honoured_once_the_prompt_is_shown()
+    {
+        using var game = new GameFixture(enterPlay: false);
+        Assert.True(game.RunUntil(() => DataManager.ins?.gameStarter != null, 30));
+        Assert.False(DataManager.ins!.isInit);
+        DataManager.ins.TitleClick();
+
+        Assert.True(game.RunUntil(() => GameManager.ins?.isInit == true), "play was not entered; title line: " + game.TitleLine);
+        Assert.DoesNotContain("butTitle", game.taps);
+        Assert.False(DataManager.ins.gameStarter!.titleScreen!.activeSelf);
+    }
+
+    [Fact]
+    public void Every_manager_is_made_once_under_its_holder_in_start_up_order()
+    {
+        using var game = new GameFixture(enterPlay: false);
+        Assert.True(game.RunUntil(() => AtPrompt), "no touch prompt; title line: " + game.TitleLine);
+        var dm = DataManager.ins!;
+        string[] managers =
+        [
+            "AudioManager", "Option", "TimeManager", "WindowManager", "UIManager", "GPGSManager", "FirebaseManager",
+            "AbilityManager", "CharacterManager", "SkillManager", "ItemManager", "UserStatus", "AssetBundleManager",
+            "MailManager", "PatrolManager", "SyncMsgManager", "GuildManager", "StageManager", "QuestManager",
+            "EventManager", "GameManager", "ADManager", "ChatManager",
+        ];
+        string[] Held(Transform holder) =>
+            Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i).gameObject.name).Where(managers.Contains).ToArray();
+
+        Assert.Equal(["AudioManager", "Option", "TimeManager", "WindowManager", "SyncMsgManager"], Held(dm.systemParant!));
+        Assert.Equal(["GPGSManager", "FirebaseManager", "AssetBundleManager", "MailManager", "GuildManager", "StageManager",
+            "QuestManager", "EventManager"], Held(dm.firebaseParant!));
+        Assert.Equal(["AbilityManager", "CharacterManager", "SkillManager", "ItemManager", "UserStatus", "PatrolManager"],
+            Held(dm.baseParant!));
+        Assert.Equal(["ADManager"], Held(dm.inAppParant!));
+        Assert.Null(UIManager.ins!.transform.parent);
+        Assert.Null(GameManager.ins!.transform.parent);
+        Assert.Null(GameObject.Find("ChatManager"));   // the chat lives in the main screen
     }
 }

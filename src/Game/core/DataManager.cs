@@ -158,7 +158,7 @@ public partial class DataManager : Behaviour
         while (Device.internetReachability == NetworkReachability.NotReachable)
         {
             var confirm = new Confirm();
-            WindowManager.ins.askWindow.Confirm(confirm,
+            WindowManager.ins.AskWindow().Confirm(confirm,
                 Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
             yield return Until(() => confirm.isConfirm, wait05);
             yield return wait3;

@@ -9,7 +9,7 @@ public partial class WindowManager : Manager<WindowManager>
     /// <summary>The window layer (the interface root's window parent).</summary>
     public Transform? parant;
     public readonly List<Window> windowList = new();
-    AskWindow? cachedAsk;
+    Game.AskWindow? cachedAsk;
 
     public void Init()
     {
@@ -31,8 +31,16 @@ public partial class WindowManager : Manager<WindowManager>
         return w;
     }
 
-    /// <summary>The shared dialog.</summary>
-    public AskWindow askWindow => (cachedAsk != null && !cachedAsk.destroyed) ? cachedAsk : cachedAsk = AskWindow.Build(parant!);
+    /// <summary>The shared dialog, made on first use and brought to the front, ready to fill.</summary>
+    public Game.AskWindow AskWindow()
+    {
+        if (cachedAsk == null || cachedAsk.destroyed) cachedAsk = Game.AskWindow.Build(parant!);
+        cachedAsk.transform.SetAsLastSibling();
+        return cachedAsk;
+    }
+
+    /// <summary>The shared dialog (see <see cref="AskWindow"/>).</summary>
+    public Game.AskWindow askWindow => AskWindow();
 
     public PrologWindow PrologWindow() => FindAndMake(Game.PrologWindow.Build);
     public TermsOfService TermsOfService() => FindAndMake(Game.TermsOfService.Build);

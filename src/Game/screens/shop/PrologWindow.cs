@@ -8,6 +8,8 @@ namespace Tenwave.Game;
 public class PrologWindow : Window
 {
     public const int SceneCount = 11;
+    /// <summary>The story's own music, looping while it plays.</summary>
+    public const string PrologMusic = "Prolog";
     public Text? subTitle;
     /// <summary>The scene's picture, full screen behind the subtitle.</summary>
     public Image? scene;
@@ -31,12 +33,13 @@ public class PrologWindow : Window
         return w;
     }
 
-    /// <summary>Shows the window with the first subtitle.</summary>
+    /// <summary>Shows the window with the first subtitle and starts the story's music.</summary>
     public void Init()
     {
         Open();
         pressEvent = 0;
         ShowScene(0);
+        AudioManager.ins?.BGM(PrologMusic);
         UIManager.ins?.loading?.OnOff(false);
     }
 
