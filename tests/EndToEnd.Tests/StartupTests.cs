@@ -51,6 +51,10 @@ public class StartupTests
         Device.simulateUnreachable = true;
         var dialog = () => GameObject.Find("AskWindow");
         Assert.True(game.RunUntil(() => dialog() != null, 30), "no network dialog; title line: " + game.TitleLine);
+        var ask = dialog()!.GetComponent<AskWindow>()!;
+        Assert.Equal(Index.GetText("UI/NetworkReachability_NotReachable"), ask.txt_Info!.text);
+        Assert.Equal(Index.GetText("UI/Alarm"), ask.txt_Title!.text);
+        Assert.Equal((true, false, false), (ask.but_Confirm!.activeSelf, ask.but_Yes!.activeSelf, ask.but_No!.activeSelf));
 
         game.autoTap = true;
         Assert.True(game.RunUntil(() => dialog() == null, 5));
@@ -150,5 +154,23 @@ public class StartupTests
         Assert.Null(UIManager.ins!.transform.parent);
         Assert.Null(GameManager.ins!.transform.parent);
         Assert.Null(GameObject.Find("ChatManager"));   // the chat lives in the main screen
+    }
+
+    [Fact]
+    public void The_entry_scene_shows_its_progress_bar_after_half_a_second_then_gives_way_to_the_play_scene()
+    {
+        using var game = new GameFixture { autoTap = false };
+        var scenes = game.host.Runtime.Scenes;
+        Assert.NotNull(scenes.GetSceneByName(GameScenes.Entry));
+        game.RunFor(0.4);
+        Assert.Null(GameObject.Find("slider"));
+        Assert.True(game.RunUntil(() => GameObject.Find("slider") != null, 1), "the progress bar never showed");
+
+        Assert.True(game.RunUntil(() => DataManager.ins?.gameStarter != null, 30));
+        Assert.Null(scenes.GetSceneByName(GameScenes.Entry));
+        Assert.Null(GameObject.Find("TitleCamera"));
+        Assert.NotNull(scenes.GetSceneByName(GameScenes.Play));
+        Assert.True(DataManager.ins!.gameStarter!.titleScreen!.activeSelf);
+        Assert.Equal("Ver " + Device.version, DataManager.ins.gameStarter.txt_Version!.text);
     }
 }
