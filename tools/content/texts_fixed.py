@@ -25,6 +25,7 @@ TEXTS = {
     "UI/LoadingMsg_MercenaryDownload": ("Summoning the mercenaries...", "용병 정보를 받는 중..."),
     "UI/LoadingMsg_DoneMercenary": ("The mercenaries are ready.", "용병 준비 완료."),
     "UI/TouchTheScreen": ("Touch the screen to start", "화면을 터치하여 시작하세요"),
+    "UI/Title_ResetAccount": ("Reset account", "계정 초기화"),
     "UI/Loading": ("Loading...", "불러오는 중..."),
     "UI/NetworkReachability_NotReachable": (
         "The network is not reachable.<br>Check your connection and try again.",
