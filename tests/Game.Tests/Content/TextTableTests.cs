@@ -91,7 +91,27 @@ public sealed partial class TextTableTests(ContentSet content) : IClassFixture<C
         foreach (var (file, table) in content.Tables.Where(t => t.Key.StartsWith("Quest/", StringComparison.Ordinal)))
             foreach (var (key, row) in table!.AsObject())
                 Need("Quest/" + ContentSet.Text(row?["Code"]), $"the text of quest {key} in {file}");
+        // A tap on a reward slot shows "Info/" + the reward's name + "_Info", whatever kind of reward it is.
+        foreach (var (reward, where) in Rewards())
+            Need("Info/" + reward + "_Info", $"the description of a reward paid by {where}");
         f.AssertNone();
+    }
+
+    /// <summary>Every reward name the quest, event and arena tables pay, with the table that pays it.</summary>
+    IEnumerable<(string Name, string Where)> Rewards()
+    {
+        foreach (var (file, table) in content.Tables.Where(t => t.Key.StartsWith("Quest/", StringComparison.Ordinal)))
+            foreach (var (_, row) in table!.AsObject())
+                if (ContentSet.Text(row?["RewardType"]) is { } r) yield return (r, file);
+        var events = content.Table("Event");
+        foreach (var (_, month) in events?["DailyReward"]?.AsObject() ?? [])
+            foreach (var (_, day) in month?.AsObject() ?? [])
+                if (ContentSet.Text(day?["Item"]) is { } r) yield return (r, "Event/DailyReward");
+        foreach (var (_, day) in events?["SevenDay"]?.AsObject() ?? [])
+            foreach (var (r, _) in day?.AsObject() ?? []) yield return (r, "Event/SevenDay");
+        foreach (var (_, month) in content.Table("Users/ArenaReward") ?? [])
+            foreach (var (_, rank) in month?.AsObject() ?? [])
+                foreach (var (r, _) in rank?.AsObject() ?? []) yield return (r, "Users/ArenaReward");
     }
 
     [Fact]
