@@ -319,7 +319,7 @@ class Player:
 
 
 def draw_rank():
-    # expected grade of a summon: weights of the character table, E 300 ... SR 3 (see generate_tables)
+    # expected grade of a summon: weights of the character table, E 14 % ... SR 0.1 % (see generate_tables)
     return 3
 
 

@@ -155,16 +155,18 @@ MONSTERS = {
     "Baltz": ("boss", ["Slash", "BloodySword", "BloodStorm"]),
 }
 # The named heroes of the world can be hired: (grade, summon weight, squad). Where a pool names
-# one of them as a monster or a boss, the same row serves.
+# one of them as a monster or a boss, the same row serves. The shop's odds list shows each weight
+# followed by "%", so the weights of everyone a summon can draw (grade E and above) add up to 100.
 MERCENARIES = {
-    "Rania": ("E", 300, "Squad_Light"), "Ramiel": ("E", 300, "Squad_Light"), "Barbati": ("E", 300, "Squad_Dark"),
-    "Jordis": ("D", 200, "Squad_Wind"), "Forma": ("D", 200, "Squad_Crystal"), "Poofing": ("D", 200, "Squad_Crystal"),
-    "Ronella": ("C", 120, "Squad_Flame"), "Oskki": ("C", 120, "Squad_Iron"), "Gratul": ("C", 120, "Squad_Iron"),
-    "Arona": ("B", 60, "Squad_Light"), "Duran": ("B", 60, "Squad_Blade"), "Parzan": ("B", 60, "Squad_Flame"),
-    "Gwynevere": ("A", 25, "Squad_Blade"), "Sigmund": ("A", 25, "Squad_Blade"), "Declis": ("A", 25, "Squad_Crystal"),
-    "Aijen": ("R", 8, "Squad_Wind"), "Baltz": ("R", 8, "Squad_Dark"),
-    "Radiata": ("SR", 3, "Squad_Wind"), "Tanius": ("SR", 2, "Squad_Dark"),
+    "Rania": ("E", 14, "Squad_Light"), "Ramiel": ("E", 14, "Squad_Light"), "Barbati": ("E", 14, "Squad_Dark"),
+    "Jordis": ("D", 9.4, "Squad_Wind"), "Forma": ("D", 9.4, "Squad_Crystal"), "Poofing": ("D", 9.4, "Squad_Crystal"),
+    "Ronella": ("C", 5.6, "Squad_Flame"), "Oskki": ("C", 5.6, "Squad_Iron"), "Gratul": ("C", 5.6, "Squad_Iron"),
+    "Arona": ("B", 2.8, "Squad_Light"), "Duran": ("B", 2.8, "Squad_Blade"), "Parzan": ("B", 2.8, "Squad_Flame"),
+    "Gwynevere": ("A", 1.2, "Squad_Blade"), "Sigmund": ("A", 1.2, "Squad_Blade"), "Declis": ("A", 1.2, "Squad_Crystal"),
+    "Aijen": ("R", 0.4, "Squad_Wind"), "Baltz": ("R", 0.4, "Squad_Dark"),
+    "Radiata": ("SR", 0.1, "Squad_Wind"), "Tanius": ("SR", 0.1, "Squad_Dark"),
 }
+assert abs(sum(w for _, w, _ in MERCENARIES.values()) - 100) < 1e-9
 SQUAD_ICON = {"Squad_Light": 0, "Squad_Dark": 1, "Squad_Wind": 2, "Squad_Crystal": 3, "Squad_Flame": 4,
               "Squad_Iron": 5, "Squad_Blade": 6}
 PLAYER_SKILLS = ["Slash", "SwordSlash", "GoldenWave", "Healing"]

@@ -72,6 +72,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
         f.Check(table.ContainsKey("Player"), file, "Player", null, "the hero's row is missing");
         foreach (var name in names.PoolNames) f.Check(table.ContainsKey(name), file, name, null, "a stage or dungeon pool names this character");
         var summonable = 0;
+        var odds = 0.0;
         foreach (var (row, node) in table)
         {
             if (node is not JsonObject cols) { f.Add(file, row, null, "a row must be an object of columns"); continue; }
@@ -113,6 +114,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
             if (rankNo >= 2)
             {
                 summonable++;
+                odds += ContentSet.Number(cols["Probability"]) ?? 0;
                 f.Check(ContentSet.Number(cols["Probability"]) > 0, file, row, "Probability", "a mercenary the shop can summon needs a positive weight");
                 f.Check(cols.ContainsKey("Squad") && cols.ContainsKey("SquadIcon"), file, row, "Squad", "a mercenary needs its squad and squad icon");
             }
@@ -120,6 +122,9 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
                 f.Check(ContentSet.Number(cols[stat]) > 0, file, row, stat, "a fighter needs this stat above 0 (only positive values mark it as its own)");
         }
         f.Check(summonable > 0, file, null, "Rank", "no character of grade E or above: the shop's summons would find no candidate");
+        // The shop's odds list prints each "Probability" as it stands followed by "%".
+        f.Check(Math.Abs(odds - 100) < 0.01, file, null, "Probability",
+            $"the weights of everyone a summon can draw (grade E and above) add up to {odds}, but the odds list shows them as percentages");
         f.Check(table.ContainsKey("Radiata") && ContentSet.Text(table["Radiata"]?["Rank"]) is not null, file, "Radiata", "Rank", "the seven-day event grants Radiata as a mercenary");
         f.AssertNone();
     }
