@@ -209,13 +209,27 @@ def bands(top_d, factor=(1, 2, 3.5, 5.5, 8)):
     return {g: num(max(1, top_d * k)) for g, k in zip(OPTION_GRADES, factor)}
 
 
-# The first key of an option table is never drawn: a placeholder leads each table.
-COSTUME_OPTIONS = {"None": bands(1), "ATKP": bands(2), "DEFP": bands(2), "HPP": bands(2), "HITP": bands(2),
-                   "CRIP": bands(2), "CRDP": bands(3), "SHIP": bands(2), "REDP": bands(1.5), "ATSP": bands(1),
-                   "INC_EXPP": bands(2), "ADD_GOLDP": bands(3)}
-RUNE_OPTIONS = {"None": bands(1), "ATK": bands(10), "DEF": bands(8), "HP": bands(100), "HIT": bands(8),
-                "RED": bands(1.5), "CRI": bands(2), "CRD": bands(8), "ATKP": bands(1.5), "DEFP": bands(1.5),
-                "HPP": bands(1.5), "RES_FLA": bands(3), "RES_ICE": bands(3), "RES_POI": bands(3), "RES_ELE": bands(3)}
+# The first key of an option table is never drawn: a placeholder leads each table. The database
+# hands a node's children over in its own key order (whole-number keys first, then by ordinal), not
+# in the file's, so the placeholder is a key that sorts first there ("ADDBOSS"; no option means it)
+# and the tables are written in that order.
+OPTION_PLACEHOLDER = "ADDBOSS"
+
+
+def database_order(table):
+    keys = sorted(table)
+    assert keys[0] == OPTION_PLACEHOLDER, "the placeholder must be the first key in the database's order"
+    return {k: table[k] for k in keys}
+
+
+COSTUME_OPTIONS = database_order({
+    OPTION_PLACEHOLDER: bands(1), "ATKP": bands(2), "DEFP": bands(2), "HPP": bands(2), "HITP": bands(2),
+    "CRIP": bands(2), "CRDP": bands(3), "SHIP": bands(2), "REDP": bands(1.5), "ATSP": bands(1),
+    "INC_EXPP": bands(2), "ADD_GOLDP": bands(3)})
+RUNE_OPTIONS = database_order({
+    OPTION_PLACEHOLDER: bands(1), "ATK": bands(10), "DEF": bands(8), "HP": bands(100), "HIT": bands(8),
+    "RED": bands(1.5), "CRI": bands(2), "CRD": bands(8), "ATKP": bands(1.5), "DEFP": bands(1.5),
+    "HPP": bands(1.5), "RES_FLA": bands(3), "RES_ICE": bands(3), "RES_POI": bands(3), "RES_ELE": bands(3)})
 
 # Costumes: the worn one adds its main value (a percentage) to the hero; every owned one adds its
 # retention value to every mercenary. Prices are holy stones, rising along the list.

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game.Tests.Content;
 
@@ -232,6 +233,11 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
         if (bands == null) { f.Add("Item", where, null, "missing"); return; }
         // The draw never picks the first key of the table, so two keys are the least that works.
         f.Check(bands.Count >= 2, "Item", where, null, "an option draw needs at least two keys (the first is never drawn)");
+        // The database hands the children over in its key order, not the file's: the key it gives first is the
+        // one never drawn, so the file must lead with that same key (its placeholder).
+        var first = bands.Select(b => b.Key).Order(KeyComparer.Instance).FirstOrDefault();
+        f.Check(first == bands.Select(b => b.Key).FirstOrDefault(), "Item", where + "/" + first, null,
+            "this key comes first in the database's order, so the draw never takes it; lead the table with a placeholder that sorts first");
         foreach (var (key, node) in bands)
         {
             f.Check(names.Has("Key", key), "Item", where + "/" + key, null, "no stat key of this name");
