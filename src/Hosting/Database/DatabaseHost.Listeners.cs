@@ -16,7 +16,7 @@ public sealed partial class DatabaseHost
         public List<KeyValuePair<string, DatabaseValue>>? LastOrdered;
 
         public bool Matches(Query q, ListenerKind kind, Delegate handler) =>
-            Kind == kind && Query.Path == q.Path && Query.Spec == q.Spec && ReferenceEquals(Query.Database, q.Database) && Handler.Equals(handler);
+            Kind == kind && Query.Path == q.Path && Query.Shape == q.Shape && ReferenceEquals(Query.Database, q.Database) && Handler.Equals(handler);
     }
 
     internal void Listen(Query query, ListenerKind kind, Delegate? handler)
@@ -40,7 +40,7 @@ public sealed partial class DatabaseHost
                 }
                 var node = NodeAt(_root, query.Path);
                 registration.LastNode = node;
-                registration.LastOrdered = query.Spec.Evaluate(node);
+                registration.LastOrdered = query.Shape.Evaluate(node);
                 registration.Primed = true;
                 foreach (var args in InitialEvents(registration)) Post(registration, args, fault?.Delay ?? TimeSpan.Zero);
             });
@@ -123,7 +123,7 @@ public sealed partial class DatabaseHost
 
             var node = NodeAt(newRoot, path);
             if (ReferenceEquals(node, r.LastNode)) continue;
-            var ordered = r.Query.Spec.Evaluate(node);
+            var ordered = r.Query.Shape.Evaluate(node);
             var oldNode = r.LastNode;
             var oldOrdered = r.LastOrdered;
             r.LastNode = node;

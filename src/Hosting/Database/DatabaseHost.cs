@@ -184,7 +184,7 @@ public sealed partial class DatabaseHost : IDisposable
     private DataSnapshot Evaluate(Query query, DatabaseValue? root)
     {
         var node = NodeAt(root, query.Path);
-        return new DataSnapshot(query.Reference, node, query.Spec.Evaluate(node));
+        return new DataSnapshot(query.Reference, node, query.Shape.Evaluate(node));
     }
 
     private DatabaseValue? NodeAt(DatabaseValue? root, string path) =>

@@ -7,7 +7,7 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public sealed class DatabaseReference : Query
 {
-    internal DatabaseReference(RealtimeDatabase database, string path) : base(database, path, QuerySpec.Whole) { }
+    internal DatabaseReference(RealtimeDatabase database, string path) : base(database, path, QueryShape.Whole) { }
 
     /// <summary>The last key of the path; null for the root.</summary>
     public string? Key => DatabasePath.LastKey(Path);

@@ -7,11 +7,11 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public class Query
 {
-    private protected Query(RealtimeDatabase database, string path, QuerySpec spec)
+    private protected Query(RealtimeDatabase database, string path, QueryShape shape)
     {
         Database = database;
         Path = path;
-        Spec = spec;
+        Shape = shape;
     }
 
     public RealtimeDatabase Database { get; }
@@ -19,7 +19,7 @@ public class Query
     /// <summary>The normalised path ("" for the root).</summary>
     internal string Path { get; }
 
-    internal QuerySpec Spec { get; }
+    internal QueryShape Shape { get; }
 
     /// <summary>The reference to the node this query reads.</summary>
     public DatabaseReference Reference => this as DatabaseReference ?? new DatabaseReference(Database, Path);
@@ -62,13 +62,13 @@ public class Query
     public Query LimitToFirst(int limit)
     {
         CheckLimit(limit);
-        return new Query(Database, Path, Spec with { LimitFirst = limit });
+        return new Query(Database, Path, Shape with { LimitFirst = limit });
     }
 
     public Query LimitToLast(int limit)
     {
         CheckLimit(limit);
-        return new Query(Database, Path, Spec with { LimitLast = limit });
+        return new Query(Database, Path, Shape with { LimitLast = limit });
     }
 
     // ---- reading ----
@@ -108,34 +108,34 @@ public class Query
 
     private Query WithOrder(OrderKind order, string? childPath)
     {
-        if (Spec.Order != OrderKind.Default) throw Invalid("An order was already set; a query has one order.");
-        if (Spec.Start is not null || Spec.End is not null) throw Invalid("Set the order before the bounds.");
-        return new Query(Database, Path, Spec with { Order = order, ChildPath = childPath });
+        if (Shape.Order != OrderKind.Default) throw Invalid("An order was already set; a query has one order.");
+        if (Shape.Start is not null || Shape.End is not null) throw Invalid("Set the order before the bounds.");
+        return new Query(Database, Path, Shape with { Order = order, ChildPath = childPath });
     }
 
     private Query WithStart(DatabaseValue value, string? key)
     {
-        if (Spec.Start is not null) throw Invalid("A start bound was already set.");
-        return new Query(Database, Path, Spec with { Start = CheckBound(value, key) });
+        if (Shape.Start is not null) throw Invalid("A start bound was already set.");
+        return new Query(Database, Path, Shape with { Start = CheckBound(value, key) });
     }
 
     private Query WithEnd(DatabaseValue value, string? key)
     {
-        if (Spec.End is not null) throw Invalid("An end bound was already set.");
-        return new Query(Database, Path, Spec with { End = CheckBound(value, key) });
+        if (Shape.End is not null) throw Invalid("An end bound was already set.");
+        return new Query(Database, Path, Shape with { End = CheckBound(value, key) });
     }
 
     private Query WithEqual(DatabaseValue value, string? key)
     {
-        if (Spec.Start is not null || Spec.End is not null) throw Invalid("EqualTo cannot be combined with StartAt or EndAt.");
+        if (Shape.Start is not null || Shape.End is not null) throw Invalid("EqualTo cannot be combined with StartAt or EndAt.");
         var bound = CheckBound(value, key);
-        return new Query(Database, Path, Spec with { Start = bound, End = bound });
+        return new Query(Database, Path, Shape with { Start = bound, End = bound });
     }
 
     private QueryBound CheckBound(DatabaseValue value, string? key)
     {
-        if (Spec.Order == OrderKind.Default) throw Invalid("Choose an order (OrderByChild, OrderByKey or OrderByValue) before a bound.");
-        if (Spec.Order == OrderKind.Key)
+        if (Shape.Order == OrderKind.Default) throw Invalid("Choose an order (OrderByChild, OrderByKey or OrderByValue) before a bound.");
+        if (Shape.Order == OrderKind.Key)
         {
             if (value is not LeafNode { Value: string }) throw Invalid("A query ordered by key takes text bounds.");
             if (key is not null) throw Invalid("A query ordered by key takes no second key.");
@@ -147,7 +147,7 @@ public class Query
     private void CheckLimit(int limit)
     {
         if (limit <= 0) throw Invalid($"A limit must be positive (was {limit}).");
-        if (Spec.LimitFirst is not null || Spec.LimitLast is not null) throw Invalid("A limit was already set; a query has one limit.");
+        if (Shape.LimitFirst is not null || Shape.LimitLast is not null) throw Invalid("A limit was already set; a query has one limit.");
     }
 
     private static DatabaseException Invalid(string message) => new(DatabaseErrorCode.InvalidQuery, message);

@@ -11,8 +11,8 @@ internal sealed record QueryBound(DatabaseValue? Value, string? Key)
     public override int GetHashCode() => Key?.GetHashCode() ?? 0;
 }
 
-/// <summary>The order, bounds and limit of a query; the default spec reads the whole node.</summary>
-internal sealed record QuerySpec(
+/// <summary>The order, bounds and limit of a query; the default shape reads the whole node.</summary>
+internal sealed record QueryShape(
     OrderKind Order = OrderKind.Default,
     string? ChildPath = null,
     QueryBound? Start = null,
@@ -20,11 +20,11 @@ internal sealed record QuerySpec(
     int? LimitFirst = null,
     int? LimitLast = null)
 {
-    public static readonly QuerySpec Whole = new();
+    public static readonly QueryShape Whole = new();
 
     public bool IsWhole => this == Whole;
 
-    /// <summary>The children the query selects, in its order (null for the whole-node spec).</summary>
+    /// <summary>The children the query selects, in its order (null for the whole-node shape).</summary>
     public List<KeyValuePair<string, DatabaseValue>>? Evaluate(DatabaseValue? node)
     {
         if (IsWhole) return null;
