@@ -7,7 +7,7 @@ public enum BodyPlan { Humanoid, Slime, Beast, Puff }
 /// <summary>Non-humanoid bodies: slimes, four-legged beasts and the puffball. They share the pose fields loosely.</summary>
 public static class CreaturePainter
 {
-    public sealed class Spec
+    public sealed class Traits
     {
         public BodyPlan Plan;
         public Ramp Body = Palette.Leaf, Belly = Palette.Yellow, Marks = Palette.Dark, Magic = Palette.Electric;
@@ -17,7 +17,7 @@ public static class CreaturePainter
     }
 
     /// <summary>A creature frame: <paramref name="t"/> runs 0..1 through the animation <paramref name="anim"/>.</summary>
-    public static void Paint(Layers L, Spec c, string anim, int frame, int frames, Xf x)
+    public static void Paint(Layers L, Traits c, string anim, int frame, int frames, Xf x)
     {
         float t = frames <= 1 ? 0 : frame / (float)frames;
         switch (c.Plan)
@@ -28,7 +28,7 @@ public static class CreaturePainter
         }
     }
 
-    static void Slime(Layers L, Spec c, string anim, int f, int n, float t, Xf x)
+    static void Slime(Layers L, Traits c, string anim, int f, int n, float t, Xf x)
     {
         float sq = 0, lift = 0, dx = 0, alpha = 1, glow = 0, melt = 0;
         switch (anim)
@@ -103,7 +103,7 @@ public static class CreaturePainter
         L.Alpha = 1;
     }
 
-    static void Beast(Layers L, Spec c, string anim, int f, int n, float t, Xf x)
+    static void Beast(Layers L, Traits c, string anim, int f, int n, float t, Xf x)
     {
         float bodyR = 5.4f, half = 8.6f, legLen = 5.2f, headR = 4.6f;
         float lean = 0, dx = 0, lift = 0, rot = 0, alpha = 1, glow = 0, headUp = 0;
@@ -228,7 +228,7 @@ public static class CreaturePainter
         x.Ellipse(img, foot + new V(0.6f, 0.2f), 1.5f, 1.0f, r);
     }
 
-    static void Puff(Layers L, Spec c, string anim, int f, int n, float t, Xf x)
+    static void Puff(Layers L, Traits c, string anim, int f, int n, float t, Xf x)
     {
         float R = 7f, lift = 0, sq = 0, dx = 0, alpha = 1, glow = 0.15f, rot = 0;
         bool blink = false, open = false;

@@ -12,7 +12,7 @@ public sealed class CharacterDesign
     /// (E 1.0 to SR 1.4, as the character table ranks them).</summary>
     public float Scale = 1f;
     public Look Look = new();
-    public CreaturePainter.Spec? Creature;
+    public CreaturePainter.Traits? Creature;
     /// <summary>Colour of the card behind the portrait.</summary>
     public Ramp Theme = Blue;
 
@@ -34,9 +34,9 @@ public static class Roster
         return new CharacterDesign { Name = name, Scale = scale, Look = l, Theme = theme };
     }
 
-    static CharacterDesign C(string name, BodyPlan plan, float scale, Ramp theme, Action<CreaturePainter.Spec> f)
+    static CharacterDesign C(string name, BodyPlan plan, float scale, Ramp theme, Action<CreaturePainter.Traits> f)
     {
-        var s = new CreaturePainter.Spec { Plan = plan };
+        var s = new CreaturePainter.Traits { Plan = plan };
         f(s);
         return new CharacterDesign { Name = name, Plan = plan, Scale = scale, Creature = s, Theme = theme };
     }

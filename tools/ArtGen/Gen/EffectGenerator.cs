@@ -14,9 +14,9 @@ public sealed class EffectGenerator : IGenerator
 {
     public string Kind => "effects";
 
-    public sealed record Spec(string Folder, string Name, int Size, int Frames, FramePaint? Paint, float Fps = 14, bool Loop = false, int Height = 0, Func<List<Image>>? Custom = null);
+    public sealed record EffectEntry(string Folder, string Name, int Size, int Frames, FramePaint? Paint, float Fps = 14, bool Loop = false, int Height = 0, Func<List<Image>>? Custom = null);
 
-    public static IEnumerable<Spec> All()
+    public static IEnumerable<EffectEntry> All()
     {
         // Named battlefield effects.
         yield return new("effects", "Ultimate", 96, 10, Pillar(Gold), 14, false, 128);
@@ -119,7 +119,7 @@ public sealed class EffectGenerator : IGenerator
 
     public IEnumerable<Job> Jobs() => All().Select(s => new Job(Kind, s.Folder + "/" + s.Name, sink => Make(sink, s)));
 
-    static void Make(AssetSink sink, Spec s)
+    static void Make(AssetSink sink, EffectEntry s)
     {
         var frames = s.Custom?.Invoke() ?? Frames(s.Size, s.Frames, s.Paint!, s.Folder + "/" + s.Name, s.Height);
         var b = new SheetBuilder { PixelsPerUnit = CharacterGenerator.PixelsPerUnit };
