@@ -23,7 +23,7 @@ public partial class AudioManager : Manager<AudioManager>, Option.IAudioSettings
     public bool bgmMute, seMute;
     public string currentBGM = "";
 
-    public void Init() { }
+    public void Init() => NotBuiltYet("sound playback is");
     public void TitleBGM() => BGM("Title", true);
     public void BGM(string? clip, bool loop = true) => currentBGM = clip ?? "";
     public void GameReady() { }

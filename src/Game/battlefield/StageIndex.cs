@@ -14,13 +14,11 @@ public static partial class StageIndex
     public partial class SearchIndex
     {
         public Chapter chapter;
-    }
-
-    /// <summary>Fills <see cref="DataManager.SearchIndexDic"/> with the expedition row of every chapter.</summary>
-    public static void SetSearchIndex()
-    {
-        var dic = DataManager.ins!.SearchIndexDic;
-        foreach (var c in Enum.GetValues<Chapter>())
-            dic[c] = new SearchIndex { chapter = c };
+        /// <summary>The longest expedition, in hours.</summary>
+        public int maxSearchTime;
+        /// <summary>Mercenaries needed to start (exactly this many go).</summary>
+        public int maxMercenary;
+        /// <summary>The kinds of item an expedition of this chapter can find.</summary>
+        public List<Index.ItemName> dropItemList = new();
     }
 }

@@ -5,5 +5,9 @@ public partial class StageManager : Manager<StageManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the stage records and the guild garrison are");
+        isInit = true;
+    }
 }

@@ -20,4 +20,17 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
     }
 
     public override void OnDestroy() => Singleton.Release((T)this, ref ins);
+
+    bool saidMissing;
+
+    /// <summary>
+    /// For a manager whose own work is not built yet: says so once, in one clear line, and the
+    /// caller goes on as for an empty answer.
+    /// </summary>
+    protected void NotBuiltYet(string what)
+    {
+        if (saidMissing) return;
+        saidMissing = true;
+        Log.Info($"{typeof(T).Name}: {what} not built yet; going on without it");
+    }
 }

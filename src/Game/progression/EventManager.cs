@@ -10,6 +10,7 @@ public partial class EventManager : Manager<EventManager>
     /// <summary>Reads the event table and marks the manager ready.</summary>
     public IEnumerator InitWork()
     {
+        NotBuiltYet("the login events are");
         isInit = true;
         yield break;
     }

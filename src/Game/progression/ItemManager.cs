@@ -5,5 +5,9 @@ public partial class ItemManager : Manager<ItemManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the item tables and operations are");
+        isInit = true;
+    }
 }

@@ -7,7 +7,11 @@ public partial class PatrolManager : Manager<PatrolManager>
     /// <summary>An idle reward is waiting to be shown; cleared at the end of start-up.</summary>
     public bool isReward;
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the patrol and the expeditions are");
+        isInit = true;
+    }
 
     /// <summary>Books the time the player left.</summary>
     public void Patrol_ForceOut() { }

@@ -5,5 +5,9 @@ public partial class QuestManager : Manager<QuestManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("quest tracking is");
+        isInit = true;
+    }
 }

@@ -5,5 +5,9 @@ public partial class GuildManager : Manager<GuildManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the guild sync is");
+        isInit = true;
+    }
 }

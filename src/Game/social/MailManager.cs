@@ -5,5 +5,9 @@ public partial class MailManager : Manager<MailManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the post box is");
+        isInit = true;
+    }
 }

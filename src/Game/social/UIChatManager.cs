@@ -5,5 +5,9 @@ public partial class UIChatManager : Manager<UIChatManager>
 {
     public bool isInit { get; protected set; }
 
-    public void Init() => isInit = true;
+    public void Init()
+    {
+        NotBuiltYet("the chat screen is");
+        isInit = true;
+    }
 }
