@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Tenwave.Tests.Shared;
 using System.Text.Json;
 using Tenwave.Hosting.Database;
 
@@ -46,27 +46,7 @@ public class KillTest
         {
             for (int round = 0; round < 20; round++)
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                start.ArgumentList.Add("exec");
-                start.ArgumentList.Add(assembly);
-                start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
-                start.Environment[ChildVariable] = file;
-                using var child = Process.Start(start)!;
-                int acked = 0;
-                var firstAck = new TaskCompletionSource();
-                var reader = Task.Run(async () =>
-                {
-                    while (await child.StandardOutput.ReadLineAsync() is { } line)
-                        if (line.StartsWith("ack ")) { Volatile.Write(ref acked, int.Parse(line[4..])); firstAck.TrySetResult(); }
-                });
-                var errors = child.StandardError.ReadToEndAsync();
-                var started = await Task.WhenAny(firstAck.Task, child.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(60)));
-                Assert.True(firstAck.Task.IsCompleted, "the child did not start writing: " + (child.HasExited ? await errors : "no answer"));
-                await Task.Delay(random.Next(0, 150));
-                child.Kill();
-                await child.WaitForExitAsync();
-                await reader;
-                int lastAck = Volatile.Read(ref acked);
+                int lastAck = (int)await KilledChild.RunAndKill(assembly, ChildVariable, file, random.Next(0, 150));
 
                 using var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance });
                 var json = (await host.Service.GetReference(SavePath).GetValueAsync()).GetRawJsonValue();

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Tenwave.Tests.Shared;
 using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game.Tests.Core.Player;
@@ -45,27 +45,7 @@ public class SaveKillTest
         {
             for (var round = 0; round < 8; round++)
             {
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                start.ArgumentList.Add("exec");
-                start.ArgumentList.Add(assembly);
-                start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
-                start.Environment[ChildVariable] = file;
-                using var child = Process.Start(start)!;
-                long acked = 0;
-                var firstAck = new TaskCompletionSource();
-                var reader = Task.Run(async () =>
-                {
-                    while (await child.StandardOutput.ReadLineAsync() is { } line)
-                        if (line.StartsWith("ack ")) { Interlocked.Exchange(ref acked, long.Parse(line[4..])); firstAck.TrySetResult(); }
-                });
-                var errors = child.StandardError.ReadToEndAsync();
-                await Task.WhenAny(firstAck.Task, child.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(60)));
-                Assert.True(firstAck.Task.IsCompleted, "the child did not save: " + (child.HasExited ? await errors : "no answer"));
-                await Task.Delay(random.Next(0, 200));
-                child.Kill();
-                await child.WaitForExitAsync();
-                await reader;
-                var lastAck = Interlocked.Read(ref acked);
+                long lastAck = await KilledChild.RunAndKill(assembly, ChildVariable, file, random.Next(0, 200));
 
                 using var host = DatabaseHost.Open(file, new DatabaseOptions { FullSync = false });
                 var node = await host.Service.GetReference(UserStatus.SavePath(0, "uid-test")).GetValueAsync();
