@@ -15,20 +15,12 @@ public static class ArtBench
         ("bundles-load", "open every character and costume bundle, decode its pictures and cut its sprites (5 runs): median ms", Load),
     ];
 
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-art-" + Guid.NewGuid().ToString("N"));
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
-    }
-
     static void Build()
     {
         var times = new List<double>();
         for (int run = 0; run < 3; run++)
         {
-            var dir = TempDir();
+            var dir = Figures.TempDir();
             try
             {
                 var sw = Stopwatch.StartNew();
@@ -38,12 +30,12 @@ public static class ArtBench
             }
             finally { Directory.Delete(dir, true); }
         }
-        Console.WriteLine($"bundles-build: {Median(times):0.00} s");
+        Console.WriteLine($"bundles-build: {Figures.Median(times):0.00} s");
     }
 
     static void Load()
     {
-        var dir = TempDir();
+        var dir = Figures.TempDir();
         try
         {
             ArtPipeline.EnsureStorage(dir);
@@ -75,7 +67,7 @@ public static class ArtBench
                 if (run > 0) times.Add(sw.Elapsed.TotalMilliseconds); // the first run warms up
             }
             Console.WriteLine($"{paths.Count} bundles, {sprites} sprites per run; runs {times.Count}, min {times.Min():0.0} ms, max {times.Max():0.0} ms");
-            Console.WriteLine($"bundles-load: {Median(times):0.0} ms");
+            Console.WriteLine($"bundles-load: {Figures.Median(times):0.0} ms");
         }
         finally { Directory.Delete(dir, true); }
     }

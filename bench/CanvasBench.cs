@@ -16,14 +16,6 @@ public static class CanvasBench
         ("text-measure", "10,000 measurements of mixed Korean and English rich text", TextMeasure),
     ];
 
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
-    }
-
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
-
     static readonly string[] samples =
     [
         "<#FFE700>Lv.25</color> 용사 <size=32>Hero</size>",
@@ -40,7 +32,7 @@ public static class CanvasBench
     /// with its picture, a bar and a rich text), laid out by a grid, drawn every frame.</summary>
     public static void CanvasFrame()
     {
-        var dir = TempDir();
+        var dir = Figures.TempDir();
         bool window = RaylibHost.DisplayAvailable;
         RaylibHost? rh = null;
         HeadlessHost? hh = null;
@@ -71,15 +63,15 @@ public static class CanvasBench
                     if (rh != null && i == n - 1) Console.WriteLine($"  logic {rh.lastLogicMs:F3} ms, draw {rh.lastDrawMs:F3} ms, present {rh.lastPresentMs:F3} ms");
                 }
                 allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
-                times.Add(Median(frame));
-                if (own.Count > 0) engine.Add(Median(own));
+                times.Add(Figures.Median(frame));
+                if (own.Count > 0) engine.Add(Figures.Median(own));
                 Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame" +
                     (own.Count > 0 ? $" ({engine[^1]:F3} ms logic and drawing before the frame is shown)" : "") +
                     $", {allocated} bytes allocated per frame");
             }
             Console.WriteLine($"host: {(window ? "window" : "headless (no display)")}");
             Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"canvas: {Median(times):F3} ms");
+            Console.WriteLine($"canvas: {Figures.Median(times):F3} ms");
         }
         finally
         {
@@ -176,6 +168,6 @@ public static class CanvasBench
             Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms");
         }
         Console.WriteLine($"(checksum {sink:F0})");
-        Console.WriteLine($"text-measure: {Median(times):F3} ms");
+        Console.WriteLine($"text-measure: {Figures.Median(times):F3} ms");
     }
 }

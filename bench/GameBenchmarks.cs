@@ -14,21 +14,13 @@ public static class GameBenchmarks
         ("empty-frame", "one engine frame with nothing in it, and the bytes it allocates", EmptyFrame),
     ];
 
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
-    }
-
     static void Startup()
     {
         Log.ToConsole = false;
         var times = new List<double>();
         for (int i = 0; i < 7; i++)
         {
-            var dir = TempDir();
+            var dir = Figures.TempDir();
             var sw = Stopwatch.StartNew();
             using (var host = new HeadlessHost(dir))
             {
@@ -45,12 +37,12 @@ public static class GameBenchmarks
             if (i > 0) times.Add(sw.Elapsed.TotalMilliseconds); // the first run pays for the JIT
             Directory.Delete(dir, true);
         }
-        Console.WriteLine($"startup: {Median(times):F1} ms");
+        Console.WriteLine($"startup: {Figures.Median(times):F1} ms");
     }
 
     static void EmptyFrame()
     {
-        var dir = TempDir();
+        var dir = Figures.TempDir();
         using (var host = new HeadlessHost(dir))
         {
             host.RunFrames(1000);
@@ -68,7 +60,7 @@ public static class GameBenchmarks
                 Console.WriteLine($"round {round + 1}: {perFrame[^1]:F3} us per frame, {allocated} bytes allocated per frame");
             }
             Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"empty-frame: {Median(perFrame):F3} us");
+            Console.WriteLine($"empty-frame: {Figures.Median(perFrame):F3} us");
         }
         Directory.Delete(dir, true);
     }

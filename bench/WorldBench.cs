@@ -14,20 +14,12 @@ public static class WorldBench
         ("physics", "500 bodies: one frame with one physics step", Physics),
     ];
 
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs.Count % 2 == 1 ? xs[xs.Count / 2] : (xs[xs.Count / 2 - 1] + xs[xs.Count / 2]) / 2;
-    }
-
-    static string TempDir() => Path.Combine(Path.GetTempPath(), "tenwave-bench-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>2,000 animated sprites, 300 particles and 50 trails at 1280 x 720: the CPU time of a
     /// frame (logic and drawing) and the bytes a steady frame allocates. In a window when there is a
     /// display (run it under Xvfb), otherwise on the headless host (logic and draw calls only).</summary>
     public static void Sprites()
     {
-        var dir = TempDir();
+        var dir = Figures.TempDir();
         bool window = RaylibHost.DisplayAvailable;
         RaylibHost? rh = null;
         HeadlessHost? hh = null;
@@ -53,12 +45,12 @@ public static class WorldBench
                     frame.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 }
                 allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
-                times.Add(Median(frame));
+                times.Add(Figures.Median(frame));
                 Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame, {allocated} bytes allocated per frame");
             }
             Console.WriteLine($"host: {(window ? "window" : "headless (no display)")}");
             Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"sprites: {Median(times):F3} ms");
+            Console.WriteLine($"sprites: {Figures.Median(times):F3} ms");
         }
         finally
         {
@@ -121,7 +113,7 @@ public static class WorldBench
     /// boxes): the time of one physics step.</summary>
     public static void Physics()
     {
-        var dir = TempDir();
+        var dir = Figures.TempDir();
         using (var host = new HeadlessHost(dir, frameSeconds: Time.fixedDeltaTime))
         {
             var ground = new GameObject("ground");
@@ -160,7 +152,7 @@ public static class WorldBench
                 times.Add(sw.Elapsed.TotalMilliseconds / n);
                 Console.WriteLine($"round {round + 1}: {times[^1]:F4} ms per frame (one physics step each)");
             }
-            Console.WriteLine($"physics: {Median(times):F4} ms");
+            Console.WriteLine($"physics: {Figures.Median(times):F4} ms");
         }
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
