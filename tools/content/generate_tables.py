@@ -502,6 +502,12 @@ def main():
         write(path, table)
     write("Event", event_table())
     write("Users/ArenaReward", arena_rewards())
+    # Each area may keep its own tables in tables_area_<area>.py (def tables(): {path: value}).
+    import glob, importlib
+    for path in sorted(glob.glob(os.path.join(HERE, "tables_area_*.py"))):
+        module = importlib.import_module(os.path.splitext(os.path.basename(path))[0])
+        for table_path, table in module.tables().items():
+            write(table_path, table)
     print("tables written to", TABLES)
 
 

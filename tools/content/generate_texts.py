@@ -29,6 +29,14 @@ def collect():
             ko.setdefault(key, k)
     except ImportError:
         pass
+    # Each area keeps its own texts in texts_area_<area>.py (TEXTS = {key: (English, Korean)}).
+    import glob, importlib
+    for path in sorted(glob.glob(os.path.join(HERE, "texts_area_*.py"))):
+        module = importlib.import_module(os.path.splitext(os.path.basename(path))[0])
+        for key, (e, k) in module.TEXTS.items():
+            if key in en and (en[key], ko[key]) != (e, k):
+                raise SystemExit("%s: text %s is already defined elsewhere" % (os.path.basename(path), key))
+            en[key], ko[key] = e, k
     return en, ko
 
 
