@@ -55,7 +55,7 @@ public static class PlayerBenchmarks
         try
         {
             using (var host = new HeadlessHost(dir))
-            using (var db = DatabaseHost.Open(Path.Combine(dir, "database.sqlite")))
+            using (var db = DatabaseHost.Open(Path.Combine(dir, "database.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create() }))
             {
                 var client = db.Connect(Uid);
                 UserStatus.Links.Database = () => client;

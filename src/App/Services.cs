@@ -24,6 +24,7 @@ public static class Services
             ContentTables = ContentPaths.Tables,
             DeviceId = Device.deviceUniqueIdentifier,
             Progress = Console.WriteLine,
+            Rules = GameDatabaseRules.Create(),
         });
         FillStorage(services);
         HostedPlatform.Install(services);

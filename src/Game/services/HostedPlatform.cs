@@ -30,6 +30,7 @@ public static class HostedPlatform
             ContentTables = ContentPaths.Tables,
             DeviceId = Device.deviceUniqueIdentifier,
             Progress = Index.Log,
+            Rules = GameDatabaseRules.Create(),
         });
         Install(opened);
         owned = true;

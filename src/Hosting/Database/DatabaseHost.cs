@@ -31,7 +31,7 @@ public sealed partial class DatabaseHost : IDisposable
         _root = store.LoadTree();
         _meta = store.LoadMeta();
         WasEmpty = _root is null && _meta.Count == 0;
-        _rules = options.Rules ?? GameDatabaseRules.Create();
+        _rules = options.Rules;
         if (options.Dispatcher is { } d) _dispatcher = d;
         else
         {

@@ -5,8 +5,11 @@ public sealed class DatabaseOptions
     /// <summary>Where listener events run; by default one background thread, in order.</summary>
     public IEventDispatcher? Dispatcher { get; init; }
 
-    /// <summary>The rules every player write is checked against; by default <see cref="GameDatabaseRules.Create"/>.</summary>
-    public IDatabaseRules? Rules { get; init; }
+    /// <summary>
+    /// The rules every player write is checked against. The application brings its own; by default no
+    /// player write is allowed (the service connection is not checked).
+    /// </summary>
+    public IDatabaseRules Rules { get; init; } = DenyAllRules.Instance;
 
     /// <summary>
     /// True (the default) syncs the log to the disk at every commit, so an acknowledged write survives a

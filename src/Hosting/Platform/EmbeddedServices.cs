@@ -31,8 +31,8 @@ public sealed class EmbeddedOptions
     /// <summary>False for tests that do not need every commit synced to the disk.</summary>
     public bool FullSync { get; init; } = true;
 
-    /// <summary>The database's write rules; by default the game's.</summary>
-    public IDatabaseRules? Rules { get; init; }
+    /// <summary>The database's write rules, which the application brings.</summary>
+    public required IDatabaseRules Rules { get; init; }
 }
 
 /// <summary>

@@ -30,7 +30,7 @@ public sealed class PlatformFixture : IDisposable
             DeviceId = Device.deviceUniqueIdentifier,
             RefreshEvery = null,
             FullSync = false,
-            Rules = rules,
+            Rules = rules ?? GameDatabaseRules.Create(),
             ContentTables = content ? ContentPaths.Tables : null,
         });
         HostedPlatform.Install(services);

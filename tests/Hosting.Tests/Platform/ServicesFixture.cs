@@ -1,5 +1,6 @@
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
+using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Hosting.Tests.Platform;
@@ -21,6 +22,7 @@ public sealed class ServicesFixture : IDisposable
         DeviceId = device,
         RefreshEvery = null,
         FullSync = false,
+        Rules = DenyAllRules.Instance,
     });
 
     /// <summary>Signs in anonymously and logs the game's backend client in; gives the user id.</summary>

@@ -6,7 +6,7 @@ namespace Tenwave.Hosting.Tests.Seeding;
 
 public class ContentSeederTests : IDisposable
 {
-    private readonly TempDatabase _t = new(GameDatabaseRules.Create());
+    private readonly TempDatabase _t = new(TempDatabase.OwnSaveRules());
     private readonly string _tables;
 
     public ContentSeederTests()

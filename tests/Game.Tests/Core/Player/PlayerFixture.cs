@@ -60,7 +60,7 @@ public sealed class PlayerFixture : IDisposable
         UserStatus.Links.Database = () => null;
         if (withDatabase)
         {
-            database = DatabaseHost.Open(databaseFile ?? Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false });
+            database = DatabaseHost.Open(databaseFile ?? Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false, Rules = GameDatabaseRules.Create() });
             var db = userId != null ? database.Connect(userId) : database.Connect(() => FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : null);
             UserStatus.Links.Database = () => db;
         }

@@ -47,7 +47,7 @@ public class SaveKillTest
             {
                 long lastAck = await KilledChild.RunAndKill(assembly, ChildVariable, file, random.Next(0, 200));
 
-                using var host = DatabaseHost.Open(file, new DatabaseOptions { FullSync = false });
+                using var host = DatabaseHost.Open(file, new DatabaseOptions { FullSync = false, Rules = GameDatabaseRules.Create() });
                 var node = await host.Service.GetReference(UserStatus.SavePath(0, "uid-test")).GetValueAsync();
                 var gold = (long)node.Child("UserData/gold").Value!;
                 var pieces = node.Child("SaveData").Children.OrderBy(c => int.Parse(c.Key!)).Select(c => (string)c.Value!);

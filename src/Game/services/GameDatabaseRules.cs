@@ -1,7 +1,9 @@
-namespace Tenwave.Hosting.Database;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game;
 
 /// <summary>
-/// The write rules of the game's tree. A player writes its own nodes; content tables are written only
+/// The write rules of the game's tree, given to the database when the services open. A player writes its own nodes; content tables are written only
 /// by seeding; counters and other players' records go through service operations or checked
 /// transactions. Areas add the rules for the paths they write with <see cref="PathRules.Allow"/>.
 /// </summary>
