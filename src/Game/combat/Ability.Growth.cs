@@ -59,7 +59,7 @@ public partial class Ability
             CombatLinks.LevelUpText(character);
             SetHP();
         }
-        CombatLinks.QuestUpdate_Type("Level_" + abilityData.characterType, 1);
+        QuestManager.ins?.QuestUpdate_Type("Level_" + abilityData.characterType, 1);
     }
 
     // ---- Rune slots ----

@@ -260,7 +260,7 @@ public partial class CharacterManager : Manager<CharacterManager>
             CombatLinks.MainMsg(Index.GetText("UI/NoMercenaryChangeInArena"));
             return;
         }
-        CombatLinks.QuestUpdate_Type("Mercenary_Participation", 1);
+        QuestManager.ins?.QuestUpdate_Type("Mercenary_Participation", 1);
         var leaving = off?.character;
         if (leaving != null && !EngineObject.IsNull(leaving))
         {

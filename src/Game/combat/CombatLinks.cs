@@ -6,7 +6,7 @@ namespace Tenwave.Game;
 /// <summary>
 /// What the fighters ask of the areas around them: the battlefield (field lists, holders, map
 /// points, effects and sounds), the interface (floating texts, notices, the supplies panel), the
-/// item tables, quests and the guild. Each area sets its entries when it starts; until then
+/// item tables and the guild. Each area sets its entries when it starts; until then
 /// every entry does nothing and answers a neutral value (no field, no guild, 0, none), so the
 /// stat model and the unit pool work on their own, in tests too.
 /// </summary>
@@ -98,9 +98,6 @@ public static class CombatLinks
 
     /// <summary>The main-stat value of an equipment part at an equipment grade number (ItemManager.GetEquit_*); 0 for none.</summary>
     public static Func<Index.ItemType, int, float> EquitValue = static (_, _) => 0f;
-
-    /// <summary>Counts a quest event (QuestManager.QuestUpdate_Type).</summary>
-    public static Action<string, long> QuestUpdate_Type = static (_, _) => { };
 
     /// <summary>Whether the player belongs to a guild (GuildManager.IsGuild).</summary>
     public static Func<bool> IsGuild = static () => false;

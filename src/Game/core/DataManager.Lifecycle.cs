@@ -84,7 +84,7 @@ public partial class DataManager
 
     // ---- Leaving and returning ----
 
-    /// <summary>Leaving the foreground: render less, save, book the idle time, schedule the notifications, pause the game clock.</summary>
+    /// <summary>Leaving the foreground: render less, stamp the leaving moment for the idle time, save, schedule the notifications, pause the game clock.</summary>
     public void ForceOut()
     {
         Device.renderFrameInterval = 6;
@@ -102,9 +102,11 @@ public partial class DataManager
         var status = UserStatus.ins;
         if (status == null || !status.isInit || status.user == null) return;
         isAway = true;
+        // The leaving moment is stamped before the save, so that an app ended while away books
+        // only the time away, never the time played.
+        if (PatrolManager.ins != null) Links.PatrolForceOut();
         status.Save();
         if (PatrolManager.ins == null) return;
-        Links.PatrolForceOut();
         NotificationPush();
         if (GameManager.ins is { } gm && gm.Field != null) gm.GamePaused(true);
     }

@@ -19,15 +19,13 @@ public partial class DataManager
 
     /// <summary>
     /// What a server change asks of the areas around it: the main screen's panels, the mail, guild
-    /// and stage listeners, quest tracking, the chat channels, the network-wait window and the
-    /// player's arena record. Each area sets its entries when it starts; until then an entry does nothing.
+    /// and stage listeners, the chat channels, the network-wait window and the player's arena
+    /// record. Each area sets its entries when it starts; until then an entry does nothing.
     /// </summary>
     public static class Links
     {
         public static Action PanelOffAll = static () => { };
         public static Action MailUnSync = static () => { }, GuildUnSync = static () => { }, StageUnSync = static () => { };
-        public static Action<bool> QuestWork = static _ => { };
-        public static Action QuestStop = static () => { }, QuestReStart = static () => { };
         public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
         public static Action<bool> NetworkDeley = static _ => { };
         /// <summary>The routine that refreshes and writes back the player's own arena record of the month (Arena.UpdateMyData).</summary>
@@ -65,7 +63,7 @@ public partial class DataManager
         TearDown(serverChange: true);
         yield return wait03;
 
-        Links.QuestStop();
+        QuestManager.ins?.QuestStop();
         Links.ChatLeave();
         status.server = server;
         Prefs.SetInt(UserStatus.PrefServer, server);
@@ -86,7 +84,7 @@ public partial class DataManager
         MailManager.ins?.Init();
         GuildManager.ins?.Init();
         StageManager.ins?.Init();
-        Links.QuestReStart();
+        QuestManager.ins?.QuestReStart();
         status.EquitReLoad();
         FirebaseManager.ins?.Event("Server", "Change", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
         isServerChanging = false;
@@ -114,7 +112,7 @@ public partial class DataManager
         Links.MailUnSync();
         Links.GuildUnSync();
         Links.StageUnSync();
-        if (serverChange) Links.QuestWork(false);
+        if (serverChange && QuestManager.ins is { } quests) quests.isQuestWork = false;
     }
 
     /// <summary>The account probe: when the device's server holds an account record of the signed-in user, the server change loads it.</summary>

@@ -50,7 +50,7 @@ public partial class UserStatus
         }
         if (isReward) Links.RewardWindow(new Reward(name, i));
         balance = after;
-        if (questCode != null) Links.QuestUpdate_Type(questCode, i);
+        if (questCode != null) QuestManager.ins?.QuestUpdate_Type(questCode, i);
     }
 
     /// <summary>Grants one reward by its name; with <paramref name="isReward"/> shows it and saves. A reward already received is not granted again.</summary>
@@ -182,7 +182,7 @@ public partial class UserStatus
                     u.paid_soulStone -= price - u.soulStone;
                     u.soulStone = 0;
                 }
-                Links.QuestUpdate_Type("Use_SoulStone", price);
+                QuestManager.ins?.QuestUpdate_Type("Use_SoulStone", price);
                 return true;
             case Index.PayType.POWERSTONE:
                 return PayBalance(ref u.powerStone, price, "UI/NeedMore_PowerStone", "Use_PowerStone");
@@ -207,7 +207,7 @@ public partial class UserStatus
     {
         if (!Enough(balance, price, textKey)) return false;
         balance -= price;
-        Links.QuestUpdate_Type(questCode, price);
+        QuestManager.ins?.QuestUpdate_Type(questCode, price);
         return true;
     }
 

@@ -5,12 +5,11 @@ namespace Tenwave.Game;
 public partial class UserStatus
 {
     /// <summary>
-    /// What the player record asks of the areas around it: the item service, the quests, the
-    /// interface (reward window, notices, badges), the hero's looks and sounds, the game-backend
-    /// service and the hosted database. Each area sets its entries when it starts; until then an
-    /// entry does the least that keeps the player record whole (the items are made plainly, the
-    /// quest event counts the achievement, a window or a sound is skipped), so that the record
-    /// works on its own, in tests too.
+    /// What the player record asks of the areas around it: the item service, the interface
+    /// (reward window, notices, badges), the hero's looks and sounds, the game-backend service and
+    /// the hosted database. Each area sets its entries when it starts; until then an entry does
+    /// the least that keeps the player record whole (the items are made plainly, a window or a
+    /// sound is skipped), so that the record works on its own, in tests too.
     /// </summary>
     public static class Links
     {
@@ -36,17 +35,6 @@ public partial class UserStatus
 
         /// <summary>The look name of an equipment part's entry (ItemManager.GetEquitName).</summary>
         public static Func<Index.ItemType, int, string> GetEquitName = Index.GetItemName;
-
-        // ---- Quests ----
-
-        /// <summary>Reports a quest event (QuestManager.QuestUpdate_Type); by default only its achievement counter counts.</summary>
-        public static Action<string, long> QuestUpdate_Type = static (code, count) =>
-        {
-            if (ins is { user: not null, saveData: not null } us) us.AddAchievementCount(code, count);
-        };
-
-        /// <summary>Gives the rank-up quests of a grade (QuestManager.GetRankUpQuest).</summary>
-        public static Action<Index.Rank> GetRankUpQuest = static _ => { };
 
         // ---- Interface ----
 

@@ -168,7 +168,7 @@ public partial class UserStatus
         AddAchievementCount("Level_Mercenary", 1);
         AddAchievementCount("Rune_Level", 1);
         Index.Log("SetGameData 케릭터 초기화 완료");
-        Links.GetRankUpQuest(Index.Rank.F);
+        QuestManager.ins?.GetRankUpQuest(Index.Rank.F);
         isUserDataSetUp = false;
         isSaveDataLoad = true;
         Save();

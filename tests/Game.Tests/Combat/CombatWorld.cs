@@ -19,7 +19,7 @@ public sealed class CombatWorld : IDisposable
     public readonly BuffManager buffs;
     public readonly UserStatus status;
     public readonly List<string> floated = new();
-    public readonly List<(string code, long count)> quests = new();
+    public readonly QuestManager questManager;
     public readonly List<Character> friends = new();
     public readonly List<Character> enemies = new();
 
@@ -37,10 +37,10 @@ public sealed class CombatWorld : IDisposable
         characters = go.AddComponent<CharacterManager>();
         buffs = go.AddComponent<BuffManager>();
         status = go.AddComponent<UserStatus>();
+        questManager = go.AddComponent<QuestManager>();
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
         CombatLinks.CharacterMsg = (text, _) => floated.Add(text);
-        CombatLinks.QuestUpdate_Type = (code, n) => quests.Add((code, n));
         CombatLinks.FriendlyList = () => friends;
         CombatLinks.EnemyList = () => enemies;
         Skills(("BaseAttack", new() { ["DMGP"] = 100L, ["ATCT"] = 1L }));
@@ -52,6 +52,9 @@ public sealed class CombatWorld : IDisposable
         foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
             if (!f.IsInitOnly && !f.IsLiteral) saved.Add((f, f.GetValue(null)));
     }
+
+    /// <summary>The quest events the fighters reported, oldest first.</summary>
+    public (string code, long count)[] quests => questManager.questKeyList.Select(e => (e.code, e.count)).ToArray();
 
     public static Dictionary<string, Dictionary<string, object?>> Rows(params (string row, Dictionary<string, object?> columns)[] rows) =>
         rows.ToDictionary(r => r.row, r => r.columns, StringComparer.Ordinal);
@@ -111,6 +114,7 @@ public sealed class CombatWorld : IDisposable
         CharacterManager.ins = null;
         BuffManager.ins = null;
         UserStatus.ins = null;
+        QuestManager.ins = null;
         foreach (var (f, v) in saved) f.SetValue(null, v);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

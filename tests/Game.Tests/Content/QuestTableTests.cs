@@ -63,13 +63,46 @@ public sealed class QuestTableTests(ContentSet content) : IClassFixture<ContentS
                 if (node is not JsonObject row) { f.Add(file, key, null, "a row must be an object of columns"); continue; }
                 foreach (var (col, _) in row) f.Check(Columns.Contains(col), file, key, col, "unknown column");
                 var code = ContentSet.Text(row["Code"]);
-                f.Check(!string.IsNullOrEmpty(code) && events.Any(e => e.Contains(code, StringComparison.Ordinal)), file, key, "Code", $"no event of the game counts \"{code}\"");
+                f.Check(!string.IsNullOrEmpty(code) && events.Any(e => QuestManager.IsCodeMatch(e, code)), file, key, "Code", $"no event of the game counts \"{code}\"");
                 f.Check(ContentSet.Number(row["Goal"]) is >= 1 and var g && g == Math.Truncate(g), file, key, "Goal", "a whole number of at least 1");
                 f.Check(ContentSet.Number(row["No"]) is >= 1, file, key, "No", "a whole number of at least 1");
                 var reward = ContentSet.Text(row["RewardType"]);
                 f.Check(names.Has("ItemName", reward) && reward != "None", file, key, "RewardType", $"\"{reward}\" is no item");
                 f.Check(ContentSet.Number(row["RewardCount"]) is >= 1, file, key, "RewardCount", "a count of at least 1");
                 f.Check(ContentSet.Text(row["IsAchie"]) is null or "TRUE" or "FALSE", file, key, "IsAchie", "only the text \"TRUE\" marks an achievement quest");
+            }
+        f.AssertNone();
+    }
+
+    /// <summary>
+    /// A quest counts the reports equal to its code or continuing it after a "_". Of what a plain
+    /// "contains" would count, that leaves out only reports of another number (chapter 10 for
+    /// "Stage_Complete_1", stage 50 for "Stage_Complete_1_5") and reports that hold the code inside
+    /// another word (an expedition to "Search_HuntingForest" is no "Hunt", a used soul-stone item
+    /// "Item_Use_SoulStone" no "Use_SoulStone"): neither is what a quest's text means.
+    /// </summary>
+    [Fact]
+    public void Every_quest_code_counts_what_its_text_says_and_nothing_of_another_number()
+    {
+        var f = new Faults();
+        var events = EventCodes();
+        foreach (var (file, table) in QuestTables)
+            foreach (var (key, node) in table)
+            {
+                var code = ContentSet.Text(node?["Code"]);
+                if (string.IsNullOrEmpty(code)) continue;
+                foreach (var e in events)
+                {
+                    var contains = e.Contains(code, StringComparison.Ordinal);
+                    var counts = QuestManager.IsCodeMatch(e, code);
+                    if (counts && !contains) f.Add(file, key, "Code", $"\"{code}\" counts \"{e}\", which does not contain it");
+                    // Dropped may be only reports of another number and reports holding the code inside another word.
+                    if (contains && !counts && e.StartsWith(code, StringComparison.Ordinal) && !char.IsDigit(e[code.Length]))
+                        f.Add(file, key, "Code", $"\"{code}\" no longer counts \"{e}\"");
+                }
+                if (code.StartsWith("Stage_Complete_", StringComparison.Ordinal) && code.Split('_') is [_, _, var chapter, ..] && int.TryParse(chapter, out var c))
+                    f.Check(events.Where(e => QuestManager.IsCodeMatch(e, code)).All(e => e.Split('_')[2] == chapter),
+                        file, key, "Code", $"counts stages of a chapter other than {c}");
             }
         f.AssertNone();
     }
@@ -134,7 +167,7 @@ public sealed class QuestTableTests(ContentSet content) : IClassFixture<ContentS
         var row = content.Table("Quest/Main")?[key];
         Assert.NotNull(row);
         var code = ContentSet.Text(row["Code"])!;
-        Assert.True(guidedEvent.Contains(code, StringComparison.Ordinal), $"Quest/Main.json row \"{key}\" column \"Code\": \"{code}\" does not count the guide's \"{guidedEvent}\"");
+        Assert.True(QuestManager.IsCodeMatch(guidedEvent, code), $"Quest/Main.json row \"{key}\" column \"Code\": \"{code}\" does not count the guide's \"{guidedEvent}\"");
         Assert.True(ContentSet.Text(row["IsAchie"]) != "TRUE", $"Quest/Main.json row \"{key}\": the guided step must count events, not a lifetime total");
         Assert.True(ContentSet.Number(row["Goal"]) <= guidedCount * 5, $"Quest/Main.json row \"{key}\" column \"Goal\": far more than the guide does");
     }

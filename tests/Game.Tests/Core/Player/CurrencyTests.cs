@@ -30,7 +30,7 @@ public class CurrencyTests : IDisposable
         Assert.Equal(after, Balance(f.user, field));
         Assert.Equal(refused, f.calls.Contains("MainMsg UI/MainMsg"));
         // A refused change counts no quest event, so the counters follow the balances.
-        Assert.Equal(quest == null ? [] : new[] { $"Quest {quest} {amount}" }, f.calls.Where(c => c.StartsWith("Quest")).ToArray());
+        Assert.Equal(quest == null ? [] : new[] { $"Quest {quest} {amount}" }, f.QuestCalls);
         if (quest != null) Assert.Equal(amount, f.status.GetAchievementCount(quest));
     }
 
@@ -75,7 +75,7 @@ public class CurrencyTests : IDisposable
 
         var calls = f.calls.ToArray();
         Assert.Equal(notice == null ? [] : new[] { notice }, calls.Where(c => c.StartsWith("MainMsg")).ToArray());
-        Assert.Equal(quest == null ? [] : new[] { quest }, calls.Where(c => c.StartsWith("Quest")).ToArray());
+        Assert.Equal(quest == null ? [] : new[] { quest }, f.QuestCalls);
         long stones = free + paidStones;
         if (paid && pt == Index.PayType.SOULSTONE)
         {

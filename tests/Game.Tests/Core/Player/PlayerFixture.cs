@@ -7,8 +7,8 @@ namespace Tenwave.Game.Tests.Core.Player;
 /// <summary>
 /// A headless engine with the character, stat and skill tables, a running game clock and one
 /// <see cref="UserStatus"/>; optionally an embedded database in the same temporary folder. What
-/// the player record asks of the other areas (notices, reward windows, quest events, badges,
-/// sounds) is recorded in <see cref="calls"/>.
+/// the player record asks of the other areas (notices, reward windows, badges, sounds) is
+/// recorded in <see cref="calls"/>; its quest events stay queued in the quest manager.
 /// </summary>
 public sealed class PlayerFixture : IDisposable
 {
@@ -16,6 +16,8 @@ public sealed class PlayerFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly UserStatus status;
     public readonly FirebaseManager firebase;
+    /// <summary>The quest manager, which takes the player record's quest events (not started: they stay queued).</summary>
+    public readonly QuestManager quests;
     public DatabaseHost? database;
     /// <summary>Everything the player record asked of the other areas, in order ("MainMsg UI/MainMsg", "Quest SoulStone -10", ...).</summary>
     public readonly List<string> calls = new();
@@ -31,6 +33,7 @@ public sealed class PlayerFixture : IDisposable
         savedLinks = LinkFields.Select(f => f.GetValue(null)).ToArray();
         UserStatus.ins = null;
         FirebaseManager.ins = null;
+        QuestManager.ins = null;
         TimeManager.ins = null;
         TimeManager.player = null;
         host = new HeadlessHost(dataDir, frameSeconds);
@@ -45,8 +48,7 @@ public sealed class PlayerFixture : IDisposable
         firebase = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
 
-        var quest = UserStatus.Links.QuestUpdate_Type;
-        UserStatus.Links.QuestUpdate_Type = (code, n) => { calls.Add($"Quest {code} {n}"); quest(code, n); };
+        quests = new GameObject("QuestManager").AddComponent<QuestManager>();
         UserStatus.Links.MainMsg = key => calls.Add("MainMsg " + key);
         UserStatus.Links.RewardWindow = r => { calls.Add($"Window {r.reward} {r.count}"); goldAtWindow.Add(status.user?.gold ?? 0); };
         UserStatus.Links.RewardListWindow = l => calls.Add("WindowList " + l.Count);
@@ -85,6 +87,9 @@ public sealed class PlayerFixture : IDisposable
         calls.Clear();
     }
 
+    /// <summary>The quest events reported so far, oldest first ("Quest SoulStone -10").</summary>
+    public string[] QuestCalls => quests.questKeyList.Select(e => $"Quest {e.code} {e.count}").ToArray();
+
     public Item Inv(string name, int count) => new() { code = Index.CodeMaker(name), name = name, count = count };
 
     /// <summary>
@@ -121,6 +126,7 @@ public sealed class PlayerFixture : IDisposable
         for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
         UserStatus.ins = null;
         FirebaseManager.ins = null;
+        QuestManager.ins = null;
         AbilityManager.ins = null;
         SkillManager.ins = null;
         CharacterManager.ins = null;

@@ -1,0 +1,41 @@
+namespace Tenwave.Game;
+
+public partial class QuestManager
+{
+    /// <summary>
+    /// What the quests ask of the areas around them: the main screen (its tracker, menu locks,
+    /// navigation, sub-menu locks, the map and windmill), the tutorial guide, the arena window and
+    /// the reward window. Each area sets its entries when it starts; until then an entry does
+    /// nothing, a lock reads as open and no tracker is shown.
+    /// </summary>
+    public static class Links
+    {
+        /// <summary>The main screen's tracker (UIManager.mainUI.topUI_QuestPanel).</summary>
+        public static Func<TopUI_QuestPanel?> QuestPanel = static () => null;
+
+        /// <summary>The main screen's menu locks follow the main quest (MainUI.MainMenuLock).</summary>
+        public static Action MainMenuLock = static () => { };
+
+        /// <summary>Opens a side menu on a tab (UIManager.Goto).</summary>
+        public static Action<string, string> Goto = static (_, _) => { };
+
+        /// <summary>The side menus' locks (NewOnes.isCharacterLock, isInventoryLock, isEquitLock, isShopLock).</summary>
+        public static Func<bool> IsCharacterLock = static () => false, IsInventoryLock = static () => false,
+            IsEquitLock = static () => false, IsShopLock = static () => false;
+
+        /// <summary>Whether the main screen's sub-button of that name is locked (MainUI.GetSubBut(name).isLock).</summary>
+        public static Func<string, bool> IsSubButLock = static _ => false;
+
+        /// <summary>Opens the world map (MapWindow.Init), the arena window (WindowManager.ArenaWindow), the egg slot (MainUI.WindMaill).</summary>
+        public static Action MapWindow = static () => { }, ArenaWindow = static () => { }, WindMaill = static () => { };
+
+        /// <summary>Opens the quest window on a tab (QuestWindow.Init).</summary>
+        public static Action<string> QuestWindow = static _ => { };
+
+        /// <summary>Opens a step of the blocking tutorial guide (GuideBlockWindow.Init), or the guide window on a tab (GuideWindow.Init).</summary>
+        public static Action<string> GuideBlockWindow = static _ => { }, GuideWindow = static _ => { };
+
+        /// <summary>A reward window is open (WindowManager.IsRewardWindow).</summary>
+        public static Func<bool> IsRewardWindow = static () => false;
+    }
+}
