@@ -13,20 +13,13 @@ namespace Tenwave.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class GlyphCache : IDisposable
 {
-    const int PageSize = 1024, Pad = 2;
     static readonly int[] Steps = [6, 7, 8, 9, 10, 12, 14, 16, 18, 20, 22, 24, 28, 32, 36, 40, 44, 48, 56, 64, 72, 80, 96, 112, 128, 160, 192, 256];
 
     struct Glyph
     {
-        public int page;
+        public RTexture page;
         public Rectangle source;
         public float offsetX, offsetY;
-    }
-
-    sealed class Page
-    {
-        public RTexture texture;
-        public int x, y, shelf;
     }
 
     public readonly RaylibGraphics owner;
@@ -34,9 +27,7 @@ internal sealed unsafe class GlyphCache : IDisposable
     readonly byte* data;
     readonly int dataSize;
     readonly Dictionary<long, Glyph> glyphs = new();
-    readonly List<Page> pages = new();
     readonly HashSet<int> reportedMissing = new();
-    byte[] upload = new byte[64 * 64 * 2];
 
     public GlyphCache(RaylibGraphics owner, string path)
     {
@@ -49,7 +40,6 @@ internal sealed unsafe class GlyphCache : IDisposable
     }
 
     public int glyphCount => glyphs.Count;
-    public int pageCount => pages.Count;
 
     static int StepFor(float size)
     {
@@ -57,7 +47,7 @@ internal sealed unsafe class GlyphCache : IDisposable
         return Steps[^1];
     }
 
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color, RaylibGraphics g)
+    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
         int step = StepFor(size);
         float k = size / step;
@@ -72,27 +62,26 @@ internal sealed unsafe class GlyphCache : IDisposable
             {
                 if (cp is 0x200B or 0x200C or 0x200D or 0xFEFF) continue;
                 float adv = FontMetrics.MissingAdvance(size);
-                MissingBox(cp, x, y, adv, size, color, g);
+                MissingBox(cp, x, y, adv, size, color);
                 x += adv;
                 continue;
             }
             if (cp != ' ' && cp != '\t' && TryGet(cp, step, out var gl) && gl.source.Width > 0)
             {
-                var page = pages[gl.page];
                 var dest = new Rectangle(MathF.Round(x + gl.offsetX * k), y + MathF.Round(gl.offsetY * k), gl.source.Width * k, gl.source.Height * k);
-                Raylib_cs.Raylib.DrawTexturePro(page.texture, gl.source, dest, Vector2.Zero, 0, color);
+                owner.Glyph(gl.page, gl.source, dest, color);
             }
             x += units * scale;
         }
     }
 
-    void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color, RaylibGraphics g)
+    void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color)
     {
         if (reportedMissing.Add(cp)) Log.Warning($"Font {Path.GetFileName(metrics.path)} has no glyph for U+{cp:X4}; drawn as a box");
         float asc = metrics.Ascent(size);
         float bh = asc * 0.9f, bw = adv * 0.8f, t = MathF.Max(1, size * 0.07f);
         var r = new Rectangle(x + adv * 0.1f, y + asc - bh, bw, bh);
-        Raylib_cs.Raylib.DrawRectangleLinesEx(r, t, color);
+        owner.Outline(r, t, color);
     }
 
     bool TryGet(int cp, int step, out Glyph glyph)
@@ -115,20 +104,9 @@ internal sealed unsafe class GlyphCache : IDisposable
             int gw = img.Width, gh = img.Height;
             var glyph = new Glyph { offsetX = info[0].OffsetX, offsetY = info[0].OffsetY };
             if (gw <= 0 || gh <= 0 || img.Data == null) return glyph;
-            var (page, px, py) = Place(gw, gh);
-            // Grey coverage becomes white with that alpha, so that the tint colours it.
-            int n = gw * gh * 2;
-            if (upload.Length < n) upload = new byte[n];
-            var src = (byte*)img.Data;
-            for (int i = 0; i < gw * gh; i++)
-            {
-                upload[2 * i] = 255;
-                upload[2 * i + 1] = src[i];
-            }
-            var rect = new Rectangle(px, py, gw, gh);
-            fixed (byte* p = upload) Raylib_cs.Raylib.UpdateTextureRec(pages[page].texture, rect, p);
-            glyph.page = page;
-            glyph.source = rect;
+            var slot = owner.atlas.AddCoverage((byte*)img.Data, gw, gh);
+            glyph.page = slot.page.texture;
+            glyph.source = new Rectangle(slot.x, slot.y, gw, gh);
             return glyph;
         }
         finally
@@ -137,41 +115,8 @@ internal sealed unsafe class GlyphCache : IDisposable
         }
     }
 
-    (int page, int x, int y) Place(int gw, int gh)
-    {
-        var p = pages.Count > 0 ? pages[^1] : null;
-        if (p != null && p.x + gw + Pad > PageSize)
-        {
-            p.y += p.shelf + Pad;
-            p.x = Pad;
-            p.shelf = 0;
-        }
-        if (p == null || p.y + gh + Pad > PageSize)
-        {
-            p = NewPage();
-        }
-        int x = p.x, y = p.y;
-        p.x += gw + Pad;
-        p.shelf = Math.Max(p.shelf, gh);
-        return (pages.Count - 1, x, y);
-    }
-
-    Page NewPage()
-    {
-        var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
-        Raylib_cs.Raylib.ImageFormat(ref img, PixelFormat.UncompressedGrayAlpha);
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
-        Raylib_cs.Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        var page = new Page { texture = tex, x = Pad, y = Pad };
-        pages.Add(page);
-        return page;
-    }
-
     public void Dispose()
     {
-        foreach (var p in pages) Raylib_cs.Raylib.UnloadTexture(p.texture);
-        pages.Clear();
         glyphs.Clear();
         NativeMemory.Free(data);
     }

@@ -31,28 +31,49 @@ public sealed partial class RaylibGraphics
     public void DrawSprite(Engine.Texture2D texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot,
                            float rotation, bool flipX, bool flipY, Engine.Color tint, SpriteBlend blend)
     {
+        Settle();
         if (Native(texture) is not { } tex) return;
         UseBlend(blend);
         var src = new Rectangle(source.x, source.y, flipX ? -source.width : source.width, flipY ? -source.height : source.height);
         var origin = new Vector2(flipX ? size.X - pivot.X : pivot.X, flipY ? size.Y - pivot.Y : pivot.Y);
-        Raylib_cs.Raylib.DrawTexturePro(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRaylib(tint));
+        NativeQuad(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRaylib(tint));
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Engine.Color color, SpriteBlend blend = SpriteBlend.Normal)
     {
+        Settle();
         UseBlend(blend == SpriteBlend.WhiteFlash ? SpriteBlend.Normal : blend);
-        Raylib_cs.Raylib.DrawLineEx(from, to, width, ToRaylib(color));
+        var c = ToRaylib(color);
+        recording?.commands.Add(new DrawCommand { kind = DrawCommandKind.Line, dest = new Rectangle(from.X, from.Y, to.X, to.Y), origin = new Vector2(width, 0), color = c });
+        Raylib_cs.Raylib.DrawLineEx(from, to, width, c);
     }
 
-    public void FlushWorld() => UseBlend(SpriteBlend.Normal);
+    public void FlushWorld()
+    {
+        Settle();
+        UseBlend(SpriteBlend.Normal);
+    }
 
     void UseBlend(SpriteBlend blend)
     {
         if (blend == currentBlend) return;
-        if (currentBlend == SpriteBlend.Additive) Raylib_cs.Raylib.EndBlendMode();
-        else if (currentBlend == SpriteBlend.WhiteFlash && flashShaderOk) Raylib_cs.Raylib.EndShaderMode();
+        var rec = recording;
+        if (currentBlend == SpriteBlend.Additive)
+        {
+            rec?.commands.Add(new DrawCommand { kind = DrawCommandKind.Blend, mode = -1 });
+            Raylib_cs.Raylib.EndBlendMode();
+        }
+        else if (currentBlend == SpriteBlend.WhiteFlash && flashShaderOk)
+        {
+            rec?.commands.Add(new DrawCommand { kind = DrawCommandKind.Shader, mode = 0 });
+            Raylib_cs.Raylib.EndShaderMode();
+        }
         currentBlend = blend;
-        if (blend == SpriteBlend.Additive) Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        if (blend == SpriteBlend.Additive)
+        {
+            rec?.commands.Add(new DrawCommand { kind = DrawCommandKind.Blend, mode = (int)BlendMode.Additive });
+            Raylib_cs.Raylib.BeginBlendMode(BlendMode.Additive);
+        }
         else if (blend == SpriteBlend.WhiteFlash)
         {
             if (!flashShaderTried)
@@ -62,7 +83,15 @@ public sealed partial class RaylibGraphics
                 flashShaderOk = Raylib_cs.Raylib.IsShaderValid(flashShader);
                 if (!flashShaderOk) Log.Warning("White-flash shader unavailable; flashes draw as normal sprites");
             }
-            if (flashShaderOk) Raylib_cs.Raylib.BeginShaderMode(flashShader);
+            if (flashShaderOk)
+            {
+                if (rec != null)
+                {
+                    rec.flashShader = flashShader;
+                    rec.commands.Add(new DrawCommand { kind = DrawCommandKind.Shader, mode = 1 });
+                }
+                Raylib_cs.Raylib.BeginShaderMode(flashShader);
+            }
         }
     }
 }

@@ -158,6 +158,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Graphics.Clear(clearColor);
         Runtime.Render();
         Graphics.ResetClips();
+        Graphics.EndFrame();
     }
 
     void RenderToFrame()

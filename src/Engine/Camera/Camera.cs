@@ -160,7 +160,13 @@ public sealed class Camera : Behaviour, UI.IWorldView
     internal void RenderNow(IGraphics g)
     {
         var v = view;
-        if (clearFlags == CameraClearFlags.SolidColor) g.DrawRect(v.pixelRect, backgroundColor);
+        if (clearFlags == CameraClearFlags.SolidColor)
+        {
+            // An opaque background over the whole surface is a clear, not a quad to blend.
+            var pr = v.pixelRect;
+            if (backgroundColor.a >= 1 && pr.x <= 0 && pr.y <= 0 && pr.xMax >= g.width && pr.yMax >= g.height) g.Clear(backgroundColor);
+            else g.DrawRect(pr, backgroundColor);
+        }
         WorldSystems.Current?.DrawRenderers(this, v, g);
         g.FlushWorld();
     }

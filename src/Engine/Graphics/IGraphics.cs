@@ -12,6 +12,7 @@ public partial interface IGraphics
     int width { get; }
     int height { get; }
 
+    /// <summary>Fill the whole surface with a colour, replacing what was drawn (clips do not apply).</summary>
     void Clear(Color color);
 
     /// <summary>Draw part of a texture into a rectangle, rotated (degrees, clockwise on screen)
@@ -30,6 +31,11 @@ public partial interface IGraphics
 
     /// <summary>Size of one line of text in pixels.</summary>
     Vector2 MeasureText(FontAsset font, string text, float size);
+
+    /// <summary>Pictures (and texts) of equal keys can be drawn together in one batch; interface
+    /// drawing that does not overlap is grouped by these keys. By default every picture is its own.</summary>
+    object BatchKey(Texture2D texture) => texture;
+    object BatchKey(FontAsset font) => font;
 
     /// <summary>Clip drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest.</summary>
     void PushClip(RectF rect);
@@ -51,7 +57,10 @@ public partial class NullGraphics : IGraphics
     public int DrawCalls { get; private set; }
     public int clipDepth { get; private set; }
 
-    public virtual void Clear(Color color) => DrawCalls = 0;
+    /// <summary>Clears asked for (a clear is not a draw call).</summary>
+    public int ClearCalls { get; private set; }
+
+    public virtual void Clear(Color color) => ClearCalls++;
     public virtual void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) => DrawCalls++;
     public virtual void DrawRect(RectF dest, Color color) => DrawCalls++;
     public virtual void DrawTriangleFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texturePoints, Color tint) => DrawCalls++;
@@ -66,6 +75,11 @@ public partial class NullGraphics : IGraphics
         foreach (var ch in text) w += ch >= 0x1100 ? size : ch == ' ' ? size * 0.3f : size * 0.55f;
         return new Vector2(w, size);
     }
+
+    /// <summary>Nothing is drawn, so nothing is batched: one key for everything (a subclass that
+    /// records the order can give each picture its own).</summary>
+    public virtual object BatchKey(Texture2D texture) => this;
+    public virtual object BatchKey(FontAsset font) => this;
 
     public void PushClip(RectF rect) => clipDepth++;
     public void PopClip() => clipDepth--;

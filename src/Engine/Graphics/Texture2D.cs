@@ -47,5 +47,7 @@ public sealed class Texture2D
 
     static Texture2D? whiteTex;
     /// <summary>A 1x1 white texture for plain coloured shapes.</summary>
-    public static Texture2D whiteTexture => whiteTex ??= FromPixels("white", 1, 1, [255, 255, 255, 255]);
+    /// <remarks>Its filter is smooth: one colour looks the same either way, and smooth pictures and
+    /// glyphs share the window's atlas page.</remarks>
+    public static Texture2D whiteTexture => whiteTex ??= new Texture2D("white", 1, 1, null, [255, 255, 255, 255]) { pointFilter = false };
 }

@@ -41,8 +41,19 @@ internal sealed partial class WorldSystems
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    public void AddRenderer(Renderer r) => SlotList.Add(renderers, r, ref r.registrySlot);
-    public void RemoveRenderer(Renderer r) => SlotList.Remove(renderers, ref r.registrySlot, static (x, i) => x.registrySlot = i);
+    public void AddRenderer(Renderer r)
+    {
+        if (r.registrySlot >= 0) return;
+        SlotList.Add(renderers, r, ref r.registrySlot);
+        renderersVersion++;
+    }
+
+    public void RemoveRenderer(Renderer r)
+    {
+        if (r.registrySlot < 0) return;
+        SlotList.Remove(renderers, ref r.registrySlot, static (x, i) => x.registrySlot = i);
+        renderersVersion++;
+    }
 
     public void AddCamera(Camera c)
     {

@@ -40,6 +40,8 @@ public sealed class TextLayout
     {
         public string text;
         public float x, y, size;
+        /// <summary>The run's advance: where the next character would start, from x.</summary>
+        public float width;
         public Color color;
         /// <summary>Whether a colour tag set the colour (else it is the text's own colour).</summary>
         public bool tagged;
@@ -439,7 +441,7 @@ public sealed class TextLayout
                 bool joins = it.kind == Kind.Char && !it.missing && runStart >= 0 && it.style == runStyle && it.src == runEndSrc;
                 if (!joins)
                 {
-                    Flush(text, s, ref runStart, runEndSrc, runStyle, runX, bl);
+                    Flush(text, s, ref runStart, runEndSrc, runStyle, runX, x, bl);
                     if (it.kind == Kind.Char && !it.missing)
                     {
                         runStart = it.src; runStyle = it.style; runX = x;
@@ -463,17 +465,17 @@ public sealed class TextLayout
                 }
                 x += it.adv;
             }
-            Flush(text, s, ref runStart, runEndSrc, runStyle, runX, bl);
+            Flush(text, s, ref runStart, runEndSrc, runStyle, runX, x, bl);
         }
     }
 
-    void Flush(string text, in TextSettings s, ref int runStart, int runEndSrc, int runStyle, float runX, float baseline)
+    void Flush(string text, in TextSettings s, ref int runStart, int runEndSrc, int runStyle, float runX, float runEnd, float baseline)
     {
         if (runStart < 0) return;
         var st = styles[runStyle];
         int len = runEndSrc - runStart;
         string t = runStart == 0 && len == text.Length ? text : text.Substring(runStart, len);
-        runs.Add(new Run { text = t, x = runX, y = baseline - s.font.Ascent(st.size), size = st.size, color = st.color, tagged = st.tagged });
+        runs.Add(new Run { text = t, x = runX, width = runEnd - runX, y = baseline - s.font.Ascent(st.size), size = st.size, color = st.color, tagged = st.tagged });
         runStart = -1;
     }
 }

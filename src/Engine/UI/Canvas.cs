@@ -185,8 +185,8 @@ public sealed class Canvas : Behaviour, IRenderPass
         if (transform is not RectTransform root || !isRootCanvas) return;
         UpdateScale(g);
         draw.Begin(this, g);
-        DrawNode(root, 1f, true);
-        draw.End();
+        try { DrawNode(root, 1f, true); }
+        finally { draw.End(); }
     }
 
     void DrawNode(Transform t, float alpha, bool isRoot)

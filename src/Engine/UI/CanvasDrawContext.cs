@@ -10,7 +10,9 @@ namespace Tenwave.Engine.UI;
 /// </summary>
 public sealed class CanvasDrawContext
 {
-    public IGraphics graphics { get; private set; } = null!;
+    /// <summary>The surface to draw on: drawing is held back and issued grouped by batch key when
+    /// the canvas ends or the clip changes (what overlaps keeps its order).</summary>
+    public IGraphics graphics => batch;
     public Canvas canvas { get; private set; } = null!;
     /// <summary>Product of the canvas groups' alpha above the element.</summary>
     public float alpha { get; internal set; } = 1;
@@ -18,16 +20,19 @@ public sealed class CanvasDrawContext
     Vector2 origin, ex, ey;
     bool axisAligned;
     readonly List<RectF> clips = new();
+    readonly CanvasBatch batch = new();
 
     internal void Begin(Canvas c, IGraphics g)
     {
-        canvas = c; graphics = g; alpha = 1;
+        canvas = c; alpha = 1;
+        batch.Begin(g);
         clips.Clear();
     }
 
     internal void End()
     {
         while (clips.Count > 0) PopClip();
+        batch.Flush();
     }
 
     /// <summary>Screen pixels per local unit of the current element, vertically.</summary>
@@ -97,7 +102,7 @@ public sealed class CanvasDrawContext
             var r = runs[i];
             var c = (r.tagged ? r.color with { a = r.color.a * baseColor.a } : baseColor) * tint;
             if (c.a <= 0) continue;
-            graphics.DrawText(font, r.text, new Vector2(o.X + r.x * k, o.Y + r.y * k), r.size * k, c);
+            batch.Text(font, r.text, new Vector2(o.X + r.x * k, o.Y + r.y * k), r.size * k, c, r.width * k);
         }
         var quads = layout.quads;
         for (int i = 0; i < quads.Count; i++)
