@@ -12,7 +12,7 @@ public static class CanvasBench
 {
     public static readonly (string name, string description, Action run)[] All =
     [
-        ("canvas", "500 widgets with 100 rich texts in a grid: median frame (layout check and drawing) and bytes per frame", CanvasFrame),
+        ("canvas", "500 widgets with 100 rich texts in a grid: median frame against raw Raylib-cs drawing the same quads batched by texture (ratio), bytes per frame", CanvasFrame),
         ("text-measure", "10,000 measurements of mixed Korean and English rich text", TextMeasure),
     ];
 
@@ -29,54 +29,27 @@ public static class CanvasBench
     ];
 
     /// <summary>A canvas of 100 cards of five widgets each (a sliced panel, a radial gauge, a button
-    /// with its picture, a bar and a rich text), laid out by a grid, drawn every frame.</summary>
+    /// with its picture, a bar and a rich text), laid out by a grid, drawn every frame; in a window,
+    /// against a raw Raylib-cs replay of the same quads and glyphs batched by texture.</summary>
     public static void CanvasFrame()
     {
         var dir = Figures.TempDir();
-        bool window = RaylibHost.DisplayAvailable;
-        RaylibHost? rh = null;
-        HeadlessHost? hh = null;
         Log.ToConsole = false;
-        if (window) rh = new RaylibHost(dir);
-        else hh = new HeadlessHost(dir);
-        Action step = window ? rh!.Step : hh!.Step;
         try
         {
-            Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
-            BuildCanvas();
-            for (int i = 0; i < 120; i++) step();
-            var times = new List<double>();
-            var engine = new List<double>();
-            long allocated = 0;
-            for (int round = 0; round < 7; round++)
+            if (RaylibHost.DisplayAvailable)
             {
-                const int n = 200;
-                var frame = new List<double>(n);
-                var own = new List<double>(n);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < n; i++)
-                {
-                    long t0 = Stopwatch.GetTimestamp();
-                    step();
-                    frame.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                    if (rh != null) own.Add(rh.lastLogicMs + rh.lastDrawMs);
-                    if (rh != null && i == n - 1) Console.WriteLine($"  logic {rh.lastLogicMs:F3} ms, draw {rh.lastDrawMs:F3} ms, present {rh.lastPresentMs:F3} ms");
-                }
-                allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
-                times.Add(Figures.Median(frame));
-                if (own.Count > 0) engine.Add(Figures.Median(own));
-                Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame" +
-                    (own.Count > 0 ? $" ({engine[^1]:F3} ms logic and drawing before the frame is shown)" : "") +
-                    $", {allocated} bytes allocated per frame");
+                using var host = new RaylibHost(dir);
+                BuildCanvas();
+                RawPeer.Run("canvas", host, new RawPeer.Settings { replay = RawPeer.Replay.ByTexture });
+                return;
             }
-            Console.WriteLine($"host: {(window ? "window" : "headless (no display)")}");
-            Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"canvas: {Figures.Median(times):F3} ms");
+            using var hh = new HeadlessHost(dir);
+            BuildCanvas();
+            WorldBench.Headless("canvas", hh);
         }
         finally
         {
-            rh?.Dispose();
-            hh?.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -10,54 +10,60 @@ public static class WorldBench
 {
     public static readonly (string name, string description, Action run)[] All =
     [
-        ("sprites", "2,000 animated sprites, 300 particles, 50 trails: median frame and bytes per frame", Sprites),
+        ("sprites", "2,000 animated sprites, 300 particles, 50 trails: median frame against raw Raylib-cs drawing the same calls (ratio), bytes per frame", Sprites),
         ("physics", "500 bodies: one frame with one physics step", Physics),
     ];
 
-    /// <summary>2,000 animated sprites, 300 particles and 50 trails at 1280 x 720: the CPU time of a
-    /// frame (logic and drawing) and the bytes a steady frame allocates. In a window when there is a
-    /// display (run it under Xvfb), otherwise on the headless host (logic and draw calls only).</summary>
+    /// <summary>2,000 animated sprites, 300 particles and 50 trails at 1280 x 720. In a window (run it
+    /// under Xvfb): the whole frame against a raw Raylib-cs replay of the same draw calls. Without a
+    /// display: the headless host's frame (logic and draw calls only) and the bytes a frame allocates.</summary>
     public static void Sprites()
     {
         var dir = Figures.TempDir();
-        bool window = RaylibHost.DisplayAvailable;
-        RaylibHost? rh = null;
-        HeadlessHost? hh = null;
-        if (window) rh = new RaylibHost(dir);
-        else hh = new HeadlessHost(dir);
-        Action step = window ? rh!.Step : hh!.Step;
         try
         {
-            Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
-            BuildScene();
-            for (int i = 0; i < 120; i++) step();
-            var times = new List<double>();
-            long allocated = 0;
-            for (int round = 0; round < 7; round++)
+            if (RaylibHost.DisplayAvailable)
             {
-                const int n = 200;
-                var frame = new List<double>(n);
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < n; i++)
-                {
-                    long t0 = Stopwatch.GetTimestamp();
-                    step();
-                    frame.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                }
-                allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
-                times.Add(Figures.Median(frame));
-                Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame, {allocated} bytes allocated per frame");
+                using var host = new RaylibHost(dir);
+                BuildScene();
+                RawPeer.Run("sprites", host);
+                return;
             }
-            Console.WriteLine($"host: {(window ? "window" : "headless (no display)")}");
-            Console.WriteLine($"allocated: {allocated} bytes per frame");
-            Console.WriteLine($"sprites: {Figures.Median(times):F3} ms");
+            using var hh = new HeadlessHost(dir);
+            BuildScene();
+            Headless("sprites", hh);
         }
         finally
         {
-            rh?.Dispose();
-            hh?.Dispose();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>A window benchmark's fallback without a display: the median headless frame.</summary>
+    internal static void Headless(string name, HeadlessHost host)
+    {
+        Device.targetFrameRate = -1;
+        for (int i = 0; i < 120; i++) host.Step();
+        var times = new List<double>();
+        long allocated = 0;
+        for (int round = 0; round < 7; round++)
+        {
+            const int n = 200;
+            var frame = new List<double>(n);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < n; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                frame.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
+            times.Add(Figures.Median(frame));
+            Console.WriteLine($"round {round + 1}: {times[^1]:F3} ms median frame, {allocated} bytes allocated per frame");
+        }
+        Console.WriteLine("host: headless (no display: no raw peer to compare with; run under Xvfb for the ratio)");
+        Console.WriteLine($"allocated: {allocated} bytes per frame");
+        Console.WriteLine($"{name}: {Figures.Median(times):F3} ms");
     }
 
     static void BuildScene()

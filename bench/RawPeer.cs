@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tenwave.Engine;
+using Tenwave.Engine.Raylib;
+
+namespace Tenwave.Bench;
+
+/// <summary>
+/// The raw Raylib-cs peer of a window benchmark: one frame of the engine's scene is recorded as
+/// the native drawing commands the engine's graphics issued (the same textures, quads, glyphs,
+/// clears, blends and clips), and a plain Raylib-cs loop then draws exactly those commands in the
+/// same window. Blocks of engine frames and blocks of raw frames alternate, so that both see the
+/// same machine; the figures are the medians of each and their ratio. See bench/README.md.
+/// </summary>
+public static class RawPeer
+{
+    /// <summary>How the raw program orders the recorded commands.</summary>
+    public enum Replay
+    {
+        /// <summary>In the order the engine issued them (the same draw calls in the same order).</summary>
+        AsRecorded,
+        /// <summary>Between changes of clip, blend or shader, the pictures of one texture together
+        /// (a hand-written program that knows its scene batches by texture; it may draw overlaps
+        /// in another order, so it is the least drawing the frame could cost).</summary>
+        ByTexture,
+    }
+
+    public sealed class Settings
+    {
+        public int warmupFrames = 120;
+        public int rounds = 7;
+        public int framesPerBlock = 100;
+        public Replay replay = Replay.AsRecorded;
+    }
+
+    /// <summary>Measure the host's scene against its raw replay and print the figures, ending with
+    /// "NAME: RATIO x" (engine median frame over raw median frame), the engine's median above it.</summary>
+    public static void Run(string name, RaylibHost host, Settings? settings = null)
+    {
+        var s = settings ?? new Settings();
+        Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
+        Device.renderFrameInterval = 1;
+        for (int i = 0; i < s.warmupFrames; i++) host.Step();
+
+        var recorded = new DrawRecording();
+        host.Graphics.recording = recorded;
+        host.Step();
+        host.Graphics.recording = null;
+        var commands = s.replay == Replay.ByTexture ? ByTexture(recorded.commands) : recorded.commands.ToArray();
+        int quads = recorded.commands.Count(c => c.kind is DrawCommandKind.Quad or DrawCommandKind.Quads);
+        var grouped = new DrawRecording();
+        grouped.commands.AddRange(commands);
+        Console.WriteLine($"recorded frame: {recorded.commands.Count} commands, {quads} textured draws; " +
+                          $"batches: engine {recorded.Batches()}, raw {grouped.Batches()} ({s.replay})");
+
+        for (int i = 0; i < s.warmupFrames; i++) RawFrame(commands, recorded);
+
+        var engineFrame = new List<double>();
+        var engineOwn = new List<double>();
+        var engineLogic = new List<double>();
+        var rawFrame = new List<double>();
+        var rawOwn = new List<double>();
+        long allocated = 0;
+        for (int round = 0; round < s.rounds; round++)
+        {
+            var ef = new List<double>(s.framesPerBlock);
+            var eo = new List<double>(s.framesPerBlock);
+            var el = new List<double>(s.framesPerBlock);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < s.framesPerBlock; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                host.Step();
+                ef.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                eo.Add(host.lastLogicMs + host.lastDrawMs);
+                el.Add(host.lastLogicMs);
+            }
+            allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / s.framesPerBlock;
+            var rf = new List<double>(s.framesPerBlock);
+            var ro = new List<double>(s.framesPerBlock);
+            for (int i = 0; i < s.framesPerBlock; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                double own = RawFrame(commands, recorded);
+                rf.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                ro.Add(own);
+            }
+            double e = Figures.Median(ef), r = Figures.Median(rf);
+            engineFrame.Add(e); engineOwn.Add(Figures.Median(eo)); engineLogic.Add(Figures.Median(el));
+            rawFrame.Add(r); rawOwn.Add(Figures.Median(ro));
+            Console.WriteLine($"round {round + 1}: engine {e:F3} ms (before showing {engineOwn[^1]:F3}, of it logic {engineLogic[^1]:F3}), raw {r:F3} ms (before showing {rawOwn[^1]:F3}), {allocated} bytes allocated per engine frame");
+        }
+        double em = Figures.Median(engineFrame), rm = Figures.Median(rawFrame);
+        double eo2 = Figures.Median(engineOwn), ro2 = Figures.Median(rawOwn);
+        Console.WriteLine($"allocated: {allocated} bytes per frame");
+        Console.WriteLine($"until the frame is shown: engine {eo2:F3} ms, raw {ro2:F3} ms, {eo2 / ro2:F2} x");
+        Console.WriteLine($"raw: {rm:F3} ms");
+        Console.WriteLine($"engine: {em:F3} ms");
+        Console.WriteLine($"{name}: {em / rm:F2} x");
+    }
+
+    /// <summary>One frame of the plain Raylib program; returns the milliseconds before EndDrawing.</summary>
+    static double RawFrame(DrawCommand[] commands, DrawRecording rec)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Draw(commands, rec);
+        double own = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        Raylib.EndDrawing();
+        return own;
+    }
+
+    /// <summary>The recorded commands as plain Raylib-cs calls.</summary>
+    public static void Draw(DrawCommand[] commands, DrawRecording rec)
+    {
+        var vertices = rec.vertices;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref var c = ref commands[i];
+            switch (c.kind)
+            {
+                case DrawCommandKind.Clear:
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.ClearBackground(c.color);
+                    break;
+                case DrawCommandKind.Quad:
+                    Raylib.DrawTexturePro(c.texture, c.source, c.dest, c.origin, c.rotation, c.color);
+                    break;
+                case DrawCommandKind.Quads:
+                    Rlgl.CheckRenderBatchLimit(c.count);
+                    Rlgl.SetTexture(c.texture.Id);
+                    Rlgl.Begin((int)DrawMode.Quads);
+                    Rlgl.Color4ub(c.color.R, c.color.G, c.color.B, c.color.A);
+                    for (int v = c.first; v < c.first + c.count; v++)
+                    {
+                        var (p, uv) = vertices[v];
+                        Rlgl.TexCoord2f(uv.X, uv.Y);
+                        Rlgl.Vertex2f(p.X, p.Y);
+                    }
+                    Rlgl.End();
+                    Rlgl.SetTexture(0);
+                    break;
+                case DrawCommandKind.Line:
+                    Raylib.DrawLineEx(new(c.dest.X, c.dest.Y), new(c.dest.Width, c.dest.Height), c.origin.X, c.color);
+                    break;
+                case DrawCommandKind.RectangleLines:
+                    Raylib.DrawRectangleLinesEx(c.dest, c.origin.X, c.color);
+                    break;
+                case DrawCommandKind.Blend:
+                    if (c.mode < 0) Raylib.EndBlendMode();
+                    else Raylib.BeginBlendMode((BlendMode)c.mode);
+                    break;
+                case DrawCommandKind.Shader:
+                    if (c.mode == 0) Raylib.EndShaderMode();
+                    else Raylib.BeginShaderMode(rec.flashShader);
+                    break;
+                case DrawCommandKind.Scissor:
+                    if (c.dest.Width < 0) Raylib.EndScissorMode();
+                    else Raylib.BeginScissorMode((int)c.dest.X, (int)c.dest.Y, (int)c.dest.Width, (int)c.dest.Height);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>The commands with the textured draws of each stretch between state changes grouped
+    /// by texture, in the order each texture first appears.</summary>
+    static DrawCommand[] ByTexture(List<DrawCommand> commands)
+    {
+        var result = new List<DrawCommand>(commands.Count);
+        var stretch = new List<DrawCommand>();
+        void Close()
+        {
+            var textures = new List<uint>();
+            foreach (var c in stretch) if (!textures.Contains(c.texture.Id)) textures.Add(c.texture.Id);
+            foreach (var t in textures) result.AddRange(stretch.Where(c => c.texture.Id == t));
+            stretch.Clear();
+        }
+        foreach (var c in commands)
+        {
+            if (c.kind is DrawCommandKind.Quad or DrawCommandKind.Quads) { stretch.Add(c); continue; }
+            Close();
+            result.Add(c);
+        }
+        Close();
+        return result.ToArray();
+    }
+}
