@@ -21,13 +21,25 @@ public static class PlayerBenchmarks
 
     const string Uid = "bench-player";
 
-    static void Save() => WithPlayer("save", 100, status => () =>
+    static readonly List<double> issued = new();
+    static readonly List<double> building = new();
+
+    /// <summary>A save after play changed the account record: issued (the game's part, on the main
+    /// thread) and acknowledged (the database's part). The progress record is left out when it is as
+    /// the database last acknowledged it; every tenth save changes it too, as looting does.</summary>
+    static void Save() => WithPlayer("save", 200, status =>
     {
-        status.user!.gold++;
-        var sw = Stopwatch.StartNew();
-        status.Save();
-        if (!status.FlushSaves(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the save was not acknowledged");
-        return sw.Elapsed.TotalMilliseconds;
+        int n = 0;
+        return () =>
+        {
+            status.user!.gold++;
+            if (++n % 10 == 0) status.saveData!.inventory[n % 1000].count++;
+            var sw = Stopwatch.StartNew();
+            status.Save();
+            issued.Add(sw.Elapsed.TotalMilliseconds);
+            if (!status.FlushSaves(TimeSpan.FromSeconds(30))) throw new InvalidOperationException("the save was not acknowledged");
+            return sw.Elapsed.TotalMilliseconds;
+        };
     });
 
     static void Load() => WithPlayer("load", 100, status =>
@@ -41,9 +53,11 @@ public static class PlayerBenchmarks
             var account = node.Child("UserData").GetValueAsync();
             var progress = node.Child("SaveData").GetValueAsync();
             if (!status.UserDataLoad(account.Result) || !status.SaveDataLoad(progress.Result)) throw new InvalidOperationException("the load failed");
+            var fighters = Stopwatch.GetTimestamp();
             status.abilityDic.Clear();
             status.abilityList.Clear();
             if (status.GetAbilityAll().Count != 50) throw new InvalidOperationException("fighters missing");
+            building.Add(Stopwatch.GetElapsedTime(fighters).TotalMilliseconds);
             return sw.Elapsed.TotalMilliseconds;
         };
     });
@@ -61,15 +75,33 @@ public static class PlayerBenchmarks
                 UserStatus.Links.Database = () => client;
                 var status = MakePlayer();
                 var step = setup(status);
-                for (var i = 0; i < 10; i++) step();
+                // Long enough for the runtime to finish optimising the serialiser's code.
+                var warm = Stopwatch.StartNew();
+                for (var i = 0; i < 10 || warm.Elapsed.TotalSeconds < 3; i++) step();
+                issued.Clear();
+                building.Clear();
                 var ms = new List<double>();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 for (var i = 0; i < runs; i++) ms.Add(step());
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
                 ms.Sort();
                 var pieces = db.Service.GetReference(UserStatus.SavePath(0, Uid) + "/SaveData").GetValueAsync().Result.ChildrenCount;
                 Console.WriteLine($"{name}: {runs} runs, {pieces} pieces of the progress record; min {ms[0]:0.000} ms, p90 {ms[(int)(runs * 0.9)]:0.000} ms, max {ms[^1]:0.000} ms");
-                var pack = Stopwatch.StartNew();
-                for (var i = 0; i < 20; i++) Index.SaveFile_Split(status.saveData);
-                Console.WriteLine($"{name}: packing the progress record alone takes {pack.Elapsed.TotalMilliseconds / 20:0.000} ms");
+                var json = Index.RecordBytes(status.saveData);
+                var times = (serialise: new List<double>(), pack: new List<double>());
+                for (var i = 0; i < 30; i++)
+                {
+                    var t0 = Stopwatch.GetTimestamp();
+                    Index.RecordBytes(status.saveData);
+                    times.serialise.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    t0 = Stopwatch.GetTimestamp();
+                    Index.PackSplit(json);
+                    times.pack.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                }
+                Console.WriteLine($"{name}: the progress record ({json.Length / 1024} KiB of JSON) takes {Figures.Median(times.serialise):0.000} ms to serialise and {Figures.Median(times.pack):0.000} ms to pack");
+                if (building.Count > 0) Console.WriteLine($"{name}: building the 50 fighters takes {Figures.Median(building):0.000} ms of it");
+                if (issued.Count > 0) Console.WriteLine($"{name}: issuing takes {Figures.Median(issued):0.000} ms on the main thread, the rest is the database's");
+                Console.WriteLine($"{name}: allocated {allocated / runs / 1024} KiB per run");
                 Console.WriteLine($"{name}: {ms[runs / 2]:0.000} ms");
             }
         }

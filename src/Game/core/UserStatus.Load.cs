@@ -33,6 +33,7 @@ public partial class UserStatus
     {
         // One device watch at a time: the one of a previous load (or another server) goes first.
         StopDeviceWatch();
+        ForgetAcknowledged();
         if (loadRoutine != null) StopCoroutine(loadRoutine);
         user = null;
         saveData = null;

@@ -61,6 +61,7 @@ public partial class UserStatus
         Index.Log("초기화");
         StopDeviceWatch();
         CancelInvoke(nameof(Save));
+        ForgetAcknowledged();
         var uid = NodeUid();
         user = new UserData();
         saveData = new SaveData();

@@ -37,10 +37,36 @@ public partial class UserStatus
         Save();
     }
 
-    /// <summary>Stores the device record in the preference "LocalData" as compressed JSON.</summary>
+    /// <summary>Stores the device record in the preference "LocalData" as compressed JSON (packed
+    /// again only when it changed since it was last stored).</summary>
     public void Save_Local()
     {
-        if (localData != null) Index.SaveFile(PrefLocalData, localData);
+        if (localData == null) return;
+        var json = Index.RecordBytes(localData);
+        if (storedLocal != null && json.AsSpan().SequenceEqual(storedLocal) && Prefs.HasKey(PrefLocalData)) return;
+        Prefs.SetString(PrefLocalData, Index.PackRecord(json));
+        storedLocal = json;
+    }
+
+    byte[]? storedLocal;
+
+    /// <summary>The progress record as the database last acknowledged it, and where: a save leaves
+    /// out a progress record that has not changed since (packing it is most of a save's work).</summary>
+    sealed record Acknowledged(string path, byte[] json);
+
+    Acknowledged? ackedProgress;
+    int ackGeneration;
+    readonly object ackLock = new();
+
+    /// <summary>Forget what was acknowledged (a new load, a wiped node): the next save writes the
+    /// whole progress record, and acknowledgements of earlier saves are not taken.</summary>
+    void ForgetAcknowledged()
+    {
+        lock (ackLock)
+        {
+            ackGeneration++;
+            ackedProgress = null;
+        }
     }
 
     /// <summary>Writes the account record and the pieces of the progress record to the player's node, in one write.</summary>
@@ -50,34 +76,58 @@ public partial class UserStatus
         user.lastTime = TimeManager.GetTime();
         var db = Links.Database();
         if (db == null) return;
-        dbRef = db.GetReference(SavePath(server, NodeUid()));
+        var path = SavePath(server, NodeUid());
+        dbRef = db.GetReference(path);
         var update = new Dictionary<string, object?>
         {
-            // The pieces replace the whole child, so the pieces of a longer earlier save disappear.
             ["UserData"] = ToPlain(JsonSerializer.SerializeToElement(user, Index.RecordJson)),
-            ["SaveData"] = Index.SaveFile_Split(saveData),
         };
+        var progress = Index.RecordBytes(saveData);
+        Acknowledged? acked;
+        int generation;
+        lock (ackLock) { acked = ackedProgress; generation = ackGeneration; }
+        bool changed = acked == null || acked.path != path || !progress.AsSpan().SequenceEqual(acked.json);
+        // The pieces replace the whole child, so the pieces of a longer earlier save disappear.
+        if (changed) update["SaveData"] = Index.PackSplit(progress);
         Task write;
         try { write = dbRef.UpdateChildrenAsync(update); }
         catch (Exception e) { write = Task.FromException(e); }
-        Track(write, counts: true);
+        Action? acknowledged = null;
+        if (changed)
+        {
+            var sent = new Acknowledged(path, progress);
+            acknowledged = () => { lock (ackLock) if (generation == ackGeneration) ackedProgress = sent; };
+        }
+        Track(write, counts: true, acknowledged);
+    }
+
+    /// <summary>Whether the progress record is as the database last acknowledged it (the next save leaves it out).</summary>
+    internal bool ProgressUnchangedSinceAck
+    {
+        get
+        {
+            Acknowledged? a;
+            lock (ackLock) a = ackedProgress;
+            return saveData != null && a != null && a.path == SavePath(server, NodeUid()) && Index.RecordBytes(saveData).AsSpan().SequenceEqual(a.json);
+        }
     }
 
     /// <summary>The user id that names the player's node: the signed-in user's, whatever the stored record says.</summary>
     string NodeUid() => FirebaseManager.ins?.UID is { Length: > 0 } signedIn ? signedIn : user?.uid ?? "";
 
-    void Track(Task write, bool counts = false)
+    void Track(Task write, bool counts = false, Action? acknowledged = null)
     {
         pending.RemoveAll(t => t.IsCompleted);
-        pending.Add(write);
-        write.ContinueWith(t =>
+        // What is waited for is the handling of the answer, so that a flush sees it done.
+        pending.Add(write.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully)
             {
+                acknowledged?.Invoke();
                 if (counts) Interlocked.Increment(ref savesAcked);
             }
             else Log.Error("Player write failed: " + (t.Exception?.GetBaseException().Message ?? "cancelled"));
-        }, TaskContinuationOptions.ExecuteSynchronously);
+        }, TaskContinuationOptions.ExecuteSynchronously));
     }
 
     int savesAcked;

@@ -54,10 +54,12 @@ public static partial class Index
         return Utf8NoBom.GetString(plain.GetBuffer(), 0, (int)plain.Length);
     }
 
+    // The fastest level: the stored form (Base64 of a gzip stream) reads the same whatever the level,
+    // and a save packs several times faster than at the optimal level for a few more characters.
     static string Pack(ReadOnlySpan<byte> utf8)
     {
         using var packed = new MemoryStream(utf8.Length / 4 + 64);
-        using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var gzip = new GZipStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             gzip.Write(utf8);
         return Convert.ToBase64String(packed.GetBuffer(), 0, (int)packed.Length);
     }
@@ -86,6 +88,15 @@ public static partial class Index
 
     /// <summary>The packed form of a record cut into pieces of <see cref="CHUNK_SIZE"/> characters.</summary>
     public static List<string> SaveFile_Split<T>(T record) => Split(SaveFile(record));
+
+    /// <summary>A record's JSON as stored (before packing), to tell whether it changed.</summary>
+    public static byte[] RecordBytes<T>(T record) => JsonSerializer.SerializeToUtf8Bytes(record, RecordJson);
+
+    /// <summary>The packed form of a record's JSON (<see cref="RecordBytes"/>) cut into pieces.</summary>
+    public static List<string> PackSplit(ReadOnlySpan<byte> recordJson) => Split(Pack(recordJson));
+
+    /// <summary>The packed form of a record's JSON (<see cref="RecordBytes"/>).</summary>
+    public static string PackRecord(ReadOnlySpan<byte> recordJson) => Pack(recordJson);
 
     /// <summary>A text cut into consecutive pieces of <see cref="CHUNK_SIZE"/> characters, the last holding the rest.</summary>
     internal static List<string> Split(string packed)

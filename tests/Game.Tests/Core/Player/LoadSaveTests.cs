@@ -119,6 +119,44 @@ public class LoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_progress_record_as_last_acknowledged_is_left_out_and_sent_again_after_a_change_or_a_refused_write()
+    {
+        SignIn();
+        Load();
+        Flush();
+        // A marker in place of the stored pieces shows whether a save sent the progress record.
+        void Mark() => Assert.True(f.Service(Node + "/SaveData").SetValueAsync(new List<object?> { "marker" }).Wait(5000));
+        bool Sent() => Stored(Node + "/SaveData/0").Value as string != "marker";
+        UserStatus.SaveData StoredProgress() =>
+            Index.LoadStr<UserStatus.SaveData>(string.Concat(Stored(Node + "/SaveData").Children.Select(c => (string)c.Value!)))!;
+
+        f.status.Save(); // the record as the load finished it
+        Flush();
+        Mark();
+        f.user.gold = 77;
+        f.status.Save();
+        Flush();
+        Assert.False(Sent());
+        Assert.Equal(77L, Stored(Node + "/UserData/gold").Value); // the account record is always written
+
+        f.save.inventory.Add(new Item { code = "changed", name = "Potion", count = 3 });
+        f.status.Save();
+        Flush();
+        Assert.True(Sent());
+        Assert.Contains(StoredProgress().inventory, i => i.code == "changed");
+
+        // A refused write is not taken as acknowledged: the next save sends the record again.
+        f.save.inventory.Add(new Item { code = "refused", name = "Potion", count = 1 });
+        f.database!.FaultInjector = op => op.Kind == DatabaseOperationKind.Write && op.Path.StartsWith(Node) ? Fault.Fail() : null;
+        f.status.Save();
+        f.status.FlushSaves(TimeSpan.FromSeconds(10));
+        f.database.FaultInjector = null;
+        f.status.Save();
+        Flush();
+        Assert.Contains(StoredProgress().inventory, i => i.code == "refused");
+    }
+
+    [Fact]
     public void A_second_player_holder_says_so_and_goes_the_first_stays()
     {
         var second = new GameObject("UserStatus 2").AddComponent<UserStatus>();
