@@ -125,7 +125,11 @@ public class LoadSaveTests : IDisposable
         Load();
         Flush();
         // A marker in place of the stored pieces shows whether a save sent the progress record.
-        void Mark() => Assert.True(f.Service(Node + "/SaveData").SetValueAsync(new List<object?> { "marker" }).Wait(5000));
+        void Mark()
+        {
+            var marked = f.Service(Node + "/SaveData").SetValueAsync(new List<object?> { "marker" });
+            Assert.True(f.RunUntil(() => marked.IsCompletedSuccessfully));
+        }
         bool Sent() => Stored(Node + "/SaveData/0").Value as string != "marker";
         UserStatus.SaveData StoredProgress() =>
             Index.LoadStr<UserStatus.SaveData>(string.Concat(Stored(Node + "/SaveData").Children.Select(c => (string)c.Value!)))!;

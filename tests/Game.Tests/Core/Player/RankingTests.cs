@@ -9,6 +9,9 @@ public class RankingTests : IDisposable
         f.firebase.Auth_Anonymous();
         f.status.Init();
         Assert.True(f.RunUntil(() => f.status.isInit));
+        // The load ends by placing the player on the battle-power board; its read-back must not be
+        // taken for the answer of a board a test asks for.
+        Assert.True(f.RunUntil(() => f.status.isRankingReLoad));
         // The name look-up entry that makes the name the player's own (the database lets only its owner write its board entries).
         f.Service("Users/Server/0/ID/" + f.user.userName).SetValueAsync(new Dictionary<string, object?> { ["userName"] = f.user.userName, ["uid"] = f.firebase.UID }).Wait();
     }
