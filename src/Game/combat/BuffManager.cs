@@ -83,7 +83,7 @@ public partial class BuffManager : Manager<BuffManager>
         coroutineCount_BuffWork++;
         while (true)
         {
-            if (!isWork || CombatLinks.FieldType() == Index.FieldType.Arena)
+            if (!isWork || Character.FieldType == Index.FieldType.Arena)
             {
                 yield return Index.wfs1;
                 continue;

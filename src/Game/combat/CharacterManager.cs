@@ -25,6 +25,9 @@ public partial class CharacterManager : Manager<CharacterManager>
     /// <summary>Every unit this manager has made, in order of making.</summary>
     public List<Character> characterList = new();
 
+    /// <summary>The hero's shared frame tables of its four layers.</summary>
+    public PlayerAniPart? costume, weapon, effect, shield;
+
     /// <summary>Spread of a new unit's position around the map's end point.</summary>
     public float makePosInterval = 1;
 
@@ -137,7 +140,7 @@ public partial class CharacterManager : Manager<CharacterManager>
 
     // ---- Pool ----
 
-    public Template? ObjectLoad(string s) => CombatLinks.CharacterTemplate(s);
+    public Template? ObjectLoad(string s) => AssetBundleManager.ins?.GetCharacter(s);
 
     /// <summary>A new unit of kind <paramref name="n"/> (a name that is no row makes a "Player"), near the map's end point, not yet bound.</summary>
     public Character Make(string n)
@@ -146,7 +149,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         var template = ObjectLoad(templateName);
         var near = CombatLinks.MapEndPos();
         var p = Index.GetVectorToRandomInterval(near, makePosInterval);
-        var parent = CombatLinks.ImportantTra();
+        var parent = GameManager.ins?.importantTra;
         GameObject go;
         if (template != null) go = template.Instantiate(parent);
         else
@@ -157,7 +160,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         go.transform.position = new Vector3(p.X, p.Y, 0);
         go.transform.angle = 0;
         go.name = templateName;
-        var unit = go.GetComponent<Character>() ?? go.AddComponent<Character>();
+        var unit = go.GetComponent<Character>() ?? (Character)go.AddComponent(UnitClasses.For(templateName));
         unit.isUse = true;
         characterList.Add(unit);
         return unit;
@@ -171,7 +174,7 @@ public partial class CharacterManager : Manager<CharacterManager>
             if (EngineObject.IsNull(unit) || unit.isUse || unit.gameObject.activeSelf || unit.gameObject.name != n) continue;
             if (unit.ability != null && unit.ability.TYPE == Index.CharacterType.Mercenary) continue;
             unit.isUse = true;
-            unit.transform.SetParent(CombatLinks.ImportantTra());
+            unit.transform.SetParent(GameManager.ins?.importantTra);
             return unit;
         }
         return Make(n);
@@ -249,7 +252,7 @@ public partial class CharacterManager : Manager<CharacterManager>
     /// <summary>The player's mercenary swap: <paramref name="off"/> leaves the party, <paramref name="on"/> joins it. Refused in dungeons and the arena.</summary>
     public void Mercenary_OnOff(Ability? on, Ability? off)
     {
-        var field = CombatLinks.FieldType();
+        var field = Character.FieldType;
         if (field == Index.FieldType.Dungeon)
         {
             CombatLinks.MainMsg(Index.GetText("UI/NoMercenaryChangeInDungeon"));

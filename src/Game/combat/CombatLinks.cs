@@ -4,18 +4,15 @@ using Tenwave.Engine;
 namespace Tenwave.Game;
 
 /// <summary>
-/// What the fighters ask of the areas around them: the battlefield (field lists, holders, map
-/// points, effects and sounds), the interface (floating texts, notices, the supplies panel), the
-/// item tables and the guild. Each area sets its entries when it starts; until then
-/// every entry does nothing and answers a neutral value (no field, no guild, 0, none), so the
-/// stat model and the unit pool work on their own, in tests too.
+/// What the fighters ask of the areas around them: the battlefield (field lists, map points,
+/// pickups, effects, sounds, camera), the interface (floating texts, notices, gauges, the loot
+/// feed, the supplies panel), the item service and the guild. Each area sets its entries
+/// when it starts; until then every entry does nothing and answers a neutral value (no field, no
+/// guild, 0, none), so the units work on their own, in tests too.
 /// </summary>
 public static class CombatLinks
 {
-    // ---- Current field (GameManager.Field, GameManager.fieldType) ----
-
-    /// <summary>The kind of the current field.</summary>
-    public static Func<Index.FieldType> FieldType = static () => Index.FieldType.Stage;
+    // ---- Current field (GameManager.Field: FieldManager) ----
 
     /// <summary>The current field's friendly list (the hero first), or none without a field.</summary>
     public static Func<List<Character>?> FriendlyList = static () => null;
@@ -27,25 +24,37 @@ public static class CombatLinks
     public static Func<Character?> GetPlayer = static () => null;
     public static Action<Character?> SetPlayer = static _ => { };
 
-    /// <summary>The parent of the units on the fields (GameManager.importantTra).</summary>
-    public static Func<Transform?> ImportantTra = static () => null;
+    /// <summary>The current field has won its stage's waves (FieldManager.isStageDone).</summary>
+    public static Func<bool> IsStageDone = static () => false;
 
-    /// <summary>The parent of temporary objects: attack objects, effects (GameManager.tempTra).</summary>
-    public static Func<Transform?> TempTra = static () => null;
+    /// <summary>One more point for the stage kill (FieldManager.stagePoint).</summary>
+    public static Action AddStagePoint = static () => { };
 
-    /// <summary>The map's end point, near which new units are made (MapManager.GetEndPos).</summary>
+    /// <summary>Stops every unit of a side (FieldManager.FriendlyBattleStop, EnemyBattleStop).</summary>
+    public static Action FriendlyBattleStop = static () => { }, EnemyBattleStop = static () => { };
+
+    /// <summary>The map's end point, near which new units are made and to which a won stage walks (MapManager.GetEndPos).</summary>
     public static Func<Vector3> MapEndPos = static () => Vector3.Zero;
 
     /// <summary>The map's start point, where the friendly side enters (MapManager.GetStartPos).</summary>
     public static Func<Vector3> MapStartPos = static () => Vector3.Zero;
 
+    /// <summary>The world points at the left, right, top and bottom edge of the visible field (MapManager.GetMapOutPoint_*).</summary>
+    public static Func<Vector3> MapOutLeft = static () => new(-10, 0, 0), MapOutRight = static () => new(10, 0, 0),
+        MapOutTop = static () => new(0, 8, 0), MapOutDown = static () => new(0, -4, 0);
+
     /// <summary>The world point under the stage screen's camera-start marker, where a swapped-in mercenary appears.</summary>
     public static Func<Vector3> CameraStartWorldPoint = static () => Vector3.Zero;
 
-    // ---- Assets and effects ----
+    // ---- Pickups (ObjectManager) ----
 
-    /// <summary>The unit template of a character name (AssetBundleManager.GetCharacter).</summary>
-    public static Func<string, Template?> CharacterTemplate = static _ => null;
+    public static Action<Vector2, int, bool> Coin = static (_, _, _) => { };
+    public static Action<Vector2, int> SoulStone = static (_, _) => { }, PowerStone = static (_, _) => { }, HolyStone = static (_, _) => { };
+    /// <summary>An ordinary item pickup, a boss's item pickup, a pickup of a named item, a drop box.</summary>
+    public static Action<Vector2> DropItem = static _ => { }, DropItemBoss = static _ => { }, DropBox = static _ => { };
+    public static Action<Index.ItemName, Vector2> DropItemNamed = static (_, _) => { };
+
+    // ---- Assets, effects, camera ----
 
     /// <summary>Whether the effect pool has a template of exactly that name (EffectManager.IsEffectHave).</summary>
     public static Func<string, bool> IsEffectHave = static _ => false;
@@ -53,11 +62,23 @@ public static class CombatLinks
     /// <summary>A free pooled effect of that name, not yet started (EffectManager.FindEffect).</summary>
     public static Func<string, Behaviour?> FindEffect = static _ => null;
 
+    /// <summary>Plays the pooled effect of that name at a world point, turned at random when asked (EffectManager's named effects).</summary>
+    public static Action<string, Vector3, bool> Effect = static (_, _, _) => { };
+
+    /// <summary>Plays the pooled effect of that name bound to an anchor; the effect, or none (EffectManager's named effects).</summary>
+    public static Func<string, Transform, Behaviour?> EffectOn = static (_, _) => null;
+
+    /// <summary>The shield effect at a point, turned to the facing (EffectManager.Shield).</summary>
+    public static Action<Vector3, bool> ShieldEffect = static (_, _) => { };
+
     /// <summary>Starts an effect at an anchor and parents it there at local position zero.</summary>
     public static Action<Behaviour, Transform> StartEffectAt = static (_, _) => { };
 
     /// <summary>Ends an effect and returns it to its pool (Effect.Done).</summary>
     public static Action<Behaviour> EndEffect = static _ => { };
+
+    /// <summary>Ends every effect still found under an anchor, moving it to the field's holder.</summary>
+    public static Action<Transform> EndEffectsUnder = static _ => { };
 
     /// <summary>Sets an effect's animation speed (Effect.SetAniSpeed).</summary>
     public static Action<Behaviour, float> SetEffectAniSpeed = static (_, _) => { };
@@ -69,8 +90,35 @@ public static class CombatLinks
     public static Action<Transform> CharacterChangeAt = static _ => { };
     public static Action<Vector2> CharacterChangePoint = static _ => { };
 
-    /// <summary>The level-up sound (AudioManager.LevelUp).</summary>
+    /// <summary>The camera follows an anchor with a weight, or stops following it (CameraManager.SetCamera, RemoveCamera).</summary>
+    public static Action<Transform, float> SetCamera = static (_, _) => { };
+    public static Action<Transform> RemoveCamera = static _ => { };
+
+    /// <summary>A short camera shake (CameraManager.Impulse).</summary>
+    public static Action Impulse = static () => { };
+
+    /// <summary>Moves the sound listener onto an anchor at local position zero (CameraManager.audioListener).</summary>
+    public static Action<Transform> AttachListener = static _ => { };
+
+    // ---- Sounds (AudioManager) ----
+
+    /// <summary>A random clip of the array at a world point (AudioManager.Sound), clip i of the array (Sound with an index).</summary>
+    public static Action<Vector3, AudioClip[]> SoundOf = static (_, _) => { };
+    public static Action<Vector3, AudioClip[], int> SoundAt = static (_, _, _) => { };
+
+    /// <summary>A random hit clip, limited in how many play at once (AudioManager.Sound_Hit).</summary>
+    public static Action<Vector3, AudioClip[]> Sound_Hit = static (_, _) => { };
+
+    /// <summary>The block, healing and explosion sounds, the one-hit-kill clip (AudioManager.Block, Healing, Explosion, audioData.oneKill).</summary>
+    public static Action BlockSound = static () => { }, HealingSound = static () => { };
+    public static Action<Vector3> OneKillSound = static _ => { }, ExplosionSound = static _ => { };
+
+    /// <summary>The footsteps on grass of the sound data (AudioManager.audioData.footStep_Grass).</summary>
+    public static Func<AudioClip[]> FootStepGrass = static () => [];
+
+    /// <summary>The level-up sound (AudioManager.LevelUp); the interface click and error sounds (Click, Wrong).</summary>
     public static Action LevelUpSound = static () => { };
+    public static Action<int> Click = static _ => { }, Wrong = static _ => { };
 
     // ---- Interface ----
 
@@ -80,24 +128,75 @@ public static class CombatLinks
     /// <summary>The level-up text at a unit (MsgManager.LevelUp).</summary>
     public static Action<Character> LevelUpText = static _ => { };
 
+    /// <summary>The damage number, the miss and block texts, an element's text and the experience text at a point (MsgManager).</summary>
+    public static Action<float, Vector2, bool> DamageMsg = static (_, _, _) => { };
+    public static Action<Vector2> MissMsg = static _ => { }, BlockMsg = static _ => { };
+    public static Action<Index.Key, float, bool, Vector2> ElementMsg = static (_, _, _, _) => { };
+    public static Action<string, Vector2> ExpMsg = static (_, _) => { };
+
     /// <summary>An element's resist notice at a unit's centre point (MsgManager.ElementResMsg).</summary>
     public static Action<Index.Key, Character> ElementResMsg = static (_, _) => { };
 
     /// <summary>The main notice banner (MsgManager.MainMsg).</summary>
     public static Action<string> MainMsg = static _ => { };
 
-    /// <summary>The speech line over a unit's gauge (HPGauge.Msg).</summary>
+    /// <summary>Binds an overhead gauge to a unit (UIManager.HPGauge); the gauge, or none.</summary>
+    public static Func<Character, Behaviour?> HPGauge = static _ => null;
+
+    /// <summary>The speech line over a unit's gauge (HPGauge.Msg), its HP particle (Effect_HP), its release (Done).</summary>
     public static Action<Character, string> GaugeMsg = static (_, _) => { };
+    public static Action<Character> GaugeEffectHP = static _ => { };
+    public static Action<Character> GaugeDone = static u => u.hpGauge = null;
+
+    /// <summary>Hides the main screen's boss bar (mainUI.bossHP).</summary>
+    public static Action BossHPOff = static () => { };
+
+    /// <summary>A loot line (LootPanel.Looting).</summary>
+    public static Action<Index.ItemName, int> Looting = static (_, _) => { };
+    public static Action<Item> LootingItem = static _ => { };
+
+    /// <summary>The windmill sub-button is there and open (MainUI.GetSubBut("WindMaill") not locked).</summary>
+    public static Func<bool> IsFeedButtonOpen = static () => false;
+
+    /// <summary>Feed icons fly from a world point to the windmill counter (MainUI.FeedEffect).</summary>
+    public static Action<Vector3, int> FeedEffect = static (_, _) => { };
+
+    /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
+    public static Action RedDots = static () => { };
+
+    /// <summary>The skill icon of a skill name and the portrait of a character name (UIManager.GetSkillIcon, GetCharacterIcon).</summary>
+    public static Func<string, Sprite?> GetSkillIcon = static _ => null, GetCharacterIcon = static _ => null;
+
+    /// <summary>Opens the skill window for a skill (WindowManager.SkillWindow.Init).</summary>
+    public static Action<Skill> SkillWindow = static _ => { };
+
+    /// <summary>The stats of the mercenary shown in the mercenary info menu (mainUI.mercenary...mercenary_Info.ability).</summary>
+    public static Func<Ability?> MercenaryInfoAbility = static () => null;
 
     /// <summary>The supplies panel's scroll and buff slots (TopUI_SuppliesPanel).</summary>
     public static Action<ItemBuff> SetActiveScroll = static _ => { };
     public static Action<Item> RemoveActiveScroll = static _ => { };
     public static Action<Buff> RemoveActiveBuff = static _ => { };
 
-    // ---- Items, quests, guild ----
+    // ---- Items, guild ----
 
     /// <summary>The main-stat value of an equipment part at an equipment grade number (ItemManager.GetEquit_*); 0 for none.</summary>
     public static Func<Index.ItemType, int, float> EquitValue = static (_, _) => 0f;
+
+    /// <summary>Whether an item of that name is ready for automatic use (ItemManager.IsActiveItem).</summary>
+    public static Func<string, bool> IsActiveItem = static _ => false;
+
+    /// <summary>Uses an item set for automatic use on a fighter; true when it did (ItemManager.UseIfActiveItem).</summary>
+    public static Func<Index.ItemName, int, Ability, bool> UseIfActiveItem = static (_, _, _) => false;
+
+    /// <summary>The player's first inventory item of that name (ItemManager.GetInventoryItem).</summary>
+    public static Func<string, Item?> GetInventoryItem = static n => UserStatus.ins?.saveData?.inventory.Find(i => i.name == n);
+
+    /// <summary>Takes an item out of automatic use (ItemManager.RemoveActiveItem).</summary>
+    public static Action<Item> RemoveActiveItem = static _ => { };
+
+    /// <summary>A new random rune (ItemManager.GetRandomRune).</summary>
+    public static Func<Item> GetRandomRune = static () => UserStatus.Links.GetRune(Index.Key.None, Index.OptionRank.None, 1);
 
     /// <summary>Whether the player belongs to a guild (GuildManager.IsGuild).</summary>
     public static Func<bool> IsGuild = static () => false;

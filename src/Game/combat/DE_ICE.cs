@@ -81,7 +81,7 @@ public partial class DE_ICE : DeBuff
     public override void RemoveEffect()
     {
         if (effect == null) return;
-        effect.transform.SetParent(CombatLinks.TempTra());
+        effect.transform.SetParent(GameManager.ins?.tempTra);
         CombatLinks.SetEffectAniSpeed(effect, 1);
     }
 

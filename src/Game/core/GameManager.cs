@@ -16,6 +16,8 @@ public partial class GameManager : Manager<GameManager>
     public NamedClock? time_Game;
     /// <summary>The parent of the units, and of temporary objects (attack objects, effects).</summary>
     public Transform? importantTra, tempTra;
+    /// <summary>The units' normal sprite material and the white one of a hit's flash.</summary>
+    public Material sprite2D = Material.spriteDefault, whiteFlash = Material.whiteFlash;
     /// <summary>The stage field must spawn the boss next.</summary>
     public bool mustBoss;
     /// <summary>Kills and the time counter of the current dungeon run.</summary>
@@ -43,9 +45,6 @@ public partial class GameManager : Manager<GameManager>
         time_Game = Clocks.Get("Game");
         importantTra ??= new GameObject("Important", transform).transform;
         tempTra ??= new GameObject("Temp", transform).transform;
-        CombatLinks.FieldType = () => ins?.fieldType ?? Index.FieldType.Stage;
-        CombatLinks.ImportantTra = () => ins?.importantTra;
-        CombatLinks.TempTra = () => ins?.tempTra;
     }
 
     /// <summary>The cached field of the current kind, or none.</summary>

@@ -246,9 +246,9 @@ public partial class UserStatus
         {
             switch (item.itemType)
             {
-                case Index.ItemType.Costume_Shield: hero.abilityData.shield = item.name!; Links.ShowLook(Index.ItemType.Costume_Shield); break;
-                case Index.ItemType.Costume_Weapon: hero.abilityData.weapon = item.name!; Links.ShowLook(Index.ItemType.Costume_Weapon); break;
-                case Index.ItemType.Costume_Dress: hero.abilityData.dress = item.name!; Links.ShowLook(Index.ItemType.Costume_Dress); break;
+                case Index.ItemType.Costume_Shield: hero.abilityData.shield = item.name!; ShowLook(Index.ItemType.Costume_Shield); break;
+                case Index.ItemType.Costume_Weapon: hero.abilityData.weapon = item.name!; ShowLook(Index.ItemType.Costume_Weapon); break;
+                case Index.ItemType.Costume_Dress: hero.abilityData.dress = item.name!; ShowLook(Index.ItemType.Costume_Dress); break;
             }
         }
         Links.EquitSound(true);
@@ -274,7 +274,7 @@ public partial class UserStatus
             }
             if (isLookUpdate)
             {
-                Links.ShowLook(item.itemType);
+                ShowLook(item.itemType);
                 Links.EquitSound(false);
             }
         }
@@ -303,7 +303,7 @@ public partial class UserStatus
                 if (!IsCostume(Index.ItemType.Costume_Weapon) && hero != null)
                 {
                     hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, i);
-                    Links.ShowLook(Index.ItemType.Weapon);
+                    ShowLook(Index.ItemType.Weapon);
                 }
                 break;
             case Index.ItemType.Shield:
@@ -311,7 +311,7 @@ public partial class UserStatus
                 if (!IsCostume(Index.ItemType.Costume_Shield) && hero != null)
                 {
                     hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, i);
-                    Links.ShowLook(Index.ItemType.Shield);
+                    ShowLook(Index.ItemType.Shield);
                 }
                 break;
             default:
@@ -337,15 +337,15 @@ public partial class UserStatus
             {
                 case Index.ItemType.Armor when !IsCostume(Index.ItemType.Costume_Dress):
                     hero.abilityData.dress = Links.GetEquitName(Index.ItemType.Armor, 0);
-                    Links.ShowLook(Index.ItemType.Armor);
+                    ShowLook(Index.ItemType.Armor);
                     break;
                 case Index.ItemType.Shield when !IsCostume(Index.ItemType.Costume_Shield):
                     hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, 0);
-                    Links.ShowLook(Index.ItemType.Shield);
+                    ShowLook(Index.ItemType.Shield);
                     break;
                 case Index.ItemType.Weapon when !IsCostume(Index.ItemType.Costume_Weapon):
                     hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, 0);
-                    Links.ShowLook(Index.ItemType.Weapon);
+                    ShowLook(Index.ItemType.Weapon);
                     break;
             }
         }
@@ -383,7 +383,20 @@ public partial class UserStatus
         var ue = saveData.useEquit;
         if (!IsCostume(Index.ItemType.Costume_Weapon)) hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, ue.weapon);
         if (!IsCostume(Index.ItemType.Costume_Shield)) hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, ue.shield);
-        Links.ReloadLooks();
+        playerAniController?.Init();
         hero.SAVE = true;
+    }
+
+    /// <summary>The hero's drawing shows the changed look of a part.</summary>
+    void ShowLook(Index.ItemType part)
+    {
+        var look = playerAniController;
+        if (look == null) return;
+        switch (part)
+        {
+            case Index.ItemType.Costume_Dress or Index.ItemType.Armor: look.SetDress(); break;
+            case Index.ItemType.Costume_Weapon or Index.ItemType.Weapon: look.SetWeapon(); break;
+            case Index.ItemType.Costume_Shield or Index.ItemType.Shield: look.SetShield(); break;
+        }
     }
 }

@@ -56,13 +56,7 @@ public partial class UserStatus
         /// <summary>Opens the name-entry window above the loading screen (WindowManager.ProfileWindow).</summary>
         public static Action ProfileWindow = static () => { };
 
-        // ---- The hero's looks and sounds ----
-
-        /// <summary>The hero's animation shows the changed look of a part (PlayerAniController.SetDress, SetWeapon, SetShield).</summary>
-        public static Action<Index.ItemType> ShowLook = static _ => { };
-
-        /// <summary>The hero's animation re-reads all looks (PlayerAniController.Init); false when there is no hero animation.</summary>
-        public static Func<bool> ReloadLooks = static () => false;
+        // ---- The hero's sounds ----
 
         /// <summary>The equip (true) or unequip (false) sound (AudioManager.Equit).</summary>
         public static Action<bool> EquitSound = static _ => { };

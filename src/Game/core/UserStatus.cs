@@ -19,6 +19,8 @@ public partial class UserStatus : Manager<UserStatus>
     public UserData? user;
     /// <summary>The progress record; none before the first load.</summary>
     public SaveData? saveData;
+    /// <summary>The hero's layered drawing, which follows equipment and costume changes.</summary>
+    public PlayerAniController? playerAniController;
     /// <summary>The live fighters by character name.</summary>
     public Dictionary<string, Ability> abilityDic = new(StringComparer.Ordinal);
     /// <summary>The live fighters of the owned characters, in order of creation (the hero first).</summary>

@@ -15,7 +15,7 @@ public partial class AssetBundleManager
     /// The unit template of the character named <paramref name="n"/>, from its bundle; null when the
     /// name has no readable bundle (the name stays stored without one) or cannot name a file.
     /// </summary>
-    public Template? GetCharacter(string n)
+    public virtual Template? GetCharacter(string n)
     {
         if (!IsSafeName(n)) return null;
         if (!characterBundlesDic.TryGetValue(n, out var bundle))

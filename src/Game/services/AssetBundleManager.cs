@@ -70,18 +70,6 @@ public partial class AssetBundleManager : Manager<AssetBundleManager>
 
     BundleCache Cache => cache ??= BundleCache.Open(SavePath);
 
-    public override void Awake()
-    {
-        base.Awake();
-        if (ins == this) CombatLinks.CharacterTemplate = GetCharacter;
-    }
-
-    public override void OnDestroy()
-    {
-        if (ins == this) CombatLinks.CharacterTemplate = static _ => null;
-        base.OnDestroy();
-    }
-
     /// <summary>Makes the cache folders, takes the costume names and starts the check; <see cref="isInit"/> turns true when done.</summary>
     public void Init()
     {

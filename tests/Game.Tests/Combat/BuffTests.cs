@@ -247,7 +247,7 @@ public class BuffTests : IDisposable
         CombatLinks.SetEffectAniSpeed = (_, s) => speeds.Add(s);
         CombatLinks.EndEffect = e => ended.Add(e);
         var holder = new GameObject("Temp").transform;
-        CombatLinks.TempTra = () => holder;
+        w.game.tempTra = holder;
 
         var burn = Apply<DE_FLA>(unit, 100);
         var frost = Apply<DE_ICE>(unit, 100);

@@ -18,6 +18,8 @@ public sealed class CombatWorld : IDisposable
     public readonly CharacterManager characters;
     public readonly BuffManager buffs;
     public readonly UserStatus status;
+    public readonly GameManager game;
+    public readonly TemplateBundles bundles;
     public readonly List<string> floated = new();
     public readonly QuestManager questManager;
     public readonly List<Character> friends = new();
@@ -38,11 +40,16 @@ public sealed class CombatWorld : IDisposable
         buffs = go.AddComponent<BuffManager>();
         status = go.AddComponent<UserStatus>();
         questManager = go.AddComponent<QuestManager>();
+        game = go.AddComponent<GameManager>();
+        game.importantTra = new GameObject("Important").transform;
+        game.tempTra = new GameObject("Temp").transform;
+        bundles = go.AddComponent<TemplateBundles>();
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
         CombatLinks.CharacterMsg = (text, _) => floated.Add(text);
         CombatLinks.FriendlyList = () => friends;
         CombatLinks.EnemyList = () => enemies;
+        CombatLinks.HPGauge = static _ => TestUnits.Gauge();
         Skills(("BaseAttack", new() { ["DMGP"] = 100L, ["ATCT"] = 1L }));
     }
 
@@ -73,9 +80,12 @@ public sealed class CombatWorld : IDisposable
     }
 
     /// <summary>A combat unit bound to <paramref name="a"/>, switched on.</summary>
-    public Character Unit(Ability a, bool friendly = true)
+    public Character Unit(Ability a, bool friendly = true) => Unit<Character>(a, friendly);
+
+    /// <summary>A combat unit of class <typeparamref name="T"/> with a full set of anchors, bound to <paramref name="a"/> and switched on.</summary>
+    public T Unit<T>(Ability a, bool friendly = true) where T : Character, new()
     {
-        var unit = new GameObject(a.NAME ?? "Unit").AddComponent<Character>();
+        var unit = TestUnits.Make<T>(a.NAME ?? "Unit");
         unit.isFriendly = friendly;
         unit.Init(a);
         return unit;
@@ -110,6 +120,9 @@ public sealed class CombatWorld : IDisposable
             TimeManager.Clock = TimeProvider.System;
         }
         AbilityManager.ins = null;
+        GameManager.ins = null;
+        AssetBundleManager.ins = null;
+        QuickPanel.ins = null;
         SkillManager.ins = null;
         CharacterManager.ins = null;
         BuffManager.ins = null;
@@ -118,4 +131,49 @@ public sealed class CombatWorld : IDisposable
         foreach (var (f, v) in saved) f.SetValue(null, v);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
+}
+
+/// <summary>An asset manager that serves unit templates from the test instead of bundle files.</summary>
+public sealed class TemplateBundles : AssetBundleManager
+{
+    public Func<string, Template?> templates = static _ => null;
+    public override Template? GetCharacter(string n) => templates(n);
+}
+
+/// <summary>Units as a template makes them: a root with the unit's class, its anchors and renderers.</summary>
+public static class TestUnits
+{
+    public static T Make<T>(string name) where T : Character, new()
+    {
+        var go = new GameObject(name);
+        var img = new GameObject("img", go.transform);
+        var body = new GameObject("body", img.transform).AddComponent<SpriteRenderer>();
+        var p = img.AddComponent<CharacterPoint>();
+        p.imgPosTra = img.transform;
+        p.imgParant = img.transform;
+        p.bodySprite = body;
+        p.wayTra = new GameObject("way", go.transform).transform;
+        p.cameraPoint = Child(go, "camera", 0, 1);
+        p.centerPoint = Child(go, "center", 0, 1);
+        p.uiPoint = Child(go, "ui", 0, 2.5f);
+        p.effectPoint = Child(go, "effect", 0, 1.2f);
+        p.actionEffectPoint = Child(go, "action", 0.5f, 1);
+        p.attackPoint = Child(go, "attack", 1, 1);
+        p.nonTargetPoint = Child(go, "nonTarget", 6, 1);
+        p.shadow = new GameObject("shadow", go.transform).AddComponent<SpriteRenderer>();
+        p.friendlyPoint = [Child(go, "stand0", -2, 0), Child(go, "stand1", -4, 0), Child(go, "stand2", -6, 0)];
+        return go.AddComponent<T>();
+    }
+
+    static Transform Child(GameObject go, string name, float x, float y)
+    {
+        var t = new GameObject(name, go.transform).transform;
+        t.localPosition = new System.Numerics.Vector3(x, y, 0);
+        return t;
+    }
+
+    /// <summary>A stand-in for an overhead gauge.</summary>
+    public static Behaviour Gauge() => new GameObject("gauge").AddComponent<GaugeStandIn>();
+
+    sealed class GaugeStandIn : Behaviour { }
 }

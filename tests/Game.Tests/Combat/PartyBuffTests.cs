@@ -9,11 +9,9 @@ public class PartyBuffTests : IDisposable
 {
     readonly CombatWorld w = new(frameSeconds: 0.25f);
     readonly List<string> panel = new();
-    Index.FieldType field = Index.FieldType.Stage;
 
     public PartyBuffTests()
     {
-        CombatLinks.FieldType = () => field;
         CombatLinks.RemoveActiveBuff = b => panel.Add("buff off " + b.buffName);
         CombatLinks.SetActiveScroll = b => panel.Add("scroll on " + b.buffName);
         CombatLinks.RemoveActiveScroll = i => panel.Add("scroll off " + i.code);
@@ -83,9 +81,9 @@ public class PartyBuffTests : IDisposable
         Start();
         Seconds(3);
         var before = b.duration;
-        field = Index.FieldType.Arena;
+        w.game.fieldType = Index.FieldType.Arena;
         Seconds(5);
-        field = Index.FieldType.Stage;
+        w.game.fieldType = Index.FieldType.Stage;
         Clocks.Get("Game").paused = true;
         Seconds(5);
         Assert.Equal(before, b.duration);
@@ -191,7 +189,7 @@ public class PartyBuffTests : IDisposable
     {
         var started = new List<Character>();
         CombatLinks.FindEffect = n => n == "Special" ? new GameObject(n).AddComponent<Ticker>() : null;
-        CombatLinks.StartEffectAt = (e, at) => started.Add(at.gameObject.GetComponent<Character>()!);
+        CombatLinks.StartEffectAt = (e, at) => started.Add(at.GetComponentInParent<Character>()!);
         var hero = w.Unit(new Ability());
         var merc = w.Unit(new Ability());
         w.friends.AddRange(new[] { hero, merc });

@@ -207,6 +207,7 @@ public class SkillTests : IDisposable
         owner.SetHP();
         var unit = w.Unit(owner);
         s.character = unit;
+        s.ReNew(); // a freshly bound unit starts with its skills cooling down
         var asked = new List<string>();
         CombatLinks.GaugeMsg = (_, text) => asked.Add(text);
         for (var i = 0; i < 20; i++)

@@ -11,23 +11,21 @@ public class UnitPoolTests : IDisposable
     readonly CombatWorld w = new();
     readonly List<string> made = new();
     readonly List<string> notices = new();
-    Index.FieldType field = Index.FieldType.Stage;
     readonly Transform holder;
 
     public UnitPoolTests()
     {
         w.Characters(("Player", new() { ["Skill1"] = "Slash" }), ("Goblin", new() { ["Skill1"] = "Hack" }), ("Knight", new() { ["Skill1"] = "Slash" }));
-        CombatLinks.CharacterTemplate = name => new Template(name, () =>
+        w.bundles.templates = name => new Template(name, () =>
         {
             made.Add(name);
             var go = new GameObject("template " + name);
             go.AddComponent<Character>();
             return go;
         });
-        CombatLinks.FieldType = () => field;
         CombatLinks.MainMsg = notices.Add;
         holder = new GameObject("Units").transform;
-        CombatLinks.ImportantTra = () => holder;
+        w.game.importantTra = holder;
         CombatLinks.MapEndPos = () => new Vector3(10, 2, 5);
     }
 
@@ -57,7 +55,8 @@ public class UnitPoolTests : IDisposable
     {
         var goblin = Pool.GetCharacter("Goblin");
         goblin.gameObject.SetActive(false);
-        // Still marked in use: a new one.
+        goblin.isUse = true;
+        // Switched off but still marked in use: a new one.
         var second = Pool.GetCharacter("Goblin");
         Assert.NotSame(goblin, second);
         goblin.isUse = false;
@@ -116,7 +115,7 @@ public class UnitPoolTests : IDisposable
     [InlineData(Index.FieldType.Arena, "UI/NoMercenaryChangeInArena")]
     public void No_swap_in_dungeons_and_the_arena(Index.FieldType where, string key)
     {
-        field = where;
+        w.game.fieldType = where;
         var knight = w.Fighter("Knight", CT.Mercenary);
         Pool.Mercenary_OnOff(knight, null);
         Assert.Equal(new[] { Index.GetText(key) }, notices);

@@ -140,7 +140,7 @@ public class CharacterAndWearTests : IDisposable
         f.status.CostumeEquit(golem);
         Assert.False(golem.isUse);
         Assert.Equal(Index.GetItemName(Index.ItemType.Armor, 5), Hero.dress);
-        Assert.Equal(["Look Costume_Dress", "Sound UnEquit"], f.calls);
+        Assert.Equal(["Look Dress", "Sound UnEquit"], f.calls);
     }
 
     [Fact]
@@ -161,6 +161,6 @@ public class CharacterAndWearTests : IDisposable
         Assert.Empty(f.calls);
         f.status.UnEquit(Index.ItemType.Armor, true);
         Assert.Equal((0, Index.GetItemName(Index.ItemType.Armor, 0)), (f.save.useEquit.armor, Hero.dress));
-        Assert.Equal(["Look Armor", "Sound UnEquit"], f.calls);
+        Assert.Equal(["Look Dress", "Sound UnEquit"], f.calls);
     }
 }

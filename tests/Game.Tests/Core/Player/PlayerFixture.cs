@@ -57,7 +57,8 @@ public sealed class PlayerFixture : IDisposable
         UserStatus.Links.NewOnes_Relics = () => calls.Add("Badge Relics");
         UserStatus.Links.SubButInit = () => calls.Add("SubButInit");
         UserStatus.Links.EquitSound = on => calls.Add("Sound " + (on ? "Equit" : "UnEquit"));
-        UserStatus.Links.ShowLook = part => calls.Add("Look " + part);
+        status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
+        ((RecordingLooks)status.playerAniController).calls = calls;
 
         UserStatus.Links.Database = () => null;
         if (withDatabase)
@@ -134,4 +135,13 @@ public sealed class PlayerFixture : IDisposable
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
+}
+
+/// <summary>The hero's drawing, recording which of its looks it was asked to show.</summary>
+public sealed class RecordingLooks : PlayerAniController
+{
+    public List<string> calls = new();
+    public override void SetDress() => calls.Add("Look Dress");
+    public override void SetWeapon() => calls.Add("Look Weapon");
+    public override void SetShield() => calls.Add("Look Shield");
 }

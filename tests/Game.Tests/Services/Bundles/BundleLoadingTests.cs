@@ -83,7 +83,6 @@ public sealed class BundleLoadingTests : DownloadedCache
         var t = m.GetCharacter("Cyclops");
         Assert.NotNull(t);
         Assert.Same(t, m.GetCharacter("Cyclops"));
-        Assert.Same(t, CombatLinks.CharacterTemplate("Cyclops"));
         var unit = t!.Instantiate();
         Assert.Equal("Cyclops", unit.name);
         Assert.NotNull(unit.GetComponent<SpriteRenderer>()!.sprite);

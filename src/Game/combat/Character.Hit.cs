@@ -1,0 +1,302 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// Hits, damage, elemental debuffs, death and the white flash.
+public partial class Character
+{
+    /// <summary>Debuffs last this long when they are made by a hit.</summary>
+    public const float DebuffDuration = 12f;
+
+    /// <summary>Strikes the target with <paramref name="skill"/>, or every enemy in reach for an area (or forced) strike.</summary>
+    public void SetAttackArea(Skill? skill, bool isMustArea)
+    {
+        if (skill == null)
+        {
+            Index.Log("Battle.Attack 가 없습니다.");
+            return;
+        }
+        if (!isMustArea && !skill.isArea)
+        {
+            if (target != null && !target.destroyed) target.Hit(skill);
+            return;
+        }
+        var enemies = EnemyList;
+        if (enemies == null) return;
+        try
+        {
+            float reach = ATR + atrExtraInterval + skill.atr;
+            var from = attackPoint.position;
+            for (int i = enemies.Count - 1; i >= 0; i--)
+            {
+                if (i >= enemies.Count) continue; // a unit that died of a hit left the list
+                var e = enemies[i];
+                if (e == null || e.destroyed || e.state == State.Die) continue;
+                var c = e.centerPoint.position;
+                float dx = c.X - from.X, dy = c.Y - from.Y;
+                if (MathF.Sqrt(dx * dx + dy * dy) <= reach) e.Hit(skill);
+            }
+        }
+        catch (Exception e)
+        {
+            Index.LogWarning("Character.AttackWork 적군 검색중, 해당 케릭터가 제거 : " + e.Message);
+        }
+    }
+
+    /// <summary>Resolves one hit of <paramref name="skill"/> on this unit: lock, block, critical, one-hit kill, debuffs, reduction, damage.</summary>
+    public virtual void Hit(Skill? skill)
+    {
+        if (state == State.Die || !isInit) return;
+        if (skill == null)
+        {
+            Index.Log("Hit.attack null");
+            return;
+        }
+        var attacker = skill.Character;
+        if (attacker == null)
+        {
+            Index.Log("Hit.attack.attacker null");
+            return;
+        }
+        var from = skill.Ability;
+        if (from?.abilityData == null)
+        {
+            Index.Log("Hit.ability.abilityData null");
+            return;
+        }
+        var me = ability;
+        if (me == null || state == State.Die || attacker.isFriendly == isFriendly || isHitCool) return;
+        isHitCool = true;
+        Invoke(nameof(HitCoolBack), hitCoolTime);
+        CombatStats.hits++;
+
+        float atkDraw = Index.RandomRange(0, from.ATK);
+        float defDraw = Index.RandomRange(0, me.DEF);
+        if (!(from.HIT + atkDraw > me.SHI + defDraw))
+        {
+            CombatStats.blocks++;
+            CombatLinks.BlockSound();
+            CombatLinks.BlockMsg(Flat(centerPoint.position));
+            CombatLinks.ShieldEffect(actionEffectPoint.position, isRight);
+            if (isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_Block", 1);
+            return;
+        }
+        dmg = skill.DMG;
+        isCri = false;
+        float criDraw = Index.RandomRange(0, skill.CRI);
+        if (criDraw > Index.RandomRange(0, me.RES_CRI))
+        {
+            isCri = true;
+            CombatStats.crits++;
+            dmg += from.CRD;
+            anim?.SetTrigger(AniParam.Hit);
+            if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_CRI", 1);
+            CombatLinks.Impulse();
+        }
+        if (me.HP == me.HPMAX && me.HPMAX <= dmg)
+        {
+            CombatLinks.Effect("Critical_Red", centerPoint.position, false);
+            CombatLinks.OneKillSound(transform.position);
+            if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_OneKill", 1);
+            Damage(dmg);
+            return;
+        }
+        if (isCri) CombatLinks.Effect("Critical_Yellow", centerPoint.position, false);
+        DeBuff(skill);
+        dmg -= me.RED;
+        if (dmg <= 0)
+        {
+            CombatLinks.MissMsg(Flat(centerPoint.position));
+            return;
+        }
+        CombatLinks.Effect("Hit", centerPoint.position, false);
+        Damage(dmg);
+    }
+
+    public void HitCoolBack() => isHitCool = false;
+
+    /// <summary>Tries the four elemental debuffs of <paramref name="skill"/> on this unit: burn, frost, poison, shock.</summary>
+    public void DeBuff(Skill skill)
+    {
+        var from = skill.Ability;
+        var me = ability;
+        if (from == null || me == null) return;
+        float pen = ResPenalty;
+        float fla = skill.FLA, ice = skill.ICE, poi = skill.POI, ele = skill.ELE;
+        if (fla > 0) TryDebuff(skill, fla, fla, me.RES_FLA - pen, "_DE_FLA", Index.Key.DE_FLA, Index.Key.FLA, Index.Key.RES_FLA, static () => new DE_FLA());
+        if (ice > 0) TryDebuff(skill, ice, ice, me.RES_ICE - pen, "_DE_ICE", Index.Key.DE_ICE, Index.Key.ICE, Index.Key.RES_ICE, static () => new DE_ICE());
+        if (poi > 0) TryDebuff(skill, from.POI, poi, me.RES_POI - pen, "_DE_POI", Index.Key.DE_POI, Index.Key.POI, Index.Key.RES_POI, static () => new DE_POI());
+        if (ele > 0) TryDebuff(skill, from.ELE, ele, me.RES_ELE - pen, "_DE_ELE", Index.Key.DE_ELE, Index.Key.ELE, Index.Key.RES_ELE, static () => new DE_ELE());
+    }
+
+    void TryDebuff(Skill skill, float chance, float strength, float resistance, string suffix, Index.Key debuffKey,
+        Index.Key elementKey, Index.Key resistKey, Func<DeBuff> make)
+    {
+        float c = Index.RandomRange(0, chance);
+        if (c > Index.RandomRange(0, resistance))
+        {
+            var debuffName = skill.NAME + suffix;
+            var existing = ability!.GetDeBuff(debuffName);
+            if (existing != null)
+            {
+                existing.AddBuff();
+                return;
+            }
+            make().Init(debuffName, debuffKey, strength, this, DebuffDuration);
+            CombatLinks.ElementMsg(elementKey, strength, false, Flat(centerPoint.position));
+            skill.Ability?.Exp(elementKey, 1);
+            return;
+        }
+        ability!.Exp(resistKey, 1);
+        CombatLinks.ElementResMsg(elementKey, this);
+    }
+
+    /// <summary>Takes <paramref name="i"/> hit points: the number, the hit sound, the gauge, and death at zero.</summary>
+    public virtual void Damage(float i)
+    {
+        var a = ability;
+        if (a == null) return;
+        CombatLinks.DamageMsg(i, Flat(centerPoint.position), isCri);
+        CombatLinks.Sound_Hit(transform.position, point?.audio_Hit ?? []);
+        a.HP = a.HP - i;
+        a.Exp(Index.Key.DEF, 1);
+        if (hpGauge != null) CombatLinks.GaugeEffectHP(this);
+        if (a.HP <= 0 && a.isInit) Die();
+    }
+
+    /// <summary>The unit falls: rewards, state, the resurrection scroll, kill counts, the reset and the death animation.</summary>
+    public virtual void Die()
+    {
+        if (!isInit) return;
+        var a = ability;
+        if (a == null) return;
+        if (isFriendly && FieldType == Index.FieldType.Stage && UserStatus.ins is { user: { } u } us
+            && u.arrivalChapter == StageIndex.Chapter.HuntingForest && us.Progress.stageMax <= 9)
+        {
+            CombatLinks.MainMsg(Index.GetText("Info/NeedMoreAbility"));
+            a.HP = a.HP + a.PersentHP(30);
+            return;
+        }
+        if (state == State.Die) return;
+        Reward();
+        state = State.Die;
+        if (isFriendly && CombatLinks.IsActiveItem("Scroll_RESURRECTION") && CombatLinks.GetInventoryItem("Scroll_RESURRECTION") is { count: > 0 } scroll)
+        {
+            scroll.count -= 1;
+            a.ISDIE = false;
+            a.HP = a.PersentHP(50);
+            CombatLinks.EffectOn("Resurrection", effectPoint);
+            CombatLinks.HealingSound();
+            state = State.Idle;
+            if (scroll.count <= 0)
+            {
+                UserStatus.ins?.saveData?.inventory.Remove(scroll);
+                CombatLinks.RemoveActiveItem(scroll);
+            }
+            SetIdle();
+            return;
+        }
+        if (!isFriendly && GameManager.ins != null) GameManager.ins.killCount += 1;
+        if (isFriendly) CombatStats.deaths++;
+        else
+        {
+            CombatStats.kills++;
+            if (isBoss) CombatStats.bossKills++;
+        }
+        CharacterReset();
+        DieEffect();
+        anim?.SetTrigger(AniParam.Die);
+        if (isBoss)
+        {
+            CombatLinks.BossHPOff();
+            QuestManager.ins?.QuestUpdate_Type("Hunt_Boss", 1);
+        }
+        var type = a.TYPE;
+        if (type == Index.CharacterType.Enemy) QuestManager.ins?.QuestUpdate_Type("Hunt", 1);
+        if (type == Index.CharacterType.Mercenary)
+        {
+            a.abilityData.resurrectionTime = TimeManager.GetTime();
+            Participation(false);
+        }
+        if (type == Index.CharacterType.Player)
+        {
+            CombatStats.heroDeaths++;
+            CombatLinks.FriendlyBattleStop();
+            CombatLinks.EnemyBattleStop();
+        }
+    }
+
+    /// <summary>The death effects of an enemy: a burst, stones, and bones (a boss adds a skull and more).</summary>
+    public virtual void DieEffect()
+    {
+        if (isFriendly) return;
+        var p = effectPoint.position;
+        CombatLinks.Effect("Die", p, false);
+        CombatLinks.Effect("Stone", p, false);
+        int n = Index.random.Next(1, 10);
+        if (isBoss)
+        {
+            CombatLinks.Effect("Skull", p, false);
+            n += Index.random.Next(10, 30);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            CombatLinks.Effect("Stone", p, false);
+            CombatLinks.Effect("Bone", p, false);
+            CombatLinks.Effect("Bone_Ground", p, false);
+        }
+        if (point?.bodyLight != null) point.bodyLight.enabled = false;
+    }
+
+    /// <summary>The death animation has played: the unit leaves use and is switched off, once per death.</summary>
+    public void DeadAfterAni()
+    {
+        if (isDeadAfterAni) return;
+        isDeadAfterAni = true;
+        isUse = false;
+        if (ability != null) ability.ISDIE = true;
+        gameObject.SetActive(false);
+    }
+
+    // ---- White flash ----
+
+    public void WhiteFlash()
+    {
+        if (!isWhitheFlash || isWhiteFlashOn) return;
+        isWhiteFlashOn = true;
+        var flash = GameManager.ins?.whiteFlash ?? Material.whiteFlash;
+        foreach (var r in renderers) r.material = flash;
+        Invoke(nameof(WhiteFlashBack), whiteFlashTime);
+    }
+
+    public void WhiteFlashBack()
+    {
+        var normal = GameManager.ins?.sprite2D ?? Material.spriteDefault;
+        foreach (var r in renderers) r.material = normal;
+        isWhiteFlashOn = false;
+    }
+
+    /// <summary>For the hit animation's clip events: the hit effect near the effect point, and the flash.</summary>
+    public virtual void HitEffect()
+    {
+        CombatLinks.Effect("Hit", Index.GetVectorToRandomInterval(effectPoint.position, 1), false);
+        WhiteFlash();
+    }
+
+    // ---- Requests for hit points, mana and stamina ----
+
+    public void MsgNeedHP() => NeedMsg("Dialog/NeedHP");
+    public void MsgNeedMP() => NeedMsg("Dialog/NeedMP");
+    public void MsgNeedSP() => NeedMsg("Dialog/NeedSP");
+
+    /// <summary>A friendly unit asks for a resource, at most once every 3 s.</summary>
+    void NeedMsg(string key)
+    {
+        if (!isFriendly || isNeedMsg) return;
+        isNeedMsg = true;
+        if (hpGauge != null) CombatLinks.GaugeMsg(this, Index.GetText(key));
+        Invoke(nameof(NeedMsgCool), 3f);
+    }
+
+    public void NeedMsgCool() => isNeedMsg = false;
+}

@@ -1,0 +1,4 @@
+namespace Tenwave.Game;
+
+/// <summary>A hired mercenary of the party; it adds nothing to <see cref="Character"/>.</summary>
+public class Mercenary : Character { }

@@ -1,0 +1,4 @@
+namespace Tenwave.Game;
+
+/// <summary>A monster or boss without a class of its own; it adds nothing to <see cref="Character"/>.</summary>
+public class Monster : Character { }
