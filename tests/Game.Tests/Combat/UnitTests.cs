@@ -192,6 +192,6 @@ public class UnitTests : IDisposable
         hero.target.transform.position = new Vector3(0.5f, 0, 0);
         hero.BaseAction();
         Assert.Equal(Character.State.Idle, hero.state); // in reach but the skill cools down
-        Assert.Same(hero.ability.skills[0], hero.activeSkill);
+        Assert.Same(hero.ability!.skills[0], hero.activeSkill);
     }
 }
