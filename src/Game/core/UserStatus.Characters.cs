@@ -232,9 +232,14 @@ public partial class UserStatus
     {
         if (saveData == null) return null;
         if (achievementDic.TryGetValue(name, out var a)) return a;
-        a = saveData.achievementList.FirstOrDefault(x => x.name == name);
-        if (a != null) achievementDic[name] = a;
-        return a;
+        // A plain walk: the quests ask for counters that may not exist yet on every matching event.
+        foreach (var x in saveData.achievementList)
+            if (x.name == name)
+            {
+                achievementDic[name] = x;
+                return x;
+            }
+        return null;
     }
 
     public long GetAchievementCount(string name) => GetAchievement(name)?.count ?? 0;

@@ -1,3 +1,4 @@
 using System.Runtime.CompilerServices;
 
 [assembly: InternalsVisibleTo("Tenwave.Game.Tests")]
+[assembly: InternalsVisibleTo("Tenwave.Bench")]
