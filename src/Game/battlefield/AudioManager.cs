@@ -29,6 +29,13 @@ public partial class AudioManager : Manager<AudioManager>, Option.IAudioSettings
     public void GameReady() { }
     public void Click(int i) { }
     public void Wrong(int i) { }
+    public void WindowOpen() { }
+    public void WindowClose() { }
+    public void CountDown() { }
+    public void Siren() { }
+    public void ClearStamp() { }
+    /// <summary>An interface sound on the shared interface channel.</summary>
+    public void UI(Tenwave.Engine.AudioClip? c) { }
     public void SetMixerFloat(string parameter, float decibels) => mixer[parameter] = decibels;
     public void Mute_BGM(bool isOn) => bgmMute = isOn;
     public void Mute_SE(bool isOn) => seMute = isOn;

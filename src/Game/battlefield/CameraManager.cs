@@ -9,4 +9,6 @@ public partial class CameraManager : Manager<CameraManager>
     public GameObject? cvc;
     /// <summary>The game camera's object; the start-up switches it on.</summary>
     public GameObject? camera_Game;
+    /// <summary>The holding layer of the texts and gauges over units: a canvas drawn above the battlefield, under the interface.</summary>
+    public Transform? worldCanvasTemp;
 }

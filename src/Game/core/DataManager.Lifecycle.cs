@@ -157,7 +157,7 @@ public partial class DataManager
     public bool NetWorkChecker()
     {
         if (Device.internetReachability != NetworkReachability.NotReachable) return true;
-        WindowManager.ins?.askWindow.Confirm(new QuitAsk(),
+        WindowManager.ins?.AskWindow().Confirm(new QuitAsk(),
             Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
         return false;
     }
@@ -175,7 +175,7 @@ public partial class DataManager
             Quit();
             return;
         }
-        window.askWindow.Confirm(new QuitAsk(), Index.GetText(textKey), "");
+        window.AskWindow().Confirm(new QuitAsk(), Index.GetText(textKey), "");
     }
 
     /// <summary>The account was opened on another device: the notice, then the end, without a save.</summary>
@@ -242,7 +242,7 @@ public partial class DataManager
         if (isReview) return;
         isReview = true;
         if (UserStatus.ins?.user is not { } user || user.isReview || BATA_TEST) return;
-        WindowManager.ins?.askWindow.Ask(new GooglePlayReviewAsk(), Index.GetText("UI/RateMsg"), Index.GetText("UI/RateMsg_Title"));
+        WindowManager.ins?.AskWindow().Ask(new GooglePlayReviewAsk(), Index.GetText("UI/RateMsg"), Index.GetText("UI/RateMsg_Title"));
     }
 
     /// <summary>The player agreed to review: remembered in the account record, and the store's review flow runs.</summary>

@@ -19,15 +19,14 @@ public partial class DataManager
 
     /// <summary>
     /// What a server change asks of the areas around it: the main screen's panels, the mail, guild
-    /// and stage listeners, the chat channels, the network-wait window and the player's arena
-    /// record. Each area sets its entries when it starts; until then an entry does nothing.
+    /// and stage listeners, the chat channels and the player's arena record. Each area sets its
+    /// entries when it starts; until then an entry does nothing.
     /// </summary>
     public static class Links
     {
         public static Action PanelOffAll = static () => { };
         public static Action MailUnSync = static () => { }, GuildUnSync = static () => { }, StageUnSync = static () => { };
         public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
-        public static Action<bool> NetworkDeley = static _ => { };
         /// <summary>The routine that refreshes and writes back the player's own arena record of the month (Arena.UpdateMyData).</summary>
         public static Func<IEnumerator?> ArenaUpdateMyData = static () => null;
         /// <summary>The idle reward's leaving and returning (PatrolManager.Patrol_ForceOut, Patrol_ForceOn).</summary>
@@ -106,7 +105,7 @@ public partial class DataManager
         if (GameManager.ins?.Field is { } field)
         {
             field.Done();
-            GameManager.Links.CloseAllWindows();
+            WindowManager.ins?.CloseAll();
         }
         GameManager.ins?.Clear();
         Links.MailUnSync();
@@ -176,7 +175,7 @@ public partial class DataManager
         MailManager.ins?.Init();
         GuildManager.ins?.Init();
         StageManager.ins?.Init();
-        Links.NetworkDeley(false);
+        WindowManager.ins?.NetworkDeley(false);
         FirebaseManager.ins?.Event("Account", "Login", "Success");
         isServerChanging = false;
     }

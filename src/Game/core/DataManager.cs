@@ -71,7 +71,7 @@ public partial class DataManager : Behaviour
     }
 
     /// <summary>Shows or hides the main screen's small corner loading indicator.</summary>
-    public void UnderLoading(bool isOn) => UIManager.ins?.underLoading?.OnOff(isOn);
+    public void UnderLoading(bool isOn) => UIManager.ins?.mainUI?.underLoading?.OnOff(isOn);
 
     /// <summary>Every text the start-up wrote on the title line, in order (several can fall in one frame).</summary>
     public readonly List<string> titleLines = new();

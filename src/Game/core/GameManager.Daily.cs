@@ -33,7 +33,7 @@ public partial class GameManager
     /// <summary>Opens the daily-reward window once a game day, when no other window is open.</summary>
     public void DailyRewardWindowOpen()
     {
-        if (!Links.IsEventInit() || Links.WindowCount() > 0)
+        if (!Links.IsEventInit() || (WindowManager.ins?.WindowCount() ?? 0) > 0)
         {
             Invoke(nameof(DailyRewardWindowOpen), 1f);
             return;
@@ -57,7 +57,7 @@ public partial class GameManager
     /// <summary>Offers the seven-day window once a game day, unless its reward was already taken.</summary>
     public void SevenDayEvent()
     {
-        if (Links.WindowCount() > 0)
+        if ((WindowManager.ins?.WindowCount() ?? 0) > 0)
         {
             Invoke(nameof(SevenDayEvent), 1f);
             return;

@@ -28,7 +28,7 @@ public partial class GameManager
         Links.AudioListenerReset();
         yield return wait1;
         Links.HideAllHPGauge();
-        Links.CharacterMsgClear();
+        MsgManager.ins?.CharacterMsgClear();
         while (UserStatus.ins?.PlayerAbility == null)
         {
             Index.Log("케릭터 정보가 아직 로드되지 않았음 : " + (UserStatus.ins?.AbilityList.Count ?? 0));
@@ -37,7 +37,7 @@ public partial class GameManager
         if (Field is { } current)
         {
             current.Done();
-            Links.CloseAllWindows();
+            WindowManager.ins?.CloseAll();
         }
         fieldType = ft;
         if (Field == null)

@@ -17,17 +17,10 @@ public partial class GameManager
 
         /// <summary>Puts the sound listener back under the game camera (CameraManager.AudioListenerReset).</summary>
         public static Action AudioListenerReset = static () => { };
-        /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge) and drops the units' queued speech (MsgManager.CharacterMsgClear).</summary>
-        public static Action HideAllHPGauge = static () => { }, CharacterMsgClear = static () => { };
-        /// <summary>Closes every window (WindowManager.CloseAll).</summary>
-        public static Action CloseAllWindows = static () => { };
+        /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
+        public static Action HideAllHPGauge = static () => { };
         /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots, the camera zoom reset.</summary>
         public static Action AfterFieldSwitch = static () => { };
-        /// <summary>Shows or hides the power-saving cover (UIManager.powerSavingPanel).</summary>
-        public static Action<bool> PowerSavingPanel = static _ => { };
-
-        /// <summary>How many windows are open (WindowManager.WindowCount).</summary>
-        public static Func<int> WindowCount = static () => WindowManager.ins?.OpenCount() ?? 0;
         /// <summary>The event table is read (EventManager.isInit).</summary>
         public static Func<bool> IsEventInit = static () => EventManager.ins?.isInit ?? false;
         /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window (SevenDayEventWindow.Init).</summary>

@@ -8,7 +8,7 @@ public partial class GameManager
     public void SavePower(bool isOn)
     {
         AudioManager.ins?.Click(0);
-        Links.PowerSavingPanel(isOn);
+        UIManager.ins?.powerSavingPanel?.SetActive(isOn);
         isSavePower = isOn;
         if (isOn)
         {

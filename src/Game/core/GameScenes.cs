@@ -94,6 +94,9 @@ public static class GameScenes
         cameras.camera_Game = new GameObject("Camera_Game", go.transform);
         cameras.cvc.SetActive(false);
         cameras.camera_Game.SetActive(false);
+        var overUnits = GameObject.CreateUI("worldCanvasTemp", go.transform);
+        overUnits.AddComponent<Canvas>().sortingOrder = 5;
+        cameras.worldCanvasTemp = overUnits.transform;
     }
 
     /// <summary>The full-screen title picture ("Background"), or the night colour without it.</summary>

@@ -19,7 +19,7 @@ public partial class GameStarter
     public void UserDataReset()
     {
         if (UserStatus.ins == null) return;
-        WindowManager.ins?.askWindow.Ask(new ResetAsk(this), Index.GetText("UI/UserDataReset_Ask"), Index.GetText("UI/Alarm"));
+        WindowManager.ins?.AskWindow().Ask(new ResetAsk(this), Index.GetText("UI/UserDataReset_Ask"), Index.GetText("UI/Alarm"));
     }
 
     IEnumerator ResetWork()
@@ -28,7 +28,7 @@ public partial class GameStarter
         while (!wipe.IsCompleted) yield return Index.wfs01;
         if (!wipe.Result)
         {
-            WindowManager.ins?.askWindow.Confirm(new DataManager.QuitAsk(), Index.GetText("UI/UserDataReset_Fail"), Index.GetText("UI/Alarm"));
+            WindowManager.ins?.AskWindow().Confirm(new DataManager.QuitAsk(), Index.GetText("UI/UserDataReset_Fail"), Index.GetText("UI/Alarm"));
             yield break;
         }
         ResetAndNoSaveQuit();

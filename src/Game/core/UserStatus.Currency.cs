@@ -159,7 +159,7 @@ public partial class UserStatus
     {
         if (Device.internetReachability == NetworkReachability.NotReachable)
         {
-            WindowManager.ins?.askWindow.Confirm(new DataManager.Confirm(),
+            WindowManager.ins?.AskWindow().Confirm(new DataManager.Confirm(),
                 Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
             return false;
         }

@@ -4,13 +4,6 @@ using Tenwave.Hosting.Ads;
 
 namespace Tenwave.Game;
 
-/// <summary>The answer of a rewarded advertisement: exactly one of the two is called back.</summary>
-public interface IAd
-{
-    void SuccessAD();
-    void FailureAD();
-}
-
 /// <summary>
 /// Rewarded advertisements: one request at a time for a screen that implements <see cref="IAd"/>; the
 /// game clock is paused and the sound silenced while it plays; one advertisement is always loading or

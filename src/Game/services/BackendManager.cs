@@ -102,7 +102,7 @@ public partial class BackendManager : Manager<BackendManager>
     void Fatal(string what, string textKey)
     {
         Index.Log(what);
-        WindowManager.ins?.askWindow.Confirm(new Index.InspectionAsk(), Index.GetText(textKey), "");
+        WindowManager.ins?.AskWindow().Confirm(new Index.InspectionAsk(), Index.GetText(textKey), "");
         Quit();
     }
 
@@ -120,7 +120,7 @@ public partial class BackendManager : Manager<BackendManager>
         // This device's state is not saved over the newer one of the other device.
         Discard();
         PauseGame(true);
-        WindowManager.ins?.askWindow.Confirm(new OtherDeviceAsk(), Index.GetText("UI/OtherDeviceLogin"), "");
+        WindowManager.ins?.AskWindow().Confirm(new OtherDeviceAsk(), Index.GetText("UI/OtherDeviceLogin"), "");
     }
 
     /// <summary>Guest login with the hosted user id; false before initialisation or when refused.</summary>

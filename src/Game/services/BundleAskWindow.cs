@@ -8,6 +8,7 @@ namespace Tenwave.Game;
 /// The question before the asset download, shown above the loading overlay: Yes ("but_Confirm")
 /// lets the download start, No ("but_No") or the back key answers No. A tap beside it does nothing.
 /// </summary>
+[OutsideRegistry("shown above the loading cover by the asset download, before the interface is set up")]
 public class BundleAskWindow : Window
 {
     public Text? txt_Title, txt_Info;
@@ -39,7 +40,8 @@ public class BundleAskWindow : Window
         w.answer = a;
         w.txt_Title!.text = title;
         w.txt_Info!.text = text;
-        w.Open();
+        w.gameObject.SetActive(true);
+        w.transform.SetAsLastSibling();
         Current = w;
         return w;
     }
@@ -48,6 +50,7 @@ public class BundleAskWindow : Window
     {
         var (root, panel) = UiKit.WindowFrame("BundleAskWindow", parent, new Vector2(680, 360));
         var w = root.AddComponent<BundleAskWindow>();
+        w.anim = WindowAnimation.Attach(root);
         w.txt_Title = UiKit.Label("txt_Title", panel, "", 32, new Vector2(0.5f, 1f), new Vector2(620, 60), new Vector2(0, -44));
         w.txt_Title.color = UiKit.Accent;
         w.txt_Info = UiKit.Label("txt_Info", panel, "", 26, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 10));

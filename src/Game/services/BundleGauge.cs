@@ -21,8 +21,8 @@ public sealed class BundleGauge
     public static BundleGauge? Of(Loading? loading)
     {
         if (loading == null) return null;
-        var slider = loading.transform.Find("gauge")?.gameObject.GetComponent<Slider>();
-        var text = loading.transform.Find("txt_gauge")?.gameObject.GetComponent<Text>();
+        var slider = loading.gauge ?? loading.transform.Find("gauge")?.gameObject.GetComponent<Slider>();
+        var text = loading.txt_gauge ?? loading.transform.Find("txt_gauge")?.gameObject.GetComponent<Text>();
         if (slider == null || text == null)
         {
             slider = UiKit.Gauge("gauge", loading.transform, new Vector2(0.5f, 0.3f), new Vector2(720, 24));

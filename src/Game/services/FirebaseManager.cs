@@ -204,7 +204,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         Index.LogError("로그인 실패");
         NetworkDeley(false);
         AudioManager.ins?.Wrong(0);
-        var ask = WindowManager.ins?.askWindow;
+        var ask = WindowManager.ins?.AskWindow();
         if (ask != null) ask.Confirm(new RetryLogin(), Index.GetText("UI/Login_Fail"), "");
         Index.Log("로그인 재시도");
     }

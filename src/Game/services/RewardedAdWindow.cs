@@ -10,6 +10,7 @@ namespace Tenwave.Game;
 /// (real time: the game clock is paused meanwhile) and a close button. Running to the end counts as
 /// watched; closing early counts as skipped.
 /// </summary>
+[OutsideRegistry("made by the advertisement stand-in over the whole interface for each advertisement")]
 public class RewardedAdWindow : Window
 {
     public Text? txt_Count;
@@ -32,6 +33,7 @@ public class RewardedAdWindow : Window
         var root = UiKit.Layer("RewardedAdWindow", parent);
         root.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.04f, 0.96f);
         var w = root.AddComponent<RewardedAdWindow>();
+        w.anim = WindowAnimation.Attach(root);
         w.finished = finished;
         w.remaining = seconds;
         var big = UiKit.Label("txt_AD", root.transform, "AD", 140, new Vector2(0.5f, 0.6f), new Vector2(600, 180));
@@ -39,7 +41,8 @@ public class RewardedAdWindow : Window
         w.txt_Count = UiKit.Label("txt_Count", root.transform, "", 64, new Vector2(0.5f, 0.38f), new Vector2(300, 90));
         UiKit.Button("but_CloseAD", root.transform, "X", new Vector2(1f, 1f), new Vector2(72, 72), new Vector2(-56, -56), w.Skip);
         w.Refresh();
-        w.Open();
+        root.SetActive(true);
+        root.transform.SetAsLastSibling();
         return w;
     }
 

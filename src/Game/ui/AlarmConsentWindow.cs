@@ -4,32 +4,74 @@ using Tenwave.Engine.UI;
 
 namespace Tenwave.Game;
 
-/// <summary>The notification consent: two switches (alarms, night alarms) and a confirm that stores the answer time.</summary>
+/// <summary>
+/// The notification consent asked at start-up while none was given: two switches (alarms, night
+/// alarms), each change told in the message window, and a confirm that stores the answer with
+/// its time. Its template is stored active, so the registry's making of it shows it.
+/// </summary>
 public class AlarmConsentWindow : Window
 {
-    public Toggle? toggle_Alarm, toggle_NightAlarm;
+    public Toggle? alarmToggle, alarmNightToggle;
 
-    public static AlarmConsentWindow Build(Transform parent)
+    public static readonly Template Template = new(nameof(AlarmConsentWindow), Build);
+
+    static GameObject Build()
     {
-        var (root, panel) = UiKit.WindowFrame("AlarmConsentWindow", parent, new Vector2(640, 400));
+        var (root, panel) = WindowKit.Frame(nameof(AlarmConsentWindow), new Vector2(640, 400));
         var w = root.AddComponent<AlarmConsentWindow>();
-        UiKit.Label("txt_Title", panel, Index.GetText("UI/AlarmConsent_Title"), 32, new Vector2(0.5f, 1f), new Vector2(600, 60), new Vector2(0, -44)).color = UiKit.Accent;
-        w.toggle_Alarm = UiKit.Toggle("toggle_Alarm", panel, Index.GetText("UI/AlarmConsent_Alarm"), new Vector2(0.5f, 0.62f));
-        w.toggle_NightAlarm = UiKit.Toggle("toggle_NightAlarm", panel, Index.GetText("UI/AlarmConsent_NightAlarm"), new Vector2(0.5f, 0.44f));
-        UiKit.Button("but_Confirm", panel, Index.GetText("UI/AlarmConsent_Confirm"), new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 56), w.Confirm);
-        root.SetActive(false);
-        return w;
+        WindowKit.Title(panel, Index.GetText("UI/AlarmConsent_Title"), 460);
+        w.alarmToggle = Row("alarmToggle", panel, Index.GetText("UI/AlarmConsent_Alarm"), 0.64f, w.AlarmOnOff);
+        w.alarmNightToggle = Row("alarmNightToggle", panel, Index.GetText("UI/AlarmConsent_NightAlarm"), 0.44f, w.AlarmNightOnOff);
+        WindowKit.Button("but_Confirm", panel, Index.GetText("UI/AlarmConsent_Confirm"), "green", new Vector2(0.5f, 0f), new Vector2(260, 68), new Vector2(0, 60), w.Enter);
+        var win = WindowKit.Finish<AlarmConsentWindow>(root, active: true);
+        win.doNotCloseBackPanel = true;
+        return root;
     }
 
-    public void Confirm()
+    // The switch shows the state; the row's button flips it.
+    static Toggle Row(string name, Transform panel, string label, float y, Action onClick)
     {
-        var setup = Option.ins!.gameSetup;
-        setup.isNotification_Alarm = toggle_Alarm!.isOn;
-        setup.isNotification_NightAlarm = toggle_NightAlarm!.isOn;
-        var now = TimeManager.st.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture);
-        setup.notification_AlarmTime = now;
-        setup.notification_NightAlarmTime = now;
-        Option.ins.SaveOption();
-        Close();
+        var toggle = UiKit.Toggle(name, panel, label, new Vector2(0.5f, y));
+        toggle.interactable = false;
+        toggle.transition = Transition.None;
+        var but = toggle.gameObject.AddComponent<Button>();
+        but.transition = Transition.None;
+        but.onClick.AddListener(onClick);
+        return toggle;
+    }
+
+    public void AlarmOnOff()
+    {
+        AudioManager.ins?.Click(0);
+        alarmToggle!.isOn = !alarmToggle.isOn;
+        Tell(alarmToggle.isOn ? "UI/PushAlarm_On" : "UI/PushAlarm_Off");
+    }
+
+    public void AlarmNightOnOff()
+    {
+        AudioManager.ins?.Click(0);
+        alarmNightToggle!.isOn = !alarmNightToggle.isOn;
+        Tell(alarmNightToggle.isOn ? "UI/PushNightAlarm_On" : "UI/PushNightAlarm_Off");
+    }
+
+    static void Tell(string key) =>
+        WindowManager.ins?.MsgWindow(Index.GetText(key, "#1", Now()), Index.GetText("UI/Info"));
+
+    static string Now() => TimeManager.GetTime_yyyy_MM_dd_HH_mm();
+
+    public void Enter()
+    {
+        AudioManager.ins?.Click(0);
+        if (Option.ins != null)
+        {
+            var setup = Option.ins.gameSetup;
+            setup.isNotification_Alarm = alarmToggle!.isOn;
+            setup.isNotification_NightAlarm = alarmNightToggle!.isOn;
+            var now = Now();
+            setup.notification_AlarmTime = now;
+            setup.notification_NightAlarmTime = now;
+            Option.ins.SaveOption();
+        }
+        CloseAni(true);
     }
 }

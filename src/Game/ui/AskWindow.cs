@@ -4,54 +4,155 @@ using Tenwave.Engine.UI;
 
 namespace Tenwave.Game;
 
-/// <summary>The shared dialog: a text under a title with Yes and No, or a single confirm button.</summary>
+/// <summary>
+/// The shared confirm dialog: a question with Yes and No (<see cref="Ask"/>), one the back panel
+/// cannot close (<see cref="Ask_Must"/>), or a notice with only its Yes button (<see cref="Confirm"/>).
+/// It answers through <see cref="IAsk"/>, once: the buttons stay off from the answer until the next question.
+/// The back key answers No.
+/// </summary>
 public class AskWindow : Window
 {
     public GameObject? titlePanel;
-    public Text? txt_Title, txt_Info;
-    public GameObject? but_Yes, but_No, but_Confirm;
-    IAsk? answer;
+    public Text? txt_Title, txt_Msg;
+    public GameObject? iconPanel;
+    public Image? icon;
+    public GameObject? Obj_Yes;
+    public Button? but_Yes;
+    public Text? txt_Yes;
+    public GameObject? Obj_No;
+    public Button? but_No;
+    public Text? txt_No;
+    public Button? backPanelBut;
+    public IAsk? iask;
 
-    public static AskWindow Build(Transform parent)
+    public static readonly Template Template = new(nameof(AskWindow), Build);
+
+    static GameObject Build()
     {
-        var (root, panel) = UiKit.WindowFrame("AskWindow", parent, new Vector2(640, 340));
+        var (root, panel) = WindowKit.Frame(nameof(AskWindow), new Vector2(660, 360));
         var w = root.AddComponent<AskWindow>();
-        var top = new Vector2(0.5f, 1f);
-        w.titlePanel = UiKit.Box("TitlePanel", panel, top, new Vector2(600, 60), new Vector2(0, -44));
-        w.txt_Title = UiKit.Label("txt_Title", w.titlePanel.transform, "", 32, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
-        w.txt_Title.color = UiKit.Accent;
-        w.txt_Info = UiKit.Label("txt_Info", panel, "", 26, new Vector2(0.5f, 0.5f), new Vector2(580, 150), new Vector2(0, 10));
+        (w.titlePanel, w.txt_Title) = WindowKit.Title(panel, "");
+        (w.iconPanel, w.icon) = WindowKit.Icon(panel, new Vector2(0f, 0.5f), new Vector2(82, 24), 80);
+        w.txt_Msg = WindowKit.Body(panel, "txt_Msg", new Vector2(0.5f, 0.5f), new Vector2(600, 170), new Vector2(0, 24));
         var bottom = new Vector2(0.5f, 0f);
-        w.but_Yes = UiKit.Button("but_Yes", panel, "OK", bottom, new Vector2(200, 64), new Vector2(-120, 56), w.Yes).gameObject;
-        w.but_No = UiKit.Button("but_No", panel, "Cancel", bottom, new Vector2(200, 64), new Vector2(120, 56), w.No).gameObject;
-        w.but_Confirm = UiKit.Button("but_Confirm", panel, "OK", bottom, new Vector2(240, 64), new Vector2(0, 56), w.Yes).gameObject;
-        root.SetActive(false);
-        return w;
+        // Named as the confirm button it is in a notice, which the start-up's automation answers.
+        w.but_Yes = WindowKit.Button("but_Confirm", panel, Index.GetText("UI/Ask_Yes"), "green", bottom, new Vector2(220, 68), new Vector2(-130, 58), w.Enter);
+        w.Obj_Yes = w.but_Yes.gameObject;
+        w.txt_Yes = w.Obj_Yes.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        w.but_No = WindowKit.Button("but_No", panel, Index.GetText("UI/Ask_No"), "red", bottom, new Vector2(220, 68), new Vector2(130, 58), w.No);
+        w.Obj_No = w.but_No.gameObject;
+        w.txt_No = w.Obj_No.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        WindowKit.Finish<AskWindow>(root);
+        // A tap beside the dialog answers No, so that no asker is left waiting.
+        w.backPanelBut = root.transform.Find("BackPanel")!.gameObject.GetComponent<Button>()!;
+        w.backPanelBut.onClick.RemoveAllListeners();
+        w.backPanelBut.onClick.AddListener(w.No);
+        return root;
     }
 
-    /// <summary>Shows the dialog with Yes and No; an empty title hides the title panel.</summary>
-    public void Ask(IAsk answer, string text, string title) => Show(answer, text, title, single: false);
+    /// <summary>A question with Yes and No.</summary>
+    public void Ask(IAsk? _iask, string info, string title) => Set(_iask, info, title, yes: true, no: true, mustAnswer: false);
 
-    /// <summary>Shows the dialog with only its confirm button, which answers Yes.</summary>
-    public void Confirm(IAsk answer, string info, string title) => Show(answer, info, title, single: true);
-
-    void Show(IAsk a, string text, string title, bool single)
+    public void Ask(IAsk? _iask, Engine.Sprite? _icon, string info, string title)
     {
-        answer = a;
-        txt_Info!.text = text;
-        txt_Title!.text = title;
-        titlePanel!.SetActive(!string.IsNullOrEmpty(title));
-        but_Yes!.SetActive(!single);
-        but_No!.SetActive(!single);
-        but_Confirm!.SetActive(single);
-        Open();
+        SetIcon(_icon);
+        Ask(_iask, info, title);
     }
 
-    public void Yes() { var a = answer; Close(); a?.Yes(); }
-    public void No() { var a = answer; Close(); a?.No(); }
+    /// <summary>A question with Yes and No that a tap on the back panel cannot close.</summary>
+    public void Ask_Must(IAsk? _iask, string info, string title) => Set(_iask, info, title, yes: true, no: true, mustAnswer: true);
+
+    /// <summary>A notice with only the Yes (OK) button, answered through <paramref name="_iask"/>'s Yes.</summary>
+    public void Confirm(IAsk? _iask, string info, string title)
+    {
+        iask = _iask;
+        Buttons(no: false, hideNoButton: true);
+        Init(info, title);
+    }
+
+    /// <summary>A notice with only the Yes button and nothing to answer.</summary>
+    public void Confirm(string info, string title)
+    {
+        iask = null;
+        Buttons(no: false, hideNoButton: false);
+        Init(info, title);
+    }
+
+    void Set(IAsk? a, string info, string title, bool yes, bool no, bool mustAnswer)
+    {
+        iask = a;
+        Obj_Yes!.SetActive(yes);
+        Obj_No!.SetActive(no);
+        Obj_No.transform.Find("Label")?.gameObject.SetActive(true);
+        if (mustAnswer) backPanelBut!.interactable = false;
+        but_Yes!.interactable = but_No!.interactable = true;
+        // The Yes button sits on the left of No, or alone in the middle.
+        Place(no);
+        Init(info, title);
+    }
+
+    void Buttons(bool no, bool hideNoButton)
+    {
+        Obj_Yes!.SetActive(true);
+        Obj_No!.SetActive(no);
+        if (hideNoButton) Obj_No.SetActive(false);
+        but_Yes!.interactable = but_No!.interactable = true;
+        Place(false);
+    }
+
+    void Place(bool both) => ((RectTransform)Obj_Yes!.transform).anchoredPosition = new Vector2(both ? -130 : 0, 58);
+
+    public void SetIcon(Engine.Sprite? s)
+    {
+        if (icon != null) icon.sprite = s;
+        iconPanel?.SetActive(true);
+    }
+
+    /// <summary>Fills the texts (an empty title hides the title panel) and shows the dialog.</summary>
+    public void Init(string info, string title)
+    {
+        txt_Title!.text = title ?? "";
+        titlePanel!.SetActive(!string.IsNullOrEmpty(title));
+        txt_Msg!.text = info ?? "";
+        Show();
+    }
+
+    /// <summary>The Yes button.</summary>
+    public void Enter()
+    {
+        if (!but_Yes!.interactable) return;
+        AudioManager.ins?.Click(0);
+        but_Yes.interactable = but_No!.interactable = false;
+        var answer = iask;
+        iask = null;
+        // Closing first: an answer that asks again re-opens the dialog instead of being closed by this close.
+        CloseAni(false);
+        answer?.Yes();
+    }
+
+    /// <summary>The No button and the back key.</summary>
+    public void No()
+    {
+        if (!but_No!.interactable && !but_Yes!.interactable) return;
+        AudioManager.ins?.Click(0);
+        but_Yes!.interactable = but_No!.interactable = false;
+        var answer = iask;
+        iask = null;
+        CloseAni(true);
+        answer?.No();
+    }
 
     public override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape) && but_No!.activeSelf) No();
+        if (Input.GetKeyDown(Key.Escape)) No();
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        Obj_Yes?.SetActive(false);
+        Obj_No?.SetActive(false);
+        iconPanel?.SetActive(false);
+        if (backPanelBut != null) backPanelBut.interactable = true;
     }
 }

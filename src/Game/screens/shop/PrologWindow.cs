@@ -17,11 +17,13 @@ public class PrologWindow : Window
     public bool isPrologDone;
     bool ending;
 
-    public static PrologWindow Build(Transform parent)
+    public static readonly Template Template = new(nameof(PrologWindow), Build);
+
+    static GameObject Build()
     {
-        var root = UiKit.Layer("PrologWindow", parent);
-        root.AddComponent<Image>().color = new Tenwave.Engine.Color(0.04f, 0.03f, 0.07f, 1f);
+        var root = WindowKit.Cover(nameof(PrologWindow), new Tenwave.Engine.Color(0.04f, 0.03f, 0.07f, 1f));
         var w = root.AddComponent<PrologWindow>();
+        w.doNotCloseBackPanel = true;
         w.scene = UiKit.Fill("scene", root.transform, new Tenwave.Engine.Color(0, 0, 0, 0));
         w.scene.raycastTarget = false;
         var band = UiKit.Box("band", root.transform, new Vector2(0.5f, 0.18f), new Vector2(1280, 120));
@@ -29,14 +31,14 @@ public class PrologWindow : Window
         w.subTitle = UiKit.Label("subTitle", root.transform, "", 30, new Vector2(0.5f, 0.18f), new Vector2(1100, 140));
         UiKit.Label("txt_Hint", root.transform, "▶", 24, new Vector2(0.93f, 0.07f), new Vector2(80, 40)).color = UiKit.Accent;
         root.AddComponent<Button>().onClick.AddListener(w.Click);
-        root.SetActive(false);
-        return w;
+        WindowKit.Finish<PrologWindow>(root);
+        return root;
     }
 
     /// <summary>Shows the window with the first subtitle and starts the story's music.</summary>
     public void Init()
     {
-        Open();
+        Show();
         pressEvent = 0;
         ShowScene(0);
         AudioManager.ins?.BGM(PrologMusic);

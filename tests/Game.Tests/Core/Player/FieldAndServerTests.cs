@@ -73,12 +73,12 @@ public class FieldAndServerTests : IDisposable
     public void The_greeting_waits_while_another_window_is_open()
     {
         g.Load();
-        var open = 1;
-        GameManager.Links.WindowCount = () => open;
+        var info = WindowManager.ins!.InfoWindow();
+        info.Init("open");
         g.game.DailyRewardWindowOpen();
         g.p.RunFor(2.5);
         Assert.DoesNotContain("Window daily", calls);
-        open = 0;
+        info.Close();
         g.p.RunFor(1.5);
         Assert.Single(calls, c => c == "Window daily");
     }
@@ -99,11 +99,12 @@ public class FieldAndServerTests : IDisposable
     [Fact]
     public void Power_saving_covers_the_screen_fades_the_sound_and_draws_one_frame_in_six()
     {
+        var cover = UIManager.ins!.powerSavingPanel!;
         g.game.SavePower(true);
-        Assert.Equal((true, 6), (g.game.isSavePower, Device.renderFrameInterval));
+        Assert.Equal((true, 6, true), (g.game.isSavePower, Device.renderFrameInterval, cover.activeSelf));
         g.game.SavePower(false);
-        Assert.Equal((false, 1), (g.game.isSavePower, Device.renderFrameInterval));
-        Assert.Equal(["Cover True", "Fade out", "Cover False", "Fade in"], calls);
+        Assert.Equal((false, 1, false), (g.game.isSavePower, Device.renderFrameInterval, cover.activeSelf));
+        Assert.Equal(["Fade out", "Fade in"], calls);
     }
 
     [Fact]

@@ -43,7 +43,6 @@ public sealed class GameFixture : IDisposable
         GameManager.Links.DungeonBGM = i => calls.Add("Music dungeon " + i);
         GameManager.Links.DeCresendo = () => calls.Add("Fade out");
         GameManager.Links.Cresendo = () => calls.Add("Fade in");
-        GameManager.Links.PowerSavingPanel = on => calls.Add("Cover " + on);
         GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
         GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
         GameManager.Links.IsEventInit = () => true;

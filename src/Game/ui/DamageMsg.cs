@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>A number or a word over a unit: damage (red when critical, with its marker), miss, block, elements, speech.</summary>
+public class DamageMsg : Msg
+{
+    public GameObject? criImg;
+    public Transform? tra;
+
+    static readonly Color White = new(1, 1, 1, 1), Red = new(1, 0, 0, 1);
+
+    public virtual void Init(string msg, Vector2 vec, bool isCri)
+    {
+        isUse = true;
+        criImg?.SetActive(isCri);
+        if (txt != null)
+        {
+            txt.color = isCri ? Red : White;
+            txt.text = msg;
+        }
+        var p = UIManager.WorldToUI(new Vector3(vec.X, vec.Y, 0), transform);
+        transform.position = new Vector3(p.X, p.Y, 0);
+        transform.SetAsLastSibling();
+    }
+
+    public void Init(string msg, Transform _tra, bool isCri)
+    {
+        tra = _tra;
+        Init(msg, new Vector2(_tra.position.X, _tra.position.Y), isCri);
+    }
+}

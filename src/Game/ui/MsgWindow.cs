@@ -1,0 +1,78 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>The shared message window: a notice the player closes, with an optional icon and title.</summary>
+public class MsgWindow : Window
+{
+    public GameObject? iconPanel;
+    public Image? icon;
+    public GameObject? titlePanel;
+    public Text? txt_Title, txt_Msg;
+
+    public static readonly Template Template = new(nameof(MsgWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(MsgWindow), new Vector2(620, 330));
+        var w = root.AddComponent<MsgWindow>();
+        (w.titlePanel, w.txt_Title) = WindowKit.Title(panel, "");
+        (w.iconPanel, w.icon) = WindowKit.Icon(panel, new Vector2(0f, 0.5f), new Vector2(82, 20), 80);
+        w.txt_Msg = WindowKit.Body(panel, "txt_Msg", new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(0, 20));
+        WindowKit.Button("but_Close", panel, Index.GetText("UI/Ask_OK"), "green", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 54), w.CloseBut);
+        WindowKit.Finish<MsgWindow>(root);
+        return root;
+    }
+
+    /// <summary>With an icon (none: the icon panel hides) and a title (empty: the title panel hides).</summary>
+    public void Init(Engine.Sprite? s, string info, string title)
+    {
+        SetIcon(s);
+        if (!string.IsNullOrEmpty(title)) txt_Title!.text = title;
+        titlePanel!.SetActive(!string.IsNullOrEmpty(title));
+        Init(info);
+    }
+
+    public void Init(string info)
+    {
+        txt_Msg!.text = info ?? "";
+        Show();
+    }
+
+    public void Init(Engine.Sprite? s, string info)
+    {
+        titlePanel!.SetActive(false);
+        SetIcon(s);
+        txt_Title!.text = Index.GetText("UI/Alarm");
+        Init(info);
+    }
+
+    /// <summary>Both texts are keys; the icon and title panels keep what they showed.</summary>
+    public void Init_Localization(string info, string title)
+    {
+        txt_Title!.text = Index.GetText(title);
+        txt_Msg!.text = Index.GetText(info);
+        Show();
+    }
+
+    void SetIcon(Engine.Sprite? s)
+    {
+        if (s != null) icon!.sprite = s;
+        iconPanel!.SetActive(s != null);
+    }
+
+    public void CloseBut()
+    {
+        AudioManager.ins?.Click(0);
+        CloseAni(true);
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        if (icon != null && icon.gameObject.activeInHierarchy && UIManager.ins != null) icon.sprite = UIManager.ins.imgNull;
+        iconPanel?.SetActive(false);
+    }
+}

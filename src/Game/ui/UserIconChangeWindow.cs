@@ -1,0 +1,182 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The portrait picker: every portrait the player owns (<c>iconList</c>, in order); the chosen
+/// portrait's name goes to the asker as the message "Post". Its sort buttons re-sort the player's
+/// character list (and flip the sort flags the mercenary screens share), not the portraits here.
+/// </summary>
+public class UserIconChangeWindow : Window
+{
+    public Component? mono;
+    public Template? mercenarySelectWindowSlotPrefab;
+    public Transform? slotParent;
+    public readonly List<MercenarySelectWindowSlot> slots = new();
+
+    public List<Ability> AbilityList => UserStatus.ins?.AbilityList ?? new List<Ability>();
+
+    public static readonly Template Template = new(nameof(UserIconChangeWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(UserIconChangeWindow), new Vector2(860, 540));
+        var w = root.AddComponent<UserIconChangeWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/UserIconChange_Title"), 460);
+        WindowKit.CloseButton(panel);
+        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(800, 380), new Vector2(0, 0));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("Content", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 380);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(120, 120);
+        grid.spacing = new Vector2(14, 14);
+        grid.padding = new RectOffset(20, 20, 16, 16);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 6;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.slotParent = content.transform;
+        w.mercenarySelectWindowSlotPrefab = SlotTemplate;
+        var bottom = new Vector2(0.5f, 0f);
+        WindowKit.Button("but_SortRank", panel, Index.GetText("UI/Sort_Rank"), "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank);
+        WindowKit.Button("but_SortLevel", panel, Index.GetText("UI/Sort_Level"), "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level);
+        WindowKit.Button("but_SortStar", panel, Index.GetText("UI/Sort_Star"), "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star);
+        WindowKit.Finish<UserIconChangeWindow>(root);
+        return root;
+    }
+
+    /// <summary>One portrait row: a framed portrait, with star and level lines, tapped to choose.</summary>
+    public static readonly Template SlotTemplate = new("MercenarySelectWindowSlot", () =>
+    {
+        var go = UiKitText.Holder("MercenarySelectWindowSlot");
+        go.rectTransform!.sizeDelta = new Vector2(120, 120);
+        var frame = go.AddComponent<Image>();
+        frame.color = UiKit.FrameEdge;
+        UiKit.Skin(frame, "slot");
+        var slot = go.AddComponent<MercenarySelectWindowSlot>();
+        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
+        slot.icon.preserveAspect = true;
+        slot.icon.raycastTarget = false;
+        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(110, 24), new Vector2(0, 14));
+        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(44, -14), TextAnchor.MiddleLeft);
+        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
+        return go;
+    });
+
+    public void Init(Component _mono)
+    {
+        mono = _mono;
+        Init();
+    }
+
+    public void Init()
+    {
+        HideSlots();
+        var names = UserStatus.ins?.saveData?.iconList;
+        if (names != null)
+            foreach (var n in names)
+            {
+                var row = GetSlot();
+                row.SetIcon(UIManager.ins?.GetPortraitIcon(n));
+                row.HideStarAndLevel();
+                row.characterName = n;
+                row.window = this;
+                row.transform.SetAsLastSibling();
+            }
+        Show();
+    }
+
+    MercenarySelectWindowSlot GetSlot()
+    {
+        foreach (var s in slots)
+            if (!EngineObject.IsNull(s) && !s.gameObject.activeSelf)
+            {
+                s.transform.SetAsLastSibling();
+                s.gameObject.SetActive(true);
+                return s;
+            }
+        var made = (mercenarySelectWindowSlotPrefab ?? SlotTemplate).Instantiate(slotParent);
+        made.transform.localPosition = Vector3.Zero;
+        var slot = made.GetComponent<MercenarySelectWindowSlot>()!;
+        slot.window = this;
+        slots.Add(slot);
+        return slot;
+    }
+
+    public void HideSlots()
+    {
+        foreach (var s in slots)
+            if (!EngineObject.IsNull(s)) s.gameObject.SetActive(false);
+    }
+
+    /// <summary>A row was chosen: its portrait's name goes to the asker, and the window closes.</summary>
+    public override void Post(object obj)
+    {
+        AudioManager.ins?.Click(0);
+        if (obj is MercenarySelectWindowSlot row && mono != null) mono.gameObject.SendMessage("Post", row.characterName);
+        CloseAni(true);
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        HideSlots();
+    }
+
+    public void Sort_Rank() => Sort("랭크순 정렬", l => l.isMercenarySort_Rank = !l.isMercenarySort_Rank, l => l.isMercenarySort_Rank, CompareRank);
+    public void Sort_Level() => Sort("레벨순 정렬", l => l.isMercenarySort_Level = !l.isMercenarySort_Level, l => l.isMercenarySort_Level, CompareLevel);
+    public void Sort_Star() => Sort("승급순 정렬", l => l.isMercenarySort_Star = !l.isMercenarySort_Star, l => l.isMercenarySort_Star, CompareStar);
+
+    void Sort(string log, Action<UserStatus.LocalData> flip, Func<UserStatus.LocalData, bool> ascending, Func<Ability?, Ability?, int> compare)
+    {
+        Index.Log(log);
+        var local = UserStatus.ins?.localData;
+        if (local != null)
+        {
+            flip(local);
+            bool up = ascending(local);
+            var list = AbilityList;
+            Ordered(list, (a, b) => up ? compare(a, b) : compare(b, a));
+        }
+        Init();
+    }
+
+    // Absent characters go last whichever way the list is sorted; the sort keeps equal ones in place.
+    static void Ordered(List<Ability> list, Func<Ability?, Ability?, int> compare)
+    {
+        var sorted = list.Select((a, i) => (a, i)).OrderBy(x => x.a == null ? 1 : 0).ThenBy(x => x, Comparer<(Ability a, int i)>.Create((x, y) =>
+        {
+            int c = x.a == null || y.a == null ? 0 : compare(x.a, y.a);
+            return c != 0 ? c : x.i.CompareTo(y.i);
+        })).Select(x => x.a).ToList();
+        list.Clear();
+        list.AddRange(sorted);
+    }
+
+    static int CompareRank(Ability? a, Ability? b) => (a?.abilityData?.rank ?? 0).CompareTo(b?.abilityData?.rank ?? 0);
+
+    static int CompareLevel(Ability? a, Ability? b)
+    {
+        if (a?.abilityData == null || b?.abilityData == null) return 0;
+        return a.LEVEL.CompareTo(b.LEVEL);
+    }
+
+    static int CompareStar(Ability? a, Ability? b)
+    {
+        if (a?.abilityData == null || b?.abilityData == null) return 0;
+        return a.abilityData.star.CompareTo(b.abilityData.star);
+    }
+}
