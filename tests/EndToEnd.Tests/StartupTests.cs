@@ -52,9 +52,9 @@ public class StartupTests
         var dialog = () => GameObject.Find("AskWindow");
         Assert.True(game.RunUntil(() => dialog() != null, 30), "no network dialog; title line: " + game.TitleLine);
         var ask = dialog()!.GetComponent<AskWindow>()!;
-        Assert.Equal(Index.GetText("UI/NetworkReachability_NotReachable"), ask.txt_Info!.text);
+        Assert.Equal(Index.GetText("UI/NetworkReachability_NotReachable"), ask.txt_Msg!.text);
         Assert.Equal(Index.GetText("UI/Alarm"), ask.txt_Title!.text);
-        Assert.Equal((true, false, false), (ask.but_Confirm!.activeSelf, ask.but_Yes!.activeSelf, ask.but_No!.activeSelf));
+        Assert.Equal((true, true, false), (ask.Obj_Yes!.activeSelf, ask.but_Yes!.interactable, ask.Obj_No!.activeSelf));
 
         game.autoTap = true;
         Assert.True(game.RunUntil(() => dialog() == null, 5));

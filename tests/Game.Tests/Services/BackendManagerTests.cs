@@ -57,9 +57,9 @@ public class BackendManagerTests : IDisposable
         f.host.Step();
         Assert.True(f.host.Runtime.QuitRequested);
         Assert.False(string.IsNullOrEmpty(Index.GetText(textKey)));
-        var ask = windows.askWindow;
+        var ask = windows.askWindow!;
         Assert.True(ask.gameObject.activeSelf);
-        Assert.Equal(Index.GetText(textKey), ask.txt_Info!.text);
+        Assert.Equal(Index.GetText(textKey), ask.txt_Msg!.text);
         Assert.IsType<Index.InspectionAsk>(AnswerOf(ask));
     }
 
@@ -71,8 +71,8 @@ public class BackendManagerTests : IDisposable
         f.backend!.OtherdeviceLogin();
         Assert.Contains((LogLevel.Info, "BackendManager other device logined - 외부 로그인 감지!!!"), f.LogLines);
         Assert.True(game.paused);
-        Assert.Equal(Index.GetText("UI/OtherDeviceLogin"), windows.askWindow.txt_Info!.text);
-        Assert.IsType<BackendManager.OtherDeviceAsk>(AnswerOf(windows.askWindow));
+        Assert.Equal(Index.GetText("UI/OtherDeviceLogin"), windows.AskWindow().txt_Msg!.text);
+        Assert.IsType<BackendManager.OtherDeviceAsk>(AnswerOf(windows.askWindow!));
         game.paused = false;
     }
 
@@ -85,7 +85,7 @@ public class BackendManagerTests : IDisposable
     }
 
     static object? AnswerOf(AskWindow ask) =>
-        typeof(AskWindow).GetField("answer", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(ask);
+        ask.iask;
 
     [Theory]
     [InlineData("South Korea", CountryCode.SouthKorea)]

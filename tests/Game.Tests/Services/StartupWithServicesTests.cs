@@ -19,8 +19,8 @@ public class StartupWithServicesTests
             if (f.host.now >= nextTap)
             {
                 var ask = GameObject.Find("AskWindow")?.GetComponent<AskWindow>();
-                if (ask != null && ask.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(ask.txt_Info!.text))
-                    dialogTexts.Add(ask.txt_Info.text);
+                if (ask != null && ask.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(ask.txt_Msg!.text))
+                    dialogTexts.Add(ask.txt_Msg.text);
                 if (PlatformFixture.TapAny(Answers[..^1])) nextTap = f.host.now + 0.3;
             }
             return false;

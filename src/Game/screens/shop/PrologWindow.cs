@@ -31,6 +31,8 @@ public class PrologWindow : Window
         w.subTitle = UiKit.Label("subTitle", root.transform, "", 30, new Vector2(0.5f, 0.18f), new Vector2(1100, 140));
         UiKit.Label("txt_Hint", root.transform, "▶", 24, new Vector2(0.93f, 0.07f), new Vector2(80, 40)).color = UiKit.Accent;
         root.AddComponent<Button>().onClick.AddListener(w.Click);
+        // A tap anywhere moves the story on (the whole screen is its back panel).
+        root.transform.Find("BackPanel")!.gameObject.GetComponent<Button>()!.onClick.AddListener(w.Click);
         WindowKit.Finish<PrologWindow>(root);
         return root;
     }

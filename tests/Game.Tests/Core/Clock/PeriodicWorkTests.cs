@@ -30,7 +30,7 @@ public sealed class MinuteWorkTests : IDisposable
 
         f.clock.CallMIN();
 
-        Assert.Equal(shown, windows.askWindow.gameObject.activeSelf);
+        Assert.Equal(shown, windows.askWindow?.gameObject.activeSelf ?? false);
     }
 }
 

@@ -54,6 +54,7 @@ public class FieldAndServerTests : IDisposable
     public void The_greeting_windows_open_once_a_game_day_and_the_seven_day_window_not_after_its_reward()
     {
         g.Load();
+        WindowManager.ins!.CloseAll(); // the fixture's first sign-in leaves its notice open
         g.game.DailyRewardWindowOpen();
         g.game.DailyRewardWindowOpen();
         Assert.Equal(1, calls.Count(c => c == "Window daily"));
@@ -73,6 +74,7 @@ public class FieldAndServerTests : IDisposable
     public void The_greeting_waits_while_another_window_is_open()
     {
         g.Load();
+        WindowManager.ins!.CloseAll(); // the fixture's first sign-in leaves its notice open
         var info = WindowManager.ins!.InfoWindow();
         info.Init("open");
         g.game.DailyRewardWindowOpen();

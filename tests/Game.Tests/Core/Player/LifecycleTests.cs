@@ -156,10 +156,11 @@ public class LifecycleTests : IDisposable
     public void The_review_is_offered_once_a_run_and_never_again_after_a_yes()
     {
         g.Load();
-        var ask = WindowManager.ins!.askWindow;
         g.data.GooglePlayReview();
+        var ask = WindowManager.ins!.askWindow!;
         Assert.True(ask.gameObject.activeSelf);
-        ask.Yes();
+        ask.Enter();
+        ask.Close();
         Assert.True(g.status.user!.isReview);
         g.data.GooglePlayReview();
         Assert.False(ask.gameObject.activeSelf);

@@ -36,7 +36,7 @@ public sealed class BundleDownloadTests : IDisposable
         foreach (var f in Files)
             Assert.Equal(w.StorageBytes(f.webPath), File.ReadAllBytes(f.localFile));
         var loading = UIManager.ins!.loading!;
-        Assert.Equal(Index.GetText("UI/LoadingMsg_DoneMercenary"), loading.toolTip!.text);
+        Assert.Equal(Index.GetText("UI/LoadingMsg_DoneMercenary"), loading.tooltip!.text);
         Assert.False(loading.isOn);
         Assert.NotNull(m.assetbase);
         Assert.EndsWith("MB", loading.transform.Find("txt_gauge")!.gameObject.GetComponent<Tenwave.Engine.UI.Text>()!.text);
