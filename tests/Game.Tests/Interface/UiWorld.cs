@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Reflection;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game.Tests.Interface;
+
+/// <summary>A headless engine with the interface root, the window registry and the floating-text manager, set up as the start-up does.</summary>
+public sealed class UiWorld : IDisposable
+{
+    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-ui-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost host;
+    public readonly UIManager ui;
+    public readonly WindowManager windows;
+    public readonly GameManager game;
+
+    static readonly Type[] Managers = [typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(GameManager), typeof(UserStatus), typeof(DataManager)];
+
+    public UiWorld(float frameSeconds = 1f / 60f)
+    {
+        Log.ToConsole = false;
+        Reset();
+        host = new HeadlessHost(dataDir, frameSeconds);
+        ui = UIManager.Build().GetComponent<UIManager>()!;
+        windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        windows.Init();
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        ui.SetUp();
+        host.Step();
+    }
+
+    public MsgManager msg => MsgManager.ins!;
+
+    public void Frames(int n) => host.RunFrames(n);
+    public void Seconds(double s) => host.RunFor(s);
+
+    /// <summary>The back key, pressed for one frame.</summary>
+    public void Back()
+    {
+        host.PressKey(Key.Escape);
+        host.Step();
+    }
+
+    /// <summary>A tap on the middle of an object, as the player would.</summary>
+    public void Tap(GameObject go)
+    {
+        var rect = go.rectTransform!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
+        host.RunFrames(3);
+    }
+
+    /// <summary>A tap near the screen's top-left corner, beside any dialog (on its back panel).</summary>
+    public void TapCorner()
+    {
+        host.Tap(new Vector2(20, 20));
+        host.RunFrames(3);
+    }
+
+    static void Reset()
+    {
+        foreach (var t in Managers)
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Reset();
+        Clocks.Get("Game").paused = false;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A plain answer that records what it was told.</summary>
+public sealed class Answer : IAsk
+{
+    public readonly List<string> said = new();
+    public Action? onYes;
+    public void Yes() { said.Add("Yes"); onYes?.Invoke(); }
+    public void No() => said.Add("No");
+}
