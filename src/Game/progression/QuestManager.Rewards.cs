@@ -103,7 +103,7 @@ public partial class QuestManager
         var key = mainQuest.key;
         if (GuideSteps.TryGetValue(key, out var step))
         {
-            if (GameManager.Links.WindowCount() > 0) GameManager.Links.CloseAllWindows();
+            if (WindowManager.ins is { } windows && windows.WindowCount() > 0) windows.CloseAll();
             if (key == "Main_39") Links.GuideWindow(step);
             else Links.GuideBlockWindow(step);
         }

@@ -12,7 +12,7 @@ public class CharacterIcon : Behaviour
 
     public virtual void Init(AbilityData ad, bool mustWhith)
     {
-        SetIcon(ad.name);
+        SetIcon(ad.name ?? "");
         SetStar(ad.star);
         SetLevel(ad.level);
         if (icon != null) icon.color = mustWhith || ad.hp > 0 ? Color.white : new Color(1, 0, 0, 1);

@@ -29,7 +29,7 @@ public sealed class RegistryTests : IDisposable
             w.windows.CloseAll();
         }
         Assert.Empty(missing);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.Empty(w.errors);
     }
 
     [Fact]
@@ -105,6 +105,6 @@ public sealed class RegistryTests : IDisposable
         w.windows.windowData.stopWindow = new Template("Broken", () => GameObject.CreateUI("Broken"));
         var stop = w.windows.StopWindow();
         Assert.NotNull(stop);
-        Assert.Equal(1, Log.ErrorCount);
+        Assert.Single(w.errors);
     }
 }

@@ -13,12 +13,17 @@ public sealed class UiWorld : IDisposable
     public readonly UIManager ui;
     public readonly WindowManager windows;
     public readonly GameManager game;
+    /// <summary>The errors logged while this world ran.</summary>
+    public readonly List<string> errors = new();
+    readonly Action<LogLevel, string> onLog;
 
     static readonly Type[] Managers = [typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(GameManager), typeof(UserStatus), typeof(DataManager)];
 
     public UiWorld(float frameSeconds = 1f / 60f)
     {
         Log.ToConsole = false;
+        onLog = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
+        Log.Written += onLog;
         Reset();
         host = new HeadlessHost(dataDir, frameSeconds);
         ui = UIManager.Build().GetComponent<UIManager>()!;
@@ -66,6 +71,7 @@ public sealed class UiWorld : IDisposable
 
     public void Dispose()
     {
+        Log.Written -= onLog;
         host.Dispose();
         Reset();
         Clocks.Get("Game").paused = false;
