@@ -329,15 +329,17 @@ public partial class Ability
         try
         {
             var use = SaveData?.useEquit ?? throw new InvalidOperationException("the progress record has no equipped grades");
-            bag.SetValue(Index.Key.ATK, CombatLinks.EquitValue(Index.ItemType.Weapon, use.weapon));
-            bag.SetValue(Index.Key.RED, CombatLinks.EquitValue(Index.ItemType.Helm, use.helm));
-            bag.SetValue(Index.Key.CRI, CombatLinks.EquitValue(Index.ItemType.Gloves, use.gloves));
-            bag.SetValue(Index.Key.HIT, CombatLinks.EquitValue(Index.ItemType.Ring, use.ring));
-            bag.SetValue(Index.Key.SHI, CombatLinks.EquitValue(Index.ItemType.Shield, use.shield));
-            bag.SetValue(Index.Key.DEF, CombatLinks.EquitValue(Index.ItemType.Armor, use.armor));
-            bag.SetValue(Index.Key.RES, CombatLinks.EquitValue(Index.ItemType.Pants, use.pants));
-            bag.SetValue(Index.Key.HP, CombatLinks.EquitValue(Index.ItemType.Necklace, use.necklace));
-            bag.SetValue(Index.Key.CRD, CombatLinks.EquitValue(Index.ItemType.Shoes, use.shoes));
+            var items = ItemManager.ins;
+            if (items == null) return; // no item tables: the worn grades give nothing
+            bag.SetValue(Index.Key.ATK, items.GetEquit_Weapon((Index.ItemRank)use.weapon));
+            bag.SetValue(Index.Key.RED, items.GetEquit_Helm((Index.ItemRank)use.helm));
+            bag.SetValue(Index.Key.CRI, items.GetEquit_Gloves((Index.ItemRank)use.gloves));
+            bag.SetValue(Index.Key.HIT, items.GetEquit_Ring((Index.ItemRank)use.ring));
+            bag.SetValue(Index.Key.SHI, items.GetEquit_Shield((Index.ItemRank)use.shield));
+            bag.SetValue(Index.Key.DEF, items.GetEquit_Armor((Index.ItemRank)use.armor));
+            bag.SetValue(Index.Key.RES, items.GetEquit_Pants((Index.ItemRank)use.pants));
+            bag.SetValue(Index.Key.HP, items.GetEquit_Necklace((Index.ItemRank)use.necklace));
+            bag.SetValue(Index.Key.CRD, items.GetEquit_Shoes((Index.ItemRank)use.shoes));
         }
         catch (Exception e)
         {

@@ -180,7 +180,7 @@ public partial class Character
         if (state == State.Die) return;
         Reward();
         state = State.Die;
-        if (isFriendly && CombatLinks.IsActiveItem("Scroll_RESURRECTION") && CombatLinks.GetInventoryItem("Scroll_RESURRECTION") is { count: > 0 } scroll)
+        if (isFriendly && ItemManager.ins is { } items && items.IsActiveItem("Scroll_RESURRECTION") && items.GetInventoryItem("Scroll_RESURRECTION") is { count: > 0 } scroll)
         {
             scroll.count -= 1;
             a.ISDIE = false;
@@ -191,7 +191,7 @@ public partial class Character
             if (scroll.count <= 0)
             {
                 UserStatus.ins?.saveData?.inventory.Remove(scroll);
-                CombatLinks.RemoveActiveItem(scroll);
+                items.RemoveActiveItem(scroll);
             }
             SetIdle();
             return;

@@ -39,9 +39,12 @@ public partial class Character
     }
 
     bool Drink(float percent, int large, int medium, int small, Index.ItemName l, Index.ItemName m, Index.ItemName s) =>
-        (percent <= large && CombatLinks.UseIfActiveItem(l, 1, ability!))
-        || (percent <= medium && CombatLinks.UseIfActiveItem(m, 1, ability!))
-        || (percent <= small && CombatLinks.UseIfActiveItem(s, 1, ability!));
+        (percent <= large && UseAuto(l))
+        || (percent <= medium && UseAuto(m))
+        || (percent <= small && UseAuto(s));
+
+    /// <summary>Uses one registered, ready item of that name on this unit (in the stage field only).</summary>
+    bool UseAuto(Index.ItemName name) => ItemManager.ins?.UseIfActiveItem(name, 1, ability) == true;
 
     /// <summary>Every second of frame time the buffs and debuffs advance; at most one of each ends per second.</summary>
     public void UpdateBuff()
@@ -68,7 +71,7 @@ public partial class Character
         {
             if (i >= debuffs.Count) continue;
             var d = debuffs[i];
-            if (isFriendly && CureFor(d.key) is { } cure && CombatLinks.UseIfActiveItem(cure, 1, ability)) break;
+            if (isFriendly && CureFor(d.key) is { } cure && UseAuto(cure)) break;
             d.UpdateBuff();
             d.duration += 1;
             if (d.IsTimeOver())

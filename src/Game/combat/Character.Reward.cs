@@ -105,7 +105,8 @@ public partial class Character
     /// <summary>A random rune into the player's runes, with a loot line and the quest count; true for a rune piece.</summary>
     static bool RuneReward()
     {
-        var rune = CombatLinks.GetRandomRune();
+        if (ItemManager.ins is not { } items) return false;
+        var rune = items.GetRandomRune();
         UserStatus.ins?.AddRune(rune);
         CombatLinks.LootingItem(rune);
         QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
@@ -121,7 +122,8 @@ public partial class Character
     /// <summary>One of seven boxes, straight into the inventory with a loot line.</summary>
     public void DungeonBoxDrop()
     {
-        var item = UserStatus.Links.GetItem(DungeonBoxes[Index.random.Next(0, DungeonBoxes.Length)], 1);
+        if (ItemManager.ins is not { } items) return;
+        var item = items.GetItem(DungeonBoxes[Index.random.Next(0, DungeonBoxes.Length)], 1);
         UserStatus.ins?.AddInventory(item);
         CombatLinks.LootingItem(item);
     }

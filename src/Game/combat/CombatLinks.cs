@@ -6,7 +6,7 @@ namespace Tenwave.Game;
 /// <summary>
 /// What the fighters ask of the areas around them: the battlefield (field lists, map points,
 /// pickups, effects, sounds, camera), the interface (floating texts, notices, gauges, the loot
-/// feed, the supplies panel), the item service and the guild. Each area sets its entries
+/// feed, the supplies panel) and the guild. Each area sets its entries
 /// when it starts; until then every entry does nothing and answers a neutral value (no field, no
 /// guild, 0, none), so the units work on their own, in tests too.
 /// </summary>
@@ -178,25 +178,7 @@ public static class CombatLinks
     public static Action<Item> RemoveActiveScroll = static _ => { };
     public static Action<Buff> RemoveActiveBuff = static _ => { };
 
-    // ---- Items, guild ----
-
-    /// <summary>The main-stat value of an equipment part at an equipment grade number (ItemManager.GetEquit_*); 0 for none.</summary>
-    public static Func<Index.ItemType, int, float> EquitValue = static (_, _) => 0f;
-
-    /// <summary>Whether an item of that name is ready for automatic use (ItemManager.IsActiveItem).</summary>
-    public static Func<string, bool> IsActiveItem = static _ => false;
-
-    /// <summary>Uses an item set for automatic use on a fighter; true when it did (ItemManager.UseIfActiveItem).</summary>
-    public static Func<Index.ItemName, int, Ability, bool> UseIfActiveItem = static (_, _, _) => false;
-
-    /// <summary>The player's first inventory item of that name (ItemManager.GetInventoryItem).</summary>
-    public static Func<string, Item?> GetInventoryItem = static n => UserStatus.ins?.saveData?.inventory.Find(i => i.name == n);
-
-    /// <summary>Takes an item out of automatic use (ItemManager.RemoveActiveItem).</summary>
-    public static Action<Item> RemoveActiveItem = static _ => { };
-
-    /// <summary>A new random rune (ItemManager.GetRandomRune).</summary>
-    public static Func<Item> GetRandomRune = static () => UserStatus.Links.GetRune(Index.Key.None, Index.OptionRank.None, 1);
+    // ---- Guild ----
 
     /// <summary>Whether the player belongs to a guild (GuildManager.IsGuild).</summary>
     public static Func<bool> IsGuild = static () => false;

@@ -4,7 +4,7 @@ public partial class GameManager
 {
     /// <summary>
     /// What the field switcher asks of the areas around it: music, sound fades, the interface
-    /// (overlays, gauges, panels, red dots, greeting windows), the camera and the item tables.
+    /// (overlays, gauges, panels, red dots, greeting windows) and the camera.
     /// Each area sets its entries when it starts; until then an entry does nothing.
     /// </summary>
     public static class Links
@@ -27,8 +27,5 @@ public partial class GameManager
         public static Action DailyRewardWindow = static () => { }, SevenDayEventWindow = static () => { };
         /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
         public static Action RedDots = static () => { };
-
-        /// <summary>Re-derives the player's items and runes from changed tables (ItemManager.ItemUpdate, RuneUpdate).</summary>
-        public static Action ItemUpdate = static () => { }, RuneUpdate = static () => { };
     }
 }

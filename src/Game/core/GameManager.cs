@@ -59,8 +59,8 @@ public partial class GameManager : Manager<GameManager>
         fieldDic.Clear();
         isInit = true;
         SetField(Index.FieldType.Stage);
-        if (Index.itemUpdate) Links.ItemUpdate();
-        if (Index.runeUpdate) Links.RuneUpdate();
+        if (Index.itemUpdate) ItemManager.ins?.ItemUpdate();
+        if (Index.runeUpdate) ItemManager.ins?.RuneUpdate();
         Invoke(nameof(DailyRewardWindowOpen), 3f);
         Invoke(nameof(SevenDayEvent), 5f);
     }

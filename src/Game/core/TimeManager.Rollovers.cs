@@ -46,9 +46,6 @@ public partial class TimeManager
     /// <c>MailManager.MailChecker</c>.</summary>
     public static event Action? TenMinutes;
 
-    /// <summary>At each day rollover: the daily and seven-day reward checks (<c>EventManager.ReweardOpenCheck</c>).</summary>
-    public static event Action? DailyRewardCheck;
-
     /// <summary>At a day rollover after the first of the run: the red dots are recomputed (<c>NewOnes.Init</c>)
     /// and the daily-reward window opens when its red dot is on (<c>MainUI.DailyRewardWindow</c>).</summary>
     public static event Action? DailyRewardNotice;
@@ -108,7 +105,7 @@ public partial class TimeManager
     public void DailyWork()
     {
         Index.Log("-------- 하루가 지났습니다.--------");
-        DailyRewardCheck?.Invoke();
+        EventManager.ins?.ReweardOpenCheck();
         player?.DailyReset();
         if (isPassAFirst) DailyRewardNotice?.Invoke();
         else isPassAFirst = true; // the first rollover of a run, normally at start-up, opens nothing

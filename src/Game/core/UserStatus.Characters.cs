@@ -89,7 +89,7 @@ public partial class UserStatus
             if (held.IsOverFragment())
             {
                 var mold = Index.StrToEnum<Index.ItemName>("Mold_" + held.rank);
-                AddInventory(Links.GetItem(mold, 1));
+                AddInventory(ItemManager.ins!.GetItem(mold, 1));
                 return;
             }
             held.fragments += 1;

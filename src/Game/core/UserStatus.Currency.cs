@@ -90,8 +90,12 @@ public partial class UserStatus
         var count = reward.count;
         switch (n)
         {
+            case Index.ItemName.None:
+                // A reward whose name was not understood: nothing to grant.
+                Tenwave.Engine.Log.Error("Reward of no item (None), count " + count + ": nothing granted");
+                break;
             case Index.ItemName.RUNEPIECE:
-                AddRune(Links.GetRune(Index.Key.None, Index.OptionRank.None, ClampInt(count)));
+                AddRune(ItemManager.ins!.GetRune(Index.Key.None, Index.OptionRank.None, ClampInt(count)));
                 break;
             case Index.ItemName.RUNEPIECE_ATK or Index.ItemName.RUNEPIECE_DEF or Index.ItemName.RUNEPIECE_HP or Index.ItemName.RUNEPIECE_RED:
                 var key = n switch
@@ -101,7 +105,7 @@ public partial class UserStatus
                     Index.ItemName.RUNEPIECE_HP => Index.Key.HP,
                     _ => Index.Key.RED,
                 };
-                for (long i = 0; i < count; i++) AddRune(Links.GetRune(key, Index.OptionRank.None, 1));
+                for (long i = 0; i < count; i++) AddRune(ItemManager.ins!.GetRune(key, Index.OptionRank.None, 1));
                 break;
             case Index.ItemName.Gold: AddGold(count, false); break;
             case Index.ItemName.SoulStone: AddSoulStone(count, false); break;
@@ -121,7 +125,7 @@ public partial class UserStatus
             case Index.ItemName.EXP_RANKUP: AddQuestExp(saveData?.questData_RankUp, count); break;
             case Index.ItemName.Hourglass or Index.ItemName.GoldenSpoon or Index.ItemName.Skull
                 or Index.ItemName.InfiniteJar or Index.ItemName.Persona or Index.ItemName.SeedOfGrowth:
-                AddRelics(Links.GetRelics(n.ToString()));
+                AddRelics(ItemManager.ins!.GetRelics(n.ToString()));
                 break;
             case Index.ItemName.Feed:
                 if (user != null) user.feed += count;
@@ -131,7 +135,7 @@ public partial class UserStatus
                 Links.SubButInit();
                 break;
             default:
-                AddInventory(Links.GetItem(n, ClampInt(count)));
+                AddInventory(ItemManager.ins!.GetItem(n, ClampInt(count)));
                 break;
         }
     }

@@ -267,9 +267,9 @@ public partial class UserStatus
             var ue = saveData.useEquit;
             switch (item.itemType)
             {
-                case Index.ItemType.Costume_Shield: hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, ue.shield); break;
-                case Index.ItemType.Costume_Weapon: hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, ue.weapon); break;
-                case Index.ItemType.Costume_Dress: hero.abilityData.dress = Links.GetEquitName(Index.ItemType.Armor, ue.armor); break;
+                case Index.ItemType.Costume_Shield: hero.abilityData.shield = ItemManager.GetEquitName(Index.ItemType.Shield, ue.shield); break;
+                case Index.ItemType.Costume_Weapon: hero.abilityData.weapon = ItemManager.GetEquitName(Index.ItemType.Weapon, ue.weapon); break;
+                case Index.ItemType.Costume_Dress: hero.abilityData.dress = ItemManager.GetEquitName(Index.ItemType.Armor, ue.armor); break;
                 default: isLookUpdate = false; break;
             }
             if (isLookUpdate)
@@ -302,7 +302,7 @@ public partial class UserStatus
                 ue.weapon = i;
                 if (!IsCostume(Index.ItemType.Costume_Weapon) && hero != null)
                 {
-                    hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, i);
+                    hero.abilityData.weapon = ItemManager.GetEquitName(Index.ItemType.Weapon, i);
                     ShowLook(Index.ItemType.Weapon);
                 }
                 break;
@@ -310,7 +310,7 @@ public partial class UserStatus
                 ue.shield = i;
                 if (!IsCostume(Index.ItemType.Costume_Shield) && hero != null)
                 {
-                    hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, i);
+                    hero.abilityData.shield = ItemManager.GetEquitName(Index.ItemType.Shield, i);
                     ShowLook(Index.ItemType.Shield);
                 }
                 break;
@@ -336,15 +336,15 @@ public partial class UserStatus
             switch (itemType)
             {
                 case Index.ItemType.Armor when !IsCostume(Index.ItemType.Costume_Dress):
-                    hero.abilityData.dress = Links.GetEquitName(Index.ItemType.Armor, 0);
+                    hero.abilityData.dress = ItemManager.GetEquitName(Index.ItemType.Armor, 0);
                     ShowLook(Index.ItemType.Armor);
                     break;
                 case Index.ItemType.Shield when !IsCostume(Index.ItemType.Costume_Shield):
-                    hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, 0);
+                    hero.abilityData.shield = ItemManager.GetEquitName(Index.ItemType.Shield, 0);
                     ShowLook(Index.ItemType.Shield);
                     break;
                 case Index.ItemType.Weapon when !IsCostume(Index.ItemType.Costume_Weapon):
-                    hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, 0);
+                    hero.abilityData.weapon = ItemManager.GetEquitName(Index.ItemType.Weapon, 0);
                     ShowLook(Index.ItemType.Weapon);
                     break;
             }
@@ -381,8 +381,8 @@ public partial class UserStatus
             return;
         }
         var ue = saveData.useEquit;
-        if (!IsCostume(Index.ItemType.Costume_Weapon)) hero.abilityData.weapon = Links.GetEquitName(Index.ItemType.Weapon, ue.weapon);
-        if (!IsCostume(Index.ItemType.Costume_Shield)) hero.abilityData.shield = Links.GetEquitName(Index.ItemType.Shield, ue.shield);
+        if (!IsCostume(Index.ItemType.Costume_Weapon)) hero.abilityData.weapon = ItemManager.GetEquitName(Index.ItemType.Weapon, ue.weapon);
+        if (!IsCostume(Index.ItemType.Costume_Shield)) hero.abilityData.shield = ItemManager.GetEquitName(Index.ItemType.Shield, ue.shield);
         playerAniController?.Init();
         hero.SAVE = true;
     }

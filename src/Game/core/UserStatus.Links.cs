@@ -5,11 +5,11 @@ namespace Tenwave.Game;
 public partial class UserStatus
 {
     /// <summary>
-    /// What the player record asks of the areas around it: the item service, the interface
-    /// (reward window, notices, badges), the hero's looks and sounds, the game-backend service and
-    /// the hosted database. Each area sets its entries when it starts; until then an entry does
-    /// the least that keeps the player record whole (the items are made plainly, a window or a
-    /// sound is skipped), so that the record works on its own, in tests too.
+    /// What the player record asks of the areas around it: the interface (reward window,
+    /// notices, badges), the hero's looks and sounds, the game-backend service and the hosted
+    /// database. Each area sets its entries when it starts; until then an entry does the least
+    /// that keeps the player record whole (a window or a sound is skipped), so that the record
+    /// works on its own, in tests too.
     /// </summary>
     public static class Links
     {
@@ -17,24 +17,6 @@ public partial class UserStatus
 
         /// <summary>The database client of the signed-in user; none while the hosted platform is not running.</summary>
         public static Func<RealtimeDatabase?> Database = static () => HostedPlatform.Current != null ? FirebaseManager.ins?.Database : null;
-
-        // ---- The item service (ItemManager) ----
-
-        /// <summary>A new inventory item of that name and count (ItemManager.GetItem).</summary>
-        public static Func<Index.ItemName, int, Item> GetItem = static (n, count) =>
-            new Item { code = Index.CodeMaker(n.ToString()), name = n.ToString(), count = count };
-
-        /// <summary>A new rune of a key and option grade; key None makes a stack of rune pieces (ItemManager.GetRune).</summary>
-        public static Func<Index.Key, Index.OptionRank, int, Item> GetRune = static (key, rank, count) => key == Index.Key.None
-            ? new Item { code = Index.CodeMaker("RUNEPIECE"), name = "RUNEPIECE", itemType = Index.ItemType.Rune, level = 1, count = count }
-            : new Item { code = Index.CodeMaker("Rune"), name = "Rune_" + key, itemType = Index.ItemType.Rune, key = key, rank = rank, level = 1, count = count };
-
-        /// <summary>A new relic of that <see cref="Index.Relics"/> name, level 1, count 1 (ItemManager.GetRelics).</summary>
-        public static Func<string, Item> GetRelics = static name =>
-            new Item { code = Index.CodeMaker("Relics_" + name), name = name, itemType = Index.ItemType.Relics, level = 1, count = 1 };
-
-        /// <summary>The look name of an equipment part's entry (ItemManager.GetEquitName).</summary>
-        public static Func<Index.ItemType, int, string> GetEquitName = Index.GetItemName;
 
         // ---- Interface ----
 

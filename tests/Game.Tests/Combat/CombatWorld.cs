@@ -22,6 +22,8 @@ public sealed class CombatWorld : IDisposable
     public readonly TemplateBundles bundles;
     public readonly List<string> floated = new();
     public readonly QuestManager questManager;
+    /// <summary>The item manager, with empty tables until a test loads some.</summary>
+    public readonly ItemManager items;
     public readonly List<Character> friends = new();
     public readonly List<Character> enemies = new();
 
@@ -40,6 +42,7 @@ public sealed class CombatWorld : IDisposable
         buffs = go.AddComponent<BuffManager>();
         status = go.AddComponent<UserStatus>();
         questManager = go.AddComponent<QuestManager>();
+        items = go.AddComponent<ItemManager>();
         game = go.AddComponent<GameManager>();
         game.importantTra = new GameObject("Important").transform;
         game.tempTra = new GameObject("Temp").transform;
@@ -69,6 +72,28 @@ public sealed class CombatWorld : IDisposable
     public void Coefficients(params (string row, Dictionary<string, object?> columns)[] rows) => abilities.DataLoadWork(Rows(rows));
     public void Characters(params (string row, Dictionary<string, object?> columns)[] rows) => characters.CharacterDataLoadWork(Rows(rows));
     public void Skills(params (string row, Dictionary<string, object?> columns)[] rows) => skills.DataLoadWork(Rows(rows));
+
+    /// <summary>Puts a stack of an item, registered for automatic use and ready, into the inventory.</summary>
+    public Item Stock(Index.ItemName name, int count = 5, Index.ItemType type = Index.ItemType.Position)
+    {
+        var item = new Item { code = name + "_test", name = name.ToString(), count = count, itemType = type, isAuto = true };
+        status.saveData!.inventory.Add(item);
+        return item;
+    }
+
+    /// <summary>The item manager, its equipment tables giving <paramref name="value"/> for each part at each grade number.</summary>
+    public ItemManager Equipment(Func<Index.ItemType, int, float> value)
+    {
+        var equit = new Dictionary<string, object?>();
+        foreach (var part in ItemTables.EquitParts)
+        {
+            var grades = new Dictionary<string, object?>();
+            for (var g = 1; g <= Game.Equipment.MAX; g++) grades[((Index.ItemRank)g).ToString()] = (double)value(Enum.Parse<Index.ItemType>(part), g);
+            equit[part] = grades;
+        }
+        items.ItemLoader(new Dictionary<string, object?> { ["Equit"] = equit });
+        return items;
+    }
 
     /// <summary>A fighter for a new record of that character and kind.</summary>
     public Ability Fighter(string name, Index.CharacterType type, int level = 1, int star = 0)
@@ -128,6 +153,7 @@ public sealed class CombatWorld : IDisposable
         BuffManager.ins = null;
         UserStatus.ins = null;
         QuestManager.ins = null;
+        ItemManager.ins = null;
         foreach (var (f, v) in saved) f.SetValue(null, v);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

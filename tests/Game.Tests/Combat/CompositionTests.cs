@@ -146,12 +146,12 @@ public class CompositionTests : IDisposable
         save.costume.Add(new Item { name = "Paladin", isUse = true, key = Key.HIT, value = 4, keys = new[] { Key.None, Key.CRI }, values = new[] { 9f, 3f } });
         save.useEquit.weapon = 7;
         save.useEquit.necklace = 2;
-        CombatLinks.EquitValue = (part, grade) => part switch
+        w.Equipment((part, grade) => part switch
         {
             Index.ItemType.Weapon => grade * 10,
             Index.ItemType.Necklace => grade * 100,
             _ => 0,
-        };
+        });
 
         var hero = w.Fighter("Tester", CT.Player, 3);
         hero.abilityData.rank = Index.Rank.F;
@@ -236,13 +236,13 @@ public class CompositionTests : IDisposable
         var save = w.status.saveData!;
         save.useEquit.weapon = 3;
         save.useEquit.shoes = 2;
-        CombatLinks.EquitValue = (part, grade) => part switch
+        w.Equipment((part, grade) => part switch
         {
             Index.ItemType.Weapon => grade * 10,
             Index.ItemType.Helm => grade * 1.5f,
             Index.ItemType.Shoes => 4,
             _ => 0,
-        };
+        });
         var hero = w.Fighter("Tester", CT.Player, 3);
         hero.abilityData.rank = Index.Rank.F;
         hero.Init();

@@ -167,17 +167,13 @@ public class HitTests : IDisposable
     {
         w.game.fieldType = Index.FieldType.Stage;
         w.status.user!.arrivalChapter = StageIndex.Chapter.CaveOfOblivion;
-        var scroll = new Item { name = "Scroll_RESURRECTION", count = 1 };
-        w.status.saveData!.inventory.Add(scroll);
-        var removed = new List<Item>();
-        CombatLinks.IsActiveItem = n => n == "Scroll_RESURRECTION";
-        CombatLinks.RemoveActiveItem = removed.Add;
+        var scroll = w.Stock(Index.ItemName.Scroll_RESURRECTION, 1, Index.ItemType.Scroll);
         var hero = w.Unit(Fighters.Stats("Hero", CT.Player, (Key.HP, 200)));
         hero.ability!.HP = 0;
         hero.Die();
         Assert.Equal((Character.State.Idle, 100f), (hero.state, hero.ability.HP));
-        Assert.Empty(w.status.saveData.inventory);
-        Assert.Equal([scroll], removed);
+        Assert.Empty(w.status.saveData!.inventory);
+        Assert.False(scroll.isAuto);
     }
 
     [Fact]

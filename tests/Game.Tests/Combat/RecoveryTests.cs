@@ -10,19 +10,18 @@ namespace Tenwave.Game.Tests.Combat;
 public class RecoveryTests : IDisposable
 {
     readonly CombatWorld w = new();
-    readonly List<ItemName> drunk = new();
-    readonly HashSet<ItemName> ready = new();
+    readonly List<Item> stock = new();
 
-    public RecoveryTests()
+    public RecoveryTests() => w.status.localData = new UserStatus.LocalData();
+
+    /// <summary>Registered, ready stacks of five.</summary>
+    void Ready(params ItemName[] names)
     {
-        w.status.localData = new UserStatus.LocalData();
-        CombatLinks.UseIfActiveItem = (n, _, _) =>
-        {
-            if (!ready.Contains(n)) return false;
-            drunk.Add(n);
-            return true;
-        };
+        foreach (var n in names) stock.Add(w.Stock(n));
     }
+
+    /// <summary>The stacks drunk from, in stock order.</summary>
+    List<ItemName> drunk => stock.Where(i => i.count < 5).Select(i => Enum.Parse<ItemName>(i.name!)).ToList();
 
     public void Dispose() => w.Dispose();
 
@@ -40,7 +39,7 @@ public class RecoveryTests : IDisposable
     [InlineData(30f, ItemName.PortionHPP_L)]
     public void The_largest_potion_whose_threshold_is_reached_is_drunk(float hp, ItemName expected)
     {
-        ready.UnionWith([ItemName.PortionHPP_S, ItemName.PortionHPP_M, ItemName.PortionHPP_L]);
+        Ready(ItemName.PortionHPP_S, ItemName.PortionHPP_M, ItemName.PortionHPP_L);
         Knight(hp).Portion();
         Assert.Equal([expected], drunk);
     }
@@ -48,12 +47,13 @@ public class RecoveryTests : IDisposable
     [Fact]
     public void Without_a_ready_hit_point_potion_a_unit_low_on_mana_drinks_mana_and_an_enemy_drinks_nothing()
     {
-        ready.Add(ItemName.PortionMPP_S);
+        Ready(ItemName.PortionMPP_S);
         Knight(20, mpPercent: 40).Portion();
         Assert.Equal([ItemName.PortionMPP_S], drunk);
 
-        drunk.Clear();
-        ready.Add(ItemName.PortionHPP_S);
+        stock.Clear();
+        w.status.saveData!.inventory.Clear();
+        Ready(ItemName.PortionHPP_S);
         var goblin = w.Unit(Fighters.Stats("Goblin", CT.Enemy, (Key.HP, 100)), friendly: false);
         goblin.ability!.HP = 10;
         goblin.Portion();
@@ -84,7 +84,7 @@ public class RecoveryTests : IDisposable
     [Fact]
     public void A_ready_cure_ends_the_burn_and_that_second_the_burn_does_not_tick()
     {
-        ready.Add(ItemName.PortionCURE_FLA);
+        Ready(ItemName.PortionCURE_FLA);
         var unit = Knight(100);
         new DE_FLA().Init("Slash_DE_FLA", Key.DE_FLA, 50, unit, 12);
         var burn = unit.ability!.debuffList[0];

@@ -1,3 +1,5 @@
+using Tenwave.Engine;
+
 namespace Tenwave.Game.Tests.Core.Clock;
 
 [Collection(EngineCollection.Name)]
@@ -82,20 +84,27 @@ public sealed class RolloverTests : IDisposable
     }
 
     [Fact]
-    public void Day_rollover_runs_the_reward_check_then_the_resets_then_saves()
+    public void Day_rollover_opens_the_login_event_days_then_resets_then_saves()
     {
-        var order = new List<string>();
-        Action check = () => order.Add("ReweardOpenCheck");
-        TimeManager.DailyRewardCheck += check;
+        var events = new GameObject("EventManager").AddComponent<EventManager>();
+        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status.user = new UserStatus.UserData();
+        status.saveData = new UserStatus.SaveData();
+        TimeManager.player = player; // the record's own rollover side stays the fake one
         try
         {
             TimeManager.SetRunning(At("20240315000000"));
             f.clock.CallHour();
-        }
-        finally { TimeManager.DailyRewardCheck -= check; }
 
-        order.AddRange(player.calls);
-        Assert.Equal(new[] { "ReweardOpenCheck", "MonthlyReset", "WeeklyReset", "DailyReset", "Save" }, order);
+            Assert.Equal("20240315", Assert.Single(status.saveData.dailyReward).openDate);
+            Assert.True(events.GetEvent("SevenDay_1")!.isOpen);
+        }
+        finally
+        {
+            UserStatus.ins = null;
+            EventManager.ins = null;
+        }
+        Assert.Equal(new[] { "MonthlyReset", "WeeklyReset", "DailyReset", "Save" }, player.calls);
         Assert.Equal((202403, 20240310, 20240315), (player.monthlyTime, player.weeklyTime, player.dailyTime));
     }
 

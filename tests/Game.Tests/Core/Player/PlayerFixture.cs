@@ -44,6 +44,10 @@ public sealed class PlayerFixture : IDisposable
         AbilityManager.ins!.Init();
         SkillManager.ins!.Init();
         CharacterManager.ins!.CharacterDataLoad();
+        // The item tables of the shipped content, built at once.
+        ItemManager.ins = null;
+        var items = new GameObject("ItemManager").AddComponent<ItemManager>();
+        Index.ReadContentTable("Item", items.ItemLoader);
 
         firebase = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
@@ -131,6 +135,7 @@ public sealed class PlayerFixture : IDisposable
         AbilityManager.ins = null;
         SkillManager.ins = null;
         CharacterManager.ins = null;
+        ItemManager.ins = null;
         TimeManager.ins = null;
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+/// <summary>The developer switch: the developer helpers work only while it is on (off by default).</summary>
+public static class DeveloperMode
+{
+    public static bool on;
+}

@@ -1,0 +1,57 @@
+namespace Tenwave.Game;
+
+public partial class ItemManager
+{
+    /// <summary>
+    /// What item use asks of screens that are built elsewhere: the notices, the supplies panel of
+    /// the main screen, the shop's draws and summons and a sound. Each area sets its entries when it
+    /// starts (and the entry goes once its manager answers directly); until then an entry does the
+    /// least that keeps the items whole: a notice is logged, the panel only numbers the registered
+    /// items, and a use that needs the shop is refused with nothing spent.
+    /// </summary>
+    public static class Links
+    {
+        // ---- Notices ----
+
+        /// <summary>The main notice banner with a text as given (MsgManager.MainMsg).</summary>
+        public static Action<string> MainMsg = static text => Index.Log("MainMsg : " + text);
+
+        /// <summary>The information window with a text (WindowManager.InfoWindow, InfoWindow.Init).</summary>
+        public static Action<string> InfoWindow = static text => Index.Log("InfoWindow : " + text);
+
+        /// <summary>The healing sound (AudioManager.Healing).</summary>
+        public static Action Healing = static () => { };
+
+        // ---- The supplies panel of the main screen (TopUI_SuppliesPanel) ----
+
+        /// <summary>Redraws the panel (TopUI_SuppliesPanel.Init).</summary>
+        public static Action SuppliesPanelInit = static () => { };
+
+        /// <summary>Adds a registered item to the panel, which numbers it (TopUI_SuppliesPanel.SetActiveItem).</summary>
+        public static Action<Item> SuppliesPanelSetActiveItem = static item =>
+            item.autoNumber = ins?.GetActiveItemCount() ?? 0;
+
+        /// <summary>Takes an item off the panel (TopUI_SuppliesPanel.RemoveActiveItem).</summary>
+        public static Action<Item> SuppliesPanelRemoveActiveItem = static item => item.autoNumber = 0;
+
+        /// <summary>Whether the panel shows the item (TopUI_SuppliesPanel.IsItem).</summary>
+        public static Func<Item, bool> SuppliesPanelIsItem = static _ => false;
+
+        // ---- The shop (Menu_Shop) ----
+
+        /// <summary>The equipment part the shop's current draw panel draws; none without a draw panel (Menu_Shop.equitDrawPanel.drawType).</summary>
+        public static Func<Index.ItemType?> ShopDrawType = static () => null;
+
+        /// <summary>Draws that many equipment pieces, the better draw when set; false when no draw could be made (Menu_Shop.Draw_Item).</summary>
+        public static Func<int, bool, bool> ShopDrawItem = static (_, _) => false;
+
+        /// <summary>Starts a mercenary draw paid with an item; false when none could start (Menu_Shop.Draw_Mercenary).</summary>
+        public static Func<int, Index.PayType, int, bool> ShopDrawMercenary = static (_, _, _) => false;
+
+        /// <summary>Summons that many mercenaries of at least a grade, unpaid; false when none could be summoned (Menu_Shop.GetMercenary).</summary>
+        public static Func<int, Index.Rank, bool> ShopGetMercenary = static (_, _) => false;
+
+        /// <summary>Refreshes the shop's equipment draw page when it exists (Menu_Shop_Equit.Init).</summary>
+        public static Action ShopEquitInit = static () => { };
+    }
+}

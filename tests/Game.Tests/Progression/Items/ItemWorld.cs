@@ -1,0 +1,101 @@
+using System.Reflection;
+using System.Text.Json;
+using Tenwave.Engine;
+using Tenwave.Game.Tests.Core.IndexTests;
+using Tenwave.Game.Tests.Core.Player;
+
+namespace Tenwave.Game.Tests.Progression.Items;
+
+/// <summary>A random source that answers the integer draws from a script (each checked against its range) and the rest from a fixed seed.</summary>
+public sealed class ScriptedRandom(params int[] draws) : Random(7)
+{
+    readonly Queue<int> script = new(draws);
+
+    public override int Next(int minValue, int maxValue)
+    {
+        if (script.Count == 0) return base.Next(minValue, maxValue);
+        var v = script.Dequeue();
+        Assert.InRange(v, minValue, maxValue - 1);
+        return v;
+    }
+
+    public override int Next(int maxValue) => Next(0, maxValue);
+
+    public bool Done => script.Count == 0;
+}
+
+/// <summary>
+/// A new player (hero "Hero") with the shipped item tables, a game manager on the stage field and
+/// the item manager's neighbours recorded in <see cref="calls"/> ("MainMsg ...", "Info ...",
+/// "Summon 1 SR", "Draw 3 False", "Panel add PortionHPP_S", ...), next to the player record's.
+/// </summary>
+public sealed class ItemWorld : IDisposable
+{
+    public readonly PlayerFixture p = new();
+    public readonly GameManager game;
+    public readonly LogCapture log = new();
+    readonly List<(FieldInfo, object?)> saved = new();
+    readonly Random random = Index.random;
+
+    public ItemManager items => ItemManager.ins!;
+    public List<string> calls => p.calls;
+    public UserStatus.SaveData save => p.save;
+    public UserStatus.UserData user => p.user;
+    public Ability Hero => p.status.PlayerAbility!;
+
+    /// <summary>What the shop's draws answer.</summary>
+    public bool shopAnswers = true;
+    public Index.ItemType? drawPanel = Index.ItemType.Weapon;
+
+    public ItemWorld()
+    {
+        foreach (var f in typeof(ItemManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
+        GameManager.ins = null;
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        ItemManager.Links.MainMsg = t => calls.Add("MainMsg " + t);
+        ItemManager.Links.InfoWindow = t => calls.Add("Info " + t);
+        ItemManager.Links.SuppliesPanelSetActiveItem = i => { calls.Add("Panel add " + i.name); i.autoNumber = items.GetActiveItemCount(); };
+        ItemManager.Links.SuppliesPanelRemoveActiveItem = i => calls.Add("Panel remove " + i.name);
+        ItemManager.Links.ShopDrawType = () => drawPanel;
+        ItemManager.Links.ShopDrawItem = (n, better) => { calls.Add($"Draw {n} {better}"); return shopAnswers; };
+        ItemManager.Links.ShopDrawMercenary = (n, pay, price) => { calls.Add($"Card draw {n} {pay} {price}"); return shopAnswers; };
+        ItemManager.Links.ShopGetMercenary = (n, r) => { calls.Add($"Summon {n} {r}"); return shopAnswers; };
+        p.NewPlayer();
+        Index.random = new ScriptedRandom(); // seeded: every run draws the same
+    }
+
+    /// <summary>Scripts the next integer draws.</summary>
+    public ScriptedRandom Script(params int[] draws)
+    {
+        var r = new ScriptedRandom(draws);
+        Index.random = r;
+        return r;
+    }
+
+    /// <summary>Puts a stack of an inventory item (made from the shipped tables) into the inventory.</summary>
+    public Item Give(Index.ItemName name, int count)
+    {
+        var item = items.GetItem(name, count);
+        save.inventory.Add(item);
+        return item;
+    }
+
+    /// <summary>Loads an "Item" table given as JSON into the item manager, at once.</summary>
+    public ItemTables Table(string json) => Load(items, json);
+
+    public static ItemTables Load(ItemManager manager, string json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        manager.ItemLoader((IDictionary<string, object?>)Index.JsonToValue(doc.RootElement)!);
+        return manager.Tables;
+    }
+
+    public void Dispose()
+    {
+        Index.random = random;
+        foreach (var (f, v) in saved) f.SetValue(null, v);
+        log.Dispose();
+        p.Dispose();
+        GameManager.ins = null;
+    }
+}
