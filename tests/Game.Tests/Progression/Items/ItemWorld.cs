@@ -61,6 +61,7 @@ public sealed class ItemWorld : IDisposable
         ItemManager.Links.ShopDrawMercenary = (n, pay, price) => { calls.Add($"Card draw {n} {pay} {price}"); return shopAnswers; };
         ItemManager.Links.ShopGetMercenary = (n, r) => { calls.Add($"Summon {n} {r}"); return shopAnswers; };
         p.NewPlayer();
+        Index.itemUpdate = Index.runeUpdate = false;
         Index.random = new ScriptedRandom(); // seeded: every run draws the same
     }
 
@@ -93,6 +94,7 @@ public sealed class ItemWorld : IDisposable
     public void Dispose()
     {
         Index.random = random;
+        Index.itemUpdate = Index.runeUpdate = false;
         foreach (var (f, v) in saved) f.SetValue(null, v);
         log.Dispose();
         p.Dispose();
