@@ -13,9 +13,9 @@ public class StartupTests
     {
         using var game = new GameFixture();
         Assert.True(game.RunUntil(() => GameObject.Find("PrologWindow") != null), "no prologue; title line: " + game.TitleLine);
-        Assert.Equal(PrologWindow.PrologMusic, AudioManager.ins!.currentBGM);
+        Assert.Equal("prologBGM", AudioManager.ins!.currentBGM);
         Assert.True(game.RunUntil(() => AtPrompt), "start-up never reached the touch prompt; title line: " + game.TitleLine);
-        Assert.Equal("Title", AudioManager.ins.currentBGM);   // the title music again after the story
+        Assert.Equal("titleBGM", AudioManager.ins.currentBGM);   // the title music again after the story
 
         // The title line shows the steps in order (the manager waits only when a manager is late).
         string[] expected =

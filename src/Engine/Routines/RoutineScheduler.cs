@@ -102,6 +102,7 @@ public sealed class RoutineScheduler
         {
             case WaitForSeconds w: c.wakeAt = Time.time + w.seconds; frame.Add(c); break;
             case WaitForSecondsRealtime r: c.wakeAt = Time.realtimeSinceStartup + r.seconds; frame.Add(c); break;
+            case WaitForClockSeconds k: c.wakeAt = k.clock.time + k.seconds; frame.Add(c); break;
             case WaitForFixedUpdate: fixedStep.Add(c); break;
             case WaitForEndOfFrame: endOfFrame.Add(c); break;
             default: frame.Add(c); break;
@@ -115,6 +116,7 @@ public sealed class RoutineScheduler
             case null: return c.yieldFrame < Time.frameCount;
             case WaitForSeconds: return Time.time >= c.wakeAt;
             case WaitForSecondsRealtime: return Time.realtimeSinceStartup >= c.wakeAt;
+            case WaitForClockSeconds k: return k.clock.time >= c.wakeAt;
             case CustomYieldInstruction y: return !y.keepWaiting;
             case Coroutine other: return other.done;
             case AsyncOperation op: return op.isDone;

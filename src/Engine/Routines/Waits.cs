@@ -15,6 +15,21 @@ public sealed class WaitForSecondsRealtime
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
 }
 
+/// <summary>Wait this many seconds of a named clock (its own time scale and pause; the engine's
+/// time scale does not apply). Like <see cref="WaitForSeconds"/> it holds only the length, so one
+/// instance can be shared by every routine.</summary>
+public sealed class WaitForClockSeconds
+{
+    public readonly NamedClock clock;
+    public readonly float seconds;
+
+    public WaitForClockSeconds(NamedClock clock, float seconds)
+    {
+        this.clock = clock;
+        this.seconds = seconds;
+    }
+}
+
 /// <summary>Resume after the next physics step.</summary>
 public sealed class WaitForFixedUpdate
 {

@@ -43,12 +43,20 @@ public partial class GameManager : Manager<GameManager>
     public override void Start()
     {
         time_Game = Clocks.Get("Game");
+        background ??= Background.FromArt();
         importantTra ??= new GameObject("Important", transform).transform;
         tempTra ??= new GameObject("Temp", transform).transform;
     }
 
     /// <summary>The cached field of the current kind, or none.</summary>
     public FieldManager? Field => fieldDic.TryGetValue(fieldType, out var f) && f != null && !f.destroyed ? f : null;
+
+    /// <summary>The active field's map, and its hero (the flight target of the pickups).</summary>
+    public MapManager? Map => Field?.map;
+    public Character? Player => Field?.player;
+
+    /// <summary>The pictures of the scrolling maps.</summary>
+    public Background? background;
 
     public bool IsPaused => time_Game?.paused ?? false;
     public float TimeScale => time_Game?.timeScale ?? 1f;

@@ -86,17 +86,12 @@ public static class GameScenes
         screen.SetActive(false);
     }
 
+    /// <summary>The battlefield's camera rig and its pools of objects and effects.</summary>
     static void BuildCameras()
     {
-        var go = new GameObject("CameraManager");
-        var cameras = go.AddComponent<CameraManager>();
-        cameras.cvc = new GameObject("CM vcam", go.transform);
-        cameras.camera_Game = new GameObject("Camera_Game", go.transform);
-        cameras.cvc.SetActive(false);
-        cameras.camera_Game.SetActive(false);
-        var overUnits = GameObject.CreateUI("worldCanvasTemp", go.transform);
-        overUnits.AddComponent<Canvas>().sortingOrder = 5;
-        cameras.worldCanvasTemp = overUnits.transform;
+        CameraManager.Build();
+        new GameObject("ObjectManager").AddComponent<ObjectManager>();
+        new GameObject("EffectManager").AddComponent<EffectManager>();
     }
 
     /// <summary>The full-screen title picture ("Background"), or the night colour without it.</summary>

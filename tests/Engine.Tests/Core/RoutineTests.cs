@@ -31,6 +31,9 @@ public class RoutineTests
         { "seconds", 1f, true, 1.0f },      // engine waits ignore the named clock
         { "realtime", 0f, false, 1.0f },
         { "realtime", 2f, true, 1.0f },
+        { "clock", 0f, false, 1.0f },       // a named clock ignores the engine's time scale
+        { "clock", 1f, true, null },        // and stands still while paused
+        { "clock2", 1f, false, 0.5f },      // at its own time scale 2
         { "fixed", 1f, false, 0.02f },
         { "fixed", 0f, false, null },       // no physics step while time stands still
         { "endOfFrame", 0f, true, 0f },     // the same frame
@@ -48,6 +51,7 @@ public class RoutineTests
         using var f = new EngineFixture(frameSeconds: 0.02f);
         Time.timeScale = scale;
         Clocks.Get("Game").paused = gamePaused;
+        Clocks.Get("Game").localTimeScale = kind == "clock2" ? 2f : 1f;
         var r = new GameObject("r").AddComponent<Runner>();
         var op = new FakeOperation();
         var tcs = new TaskCompletionSource();
@@ -56,6 +60,7 @@ public class RoutineTests
         {
             "seconds" => new WaitForSeconds(1f),
             "realtime" => new WaitForSecondsRealtime(1f),
+            "clock" or "clock2" => new WaitForClockSeconds(Clocks.Get("Game"), 1f),
             "fixed" => WaitForFixedUpdate.Instance,
             "endOfFrame" => WaitForEndOfFrame.Instance,
             "frame" => null,

@@ -8,8 +8,6 @@ namespace Tenwave.Game;
 public class PrologWindow : Window
 {
     public const int SceneCount = 11;
-    /// <summary>The story's own music, looping while it plays.</summary>
-    public const string PrologMusic = "Prolog";
     public Text? subTitle;
     /// <summary>The scene's picture, full screen behind the subtitle.</summary>
     public Image? scene;
@@ -43,7 +41,7 @@ public class PrologWindow : Window
         Show();
         pressEvent = 0;
         ShowScene(0);
-        AudioManager.ins?.BGM(PrologMusic);
+        AudioManager.ins?.PrologBGM();
         UIManager.ins?.loading?.OnOff(false);
     }
 

@@ -13,7 +13,7 @@ public class FieldAndServerTests : IDisposable
     void Switch(Index.FieldType ft)
     {
         g.game.SetField(ft);
-        Assert.True(g.p.RunUntil(() => g.game.fieldType == ft && g.game.Field is { isRun: true }), "no field " + ft);
+        Assert.True(g.p.RunUntil(() => g.game.fieldType == ft && g.game.Field is { gameObject.activeSelf: true }), "no field " + ft);
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public class FieldAndServerTests : IDisposable
         g.Play();
         var stage = g.game.Field!;
         Switch(Index.FieldType.Dungeon);
-        Assert.False(stage.isRun);
+        Assert.False(stage.gameObject.activeSelf);
         Assert.Contains("Music dungeon 0", calls);
 
         Switch(Index.FieldType.Stage);
@@ -119,7 +119,7 @@ public class FieldAndServerTests : IDisposable
 
         g.data.ServerChange(7);
         g.data.ServerChange(8); // refused while the first runs
-        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { isRun: true }), "the change did not end");
+        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { gameObject.activeSelf: true }), "the change did not end");
 
         Assert.Equal(7, g.status.server);
         Assert.Equal(7, Prefs.GetInt("Server"));
@@ -133,7 +133,7 @@ public class FieldAndServerTests : IDisposable
 
         // Back on the first server the player finds what was saved there; the old server's device watch is gone.
         g.data.ServerChange(0);
-        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { isRun: true }));
+        Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { gameObject.activeSelf: true }));
         Assert.Equal(1234, g.status.user!.gold);
         var notices = 0;
         UserStatus.Links.OtherdeviceLogin = () => notices++;

@@ -64,7 +64,7 @@ public sealed class GameFixture : IDisposable
     {
         Load();
         game.SetField(Index.FieldType.Stage);
-        Assert.True(p.RunUntil(() => game.Field is { isRun: true }), "no stage field");
+        Assert.True(p.RunUntil(() => game.Field is { gameObject.activeSelf: true }), "no stage field");
         p.calls.Clear();
     }
 

@@ -1,0 +1,133 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// What the fields, pickups and battlefield windows ask of areas that are still being built: the
+/// battle screen's panels (boss bar and banners, field info panel, loot feed, supplies panel,
+/// count-down, arena bar), the main screen, the item service and the quests. Each entry does
+/// nothing (or answers a neutral value) until its area lands, which deletes the entry and calls
+/// its own manager at the call sites.
+/// </summary>
+public static class BattlefieldLinks
+{
+    // ---- Battle screen (boss bar and banners, field panel, count-down, arena bar) ----
+
+    /// <summary>Plays the boss banner (BossAni.Init).</summary>
+    public static Action BossAniInit = static () => { };
+
+    /// <summary>The boss banner has finished (BossAni.isAniDone); done while there is no banner.</summary>
+    public static Func<bool> BossAniIsDone = static () => true;
+
+    /// <summary>Starts the boss's time attack on the boss bar (BossHP.BossTimeAttackStart).</summary>
+    public static Action<Character> BossTimeAttackStart = static _ => { };
+
+    /// <summary>The boss bar's boss name, shown by the defeat banner of a give-up.</summary>
+    public static Func<string> BossName = static () => "";
+
+    /// <summary>The victory (true) or defeat banner with a boss name (BossDone.Init).</summary>
+    public static Action<string, bool> BossDone = static (_, _) => { };
+
+    /// <summary>Fills the field info panel for a kind of field (FieldInfoPanel.Init), refreshes it (FieldInfoPanel.Init()).</summary>
+    public static Action<Index.FieldType> FieldInfoPanelInit = static _ => { };
+    public static Action FieldInfoPanelRefresh = static () => { };
+
+    /// <summary>Shows or hides the boss-retry button of the field panel (FieldInfoPanel.ReTryButOnOff).</summary>
+    public static Action<bool> ReTryButOnOff = static _ => { };
+
+    /// <summary>Hides the arena bar and the boss bar of the main screen and the count-down (UIManager.HideCountDown and the bars).</summary>
+    public static Action HideFieldBars = static () => { };
+
+    /// <summary>The count-down number or word in the middle of the screen (UIManager.CountDown), and its end (UIManager.HideCountDown).</summary>
+    public static Action<string> CountDown = static _ => { };
+    public static Action HideCountDown = static () => { };
+
+    /// <summary>Binds and shows the arena health bar (ArenaHP.Init), hides it (ArenaHP.Done).</summary>
+    public static Action<FieldManager> ArenaHPInit = static _ => { };
+    public static Action ArenaHPDone = static () => { };
+
+    /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
+    public static Action HideAllHPGauge = static () => { };
+
+    /// <summary>Drops the units' queued floating texts (MsgManager.CharacterMsgClear).</summary>
+    public static Action CharacterMsgClear = static () => { };
+
+    /// <summary>The main notice banner (MsgManager.MainMsg).</summary>
+    public static Action<string> MainMsg = static _ => { };
+
+    /// <summary>The message window with a text and a title (WindowManager.MsgWindow().Init).</summary>
+    public static Action<string, string> MsgWindow = static (_, _) => { };
+
+    // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
+
+    /// <summary>A loot line of a currency or item name and its amount (LootPanel.Looting).</summary>
+    public static Action<Index.ItemName, long> Looting = static (_, _) => { };
+
+    /// <summary>A loot line of an item (LootPanel.Looting(Item)).</summary>
+    public static Action<Item> LootingItem = static _ => { };
+
+    /// <summary>A loot line of an equipment piece (LootPanel.Looting(part, rank)).</summary>
+    public static Action<Index.ItemType, Index.ItemRank> LootingEquit = static (_, _) => { };
+
+    /// <summary>Hides every loot line (MainUI.LootPanelOffAll).</summary>
+    public static Action LootPanelOffAll = static () => { };
+
+    /// <summary>The dungeon run's total income and level on the main screen (LootPanel.TotalIncomeOn/Off, MainUI.DungeonLevelOn/Off, MainUI.SetDungeonLevel).</summary>
+    public static Action<bool> TotalIncomeOnOff = static _ => { };
+    public static Action<bool> DungeonLevelOnOff = static _ => { };
+    public static Action<int> SetDungeonLevel = static _ => { };
+
+    /// <summary>Re-initialises the supplies panel (TopUI_SuppliesPanel.Init), hides its slots in the arena (ArenaOnOff).</summary>
+    public static Action SuppliesPanelInit = static () => { };
+    public static Action<bool> SuppliesPanelArenaOnOff = static _ => { };
+
+    /// <summary>Shows or hides the quest tracker in the arena (QuestManager.ArenaOnOff).</summary>
+    public static Action<bool> QuestArenaOnOff = static _ => { };
+
+    /// <summary>Opens the equipment-package button of the main screen (MainUI.EquitPackageButOpen).</summary>
+    public static Action EquitPackageButOpen = static () => { };
+
+    /// <summary>The egg slot window is shown (WindowManager.IsWindmail).</summary>
+    public static Func<bool> IsWindmail = static () => false;
+
+    /// <summary>Redraws the rune panel of the mercenary menu (RuneInfoPanel.RuneUpdate).</summary>
+    public static Action RuneInfoUpdate = static () => { };
+
+    /// <summary>The picture of an item by name (UIManager.GetItemIcon); none without icons.</summary>
+    public static Func<string, Sprite?> GetItemIcon = static _ => null;
+
+    // ---- Items ----
+
+    /// <summary>A random equipment part, Weapon to Ring (ItemManager.GetRandomItemType).</summary>
+    public static Func<Index.ItemType> GetRandomItemType = static () => (Index.ItemType)Index.random.Next((int)Index.ItemType.Weapon, (int)Index.ItemType.Ring + 1);
+
+    /// <summary>A random relic (ItemManager.GetRelics), a random rune (ItemManager.GetRandomRune); none until the item rules land.</summary>
+    public static Func<Item?> GetRelics = static () => null, GetRandomRune = static () => null;
+
+    /// <summary>Resets the active consumables (ItemManager.ActiveItemInit).</summary>
+    public static Action ActiveItemInit = static () => { };
+
+    /// <summary>Uses count of an inventory item (ItemManager.UseItem).</summary>
+    public static Action<Item, int> UseItem = static (_, _) => { };
+
+    // ---- Guild, store, map ----
+
+    /// <summary>One point of guild experience after a won stage (GuildManager.guildExp, GuildExpUpdate).</summary>
+    public static Action<long> GuildExpUpdate = static _ => { };
+
+    /// <summary>The player's guild name, empty without a guild (GuildManager.myGuildData.guildName).</summary>
+    public static Func<string> MyGuildName = static () => "";
+
+    /// <summary>The map window refreshes its chapter points (MapWindow.StagePoint_Init) or itself (MapWindow.Init) when shown.</summary>
+    public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };
+
+    /// <summary>The player's portrait by its key (UIManager.GetPortraitIcon).</summary>
+    public static Func<string, Sprite?> GetPortraitIcon = static _ => null;
+
+    /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
+    public static Action<string> RankingWindow = static _ => { };
+
+    /// <summary>Picks a mercenary for the owner (MercenarySelectWindow.Init with the flags and the names left out).</summary>
+    public static Action<Behaviour, List<Ability>> MercenarySelect = static (_, _) => { };
+
+}

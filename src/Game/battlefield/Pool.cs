@@ -1,0 +1,39 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The pooling convention of the battlefield's short-lived objects (attack objects, pickups,
+/// effects, sound sources, floating texts). A pool is a plain list that only grows; an object is
+/// free while it is switched off and returns by switching itself off, with no release call; a
+/// request takes the first free object of the wanted name and makes a new one only when none is
+/// free. Pools that recognise a free object otherwise (a sound source that is not playing, a unit's
+/// in-use flag) pass their own test.
+/// </summary>
+public static class Pool
+{
+    /// <summary>
+    /// The first entry of <paramref name="list"/> that still exists, is switched off (not active in the
+    /// hierarchy) and, when <paramref name="name"/> is given, whose object has exactly that name; moved
+    /// under <paramref name="holder"/> and returned as it is (still off: the caller's start fills it and
+    /// switches it on). When none qualifies, <paramref name="make"/>'s object is appended and returned;
+    /// none when it makes nothing.
+    /// </summary>
+    public static T? Take<T>(List<T> list, string? name, Transform? holder, Func<T?> make) where T : Component =>
+        Take(list, holder, make, c => !c.gameObject.activeInHierarchy && (name == null || c.gameObject.name == name));
+
+    /// <summary>The same walk with the pool's own test of a free entry.</summary>
+    public static T? Take<T>(List<T> list, Transform? holder, Func<T?> make, Func<T, bool> isFree) where T : Component
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (EngineObject.IsNull(c) || c.gameObject.destroyed || !isFree(c)) continue;
+            if (holder != null && c.transform.parent != holder) c.transform.SetParent(holder, false);
+            return c;
+        }
+        var made = make();
+        if (made != null) list.Add(made);
+        return made;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+using System.Reflection;
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Battlefield;
+
+/// <summary>
+/// A headless engine with the battlefield's managers (object and effect pools, sound, camera, the
+/// game manager with a field and its map) and a player record. The statics of the managers and
+/// the seams are put back when it ends.
+/// </summary>
+public sealed class FieldWorld : IDisposable
+{
+    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-field-" + Guid.NewGuid().ToString("N"));
+    public readonly HeadlessHost host;
+    public readonly ObjectManager objects;
+    public readonly EffectManager effects;
+    public readonly AudioManager audio;
+    public readonly CameraManager cameras;
+    public readonly GameManager game;
+    public readonly UserStatus status;
+    public readonly List<(string code, long count)> quests = new();
+    public readonly List<string> loot = new();
+
+    readonly List<(FieldInfo field, object? value)> saved = new();
+
+    public FieldWorld(float frameSeconds = 0.02f)
+    {
+        Save(typeof(BattlefieldLinks));
+        Save(typeof(UserStatus.Links));
+        Save(typeof(Index));
+        Log.ToConsole = false;
+        host = new HeadlessHost(dataDir, frameSeconds);
+        cameras = CameraManager.Build().GetComponent<CameraManager>()!;
+        cameras.camera_Game!.SetActive(true);
+        cameras.cvc!.SetActive(true);
+        var go = new GameObject("Managers");
+        objects = go.AddComponent<ObjectManager>();
+        effects = go.AddComponent<EffectManager>();
+        audio = go.AddComponent<AudioManager>();
+        status = go.AddComponent<UserStatus>();
+        status.user = new UserStatus.UserData { userName = "Tester" };
+        status.saveData = new UserStatus.SaveData();
+        game = new GameObject("GameManager").AddComponent<GameManager>();
+        UserStatus.Links.QuestUpdate_Type = (code, n) => quests.Add((code, n));
+        BattlefieldLinks.Looting = (n, v) => loot.Add(n + " " + v);
+        BattlefieldLinks.LootingItem = i => loot.Add(i.name ?? "");
+        BattlefieldLinks.LootingEquit = (p, r) => loot.Add(p + " " + r);
+        host.Step();
+    }
+
+    void Save(Type t)
+    {
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
+            if (!f.IsInitOnly && !f.IsLiteral) saved.Add((f, f.GetValue(null)));
+    }
+
+    /// <summary>A field of kind <typeparamref name="T"/> as the current stage field, with a hero unit standing at <paramref name="heroAt"/>.</summary>
+    public T Field<T>(Vector2 heroAt = default) where T : FieldManager, new()
+    {
+        var field = FieldTemplates.Of<T>("Field").Instantiate().GetComponent<T>()!;
+        game.fieldDic[Index.FieldType.Stage] = field;
+        game.fieldType = Index.FieldType.Stage;
+        var hero = new GameObject("Player").AddComponent<Character>();
+        hero.transform.position = new Vector3(heroAt, 0);
+        field.player = hero;
+        field.friendlyList.Add(hero);
+        return field;
+    }
+
+    public void Run(float seconds) => host.RunFor(seconds);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        foreach (var (f, v) in saved) f.SetValue(null, v);
+        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+        Clocks.Get("Game").paused = false;
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+}
