@@ -37,7 +37,7 @@ public class FieldAsset : FieldObj
         add(value, false);
         BattlefieldLinks.Looting(kind, value);
         sound();
-        UserStatus.Links.QuestUpdate_Type(questCode, value);
+        QuestManager.ins?.QuestUpdate_Type(questCode, value);
         SetEmpty();
     }
 }
@@ -61,7 +61,7 @@ public class Coin : FieldAsset
         BattlefieldLinks.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.
         if (!BattlefieldLinks.IsWindmail()) AudioManager.ins?.GetCoin();
-        UserStatus.Links.QuestUpdate_Type("Get_Gold", value);
+        QuestManager.ins?.QuestUpdate_Type("Get_Gold", value);
         SetEmpty();
     }
 }

@@ -19,7 +19,7 @@ public sealed class FieldWorld : IDisposable
     public readonly CameraManager cameras;
     public readonly GameManager game;
     public readonly UserStatus status;
-    public readonly List<(string code, long count)> quests = new();
+    public readonly QuestManager questManager;
     public readonly List<string> loot = new();
 
     readonly List<(FieldInfo field, object? value)> saved = new();
@@ -27,7 +27,6 @@ public sealed class FieldWorld : IDisposable
     public FieldWorld(float frameSeconds = 0.02f)
     {
         Save(typeof(BattlefieldLinks));
-        Save(typeof(UserStatus.Links));
         Save(typeof(Index));
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);
@@ -41,8 +40,8 @@ public sealed class FieldWorld : IDisposable
         status = go.AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
+        questManager = go.AddComponent<QuestManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
-        UserStatus.Links.QuestUpdate_Type = (code, n) => quests.Add((code, n));
         BattlefieldLinks.Looting = (n, v) => loot.Add(n + " " + v);
         BattlefieldLinks.LootingItem = i => loot.Add(i.name ?? "");
         BattlefieldLinks.LootingEquit = (p, r) => loot.Add(p + " " + r);
@@ -70,11 +69,14 @@ public sealed class FieldWorld : IDisposable
 
     public void Run(float seconds) => host.RunFor(seconds);
 
+    /// <summary>The quest events counted so far, by code.</summary>
+    public long Quest(string code) => status.GetAchievementCount(code);
+
     public void Dispose()
     {
         host.Dispose();
         foreach (var (f, v) in saved) f.SetValue(null, v);
-        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus) })
+        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         Clocks.Get("Game").paused = false;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

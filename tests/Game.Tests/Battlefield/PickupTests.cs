@@ -55,7 +55,8 @@ public class PickupTests : IDisposable
         Assert.False(far.gameObject.activeSelf);
         Assert.Equal(3, w.status.user.powerStone);
         Assert.Equal(["Gold 7", "PowerStone 3"], w.loot);
-        Assert.Equal([("Get_Gold", 7L), ("PowerStone", 3L), ("Get_PowerStone", 3L)], w.quests);   // the record counts its own event
+        Assert.Equal(7, w.Quest("Get_Gold"));
+        Assert.Equal(3, w.Quest("Get_PowerStone"));
         Assert.NotNull(field);
     }
 
@@ -93,7 +94,7 @@ public class PickupTests : IDisposable
         Assert.Equal(cap, box.rank);
         box.GetIt();
         Assert.Equal(1, w.status.saveData.equit.weapon[(int)cap - 1].count);
-        Assert.Equal([("Get_Item", 1L)], w.quests);
+        Assert.Equal(1, w.Quest("Get_Item"));
     }
 
     [Fact]
