@@ -154,7 +154,7 @@ public partial class MapManager : Behaviour
 
     static Vector2 Marker(Func<StageUI, RectTransform?> pick, Vector2 fallback)
     {
-        var ui = StageUI.ins;
+        var ui = UIManager.ins?.stageUI;
         return ui != null && pick(ui) is { } m ? StageUI.Viewport(m) : fallback;
     }
 
