@@ -96,20 +96,6 @@ public static class BattlefieldLinks
     /// <summary>The picture of an item by name (UIManager.GetItemIcon); none without icons.</summary>
     public static Func<string, Sprite?> GetItemIcon = static _ => null;
 
-    // ---- Items ----
-
-    /// <summary>A random equipment part, Weapon to Ring (ItemManager.GetRandomItemType).</summary>
-    public static Func<Index.ItemType> GetRandomItemType = static () => (Index.ItemType)Index.random.Next((int)Index.ItemType.Weapon, (int)Index.ItemType.Ring + 1);
-
-    /// <summary>A random relic (ItemManager.GetRelics), a random rune (ItemManager.GetRandomRune); none until the item rules land.</summary>
-    public static Func<Item?> GetRelics = static () => null, GetRandomRune = static () => null;
-
-    /// <summary>Resets the active consumables (ItemManager.ActiveItemInit).</summary>
-    public static Action ActiveItemInit = static () => { };
-
-    /// <summary>Uses count of an inventory item (ItemManager.UseItem).</summary>
-    public static Action<Item, int> UseItem = static (_, _) => { };
-
     // ---- Guild, store, map ----
 
     /// <summary>One point of guild experience after a won stage (GuildManager.guildExp, GuildExpUpdate).</summary>

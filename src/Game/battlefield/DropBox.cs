@@ -57,14 +57,14 @@ public class DropBox : FieldObj
     {
         itemType = ItemType.Relics;
         Glow(color_Relis, particle_Relics);
-        item = BattlefieldLinks.GetRelics();
+        item = ItemManager.ins?.GetRelics();
     }
 
     void SetRune()
     {
         itemType = ItemType.Rune;
         Glow(color_Rune, particle_Rune);
-        item = BattlefieldLinks.GetRandomRune();
+        item = ItemManager.ins?.GetRandomRune();
     }
 
     void SetPlayerEquit()
@@ -83,7 +83,7 @@ public class DropBox : FieldObj
     /// <summary>A random part, and a grade that climbs from D while a roll under <see cref="Index.ITEM_PERCENTAGE"/> succeeds, up to the part's draw-box level.</summary>
     public void SetEquit()
     {
-        part = BattlefieldLinks.GetRandomItemType();
+        part = ItemManager.ins?.GetRandomItemType() ?? Index.ItemType.Weapon;
         var max = DrawBoxLevel(part);
         var a = 1;
         while (Index.ITEM_PERCENTAGE > Index.random.Next(0, 100) && a < max) a++;

@@ -67,7 +67,7 @@ public class DropItem : FieldObj
     public void Init()
     {
         if (itemName == Index.ItemName.None) SetItem(1);
-        item = UserStatus.Links.GetItem(itemName, 1);
+        item = ItemManager.ins?.GetItem(itemName, 1);
         if (img != null) img.sprite = BattlefieldLinks.GetItemIcon(itemName.ToString()) ?? img.sprite;
     }
 

@@ -120,7 +120,7 @@ public partial class PatrolManager : Manager<PatrolManager>
             var name = GetItemName();
             var held = Held(saveData.patrolRewardList, name);
             if (held != null) held.count += 1;
-            else saveData.patrolRewardList.Add(UserStatus.Links.GetItem(Index.StrToEnum<Index.ItemName>(name), 1));
+            else saveData.patrolRewardList.Add(ItemManager.ins!.GetItem(Index.StrToEnum<Index.ItemName>(name), 1));
         }
     }
 
@@ -348,7 +348,7 @@ public partial class PatrolManager : Manager<PatrolManager>
             var text = name.ToString();
             var held = Held(record.itemList, text);
             if (held != null) held.count += 1;
-            else record.itemList.Add(UserStatus.Links.GetItem(name, 1));
+            else record.itemList.Add(ItemManager.ins!.GetItem(name, 1));
         }
     }
 

@@ -41,6 +41,7 @@ public sealed class FieldWorld : IDisposable
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
         questManager = go.AddComponent<QuestManager>();
+        go.AddComponent<ItemManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         BattlefieldLinks.Looting = (n, v) => loot.Add(n + " " + v);
         BattlefieldLinks.LootingItem = i => loot.Add(i.name ?? "");
@@ -76,7 +77,7 @@ public sealed class FieldWorld : IDisposable
     {
         host.Dispose();
         foreach (var (f, v) in saved) f.SetValue(null, v);
-        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager) })
+        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager), typeof(ItemManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         Clocks.Get("Game").paused = false;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

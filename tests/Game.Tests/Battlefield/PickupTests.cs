@@ -87,13 +87,18 @@ public class PickupTests : IDisposable
         Index.ITEM_PERCENTAGE = 100;
         Index.RELICS_DROP_PERSENT = 0;
         Index.RUNE_DROP_PERSENT = 0;
-        BattlefieldLinks.GetRandomItemType = () => Index.ItemType.Weapon;
-        w.status.saveData!.shopLevel.weapon.level = level;
+        var shop = w.status.saveData!.shopLevel;
+        foreach (var f in typeof(ShopLevel).GetFields().Where(f => f.FieldType == typeof(ShopLevel.Level)))
+            f.SetValue(shop, new ShopLevel.Level { level = level });
         var box = w.objects.DropBox(Vector2.Zero)!;
         Assert.Equal(DropBox.ItemType.Equit, box.itemType);
         Assert.Equal(cap, box.rank);
+        Assert.Equal(level, DropBox.DrawBoxLevel(box.part));
+        var part = box.part;
         box.GetIt();
-        Assert.Equal(1, w.status.saveData.equit.weapon[(int)cap - 1].count);
+        var owned = (Equipment.Data[])typeof(Equipment).GetField(part.ToString().ToLowerInvariant())!.GetValue(w.status.saveData.equit)!;
+        Assert.Equal(1, owned[(int)cap - 1].count);
+        Assert.Equal(part + " " + cap, w.loot.Single());
         Assert.Equal(1, w.Quest("Get_Item"));
     }
 
