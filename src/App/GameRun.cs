@@ -13,6 +13,8 @@ public static class GameRun
 
     public static int Run(Options options)
     {
+        // The player's records are read early in the start-up; their serialiser is readied meanwhile.
+        Game.Index.WarmUpRecords();
         var dataDir = Path.GetFullPath(options.dataDir ?? DefaultDataDir);
         Directory.CreateDirectory(dataDir);
         Device.version = typeof(GameRun).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
@@ -32,21 +34,49 @@ public static class GameRun
             services = Services.Open(dataDir);
             GameScenes.Boot(host.Runtime);
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
+            var watch = new StartWatch();
             double end = options.seconds!.Value;
             while (host.now < end && !host.Runtime.QuitRequested)
             {
                 pilot?.Tick(host.Graphics.width, host.Graphics.height);
                 host.Step();
+                watch.AfterFrame();
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting
                 // it apply what the frame issued keeps a run's outcome from depending on the machine's speed.
                 services.Database.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
-            return Describe(host.frames, host.now);
+            return watch.Fill(Describe(host.frames, host.now));
         }
         finally
         {
             host.Dispose();
             if (services != null) Services.Close(services);
+        }
+    }
+
+    /// <summary>Wall seconds since the process started.</summary>
+    public static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return Math.Round((DateTime.Now - self.StartTime).TotalSeconds, 3);
+    }
+
+    /// <summary>When the first frame was done and when the touch prompt showed, in wall seconds from the process's start.</summary>
+    internal sealed class StartWatch
+    {
+        double firstFrame = -1, touchPrompt = -1;
+
+        public void AfterFrame()
+        {
+            if (firstFrame < 0) firstFrame = SinceProcessStart();
+            if (touchPrompt < 0 && (DataManager.ins?.isInit ?? false)) touchPrompt = SinceProcessStart();
+        }
+
+        public RunReport Fill(RunReport report)
+        {
+            report.firstFrameWallSeconds = firstFrame;
+            report.touchPromptWallSeconds = touchPrompt;
+            return report;
         }
     }
 

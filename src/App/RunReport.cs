@@ -9,6 +9,10 @@ public sealed class RunReport
     public long frames { get; set; }
     public double simulatedSeconds { get; set; }
     public double wallSeconds { get; set; }
+    /// <summary>Wall seconds from the process's start until the first frame was done (shown, with a
+    /// window) and until the touch prompt showed; -1 when it did not happen.</summary>
+    public double firstFrameWallSeconds { get; set; } = -1;
+    public double touchPromptWallSeconds { get; set; } = -1;
     public bool reachedTouchPrompt { get; set; }
     public bool enteredPlay { get; set; }
     public string titleLine { get; set; } = "";

@@ -16,18 +16,44 @@ namespace Tenwave.App;
 public static class Services
 {
     /// <summary>Opens the services for the engine runtime that is running and gives them to the game.</summary>
-    public static EmbeddedServices Open(string dataDir)
+    public static EmbeddedServices Open(string dataDir) => Install(OpenServices(dataDir, Device.deviceUniqueIdentifier));
+
+    /// <summary>
+    /// Opens the services on a worker thread (the database and its seeding, the storage and its
+    /// catalogue), so that the host can open its window meanwhile; <see cref="Install"/> gives them
+    /// to the game on the main thread once the engine runs. The device id is read first, on the
+    /// caller's thread, from the data folder the host will use.
+    /// </summary>
+    public static Task<EmbeddedServices> OpenInBackground(string dataDir)
+    {
+        Device.SetDataPath(dataDir);
+        var deviceId = Device.deviceUniqueIdentifier;
+        return Task.Run(() => OpenServices(dataDir, deviceId));
+    }
+
+    /// <summary>Gives opened services to the game (on the main thread, with the engine running).</summary>
+    public static EmbeddedServices Install(EmbeddedServices services)
+    {
+        HostedPlatform.Install(services);
+        return services;
+    }
+
+    static EmbeddedServices OpenServices(string dataDir, string deviceId)
     {
         var services = EmbeddedServices.Open(new EmbeddedOptions
         {
             DataFolder = dataDir,
             ContentTables = ContentPaths.Tables,
-            DeviceId = Device.deviceUniqueIdentifier,
+            DeviceId = deviceId,
             Progress = Console.WriteLine,
             Rules = GameDatabaseRules.Create(),
         });
-        FillStorage(services);
-        HostedPlatform.Install(services);
+        try { FillStorage(services); }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
         return services;
     }
 

@@ -11,19 +11,32 @@ public static class WindowRun
     {
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
-        var host = new RaylibHost(dataDir);
+        // The services open while the window does.
+        var opening = Services.OpenInBackground(dataDir);
+        RaylibHost host;
+        try { host = new RaylibHost(dataDir); }
+        catch
+        {
+            opening.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default);
+            throw;
+        }
         Hosting.Platform.EmbeddedServices? services = null;
         try
         {
-            services = Services.Open(dataDir);
+            services = Services.Install(opening.GetAwaiter().GetResult());
             RaylibAudio.Install();
             GameScenes.Boot(host.Runtime);
             var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
             if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
+            var watch = new GameRun.StartWatch();
             double seconds = options.seconds ?? double.PositiveInfinity;
-            while (!host.Closing && Time.time < seconds) host.Step();
+            while (!host.Closing && Time.time < seconds)
+            {
+                host.Step();
+                watch.AfterFrame();
+            }
             if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
-            return GameRun.Describe(host.frames, Time.time);
+            return watch.Fill(GameRun.Describe(host.frames, Time.time));
         }
         finally
         {

@@ -6,7 +6,8 @@ namespace Tenwave.Game;
 
 /// <summary>
 /// The record of the cached bundle files: for each file written into the cache, its size and
-/// SHA-256 at the time it was written, kept in "assetbundles.json" in the cache's root. A file that
+/// SHA-256 at the time it was written and its modification time when the checksum last matched,
+/// kept in "assetbundles.json" in the cache's root. A file that
 /// no longer matches its record (damaged, replaced, cut short) is not intact and is fetched again.
 /// Paths are kept relative to the root, with "/".
 /// </summary>
@@ -62,28 +63,39 @@ public sealed class BundleCache
 
     string? Key(string path) => IsInside(root, path) ? Path.GetRelativePath(root, Path.GetFullPath(path)).Replace('\\', '/') : null;
 
-    /// <summary>The file exists and still has the size and checksum it was recorded with.</summary>
+    /// <summary>The file exists and still has the size and checksum it was recorded with. A file
+    /// whose size and modification time are those it had when its checksum last matched is not read again.</summary>
     public bool IsIntact(string path)
     {
         if (Key(path) is not { } key || !files.TryGetValue(key, out var e)) return false;
         var info = new FileInfo(path);
-        return info.Exists && info.Length == e.size && Sha256Of(path) == e.sha256;
+        if (!info.Exists || info.Length != e.size) return false;
+        if (e.modified != 0 && info.LastWriteTimeUtc.Ticks == e.modified) return true;
+        if (Sha256Of(path) != e.sha256) return false;
+        Record(path, e.size, e.sha256);
+        return true;
     }
 
     /// <summary>True when the file's checksum is <paramref name="sha256"/>; the file is then recorded as intact.</summary>
     public bool Verify(string path, string sha256)
     {
-        if (Key(path) is null || Sha256Of(path) is not { } hash || hash != sha256) return false;
+        if (Key(path) is not { } key) return false;
+        if (files.TryGetValue(key, out var e) && e.sha256 == sha256 && IsIntact(path)) return true;
+        if (Sha256Of(path) is not { } hash || hash != sha256) return false;
         Record(path, new FileInfo(path).Length, hash);
         return true;
     }
 
-    /// <summary>Records a file just written (kept by <see cref="Flush"/>).</summary>
+    /// <summary>Records a file just written or just found matching (kept by <see cref="Flush"/>), with
+    /// its modification time now.</summary>
     public void Record(string path, long size, string sha256)
     {
         if (Key(path) is not { } key) return;
-        if (files.TryGetValue(key, out var e) && e.size == size && e.sha256 == sha256) return;
-        files[key] = new Entry { size = size, sha256 = sha256 };
+        long modified;
+        try { modified = File.GetLastWriteTimeUtc(path).Ticks; }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { modified = 0; }
+        if (files.TryGetValue(key, out var e) && e.size == size && e.sha256 == sha256 && e.modified == modified) return;
+        files[key] = new Entry { size = size, sha256 = sha256, modified = modified };
         dirty = true;
     }
 
@@ -115,5 +127,7 @@ public sealed class BundleCache
     {
         public long size { get; set; }
         public string sha256 { get; set; } = "";
+        /// <summary>The file's modification time (UTC ticks) when its checksum last matched; 0 when unknown.</summary>
+        public long modified { get; set; }
     }
 }

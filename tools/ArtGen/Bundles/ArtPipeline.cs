@@ -9,17 +9,35 @@ namespace Tenwave.ArtGen.Bundles;
 /// </summary>
 public static class ArtPipeline
 {
-    /// <summary>True when the storage holds every bundle of its catalogue, of the current art version, with matching sizes and hashes.</summary>
+    /// <summary>Written beside the catalogue after every file's hash was checked: the catalogue and
+    /// each file's size and modification time then. While they are unchanged, the hashes are not read again.</summary>
+    public const string VerifiedFileName = "verified.txt";
+
+    /// <summary>True when the storage holds every bundle of its catalogue, of the current art version,
+    /// with matching sizes and hashes (hashes read again only when a file or the catalogue changed
+    /// since they were last found matching).</summary>
     public static bool IsComplete(string root, bool checkHashes = true)
     {
         var cat = BundlePacker.ReadCatalogue(root);
         if (cat == null || cat.version != BundlePacker.ArtVersion || cat.files.Count == 0) return false;
+        var stamp = new System.Text.StringBuilder();
+        try { stamp.Append(new FileInfo(Path.Combine(root, Catalogue.FileName)).LastWriteTimeUtc.Ticks).Append('\n'); }
+        catch (IOException) { return false; }
         foreach (var f in cat.files)
         {
-            var p = Path.Combine(root, f.path.Replace('/', Path.DirectorySeparatorChar));
-            if (!File.Exists(p) || new FileInfo(p).Length != f.size) return false;
-            if (checkHashes && BundleFile.Sha256(File.ReadAllBytes(p)) != f.sha256) return false;
+            var info = new FileInfo(Path.Combine(root, f.path.Replace('/', Path.DirectorySeparatorChar)));
+            if (!info.Exists || info.Length != f.size) return false;
+            stamp.Append(f.path).Append(' ').Append(f.size).Append(' ').Append(f.sha256).Append(' ').Append(info.LastWriteTimeUtc.Ticks).Append('\n');
         }
+        if (!checkHashes) return true;
+        var verified = Path.Combine(root, VerifiedFileName);
+        var fingerprint = stamp.ToString();
+        try { if (File.Exists(verified) && File.ReadAllText(verified) == fingerprint) return true; }
+        catch (IOException) { }
+        foreach (var f in cat.files)
+            if (BundleFile.Sha256(File.ReadAllBytes(Path.Combine(root, f.path.Replace('/', Path.DirectorySeparatorChar)))) != f.sha256) return false;
+        try { File.WriteAllText(verified, fingerprint); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { } // checked again next time
         return true;
     }
 

@@ -36,6 +36,35 @@ public static partial class Index
             if (info.Properties[i].AttributeProvider is PropertyInfo) info.Properties.RemoveAt(i);
     }
 
+    static int warmedUp;
+
+    /// <summary>
+    /// Prepares the serialiser for the player's records on a background thread: the first reading of
+    /// a record type otherwise builds its metadata and compiles its code on the main thread, in the
+    /// middle of the start-up. Starts once; what it does has no effect but speed.
+    /// </summary>
+    public static void WarmUpRecords()
+    {
+        if (Interlocked.Exchange(ref warmedUp, 1) != 0) return;
+        Task.Run(static () =>
+        {
+            try
+            {
+                foreach (var record in new object[] { new UserStatus.UserData(), new UserStatus.SaveData(), new UserStatus.LocalData(), new AbilityData() })
+                {
+                    var json = JsonSerializer.SerializeToUtf8Bytes(record, record.GetType(), RecordJson);
+                    JsonSerializer.Deserialize(json, record.GetType(), RecordJson);
+                    JsonSerializer.SerializeToElement(record, record.GetType(), RecordJson);
+                    LoadStr<object>(Pack(json));
+                }
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
+            {
+                Tenwave.Engine.Log.Warning("Preparing the record serialiser: " + e.Message);
+            }
+        });
+    }
+
     static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
     static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
