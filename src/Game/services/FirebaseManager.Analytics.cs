@@ -52,13 +52,17 @@ public partial class FirebaseManager
 
     public void Remote_Buff_ADD_GOLD() => RemoteBuff(nameof(Remote_Buff_ADD_GOLD), Index.Key.ADD_GOLD, "GOLD UP");
 
-    /// <summary>A party-wide bonus of 1.0 for 60 s, unless one of that name is active already.</summary>
+    /// <summary>A party-wide bonus of 1.0 for 60 s, shown on the supplies panel, unless one of that name is active already.</summary>
     void RemoteBuff(string name, Index.Key key, string textKey)
     {
         if (BuffManager.ins is not { } buffs || buffs.IsBuff(name)) return;
-        buffs.SetBuff(name, key, 1.0f, 60f);
+        var buff = buffs.SetBuff(name, key, 1.0f, 60f);
         Index.Log(name + " : " + textKey);
+        SetActiveBuff(buff, Index.GetText(textKey));
     }
+
+    /// <summary>Shows a party-wide bonus with its text on the main screen's supplies panel (TopUI_SuppliesPanel.SetActiveBuff).</summary>
+    public static Action<Buff, string> SetActiveBuff = static (_, _) => { };
 
     static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 }
