@@ -201,4 +201,30 @@ public sealed class QuestTableTests(ContentSet content) : IClassFixture<ContentS
             f.Check(names.Has("Rank", file["Quest/RankUp/".Length..]), file, null, null, "no grade of this name");
         f.AssertNone();
     }
+    [Fact]
+    public void Each_quest_tab_has_five_boxes_that_open_in_order_on_the_bar_and_hold_known_items()
+    {
+        var f = new Faults();
+        var boxes = content.Table("QuestBox");
+        Assert.NotNull(boxes);
+        foreach (var cate in new[] { "Daily", "Weekly", "Monthly", "RankUp" })
+        {
+            if (boxes[cate] is not JsonObject tab) { f.Add("QuestBox", cate, null, "missing"); continue; }
+            var last = 0.0;
+            for (var i = 0; i < 5; i++)
+            {
+                var box = tab[i.ToString(System.Globalization.CultureInfo.InvariantCulture)];
+                var value = ContentSet.Number(box?["Value"]) ?? 0;
+                f.Check(value > last && value <= 100, "QuestBox", $"{cate}/{i}", "Value", "thresholds rise along the bar of 0 to 100");
+                last = value;
+                if (box?["Rewards"] is not JsonObject rewards || rewards.Count == 0) { f.Add("QuestBox", $"{cate}/{i}", "Rewards", "a box holds something"); continue; }
+                foreach (var (item, count) in rewards)
+                {
+                    f.Check(names.Has("ItemName", item) && item != "None", "QuestBox", $"{cate}/{i}", "Rewards", $"\"{item}\" is no item");
+                    f.Check(ContentSet.Number(count) is >= 1, "QuestBox", $"{cate}/{i}", "Rewards", "a count of at least 1");
+                }
+            }
+        }
+        f.AssertNone();
+    }
 }
