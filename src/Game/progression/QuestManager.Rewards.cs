@@ -187,8 +187,8 @@ public partial class QuestManager
     public void ChapterMove(StageIndex.Chapter chapter, bool inDaper)
     {
         var field = GameManager.ins?.fieldType ?? Index.FieldType.Stage;
-        if (field == Index.FieldType.Dungeon) { CombatLinks.MainMsg(Index.GetText("UI/AlreadyDungeon")); return; }
-        if (field == Index.FieldType.Arena) { CombatLinks.MainMsg(Index.GetText("UI/AlreadyArena")); return; }
+        if (field == Index.FieldType.Dungeon) { MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyDungeon")); return; }
+        if (field == Index.FieldType.Arena) { MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyArena")); return; }
         if (UserStatus.ins is not { user: { } u } status) return;
         if (chapter == u.selectChapter) return;
         if (u.arrivalChapter >= chapter)
@@ -199,7 +199,7 @@ public partial class QuestManager
             GameManager.ins?.SetField(Index.FieldType.Stage);
             return;
         }
-        CombatLinks.MainMsg(Index.GetText("UI/NotOpenChater"));
+        MsgManager.ins?.MainMsg(Index.GetText("UI/NotOpenChater"));
     }
 
     // ---- Kept, not called by the game ----

@@ -28,8 +28,6 @@ public partial class ADManager : Manager<ADManager>
     /// <summary>Silences the sound while an advertisement plays (true) and restores it (false).</summary>
     public static Action<bool> MixerSilent = static _ => { };
 
-    /// <summary>The notice banner of the main screen.</summary>
-    public static Action<string> MainMsg = static m => CombatLinks.MainMsg(m);
 
     static readonly WaitForSeconds wait1 = new(1f);
 
@@ -72,7 +70,7 @@ public partial class ADManager : Manager<ADManager>
         if (UserStatus.ins?.user?.adRemove == true) { ad.SuccessAD(); return; }
         if (DataManager.ins?.BATA_TEST == true)
         {
-            MainMsg("배타 테스트 기간중에는 시청한 것으로 처리됩니다.");
+            MsgManager.ins?.MainMsg("배타 테스트 기간중에는 시청한 것으로 처리됩니다.");
             ad.SuccessAD();
             return;
         }
@@ -102,7 +100,7 @@ public partial class ADManager : Manager<ADManager>
         var caller = iad;
         iad = null;
         isWatchAD = false;
-        MainMsg(Index.GetText("UI/ADNotReady"));
+        MsgManager.ins?.MainMsg(Index.GetText("UI/ADNotReady"));
         MixerSilent(false);
         BackendManager.PauseGame(false);
         caller.FailureAD();
@@ -123,15 +121,15 @@ public partial class ADManager : Manager<ADManager>
     /// <summary>Waits for an advertisement with the wait window up, asking again after every nine polls without one.</summary>
     public IEnumerator ShowRewardedADWithLoading()
     {
-        DataManager.ins?.UnderLoading(true);
+        WindowManager.ins?.NetworkDeley(true);
         LoadRewardedAd();
         int polls = 0;
         while (true)
         {
-            if (iad == null) { DataManager.ins?.UnderLoading(false); yield break; }
+            if (iad == null) { WindowManager.ins?.NetworkDeley(false); yield break; }
             if (Sdk.IsRewardedAdReady(adUnitId))
             {
-                DataManager.ins?.UnderLoading(false);
+                WindowManager.ins?.NetworkDeley(false);
                 ShowRewardedAD();
                 yield break;
             }

@@ -117,17 +117,19 @@ public sealed class QuestClaimTests : IDisposable
     [Fact]
     public void A_chapter_not_reached_yet_is_refused_with_a_notice()
     {
-        var notices = new List<string>();
-        var saved = CombatLinks.MainMsg;
-        CombatLinks.MainMsg = notices.Add;
+        var msg = new Tenwave.Engine.GameObject("MsgManager").AddComponent<MsgManager>();
         try
         {
             w.user.arrivalChapter = StageIndex.Chapter.CaveOfOblivion;
             w.qm.ChapterMove(StageIndex.Chapter.SealedPrison, false);
             Assert.Equal(StageIndex.Chapter.HuntingForest, w.user.selectChapter);
-            Assert.Equal([Index.GetText("UI/NotOpenChater")], notices);
+            Assert.Equal([Index.GetText("UI/NotOpenChater")], msg.mainMsgList);
         }
-        finally { CombatLinks.MainMsg = saved; }
+        finally
+        {
+            Tenwave.Engine.EngineObject.Destroy(msg.gameObject);
+            MsgManager.ins = null;
+        }
     }
 
     [Fact]
