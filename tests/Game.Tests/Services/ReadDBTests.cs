@@ -57,6 +57,8 @@ public class ReadDBTests : IDisposable
         bool failedDone = false, intoDone = false;
         fm.ReadDB("Nothing/Here", d => empty = d);
         fm.ReadDB("Nothing/Here", (FirebaseManager.DelegateList)(l => emptyList = l));
+        // The flag follows the last answer: the failed reads are asked for once the good ones are in.
+        Assert.True(f.RunUntil(() => empty != null && emptyList != null, 5));
         fm.ReadDB("Broken", d => { failed = d; failedDone = true; });
         fm.ReadDB("Broken", mine, d => { intoAnswer = d; intoDone = true; });
         Assert.True(f.RunUntil(() => empty != null && emptyList != null && failedDone && intoDone, 5));
