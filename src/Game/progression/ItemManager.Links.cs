@@ -3,25 +3,13 @@ namespace Tenwave.Game;
 public partial class ItemManager
 {
     /// <summary>
-    /// What item use asks of screens that are built elsewhere: the notices, the supplies panel of
-    /// the main screen, the shop's draws and summons and a sound. Each area sets its entries when it
+    /// What item use asks of screens that are built elsewhere: the supplies panel of the main
+    /// screen and the shop's draws and summons. Each area sets its entries when it
     /// starts (and the entry goes once its manager answers directly); until then an entry does the
-    /// least that keeps the items whole: a notice is logged, the panel only numbers the registered
-    /// items, and a use that needs the shop is refused with nothing spent.
+    /// least that keeps the items whole: the panel only numbers the registered items, and a use that needs the shop is refused with nothing spent.
     /// </summary>
     public static class Links
     {
-        // ---- Notices ----
-
-        /// <summary>The main notice banner with a text as given (MsgManager.MainMsg).</summary>
-        public static Action<string> MainMsg = static text => Index.Log("MainMsg : " + text);
-
-        /// <summary>The information window with a text (WindowManager.InfoWindow, InfoWindow.Init).</summary>
-        public static Action<string> InfoWindow = static text => Index.Log("InfoWindow : " + text);
-
-        /// <summary>The healing sound (AudioManager.Healing).</summary>
-        public static Action Healing = static () => { };
-
         // ---- The supplies panel of the main screen (TopUI_SuppliesPanel) ----
 
         /// <summary>Redraws the panel (TopUI_SuppliesPanel.Init).</summary>

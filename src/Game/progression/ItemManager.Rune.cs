@@ -139,7 +139,7 @@ public partial class ItemManager
     {
         if (item.isUse)
         {
-            UserStatus.Links.EquitSound(false);
+            AudioManager.ins?.Equit(false);
             var wearer = ability != null && ability.GetItemSlotNumber(item) >= 0 ? ability : UserStatus.ins?.FindRuneUseCharacter(item.code ?? "");
             if (wearer == null)
             {
@@ -163,7 +163,7 @@ public partial class ItemManager
         if (ability.UseEquitCount() > 3) Index.Log("룬 슬롯이 모두 사용 중 : " + slot + "번 슬롯의 룬을 해제");
         FindSlotAndTakeOff(ability, slot);
         TakeOnRune(ability, item, slot);
-        UserStatus.Links.EquitSound(true);
+        AudioManager.ins?.Equit(true);
         AfterRuneChange(ability);
     }
 

@@ -39,7 +39,7 @@ public partial class ItemManager
     {
         if (CurrentField == Index.FieldType.Arena)
         {
-            Links.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
+            MsgManager.ins?.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
             return;
         }
         if (item.count <= 0)
@@ -88,19 +88,19 @@ public partial class ItemManager
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.HP += ability.PersentHP(item.value);
                 Effect(ability, "Recovery_HP");
-                Links.Healing();
+                AudioManager.ins?.Healing();
                 return true;
             case Index.ItemName.PortionMPP_S or Index.ItemName.PortionMPP_M or Index.ItemName.PortionMPP_L:
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.MP += ability.PersentMP(item.value);
                 Effect(ability, "Recovery_MP");
-                Links.Healing();
+                AudioManager.ins?.Healing();
                 return true;
             case Index.ItemName.PortionSPP_S or Index.ItemName.PortionSPP_M or Index.ItemName.PortionSPP_L:
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.SP += ability.PersentSP(item.value);
                 Effect(ability, "Recovery_SP");
-                Links.Healing();
+                AudioManager.ins?.Healing();
                 return true;
             case Index.ItemName.PortionCURE_FLA or Index.ItemName.PortionCURE_ICE or Index.ItemName.PortionCURE_POI or Index.ItemName.PortionCURE_ELE:
             {
@@ -113,8 +113,8 @@ public partial class ItemManager
                     return false;
                 }
                 debuff.Done();
-                Effect(ability, "Cure_" + element);
-                Links.Healing();
+                Effect(ability, "Cure_" + element, attach: true);
+                AudioManager.ins?.Healing();
                 return true;
             }
             case Index.ItemName.Scroll_RESURRECTION:
@@ -126,7 +126,7 @@ public partial class ItemManager
                 }
                 ability.SetHP();
                 Effect(ability, "Resurrection");
-                Links.Healing();
+                AudioManager.ins?.Healing();
                 ability.SAVE = true;
                 return true;
             case >= Index.ItemName.Scroll_ATKP_S and <= Index.ItemName.Scroll_DEC_SKICOOLP_L:
@@ -188,16 +188,16 @@ public partial class ItemManager
                 ability!.Exp(Index.Key.LEVEL, e);
                 var msg = Index.GetText("UI/Book_EXP_Msg").Replace("#1", ability.NAME_LOC);
                 if (msg.StartsWith(' ')) msg = Index.GetText("Base/PlayerDesignation") + msg;
-                Links.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
+                MsgManager.ins?.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
                 return true;
             }
             case Index.ItemName.OrbOfTime:
                 if (status?.user is { } u) u.partrolTimeMax += useCount;
-                Links.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                MsgManager.ins?.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case Index.ItemName.CrystalOfMemory:
                 if (status?.user is { } cu) cu.maxAutoUseItem += useCount;
-                Links.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                MsgManager.ins?.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case >= Index.ItemName.Mold_F and <= Index.ItemName.Mold_SSSSSR:
             {
@@ -229,7 +229,7 @@ public partial class ItemManager
             return false;
         if (item.cool <= 0) item.cool = Index.SCROLL_BUFF_TIME;
         new ItemBuff().Init(item);
-        Links.Healing();
+        AudioManager.ins?.Healing();
         Links.SuppliesPanelInit();
         return true;
     }
@@ -277,11 +277,13 @@ public partial class ItemManager
         AudioManager.ins?.Wrong(0);
     }
 
-    static void Effect(Ability ability, string name)
+    /// <summary>An effect at the character's effect point: one that stays there, or one that rides on it.</summary>
+    static void Effect(Ability ability, string name, bool attach = false)
     {
-        var c = ability.character;
-        if (c == null || CombatLinks.FindEffect(name) is not { } effect) return;
-        CombatLinks.StartEffectAt(effect, c.effectPoint ?? c.transform);
+        if (ability.character is not { } c || EffectManager.ins is not { } fx) return;
+        var point = c.effectPoint ?? c.transform;
+        if (attach) fx.FindEffect(name)?.Init(point, false);
+        else fx.StringToEffect(name, point.position);
     }
 
     /// <summary>Uses the first inventory item of that name; false when there is none.</summary>
@@ -329,7 +331,7 @@ public partial class ItemManager
         var user = UserStatus.ins?.user;
         if (GetActiveItemCount() >= (user?.maxAutoUseItem ?? 0))
         {
-            Links.InfoWindow(Index.GetText("Info/NoMoreAutoItem"));
+            WindowManager.ins?.InfoWindow().Init(Index.GetText("Info/NoMoreAutoItem"));
             return;
         }
         if (item.isAuto) RemoveActiveItem(item);

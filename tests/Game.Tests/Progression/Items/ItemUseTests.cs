@@ -193,10 +193,12 @@ public sealed class ItemUseTests : IDisposable
         w.calls.Clear();
 
         w.items.SetActiveItem(w.Give(N.PortionHPP_M, 1));
+        Assert.Equal(Index.GetText("Info/NoMoreAutoItem"), w.info);
+        WindowManager.ins!.InfoWindow().Close();
         w.items.SetActiveItem(three[0]);
-
-        Assert.Equal(2, w.calls.Count(c => c == "Info " + Index.GetText("Info/NoMoreAutoItem")));
+        Assert.Equal(Index.GetText("Info/NoMoreAutoItem"), w.info);
         Assert.Equal(3, w.items.GetActiveItemCount());
+        Assert.DoesNotContain(w.calls, c => c.StartsWith("Panel", StringComparison.Ordinal));
 
         w.user.maxAutoUseItem = 4;
         w.items.SetActiveItem(three[0]);   // registered again: it goes to the end
@@ -247,7 +249,7 @@ public sealed class ItemUseTests : IDisposable
         var book = w.Give(N.Book_EXP, 2);
         w.items.UseItem(book, 2, w.Hero);
         Assert.Equal(2, w.Hero.LEVEL);
-        var msg = Assert.Single(w.calls, c => c.StartsWith("MainMsg", StringComparison.Ordinal));
+        var msg = Assert.Single(w.notices);
         Assert.Contains("Hero", msg);
         Assert.Contains(Index.GetMoneyString((long)(Index.LEVELSCALE * 200), true), msg);
         Assert.DoesNotContain("#", msg);
@@ -265,7 +267,8 @@ public sealed class ItemUseTests : IDisposable
         var potion = w.Give(N.PortionHPP_S, 2);
         w.items.UseItem(potion, 1, w.Hero);
         Assert.Equal(2, potion.count);
-        Assert.Equal(["MainMsg " + Index.GetText("UI/OnlyStageModeUse")], w.calls);
+        Assert.Equal([Index.GetText("UI/OnlyStageModeUse")], w.notices);
+        Assert.Empty(w.p.QuestCalls);
     }
 
     [Fact]

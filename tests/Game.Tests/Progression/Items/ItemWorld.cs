@@ -26,8 +26,9 @@ public sealed class ScriptedRandom(params int[] draws) : Random(7)
 
 /// <summary>
 /// A new player (hero "Hero") with the shipped item tables, a game manager on the stage field and
-/// the item manager's neighbours recorded in <see cref="calls"/> ("MainMsg ...", "Info ...",
-/// "Summon 1 SR", "Draw 3 False", "Panel add PortionHPP_S", ...), next to the player record's.
+/// the interface root with its window registry and notices; what the item manager asks of the
+/// supplies panel and the shop is recorded in <see cref="calls"/> ("Summon 1 SR", "Draw 3 False",
+/// "Panel add PortionHPP_S", ...), next to the player record's.
 /// </summary>
 public sealed class ItemWorld : IDisposable
 {
@@ -37,7 +38,15 @@ public sealed class ItemWorld : IDisposable
     readonly List<(FieldInfo, object?)> saved = new();
     readonly Random random = Index.random;
 
+    public readonly MsgManager msg;
+
     public ItemManager items => ItemManager.ins!;
+
+    /// <summary>The main notices queued so far (no banner is shown here, so they stay queued).</summary>
+    public List<string> notices => msg.mainMsgList;
+
+    /// <summary>The text of the information window when it is open, else none.</summary>
+    public string? info => WindowManager.ins!.InfoWindow() is { } w && w.gameObject.activeSelf ? w.txt_info!.text : null;
     public List<string> calls => p.calls;
     public UserStatus.SaveData save => p.save;
     public UserStatus.UserData user => p.user;
@@ -50,10 +59,12 @@ public sealed class ItemWorld : IDisposable
     public ItemWorld()
     {
         foreach (var f in typeof(ItemManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
-        GameManager.ins = null;
+        foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         game = new GameObject("GameManager").AddComponent<GameManager>();
-        ItemManager.Links.MainMsg = t => calls.Add("MainMsg " + t);
-        ItemManager.Links.InfoWindow = t => calls.Add("Info " + t);
+        UIManager.Build();
+        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        msg = MsgManager.ins ?? new GameObject("MsgManager").AddComponent<MsgManager>();
         ItemManager.Links.SuppliesPanelSetActiveItem = i => { calls.Add("Panel add " + i.name); i.autoNumber = items.GetActiveItemCount(); };
         ItemManager.Links.SuppliesPanelRemoveActiveItem = i => calls.Add("Panel remove " + i.name);
         ItemManager.Links.ShopDrawType = () => drawPanel;
@@ -98,6 +109,7 @@ public sealed class ItemWorld : IDisposable
         foreach (var (f, v) in saved) f.SetValue(null, v);
         log.Dispose();
         p.Dispose();
-        GameManager.ins = null;
+        foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
     }
 }

@@ -234,13 +234,11 @@ public sealed class RuneRuleTests : IDisposable
         Assert.True(r.isUse && m.SAVE);
         Assert.Equal(40f, m.GetAbilityValue(Index.AbilityType.Rune, Key.ATK));
         Assert.Contains("Quest Equit_Rune 1", w.p.QuestCalls);
-        Assert.Contains("Sound Equit", w.calls);
 
         w.items.Equit_Rune(null, r, 0);   // a fitted rune comes off its wearer, found by its code
 
         Assert.Equal(new string?[] { "", "", "", "" }, m.abilityData.useEquitCode);
         Assert.False(r.isUse);
         Assert.Equal(0f, m.GetAbilityValue(Index.AbilityType.Rune, Key.ATK));
-        Assert.Contains("Sound UnEquit", w.calls);
     }
 }
