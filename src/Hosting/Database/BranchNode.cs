@@ -9,6 +9,8 @@ internal sealed class BranchNode : DatabaseValue
         ImmutableSortedDictionary.Create<string, DatabaseValue>(KeyComparer.Instance);
 
     private int _height = -1;
+    private long _weight = -1;
+    private int _count = -1;
 
     public BranchNode(ImmutableSortedDictionary<string, DatabaseValue> children)
     {
@@ -28,6 +30,36 @@ internal sealed class BranchNode : DatabaseValue
                 _height = h + 1;
             }
             return _height;
+        }
+    }
+
+    /// <summary>Roughly the stored size of the subtree in bytes: keys and texts by their length, 8 for other values.</summary>
+    internal override long Weight
+    {
+        get
+        {
+            if (_weight < 0)
+            {
+                long w = 0;
+                foreach (var (k, v) in Children) w += k.Length + v.Weight;
+                _weight = w;
+            }
+            return _weight;
+        }
+    }
+
+    /// <summary>The nodes of the subtree below this one.</summary>
+    internal override int NodeCount
+    {
+        get
+        {
+            if (_count < 0)
+            {
+                long n = 0;
+                foreach (var v in Children.Values) n += 1 + v.NodeCount;
+                _count = (int)Math.Min(n, int.MaxValue);
+            }
+            return _count;
         }
     }
 

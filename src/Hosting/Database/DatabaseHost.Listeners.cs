@@ -4,9 +4,20 @@ namespace Tenwave.Hosting.Database;
 
 public sealed partial class DatabaseHost
 {
+    // Listeners by path: a write visits only those on its path, above and below it. Guarded by the gate.
+    private readonly object _listenerGate = new();
+    private readonly PathTree<Registration> _listeners = new();
+    private long _registrations;
+    private long _eventStamp;
+    private readonly List<Registration> _related = new();
+
     /// <summary>One attached handler. Its last view is touched on the database thread only.</summary>
-    private sealed class Registration(Query query, ListenerKind kind, Delegate handler)
+    private sealed class Registration(Query query, ListenerKind kind, Delegate handler, long order)
     {
+        /// <summary>The order of attachment: events of one write reach listeners in this order.</summary>
+        public readonly long Order = order;
+        /// <summary>The last write that visited it (so a write of several paths visits it once).</summary>
+        public long Stamp;
         public Query Query { get; } = query;
         public ListenerKind Kind { get; } = kind;
         public Delegate Handler { get; } = handler;
@@ -22,12 +33,14 @@ public sealed partial class DatabaseHost
     internal void Listen(Query query, ListenerKind kind, Delegate? handler)
     {
         if (handler is null) return;
-        var registration = new Registration(query, kind, handler);
-        lock (_listenerGate) _listeners = _listeners.Add(registration);
-        var user = query.Database.UserId;
-        try
+        Registration registration;
+        lock (_listenerGate)
         {
-            _queue.Add(() =>
+            registration = new Registration(query, kind, handler, ++_registrations);
+            _listeners.Add(query.Path, registration);
+        }
+        var user = query.Database.UserId;
+        var queued = TryAdd(new StepOperation(() =>
             {
                 if (!registration.Active) return;
                 var fault = FaultFor(DatabaseOperationKind.Listen, query.Path, user);
@@ -40,15 +53,11 @@ public sealed partial class DatabaseHost
                 }
                 var node = NodeAt(_root, query.Path);
                 registration.LastNode = node;
-                registration.LastOrdered = query.Shape.Evaluate(node);
+                registration.LastOrdered = Evaluate(query.Path, query.Shape, node);
                 registration.Primed = true;
                 foreach (var args in InitialEvents(registration)) Post(registration, args, fault?.Delay ?? TimeSpan.Zero);
-            });
-        }
-        catch (InvalidOperationException)
-        {
-            Detach(registration);
-        }
+            }));
+        if (!queued) Detach(registration);
     }
 
     internal void Unlisten(Query query, ListenerKind kind, Delegate? handler)
@@ -56,17 +65,15 @@ public sealed partial class DatabaseHost
         if (handler is null) return;
         lock (_listenerGate)
         {
-            var found = _listeners.FirstOrDefault(r => r.Matches(query, kind, handler));
-            if (found is null) return;
-            found.Active = false;
-            _listeners = _listeners.Remove(found);
+            var found = _listeners.Remove(query.Path, r => r.Matches(query, kind, handler));
+            if (found is not null) found.Active = false;
         }
     }
 
     private void Detach(Registration registration)
     {
         registration.Active = false;
-        lock (_listenerGate) _listeners = _listeners.Remove(registration);
+        lock (_listenerGate) _listeners.Remove(registration.Query.Path, r => ReferenceEquals(r, registration));
     }
 
     private static EventArgs ErrorArgs(ListenerKind kind, DatabaseError error) =>
@@ -112,18 +119,33 @@ public sealed partial class DatabaseHost
     private void RaiseEvents(IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? newRoot)
     {
         List<(Registration, EventArgs)>? removed = null, added = null, changed = null, values = null;
-        foreach (var r in _listeners)
+        var related = _related;
+        related.Clear();
+        long stamp = ++_eventStamp;
+        lock (_listenerGate)
+        {
+            int from = 0;
+            foreach (var (p, _) in writes)
+            {
+                _listeners.Collect(p, related);
+                // A listener the write's other paths reached already is visited once.
+                for (int i = from; i < related.Count; i++)
+                {
+                    if (related[i].Stamp == stamp) related[i] = null!;
+                    else related[i].Stamp = stamp;
+                }
+                from = related.Count;
+            }
+        }
+        related.RemoveAll(r => r is null);
+        if (related.Count > 1) related.Sort((a, b) => a.Order.CompareTo(b.Order));
+        foreach (var r in related)
         {
             if (!r.Primed || !r.Active) continue;
             var path = r.Query.Path;
-            bool related = false;
-            foreach (var (p, _) in writes)
-                if (path.Length == 0 || p == path || DatabasePath.IsBelow(p, path) || DatabasePath.IsBelow(path, p)) { related = true; break; }
-            if (!related) continue;
-
             var node = NodeAt(newRoot, path);
             if (ReferenceEquals(node, r.LastNode)) continue;
-            var ordered = r.Query.Shape.Evaluate(node);
+            var ordered = Evaluate(path, r.Query.Shape, node);
             var oldNode = r.LastNode;
             var oldOrdered = r.LastOrdered;
             r.LastNode = node;

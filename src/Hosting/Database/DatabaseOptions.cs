@@ -16,4 +16,24 @@ public sealed class DatabaseOptions
     /// power cut too; false keeps it safe across a crash or kill of the process only.
     /// </summary>
     public bool FullSync { get; init; } = true;
+
+    /// <summary>The game's read-write mode (the default), or one of the operators' modes.</summary>
+    public OpenMode Mode { get; init; } = OpenMode.ReadWrite;
+
+    /// <summary>Checks every stored row against its checksum as the tree loads (on by default).</summary>
+    public bool VerifyChecksums { get; init; } = true;
+
+    /// <summary>How long a transaction that keeps meeting changes retries before it gives up.</summary>
+    public TimeSpan TransactionTimeLimit { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Where rolling backups go (an online copy of the file at open and every <see cref="BackupEvery"/>
+    /// while it is open, the last <see cref="BackupsKept"/> kept); null: none. Only in
+    /// <see cref="OpenMode.ReadWrite"/>.
+    /// </summary>
+    public string? BackupFolder { get; init; }
+
+    public TimeSpan BackupEvery { get; init; } = TimeSpan.FromMinutes(10);
+
+    public int BackupsKept { get; init; } = 5;
 }

@@ -4,7 +4,7 @@ namespace Tenwave.Hosting.Database;
 
 /// <summary>
 /// Path rules of the tree: segments joined by "/", no leading or trailing slash, no empty segments.
-/// Keys may not hold ". $ # [ ] /" or control characters and are at most 768 bytes of UTF-8.
+/// Keys may not hold ". $ # [ ] /", control characters or unpaired surrogates and are at most 768 bytes of UTF-8.
 /// </summary>
 public static class DatabasePath
 {
@@ -87,6 +87,7 @@ public static class DatabasePath
                 return $"a key may not contain '{c}'";
             if (char.IsControl(c)) return "a key may not contain control characters";
         }
+        if (DatabaseLimits.UnpairedSurrogate(key) >= 0) return "a key may not contain an unpaired surrogate";
         if (Encoding.UTF8.GetByteCount(key) > MaxKeyBytes) return $"a key may be at most {MaxKeyBytes} bytes";
         return null;
     }
@@ -95,7 +96,7 @@ public static class DatabasePath
     {
         var sb = new StringBuilder();
         foreach (var c in key.Length > 64 ? key[..64] + "..." : key)
-            sb.Append(char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString());
+            sb.Append(char.IsControl(c) || char.IsSurrogate(c) ? $"\\u{(int)c:x4}" : c.ToString());
         return sb.ToString();
     }
 }

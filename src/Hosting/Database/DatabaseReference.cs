@@ -53,7 +53,7 @@ public sealed class DatabaseReference : Query
 
     /// <summary>
     /// Runs <paramref name="handler"/> on the current content and commits its result only when nothing
-    /// changed the node meanwhile; otherwise runs it again with the new content (up to 25 times). The task
+    /// changed the node meanwhile; otherwise runs it again with the new content (after a growing pause, until the time limit of the options). The task
     /// answers the committed node, or fails (aborted by the handler, too many retries, refused).
     /// </summary>
     public Task<DataSnapshot> RunTransaction(Func<MutableData, TransactionResult> handler)

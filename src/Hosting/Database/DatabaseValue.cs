@@ -20,6 +20,10 @@ public abstract class DatabaseValue
 
     internal abstract int Height { get; }
 
+    internal abstract long Weight { get; }
+
+    internal abstract int NodeCount { get; }
+
     internal static DatabaseValue? GetAt(DatabaseValue? root, ReadOnlySpan<string> segments)
     {
         var node = root;

@@ -16,17 +16,32 @@ internal static class JsonCodec
         SkipValidation = true,
     };
 
-    public static DatabaseValue? Parse(string json)
+    public static DatabaseValue? Parse(string json) => Parse(json, out _);
+
+    /// <summary>Parses JSON text; <paramref name="isObject"/> tells whether the text is an object (not null, a value or a list).</summary>
+    public static DatabaseValue? Parse(string json, out bool isObject)
     {
+        isObject = false;
+        int bad = DatabaseLimits.UnpairedSurrogate(json);
+        if (bad >= 0)
+            throw new DatabaseException(DatabaseErrorCode.InvalidData,
+                $"The JSON text holds an unpaired surrogate (U+{(int)json[bad]:X4} at character {bad + 1}); it cannot be stored as given.");
         var bytes = Encoding.UTF8.GetBytes(json);
         var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 256 });
         try
         {
             if (!reader.Read()) throw new DatabaseException(DatabaseErrorCode.InvalidData, "Malformed JSON: the text is empty.");
+            isObject = reader.TokenType == JsonTokenType.StartObject;
             var value = ReadValue(ref reader, 0);
             // The reader refuses text after the value itself (with its position).
             while (reader.Read()) { }
             return value;
+        }
+        catch (InvalidOperationException e) when (e is not ObjectDisposedException)
+        {
+            // The reader refuses an escaped unpaired surrogate ("\ud800") only when the text is read.
+            throw new DatabaseException(DatabaseErrorCode.InvalidData,
+                $"Malformed JSON at byte {reader.TokenStartIndex + 1}: {e.Message}", e);
         }
         catch (JsonException e)
         {
@@ -50,7 +65,7 @@ internal static class JsonCodec
             case JsonTokenType.Null: return null;
             case JsonTokenType.True: return LeafNode.True;
             case JsonTokenType.False: return LeafNode.False;
-            case JsonTokenType.String: return new LeafNode(reader.GetString()!);
+            case JsonTokenType.String: return new LeafNode(DatabaseLimits.CheckText(reader.GetString()!));
             case JsonTokenType.Number:
                 if (reader.TryGetInt64(out long l)) return new LeafNode(l);
                 return LeafNode.Number(reader.GetDouble());

@@ -15,6 +15,10 @@ internal sealed class LeafNode : DatabaseValue
 
     internal override int Height => 0;
 
+    internal override long Weight => Value is string s ? s.Length : 8;
+
+    internal override int NodeCount => 0;
+
     public static LeafNode Of(bool b) => b ? True : False;
 
     public static LeafNode Number(double d)

@@ -35,20 +35,22 @@ internal sealed record QueryShape(
         {
             // The children are already in key order.
             foreach (var pair in branch.Children)
-                if (InBounds(pair.Key, new LeafNode(pair.Key))) result.Add(pair);
+                if (InBounds(pair.Key, null)) result.Add(pair);
         }
         else
         {
             var segments = ChildPath is null ? [] : DatabasePath.Split(ChildPath);
+            int? limit = LimitFirst ?? LimitLast;
+            if (limit is int k && k < branch.Children.Count) return TopK(branch, segments, k, LimitLast is not null);
             var keys = new string[branch.Children.Count];
             var nodes = new DatabaseValue[keys.Length];
             var sorts = new DatabaseValue?[keys.Length];
             int n = 0;
-            foreach (var (k, v) in branch.Children)
+            foreach (var (key, v) in branch.Children)
             {
-                var sort = Order == OrderKind.Value ? v : DatabaseValue.GetAt(v, segments);
-                if (!InBounds(k, sort)) continue;
-                keys[n] = k; nodes[n] = v; sorts[n] = sort; n++;
+                var sort = SortValue(v, segments);
+                if (!InBounds(key, sort)) continue;
+                keys[n] = key; nodes[n] = v; sorts[n] = sort; n++;
             }
             // The input is in key order, so ties fall back to key order by position.
             var order = new int[n];
@@ -64,6 +66,51 @@ internal sealed record QueryShape(
 
         if (LimitFirst is int first && result.Count > first) result.RemoveRange(first, result.Count - first);
         if (LimitLast is int last && result.Count > last) result.RemoveRange(0, result.Count - last);
+        return result;
+    }
+
+    private DatabaseValue? SortValue(DatabaseValue v, string[] segments) => Order == OrderKind.Value ? v : DatabaseValue.GetAt(v, segments);
+
+    /// <summary>
+    /// The first (or last) <paramref name="k"/> children in the query's order, keeping only the best k
+    /// in a heap as the children go by instead of sorting all of them.
+    /// </summary>
+    private List<KeyValuePair<string, DatabaseValue>> TopK(BranchNode branch, string[] segments, int k, bool last)
+    {
+        var kept = new List<(string Key, DatabaseValue Node, DatabaseValue? Sort, int At)>(k);
+        // The heap's top is the worst of those kept: for the first k the greatest, for the last k the least.
+        int Rank((string, DatabaseValue, DatabaseValue? Sort, int At) a, (string, DatabaseValue, DatabaseValue? Sort, int At) b)
+        {
+            int c = ValueOrder.Compare(a.Sort, b.Sort);
+            return c != 0 ? c : a.At.CompareTo(b.At);
+        }
+        var worstFirst = Comparer<int>.Create((a, b) => last ? Rank(kept[a], kept[b]) : Rank(kept[b], kept[a]));
+        var heap = new PriorityQueue<int, int>(k, worstFirst);
+        int at = 0;
+        foreach (var (key, v) in branch.Children)
+        {
+            var sort = SortValue(v, segments);
+            int position = at++;
+            if (!InBounds(key, sort)) continue;
+            var item = (key, v, sort, position);
+            if (heap.Count < k)
+            {
+                kept.Add(item);
+                heap.Enqueue(kept.Count - 1, kept.Count - 1);
+                continue;
+            }
+            int worst = heap.Peek();
+            int c = Rank(item, kept[worst]);
+            if (last ? c > 0 : c < 0)
+            {
+                heap.Dequeue();
+                kept[worst] = item;
+                heap.Enqueue(worst, worst);
+            }
+        }
+        kept.Sort((a, b) => Rank(a, b));
+        var result = new List<KeyValuePair<string, DatabaseValue>>(kept.Count);
+        foreach (var (key, node, _, _) in kept) result.Add(new(key, node));
         return result;
     }
 

@@ -1,37 +1,67 @@
 using System.Buffers.Binary;
-using System.Collections.Immutable;
+using System.IO.Hashing;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Microsoft.Data.Sqlite;
 
 namespace Tenwave.Hosting.Database;
 
 /// <summary>
-/// The tree on disk: one row per leaf, keyed by its full path, in an SQLite file in WAL mode. Keys never
-/// hold "/", so a subtree is the key range [path + "/", path + "0"), which the primary key index serves.
-/// Every write is one transaction that changes only the leaves that differ; the file holds an exclusive
-/// lock while open, so one process owns it.
+/// The tree on disk: one row per leaf, keyed by its full path, with a checksum of the row, in an SQLite
+/// file in WAL mode. Keys never hold "/", so a subtree is the key range [path + "/", path + "0"), which
+/// the primary key index serves. Every commit is one transaction that changes only the leaves that
+/// differ and counts the commit; the commit's number then goes to the sidecar (<see cref="CommitMarker"/>).
+/// The file holds an exclusive lock while open, so one process owns it.
+/// <para>
+/// A file is called damaged only on evidence: SQLite cannot open it or its own check fails, a row fails
+/// its checksum, the file holds fewer commits than were acknowledged, or it is empty though commits were
+/// acknowledged. A file SQLite can read is never called truncated for its length alone: SQLite completes
+/// a checkpoint that was cut off from the write-ahead log.
+/// </para>
 /// </summary>
 internal sealed class SqliteStore : IDisposable
 {
     private const int ApplicationId = 0x54574442; // "TWDB"
-    private const int SchemaVersion = 1;
+    private const int SchemaVersion = 2;
 
     private enum Kind { Text = 0, Whole = 1, Real = 2, Bool = 3 }
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta;
-    private readonly SqliteParameter _upPath, _upKind, _upValue, _exactPath, _rangeLo, _rangeHi, _metaKey, _metaValue;
+    private readonly SqliteCommand _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta, _setSeq;
+    private readonly SqliteParameter _upPath, _upKind, _upValue, _upSum, _exactPath, _rangeLo, _rangeHi, _metaKey, _metaValue, _seqValue;
+    private readonly CommitMarker? _marker;
+    private readonly string? _scratchFolder;
     private SqliteTransaction? _transaction;
 
     public string FilePath { get; }
+    public bool ReadOnly { get; }
 
-    private SqliteStore(string filePath, SqliteConnection connection)
+    /// <summary>The tree as loaded at open.</summary>
+    public DatabaseValue? Root { get; private set; }
+
+    public Dictionary<string, string> Meta { get; private set; } = new();
+
+    /// <summary>Damage that the open mode let pass, as sentences for the operator.</summary>
+    public List<string> Warnings { get; } = new();
+
+    /// <summary>This database's random id (kept in the file; it ties the sidecar to the file).</summary>
+    public long Id { get; private set; }
+
+    /// <summary>The number of the last commit stored in the file.</summary>
+    public long Seq { get; private set; }
+
+    private SqliteStore(string filePath, SqliteConnection connection, bool readOnly, string? scratchFolder)
     {
         FilePath = filePath;
+        ReadOnly = readOnly;
         _connection = connection;
-        _upsert = Command("INSERT OR REPLACE INTO nodes(path, kind, value) VALUES ($p, $k, $v)");
+        _scratchFolder = scratchFolder;
+        if (!readOnly) _marker = new CommitMarker(filePath);
+        _upsert = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES ($p, $k, $v, $s)");
         _upPath = _upsert.Parameters.Add("$p", SqliteType.Text);
         _upKind = _upsert.Parameters.Add("$k", SqliteType.Integer);
         _upValue = _upsert.Parameters.Add("$v", SqliteType.Blob);
+        _upSum = _upsert.Parameters.Add("$s", SqliteType.Integer);
         _deleteExact = Command("DELETE FROM nodes WHERE path = $p");
         _exactPath = _deleteExact.Parameters.Add("$p", SqliteType.Text);
         _deleteRange = Command("DELETE FROM nodes WHERE path >= $lo AND path < $hi");
@@ -41,67 +71,120 @@ internal sealed class SqliteStore : IDisposable
         _setMeta = Command("INSERT OR REPLACE INTO meta(key, value) VALUES ($k, $v)");
         _metaKey = _setMeta.Parameters.Add("$k", SqliteType.Text);
         _metaValue = _setMeta.Parameters.Add("$v", SqliteType.Text);
+        _setSeq = Command("UPDATE state SET value = $v WHERE key = 'seq'");
+        _seqValue = _setSeq.Parameters.Add("$v", SqliteType.Integer);
     }
 
-    /// <summary>Opens or creates the file. A damaged, truncated or foreign file is refused, never replaced.</summary>
-    public static SqliteStore Open(string filePath, bool fullSync)
+    /// <summary>
+    /// Opens or creates the file and loads the tree. Damage refuses the open with
+    /// <see cref="DatabaseErrorCode.Corrupt"/> (or, in the operator modes, becomes a warning where SQLite
+    /// can read past it); the file is never replaced or changed when refused.
+    /// </summary>
+    public static SqliteStore Open(string filePath, OpenMode mode, bool fullSync, bool verify = true)
     {
         filePath = Path.GetFullPath(filePath);
-        var dir = Path.GetDirectoryName(filePath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        bool existed = File.Exists(filePath) && new FileInfo(filePath).Length > 0;
-        if (existed) CheckHeader(filePath);
-
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        bool readOnly = mode == OpenMode.ReadOnly;
+        var mark = CommitMarker.Read(filePath);
+        bool exists = File.Exists(filePath);
+        long length = exists ? new FileInfo(filePath).Length : 0;
+        var wal = new FileInfo(filePath + "-wal");
+        bool walHasData = wal.Exists && wal.Length > 0;
+        if (readOnly && (!exists || length == 0) && !walHasData)
+            throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"There is no database at '{filePath}'.");
+        if (exists && length == 0 && (mark is { Seq: > 0 } || walHasData) && mode == OpenMode.ReadWrite)
+            throw Damaged(filePath, mark is { Seq: > 0 } m
+                ? $"the file is empty, though {m.Seq} commits were acknowledged to it"
+                : "the file is empty, though its write-ahead log holds commits", readable: false);
+        bool isNew = !exists || (length == 0 && !walHasData);
+        if (!readOnly)
         {
-            DataSource = filePath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false, // a pooled connection would keep the file locked after Dispose
-            DefaultTimeout = 2,
-        }.ToString());
+            var dir = Path.GetDirectoryName(filePath);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+
+        var (connection, scratch) = Connect(filePath, readOnly);
+        SqliteStore? store = null;
         try
         {
-            connection.Open();
             Exec(connection, "PRAGMA locking_mode = EXCLUSIVE");
-            Exec(connection, "PRAGMA journal_mode = WAL");
+            // Looking only changes nothing, not even the journal mode (a backup file keeps its own).
+            if (!readOnly) Exec(connection, "PRAGMA journal_mode = WAL");
+            else Exec(connection, "PRAGMA query_only = 1");
             Exec(connection, fullSync ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL");
-            if (existed)
+            long version = 0;
+            if (!isNew)
             {
                 var check = Scalar(connection, "PRAGMA quick_check")?.ToString();
-                if (check != "ok") throw Corrupt(filePath, $"the integrity check reports \"{check}\"", null);
+                if (check != "ok") throw Damaged(filePath, $"SQLite's integrity check reports \"{check}\"", readable: false);
                 long appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"));
                 bool hasNodes = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'nodes'")) > 0;
                 if (appId != ApplicationId || !hasNodes)
-                    throw Corrupt(filePath, "it is an SQLite file of another program", null);
-                long version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+                    throw new DatabaseException(DatabaseErrorCode.Corrupt,
+                        $"The file '{filePath}' is an SQLite file of another program, not a game database; it was left untouched.");
+                version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
                 if (version > SchemaVersion)
                     throw new DatabaseException(DatabaseErrorCode.Corrupt,
                         $"The database file '{filePath}' was written by a newer version (format {version}); it was left untouched.");
             }
-            // Takes the write lock now (held until closed) and creates the tables of a new file.
-            using (var tx = connection.BeginTransaction(deferred: false))
-            {
-                Exec(connection, "CREATE TABLE IF NOT EXISTS nodes(path TEXT PRIMARY KEY, kind INTEGER NOT NULL, value) WITHOUT ROWID", tx);
-                Exec(connection, "CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID", tx);
-                if (!existed)
-                {
-                    Exec(connection, $"PRAGMA application_id = {ApplicationId}", tx);
-                    Exec(connection, $"PRAGMA user_version = {SchemaVersion}", tx);
-                }
-                tx.Commit();
-            }
-            return new SqliteStore(filePath, connection);
+            if (!readOnly) Prepare(connection, isNew, version);
+            store = new SqliteStore(filePath, connection, readOnly, scratch);
+            store.LoadState(version == 1 && readOnly);
+            store.Meta = store.LoadMeta();
+            store.Root = store.LoadTree(verify && !(version == 1 && readOnly), mode);
+            if (mark is { } known && known.Id == store.Id && known.Seq > store.Seq)
+                store.Verdict(mode, Damaged(filePath,
+                    $"it holds commit {store.Seq}, but commit {known.Seq} was acknowledged: the last {known.Seq - store.Seq} saves are missing " +
+                    "(its write-ahead log was lost or damaged, or an older copy was put in its place)", readable: true));
+            if (mode == OpenMode.ReadWrite && (mark is null || mark.Value.Id != store.Id || mark.Value.Seq != store.Seq))
+                store._marker!.Write(store.Id, store.Seq);
+            return store;
         }
         catch (SqliteException e)
         {
-            connection.Dispose();
+            if (store is not null) store.Dispose(); else { connection.Dispose(); DeleteScratch(scratch); }
             throw e.SqliteErrorCode switch
             {
                 5 or 6 => new DatabaseException(DatabaseErrorCode.OperationFailed,
                     $"The database file '{filePath}' is in use by another process.", e),
-                11 or 26 => Corrupt(filePath, e.Message, e),
+                11 or 26 => Damaged(filePath, e.Message, readable: false, e),
                 _ => new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database file '{filePath}' cannot be opened: {e.Message}", e),
             };
+        }
+        catch
+        {
+            if (store is not null) store.Dispose(); else { connection.Dispose(); DeleteScratch(scratch); }
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The connection. Looking only, a folder that cannot be written (so no game can be writing it either)
+    /// is read through a copy of the file and its log in a scratch folder, as SQLite needs to write to
+    /// recover a log.
+    /// </summary>
+    private static (SqliteConnection, string?) Connect(string filePath, bool readOnly)
+    {
+        var connection = Connection(filePath, readOnly ? SqliteOpenMode.ReadWrite : SqliteOpenMode.ReadWriteCreate);
+        try
+        {
+            connection.Open();
+            if (!readOnly) return (connection, null);
+            // Probe that the folder takes the log: a read-only folder fails here, not half-way.
+            Exec(connection, "PRAGMA locking_mode = EXCLUSIVE");
+            Scalar(connection, "SELECT count(*) FROM sqlite_master");
+            return (connection, null);
+        }
+        catch (SqliteException e) when (readOnly && e.SqliteErrorCode is 8 or 14)
+        {
+            connection.Dispose();
+            var scratch = Path.Combine(Path.GetTempPath(), "tenwave-readonly-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(scratch);
+            var copy = Path.Combine(scratch, Path.GetFileName(filePath));
+            File.Copy(filePath, copy);
+            if (File.Exists(filePath + "-wal")) File.Copy(filePath + "-wal", copy + "-wal");
+            var c = Connection(copy, SqliteOpenMode.ReadWrite);
+            c.Open();
+            return (c, scratch);
         }
         catch
         {
@@ -110,52 +193,125 @@ internal sealed class SqliteStore : IDisposable
         }
     }
 
-    /// <summary>Refuses a file that is not SQLite or is shorter than its header says.</summary>
-    private static void CheckHeader(string filePath)
+    private static SqliteConnection Connection(string file, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
     {
-        var header = new byte[100];
-        long length;
-        using (var fs = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        DataSource = file,
+        Mode = mode,
+        Pooling = false, // a pooled connection would keep the file locked after Dispose
+        DefaultTimeout = 2,
+    }.ToString());
+
+    /// <summary>Creates the tables of a new file, or brings an older file to the current format; takes the write lock (held until closed).</summary>
+    private static void Prepare(SqliteConnection connection, bool isNew, long version)
+    {
+        using var tx = connection.BeginTransaction(deferred: false);
+        if (isNew)
         {
-            length = fs.Length;
-            int read = fs.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-            if (read < header.Length) throw Corrupt(filePath, $"it is truncated ({length} bytes)", null);
+            Exec(connection, "CREATE TABLE nodes(path TEXT PRIMARY KEY, kind INTEGER NOT NULL, value, sum INTEGER NOT NULL) WITHOUT ROWID", tx);
+            Exec(connection, "CREATE TABLE meta(key TEXT PRIMARY KEY, value TEXT NOT NULL) WITHOUT ROWID", tx);
+            Exec(connection, $"PRAGMA application_id = {ApplicationId}", tx);
         }
-        if (!header.AsSpan(0, 16).SequenceEqual("SQLite format 3\0"u8))
-            throw Corrupt(filePath, "it is not a database file", null);
-        int pageSize = BinaryPrimitives.ReadUInt16BigEndian(header.AsSpan(16));
-        if (pageSize == 1) pageSize = 65536;
-        uint changeCounter = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(24));
-        uint pages = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(28));
-        uint validFor = BinaryPrimitives.ReadUInt32BigEndian(header.AsSpan(92));
-        if (changeCounter == validFor && (long)pages * pageSize > length)
-            throw Corrupt(filePath, $"it is truncated ({length} of {(long)pages * pageSize} bytes)", null);
+        else if (version == 1)
+        {
+            // Format 1 kept no checksums and no commit count: add them, summing the rows as they are.
+            Exec(connection, "ALTER TABLE nodes ADD COLUMN sum INTEGER NOT NULL DEFAULT 0", tx);
+            var rows = new List<(string Path, long Sum)>();
+            using (var read = connection.CreateCommand())
+            {
+                read.Transaction = tx;
+                read.CommandText = "SELECT path, kind, value FROM nodes";
+                using var reader = read.ExecuteReader();
+                while (reader.Read()) rows.Add((reader.GetString(0), Sum(reader.GetString(0), ReadLeaf(reader, reader.GetString(0), null))));
+            }
+            using var update = connection.CreateCommand();
+            update.Transaction = tx;
+            update.CommandText = "UPDATE nodes SET sum = $s WHERE path = $p";
+            var s = update.Parameters.Add("$s", SqliteType.Integer);
+            var p = update.Parameters.Add("$p", SqliteType.Text);
+            foreach (var (path, sum) in rows)
+            {
+                p.Value = path;
+                s.Value = sum;
+                update.ExecuteNonQuery();
+            }
+        }
+        if (isNew || version == 1)
+        {
+            Exec(connection, "CREATE TABLE state(key TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID", tx);
+            Exec(connection, $"INSERT INTO state(key, value) VALUES ('id', {RandomNumberGenerator.GetInt32(1, int.MaxValue) * (long)int.MaxValue + RandomNumberGenerator.GetInt32(int.MaxValue)}), ('seq', 0)", tx);
+            Exec(connection, $"PRAGMA user_version = {SchemaVersion}", tx);
+        }
+        tx.Commit();
     }
 
-    private static DatabaseException Corrupt(string filePath, string why, Exception? inner) =>
-        new(DatabaseErrorCode.Corrupt,
-            $"The database file '{filePath}' is damaged and cannot be opened: {why}. It was left untouched; restore a backup or move it away.", inner);
+    private void LoadState(bool formatOne)
+    {
+        if (formatOne) return; // looked at without changing it: no id, no commits counted yet
+        using var cmd = Command("SELECT key, value FROM state");
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+        {
+            switch (reader.GetString(0))
+            {
+                case "id": Id = reader.GetInt64(1); break;
+                case "seq": Seq = reader.GetInt64(1); break;
+            }
+        }
+    }
 
-    /// <summary>Reads the whole tree into memory.</summary>
-    public DatabaseValue? LoadTree()
+    private void Verdict(OpenMode mode, DatabaseException damage)
+    {
+        if (mode == OpenMode.ReadWrite) throw damage;
+        Warnings.Add(damage.Message);
+    }
+
+    private static DatabaseException Damaged(string filePath, string why, bool readable, Exception? inner = null) =>
+        new(DatabaseErrorCode.Corrupt,
+            $"The database file '{filePath}' is damaged: {why}. It was left untouched and nothing was written to it; " +
+            (readable ? "restore a backup (--db-restore), or look at what it holds with --db-export."
+                      : "restore a backup (--db-restore) or move it away."), inner);
+
+    /// <summary>Reads the whole tree into memory, checking each row against its checksum.</summary>
+    private DatabaseValue? LoadTree(bool verify, OpenMode mode)
     {
         var root = new MutableBranch();
-        using var cmd = Command("SELECT path, kind, value FROM nodes");
+        using var cmd = Command(verify ? "SELECT path, kind, value, sum FROM nodes" : "SELECT path, kind, value FROM nodes");
         using var reader = cmd.ExecuteReader();
         while (reader.Read())
         {
             var path = reader.GetString(0);
-            var leaf = (Kind)reader.GetInt32(1) switch
+            var leaf = ReadLeaf(reader, path, FilePath);
+            if (verify && reader.GetInt64(3) != Sum(path, leaf))
             {
-                Kind.Text => new LeafNode(reader.GetString(2)),
-                Kind.Whole => new LeafNode(reader.GetInt64(2)),
-                Kind.Real => new LeafNode(reader.GetDouble(2)),
-                Kind.Bool => LeafNode.Of(reader.GetInt64(2) != 0),
-                var k => throw Corrupt(FilePath, $"the node '{path}' has an unknown kind {(int)k}", null),
-            };
+                Verdict(mode, Damaged(FilePath, $"the stored node '{path}' does not match its checksum", readable: true));
+                verify = false; // one named place is enough; the rest loads for a look
+            }
             root.Add(DatabasePath.Split(path), leaf);
         }
         return root.Freeze();
+    }
+
+    private static LeafNode ReadLeaf(SqliteDataReader reader, string path, string? file) => (Kind)reader.GetInt32(1) switch
+    {
+        Kind.Text => new LeafNode(reader.GetString(2)),
+        Kind.Whole => new LeafNode(reader.GetInt64(2)),
+        Kind.Real => new LeafNode(reader.GetDouble(2)),
+        Kind.Bool => LeafNode.Of(reader.GetInt64(2) != 0),
+        var k => throw Damaged(file ?? "?", $"the node '{path}' has an unknown kind {(int)k}", readable: true),
+    };
+
+    /// <summary>The checksum of a row: its path, the kind of its value and the value.</summary>
+    internal static long Sum(string path, LeafNode leaf)
+    {
+        long seed = (long)XxHash3.HashToUInt64(MemoryMarshal.AsBytes(path.AsSpan()), 0x5457);
+        Span<byte> bytes = stackalloc byte[8];
+        switch (leaf.Value)
+        {
+            case string s: return (long)XxHash3.HashToUInt64(MemoryMarshal.AsBytes(s.AsSpan()), seed ^ 1);
+            case long l: BinaryPrimitives.WriteInt64LittleEndian(bytes, l); return (long)XxHash3.HashToUInt64(bytes, seed ^ 2);
+            case double d: BinaryPrimitives.WriteDoubleLittleEndian(bytes, d); return (long)XxHash3.HashToUInt64(bytes, seed ^ 3);
+            default: bytes[0] = (bool)leaf.Value ? (byte)1 : (byte)0; return (long)XxHash3.HashToUInt64(bytes[..1], seed ^ 4);
+        }
     }
 
     private sealed class MutableBranch
@@ -183,7 +339,7 @@ internal sealed class SqliteStore : IDisposable
         }
     }
 
-    public Dictionary<string, string> LoadMeta()
+    private Dictionary<string, string> LoadMeta()
     {
         var meta = new Dictionary<string, string>();
         using var cmd = Command("SELECT key, value FROM meta");
@@ -193,12 +349,14 @@ internal sealed class SqliteStore : IDisposable
     }
 
     /// <summary>
-    /// Writes, in one transaction, the difference between two roots below the given paths (the paths a
-    /// write replaced), and the given meta entries. Either all of it is stored or none.
+    /// Stores, in one transaction, the difference between two roots below the given paths (the paths the
+    /// writes replaced) and the given meta entries, and counts the commit; then records it in the sidecar.
+    /// Either all of it is stored or none.
     /// </summary>
-    public void Apply(DatabaseValue? oldRoot, DatabaseValue? newRoot, IEnumerable<string> paths,
+    public void Commit(DatabaseValue? oldRoot, DatabaseValue? newRoot, IReadOnlyList<string> paths,
         IReadOnlyDictionary<string, string>? meta = null)
     {
+        if (ReadOnly) throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database '{FilePath}' was opened for reading only.");
         _transaction = _connection.BeginTransaction(deferred: false);
         try
         {
@@ -223,7 +381,11 @@ internal sealed class SqliteStore : IDisposable
                     Run(_setMeta);
                 }
             }
+            _seqValue.Value = Seq + 1;
+            Run(_setSeq);
             _transaction.Commit();
+            Seq++;
+            if (meta is not null) foreach (var (k, v) in meta) Meta[k] = v;
         }
         catch
         {
@@ -235,6 +397,8 @@ internal sealed class SqliteStore : IDisposable
             _transaction.Dispose();
             _transaction = null;
         }
+        try { _marker!.Write(Id, Seq); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the check weakens; the commit stands */ }
     }
 
     private void Diff(string path, DatabaseValue? a, DatabaseValue? b)
@@ -304,7 +468,16 @@ internal sealed class SqliteStore : IDisposable
             case double d: _upKind.Value = (int)Kind.Real; _upValue.SqliteType = SqliteType.Real; _upValue.Value = d; break;
             case bool b: _upKind.Value = (int)Kind.Bool; _upValue.SqliteType = SqliteType.Integer; _upValue.Value = b ? 1L : 0L; break;
         }
+        _upSum.Value = Sum(path, leaf);
         Run(_upsert);
+    }
+
+    /// <summary>Copies the database, as of its last commit, into a new file (SQLite's online backup) that holds no log of its own.</summary>
+    public void BackupTo(string destination)
+    {
+        using var target = Connection(destination, SqliteOpenMode.ReadWriteCreate);
+        _connection.BackupDatabase(target);
+        Exec(target, "PRAGMA journal_mode = DELETE");
     }
 
     private void Run(SqliteCommand command)
@@ -335,9 +508,17 @@ internal sealed class SqliteStore : IDisposable
         return cmd.ExecuteScalar();
     }
 
+    private static void DeleteScratch(string? folder)
+    {
+        if (folder is null) return;
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
     public void Dispose()
     {
-        foreach (var c in new[] { _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta }) c.Dispose();
+        foreach (var c in new[] { _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta, _setSeq }) c.Dispose();
         _connection.Dispose();
+        _marker?.Dispose();
+        DeleteScratch(_scratchFolder);
     }
 }

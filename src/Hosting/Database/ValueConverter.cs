@@ -20,7 +20,7 @@ internal static class ValueConverter
         {
             case null: return null;
             case DatabaseValue node: return node;
-            case string s: return new LeafNode(s);
+            case string s: return new LeafNode(DatabaseLimits.CheckText(s));
             case bool b: return LeafNode.Of(b);
             case int or long or short or sbyte or byte or ushort or uint:
                 return new LeafNode(Convert.ToInt64(value, CultureInfo.InvariantCulture));

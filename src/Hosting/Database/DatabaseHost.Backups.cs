@@ -1,0 +1,69 @@
+namespace Tenwave.Hosting.Database;
+
+public sealed partial class DatabaseHost
+{
+    private Timer? _backupTimer;
+    private long _lastBackupCommit = -1;
+
+    /// <summary>Raised when a rolling backup could not be taken (the database goes on; the next one tries again).</summary>
+    public event Action<Exception>? BackupFailed;
+
+    /// <summary>A backup at open (when the file changed since the newest one), then one every interval while open.</summary>
+    private void StartBackups()
+    {
+        if (_options.BackupFolder is null || _options.Mode != OpenMode.ReadWrite) return;
+        _lastBackupCommit = DatabaseBackups.List(FilePath, _options.BackupFolder).FirstOrDefault(b => b.Reason is null)?.CommitNumber ?? -1;
+        TryAdd(new StepOperation(() => BackupNow(null, onlyIfChanged: true)));
+        var every = _options.BackupEvery;
+        if (every > TimeSpan.Zero)
+            _backupTimer = new Timer(_ => TryAdd(new StepOperation(() => BackupNow(null, onlyIfChanged: true))), null, every, every);
+    }
+
+    private void StopBackups() => _backupTimer?.Dispose();
+
+    /// <summary>
+    /// Takes a backup now, of every write issued before the call (a reason such as "before-import" keeps
+    /// it apart from the rolling ones). Answers the backup.
+    /// </summary>
+    public Task<DatabaseBackup> BackupAsync(string? reason = null)
+    {
+        if (reason is not null && (reason.Length == 0 || !reason.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')))
+            throw new ArgumentException("A backup's reason is made of letters, digits and '-'.", nameof(reason));
+        var tcs = NewSource<DatabaseBackup>();
+        Enqueue(() =>
+        {
+            var backup = BackupNow(reason, onlyIfChanged: false);
+            if (backup is not null) tcs.TrySetResult(backup);
+            else tcs.TrySetException(new DatabaseException(DatabaseErrorCode.OperationFailed, "The backup could not be taken."));
+        }, tcs);
+        return tcs.Task;
+    }
+
+    /// <summary>On the database thread: copies the file into the backups folder and keeps the newest few.</summary>
+    private DatabaseBackup? BackupNow(string? reason, bool onlyIfChanged)
+    {
+        long commit = _store.Seq;
+        if (onlyIfChanged && (commit == 0 || commit == _lastBackupCommit)) return null;
+        var folder = _options.BackupFolder ?? DatabaseBackups.FolderFor(FilePath);
+        string? tmp = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var name = DatabaseBackups.NameFor(FilePath, DateTime.UtcNow, commit, reason);
+            var path = Path.Combine(folder, name);
+            tmp = path + ".tmp";
+            File.Delete(tmp);
+            _store.BackupTo(tmp);
+            File.Move(tmp, path);
+            if (reason is null) _lastBackupCommit = commit;
+            DatabaseBackups.Prune(FilePath, folder, _options.BackupsKept);
+            return new DatabaseBackup(name, path, DateTime.UtcNow, commit, reason, new FileInfo(path).Length);
+        }
+        catch (Exception e)
+        {
+            if (tmp is not null) try { File.Delete(tmp); } catch (IOException) { }
+            Report(() => BackupFailed?.Invoke(e));
+            return null;
+        }
+    }
+}

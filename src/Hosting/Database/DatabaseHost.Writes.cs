@@ -1,0 +1,240 @@
+namespace Tenwave.Hosting.Database;
+
+public sealed partial class DatabaseHost
+{
+    // Writes waiting in a row are committed in one transaction, up to these.
+    private const int MaxGroupWrites = 10_000;
+    private const long MaxGroupBytes = 32L << 20;
+
+    /// <summary>A write waiting for the database thread, with how it is answered.</summary>
+    private sealed class WriteOperation : Operation
+    {
+        public required bool IsService;
+        public required string? User;
+        public required IReadOnlyList<(string Path, DatabaseValue? Value)> Writes;
+        public IReadOnlyDictionary<string, string>? Meta;
+        public long Weight;
+
+        /// <summary>Answers the write (null: applied); runs on the database thread, in issue order.</summary>
+        public required Action<WriteOperation, DatabaseException?> Answer;
+
+        /// <summary>The injected fault, chosen when the write runs (a transaction chose its own at its start).</summary>
+        public Fault? Fault;
+        public bool FaultChosen;
+        public TaskCompletionSource<bool>? Task;
+    }
+
+    internal Task Write(RealtimeDatabase db, IReadOnlyList<(string Path, DatabaseValue? Value)> writes) =>
+        SubmitWrite(db, writes, null, bulk: false);
+
+    /// <summary>Writes as a service (past the rules) together with meta entries, in one transaction (content seeding).</summary>
+    internal Task ServiceWrite(IReadOnlyList<(string Path, DatabaseValue? Value)> writes, IReadOnlyDictionary<string, string> meta) =>
+        SubmitWrite(Service, writes, meta, bulk: true);
+
+    /// <summary>Checks a write and queues it. Bulk writes (imports, seeding) may pass the size limits.</summary>
+    private Task SubmitWrite(RealtimeDatabase db, IReadOnlyList<(string Path, DatabaseValue? Value)> writes,
+        IReadOnlyDictionary<string, string>? meta, bool bulk)
+    {
+        long weight = 0;
+        foreach (var (path, value) in writes)
+        {
+            CheckWritable(path, value);
+            weight += path.Length + (value?.Weight ?? 0);
+        }
+        if (!bulk) DatabaseLimits.CheckWrite(writes);
+        var tcs = NewSource<bool>();
+        var op = new WriteOperation
+        {
+            IsService = db.IsService,
+            User = db.UserId,
+            Writes = writes,
+            Meta = meta,
+            Weight = weight,
+            Task = tcs,
+            Answer = static (op, error) => Answer(op.Fault, () =>
+            {
+                if (error is null) op.Task!.TrySetResult(true);
+                else op.Task!.TrySetException(error);
+            }),
+        };
+        if (!TryAdd(op)) tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
+        return tcs.Task;
+    }
+
+    private static void CheckWritable(string path, DatabaseValue? value)
+    {
+        if (path.StartsWith(".info", StringComparison.Ordinal))
+            throw new DatabaseException(DatabaseErrorCode.InvalidPath, $"'{path}' is kept by the server and cannot be written.");
+        if (path.Length == 0 && value is LeafNode)
+            throw new DatabaseException(DatabaseErrorCode.InvalidData, "The root holds children only; a single value cannot replace it.");
+        if (value is not null && DatabasePath.SegmentCount(path) + value.Height > DatabasePath.MaxDepth)
+            throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Writing at '{path}' would nest data deeper than {DatabasePath.MaxDepth} levels.");
+    }
+
+    private static string FaultPath(IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
+    {
+        var common = writes[0].Path;
+        foreach (var (p, _) in writes)
+            while (common.Length > 0 && p != common && !DatabasePath.IsBelow(p, common)) common = DatabasePath.ParentOf(common)!;
+        return common;
+    }
+
+    /// <summary>
+    /// On the database thread: checks each write of the group in order against the tree the writes before
+    /// it made, stores those allowed in one transaction, then, write by write, brings the indexes up to
+    /// date, tells the listeners and answers. If the transaction fails, each write is tried on its own,
+    /// so each gets its own answer.
+    /// </summary>
+    private void CommitGroup(IReadOnlyList<WriteOperation> group)
+    {
+        var staged = new List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)>(group.Count);
+        var root = _root;
+        foreach (var op in group)
+        {
+            if (!op.FaultChosen)
+            {
+                op.FaultChosen = true;
+                op.Fault = FaultFor(DatabaseOperationKind.Write, FaultPath(op.Writes), op.User);
+                if (op.Task is not null && Stops(op.Task, op.Fault, op.Writes[0].Path)) continue;
+            }
+            var next = root;
+            foreach (var (path, value) in op.Writes) next = DatabaseValue.SetAt(next, path, value);
+            if (!op.IsService && Refusal(op.User, op.Writes, root, next) is { } refused)
+            {
+                Fail(op, refused);
+                continue;
+            }
+            staged.Add((op, root, next));
+            root = next;
+        }
+        if (staged.Count == 0) return;
+
+        if (staged.Exists(s => !ReferenceEquals(s.Before, s.After) || s.Op.Meta is not null))
+        {
+            try
+            {
+                _store.Commit(staged[0].Before, root, CoveringPaths(staged), MergedMeta(staged));
+            }
+            catch (Exception e)
+            {
+                if (staged.Count > 1)
+                {
+                    foreach (var s in staged) CommitGroup([s.Op]);
+                    return;
+                }
+                var op = staged[0].Op;
+                Fail(op, e as DatabaseException ?? new DatabaseException(DatabaseErrorCode.OperationFailed,
+                    $"The write at '{op.Writes[0].Path}' could not be stored: {e.Message}", e));
+                return;
+            }
+        }
+        _root = root;
+        foreach (var (op, before, after) in staged)
+        {
+            if (!ReferenceEquals(before, after))
+            {
+                UpdateIndexes(after, op.Writes);
+                RaiseEvents(op.Writes, after);
+            }
+            op.Answer(op, null);
+        }
+    }
+
+    private void Fail(WriteOperation op, DatabaseException error)
+    {
+        Report(() => WriteFailed?.Invoke(op.Writes[0].Path, error));
+        op.Answer(op, error);
+    }
+
+    /// <summary>Why the rules refuse a player's write; null when they allow every path of it.</summary>
+    private DatabaseException? Refusal(string? user, IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? before, DatabaseValue? after)
+    {
+        var rules = _rules;
+        var old = new DataSnapshot(Service.RootReference, before);
+        var now = new DataSnapshot(Service.RootReference, after);
+        foreach (var (path, _) in writes)
+        {
+            try
+            {
+                if (!rules.CanWrite(new WriteRequest(user, path, old, now)))
+                    return new DatabaseException(DatabaseErrorCode.PermissionDenied,
+                        $"Permission denied: {(user is null ? "a signed-out client" : "user " + user)} may not write '{path}'.");
+            }
+            catch (Exception e)
+            {
+                return new DatabaseException(DatabaseErrorCode.PermissionDenied, $"The rule for '{path}' failed: {e.Message}", e);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The written paths of a group, without those that lie below another one (its diff covers them).</summary>
+    private static List<string> CoveringPaths(List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)> staged)
+    {
+        var all = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in staged)
+            foreach (var (path, _) in s.Op.Writes) all.Add(path);
+        if (all.Contains("")) return [""];
+        var covering = new List<string>(all.Count);
+        foreach (var path in all)
+        {
+            bool covered = false;
+            for (var up = DatabasePath.ParentOf(path); !string.IsNullOrEmpty(up) && !covered; up = DatabasePath.ParentOf(up))
+                covered = all.Contains(up);
+            if (!covered) covering.Add(path);
+        }
+        return covering;
+    }
+
+    private static Dictionary<string, string>? MergedMeta(List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)> staged)
+    {
+        Dictionary<string, string>? meta = null;
+        foreach (var s in staged)
+            if (s.Op.Meta is not null)
+                foreach (var (k, v) in s.Op.Meta) (meta ??= new())[k] = v;
+        return meta;
+    }
+
+    // ---- ordered indexes of children ----
+
+    // Queries ordered by a child (or by value) with a limit, on nodes with at least this many children,
+    // are answered from an index that the writes keep; the least recently used go beyond the cap.
+    private const int IndexThreshold = 256;
+    private const int MaxIndexes = 32;
+    private readonly List<ChildOrderIndex> _indexes = new();
+    private long _indexClock;
+
+    /// <summary>On the database thread: the children a shape selects from <paramref name="node"/> at <paramref name="path"/>.</summary>
+    private List<KeyValuePair<string, DatabaseValue>>? Evaluate(string path, QueryShape shape, DatabaseValue? node)
+    {
+        if (shape.Order is OrderKind.Child or OrderKind.Value && (shape.LimitFirst ?? shape.LimitLast) is not null &&
+            node is BranchNode branch && branch.Children.Count >= IndexThreshold)
+        {
+            var childPath = shape.ChildPath ?? "";
+            var index = _indexes.Find(i => i.Path == path && i.ChildPath == childPath);
+            if (index is null)
+            {
+                if (_indexes.Count >= MaxIndexes) _indexes.Remove(_indexes.MinBy(i => i.LastUsed)!);
+                index = new ChildOrderIndex(path, childPath, branch);
+                _indexes.Add(index);
+            }
+            if (ReferenceEquals(index.Node, branch))
+            {
+                index.LastUsed = ++_indexClock;
+                return index.Select(shape);
+            }
+        }
+        return shape.Evaluate(node);
+    }
+
+    /// <summary>On the database thread, after a write: moves every index whose node it changed.</summary>
+    private void UpdateIndexes(DatabaseValue? root, IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
+    {
+        foreach (var index in _indexes)
+        {
+            var node = DatabaseValue.GetAt(root, index.Path) as BranchNode;
+            if (ReferenceEquals(node, index.Node)) continue;
+            index.Update(node, TouchedChildren(index.Path, writes));
+        }
+    }
+}
