@@ -30,40 +30,45 @@ public sealed partial class DatabaseHost
         if (reason is not null && (reason.Length == 0 || !reason.All(c => char.IsAsciiLetterOrDigit(c) || c == '-')))
             throw new ArgumentException("A backup's reason is made of letters, digits and '-'.", nameof(reason));
         var tcs = NewSource<DatabaseBackup>();
-        Enqueue(() =>
-        {
-            var backup = BackupNow(reason, onlyIfChanged: false);
-            if (backup is not null) tcs.TrySetResult(backup);
-            else tcs.TrySetException(new DatabaseException(DatabaseErrorCode.OperationFailed, "The backup could not be taken."));
-        }, tcs);
+        Enqueue(() => tcs.TrySetResult(TakeBackup(reason)), tcs);
         return tcs.Task;
     }
 
-    /// <summary>On the database thread: copies the file into the backups folder and keeps the newest few.</summary>
+    /// <summary>On the database thread: a rolling backup, unless nothing was committed since the last one.</summary>
     private DatabaseBackup? BackupNow(string? reason, bool onlyIfChanged)
     {
-        long commit = _store.Seq;
-        if (onlyIfChanged && (commit == 0 || commit == _lastBackupCommit)) return null;
-        var folder = _options.BackupFolder ?? DatabaseBackups.FolderFor(FilePath);
-        string? tmp = null;
-        try
-        {
-            Directory.CreateDirectory(folder);
-            var name = DatabaseBackups.NameFor(FilePath, DateTime.UtcNow, commit, reason);
-            var path = Path.Combine(folder, name);
-            tmp = path + ".tmp";
-            File.Delete(tmp);
-            _store.BackupTo(tmp);
-            File.Move(tmp, path);
-            if (reason is null) _lastBackupCommit = commit;
-            DatabaseBackups.Prune(FilePath, folder, _options.BackupsKept);
-            return new DatabaseBackup(name, path, DateTime.UtcNow, commit, reason, new FileInfo(path).Length);
-        }
+        if (onlyIfChanged && (_store.Seq == 0 || _store.Seq == _lastBackupCommit)) return null;
+        try { return TakeBackup(reason); }
         catch (Exception e)
         {
-            if (tmp is not null) try { File.Delete(tmp); } catch (IOException) { }
             Report(() => BackupFailed?.Invoke(e));
             return null;
         }
+    }
+
+    /// <summary>On the database thread: copies the file into the backups folder and keeps the newest few.</summary>
+    private DatabaseBackup TakeBackup(string? reason)
+    {
+        long commit = _store.Seq;
+        var folder = _options.BackupFolder ?? DatabaseBackups.FolderFor(FilePath);
+        Directory.CreateDirectory(folder);
+        var taken = DateTime.UtcNow;
+        var name = DatabaseBackups.NameFor(FilePath, taken, commit, reason);
+        var path = Path.Combine(folder, name);
+        var tmp = path + ".tmp";
+        try
+        {
+            File.Delete(tmp);
+            _store.BackupTo(tmp);
+            File.Move(tmp, path);
+        }
+        catch
+        {
+            try { File.Delete(tmp); } catch (IOException) { }
+            throw;
+        }
+        if (reason is null) _lastBackupCommit = commit;
+        DatabaseBackups.Prune(FilePath, folder, _options.BackupsKept);
+        return new DatabaseBackup(name, path, taken, commit, reason, new FileInfo(path).Length);
     }
 }

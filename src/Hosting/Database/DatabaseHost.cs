@@ -295,7 +295,8 @@ public sealed partial class DatabaseHost : IDisposable
     }
 
     /// <summary>
-    /// Replaces the whole tree with a JSON text (a restore), in one transaction. The text must be an
+    /// Replaces the whole tree with a JSON text (a restore), in one transaction, after a backup of the
+    /// current file (<see cref="ImportBackupReason"/>) when it holds data. The text must be an
     /// object with data; one that lacks a top-level node the database holds would delete that node and
     /// is refused unless <paramref name="force"/> is given. Refusals throw before anything changes.
     /// </summary>
@@ -316,8 +317,37 @@ public sealed partial class DatabaseHost : IDisposable
                     $"The import lacks the top-level node{(missing.Count > 1 ? "s" : "")} {string.Join(", ", missing.Select(m => "'" + m + "'"))} " +
                     "that the database holds, which it would delete; nothing was changed (give --force to replace them anyway).");
         }
-        return SubmitWrite(Service, [("", node)], null, bulk: true);
+        var tcs = NewSource<bool>();
+        var import = new WriteOperation
+        {
+            IsService = true,
+            User = null,
+            Writes = [("", node)],
+            FaultChosen = true,
+            Task = tcs,
+            Answer = static (op, error) =>
+            {
+                if (error is null) op.Task!.TrySetResult(true); else op.Task!.TrySetException(error);
+            },
+        };
+        Enqueue(() =>
+        {
+            if (_root is not null)
+            {
+                try { TakeBackup(ImportBackupReason); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+                {
+                    throw new DatabaseException(DatabaseErrorCode.OperationFailed,
+                        $"The current database could not be backed up ({e.Message}), so nothing was imported.", e);
+                }
+            }
+            CommitGroup([import]);
+        }, tcs);
+        return tcs.Task;
     }
+
+    /// <summary>The reason an import's backup of the tree it replaced carries.</summary>
+    public const string ImportBackupReason = "before-import";
 
     public void Dispose()
     {

@@ -88,6 +88,7 @@ internal sealed class SqliteStore : IDisposable
         bool exists = File.Exists(filePath);
         long length = exists ? new FileInfo(filePath).Length : 0;
         var wal = new FileInfo(filePath + "-wal");
+        bool walExisted = wal.Exists;
         bool walHasData = wal.Exists && wal.Length > 0;
         if (readOnly && (!exists || length == 0) && !walHasData)
             throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"There is no database at '{filePath}'.");
@@ -106,6 +107,9 @@ internal sealed class SqliteStore : IDisposable
         SqliteStore? store = null;
         try
         {
+            // Until the file is known to be sound, closing must not fold the log into it: a refused file
+            // is left exactly as it was found, log and all.
+            CheckpointOnClose(connection, false);
             Exec(connection, "PRAGMA locking_mode = EXCLUSIVE");
             // Looking only changes nothing, not even the journal mode (a backup file keeps its own).
             if (!readOnly) Exec(connection, "PRAGMA journal_mode = WAL");
@@ -135,13 +139,14 @@ internal sealed class SqliteStore : IDisposable
                 store.Verdict(mode, Damaged(filePath,
                     $"it holds commit {store.Seq}, but commit {known.Seq} was acknowledged: the last {known.Seq - store.Seq} saves are missing " +
                     "(its write-ahead log was lost or damaged, or an older copy was put in its place)", readable: true));
+            if (!readOnly) CheckpointOnClose(connection, true);
             if (mode == OpenMode.ReadWrite && (mark is null || mark.Value.Id != store.Id || mark.Value.Seq != store.Seq))
                 store._marker!.Write(store.Id, store.Seq);
             return store;
         }
         catch (SqliteException e)
         {
-            if (store is not null) store.Dispose(); else { connection.Dispose(); DeleteScratch(scratch); }
+            Close(store, connection, scratch, filePath, walExisted);
             throw e.SqliteErrorCode switch
             {
                 5 or 6 => new DatabaseException(DatabaseErrorCode.OperationFailed,
@@ -152,8 +157,24 @@ internal sealed class SqliteStore : IDisposable
         }
         catch
         {
-            if (store is not null) store.Dispose(); else { connection.Dispose(); DeleteScratch(scratch); }
+            Close(store, connection, scratch, filePath, walExisted);
             throw;
+        }
+    }
+
+    /// <summary>Closes a refused open, taking away the empty log that opening made (the file is left as it was found).</summary>
+    private static void Close(SqliteStore? store, SqliteConnection connection, string? scratch, string filePath, bool walExisted)
+    {
+        if (store is not null) store.Dispose();
+        else
+        {
+            connection.Dispose();
+            DeleteScratch(scratch);
+        }
+        var wal = new FileInfo(filePath + "-wal");
+        if (!walExisted && wal.Exists && wal.Length == 0)
+        {
+            try { wal.Delete(); } catch (IOException) { }
         }
     }
 
@@ -191,6 +212,12 @@ internal sealed class SqliteStore : IDisposable
             connection.Dispose();
             throw;
         }
+    }
+
+    private static void CheckpointOnClose(SqliteConnection connection, bool on)
+    {
+        const int NoCheckpointOnClose = 1006; // SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE
+        SQLitePCL.raw.sqlite3_db_config(connection.Handle, NoCheckpointOnClose, on ? 0 : 1, out _);
     }
 
     private static SqliteConnection Connection(string file, SqliteOpenMode mode) => new(new SqliteConnectionStringBuilder
@@ -476,6 +503,7 @@ internal sealed class SqliteStore : IDisposable
     public void BackupTo(string destination)
     {
         using var target = Connection(destination, SqliteOpenMode.ReadWriteCreate);
+        target.Open();
         _connection.BackupDatabase(target);
         Exec(target, "PRAGMA journal_mode = DELETE");
     }

@@ -100,9 +100,16 @@ public sealed class EmbeddedServices : IDisposable
         var mainThread = new MainThreadDispatcher();
         options.Progress?.Invoke("Opening the database...");
         var database = DatabaseHost.Open(Path.Combine(options.DataFolder, DatabaseFile),
-            new DatabaseOptions { Dispatcher = mainThread, Rules = options.Rules, FullSync = options.FullSync });
+            new DatabaseOptions
+            {
+                Dispatcher = mainThread,
+                Rules = options.Rules,
+                FullSync = options.FullSync,
+                BackupFolder = Path.Combine(options.DataFolder, DatabaseBackups.FolderName),
+            });
         try
         {
+            database.BackupFailed += e => options.Progress?.Invoke($"A backup of the database could not be taken: {e.Message}");
             if (options.ContentTables != null)
             {
                 options.Progress?.Invoke("Seeding the content tables...");

@@ -12,13 +12,14 @@ public sealed record SeedReport(bool Written, string Version, IReadOnlyList<stri
 /// Loads the content tables into their database nodes: each file below the tables folder is one table,
 /// its path without ".json" is the node's path ("Chapter/3.json" is "Chapter/3"). The tables are written
 /// when the database has none yet or when the content version (a SHA-256 of the files' names and bytes)
-/// changed, all in one transaction, replacing each table node and removing the nodes of tables that are
-/// gone. Player data is never touched: a table inside, above or equal to a player area is refused.
+/// changed, or when the stored tables no longer match what was seeded (an import replaced them), all in
+/// one transaction, replacing each table node and removing the nodes of tables that are gone. Player data is never touched: a table inside, above or equal to a player area is refused.
 /// </summary>
 public static class ContentSeeder
 {
     internal const string VersionKey = "content.version";
     internal const string TablesKey = "content.tables";
+    internal const string DigestKey = "content.digest";
 
     /// <summary>The parts of the tree that belong to players and services, never to content.</summary>
     public static readonly IReadOnlyList<string> DefaultPlayerRoots =
@@ -54,26 +55,39 @@ public static class ContentSeeder
         var meta = await host.ReadMeta().ConfigureAwait(false);
         var previous = meta.TryGetValue(TablesKey, out var t) ? JsonSerializer.Deserialize<List<string>>(t) ?? [] : [];
         var tables = files.Select(f => f.Path).ToList();
+        bool restored = false;
         if (meta.TryGetValue(VersionKey, out var stored) && stored == version)
-            return new SeedReport(false, version, tables, [], $"Content version {version[..12]} is already in the database ({tables.Count} tables).");
+        {
+            // The marker alone does not prove the tables are there: an import or a service write may
+            // have replaced them since. What is stored must still be what was seeded.
+            var now = new List<(string, DatabaseValue?)>(tables.Count);
+            foreach (var table in tables) now.Add((table, (await host.Service.GetReference(table).GetValueAsync().ConfigureAwait(false)).Node));
+            if (meta.TryGetValue(DigestKey, out var digest) && digest == TreeDigest.Of(now))
+                return new SeedReport(false, version, tables, [], $"Content version {version[..12]} is already in the database ({tables.Count} tables).");
+            restored = true;
+        }
 
-        var writes = new List<(string, DatabaseValue?)>();
+        var writes = new List<(string Path, DatabaseValue? Node)>();
         var removed = previous.Where(p => !tables.Contains(p)).ToList();
         foreach (var p in removed) writes.Add((p, null));
+        var seeded = new List<(string, DatabaseValue?)>(files.Count);
         for (int i = 0; i < files.Count; i++)
         {
             DatabaseValue? node;
             try { node = DatabaseValue.FromJson(Encoding.UTF8.GetString(contents[i])); }
             catch (DatabaseException e) { throw new DatabaseException(e.Code, $"The content table '{files[i].File}' cannot be read: {e.Message}", e); }
             writes.Add((files[i].Path, node));
+            seeded.Add((files[i].Path, node));
         }
         await host.ServiceWrite(writes, new Dictionary<string, string>
         {
             [VersionKey] = version,
             [TablesKey] = JsonSerializer.Serialize(tables),
+            [DigestKey] = TreeDigest.Of(seeded),
         }).ConfigureAwait(false);
         return new SeedReport(true, version, tables, removed,
-            $"Seeded {tables.Count} content tables (version {version[..12]}){(removed.Count > 0 ? $", removed {removed.Count}" : "")}.");
+            $"{(restored ? "Restored" : "Seeded")} {tables.Count} content tables (version {version[..12]})" +
+            $"{(restored ? ", as the stored ones no longer matched what was seeded" : "")}{(removed.Count > 0 ? $", removed {removed.Count}" : "")}.");
     }
 
     private static string TablePath(string folder, string file)

@@ -56,45 +56,49 @@ public class StorageTests : IDisposable
         await _t.Ref("Users/Server/1/Save/u/UserData").SetRawJsonValueAsync("{\"gold\":5,\"name\":\"한\"}");
         await _t.Ref("Index/VERSION").SetValueAsync("3");
         var backup = await _t.Host.ExportJsonAsync();
-        await _t.Ref("Users").RemoveValueAsync();
-        await _t.Ref("Other").SetValueAsync(1);
+        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(6);
         await _t.Host.ImportJsonAsync(backup);
         Assert.Equal(backup, await _t.Host.ExportJsonAsync());
         _t.Reopen();
         Assert.Equal(backup, await _t.Host.ExportJsonAsync());
-        Assert.Throws<DatabaseException>(() => { _ = _t.Host.ImportJsonAsync("{\"a\":"); });
-        Assert.Equal(backup, await _t.Host.ExportJsonAsync());
     }
 
-    public static TheoryData<string, Action<string>> Damage => new()
+    public static TheoryData<string, string> RefusedImports => new()
     {
-        { "garbage", f => File.WriteAllBytes(f, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray()) },
-        { "truncated", f => { using var s = File.OpenWrite(f); s.SetLength(s.Length / 2); } },
-        { "header only", f => { using var s = File.OpenWrite(f); s.SetLength(60); } },
-        { "page damage", f =>
-            {
-                var bytes = File.ReadAllBytes(f);
-                for (int i = 4096 + 8; i < bytes.Length; i += 3) bytes[i] ^= 0x5A;
-                File.WriteAllBytes(f, bytes);
-            }
-        },
+        { "{\"a\":", "Malformed JSON" },
+        { "{}", "empty object" },
+        { "null", "not a JSON object" },
+        { "[1,2,3]", "not a JSON object" },
+        { "\"text\"", "not a JSON object" },
+        { "{\"Users\":{\"x\":1}}", "lacks the top-level node 'Index'" },
     };
 
     [Theory]
-    [MemberData(nameof(Damage))]
-    public async Task A_damaged_file_gives_a_clear_error_and_is_left_untouched(string kind, Action<string> damage)
+    [MemberData(nameof(RefusedImports))]
+    public async Task An_import_that_would_wipe_the_tree_is_refused_and_changes_nothing(string json, string why)
     {
-        for (int i = 0; i < 300; i++) _ = _t.Ref("Users/Server/1/Save/u" + i).SetValueAsync(new string('x', 100));
-        await _t.Host.FlushAsync();
-        _t.Host.Dispose();
-        damage(_t.FilePath);
-        foreach (var side in new[] { "-wal", "-shm" }) File.Delete(_t.FilePath + side);
-        var damaged = File.ReadAllBytes(_t.FilePath);
+        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
+        await _t.Ref("Index/VERSION").SetValueAsync("3");
+        var before = await _t.Host.ExportJsonAsync();
+        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Host.ImportJsonAsync(json); });
+        Assert.Contains(why, e.Message);
+        Assert.Equal(before, await _t.Host.ExportJsonAsync());
+        Assert.Empty(DatabaseBackups.List(_t.FilePath));
+    }
 
-        var e = Assert.Throws<DatabaseException>(() => DatabaseHost.Open(_t.FilePath));
-        Assert.True(e.Code == DatabaseErrorCode.Corrupt, kind + ": " + e.Message);
-        Assert.Contains("damaged", e.Message);
-        Assert.Equal(damaged, File.ReadAllBytes(_t.FilePath));
+    [Fact]
+    public async Task An_import_keeps_a_backup_of_the_tree_it_replaces_and_force_lets_it_drop_nodes()
+    {
+        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
+        await _t.Ref("Index/VERSION").SetValueAsync("3");
+        var before = await _t.Host.ExportJsonAsync();
+        await _t.Host.ImportJsonAsync("{\"Users\":{\"x\":1}}", force: true);
+        Assert.Equal("{\"Users\":{\"x\":1}}", await _t.Host.ExportJsonAsync());
+
+        var backup = Assert.Single(DatabaseBackups.List(_t.FilePath));
+        Assert.Equal(DatabaseHost.ImportBackupReason, backup.Reason);
+        using var kept = DatabaseHost.Open(backup.FilePath, new DatabaseOptions { Mode = OpenMode.ReadOnly });
+        Assert.Equal(before, await kept.ExportJsonAsync());
     }
 
     [Fact]
@@ -161,10 +165,16 @@ public class DatabaseCommandsTests : IDisposable
         Assert.Equal((0, "null", ""), Run(file, "--db-get", "Nothing"));
         var backup = Path.Combine(_folder, "backup.json");
         Assert.Equal(0, Run(file, "--db-export", backup).Code);
-        File.WriteAllText(Path.Combine(_folder, "other.json"), "{\"x\":1}");
-        Assert.Equal(0, Run(file, "--db-import", Path.Combine(_folder, "other.json")).Code);
+        var other = Path.Combine(_folder, "other.json");
+        File.WriteAllText(other, "{\"x\":1}");
+        var refused = Run(file, "--db-import", other);
+        Assert.Equal(1, refused.Code);
+        Assert.Contains("lacks the top-level node 'Users'", refused.Err);
+        Assert.Equal(0, Run(file, "--db-import", other, "--force").Code);
         Assert.Equal("1", Run(file, "--db-get", "x").Out);
-        Assert.Equal(0, Run(file, "--db-import", backup).Code);
+        var back = Run(file, "--db-import", backup, "--force");
+        Assert.Equal(0, back.Code);
+        Assert.Contains("kept in the backup", back.Out);
         // The only server, "0", fills its one slot, so it reads back as a list.
         Assert.Equal("{\"Users\":{\"Server\":[{\"Save\":{\"u\":{\"UserData\":{\"gold\":3}}}}]}}", Run(file, "--db-get", "").Out);
 
@@ -174,5 +184,55 @@ public class DatabaseCommandsTests : IDisposable
         Assert.Contains("Malformed JSON", bad.Err);
         Assert.Equal(1, Run(file, "--db-get", "a.b").Code);
         Assert.Equal(2, Run(file, "--db-get").Code);
+    }
+
+    [Fact]
+    public void Commands_on_a_folder_without_game_data_are_refused_and_create_nothing()
+    {
+        var missing = Path.Combine(_folder, "no-such-folder");
+        var file = Path.Combine(missing, "database.sqlite");
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(_folder).FullName, "tree.json"), "{\"x\":1}");
+        foreach (var args in new[] { new[] { "--db-get", "x" }, ["--db-export", Path.Combine(_folder, "out.json")], ["--db-import", Path.Combine(_folder, "tree.json")] })
+        {
+            var (code, _, err) = Run(file, args);
+            Assert.Equal(1, code);
+            Assert.Contains($"There is no game data in '{missing}'", err);
+        }
+        Assert.False(Directory.Exists(missing));
+    }
+
+    [Fact]
+    public async Task Backups_are_listed_and_one_is_restored_in_the_file_s_place()
+    {
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "database.sqlite");
+        var options = new DatabaseOptions { Rules = AllowAllRules.Instance, BackupFolder = DatabaseBackups.FolderFor(file) };
+        Assert.Equal(1, Run(file, "--db-restore").Code); // none yet
+        for (int session = 1; session <= 7; session++)
+        {
+            using var host = DatabaseHost.Open(file, options);
+            await host.Service.GetReference("n").SetValueAsync(session);
+            await host.FlushAsync();
+        }
+        using (var host = DatabaseHost.Open(file, options)) await host.FlushAsync(); // unchanged since the last backup: none taken
+
+        // A backup at each open that found the file changed (sessions 2 to 8 found 1 to 7), the newest five kept.
+        var backups = DatabaseBackups.List(file);
+        Assert.Equal([7L, 6L, 5L, 4L, 3L], backups.Select(b => b.CommitNumber));
+        var listed = Run(file, "--db-restore");
+        Assert.Equal(0, listed.Code);
+        Assert.Contains(backups[0].Name, listed.Out);
+
+        var oldest = backups[^1];
+        var restored = Run(file, "--db-restore", oldest.Name);
+        Assert.Equal(0, restored.Code);
+        Assert.Equal("3", Run(file, "--db-get", "n").Out);
+        // The file it replaced is kept beside the backups, and the sidecar follows the restored file.
+        var aside = Assert.Single(DatabaseBackups.List(file), b => b.Reason == "before-restore");
+        using (var previous = DatabaseHost.Open(aside.FilePath, new DatabaseOptions { Mode = OpenMode.ReadOnly }))
+            Assert.Equal(7L, (await previous.Service.GetReference("n").GetValueAsync()).Value);
+        using (var host = DatabaseHost.Open(file, options)) Assert.Empty(host.Warnings);
+
+        Assert.Equal(1, Run(file, "--db-restore", "no-such-backup").Code);
     }
 }

@@ -39,12 +39,22 @@ public class ContentSeederTests : IDisposable
         Assert.Equal("10", await _t.Json("Character/Ver_1/Player/ATK"));
 
         // The same content again writes nothing, even after a restart.
-        await _t.Host.Service.GetReference("Index/VERSION").SetValueAsync("edited in place");
         _t.Reopen();
         var again = await Seed();
         Assert.False(again.Written);
         Assert.Equal(first.Version, again.Version);
-        Assert.Equal("\"edited in place\"", await _t.Json("Index/VERSION"));
+
+        // Stored tables that no longer match what was seeded (an import replaced them, one was edited in
+        // place) are written again, though the content marker says they are there.
+        await _t.Host.ImportJsonAsync("{\"Users\":{\"Server\":{\"0\":{\"Save\":{\"u\":{\"n\":1}}}}}}", force: true);
+        var restored = await Seed();
+        Assert.True(restored.Written);
+        Assert.Contains("no longer matched", restored.Message);
+        Assert.Equal("10", await _t.Json("Character/Ver_1/Player/ATK"));
+        Assert.Equal("1", await _t.Json("Users/Server/0/Save/u/n"));
+        await _t.Host.Service.GetReference("Index/VERSION").SetValueAsync("edited in place");
+        Assert.True((await Seed()).Written);
+        Assert.Equal("\"1\"", await _t.Json("Index/VERSION"));
     }
 
     [Fact]
