@@ -15,6 +15,11 @@ public class KillTest
     /// </summary>
     internal static void RunChild(string file)
     {
+        if (Environment.GetEnvironmentVariable(FullDiskVariable) is not null)
+        {
+            FillDisk(file);
+            return;
+        }
         using var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance });
         var save = host.Connect("u").GetReference(SavePath);
         int n = 0;
@@ -31,6 +36,79 @@ public class KillTest
             }).Wait();
             Console.Out.WriteLine("ack " + n);
             Console.Out.Flush();
+        }
+    }
+
+    internal const string FullDiskVariable = "TENWAVE_DB_KILL_FULL";
+
+    /// <summary>The full-disk child: saves that grow the file, acknowledged, until the disk refuses one; then it waits to be killed.</summary>
+    private static void FillDisk(string file)
+    {
+        using var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance });
+        var save = host.Connect("u").GetReference(SavePath);
+        for (int n = 1; ; n++)
+        {
+            try
+            {
+                save.UpdateChildrenAsync(new Dictionary<string, object?>
+                {
+                    ["UserData/n"] = n,
+                    ["Log/" + n] = n + ":" + new string((char)('a' + n % 26), 30_000),
+                }).Wait();
+            }
+            catch (AggregateException e)
+            {
+                Console.Out.WriteLine("full " + e.InnerException!.Message.ReplaceLineEndings(" "));
+                Console.Out.Flush();
+                Thread.Sleep(Timeout.Infinite);
+            }
+            Console.Out.WriteLine("ack " + n);
+            Console.Out.Flush();
+        }
+    }
+
+    private static bool Run(string command, string arguments)
+    {
+        using var p = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo(command, arguments) { RedirectStandardError = true, RedirectStandardOutput = true })!;
+        p.WaitForExit();
+        return p.ExitCode == 0;
+    }
+
+    [SkippableFact]
+    public async Task After_the_disk_filled_up_the_file_opens_with_every_acknowledged_save()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tenwave-full-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        bool mounted = Run("mount", $"-t tmpfs -o size=3m tenwave-full {folder}");
+        try
+        {
+            Skip.IfNot(mounted, "a small disk to fill needs a tmpfs mount (root)");
+            var filler = Path.Combine(folder, "filler");
+            File.WriteAllBytes(filler, new byte[600_000]);
+            var file = Path.Combine(folder, "database.sqlite");
+            var (lastAck, line) = await KilledChild.RunUntil(typeof(KillTest).Assembly.Location, ChildVariable, file,
+                l => l.StartsWith("full", StringComparison.Ordinal), new Dictionary<string, string> { [FullDiskVariable] = "1" });
+            Assert.True(lastAck > 10, "the disk filled too soon: " + line);
+
+            // Still full: the file opens and reads; a write is refused with an error, not a crash.
+            using (var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance }))
+            {
+                Assert.Empty(host.Warnings);
+                Assert.Equal(lastAck, (await host.Service.GetReference(SavePath + "/UserData/n").GetValueAsync()).Value);
+                await Assert.ThrowsAsync<DatabaseException>(() => host.Service.GetReference("more").SetValueAsync(new string('m', 900_000)));
+            }
+            File.Delete(filler);
+            using (var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance }))
+            {
+                Assert.Equal(lastAck, (await host.Service.GetReference(SavePath + "/UserData/n").GetValueAsync()).Value);
+                Assert.Equal(lastAck + ":", ((string)(await host.Service.GetReference($"{SavePath}/Log/{lastAck}").GetValueAsync()).Value!)[..(lastAck.ToString().Length + 1)]);
+                await host.Service.GetReference("more").SetValueAsync("room again");
+            }
+        }
+        finally
+        {
+            if (mounted) Run("umount", folder);
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }
 

@@ -24,6 +24,19 @@ public class PathAndValueTests : IDisposable
     }
 
     [Fact]
+    public void Keys_with_an_unpaired_surrogate_are_refused_in_paths_maps_and_raw_json()
+    {
+        // (Not theory data: the test runner does not carry unpaired surrogates through unchanged.)
+        foreach (var key in new[] { "a\uD800b", "a\uDC00", "\uDBFF" })
+        {
+            Assert.Contains("unpaired surrogate", Assert.Throws<DatabaseException>(() => _t.Ref("Users").Child(key)).Message);
+            var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetValueAsync(new Dictionary<string, object> { [key] = 1 }); });
+            Assert.Equal(DatabaseErrorCode.InvalidPath, e.Code);
+        }
+        Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetRawJsonValueAsync("{\"k\\udc00\":1}"); });
+    }
+
+    [Fact]
     public void Key_length_is_limited_to_768_bytes_of_utf8()
     {
         _t.Ref(new string('a', 768));
@@ -158,5 +171,44 @@ public class PathAndValueTests : IDisposable
         var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetRawJsonValueAsync("{\"a/b\":1}"); });
         Assert.Equal(DatabaseErrorCode.InvalidPath, e.Code);
         await Task.CompletedTask;
+    }
+
+    public static TheoryData<string, Func<DatabaseReference, Task>, string> OverLimits => new()
+    {
+        { "an unpaired surrogate in a value", r => r.SetValueAsync("a\uD800b"), "unpaired surrogate" },
+        { "an unpaired surrogate in raw JSON text", r => r.SetRawJsonValueAsync("{\"a\":\"x\uDC00\"}"), "unpaired surrogate" },
+        { "an escaped unpaired surrogate in raw JSON", r => r.SetRawJsonValueAsync("{\"a\":\"x\\ud800\"}"), "Malformed JSON" },
+        { "a text over 1 MB", r => r.SetValueAsync(new string('x', DatabaseLimits.MaxStringBytes + 1)), "longer than the limit" },
+        { "a text over 1 MB in UTF-8", r => r.SetValueAsync(new string('가', DatabaseLimits.MaxStringBytes / 3 + 1)), "longer than the limit" },
+        { "more than 100,000 nodes", r => r.SetValueAsync(Enumerable.Range(0, DatabaseLimits.MaxWriteNodes).ToList()), "nodes" },
+        { "more than 16 MB", r => r.UpdateChildrenAsync(Enumerable.Range(0, 17).ToDictionary(i => "p" + i, _ => (object?)new string('x', 1_000_000))), "bytes" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverLimits))]
+    public async Task Writes_beyond_the_limits_are_refused_with_a_clear_error_and_change_nothing(string name, Func<DatabaseReference, Task> write, string why)
+    {
+        await _t.Ref("r").SetValueAsync("kept");
+        var e = Assert.Throws<DatabaseException>(() => { _ = write(_t.Ref("r")); });
+        Assert.True(e.Code == DatabaseErrorCode.InvalidData, name + ": " + e.Message);
+        Assert.Contains(why, e.Message);
+        Assert.Equal("\"kept\"", await _t.Json("r"));
+    }
+
+    [Fact]
+    public async Task Texts_at_the_limits_and_paired_surrogates_are_kept_exactly_across_a_reopen()
+    {
+        var longest = new string('x', DatabaseLimits.MaxStringBytes);
+        await _t.Ref("long").SetValueAsync(longest);
+        await _t.Ref("emoji/😀").SetValueAsync("a😀b");
+        await _t.Ref("many").SetValueAsync(Enumerable.Range(0, DatabaseLimits.MaxWriteNodes - 1).ToList());
+        _t.Reopen();
+        Assert.Equal(longest, (await _t.Ref("long").GetValueAsync()).Value);
+        Assert.Equal("a😀b", (await _t.Ref("emoji/😀").GetValueAsync()).Value);
+        Assert.Equal(DatabaseLimits.MaxWriteNodes - 1, (await _t.Ref("many").GetValueAsync()).ChildrenCount);
+        // An operator's import may be larger than one write.
+        var big = "{\"big\":[" + string.Join(",", Enumerable.Range(0, DatabaseLimits.MaxWriteNodes + 10)) + "],\"emoji\":1,\"long\":1,\"many\":1}";
+        await _t.Host.ImportJsonAsync(big);
+        Assert.Equal(DatabaseLimits.MaxWriteNodes + 10, (await _t.Ref("big").GetValueAsync()).ChildrenCount);
     }
 }

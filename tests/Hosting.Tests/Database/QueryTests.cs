@@ -121,4 +121,73 @@ public class QueryTests : IDisposable
         var keys = (await _t.Ref("k").GetValueAsync()).Children.Select(c => c.Key);
         Assert.Equal(["-1", "2", "10", "01", "2147483648", "A", "b"], keys);
     }
+
+    private static object? RandomSort(Random random) => random.Next(8) switch
+    {
+        0 => null,                       // no such child
+        1 => random.Next(2) == 0,
+        2 => "s" + random.Next(5),
+        3 => random.NextDouble() * 10,
+        _ => (long)random.Next(0, 12),   // many ties
+    };
+
+    private static string Keys(DataSnapshot s) => string.Join(",", s.Children.Select(c => c.Key));
+
+    /// <summary>The same query without its limit (every child sorted), cut to the limit afterwards.</summary>
+    private static async Task<string> FullSort(Query unlimited, int? first, int? last)
+    {
+        var all = (await unlimited.GetValueAsync()).Children.Select(c => c.Key).ToList();
+        if (first is int f) all = all.Take(f).ToList();
+        if (last is int l) all = all.Skip(Math.Max(0, all.Count - l)).ToList();
+        return string.Join(",", all);
+    }
+
+    [Theory]
+    [InlineData(40)]   // small: the best k are kept in a heap
+    [InlineData(600)]  // large: answered from the ordered index, kept by the writes between the queries
+    public async Task Limited_queries_give_what_a_full_sort_gives_on_random_data_and_writes(int children)
+    {
+        var random = new Random(children);
+        var board = _t.Ref("board");
+        await board.SetValueAsync(Enumerable.Range(0, children).ToDictionary(i => "p" + i, _ => (object?)new Dictionary<string, object?> { ["score"] = RandomSort(random), ["x"] = 1 }));
+        for (int round = 0; round < 150; round++)
+        {
+            // Between the queries: a changed score, a removed child, a new one, now and then the whole node again.
+            var p = "p" + (random.Next(3) == 0 ? random.Next(children + 20) : random.Next(25)); // a few busy players
+            switch (random.Next(10))
+            {
+                case 0: await board.Child(p).RemoveValueAsync(); break;
+                case 1: await board.Child(p + "/x").SetValueAsync(2); break;
+                case 2 when round % 20 == 0:
+                    var whole = (await board.GetValueAsync()).GetRawJsonValue()!;
+                    await board.SetRawJsonValueAsync(whole.Replace("\"x\":1", "\"x\":3"));
+                    break;
+                default: await board.Child(p + "/score").SetValueAsync(RandomSort(random)); break;
+            }
+            int k = random.Next(1, 30);
+            Query ordered = board.OrderByChild("score");
+            object? from = RandomSort(random), to = RandomSort(random);
+            if (random.Next(3) == 0 && from is long a) ordered = ordered.StartAt(a);
+            if (random.Next(3) == 0 && to is long b) ordered = ordered.EndAt(b + 3);
+            bool last = random.Next(2) == 0;
+            var limited = last ? ordered.LimitToLast(k) : ordered.LimitToFirst(k);
+            Assert.Equal(await FullSort(ordered, last ? null : k, last ? k : null), Keys(await limited.GetValueAsync()));
+        }
+    }
+
+    [Fact]
+    public async Task A_listener_on_a_limited_query_over_a_large_node_follows_the_writes()
+    {
+        var board = _t.Ref("rank");
+        await board.SetValueAsync(Enumerable.Range(0, 400).ToDictionary(i => "p" + i, i => (object?)new Dictionary<string, object> { ["v"] = (long)i }));
+        var seen = new List<string>();
+        board.OrderByChild("v").LimitToLast(3).ValueChanged += (_, e) => seen.Add(Keys(e.Snapshot!));
+        await _t.Pump();
+        await board.Child("p5/v").SetValueAsync(1000);   // enters at the top
+        await board.Child("p398/v").SetValueAsync(0);    // leaves
+        await board.Child("p10/name").SetValueAsync("n"); // outside the window: no event
+        await board.Child("p5").RemoveValueAsync();
+        await _t.Pump();
+        Assert.Equal(["p397,p398,p399", "p398,p399,p5", "p397,p399,p5", "p396,p397,p399"], seen);
+    }
 }
