@@ -53,7 +53,7 @@ public sealed partial class DatabaseHost
                 }
                 var node = NodeAt(_root, query.Path);
                 registration.LastNode = node;
-                registration.LastOrdered = Evaluate(query.Path, query.Shape, node);
+                lock (_indexes) registration.LastOrdered = Evaluate(query.Path, query.Shape, node);
                 registration.Primed = true;
                 foreach (var args in InitialEvents(registration)) Post(registration, args, fault?.Delay ?? TimeSpan.Zero);
             }));

@@ -28,6 +28,8 @@ public sealed partial class DatabaseHost
         CheckWritable(reference.Path, null);
         var tcs = NewSource<DataSnapshot>();
         var user = db.UserId;
+        Interlocked.Increment(ref _pending); // until it ends (its handler runs off the database thread)
+        _ = tcs.Task.ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
         Enqueue(() =>
         {
             var fault = FaultFor(DatabaseOperationKind.Transaction, reference.Path, user);

@@ -87,8 +87,11 @@ public sealed partial class DatabaseHost
     /// </summary>
     private void CommitGroup(IReadOnlyList<WriteOperation> group)
     {
-        var staged = new List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)>(group.Count);
-        var root = _root;
+        // Each write's tree after it is kept only where a listener or an index will look at it; the
+        // others are let go at once, so a burst does not keep thousands of trees alive.
+        var staged = new List<(WriteOperation Op, DatabaseValue? After, bool Changed)>(group.Count);
+        var start = _root;
+        var root = start;
         foreach (var op in group)
         {
             if (!op.FaultChosen)
@@ -104,16 +107,17 @@ public sealed partial class DatabaseHost
                 Fail(op, refused);
                 continue;
             }
-            staged.Add((op, root, next));
+            bool changed = !ReferenceEquals(root, next);
+            staged.Add((op, changed && Observed(op.Writes) ? next : null, changed));
             root = next;
         }
         if (staged.Count == 0) return;
 
-        if (staged.Exists(s => !ReferenceEquals(s.Before, s.After) || s.Op.Meta is not null))
+        if (!ReferenceEquals(start, root) || staged.Exists(s => s.Op.Meta is not null))
         {
             try
             {
-                _store.Commit(staged[0].Before, root, CoveringPaths(staged), MergedMeta(staged));
+                _store.Commit(start, root, CoveringPaths(staged), MergedMeta(staged));
             }
             catch (Exception e)
             {
@@ -128,16 +132,33 @@ public sealed partial class DatabaseHost
                 return;
             }
         }
-        _root = root;
-        foreach (var (op, before, after) in staged)
+        // A read on another thread sees the tree and the indexes before the group or after it, never between.
+        lock (_indexes)
         {
-            if (!ReferenceEquals(before, after))
+            _root = root;
+            foreach (var (op, after, changed) in staged)
             {
-                UpdateIndexes(after, op.Writes);
-                RaiseEvents(op.Writes, after);
+                if (changed && after is not null)
+                {
+                    UpdateIndexes(after, op.Writes);
+                    RaiseEvents(op.Writes, after);
+                }
+                op.Answer(op, null);
             }
-            op.Answer(op, null);
         }
+    }
+
+    /// <summary>True when a listener or an index lies on a written path, above it or below it.</summary>
+    private bool Observed(IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
+    {
+        lock (_listenerGate)
+            foreach (var (path, _) in writes)
+                if (_listeners.Any(path)) return true;
+        lock (_indexes)
+            foreach (var index in _indexes)
+                foreach (var (path, _) in writes)
+                    if (DatabasePath.Related(index.Path, path)) return true;
+        return false;
     }
 
     private void Fail(WriteOperation op, DatabaseException error)
@@ -169,7 +190,7 @@ public sealed partial class DatabaseHost
     }
 
     /// <summary>The written paths of a group, without those that lie below another one (its diff covers them).</summary>
-    private static List<string> CoveringPaths(List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)> staged)
+    private static List<string> CoveringPaths(List<(WriteOperation Op, DatabaseValue? After, bool Changed)> staged)
     {
         var all = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in staged)
@@ -186,7 +207,7 @@ public sealed partial class DatabaseHost
         return covering;
     }
 
-    private static Dictionary<string, string>? MergedMeta(List<(WriteOperation Op, DatabaseValue? Before, DatabaseValue? After)> staged)
+    private static Dictionary<string, string>? MergedMeta(List<(WriteOperation Op, DatabaseValue? After, bool Changed)> staged)
     {
         Dictionary<string, string>? meta = null;
         foreach (var s in staged)
@@ -201,10 +222,11 @@ public sealed partial class DatabaseHost
     // are answered from an index that the writes keep; the least recently used go beyond the cap.
     private const int IndexThreshold = 256;
     private const int MaxIndexes = 32;
+    // Guarded by itself (a lock the database thread holds while it changes the tree), as reads may run on the caller's thread.
     private readonly List<ChildOrderIndex> _indexes = new();
     private long _indexClock;
 
-    /// <summary>On the database thread: the children a shape selects from <paramref name="node"/> at <paramref name="path"/>.</summary>
+    /// <summary>The children a shape selects from <paramref name="node"/> at <paramref name="path"/>; the caller holds the index lock.</summary>
     private List<KeyValuePair<string, DatabaseValue>>? Evaluate(string path, QueryShape shape, DatabaseValue? node)
     {
         if (shape.Order is OrderKind.Child or OrderKind.Value && (shape.LimitFirst ?? shape.LimitLast) is not null &&

@@ -18,6 +18,7 @@ public sealed partial class DatabaseHost : IDisposable
     private volatile DatabaseValue? _root;
     private volatile IDatabaseRules _rules;
     private int _disposed;
+    private int _pending;
 
     private DatabaseHost(SqliteStore store, DatabaseOptions options)
     {
@@ -90,6 +91,13 @@ public sealed partial class DatabaseHost : IDisposable
 
     /// <summary>Raised when a listener's handler throws on the default dispatcher.</summary>
     public event Action<Exception>? ListenerFailed;
+
+    /// <summary>
+    /// Operations issued and not yet done: queued reads, writes and steps, and transactions until they
+    /// end (an operation that has just answered may still be counted for a moment). Zero means nothing
+    /// is in flight, so a frame loop need not wait for the database.
+    /// </summary>
+    public int PendingOperations => Volatile.Read(ref _pending);
 
     /// <summary>Completes when every operation issued before the call has been applied.</summary>
     public Task FlushAsync()
@@ -175,7 +183,8 @@ public sealed partial class DatabaseHost : IDisposable
             {
                 if (op is StepOperation step)
                 {
-                    step.Step();
+                    try { step.Step(); }
+                    finally { Interlocked.Decrement(ref _pending); }
                     continue;
                 }
                 group.Clear();
@@ -186,7 +195,8 @@ public sealed partial class DatabaseHost : IDisposable
                     group.Add(next);
                     weight += next.Weight;
                 }
-                CommitGroup(group);
+                try { CommitGroup(group); }
+                finally { Interlocked.Add(ref _pending, -group.Count); }
             }
             catch (Exception e) { Report(() => ListenerFailed?.Invoke(e)); }
         }
@@ -209,6 +219,7 @@ public sealed partial class DatabaseHost : IDisposable
 
     private bool TryAdd(Operation op)
     {
+        Interlocked.Increment(ref _pending);
         try
         {
             _queue.Add(op);
@@ -216,6 +227,7 @@ public sealed partial class DatabaseHost : IDisposable
         }
         catch (InvalidOperationException)
         {
+            Interlocked.Decrement(ref _pending);
             return false;
         }
     }
@@ -262,14 +274,30 @@ public sealed partial class DatabaseHost : IDisposable
 
     internal Task<DataSnapshot> Read(Query query)
     {
+        // Nothing issued before this read is still in flight, so the tree as it stands is the answer:
+        // no trip through the database thread.
+        if (Volatile.Read(ref _pending) == 0 && FaultInjector is null)
+        {
+            if (query.Shape.IsWhole) return Task.FromResult(new DataSnapshot(query.Reference, NodeAt(_root, query.Path)));
+            // The tree and the indexes change together under this lock (see CommitGroup).
+            lock (_indexes)
+            {
+                var now = NodeAt(_root, query.Path);
+                return Task.FromResult(new DataSnapshot(query.Reference, now, Evaluate(query.Path, query.Shape, now)));
+            }
+        }
         var tcs = NewSource<DataSnapshot>();
         var user = query.Database.UserId;
         Enqueue(() =>
         {
             var fault = FaultFor(DatabaseOperationKind.Read, query.Path, user);
             if (Stops(tcs, fault, query.Path)) return;
-            var node = NodeAt(_root, query.Path);
-            var snapshot = new DataSnapshot(query.Reference, node, Evaluate(query.Path, query.Shape, node));
+            DataSnapshot snapshot;
+            lock (_indexes)
+            {
+                var node = NodeAt(_root, query.Path);
+                snapshot = new DataSnapshot(query.Reference, node, Evaluate(query.Path, query.Shape, node));
+            }
             Answer(fault, () => tcs.TrySetResult(snapshot));
         }, tcs);
         return tcs.Task;

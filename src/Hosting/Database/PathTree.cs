@@ -71,6 +71,19 @@ internal sealed class PathTree<T> where T : class
         if (node.Children is not null) foreach (var child in node.Children.Values) CollectAll(child, into);
     }
 
+    /// <summary>True when an item lies on <paramref name="path"/>, above it or below it.</summary>
+    public bool Any(string path)
+    {
+        var node = _root;
+        if (node.Items is { Count: > 0 }) return true;
+        foreach (var key in DatabasePath.Split(path))
+        {
+            if (node.Children is null || !node.Children.TryGetValue(key, out node)) return false;
+            if (node.Items is { Count: > 0 }) return true;
+        }
+        return node.Children is { Count: > 0 }; // emptied branches are pruned, so a child holds items below
+    }
+
     private static void CollectAll(Node node, List<T> into)
     {
         if (node.Items is not null) into.AddRange(node.Items);

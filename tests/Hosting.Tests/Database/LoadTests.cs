@@ -31,12 +31,14 @@ public class LoadTests : IDisposable
         var refused = db.GetReference("closed/x").SetValueAsync(1);
         var faulty = db.GetReference("open/faulty").SetValueAsync(1);
         var after = db.GetReference("open/last").SetValueAsync("after");
+        Assert.True(_t.Host.PendingOperations >= 2003);
         hold.Set();
 
         await Task.WhenAll(writes.Append(after));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => refused)).Code);
         Assert.Contains("injected", (await Assert.ThrowsAsync<DatabaseException>(() => faulty)).Message);
         Assert.Equal(before + 2, _t.Host.CommitNumber); // the held write alone, then the rest in one transaction
+        Assert.True(SpinWait.SpinUntil(() => _t.Host.PendingOperations == 0, TimeSpan.FromSeconds(10)));
         await _t.Pump();
         Assert.Equal(Enumerable.Range(1, 2000).Select(i => (long)i), heard); // every value, in issue order
         _t.Reopen();
