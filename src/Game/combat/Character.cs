@@ -227,7 +227,14 @@ public partial class Character : Behaviour
     public static Vector3 Deep(Vector2 v) => new(v.X, v.Y, 0);
 
     /// <summary>The unit's skill of that name, or its first skill when it has none of that name.</summary>
-    public Skill? GetAttack(Index.Skill s) => ability?.GetSkill(s.ToString());
+    public Skill? GetAttack(Index.Skill s)
+    {
+        var skills = ability?.skills;
+        if (skills == null || skills.Count == 0) return null;
+        for (int i = 0; i < skills.Count; i++)
+            if (skills[i].NAME == s) return skills[i];
+        return skills[0];
+    }
 
     /// <summary>Recomputes the stat total.</summary>
     public void AbilityUpdate() => ability?.SetTotal();

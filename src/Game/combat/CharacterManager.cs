@@ -77,11 +77,34 @@ public partial class CharacterManager : Manager<CharacterManager>
     public void CharacterDataLoadWork(Dictionary<string, Dictionary<string, object?>>? table)
     {
         if (!ContentRows.Accept(this, ref failedReads, nameof(CharacterDataLoad), "케릭터 데이터가 로드되지 않았음", table)) return;
+        RefuseSelfStartingRows(table!);
         characterData = table!;
         characterNames = table!.Keys.ToArray();
         isCharacterDataLoaded = true;
         Index.Log("케릭터(몬스터) 데이터 로드 완료");
         isInit = true;
+    }
+
+    /// <summary>
+    /// Drops every row whose first skill is "BaseAttack", with an error naming it: that skill
+    /// performs the unit's first skill, so such a unit would start it again on every frame.
+    /// </summary>
+    static void RefuseSelfStartingRows(Dictionary<string, Dictionary<string, object?>> table)
+    {
+        foreach (var name in table.Keys.ToArray())
+        {
+            var row = table[name];
+            for (int i = 1; row.TryGetValue("Skill" + i, out var v); i++)
+            {
+                if (v is not string s || s.Length == 0) continue;
+                if (s == nameof(Index.Skill.BaseAttack))
+                {
+                    Index.LogError("the character row '" + name + "' starts with the skill BaseAttack, which would perform itself for ever; the row is left out");
+                    table.Remove(name);
+                }
+                break;
+            }
+        }
     }
 
     // ---- Table queries ----
@@ -161,6 +184,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         go.transform.angle = 0;
         go.name = templateName;
         var unit = go.GetComponent<Character>() ?? (Character)go.AddComponent(UnitClasses.For(templateName));
+        if (UnitClasses.CompanionFor(templateName) is { } extra && go.GetComponent(extra) == null) go.AddComponent(extra);
         unit.isUse = true;
         characterList.Add(unit);
         return unit;

@@ -11,6 +11,9 @@ public static class UnitClasses
         .Where(t => t.IsClass && !t.IsAbstract && typeof(Character).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
         .ToDictionary(t => t.Name, StringComparer.Ordinal);
 
+    /// <summary>A component of the character's own that is not a unit (the harpy priest's), or none.</summary>
+    public static Type? CompanionFor(string name) => name == nameof(HarpyPriest) ? typeof(HarpyPriest) : null;
+
     /// <summary>The class for the character <paramref name="name"/> of the character table.</summary>
     public static Type For(string name)
     {

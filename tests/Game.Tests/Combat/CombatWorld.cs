@@ -148,6 +148,7 @@ public sealed class CombatWorld : IDisposable
         GameManager.ins = null;
         AssetBundleManager.ins = null;
         QuickPanel.ins = null;
+        ObjectManager.ins = null;
         SkillManager.ins = null;
         CharacterManager.ins = null;
         BuffManager.ins = null;

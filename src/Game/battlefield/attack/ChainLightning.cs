@@ -1,0 +1,4 @@
+namespace Tenwave.Game;
+
+/// <summary>A chain of lightning; nothing in the game launches one.</summary>
+public class ChainLightning : AttackObj { }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A homing electric ball whose image spins as it flies; a hit shows "Effect_ELE".</summary>
+public class ElectricBall : AttackObj
+{
+    public float rote;
+    public Animator? anim;
+    public float aniSpeed = 1;
+
+    public override void Update()
+    {
+        base.Update();
+        if (!isUse || point?.imgTra == null) return;
+        rote += Speed * 100;
+        point.imgTra.localAngle = rote;
+    }
+
+    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_ELE", transform.position, false);
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        if (trail != null) trail.enabled = false;
+        rote = 0;
+        if (point?.imgTra != null)
+        {
+            point.imgTra.localAngle = 0;
+            point.imgTra.localScale = Vector3.One;
+        }
+    }
+}

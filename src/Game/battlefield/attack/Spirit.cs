@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+/// <summary>A spirit flying along a belt: a hit shows "Effect_Cross" where it is.</summary>
+public class Spirit : AttackObj
+{
+    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_Cross", transform.position, false);
+}

@@ -1,0 +1,10 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A sword slash flying straight ahead.</summary>
+public class SwordSlash : AttackObj
+{
+    /// <summary>Nothing reads it.</summary>
+    public Transform? cameraPos;
+}

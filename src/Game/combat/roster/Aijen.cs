@@ -1,0 +1,11 @@
+namespace Tenwave.Game;
+
+/// <summary>Aijen: its attack's moment also shows "Magic5" on its action-effect point.</summary>
+public class Aijen : Character
+{
+    public override void AniForAttack()
+    {
+        base.AniForAttack();
+        CombatLinks.EffectOn("Magic5", actionEffectPoint);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Tenwave.Game;
+
+/// <summary>Arona: it faces its target for the spell's effect ("Magic5" for its second skill, "Magic" otherwise) and does not turn while it attacks.</summary>
+public class Arona : Character
+{
+    public override void AniForEffect()
+    {
+        LookTarget();
+        CombatLinks.EffectOn(activeSkill?.number == 1 ? "Magic5" : "Magic", actionEffectPoint);
+    }
+
+    public override void AniForAttackStart()
+    {
+        base.AniForAttackStart();
+        isFlipBlock = true;
+    }
+
+    public override void AniForAttackCool()
+    {
+        base.AniForAttackCool();
+        isFlipBlock = false;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+/// <summary>Forma: its spell's effect is "Magic4" on its attack point.</summary>
+public class Forma : Character
+{
+    public override void AniForEffect() => CombatLinks.EffectOn("Magic4", attackPoint);
+}

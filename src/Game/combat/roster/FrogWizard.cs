@@ -1,0 +1,11 @@
+namespace Tenwave.Game;
+
+/// <summary>The frog wizard: "Magic" on its attack point, then the attack's moment.</summary>
+public class FrogWizard : Character
+{
+    public override void AniForAttack()
+    {
+        CombatLinks.EffectOn("Magic", attackPoint);
+        base.AniForAttack();
+    }
+}

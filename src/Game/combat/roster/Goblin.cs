@@ -1,0 +1,4 @@
+namespace Tenwave.Game;
+
+/// <summary>The unit class of the Goblin; it behaves as every unit does.</summary>
+public class Goblin : Character { }

@@ -1,0 +1,4 @@
+namespace Tenwave.Game;
+
+/// <summary>The unit class of the Harpy; it behaves as every unit does.</summary>
+public class Harpy : Character { }

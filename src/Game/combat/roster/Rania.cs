@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+/// <summary>Rania: its spell's effect is "Magic" where its attack point is.</summary>
+public class Rania : Character
+{
+    public override void AniForEffect() => CombatLinks.Effect("Magic", attackPoint.position, true);
+}

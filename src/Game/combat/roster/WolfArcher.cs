@@ -1,0 +1,13 @@
+using System.Collections;
+
+namespace Tenwave.Game;
+
+/// <summary>The wolf archer's rain of arrows has ten arrows instead of thirty.</summary>
+public class WolfArcher : Character
+{
+    public override IEnumerator RainOfArrowsWork()
+    {
+        Index.Log("울프 궁수 : " + activeSkill?.NAME);
+        return RainOfArrows(10);
+    }
+}

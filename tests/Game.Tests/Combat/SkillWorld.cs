@@ -1,0 +1,76 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Game;
+using CT = Tenwave.Game.Index.CharacterType;
+using Key = Tenwave.Game.Index.Key;
+using SkillName = Tenwave.Game.Index.Skill;
+
+namespace Tenwave.Game.Tests.Combat;
+
+/// <summary>The combat world with the attack objects' pools, a hero on the left and enemies on the right.</summary>
+public sealed class SkillWorld : IDisposable
+{
+    public readonly CombatWorld w = new();
+    public readonly ObjectManager objects;
+    public readonly List<string> effects = new();
+
+    public SkillWorld()
+    {
+        objects = new GameObject("Objects").AddComponent<ObjectManager>();
+        CombatLinks.Effect = (n, _, _) => effects.Add(n);
+        CombatLinks.EffectOn = (n, _) =>
+        {
+            effects.Add(n);
+            return null;
+        };
+        w.game.fieldType = Index.FieldType.Battle;
+        w.Skills(
+            ("Slash", new() { ["DMGP"] = 100L, ["IS_AREA"] = "FALSE" }),
+            ("Hack", new() { ["DMGP"] = 100L }),
+            ("ArrowAttack", new() { ["DMGP"] = 100L }),
+            ("Barrage", new() { ["DMGP"] = 100L }),
+            ("GoldenWave", new() { ["DMGP"] = 100L, ["IS_AREA"] = "TRUE" }),
+            ("BaseAttack", new() { ["DMGP"] = 50L }),
+            ("Healing", new() { ["DMGP"] = 100L }));
+    }
+
+    public void Dispose() => w.Dispose();
+
+    public T Hero<T>(params SkillName[] skills) where T : Character, new()
+    {
+        var a = Fighters.Stats("Hero", CT.Player, (Key.HP, 1000), (Key.ATK, 10), (Key.HIT, 10000), (Key.MP, 100), (Key.SP, 100));
+        foreach (var s in skills) a.Learn(s);
+        var unit = TestUnits.Make<T>("Hero");
+        unit.Init(a);
+        unit.transform.position = Vector3.Zero;
+        w.friends.Add(unit);
+        unit.BattleStart();
+        return unit;
+    }
+
+    public Character Hero(params SkillName[] skills) => Hero<Character>(skills);
+
+    public Character Enemy(float x, float y = 0, float hp = 1000)
+    {
+        var a = Fighters.Stats("Goblin", CT.Enemy, (Key.HP, hp));
+        a.Learn(SkillName.Hack);
+        var unit = TestUnits.Make<Character>("Goblin");
+        unit.isFriendly = false;
+        unit.Init(a);
+        unit.transform.position = new Vector3(x, y, 0);
+        w.enemies.Add(unit);
+        unit.BattleStart();
+        return unit;
+    }
+
+    /// <summary>Performs a unit's skill as its animation would: the active skill set, the operation on the next frame.</summary>
+    public void Perform(Character unit, SkillName s)
+    {
+        unit.activeSkill = unit.GetAttack(s);
+        unit.Perform(s);
+        w.host.Step();
+    }
+
+    /// <summary>The live attack objects of a kind.</summary>
+    public List<AoBase> Live(string name) => objects.aoBaseList.Where(o => o.isUse && o.name == name).ToList();
+}
