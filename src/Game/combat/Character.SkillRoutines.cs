@@ -57,7 +57,7 @@ public partial class Character
         for (int i = 0; i < arrows; i++)
         {
             var pivot = TargetPos_Pivot;
-            var start = new Vector2(Index.RandomRange(pivot.X - 10, pivot.X + 10), CombatLinks.MapOutTop().Y);
+            var start = new Vector2(Index.RandomRange(pivot.X - 10, pivot.X + 10), MapOutTop.Y);
             if (activeSkill != null) Objects?.Arrow(activeSkill, start, 180f);
             yield return Index.wfs005;
         }
@@ -67,8 +67,8 @@ public partial class Character
     public virtual IEnumerator PoisonShowerWork()
     {
         AttackSound();
-        var shot = new Vector2(transform.position.X, CombatLinks.MapOutTop().Y);
-        float edgeY = isFriendly ? CombatLinks.MapOutLeft().Y : CombatLinks.MapOutRight().Y;
+        var shot = new Vector2(transform.position.X, MapOutTop.Y);
+        float edgeY = isFriendly ? MapOutLeft.Y : MapOutRight.Y;
         var land = new Vector2(shot.X + 6 * Side, edgeY - 3);
         for (int i = 0; i < 8; i++)
         {
@@ -104,7 +104,7 @@ public partial class Character
         coroutineCount_PoisonFrogSwarmWork++;
         for (int i = 0; i < 16; i++)
         {
-            var edge = Flat(isFriendly ? CombatLinks.MapOutLeft() : CombatLinks.MapOutRight());
+            var edge = Flat(isFriendly ? MapOutLeft : MapOutRight);
             if (activeSkill != null) Objects?.PoisonFrog(activeSkill, Within(edge, 4), isFriendly);
             yield return SwarmWait(Index.RandomRange(0.01f, 0.5f));
         }
@@ -159,7 +159,7 @@ public partial class Character
     {
         coroutineCount_LightningStormWork++;
         AttackSound();
-        var e = Flat(isFriendly ? CombatLinks.MapOutLeft() : CombatLinks.MapOutRight());
+        var e = Flat(isFriendly ? MapOutLeft : MapOutRight);
         float s = Side;
         var top = new Vector2(e.X + 2 * s, e.Y + 2);
         var middle = new Vector2(e.X + 5 * s, e.Y - 2);
@@ -184,7 +184,7 @@ public partial class Character
     /// <summary>Earth swords spreading from the middle of the field to both sides, wandering up and down together.</summary>
     public IEnumerator WavesOfSwordsWork()
     {
-        var centre = new Vector2((CombatLinks.MapOutLeft().X + CombatLinks.MapOutRight().X) / 2, transform.position.Y);
+        var centre = new Vector2((MapOutLeft.X + MapOutRight.X) / 2, transform.position.Y);
         var left = centre;
         var right = centre;
         if (activeSkill != null) Objects?.EarthSword(activeSkill, centre, isRight)?.SetSize(1.4f);

@@ -91,7 +91,7 @@ public partial class Character
     public virtual void EarthSlam()
     {
         Strike(activeSkill, false);
-        CombatLinks.Effect("Explosion_Ground", attackPoint.position, false);
+        EffectManager.ins?.Explosion_Ground(attackPoint.position);
         Crystals(Crystal.CrystalType.FLA, 1);
         Crystals(Crystal.CrystalType.FLA, 5);
         Crystals(Crystal.CrystalType.FLA, 5);
@@ -363,7 +363,7 @@ public partial class Character
         AttackSound();
         var s = activeSkill;
         if (s == null) return;
-        float x = isFriendly ? CombatLinks.MapOutLeft().X : CombatLinks.MapOutRight().X;
+        float x = isFriendly ? MapOutLeft.X : MapOutRight.X;
         var start = new Vector2(x, TargetPos_Pivot.Y);
         if (poison) Objects?.PoisonFrog(s, start, isFriendly);
         else Objects?.Frog(s, start, isFriendly);
@@ -375,7 +375,7 @@ public partial class Character
         AttackSound();
         var s = activeSkill;
         if (s == null) return;
-        float right = CombatLinks.MapOutRight().X, top = CombatLinks.MapOutTop().Y, bottom = CombatLinks.MapOutDown().Y;
+        float right = MapOutRight.X, top = MapOutTop.Y, bottom = MapOutDown.Y;
         for (int k = 0; k < 6; k++)
         {
             ShadowBlade(s, new Vector2(right - 6 - 9 * k, top), new Vector2(right - 6 - 9 * k, bottom));
@@ -398,8 +398,8 @@ public partial class Character
         AttackSound();
         var s = activeSkill;
         if (s == null) return;
-        var left = Flat(CombatLinks.MapOutLeft());
-        var right = Flat(CombatLinks.MapOutRight());
+        var left = Flat(MapOutLeft);
+        var right = Flat(MapOutRight);
         for (int i = 0; i < 15; i++)
         {
             Objects?.Spirit(s, Within(left, 15), Within(right, 5), true)?.SetColor(210, 210, 255, 255);
@@ -465,22 +465,22 @@ public partial class Character
             var unit = friends[chosen];
             var u = unit.ability ?? throw new InvalidOperationException("the unit has no stats");
             u.HP = u.HP + amount;
-            CombatLinks.EffectOn("Healing", unit.effectPoint);
+            EffectManager.ins?.Healing(unit.effectPoint);
             unit.GoUpMsg(Index.GetText("UI/SkillMsg_Healing", "#1", Index.FloatOverInt(amount)));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException or NullReferenceException)
         {
             Index.LogWarning("힐링 대기중이던 케릭터가 사망함 - 본인에게 힐링 시전 : " + e.Message);
             a.HP = a.HP + a.PersentHP(30);
-            CombatLinks.EffectOn("Healing", effectPoint);
+            EffectManager.ins?.Healing(effectPoint);
         }
     }
 
-    public virtual void Meditation() => Restore(Index.Meditation, "Meditation", "UI/SkillMsg_Meditation", mana: true);
-    public virtual void Vigor() => Restore(Index.Vigor, "Vigor", "UI/SkillMsg_Vigor", mana: false);
+    public virtual void Meditation() => Restore(Index.Meditation, "UI/SkillMsg_Meditation", mana: true);
+    public virtual void Vigor() => Restore(Index.Vigor, "UI/SkillMsg_Vigor", mana: false);
 
     /// <summary>Mana (or stamina) for every ally but the performer that has any.</summary>
-    void Restore(float rate, string effect, string text, bool mana)
+    void Restore(float rate, string text, bool mana)
     {
         AttackSound();
         float amount = (activeSkill?.DMG ?? 0) * 0.01f * rate;
@@ -501,7 +501,8 @@ public partial class Character
                 if (u.SPMAX == 0) continue;
                 u.SP = u.SP + amount;
             }
-            CombatLinks.EffectOn(effect, unit.effectPoint);
+            if (mana) EffectManager.ins?.Meditation(unit.effectPoint);
+            else EffectManager.ins?.Vigor(unit.effectPoint);
             unit.GoUpMsg(Index.GetText(text, "#1", Index.FloatOverInt(amount)));
         }
     }

@@ -135,6 +135,12 @@ public partial class Character : Behaviour
     /// <summary>The current field's list of the other side; none without a field.</summary>
     public List<Character>? EnemyList => isFriendly ? CombatLinks.EnemyList() : CombatLinks.FriendlyList();
 
+    /// <summary>The world points at the edges of the visible field (the current map's; zero without one).</summary>
+    public static Vector3 MapOutLeft => GameManager.ins?.Map?.GetMapOutPoint_Left() ?? Vector3.Zero;
+    public static Vector3 MapOutRight => GameManager.ins?.Map?.GetMapOutPoint_Right() ?? Vector3.Zero;
+    public static Vector3 MapOutTop => GameManager.ins?.Map?.GetMapOutPoint_Top() ?? Vector3.Zero;
+    public static Vector3 MapOutDown => GameManager.ins?.Map?.GetMapOutPoint_Down() ?? Vector3.Zero;
+
     bool HasDebuff => ability != null && ability.debuffList.Count > 0;
 
     // ---- Derived values ----

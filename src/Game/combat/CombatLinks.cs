@@ -39,10 +39,6 @@ public static class CombatLinks
     /// <summary>The map's start point, where the friendly side enters (MapManager.GetStartPos).</summary>
     public static Func<Vector3> MapStartPos = static () => Vector3.Zero;
 
-    /// <summary>The world points at the left, right, top and bottom edge of the visible field (MapManager.GetMapOutPoint_*).</summary>
-    public static Func<Vector3> MapOutLeft = static () => new(-10, 0, 0), MapOutRight = static () => new(10, 0, 0),
-        MapOutTop = static () => new(0, 8, 0), MapOutDown = static () => new(0, -4, 0);
-
     /// <summary>The world point under the stage screen's camera-start marker, where a swapped-in mercenary appears.</summary>
     public static Func<Vector3> CameraStartWorldPoint = static () => Vector3.Zero;
 

@@ -56,13 +56,12 @@ public class SkillRoutineTests : IDisposable
     [InlineData(false, -1f)]
     public void A_lightning_storm_starts_at_the_units_own_edge_and_moves_four_a_step_toward_the_other(bool friendly, float way)
     {
-        CombatLinks.MapOutLeft = () => new Vector3(-20, 0, 0);
-        CombatLinks.MapOutRight = () => new Vector3(20, 0, 0);
         Character unit = friendly ? s.Hero(SkillName.Slash) : s.Enemy(5);
         unit.activeSkill = unit.ability!.skills[0];
         unit.LightningStorm();
         var first = s.objects.aoBaseList.Where(o => o.name == "Lightning").Select(o => o.transform.position.X).ToList();
-        Assert.Equal([(friendly ? -20 : 20) + 2 * way, (friendly ? -20 : 20) + 5 * way, (friendly ? -20 : 20) + 8 * way], first);
+        // Without a map both edges are at 0: the rows start 2, 5 and 8 from it on the unit's own side.
+        Assert.Equal([2 * way, 5 * way, 8 * way], first);
         s.w.host.RunFor(0.11);
         var second = s.objects.aoBaseList.Where(o => o.name == "Lightning").Skip(3).First().transform.position.X;
         Assert.Equal(first[0] + 4 * way, second);

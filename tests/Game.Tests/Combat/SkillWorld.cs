@@ -17,6 +17,7 @@ public sealed class SkillWorld : IDisposable
     public SkillWorld()
     {
         objects = new GameObject("Objects").AddComponent<ObjectManager>();
+        new GameObject("Effects").AddComponent<RecordingEffects>().played = effects;
         CombatLinks.Effect = (n, _, _) => effects.Add(n);
         CombatLinks.EffectOn = (n, _) =>
         {
@@ -34,7 +35,11 @@ public sealed class SkillWorld : IDisposable
             ("Healing", new() { ["DMGP"] = 100L }));
     }
 
-    public void Dispose() => w.Dispose();
+    public void Dispose()
+    {
+        w.Dispose();
+        EffectManager.ins = null;
+    }
 
     public T Hero<T>(params SkillName[] skills) where T : Character, new()
     {
@@ -73,4 +78,16 @@ public sealed class SkillWorld : IDisposable
 
     /// <summary>The live attack objects of a kind.</summary>
     public List<AoBase> Live(string name) => objects.aoBaseList.Where(o => o.isUse && o.name == name).ToList();
+}
+
+/// <summary>An effect pool that records which effects were asked for and plays none.</summary>
+public sealed class RecordingEffects : EffectManager
+{
+    public List<string> played = new();
+
+    public override Effect? FindEffect(string i)
+    {
+        played.Add(i);
+        return null;
+    }
 }

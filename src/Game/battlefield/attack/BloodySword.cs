@@ -17,7 +17,7 @@ public class BloodySword : AttackObj
     {
         HitChecher();
         Sound();
-        CombatLinks.Effect("Blood", transform.position, false);
+        EffectManager.ins?.Blood(transform.position);
         Done();
     }
 }

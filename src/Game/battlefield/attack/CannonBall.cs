@@ -20,14 +20,14 @@ public class CannonBall : AoBase
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        CombatLinks.Effect("Effect_FLA", Index.GetVectorToRandomInterval(c.effectPoint.position, 1), false);
+        EffectManager.ins?.Effect_FLA(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 
     public override void Done()
     {
         if (!isUse) return;
         var p = transform.position;
-        CombatLinks.Effect("Explosion_Ground", p, false);
+        EffectManager.ins?.Explosion_Ground(p);
         var s = skill;
         int n = grenadeCount;
         grenadeCount = 0;

@@ -52,14 +52,14 @@ public class Crystal : AoBase
     public override void AttackEffect(Character c)
     {
         int t = (int)crystalType;
-        if (t < HitEffects.Length) CombatLinks.Effect(HitEffects[t], c.centerPoint.position, false);
+        if (t < HitEffects.Length) EffectManager.ins?.StringToEffect(HitEffects[t], c.centerPoint.position);
     }
 
     public override void DoneEffect()
     {
         int t = (int)crystalType;
         if (t < 0 || t >= Bursts.Length) return;
-        CombatLinks.Effect(Bursts[t], transform.position, false);
-        CombatLinks.ExplosionSound(transform.position);
+        EffectManager.ins?.StringToEffect(Bursts[t], transform.position);
+        AudioManager.ins?.Explosion(transform.position.X, transform.position.Y);
     }
 }

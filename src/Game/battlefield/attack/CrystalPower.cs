@@ -24,6 +24,6 @@ public class CrystalPower : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        CombatLinks.Effect("Effect_Star", c.effectPoint.position, false);
+        EffectManager.ins?.Effect_Star(c.effectPoint.position);
     }
 }

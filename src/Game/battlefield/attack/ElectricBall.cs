@@ -18,7 +18,7 @@ public class ElectricBall : AttackObj
         point.imgTra.localAngle = rote;
     }
 
-    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_ELE", transform.position, false);
+    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_ELE(transform.position);
 
     public override void OnDisable()
     {

@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>A homing energy ball: a hit shows "Effect_ELE" where the ball is.</summary>
 public class EnegyBall : AttackObj
 {
-    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_ELE", transform.position, false);
+    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_ELE(transform.position);
 }

@@ -10,6 +10,6 @@ public class FireArrow : Arrow
         base.OnDisable();
         if (s == null || destroyed || ObjectManager.ins == null) return;
         ObjectManager.ins.Explosion(s, Character.Flat(p), 5);
-        CombatLinks.Effect("Explosion1", p, false);
+        EffectManager.ins?.Explosion1(p);
     }
 }

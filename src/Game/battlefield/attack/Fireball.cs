@@ -19,7 +19,7 @@ public class Fireball : AttackObj
         base.Update();
     }
 
-    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_FLA", c.centerPoint.position, false);
+    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_FLA(c.centerPoint.position);
 
-    public override void DoneEffect() => CombatLinks.Effect("Explosion1", transform.position, false);
+    public override void DoneEffect() => EffectManager.ins?.Explosion1(transform.position);
 }

@@ -26,12 +26,12 @@ public class Frog : AttackObj
 
     public override void AttackEffect(Character c)
     {
-        CombatLinks.Effect("Die", ImagePos, false);
+        EffectManager.ins?.Die(ImagePos);
         Sound();
     }
 
     public override void Sound()
     {
-        if (point is { audioClips.Length: > 0 } p) CombatLinks.SoundOf(ImagePos, p.audioClips);
+        if (point is { audioClips.Length: > 0 } p) AudioManager.ins?.Sound(ImagePos.X, ImagePos.Y, p.audioClips);
     }
 }

@@ -5,7 +5,7 @@ public class GoldenWave : AttackObj
 {
     public override void AttackEffect(Character c)
     {
-        CombatLinks.ExplosionSound(transform.position);
-        CombatLinks.Effect("Critical_Yellow", transform.position, false);
+        AudioManager.ins?.Explosion(transform.position.X, transform.position.Y);
+        EffectManager.ins?.Critical_Yellow(transform.position);
     }
 }

@@ -32,7 +32,7 @@ public class Grenade : AoBase
     {
         if (!isUse) return;
         HitChecher();
-        CombatLinks.Effect("Explosion1", transform.position, false);
+        EffectManager.ins?.Explosion1(transform.position);
         base.Done();
     }
 }

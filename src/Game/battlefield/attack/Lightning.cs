@@ -14,7 +14,7 @@ public class Lightning : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        CombatLinks.Effect("Effect_ELE_Blue", c.effectPoint.position, false);
+        EffectManager.ins?.Effect_ELE_Blue(c.effectPoint.position);
     }
 
     public override void Done()

@@ -31,7 +31,7 @@ public class PoisonBall : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        CombatLinks.Effect("Effect_POI", Index.GetVectorToRandomInterval(c.effectPoint.position, 1), false);
+        EffectManager.ins?.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 
     public override void Done()

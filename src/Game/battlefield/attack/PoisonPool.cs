@@ -41,6 +41,6 @@ public class PoisonPool : AoBase
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        CombatLinks.Effect("Effect_POI", Index.GetVectorToRandomInterval(c.effectPoint.position, 1), false);
+        EffectManager.ins?.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 }

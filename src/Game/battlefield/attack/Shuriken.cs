@@ -81,7 +81,7 @@ public class Shuriken : AttackObj
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
         bounceCount++;
-        CombatLinks.Effect("Effect_POI", c.centerPoint.position, false);
+        EffectManager.ins?.Effect_POI(c.centerPoint.position);
         var enemies = EnemyList;
         if (enemies != null && (enemies.Count > 1 || bounceCount <= bounceCountMax))
         {

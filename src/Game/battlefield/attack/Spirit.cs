@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>A spirit flying along a belt: a hit shows "Effect_Cross" where it is.</summary>
 public class Spirit : AttackObj
 {
-    public override void AttackEffect(Character c) => CombatLinks.Effect("Effect_Cross", transform.position, false);
+    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_Cross(transform.position);
 }

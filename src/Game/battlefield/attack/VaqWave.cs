@@ -38,7 +38,7 @@ public class VaqWave : AttackObj
         }
     }
 
-    public override void AttackEffect(Character c) => CombatLinks.Effect("Blood", c.effectPoint.position, false);
+    public override void AttackEffect(Character c) => EffectManager.ins?.Blood(c.effectPoint.position);
 
     public override void OnDisable()
     {

@@ -6,6 +6,6 @@ public class Aijen : Character
     public override void AniForAttack()
     {
         base.AniForAttack();
-        CombatLinks.EffectOn("Magic5", actionEffectPoint);
+        EffectManager.ins?.MagicEffect5(actionEffectPoint);
     }
 }

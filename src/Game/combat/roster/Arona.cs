@@ -6,7 +6,8 @@ public class Arona : Character
     public override void AniForEffect()
     {
         LookTarget();
-        CombatLinks.EffectOn(activeSkill?.number == 1 ? "Magic5" : "Magic", actionEffectPoint);
+        if (activeSkill?.number == 1) EffectManager.ins?.MagicEffect5(actionEffectPoint);
+        else EffectManager.ins?.MagicEffect(actionEffectPoint);
     }
 
     public override void AniForAttackStart()

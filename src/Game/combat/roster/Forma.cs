@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>Forma: its spell's effect is "Magic4" on its attack point.</summary>
 public class Forma : Character
 {
-    public override void AniForEffect() => CombatLinks.EffectOn("Magic4", attackPoint);
+    public override void AniForEffect() => EffectManager.ins?.MagicEffect4(attackPoint);
 }

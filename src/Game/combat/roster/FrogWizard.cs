@@ -5,7 +5,7 @@ public class FrogWizard : Character
 {
     public override void AniForAttack()
     {
-        CombatLinks.EffectOn("Magic", attackPoint);
+        EffectManager.ins?.MagicEffect(attackPoint);
         base.AniForAttack();
     }
 }

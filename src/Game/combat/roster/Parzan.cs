@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>Parzan: its spell's effect is "Magic3" on its attack point.</summary>
 public class Parzan : Character
 {
-    public override void AniForEffect() => CombatLinks.EffectOn("Magic3", attackPoint);
+    public override void AniForEffect() => EffectManager.ins?.MagicEffect3(attackPoint);
 }

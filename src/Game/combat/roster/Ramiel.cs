@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>Ramiel: its spell's effect is "Magic" on its effect point.</summary>
 public class Ramiel : Character
 {
-    public override void AniForEffect() => CombatLinks.EffectOn("Magic", effectPoint);
+    public override void AniForEffect() => EffectManager.ins?.MagicEffect(effectPoint);
 }

@@ -3,5 +3,5 @@ namespace Tenwave.Game;
 /// <summary>Rania: its spell's effect is "Magic" where its attack point is.</summary>
 public class Rania : Character
 {
-    public override void AniForEffect() => CombatLinks.Effect("Magic", attackPoint.position, true);
+    public override void AniForEffect() => EffectManager.ins?.MagicEffect(attackPoint.position);
 }
