@@ -32,8 +32,10 @@ public static class CombatBench
             characters.CharacterDataLoad();
             buffs.SetBuff("Remote_Buff_EXP", Index.Key.ATK, 10, 3600);
 
-            var friends = new List<Character>();
-            CombatLinks.FriendlyList = () => friends;
+            var game = go.AddComponent<GameManager>();
+            var field = new GameObject("Field").AddComponent<FieldManager>();
+            game.fieldDic[Index.FieldType.Stage] = field;
+            var friends = field.friendlyList;
             var fighters = new List<Ability>();
             Ability Add(string name, Index.CharacterType type, int level, bool friendly)
             {

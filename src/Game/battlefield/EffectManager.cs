@@ -92,6 +92,13 @@ public partial class EffectManager : Manager<EffectManager>
             if (!EngineObject.IsNull(e) && e.gameObject.activeSelf) e.Done();
     }
 
+    /// <summary>Every effect still riding under an anchor, ended (a unit leaving the field takes none along).</summary>
+    public void EffectDoneUnder(Transform anchor)
+    {
+        foreach (var e in anchor.gameObject.GetComponentsInChildren<Effect>(true))
+            if (e.gameObject.activeSelf) e.Done();
+    }
+
     public void DestroyEffect(Effect? effect, float t)
     {
         if (effect == null) return;

@@ -18,7 +18,7 @@ public partial class FieldManager : Behaviour
     /// <summary>The field's scrolling background and its entry points.</summary>
     public MapManager? map;
     /// <summary>The hero, looked up once from the unit pool by the name "Player" and kept.</summary>
-    public Character? player;
+    public Player? player;
     /// <summary>Kills of the stage field (+1 per kill while the field is a stage); 0 at the start and at each stage won.</summary>
     public int stagePoint;
     /// <summary>Spread of spawn positions.</summary>
@@ -46,7 +46,7 @@ public partial class FieldManager : Behaviour
     public Ability? PlayerAbility => UserStatus.ins?.PlayerAbility;
 
     /// <summary>The point of a unit that pickups fly to and the camera framing measures from.</summary>
-    public static Vector3 CenterOf(Character c) => (c.centerPoint ?? c.transform).position;
+    public static Vector3 CenterOf(Character c) => c.centerPoint.position;
 
     // ---- Virtual operations ----
 
@@ -150,10 +150,10 @@ public partial class FieldManager : Behaviour
     public virtual Character? SetEnemys() => null;
 
     /// <summary>The hero at the start position, on the player's side.</summary>
-    public virtual Character? SetPlayer()
+    public virtual Player? SetPlayer()
     {
         var stats = PlayerAbility;
-        if (player == null || player.destroyed) player = CharacterManager.ins?.GetCharacter("Player");
+        if (player == null || player.destroyed) player = CharacterManager.ins?.GetCharacter("Player") as Player;
         if (player == null || stats == null) return player;
         stats.abilityData.characterType = Index.CharacterType.Player;
         stats.Init();

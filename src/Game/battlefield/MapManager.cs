@@ -170,6 +170,10 @@ public partial class MapManager : Behaviour
         return new Vector3(x, height?.position.Y ?? 0, 0);
     }
 
+    /// <summary>The battlefield point under the battle screen's start marker, where a mercenary swapped in appears.</summary>
+    public static Vector3 CameraStartPoint() =>
+        CameraManager.ins?.ViewportToField(Marker(u => u.cameraStart, StageUI.DefaultStart)) ?? Vector3.Zero;
+
     public Vector3 GetMapOutPoint_Left() => Out(u => u.cameraOut_Left, new Vector2(-0.05f, 0.5f));
     public Vector3 GetMapOutPoint_Right() => Out(u => u.cameraOut_Right, new Vector2(1.05f, 0.5f));
     public Vector3 GetMapOutPoint_Top() => Out(u => u.cameraOut_Top, new Vector2(0.5f, 1.05f));

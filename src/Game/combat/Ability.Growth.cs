@@ -54,8 +54,8 @@ public partial class Ability
         Update_Level();
         if (character != null)
         {
-            CombatLinks.LevelUpEffect(character);
-            CombatLinks.LevelUpSound();
+            EffectManager.ins?.LevelUp(character.effectPoint);
+            AudioManager.ins?.LevelUp();
             CombatLinks.LevelUpText(character);
             SetHP();
         }

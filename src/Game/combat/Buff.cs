@@ -24,7 +24,7 @@ public partial class Buff
     /// <summary>Stack count: 1 on creation, 0 after removal.</summary>
     public int count = 1;
     /// <summary>The visual effect it holds on the unit, if any.</summary>
-    public Behaviour? effect;
+    public Effect? effect;
 
     /// <summary>The stats of the unit the buff acts on.</summary>
     protected Ability? Target => character?.ability;
@@ -63,8 +63,8 @@ public partial class Buff
     {
         if (string.IsNullOrEmpty(buffName) || character == null) return;
         var name = key.ToString();
-        if (!CombatLinks.IsEffectHave(name)) return;
-        effect = CombatLinks.FindEffect(name);
+        if (EffectManager.ins is not { } effects || !effects.IsEffectHave(name)) return;
+        effect = effects.FindEffect(name);
         if (effect != null) character.SetEffect(effect);
     }
 

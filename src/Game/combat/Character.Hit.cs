@@ -75,9 +75,9 @@ public partial class Character
         if (!(from.HIT + atkDraw > me.SHI + defDraw))
         {
             CombatStats.blocks++;
-            CombatLinks.BlockSound();
+            AudioManager.ins?.Block();
             CombatLinks.BlockMsg(Flat(centerPoint.position));
-            CombatLinks.ShieldEffect(actionEffectPoint.position, isRight);
+            EffectManager.ins?.Shield(actionEffectPoint.position, isRight);
             if (isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_Block", 1);
             return;
         }
@@ -91,17 +91,17 @@ public partial class Character
             dmg += from.CRD;
             anim?.SetTrigger(AniParam.Hit);
             if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_CRI", 1);
-            CombatLinks.Impulse();
+            CameraManager.ins?.Impulse();
         }
         if (me.HP == me.HPMAX && me.HPMAX <= dmg)
         {
-            CombatLinks.Effect("Critical_Red", centerPoint.position, false);
-            CombatLinks.OneKillSound(transform.position);
+            EffectManager.ins?.Critical_Red(centerPoint.position);
+            AudioManager.ins?.Sound(transform.position.X, transform.position.Y, AudioManager.ins.audioData.oneKill);
             if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_OneKill", 1);
             Damage(dmg);
             return;
         }
-        if (isCri) CombatLinks.Effect("Critical_Yellow", centerPoint.position, false);
+        if (isCri) EffectManager.ins?.Critical_Yellow(centerPoint.position);
         DeBuff(skill);
         dmg -= me.RED;
         if (dmg <= 0)
@@ -109,7 +109,7 @@ public partial class Character
             CombatLinks.MissMsg(Flat(centerPoint.position));
             return;
         }
-        CombatLinks.Effect("Hit", centerPoint.position, false);
+        EffectManager.ins?.Hit(centerPoint.position);
         Damage(dmg);
     }
 
@@ -157,7 +157,7 @@ public partial class Character
         var a = ability;
         if (a == null) return;
         CombatLinks.DamageMsg(i, Flat(centerPoint.position), isCri);
-        CombatLinks.Sound_Hit(transform.position, point?.audio_Hit ?? []);
+        AudioManager.ins?.Sound_Hit(transform.position.X, transform.position.Y, point?.audio_Hit ?? []);
         a.HP = a.HP - i;
         a.Exp(Index.Key.DEF, 1);
         if (hpGauge != null) CombatLinks.GaugeEffectHP(this);
@@ -185,8 +185,8 @@ public partial class Character
             scroll.count -= 1;
             a.ISDIE = false;
             a.HP = a.PersentHP(50);
-            CombatLinks.EffectOn("Resurrection", effectPoint);
-            CombatLinks.HealingSound();
+            EffectManager.ins?.Resurrection(effectPoint);
+            AudioManager.ins?.Healing();
             state = State.Idle;
             if (scroll.count <= 0)
             {
@@ -221,8 +221,8 @@ public partial class Character
         if (type == Index.CharacterType.Player)
         {
             CombatStats.heroDeaths++;
-            CombatLinks.FriendlyBattleStop();
-            CombatLinks.EnemyBattleStop();
+            GameManager.ins?.Field?.FriendlyBattleStop();
+            GameManager.ins?.Field?.EnemyBattleStop();
         }
     }
 
@@ -231,19 +231,19 @@ public partial class Character
     {
         if (isFriendly) return;
         var p = effectPoint.position;
-        CombatLinks.Effect("Die", p, false);
-        CombatLinks.Effect("Stone", p, false);
+        EffectManager.ins?.Die(p);
+        EffectManager.ins?.Stone(p);
         int n = Index.random.Next(1, 10);
         if (isBoss)
         {
-            CombatLinks.Effect("Skull", p, false);
+            EffectManager.ins?.Skull(p);
             n += Index.random.Next(10, 30);
         }
         for (int i = 0; i < n; i++)
         {
-            CombatLinks.Effect("Stone", p, false);
-            CombatLinks.Effect("Bone", p, false);
-            CombatLinks.Effect("Bone_Ground", p, false);
+            EffectManager.ins?.Stone(p);
+            EffectManager.ins?.Bone(p);
+            EffectManager.ins?.Bone_Ground(p);
         }
         if (point?.bodyLight != null) point.bodyLight.enabled = false;
     }
@@ -279,7 +279,7 @@ public partial class Character
     /// <summary>For the hit animation's clip events: the hit effect near the effect point, and the flash.</summary>
     public virtual void HitEffect()
     {
-        CombatLinks.Effect("Hit", Index.GetVectorToRandomInterval(effectPoint.position, 1), false);
+        EffectManager.ins?.Hit(Index.GetVectorToRandomInterval(effectPoint.position, 1));
         WhiteFlash();
     }
 

@@ -55,7 +55,7 @@ public partial class Character
     public virtual void Init()
     {
         if (!isSetUp) SetUp();
-        transform.position = isFriendly ? CombatLinks.MapStartPos() : CombatLinks.MapEndPos();
+        transform.position = (isFriendly ? GameManager.ins?.Map?.GetStartPos() : GameManager.ins?.Map?.GetEndPos()) ?? Vector3.Zero;
         var a = ability;
         if (a == null)
         {
@@ -142,8 +142,8 @@ public partial class Character
         isFriendly = true;
         isSupport = false;
         isBoss = false;
-        CombatLinks.SetCamera(point?.cameraPoint ?? transform, 2);
-        CombatLinks.AttachListener(centerPoint);
+        CameraManager.ins?.SetCamera(point?.cameraPoint ?? transform, 2);
+        CameraManager.ins?.AudioListenerTo(centerPoint);
         QuickPanel.ins?.SetCharacter(this);
     }
 
@@ -154,8 +154,8 @@ public partial class Character
         isSupport = true;
         scaleX = 1;
         stayNumber = FriendlyList?.Count ?? 0;
-        owner = CombatLinks.GetPlayer();
-        CombatLinks.SetCamera(point?.cameraPoint ?? transform, 1);
+        owner = GameManager.ins?.Player;
+        CameraManager.ins?.SetCamera(point?.cameraPoint ?? transform, 1);
         QuickPanel.ins?.SetCharacter(this);
     }
 
@@ -173,7 +173,7 @@ public partial class Character
         isSupport = false;
         isBoss = true;
         transform.localScale = new Vector3(1.7f, 1.7f, 1);
-        CombatLinks.EffectOn("Aura", effectPoint);
+        EffectManager.ins?.Aura(effectPoint);
     }
 
     public virtual void OnMultyPlayer()
@@ -183,14 +183,14 @@ public partial class Character
 
     public virtual void OffPlayer()
     {
-        CombatLinks.RemoveCamera(point?.cameraPoint ?? transform);
+        CameraManager.ins?.RemoveCamera(point?.cameraPoint ?? transform);
         QuickPanel.ins?.RemoveCharacter(this);
     }
 
     public virtual void OffMercenary()
     {
         Index.Log("OffMercenary : " + ability?.NAME);
-        CombatLinks.RemoveCamera(point?.cameraPoint ?? transform);
+        CameraManager.ins?.RemoveCamera(point?.cameraPoint ?? transform);
         QuickPanel.ins?.RemoveCharacter(this);
     }
 
@@ -308,9 +308,9 @@ public partial class Character
                 if (buffs.Count > 0 && ReferenceEquals(buffs[0], b)) buffs.RemoveAt(0);
             }
         }
-        foreach (var e in effectList) CombatLinks.EndEffect(e);
+        foreach (var e in effectList) e.Done();
         effectList.Clear();
-        try { CombatLinks.EndEffectsUnder(effectPoint); }
+        try { EffectManager.ins?.EffectDoneUnder(effectPoint); }
         catch (Exception e) { Index.LogWarning("!!! " + e.Message); }
     }
 }

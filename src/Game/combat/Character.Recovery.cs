@@ -82,7 +82,7 @@ public partial class Character
         }
         if (effectList.Count > 0 && ability.buffList.Count == 0 && ability.debuffList.Count == 0)
         {
-            foreach (var e in effectList) CombatLinks.EndEffect(e);
+            foreach (var e in effectList) e.Done();
             effectList.Clear();
         }
     }

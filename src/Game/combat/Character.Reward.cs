@@ -62,15 +62,15 @@ public partial class Character
                 break;
             case StageIndex.Dungeon.SoulStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_SOULSTONE, hero?.ADD_SOULSTONE ?? 0, gm, isEvent);
-                CombatLinks.SoulStone(DropAt, coin);
+                ObjectManager.ins?.SoulStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.PowerStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_POWERSTONE, hero?.ADD_POWERSTONE ?? 0, gm, isEvent);
-                CombatLinks.PowerStone(DropAt, coin);
+                ObjectManager.ins?.PowerStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.HolyStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_HOLYSTONE, hero?.ADD_HOLYSTONE ?? 0, gm, isEvent);
-                CombatLinks.HolyStone(DropAt, coin);
+                ObjectManager.ins?.HolyStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.RuneMine:
                 if (P() <= Index.DUNGEON_RUNEMINE_DROP)
@@ -88,7 +88,7 @@ public partial class Character
                 }
                 break;
             default:
-                CombatLinks.Coin(DropAt, coin, true);
+                ObjectManager.ins?.Coin(DropAt, coin, true);
                 break;
         }
     }
@@ -130,14 +130,14 @@ public partial class Character
 
     public virtual void StagePoint()
     {
-        if (FieldType == Index.FieldType.Stage) CombatLinks.AddStagePoint();
+        if (FieldType == Index.FieldType.Stage && GameManager.ins?.Field is { } field) field.stagePoint++;
     }
 
     /// <summary>Every friendly unit gains the full experience of the kill.</summary>
     public virtual void AddExp()
     {
         if (FieldType != Index.FieldType.Stage) return;
-        var friends = CombatLinks.FriendlyList();
+        var friends = GameManager.ins?.Field?.friendlyList;
         if (friends != null)
             for (int i = 0; i < friends.Count; i++)
             {
@@ -162,7 +162,7 @@ public partial class Character
             g *= 1 - 0.01f * gap;
             if (Trunc(g) < 1) return;
         }
-        CombatLinks.Coin(DropAt, Trunc(g), true);
+        ObjectManager.ins?.Coin(DropAt, Trunc(g), true);
     }
 
     public virtual void SoulStoneDrop()
@@ -171,7 +171,7 @@ public partial class Character
         float chance = (hero?.DROP_SOULSTONE ?? 0) + (isBoss ? Index.BOSS_BONUS_DROP_SOULSTONE : 0) + Index.BASE_DROP_SOULSTONE_PERSENT;
         if (!(P() <= chance)) return;
         int amount = Trunc((hero?.ADD_SOULSTONE ?? 0) + Index.BASE_ADD_SOULSTONE + (isBoss ? Index.BOSS_BONUS_ADD_SOULSTONE : 0));
-        CombatLinks.SoulStone(DropAt, amount);
+        ObjectManager.ins?.SoulStone(DropAt, amount);
     }
 
     public virtual void PowerStoneDrop()
@@ -181,7 +181,7 @@ public partial class Character
         if (!(P() < chance)) return;
         int n = R(10, Index.BASE_POWERSTONE + Trunc(BP * 0.01f * Index.OFFERPERSENT_POWERSTONE));
         int amount = Trunc((hero?.ADD_POWERSTONE ?? 0) + n + (isBoss ? Index.BOSS_BONUS_ADD_POWERSTONE : 0));
-        CombatLinks.PowerStone(DropAt, amount);
+        ObjectManager.ins?.PowerStone(DropAt, amount);
     }
 
     public virtual void HolyStoneDrop()
@@ -191,7 +191,7 @@ public partial class Character
         if (!(P() < chance)) return;
         int n = R(10, Index.BASE_HOLYSTONE + Trunc(BP * 0.01f * Index.OFFERPERSENT_HOLYSTONE));
         int amount = Trunc((hero?.ADD_HOLYSTONE ?? 0) + n + (isBoss ? Index.BOSS_BONUS_ADD_HOLYSTONE : 0));
-        CombatLinks.HolyStone(DropAt, amount);
+        ObjectManager.ins?.HolyStone(DropAt, amount);
     }
 
     public virtual void ItemDrop()
@@ -199,9 +199,9 @@ public partial class Character
         float drop = Hero?.DROP_ITEM ?? 0;
         if (isBoss)
         {
-            if (P() <= Index.ITEM_BOSS_DROP + drop) CombatLinks.DropItemBoss(DropAt);
+            if (P() <= Index.ITEM_BOSS_DROP + drop) ObjectManager.ins?.DropItem(true, DropAt);
         }
-        else if (P() <= Index.ITEM_BASE_DROP + drop) CombatLinks.DropItem(DropAt);
+        else if (P() <= Index.ITEM_BASE_DROP + drop) ObjectManager.ins?.DropItem(DropAt);
     }
 
     public virtual void InDepthDrop()
@@ -214,7 +214,7 @@ public partial class Character
             drops = P() <= Index.ITEM_INDEPTH_BOSS_DROP + drop;
         }
         else drops = P() <= Index.ITEM_INDEPTH_DROP + drop;
-        if (drops) CombatLinks.DropItemNamed(Index.ItemName.Book_EXP, DropAt);
+        if (drops) ObjectManager.ins?.DropItem(Index.ItemName.Book_EXP, DropAt);
     }
 
     /// <summary>One box roll, plus one for each whole or started point of the hero's item bonus.</summary>
@@ -224,7 +224,7 @@ public partial class Character
         float add = hero?.ADD_ITEM ?? 0, drop = hero?.DROP_ITEM ?? 0;
         float chance = (isBoss ? Index.ITEM_BOSS_DROPBOX_DROP : Index.ITEM_DROPBOX_DROP) + drop;
         for (int i = 0; i < add + 1; i++)
-            if (P() <= chance) CombatLinks.DropBox(DropAt);
+            if (P() <= chance) ObjectManager.ins?.DropBox(DropAt);
     }
 
     /// <summary>A boss feeds the windmill: the counter grows, and the feed flies to its button when that is open.</summary>

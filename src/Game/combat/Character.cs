@@ -87,7 +87,7 @@ public partial class Character : Behaviour
     /// <summary>Seconds since the last recovery tick, and since the last buff tick.</summary>
     public float reTime, buffTime;
     /// <summary>The effects playing on this unit.</summary>
-    public List<Behaviour> effectList = new();
+    public List<Effect> effectList = new();
     /// <summary>A need-MP, need-SP or need-HP notice was shown in the last 3 s.</summary>
     public bool isNeedMsg;
     /// <summary>Seconds since the last chat line, and between chat-line chances.</summary>
@@ -131,9 +131,9 @@ public partial class Character : Behaviour
     public static Index.FieldType FieldType => GameManager.ins?.fieldType ?? Index.FieldType.Stage;
 
     /// <summary>The current field's list of the unit's own side; none without a field.</summary>
-    public List<Character>? FriendlyList => isFriendly ? CombatLinks.FriendlyList() : CombatLinks.EnemyList();
+    public List<Character>? FriendlyList => isFriendly ? GameManager.ins?.Field?.friendlyList : GameManager.ins?.Field?.enemyList;
     /// <summary>The current field's list of the other side; none without a field.</summary>
-    public List<Character>? EnemyList => isFriendly ? CombatLinks.EnemyList() : CombatLinks.FriendlyList();
+    public List<Character>? EnemyList => isFriendly ? GameManager.ins?.Field?.enemyList : GameManager.ins?.Field?.friendlyList;
 
     /// <summary>The world points at the edges of the visible field (the current map's; zero without one).</summary>
     public static Vector3 MapOutLeft => GameManager.ins?.Map?.GetMapOutPoint_Left() ?? Vector3.Zero;
@@ -273,34 +273,34 @@ public partial class Character : Behaviour
 
     // ---- Field options: elemental attack for a while ----
 
-    public void Add_FLA(float t) => AddElement("ADD_FLA", Index.Key.FLA, t, "Circle_FLA");
-    public void Add_ICE(float t) => AddElement("ADD_ICE", Index.Key.ICE, t, "Circle_ICE");
-    public void Add_POI(float t) => AddElement("ADD_POI", Index.Key.POI, t, "Circle_POI");
-    public void Add_ELE(float t) => AddElement("ADD_ELE", Index.Key.ELE, t, "Circle_ELE");
+    public void Add_FLA(float t) => AddElement("ADD_FLA", Index.Key.FLA, t, static a => EffectManager.ins?.Circle_FLA(a));
+    public void Add_ICE(float t) => AddElement("ADD_ICE", Index.Key.ICE, t, static a => EffectManager.ins?.Circle_ICE(a));
+    public void Add_POI(float t) => AddElement("ADD_POI", Index.Key.POI, t, static a => EffectManager.ins?.Circle_POI(a));
+    public void Add_ELE(float t) => AddElement("ADD_ELE", Index.Key.ELE, t, static a => EffectManager.ins?.Circle_ELE(a));
 
-    void AddElement(string name, Index.Key key, float t, string ring)
+    void AddElement(string name, Index.Key key, float t, Func<Transform, Effect?> ring)
     {
         if (ability == null) return;
         ability.SetBuff(name, key, ability.LEVEL, t);
-        if (CombatLinks.EffectOn(ring, effectPoint) is { } e) effectList.Add(e);
+        if (ring(effectPoint) is { } e) effectList.Add(e);
     }
 
     // ---- Attached effects ----
 
     /// <summary>Attaches a buff's effect: started at the effect point and following it.</summary>
-    public void SetEffect(Behaviour? effect)
+    public void SetEffect(Effect? effect)
     {
         if (effect == null) return;
         effectList.Add(effect);
-        CombatLinks.StartEffectAt(effect, effectPoint);
+        effect.Init(effectPoint, false);
     }
 
     /// <summary>Takes an effect out of the unit's list and ends it.</summary>
-    public void RemoveEffect(Behaviour? effect)
+    public void RemoveEffect(Effect? effect)
     {
         if (effect == null) return;
         effectList.Remove(effect);
-        CombatLinks.EndEffect(effect);
+        effect.Done();
     }
 
     void Debug(string line)

@@ -36,13 +36,16 @@ public partial class CharacterManager : Manager<CharacterManager>
     /// <summary>The newest instance is the one in use.</summary>
     public override void Awake() => ins = this;
 
-    public List<Character>? FriendlyList => CombatLinks.FriendlyList();
-    public List<Character>? EnemyList => CombatLinks.EnemyList();
+    public List<Character>? FriendlyList => GameManager.ins?.Field?.friendlyList;
+    public List<Character>? EnemyList => GameManager.ins?.Field?.enemyList;
 
-    public Character? Player
+    public Player? Player
     {
-        get => CombatLinks.GetPlayer();
-        set => CombatLinks.SetPlayer(value);
+        get => GameManager.ins?.Field?.player;
+        set
+        {
+            if (GameManager.ins?.Field is { } f) f.player = value;
+        }
     }
 
     public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
@@ -170,7 +173,7 @@ public partial class CharacterManager : Manager<CharacterManager>
     {
         var templateName = characterNames != null && Array.IndexOf(characterNames, n) >= 0 ? n : "Player";
         var template = ObjectLoad(templateName);
-        var near = CombatLinks.MapEndPos();
+        var near = GameManager.ins?.Map?.GetEndPos() ?? Vector3.Zero;
         var p = Index.GetVectorToRandomInterval(near, makePosInterval);
         var parent = GameManager.ins?.importantTra;
         GameObject go;
@@ -209,7 +212,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         var unit = Make(ability.NAME ?? "");
         unit.Init(ability);
         unit.isSupport = true;
-        unit.transform.position = CombatLinks.MapStartPos();
+        unit.transform.position = GameManager.ins?.Map?.GetStartPos() ?? Vector3.Zero;
         return unit;
     }
 
@@ -294,7 +297,7 @@ public partial class CharacterManager : Manager<CharacterManager>
             leaving.Participation(false);
             leaving.BattleStop();
             leaving.CharacterReset();
-            CombatLinks.CharacterChangeAt(leaving.centerPoint ?? leaving.transform);
+            EffectManager.ins?.CharacterChange(leaving.centerPoint);
             leaving.gameObject.SetActive(false);
         }
         if (on == null) return;
@@ -302,9 +305,9 @@ public partial class CharacterManager : Manager<CharacterManager>
         joining.Init(on);
         joining.isSupport = true;
         joining.Participation(true);
-        var p = CombatLinks.CameraStartWorldPoint();
+        var p = MapManager.CameraStartPoint();
         joining.transform.position = new Vector3(p.X, p.Y, 0);
-        CombatLinks.CharacterChangePoint(new Vector2(p.X, p.Y));
+        EffectManager.ins?.CharacterChange(new Vector2(p.X, p.Y));
     }
 
     /// <summary>At logout: the table is emptied and every pooled unit is stopped and destroyed. <see cref="isInit"/> stays.</summary>

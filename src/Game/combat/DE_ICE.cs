@@ -74,7 +74,7 @@ public partial class DE_ICE : DeBuff
     public override void SetEffect()
     {
         base.SetEffect();
-        if (effect != null) CombatLinks.SetEffectAniSpeed(effect, 0);
+        effect?.SetAniSpeed(0);
     }
 
     /// <summary>The effect goes to the field's holder of loose objects and moves again; it ends by itself.</summary>
@@ -82,7 +82,7 @@ public partial class DE_ICE : DeBuff
     {
         if (effect == null) return;
         effect.transform.SetParent(GameManager.ins?.tempTra);
-        CombatLinks.SetEffectAniSpeed(effect, 1);
+        effect.SetAniSpeed(1);
     }
 
     public override void AddBuff() { }

@@ -34,7 +34,7 @@ public class JoystickManager : Behaviour, IPointerDownHandler, IDragHandler, IPo
     }
 
     /// <summary>The current field's hero.</summary>
-    public Player? Player => GameManager.ins == null ? null : CombatLinks.GetPlayer() as Player;
+    public Player? Player => GameManager.ins?.Player;
 
     public bool IsJoystick
     {

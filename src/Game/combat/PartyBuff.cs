@@ -7,12 +7,12 @@ static class PartyBuff
     {
         try
         {
-            var friends = CombatLinks.FriendlyList() ?? throw new InvalidOperationException("there is no current field");
+            var friends = GameManager.ins?.Field?.friendlyList ?? throw new InvalidOperationException("there is no current field");
             foreach (var unit in friends)
             {
-                var e = CombatLinks.FindEffect("Special");
+                var e = EffectManager.ins?.FindEffect("Special");
                 if (e == null) continue;
-                CombatLinks.StartEffectAt(e, unit.effectPoint ?? unit.transform);
+                e.Init(unit.effectPoint, false);
                 buff.effect = e;
             }
         }

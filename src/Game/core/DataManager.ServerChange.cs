@@ -99,7 +99,7 @@ public partial class DataManager
     /// <summary>Takes down what the running game holds of the current player: field, windows, gauges, listeners; for a server change the side panels and quest tracking too.</summary>
     void TearDown(bool serverChange)
     {
-        GameManager.Links.AudioListenerReset();
+        CameraManager.ins?.AudioListenerReset();
         if (serverChange) Links.PanelOffAll();
         GameManager.Links.HideAllHPGauge();
         if (GameManager.ins?.Field is { } field)

@@ -25,7 +25,7 @@ public partial class GameManager
             loading.SetToolTip(Index.GetText("UI/LoadingMsg_Load_Instance"));
             loading.OnOff(true);
         }
-        Links.AudioListenerReset();
+        CameraManager.ins?.AudioListenerReset();
         yield return wait1;
         Links.HideAllHPGauge();
         MsgManager.ins?.CharacterMsgClear();
@@ -47,12 +47,14 @@ public partial class GameManager
             fieldDic[ft] = field;
         }
         Field!.Init();
+        CameraManager.ins?.CameraOrthoSizeReset();
+        CameraManager.ins?.AudioListenerReset();
         switch (ft)
         {
-            case Index.FieldType.Stage: Links.StageBGM(UserStatus.ins!.Progress.chapter); break;
-            case Index.FieldType.Arena: Links.ArenaBGM(); break;
-            case Index.FieldType.GuildWar: Links.GuildWarBGM(); break;
-            case Index.FieldType.Dungeon: Links.DungeonBGM(0); break;
+            case Index.FieldType.Stage: AudioManager.ins?.StageBGM((int)UserStatus.ins!.Progress.chapter); break;
+            case Index.FieldType.Arena: AudioManager.ins?.ArenaBGM(); break;
+            case Index.FieldType.GuildWar: AudioManager.ins?.GuildWarBGM(); break;
+            case Index.FieldType.Dungeon: AudioManager.ins?.DungeonBGM(0); break;
         }
         Links.AfterFieldSwitch();
         fieldWork = null;

@@ -3,23 +3,15 @@ namespace Tenwave.Game;
 public partial class GameManager
 {
     /// <summary>
-    /// What the field switcher asks of the areas around it: music, sound fades, the interface
-    /// (overlays, gauges, panels, red dots, greeting windows) and the camera.
+    /// What the field switcher asks of the areas around it: the interface (gauges, panels, red
+    /// dots, greeting windows).
     /// Each area sets its entries when it starts; until then an entry does nothing.
     /// </summary>
     public static class Links
     {
-        public static Action<StageIndex.Chapter> StageBGM = static _ => { };
-        public static Action ArenaBGM = static () => { }, GuildWarBGM = static () => { };
-        public static Action<int> DungeonBGM = static _ => { };
-        /// <summary>Fades the mixer to silence, and back (AudioManager.DeCresendo, Cresendo).</summary>
-        public static Action DeCresendo = static () => { }, Cresendo = static () => { };
-
-        /// <summary>Puts the sound listener back under the game camera (CameraManager.AudioListenerReset).</summary>
-        public static Action AudioListenerReset = static () => { };
         /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
         public static Action HideAllHPGauge = static () => { };
-        /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots, the camera zoom reset.</summary>
+        /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots.</summary>
         public static Action AfterFieldSwitch = static () => { };
         /// <summary>The event table is read (EventManager.isInit).</summary>
         public static Func<bool> IsEventInit = static () => EventManager.ins?.isInit ?? false;

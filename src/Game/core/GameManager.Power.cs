@@ -12,13 +12,13 @@ public partial class GameManager
         isSavePower = isOn;
         if (isOn)
         {
-            Links.DeCresendo();
+            AudioManager.ins?.DeCresendo();
             Device.renderFrameInterval = 6;
         }
         else
         {
             Device.renderFrameInterval = 1;
-            Links.Cresendo();
+            AudioManager.ins?.Cresendo();
         }
     }
 }

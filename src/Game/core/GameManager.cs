@@ -53,7 +53,7 @@ public partial class GameManager : Manager<GameManager>
 
     /// <summary>The active field's map, and its hero (the flight target of the pickups).</summary>
     public MapManager? Map => Field?.map;
-    public Character? Player => Field?.player;
+    public Player? Player => Field?.player;
 
     /// <summary>The pictures of the scrolling maps.</summary>
     public Background? background;

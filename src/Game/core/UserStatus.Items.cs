@@ -251,7 +251,7 @@ public partial class UserStatus
                 case Index.ItemType.Costume_Dress: hero.abilityData.dress = item.name!; ShowLook(Index.ItemType.Costume_Dress); break;
             }
         }
-        Links.EquitSound(true);
+        AudioManager.ins?.Equit(true);
         if (hero == null) return;
         hero.Update_Costume();
         hero.SAVE = true;
@@ -275,7 +275,7 @@ public partial class UserStatus
             if (isLookUpdate)
             {
                 ShowLook(item.itemType);
-                Links.EquitSound(false);
+                AudioManager.ins?.Equit(false);
             }
         }
         hero?.Update_Costume();
@@ -318,7 +318,7 @@ public partial class UserStatus
                 SetUseEquit(ue, itemType, i);
                 break;
         }
-        Links.EquitSound(true);
+        AudioManager.ins?.Equit(true);
         if (hero == null) return;
         hero.Update_Equit();
         hero.SAVE = true;
@@ -349,7 +349,7 @@ public partial class UserStatus
                     break;
             }
         }
-        Links.EquitSound(false);
+        AudioManager.ins?.Equit(false);
         if (hero == null) return;
         hero.Init();
         hero.SAVE = true;

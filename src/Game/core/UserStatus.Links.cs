@@ -38,11 +38,6 @@ public partial class UserStatus
         /// <summary>Opens the name-entry window above the loading screen (WindowManager.ProfileWindow).</summary>
         public static Action ProfileWindow = static () => { };
 
-        // ---- The hero's sounds ----
-
-        /// <summary>The equip (true) or unequip (false) sound (AudioManager.Equit).</summary>
-        public static Action<bool> EquitSound = static _ => { };
-
         // ---- The game-backend service ----
 
         /// <summary>The nickname the game-backend service holds for the signed-in user; none or empty when it holds none.</summary>

@@ -42,7 +42,9 @@ public partial class UserStatus
     {
         Save();
         Prefs.SetString(PrefLoginType, "");
-        GameManager.Links.AudioListenerReset();
+        CameraManager.ins?.AudioListenerReset();
+        ObjectManager.ins?.Clear();
+        EffectManager.ins?.Clear();
         CharacterManager.ins?.Clear();
         GameManager.ins?.Clear();
         if (DataManager.ins != null) DataManager.ins.titleClick = false;

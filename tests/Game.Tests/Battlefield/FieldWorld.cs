@@ -61,7 +61,7 @@ public sealed class FieldWorld : IDisposable
         var field = FieldTemplates.Of<T>("Field").Instantiate().GetComponent<T>()!;
         game.fieldDic[Index.FieldType.Stage] = field;
         game.fieldType = Index.FieldType.Stage;
-        var hero = new GameObject("Player").AddComponent<Character>();
+        var hero = new GameObject("Player").AddComponent<Player>();
         hero.transform.position = new Vector3(heroAt, 0);
         field.player = hero;
         field.friendlyList.Add(hero);

@@ -239,28 +239,23 @@ public class BuffTests : IDisposable
     public void Effects_named_after_the_key_are_held_and_ended_with_the_buff()
     {
         var unit = Target();
-        var made = new List<Behaviour>();
-        var speeds = new List<float>();
-        var ended = new List<Behaviour>();
-        CombatLinks.IsEffectHave = n => n is "DE_ICE" or "DE_FLA";
-        CombatLinks.FindEffect = n => { var e = new GameObject(n).AddComponent<Ticker>(); made.Add(e); return e; };
-        CombatLinks.SetEffectAniSpeed = (_, s) => speeds.Add(s);
-        CombatLinks.EndEffect = e => ended.Add(e);
         var holder = new GameObject("Temp").transform;
         w.game.tempTra = holder;
 
         var burn = Apply<DE_FLA>(unit, 100);
         var frost = Apply<DE_ICE>(unit, 100);
-        Assert.Equal(2, unit.effectList.Count);
-        Assert.Equal(new[] { 0f }, speeds);
+        var made = w.effects.effectList.ToList();
+        Assert.Equal(["DE_FLA", "DE_ICE"], made.Select(e => e.effectName));
+        Assert.Equal(made, unit.effectList);
+        Assert.Equal((1f, 0f), (made[0].aniSpeed, made[1].aniSpeed));   // the frost stands still
         burn.Done();
-        Assert.Equal(new[] { made[0] }, ended);
+        Assert.False(made[0].gameObject.activeSelf);
         frost.Done();
         Assert.Same(holder, made[1].transform.parent);
-        Assert.Equal(new[] { 0f, 1f }, speeds);
+        Assert.Equal(1f, made[1].aniSpeed);
         // A buff without a name holds no effect.
         unit.ability!.SetDeBuff("", Key.DE_FLA, 1, 3);
-        Assert.Equal(2, made.Count);
+        Assert.Equal(2, w.effects.effectList.Count);
     }
 }
 

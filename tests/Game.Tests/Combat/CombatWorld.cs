@@ -6,7 +6,7 @@ namespace Tenwave.Game.Tests.Combat;
 
 /// <summary>
 /// A headless engine with the stat, skill, character and buff managers and a player record, fed
-/// with small tables that the test writes. The tuning constants, the neighbour links and the
+/// with small tables that the test writes, on a stage field with the battlefield's pools and sound. The tuning constants, the neighbour links and the
 /// managers' statics are put back when it ends.
 /// </summary>
 public sealed class CombatWorld : IDisposable
@@ -24,8 +24,16 @@ public sealed class CombatWorld : IDisposable
     public readonly QuestManager questManager;
     /// <summary>The item manager, with empty tables until a test loads some.</summary>
     public readonly ItemManager items;
-    public readonly List<Character> friends = new();
-    public readonly List<Character> enemies = new();
+    /// <summary>The current field (a stage field with no map) and the battlefield's pools and sound.</summary>
+    public readonly FieldManager field;
+    public readonly ObjectManager objects;
+    public readonly EffectManager effects;
+    public readonly AudioManager audio;
+
+    /// <summary>The names of the effects showing now.</summary>
+    public string[] EffectsShown => effects.effectList.Where(e => e.gameObject.activeSelf).Select(e => e.effectName).ToArray();
+    public List<Character> friends => this.field.friendlyList;
+    public List<Character> enemies => this.field.enemyList;
 
     readonly List<(FieldInfo field, object? value)> saved = new();
 
@@ -47,11 +55,16 @@ public sealed class CombatWorld : IDisposable
         game.importantTra = new GameObject("Important").transform;
         game.tempTra = new GameObject("Temp").transform;
         bundles = go.AddComponent<TemplateBundles>();
+        objects = go.AddComponent<ObjectManager>();
+        effects = go.AddComponent<EffectManager>();
+        audio = go.AddComponent<AudioManager>();
+        field = new GameObject("Field").AddComponent<FieldManager>();
+        // One field answers for every kind, so a test may switch the kind without losing its sides.
+        foreach (var kind in Enum.GetValues<Index.FieldType>()) game.fieldDic[kind] = field;
+        game.fieldType = Index.FieldType.Stage;
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
         CombatLinks.CharacterMsg = (text, _) => floated.Add(text);
-        CombatLinks.FriendlyList = () => friends;
-        CombatLinks.EnemyList = () => enemies;
         CombatLinks.HPGauge = static _ => TestUnits.Gauge();
         Skills(("BaseAttack", new() { ["DMGP"] = 100L, ["ATCT"] = 1L }));
     }
@@ -155,6 +168,9 @@ public sealed class CombatWorld : IDisposable
         UserStatus.ins = null;
         QuestManager.ins = null;
         ItemManager.ins = null;
+        ObjectManager.ins = null;
+        EffectManager.ins = null;
+        AudioManager.ins = null;
         foreach (var (f, v) in saved) f.SetValue(null, v);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

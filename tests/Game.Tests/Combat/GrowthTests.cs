@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tenwave.Engine;
 using Tenwave.Game;
 using Key = Tenwave.Game.Index.Key;
 using CT = Tenwave.Game.Index.CharacterType;
@@ -77,12 +78,12 @@ public class GrowthTests : IDisposable
     {
         var a = Merc();
         Assert.Equal(1210f, a.abilityData.total.GetValue(Key.HP));
-        var shown = new List<string>();
-        CombatLinks.LevelUpSound = () => shown.Add("sound");
+        w.audio.audioData.levelUp = AudioClip.Create("levelUp", 1f);
         a.AddExpPersent(250);
         Assert.Equal((2, 0u), (a.LEVEL, a.abilityData.expPersent));
         Assert.Equal(1220f, a.abilityData.total.GetValue(Key.HP));
-        Assert.Empty(shown);
+        Assert.Empty(w.audio.audioUiList);
+        Assert.Empty(w.EffectsShown);
         Assert.Equal(0f, a.HP);
         Assert.Equal(new[] { ("Level_Mercenary", 1L) }, w.quests);
     }
@@ -93,11 +94,13 @@ public class GrowthTests : IDisposable
         var a = Merc();
         var unit = w.Unit(a);
         var shown = new List<string>();
-        CombatLinks.LevelUpEffect = u => shown.Add("effect:" + (u == unit));
-        CombatLinks.LevelUpSound = () => shown.Add("sound");
+        w.audio.audioData.levelUp = AudioClip.Create("levelUp", 1f);
         CombatLinks.LevelUpText = u => shown.Add("text:" + (u == unit));
         a.AddExpPersent(100);
-        Assert.Equal(new[] { "effect:True", "sound", "text:True" }, shown);
+        Assert.Equal(["text:True"], shown);
+        Assert.Equal(["LevelUp"], w.EffectsShown);
+        Assert.Equal(unit.effectPoint, w.effects.effectList.Single().transform.parent);
+        Assert.Equal("levelUp", w.audio.audioUiList.Single(s => s.isPlaying).clip!.name);
         Assert.Equal(a.HPMAX, a.HP);
     }
 

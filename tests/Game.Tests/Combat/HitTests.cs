@@ -18,7 +18,6 @@ public class HitTests : IDisposable
         CombatLinks.BlockMsg = _ => shown.Add("block");
         CombatLinks.MissMsg = _ => shown.Add("miss");
         CombatLinks.DamageMsg = (d, _, cri) => shown.Add((cri ? "crit " : "dmg ") + d);
-        CombatLinks.Effect = (n, _, _) => shown.Add("effect " + n);
         CombatLinks.ElementMsg = (k, v, _, _) => shown.Add($"element {k} {v}");
         CombatLinks.MainMsg = m => shown.Add("main " + m);
         w.game.fieldType = Index.FieldType.Battle; // no rewards in these tests
@@ -87,7 +86,7 @@ public class HitTests : IDisposable
         var goblin = Enemy((Key.HP, 100), (Key.RED, 1000));
         goblin.Hit(slash);
         Assert.Equal(Character.State.Die, goblin.state);
-        Assert.Contains("effect Critical_Red", shown);
+        Assert.Contains("Critical_Red", w.EffectsShown);
 
         shown.Clear();
         var ogre = Enemy((Key.HP, 101), (Key.RED, 1000));

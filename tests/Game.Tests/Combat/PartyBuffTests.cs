@@ -187,18 +187,17 @@ public class PartyBuffTests : IDisposable
     [Fact]
     public void Party_buffs_start_the_special_effect_on_every_friendly_unit()
     {
-        var started = new List<Character>();
-        CombatLinks.FindEffect = n => n == "Special" ? new GameObject(n).AddComponent<Ticker>() : null;
-        CombatLinks.StartEffectAt = (e, at) => started.Add(at.GetComponentInParent<Character>()!);
         var hero = w.Unit(new Ability());
         var merc = w.Unit(new Ability());
         w.friends.AddRange(new[] { hero, merc });
         var b = M.SetBuff("GarrisonBuff_", Key.ATK, 10, 60);
+        var started = w.effects.effectList.Where(e => e.effectName == "Special" && e.gameObject.activeSelf)
+            .Select(e => e.transform.parent!.GetComponentInParent<Character>()).ToArray();
         Assert.Equal(new[] { hero, merc }, started);
         Assert.NotNull(b.effect);
 
         // Without a field the buff starts all the same.
-        CombatLinks.FriendlyList = () => null;
+        w.game.fieldDic.Clear();
         M.SetBuff("Other", Key.DEF, 1, 60);
         Assert.Equal(1f, M.GetBuffValue(Key.DEF));
     }

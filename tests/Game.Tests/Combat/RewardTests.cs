@@ -10,20 +10,35 @@ namespace Tenwave.Game.Tests.Combat;
 public class RewardTests : IDisposable
 {
     readonly CombatWorld w = new();
+    /// <summary>The loot lines written.</summary>
     readonly List<string> drops = new();
     readonly Ability hero;
 
     public RewardTests()
     {
-        CombatLinks.Coin = (_, n, shower) => drops.Add("coin " + n + (shower ? " shower" : ""));
-        CombatLinks.SoulStone = (_, n) => drops.Add("soul " + n);
-        CombatLinks.DropBox = _ => drops.Add("box");
         CombatLinks.Looting = (n, c) => drops.Add($"loot {n} {c}");
         hero = Fighters.Stats("Tester", CT.Player);
         w.status.abilityDic["Tester"] = hero;
     }
 
     public void Dispose() => w.Dispose();
+
+    /// <summary>The pickups lying on the field: the gold in coins, the soul stones, one entry per box.</summary>
+    List<string> Dropped()
+    {
+        var lying = w.objects.fieldObjList.Where(p => p.gameObject.activeSelf).ToList();
+        var list = new List<string>();
+        if (lying.OfType<Coin>().Sum(c => c.value) is > 0 and var gold) list.Add("coin " + gold);
+        if (lying.OfType<SoulStone>().Sum(c => c.value) is > 0 and var soul) list.Add("soul " + soul);
+        list.AddRange(lying.OfType<DropBox>().Select(_ => "box"));
+        return list;
+    }
+
+    void ClearAll()
+    {
+        drops.Clear();
+        w.objects.Field_Clear();
+    }
 
     Character Monster(int level, bool boss = false)
     {
@@ -36,14 +51,14 @@ public class RewardTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 1, "coin 92 shower")]       // a drawn 92: the lower end when the computed amount is no more
-    [InlineData(35, 10, "coin 78 shower")]     // 25 levels above: 85 % of 92
+    [InlineData(1, 1, "coin 92")]       // a drawn 92: the lower end when the computed amount is no more
+    [InlineData(35, 10, "coin 78")]     // 25 levels above: 85 % of 92
     [InlineData(120, 10, null)]                // 110 levels above: nothing
     public void Gold_is_drawn_from_the_base_and_shrinks_with_the_heros_lead_in_levels(int heroLevel, int monsterLevel, string? expected)
     {
         hero.abilityData.level = heroLevel;
         Monster(monsterLevel).GoldDrop();
-        Assert.Equal(expected == null ? [] : [expected], drops);
+        Assert.Equal(expected == null ? [] : [expected], Dropped());
     }
 
     [Theory]
@@ -56,7 +71,7 @@ public class RewardTests : IDisposable
         hero.abilityData.total.SetValue(Key.ADD_ITEM, addItem);
         hero.abilityData.total.SetValue(Key.DROP_ITEM, 100); // every roll drops
         Monster(1).DropBox();
-        Assert.Equal(rolls, drops.Count(d => d == "box"));
+        Assert.Equal(rolls, Dropped().Count(d => d == "box"));
     }
 
     [Fact]
@@ -65,15 +80,15 @@ public class RewardTests : IDisposable
         var boss = Monster(1, boss: true);
         boss.Reward();
         Assert.Equal(2, w.status.user!.feed);
-        Assert.Contains(drops, d => d.StartsWith("coin"));
+        Assert.Contains(Dropped(), d => d.StartsWith("coin"));
 
-        drops.Clear();
+        ClearAll();
         w.game.fieldType = Index.FieldType.Arena;
         Monster(1).Reward();
         var knight = w.Unit(Fighters.Stats("Knight", CT.Mercenary, (Key.HP, 10)));
         w.game.fieldType = Index.FieldType.Dungeon;
         knight.Reward();
-        Assert.Empty(drops);
+        Assert.Empty(Dropped());
     }
 
     [Fact]
@@ -99,10 +114,11 @@ public class RewardTests : IDisposable
         Assert.Equal(92, w.game.dungeonTotalIncome);
         Assert.Equal(184, w.status.user!.gold);
         Assert.Equal(["loot Gold 184"], drops);
+        Assert.Empty(Dropped());
 
-        drops.Clear();
+        ClearAll();
         w.game.dungeon = StageIndex.Dungeon.DevilCastle;
         Monster(1).Reward();
-        Assert.Equal(["coin 1 shower"], drops);
+        Assert.Equal(["coin 1"], Dropped());
     }
 }

@@ -26,7 +26,10 @@ public class UnitPoolTests : IDisposable
         CombatLinks.MainMsg = notices.Add;
         holder = new GameObject("Units").transform;
         w.game.importantTra = holder;
-        CombatLinks.MapEndPos = () => new Vector3(10, 2, 5);
+        // A map whose end point, under the camera at (10, 0) framing the start marker, stands at (10 + x, 2).
+        CameraManager.Build().GetComponent<CameraManager>()!.camera_Game!.SetActive(true);
+        w.field.map = FieldTemplates.Map(w.field.transform, w.field);
+        w.field.map.endPoint!.position = new Vector3(0, 2, 0);
     }
 
     public void Dispose() => w.Dispose();
@@ -131,10 +134,7 @@ public class UnitPoolTests : IDisposable
 
         var knight = w.Fighter("Knight", CT.Mercenary);
         var goblin = w.Fighter("Goblin", CT.Mercenary);
-        CombatLinks.CameraStartWorldPoint = () => new Vector3(-3, 1, 7);
-        var swaps = new List<string>();
-        CombatLinks.CharacterChangePoint = p => swaps.Add("at " + p);
-        CombatLinks.CharacterChangeAt = t => swaps.Add("on " + t.gameObject.name);
+        var start = MapManager.CameraStartPoint();
 
         Pool.Mercenary_OnOff(knight, null);
         var party = w.status.user!.selectMercenaryCode;
@@ -142,7 +142,8 @@ public class UnitPoolTests : IDisposable
         Assert.Equal(new[] { "Knight" }, party);
         Assert.Equal(new[] { unit }, w.friends);
         Assert.True(unit.isSupport);
-        Assert.Equal(new Vector3(-3, 1, 0), unit.transform.position);
+        Assert.Equal(start, unit.transform.position);
+        Assert.Equal(["CharacterChange"], w.EffectsShown);
 
         // Joining twice keeps one name in the party list.
         unit.Participation(true);
@@ -152,7 +153,9 @@ public class UnitPoolTests : IDisposable
         Assert.Equal(new[] { "Goblin" }, party);
         Assert.Equal(new[] { goblin.character }, w.friends);
         Assert.False(unit.gameObject.activeSelf);
-        Assert.Equal(new[] { "at <-3, 1>", "on Knight", "at <-3, 1>" }, swaps);
+        var swaps = w.effects.effectList.Where(e => e.gameObject.activeSelf).ToList();
+        Assert.Equal(3, swaps.Count(e => e.effectName == "CharacterChange"));
+        Assert.Contains(swaps, e => e.transform.parent == unit.centerPoint);
     }
 
     [Fact]

@@ -137,7 +137,7 @@ public class UnitTests : IDisposable
     public void A_mercenary_walks_back_to_the_hero_once_it_is_more_than_15_away(float distance, bool walksBack)
     {
         var hero = Placed(w.Unit<Player>(Fighters.Stats("Hero", CT.Player, (Key.HP, 100))), 0, 0);
-        CombatLinks.GetPlayer = () => hero;
+        w.field.player = (Player)hero;
         var a = Fighters.Stats("Knight", CT.Mercenary, (Key.HP, 100), (Key.SPD, 0.2f));
         a.Learn(SkillName.Slash);
         var knight = Placed(w.Unit(a), distance, 0);

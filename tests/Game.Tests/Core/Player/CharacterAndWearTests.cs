@@ -137,10 +137,12 @@ public class CharacterAndWearTests : IDisposable
         Assert.Equal(("Golem", false, true), (Hero.dress, paladin.isUse, golem.isUse));
 
         f.calls.Clear();
+        f.StopSounds();
         f.status.CostumeEquit(golem);
         Assert.False(golem.isUse);
         Assert.Equal(Index.GetItemName(Index.ItemType.Armor, 5), Hero.dress);
-        Assert.Equal(["Look Dress", "Sound UnEquit"], f.calls);
+        Assert.Equal(["Look Dress"], f.calls);
+        Assert.Equal(["UnEquit"], f.Sounds);
     }
 
     [Fact]
@@ -157,10 +159,12 @@ public class CharacterAndWearTests : IDisposable
         Assert.Equal(("Thanatos", 20), (Hero.weapon, f.save.useEquit.weapon));
 
         f.calls.Clear();
+        f.StopSounds();
         f.status.UnEquit(Index.ItemType.Ring, false);
         Assert.Empty(f.calls);
         f.status.UnEquit(Index.ItemType.Armor, true);
         Assert.Equal((0, Index.GetItemName(Index.ItemType.Armor, 0)), (f.save.useEquit.armor, Hero.dress));
-        Assert.Equal(["Look Dress", "Sound UnEquit"], f.calls);
+        Assert.Equal(["Look Dress"], f.calls);
+        Assert.Equal(["UnEquit"], f.Sounds);
     }
 }

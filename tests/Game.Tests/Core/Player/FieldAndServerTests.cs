@@ -23,16 +23,16 @@ public class FieldAndServerTests : IDisposable
         var stage = g.game.Field!;
         Switch(Index.FieldType.Dungeon);
         Assert.False(stage.gameObject.activeSelf);
-        Assert.Contains("Music dungeon 0", calls);
+        Assert.Equal("dungeonBGM_0", g.audio.currentBGM);
 
         Switch(Index.FieldType.Stage);
         Assert.Same(stage, g.game.Field);
         Assert.Equal(2, g.game.fieldDic.Count);
 
-        calls.Clear();
+        g.audio.currentBGM = "";
         Switch(Index.FieldType.Battle);
         Assert.Equal("Field_Stage", g.game.GetFieldObject(Index.FieldType.Battle).name);
-        Assert.DoesNotContain(calls, c => c.StartsWith("Music"));
+        Assert.Equal("", g.audio.currentBGM);   // the battle kind has no music of its own
 
         g.game.Clear();
         Assert.Empty(g.game.fieldDic);
@@ -104,9 +104,10 @@ public class FieldAndServerTests : IDisposable
         var cover = UIManager.ins!.powerSavingPanel!;
         g.game.SavePower(true);
         Assert.Equal((true, 6, true), (g.game.isSavePower, Device.renderFrameInterval, cover.activeSelf));
+        Assert.Same(g.audio.shotAllZero, g.audio.audioMixer.currentSnapshot);
         g.game.SavePower(false);
         Assert.Equal((false, 1, false), (g.game.isSavePower, Device.renderFrameInterval, cover.activeSelf));
-        Assert.Equal(["Fade out", "Fade in"], calls);
+        Assert.Same(g.audio.shotOre, g.audio.audioMixer.currentSnapshot);
     }
 
     [Fact]

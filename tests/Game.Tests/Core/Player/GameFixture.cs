@@ -23,7 +23,7 @@ public sealed class GameFixture : IDisposable
     {
         foreach (var t in LinkTypes)
             foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
-        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option) })
+        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         p = new PlayerFixture(withDatabase);
         TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
@@ -35,14 +35,12 @@ public sealed class GameFixture : IDisposable
         new GameObject("PatrolManager").AddComponent<PatrolManager>();
         data = new GameObject("DataManager").AddComponent<DataManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
+        cameras = CameraManager.Build().GetComponent<CameraManager>()!;
+        cameras.camera_Game!.SetActive(true);
+        audio = p.audio;
         var calls = p.calls;
         DataManager.Links.PatrolForceOut = () => calls.Add("Patrol out");
         DataManager.Links.PatrolForceOn = () => calls.Add("Patrol on");
-        GameManager.Links.StageBGM = c => calls.Add("Music stage " + c);
-        GameManager.Links.ArenaBGM = () => calls.Add("Music arena");
-        GameManager.Links.DungeonBGM = i => calls.Add("Music dungeon " + i);
-        GameManager.Links.DeCresendo = () => calls.Add("Fade out");
-        GameManager.Links.Cresendo = () => calls.Add("Fade in");
         GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
         GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
         GameManager.Links.IsEventInit = () => true;
@@ -51,6 +49,8 @@ public sealed class GameFixture : IDisposable
     }
 
     public UserStatus status => p.status;
+    public readonly CameraManager cameras;
+    public readonly AudioManager audio;
 
     /// <summary>Loads (or makes) the player of the device's server.</summary>
     public void Load()
@@ -73,7 +73,7 @@ public sealed class GameFixture : IDisposable
         p.Dispose();
         foreach (var (f, v) in saved) f.SetValue(null, v);
         TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
-        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option) })
+        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         Clocks.Get("Game").paused = false;
     }

@@ -139,11 +139,12 @@ public class LifecycleTests : IDisposable
         g.Play();
         g.status.FlushSaves(TimeSpan.FromSeconds(10));
         Prefs.SetString(g.status.server + "/LoginData", "x");
-        GameManager.Links.AudioListenerReset = () => calls.Add("Listener reset");
+        var listener = g.cameras.audioListener!.transform;
+        listener.SetParent(null);
         g.status.user!.gold = 31;
         g.status.LogOut();
         Assert.Equal(("", ""), (Prefs.GetString("LoginType", "?"), Prefs.GetString(g.status.server + "/LoginData", "?")));
-        Assert.Contains("Listener reset", calls);
+        Assert.Same(g.cameras.camera_Game!.transform, listener.parent);
         Assert.Empty(g.game.fieldDic);
         Assert.False(g.status.isUserDataLoad || g.status.isSaveDataLoad);
         Assert.True(g.p.host.Runtime.QuitRequested);

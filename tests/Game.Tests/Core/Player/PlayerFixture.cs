@@ -21,6 +21,15 @@ public sealed class PlayerFixture : IDisposable
     public DatabaseHost? database;
     /// <summary>Everything the player record asked of the other areas, in order ("MainMsg UI/MainMsg", "Quest SoulStone -10", ...).</summary>
     public readonly List<string> calls = new();
+    public readonly AudioManager audio;
+
+    /// <summary>The interface sounds playing now, by clip name.</summary>
+    public string[] Sounds => audio.audioUiList.Where(s => s.isPlaying).Select(s => s.clip!.name).ToArray();
+
+    public void StopSounds()
+    {
+        foreach (var s in audio.audioUiList) s.Stop();
+    }
     /// <summary>The gold held when each reward window opened.</summary>
     public readonly List<long> goldAtWindow = new();
 
@@ -60,8 +69,10 @@ public sealed class PlayerFixture : IDisposable
         UserStatus.Links.NewOnes_Rune = () => calls.Add("Badge Rune");
         UserStatus.Links.NewOnes_Relics = () => calls.Add("Badge Relics");
         UserStatus.Links.SubButInit = () => calls.Add("SubButInit");
-        UserStatus.Links.EquitSound = on => calls.Add("Sound " + (on ? "Equit" : "UnEquit"));
-        status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
+        // The equip sounds play on a sound manager with clips of their own (Sounds).
+        audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio.audioData.equit = AudioClip.Create("Equit", 0.5f);
+        audio.audioData.unequit = AudioClip.Create("UnEquit", 0.5f);        status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
         ((RecordingLooks)status.playerAniController).calls = calls;
 
         UserStatus.Links.Database = () => null;
@@ -136,6 +147,7 @@ public sealed class PlayerFixture : IDisposable
         SkillManager.ins = null;
         CharacterManager.ins = null;
         ItemManager.ins = null;
+        AudioManager.ins = null;
         TimeManager.ins = null;
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
