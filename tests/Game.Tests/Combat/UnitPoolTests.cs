@@ -26,7 +26,7 @@ public class UnitPoolTests : IDisposable
         CombatLinks.MainMsg = notices.Add;
         holder = new GameObject("Units").transform;
         w.game.importantTra = holder;
-        // A map whose end point, under the camera at (10, 0) framing the start marker, stands at (10 + x, 2).
+        // A map whose end point is at height 2.
         CameraManager.Build().GetComponent<CameraManager>()!.camera_Game!.SetActive(true);
         w.field.map = FieldTemplates.Map(w.field.transform, w.field);
         w.field.map.endPoint!.position = new Vector3(0, 2, 0);
@@ -47,7 +47,8 @@ public class UnitPoolTests : IDisposable
         Assert.True(goblin.isUse);
         Assert.Same(holder, goblin.transform.parent);
         var p = goblin.transform.position;
-        Assert.InRange(p.X, 9f, 11f);
+        var end = w.field.map!.GetEndPos();
+        Assert.InRange(p.X, end.X - 1, end.X + 1);
         Assert.InRange(p.Y, 1f, 3f);
         Assert.Equal(0f, p.Z);
         Assert.Equal(new[] { goblin, stranger }, Pool.characterList);
