@@ -16,14 +16,10 @@ public sealed class SkillWorld : IDisposable
 
     public SkillWorld()
     {
-        objects = new GameObject("Objects").AddComponent<ObjectManager>();
+        objects = w.objects;
+        // The world's effect pool gives way to one that records what is asked for.
+        EngineObject.DestroyImmediate(w.effects);
         new GameObject("Effects").AddComponent<RecordingEffects>().played = effects;
-        CombatLinks.Effect = (n, _, _) => effects.Add(n);
-        CombatLinks.EffectOn = (n, _) =>
-        {
-            effects.Add(n);
-            return null;
-        };
         w.game.fieldType = Index.FieldType.Battle;
         w.Skills(
             ("Slash", new() { ["DMGP"] = 100L, ["IS_AREA"] = "FALSE" }),
