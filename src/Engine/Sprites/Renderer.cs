@@ -61,6 +61,14 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Draw through a camera's view.</summary>
     internal abstract void Draw(in WorldView view, IGraphics g);
+
+    /// <summary>Draw unless the bounds lie wholly outside the world rectangle shown; false when culled.</summary>
+    internal virtual bool DrawIfShown(in WorldView view, in RectF shown, IGraphics g)
+    {
+        if (TryGetBounds(out var b) && !WorldSystems.Overlaps(b, shown)) return false;
+        Draw(view, g);
+        return true;
+    }
 }
 
 /// <summary>The mapping of one camera from world units to screen pixels for the frame being drawn.</summary>

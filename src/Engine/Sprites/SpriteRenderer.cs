@@ -52,11 +52,35 @@ public sealed class SpriteRenderer : Renderer
         var s = sprite;
         if (s == null || color.a <= 0) return;
         var t = transform;
+        Issue(s, view, g, t.position, t.lossyScale, t.angle);
+    }
+
+    // The culling test and the drawing read the transform once (a world of many sprites draws most of them).
+    internal override bool DrawIfShown(in WorldView view, in RectF shown, IGraphics g)
+    {
+        var s = sprite;
+        var t = transform;
+        if (s == null) return true; // no bounds: never culled, draws nothing
+        var p = t.position;
         var sc = t.lossyScale;
+        float a = t.angle;
+        if (a == 0)
+        {
+            var local = s.bounds;
+            float x0 = local.x * sc.X, x1 = local.xMax * sc.X, y0 = local.y * sc.Y, y1 = local.yMax * sc.Y;
+            var b = new RectF(p.X + MathF.Min(x0, x1), p.Y + MathF.Min(y0, y1), MathF.Abs(x1 - x0), MathF.Abs(y1 - y0));
+            if (!WorldSystems.Overlaps(b, shown)) return false;
+        }
+        else if (TryGetBounds(out var rb) && !WorldSystems.Overlaps(rb, shown)) return false;
+        if (color.a > 0) Issue(s, view, g, p, sc, a);
+        return true;
+    }
+
+    void Issue(Sprite s, in WorldView view, IGraphics g, Vector3 p, Vector3 sc, float angle)
+    {
         var size = new Vector2(s.rect.width / s.pixelsPerUnit * MathF.Abs(sc.X), s.rect.height / s.pixelsPerUnit * MathF.Abs(sc.Y)) * view.scale;
         var pivot = new Vector2(s.pivot.X * size.X, (1 - s.pivot.Y) * size.Y);
-        var p = t.position;
-        g.DrawSprite(s.texture, s.rect, view.WorldToScreen(new Vector2(p.X, p.Y)), size, pivot, -t.angle,
+        g.DrawSprite(s.texture, s.rect, view.WorldToScreen(new Vector2(p.X, p.Y)), size, pivot, -angle,
                      flipX ^ (sc.X < 0), flipY ^ (sc.Y < 0), color, material.blend);
     }
 }

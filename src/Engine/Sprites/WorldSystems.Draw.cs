@@ -58,10 +58,13 @@ internal sealed partial class WorldSystems
         {
             var r = sorted[i].renderer;
             // A renderer switched off by an earlier one's drawing is not drawn.
-            if (r.registrySlot < 0 || !Shows(cam, shown, r)) continue;
-            r.isVisible = true;
-            try { r.Draw(view, g); }
-            catch (Exception e) { Log.Error($"Drawing {r.GetType().Name} on '{r.name}' failed: {e.Message}"); }
+            if (r.registrySlot < 0 || (cam.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            try { if (r.DrawIfShown(view, shown, g)) r.isVisible = true; }
+            catch (Exception e)
+            {
+                r.isVisible = true;
+                Log.Error($"Drawing {r.GetType().Name} on '{r.name}' failed: {e.Message}");
+            }
         }
     }
 
@@ -132,5 +135,5 @@ internal sealed partial class WorldSystems
         sorted.AsSpan(0, sortedCount).Sort(drawOrder);
     }
 
-    static bool Overlaps(RectF a, RectF b) => a.x <= b.xMax && a.xMax >= b.x && a.y <= b.yMax && a.yMax >= b.y;
+    internal static bool Overlaps(in RectF a, in RectF b) => a.x <= b.xMax && a.xMax >= b.x && a.y <= b.yMax && a.yMax >= b.y;
 }
