@@ -47,12 +47,45 @@ internal sealed unsafe class GlyphCache : IDisposable
         return Steps[^1];
     }
 
+    /// <summary>A glyph of a run placed relative to the run's start (x before rounding, y rounded).</summary>
+    struct Placed
+    {
+        public RTexture page;
+        public Rectangle source;
+        public float x, y, w, h;
+    }
+
+    sealed class Run
+    {
+        public Placed[] glyphs = [];
+        public long used;
+    }
+
+    // Runs drawn lately, by text and size: an interface draws the same texts frame after frame, and a
+    // known run is its glyphs' places, without looking up each character again.
+    readonly Dictionary<(string text, float size), Run> runs = new();
+    readonly List<Placed> placing = new();
+    long frame;
+    const int RunLimit = 4096, RunLifeFrames = 600;
+
+    public int runCount => runs.Count;
+
     public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
     {
+        float y = MathF.Round(position.Y);
+        if (runs.TryGetValue((text, size), out var known))
+        {
+            known.used = frame;
+            foreach (ref readonly var g in known.glyphs.AsSpan())
+                owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(position.X + g.x), y + g.y, g.w, g.h), color);
+            return;
+        }
         int step = StepFor(size);
         float k = size / step;
-        float x = position.X, y = MathF.Round(position.Y);
+        float x = 0;
         float scale = metrics.Scale(size);
+        bool whole = true;
+        placing.Clear();
         var span = text.AsSpan();
         for (int i = 0; i < span.Length; i++)
         {
@@ -62,17 +95,35 @@ internal sealed unsafe class GlyphCache : IDisposable
             {
                 if (cp is 0x200B or 0x200C or 0x200D or 0xFEFF) continue;
                 float adv = FontMetrics.MissingAdvance(size);
-                MissingBox(cp, x, y, adv, size, color);
+                MissingBox(cp, position.X + x, y, adv, size, color);
+                whole = false; // boxes are not kept with the run
                 x += adv;
                 continue;
             }
             if (cp != ' ' && cp != '\t' && TryGet(cp, step, out var gl) && gl.source.Width > 0)
             {
-                var dest = new Rectangle(MathF.Round(x + gl.offsetX * k), y + MathF.Round(gl.offsetY * k), gl.source.Width * k, gl.source.Height * k);
-                owner.Glyph(gl.page, gl.source, dest, color);
+                var g = new Placed { page = gl.page, source = gl.source, x = x + gl.offsetX * k, y = MathF.Round(gl.offsetY * k), w = gl.source.Width * k, h = gl.source.Height * k };
+                owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(position.X + g.x), y + g.y, g.w, g.h), color);
+                placing.Add(g);
             }
             x += units * scale;
         }
+        if (!whole) return;
+        if (runs.Count >= RunLimit) Forget(frame); // a flood of texts: start afresh
+        runs[(text, size)] = new Run { glyphs = placing.ToArray(), used = frame };
+    }
+
+    /// <summary>The end of a frame: runs not drawn for a while are forgotten.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 256 == 0) Forget(frame - RunLifeFrames);
+    }
+
+    void Forget(long before)
+    {
+        foreach (var (key, run) in runs)
+            if (run.used <= before) runs.Remove(key);
     }
 
     void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color)
@@ -118,6 +169,7 @@ internal sealed unsafe class GlyphCache : IDisposable
     public void Dispose()
     {
         glyphs.Clear();
+        runs.Clear();
         NativeMemory.Free(data);
     }
 }

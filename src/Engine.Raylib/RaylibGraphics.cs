@@ -62,7 +62,11 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>The end of the frame's drawing: a waiting clear is done.</summary>
-    internal void EndFrame() => Settle();
+    internal void EndFrame()
+    {
+        Settle();
+        foreach (var g in fonts.Values) g.EndFrame();
+    }
 
     /// <summary>The native forms of a picture, made when first asked for by one graphics instance
     /// (a later window uploads its own).</summary>
