@@ -42,8 +42,9 @@ public static class GameRun
                 host.Step();
                 watch.AfterFrame();
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting
-                // it apply what the frame issued keeps a run's outcome from depending on the machine's speed.
-                services.Database.FlushAsync().Wait(TimeSpan.FromSeconds(10));
+                // it apply what the frame issued keeps a run's outcome from depending on the machine's speed;
+                // a frame that left nothing in flight goes on at once.
+                if (services.Database.PendingOperations > 0) services.Database.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
             return watch.Fill(Describe(host.frames, host.now));
         }

@@ -67,6 +67,7 @@ public static class PngDecoder
         }
 
         var rgba = new byte[width * height * 4];
+        uint[]? paletteTable = null;
         int bitsPerPixel = channels * bitDepth;
         int bpp = Math.Max(1, bitsPerPixel / 8);
         int offset = 0;
@@ -96,17 +97,72 @@ public static class PngDecoder
                 Array.Copy(src, at, cur, 0, stride);
                 at += stride;
                 Unfilter(filter, cur, prev, bpp);
-                for (int col = 0; col < pw; col++)
-                {
-                    int o = ((py + row * sy) * w + px + col * sx) * 4;
-                    WritePixel(cur, col, dst, o);
-                }
+                if (bitDepth == 8 && sx == 1 && px == 0) WriteRow8(cur, dst.AsSpan((py + row * sy) * w * 4, pw * 4));
+                else
+                    for (int col = 0; col < pw; col++)
+                    {
+                        int o = ((py + row * sy) * w + px + col * sx) * 4;
+                        WritePixel(cur, col, dst, o);
+                    }
                 (prev, cur) = (cur, prev);
             }
             return at;
         }
 
-        void WritePixel(byte[] line, int col, byte[] dst, int o)
+        // Whole rows of 8-bit samples, the common case, without the per-pixel dispatch.
+        void WriteRow8(byte[] line, Span<byte> dst)
+        {
+            int n = dst.Length / 4;
+            switch (colorType)
+            {
+                case 6:
+                    line.AsSpan(0, n * 4).CopyTo(dst);
+                    return;
+                case 2 when trns == null:
+                    for (int i = 0, j = 0; i < n; i++, j += 3)
+                    {
+                        dst[4 * i] = line[j]; dst[4 * i + 1] = line[j + 1]; dst[4 * i + 2] = line[j + 2]; dst[4 * i + 3] = 255;
+                    }
+                    return;
+                case 3:
+                    var table = Palette();
+                    int entries = palette!.Length / 3;
+                    var dst32 = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(dst);
+                    for (int i = 0; i < n; i++)
+                    {
+                        int k = line[i];
+                        if (k >= entries) throw new InvalidDataException("PNG palette index out of range");
+                        dst32[i] = table[k];
+                    }
+                    return;
+                case 4:
+                    for (int i = 0; i < n; i++)
+                    {
+                        byte g = line[2 * i];
+                        dst[4 * i] = dst[4 * i + 1] = dst[4 * i + 2] = g; dst[4 * i + 3] = line[2 * i + 1];
+                    }
+                    return;
+                default:
+                    for (int col = 0; col < n; col++) WritePixel(line, col, dst, 4 * col);
+                    return;
+            }
+        }
+
+        uint[] Palette()
+        {
+            if (paletteTable != null) return paletteTable;
+            var t = new uint[256];
+            for (int k = 0; k < 256; k++)
+            {
+                if (k * 3 + 2 >= palette!.Length) continue;
+                byte a = trns != null && k < trns.Length ? trns[k] : (byte)255;
+                Span<byte> px4 = [palette[k * 3], palette[k * 3 + 1], palette[k * 3 + 2], a];
+                t[k] = System.Runtime.InteropServices.MemoryMarshal.Read<uint>(px4);
+            }
+            return paletteTable = t;
+        }
+
+        void WritePixel(byte[] line, int col, Span<byte> dst, int o)
         {
             int Sample(int index)
             {

@@ -185,6 +185,32 @@ public class PictureLoadingTests
         Assert.Equal(rgba, t.pixels);
     }
 
+    // Two pixels of each 8-bit colour type: the samples, the palette and transparency, the RGBA expected.
+    public static TheoryData<string, byte, byte[], byte[]?, byte[]?, byte[]> ColourTypes => new()
+    {
+        { "grey", 0, [0, 200], null, null, [0, 0, 0, 255, 200, 200, 200, 255] },
+        { "grey with alpha", 4, [10, 20, 30, 40], null, null, [10, 10, 10, 20, 30, 30, 30, 40] },
+        { "rgb", 2, [1, 2, 3, 4, 5, 6], null, null, [1, 2, 3, 255, 4, 5, 6, 255] },
+        { "rgb with a transparent colour", 2, [1, 2, 3, 4, 5, 6], null, [0, 4, 0, 5, 0, 6], [1, 2, 3, 255, 4, 5, 6, 0] },
+        { "palette with alpha", 3, [1, 0], [9, 8, 7, 254, 255, 255], [128], [254, 255, 255, 255, 9, 8, 7, 128] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ColourTypes))]
+    public void Every_8_bit_colour_type_decodes_to_rgba(string what, byte colorType, byte[] samples, byte[]? palette, byte[]? trns, byte[] expected)
+    {
+        var rgba = PngDecoder.Decode(Art.PngOf(2, 1, colorType, samples, palette, trns), out int w, out int h);
+        Assert.Equal((2, 1), (w, h));
+        Assert.True(expected.SequenceEqual(rgba), $"{what}: {string.Join(",", rgba)}");
+    }
+
+    [Fact]
+    public void A_palette_index_past_the_palette_is_refused()
+    {
+        var png = Art.PngOf(2, 1, 3, [0, 2], [1, 1, 1, 2, 2, 2]);
+        Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(png, out _, out _));
+    }
+
     [Fact]
     public void A_missing_or_broken_picture_is_named_in_one_log_line_and_gives_nothing()
     {

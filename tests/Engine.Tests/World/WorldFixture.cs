@@ -60,6 +60,32 @@ public static class Art
         return png.ToArray();
     }
 
+    /// <summary>Encode 8-bit samples of any colour type as a PNG (filter 0), with an optional palette and transparency.</summary>
+    public static byte[] PngOf(int w, int h, byte colorType, byte[] samples, byte[]? palette = null, byte[]? trns = null)
+    {
+        int channels = colorType switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 };
+        using var raw = new MemoryStream();
+        for (int y = 0; y < h; y++)
+        {
+            raw.WriteByte(0);
+            raw.Write(samples, y * w * channels, w * channels);
+        }
+        using var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true)) zs.Write(raw.ToArray());
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(ihdr, w);
+        BinaryPrimitives.WriteInt32BigEndian(ihdr.AsSpan(4), h);
+        ihdr[8] = 8; ihdr[9] = colorType;
+        Chunk(png, "IHDR", ihdr);
+        if (palette != null) Chunk(png, "PLTE", palette);
+        if (trns != null) Chunk(png, "tRNS", trns);
+        Chunk(png, "IDAT", z.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
     static void Chunk(Stream s, string type, byte[] body)
     {
         Span<byte> len = stackalloc byte[4];
