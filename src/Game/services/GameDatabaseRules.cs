@@ -3,9 +3,13 @@ using Tenwave.Hosting.Database;
 namespace Tenwave.Game;
 
 /// <summary>
-/// The write rules of the game's tree, given to the database when the services open. A player writes its own nodes; content tables are written only
+/// The rules of the game's tree, given to the database when the services open. A player writes its own nodes; content tables are written only
 /// by seeding; counters and other players' records go through service operations or checked
 /// transactions. Areas add the rules for the paths they write with <see cref="PathRules.Allow"/>.
+/// Reads are closed unless opened here: a player reads the content tables, its own save, and of the
+/// others only what the game shows of them (name entries, the boards, arena records, guild records,
+/// the shared counters and chat). Coupons, mail, accounts and the service's own records are read by
+/// the service only. Areas open the paths they read with <see cref="PathRules.AllowRead"/>.
 /// </summary>
 public static class GameDatabaseRules
 {
@@ -19,7 +23,20 @@ public static class GameDatabaseRules
         // The player's own arena record of a month (logs on an opponent's record go through the arena service).
         .Allow("Users/Server/$server/Arena/$month/ArenaData/$userName", c => NameBelongsToUser(c, c["server"], c["userName"]))
         // A server's player count moves only one step up from the stored count; a transaction makes it exact.
-        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c));
+        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c))
+        // Reads.
+        .AllowRead("", c => c.Request.IsContent)
+        .AllowRead(AssetBundleManager.CatalogueNode)
+        .AllowRead("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
+        .AllowRead("Users/Server/$server/ID/$userName")
+        .AllowRead("Users/ID/$userName")
+        .AllowRead("Users/Server/$server/Ranking")
+        .AllowRead("Users/Server/$server/Arena")
+        .AllowRead("Users/Server/$server/Guild")
+        .AllowRead("Users/ServerCount")
+        .AllowRead("Users/Guild")
+        .AllowRead("Users/Stage")
+        .AllowRead("Users/Chat");
 
     private static bool OwnsIdEntry(RuleContext c)
     {

@@ -51,6 +51,12 @@ public sealed partial class DatabaseHost
                         Post(registration, ErrorArgs(kind, new DatabaseError(DatabaseErrorCode.OperationFailed, fault.Message)), fault.Delay);
                     return;
                 }
+                if (ReadRefusal(query.Database, query.Path, user) is { } refused)
+                {
+                    Detach(registration);
+                    Post(registration, ErrorArgs(kind, new DatabaseError(DatabaseErrorCode.PermissionDenied, refused.Message)), fault?.Delay ?? TimeSpan.Zero);
+                    return;
+                }
                 var node = NodeAt(_root, query.Path);
                 registration.LastNode = node;
                 lock (_indexes) registration.LastOrdered = Evaluate(query.Path, query.Shape, node);

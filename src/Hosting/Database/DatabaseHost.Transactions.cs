@@ -34,6 +34,12 @@ public sealed partial class DatabaseHost
         {
             var fault = FaultFor(DatabaseOperationKind.Transaction, reference.Path, user);
             if (Stops(tcs, fault, reference.Path)) return;
+            // The handler is given the node's content: a transaction reads as well as writes.
+            if (ReadRefusal(db, reference.Path, user) is { } refused)
+            {
+                Answer(fault, () => tcs.TrySetException(refused));
+                return;
+            }
             void Start() => Attempt(new TransactionRun(db, user, reference, handler, tcs, fault), NodeAt(_root, reference.Path), 1);
             if (_transactionQueues.TryGetValue(reference.Path, out var waiting)) waiting.Enqueue(Start);
             else

@@ -117,7 +117,9 @@ public sealed partial class DatabaseHost
         {
             try
             {
-                _store.Commit(start, root, CoveringPaths(staged), MergedMeta(staged));
+                var meta = MergedMeta(staged);
+                _store.Commit(start, root, CoveringPaths(staged), meta);
+                if (meta is not null) ReadContentTables(meta);
             }
             catch (Exception e)
             {

@@ -28,6 +28,7 @@ public sealed partial class DatabaseHost : IDisposable
         WasEmpty = _root is null && store.Meta.Count == 0;
         Warnings = store.Warnings.ToArray();
         _rules = options.Rules;
+        ReadContentTables(store.Meta);
         if (options.Dispatcher is { } d) _dispatcher = d;
         else
         {
@@ -278,6 +279,7 @@ public sealed partial class DatabaseHost : IDisposable
         // no trip through the database thread.
         if (Volatile.Read(ref _pending) == 0 && FaultInjector is null)
         {
+            if (ReadRefusal(query.Database, query.Path, query.Database.UserId) is { } refused) return Task.FromException<DataSnapshot>(refused);
             if (query.Shape.IsWhole) return Task.FromResult(new DataSnapshot(query.Reference, NodeAt(_root, query.Path)));
             // The tree and the indexes change together under this lock (see CommitGroup).
             lock (_indexes)
@@ -292,6 +294,11 @@ public sealed partial class DatabaseHost : IDisposable
         {
             var fault = FaultFor(DatabaseOperationKind.Read, query.Path, user);
             if (Stops(tcs, fault, query.Path)) return;
+            if (ReadRefusal(query.Database, query.Path, user) is { } refused)
+            {
+                Answer(fault, () => tcs.TrySetException(refused));
+                return;
+            }
             DataSnapshot snapshot;
             lock (_indexes)
             {
@@ -301,6 +308,40 @@ public sealed partial class DatabaseHost : IDisposable
             Answer(fault, () => tcs.TrySetResult(snapshot));
         }, tcs);
         return tcs.Task;
+    }
+
+    /// <summary>Why the rules refuse a player's read at <paramref name="path"/>; null when they allow it (the service reads everything).</summary>
+    private DatabaseException? ReadRefusal(RealtimeDatabase db, string path, string? user)
+    {
+        if (db.IsService || path == DatabasePath.ServerTimeOffsetPath) return null;
+        try
+        {
+            if (_rules.CanRead(new ReadRequest(user, path, new DataSnapshot(Service.RootReference, _root), IsContent))) return null;
+        }
+        catch (Exception e)
+        {
+            return new DatabaseException(DatabaseErrorCode.PermissionDenied, $"The read rule for '{path}' failed: {e.Message}", e);
+        }
+        return new DatabaseException(DatabaseErrorCode.PermissionDenied,
+            $"Permission denied: {(user is null ? "a signed-out client" : "user " + user)} may not read '{path}'.");
+    }
+
+    // The content tables the seeding wrote (from its meta entry), replaced whole when the seeding writes again.
+    private volatile HashSet<string> _contentTables = new();
+
+    private void ReadContentTables(IReadOnlyDictionary<string, string> meta)
+    {
+        if (!meta.TryGetValue(Seeding.ContentSeeder.TablesKey, out var json)) return;
+        try { _contentTables = new HashSet<string>(System.Text.Json.JsonSerializer.Deserialize<List<string>>(json) ?? [], StringComparer.Ordinal); }
+        catch (System.Text.Json.JsonException) { _contentTables = new(); }
+    }
+
+    private bool IsContent(string path)
+    {
+        var tables = _contentTables;
+        for (var p = path; !string.IsNullOrEmpty(p); p = DatabasePath.ParentOf(p))
+            if (tables.Contains(p)) return true;
+        return false;
     }
 
     private DatabaseValue? NodeAt(DatabaseValue? root, string path) =>

@@ -73,4 +73,61 @@ public sealed class GameDatabaseRulesTests : IDisposable
         await u1.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice").SetRawJsonValueAsync("{\"arenaPointView\":3}");
         await Assert.ThrowsAsync<DatabaseException>(() => u2.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice/log").SetValueAsync("x"));
     }
+
+    public static TheoryData<string?, string, bool> Reads => new()
+    {
+        { "u1", "Index", true },                                   // content, as seeded
+        { "u1", "Index/VERSION", true },
+        { null, "Chapter/3", true },                               // content before sign-in
+        { "u1", AssetBundleManager.CatalogueNode, true },
+        { "u1", "Users/Server/1/Save/u1", true },                  // own save
+        { "u1", "Users/Server/1/Save/u1/UserData", true },
+        { "u1", "Users/Server/1/Save/u2/DeviceID", false },        // another player's device id
+        { "u1", "Users/Server/1/Save/u2/UserData", false },
+        { "u1", "Users/Server/1/Save", false },                    // everybody's saves
+        { null, "Users/Server/1/Save/u1", false },                 // signed out
+        { "u1", "Users/Server/1/ID/Alice", true },                 // a name entry
+        { "u1", "Users/ID/Alice", true },
+        { "u1", "Users/Server/1/Ranking/BattlePower", true },      // the boards
+        { "u1", "Users/Server/1/Arena/2026-01/ArenaData/Bob", true },
+        { "u1", "Users/Server/1/Guild/G1", true },
+        { "u1", "Users/ServerCount", true },
+        { "u1", "Users/Coupon/CODE", false },                      // coupons and who used them
+        { "u1", "Backend/Posts", false },                          // everybody's mail
+        { "u1", "Backend/Accounts/u1", false },                    // account records and password hashes
+        { "u1", "Backend", false },
+        { "u1", "Users", false },                                  // above what is open
+        { "u1", "", false },
+        { "u1", "Unknown/Node", false },                           // closed unless opened
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public async Task Players_read_content_their_own_save_and_what_the_game_shows_of_others(string? user, string path, bool allowed)
+    {
+        var tables = Path.Combine(_folder, "tables");
+        Directory.CreateDirectory(Path.Combine(tables, "Chapter"));
+        File.WriteAllText(Path.Combine(tables, "Index.json"), "{\"VERSION\":\"1\"}");
+        File.WriteAllText(Path.Combine(tables, "Chapter", "3.json"), "{\"Slime\":\"0\"}");
+        await Hosting.Seeding.ContentSeeder.SeedAsync(_host, tables);
+        await _host.Service.GetReference("Users/Server/1/Save/u2/DeviceID").SetValueAsync("their-device");
+
+        var reader = As(user).GetReference(path);
+        var read = reader.GetValueAsync();
+        var queried = reader.OrderByKey().LimitToFirst(5).GetValueAsync();
+        var heard = new TaskCompletionSource<DatabaseError?>();
+        reader.ValueChanged += (_, e) => heard.TrySetResult(e.DatabaseError);
+        var listened = await heard.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        if (allowed)
+        {
+            await read;
+            await queried;
+            Assert.Null(listened);
+            return;
+        }
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => read)).Code);
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => queried)).Code);
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, listened?.Code);
+        await Assert.ThrowsAsync<DatabaseException>(() => reader.RunTransaction(d => TransactionResult.Success(d)));
+    }
 }

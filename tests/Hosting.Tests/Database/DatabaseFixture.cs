@@ -33,9 +33,10 @@ public sealed class TempDatabase : IDisposable
 
     public async Task<string?> Json(string path) => (await Ref(path).GetValueAsync()).GetRawJsonValue();
 
-    /// <summary>Players write under their own "Users/Server/$server/Save/$uid" node and nowhere else.</summary>
+    /// <summary>Players write under their own "Users/Server/$server/Save/$uid" node and nowhere else; they read everything.</summary>
     public static PathRules OwnSaveRules() => new PathRules()
-        .Allow("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]));
+        .Allow("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
+        .AllowRead("");
 
     /// <summary>Closes and opens the file again, as a restart of the game would.</summary>
     public void Reopen()

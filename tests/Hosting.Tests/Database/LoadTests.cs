@@ -5,7 +5,7 @@ namespace Tenwave.Hosting.Tests.Database;
 /// <summary>Many writes, many listeners, busy transactions: each write keeps its own answer and its order.</summary>
 public class LoadTests : IDisposable
 {
-    private readonly TempDatabase _t = new(new PathRules().Allow("open", _ => true).Allow("Users", _ => true));
+    private readonly TempDatabase _t = new(new PathRules().Allow("open", _ => true).Allow("Users", _ => true).AllowRead(""));
 
     public void Dispose() => _t.Dispose();
 

@@ -98,7 +98,7 @@ public class TransactionTests : IDisposable
     [Fact]
     public async Task A_transaction_the_rules_refuse_fails_with_permission_denied()
     {
-        _t.Host.Rules = new PathRules().Allow("Users/ServerCount/$s", c => c.NewData.Value is long n && n <= 2);
+        _t.Host.Rules = new PathRules().Allow("Users/ServerCount/$s", c => c.NewData.Value is long n && n <= 2).AllowRead("");
         var r = _t.Ref("Users/ServerCount/0");
         await r.RunTransaction(Increment);
         await r.RunTransaction(Increment);
