@@ -37,7 +37,9 @@ public class LoadTests : IDisposable
         await Task.WhenAll(writes.Append(after));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => refused)).Code);
         Assert.Contains("injected", (await Assert.ThrowsAsync<DatabaseException>(() => faulty)).Message);
-        Assert.Equal(before + 2, _t.Host.CommitNumber); // the held write alone, then the rest in one transaction
+        // What was queued when the database thread took the first write, then the rest: two transactions
+        // at most (one, when the whole burst was queued before the thread woke).
+        Assert.InRange(_t.Host.CommitNumber - before, 1, 2);
         Assert.True(SpinWait.SpinUntil(() => _t.Host.PendingOperations == 0, TimeSpan.FromSeconds(10)));
         await _t.Pump();
         Assert.Equal(Enumerable.Range(1, 2000).Select(i => (long)i), heard); // every value, in issue order
