@@ -71,61 +71,98 @@ public sealed partial class DatabaseHost
     /// <summary>Runs the handler off the database thread on <paramref name="current"/>, then commits only if the node is unchanged.</summary>
     private void Attempt(TransactionRun t, DatabaseValue? current, int attempt)
     {
-        var path = t.Path;
         Task.Run(() =>
         {
-            DatabaseValue? proposed;
-            try
-            {
-                var data = new MutableData(path, current);
-                var result = t.Handler(data);
-                if (result is null || !result.IsSuccess)
-                {
-                    Finish(t, new DatabaseException(DatabaseErrorCode.TransactionAborted, $"The transaction at '{path}' was aborted."));
-                    return;
-                }
-                proposed = result.Data!.Result;
-                CheckWritable(path, proposed);
-                DatabaseLimits.CheckWrite([(path, proposed)]);
-            }
-            catch (Exception e)
-            {
-                Finish(t, e as DatabaseException
-                    ?? new DatabaseException(DatabaseErrorCode.OperationFailed, $"The transaction handler at '{path}' threw: {e.Message}", e));
-                return;
-            }
-            var queued = TryAdd(new StepOperation(() =>
-            {
-                var now = NodeAt(_root, path);
-                if (!ReferenceEquals(now, current) && !DatabaseValue.DeepEquals(now, current))
-                {
-                    Retry(t, now, attempt);
-                    return;
-                }
-                CommitGroup([new WriteOperation
-                {
-                    IsService = t.Db.IsService,
-                    User = t.User,
-                    Writes = [(path, proposed)],
-                    FaultChosen = true,
-                    Answer = (_, error) =>
-                    {
-                        var snapshot = new DataSnapshot(t.Reference, NodeAt(_root, path));
-                        Finish(t, () =>
-                        {
-                            if (error is null) t.Tcs.TrySetResult(snapshot); else t.Tcs.TrySetException(error);
-                        });
-                    },
-                }]);
-            }));
-            if (!queued) t.Tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
+            if (RunHandler(t, current, out var proposed)) CommitIfUnchanged(t, current, proposed, attempt);
         });
     }
 
     /// <summary>
-    /// On the database thread: the node changed under the handler. The first rerun starts at once, the
-    /// next ones after a growing, jittered pause (so a busy writer below gets out of the way), until the
-    /// time limit has passed.
+    /// On the database thread, after the node kept changing under the handler: the handler runs while
+    /// the database thread waits for it (for at most a moment), so nothing can change the node in
+    /// between and the result commits at once. A handler that takes longer, or waits for the database
+    /// itself, is let finish as an ordinary attempt.
+    /// </summary>
+    private void ExclusiveAttempt(TransactionRun t, int attempt)
+    {
+        var current = NodeAt(_root, t.Path);
+        DatabaseValue? proposed = null;
+        var run = Task.Run(() => RunHandler(t, current, out proposed));
+        if (!run.Wait(ExclusiveWait))
+        {
+            run.ContinueWith(r => { if (r.Result) CommitIfUnchanged(t, current, proposed, attempt); }, TaskScheduler.Default);
+            return;
+        }
+        if (run.Result) Commit(t, proposed);
+    }
+
+    /// <summary>Runs the handler; false when the transaction ended there (aborted, threw, or asked for too much).</summary>
+    private bool RunHandler(TransactionRun t, DatabaseValue? current, out DatabaseValue? proposed)
+    {
+        var path = t.Path;
+        proposed = null;
+        try
+        {
+            var data = new MutableData(path, current);
+            var result = t.Handler(data);
+            if (result is null || !result.IsSuccess)
+            {
+                Finish(t, new DatabaseException(DatabaseErrorCode.TransactionAborted, $"The transaction at '{path}' was aborted."));
+                return false;
+            }
+            proposed = result.Data!.Result;
+            CheckWritable(path, proposed);
+            DatabaseLimits.CheckWrite([(path, proposed)]);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Finish(t, e as DatabaseException
+                ?? new DatabaseException(DatabaseErrorCode.OperationFailed, $"The transaction handler at '{path}' threw: {e.Message}", e));
+            return false;
+        }
+    }
+
+    /// <summary>Queues the commit of <paramref name="proposed"/>, which applies only if the node is still <paramref name="current"/>.</summary>
+    private void CommitIfUnchanged(TransactionRun t, DatabaseValue? current, DatabaseValue? proposed, int attempt)
+    {
+        var queued = TryAdd(new StepOperation(() =>
+        {
+            var now = NodeAt(_root, t.Path);
+            if (!ReferenceEquals(now, current) && !DatabaseValue.DeepEquals(now, current))
+            {
+                Retry(t, now, attempt);
+                return;
+            }
+            Commit(t, proposed);
+        }));
+        if (!queued) t.Tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
+    }
+
+    /// <summary>On the database thread: writes the transaction's result (through the rules) and ends it.</summary>
+    private void Commit(TransactionRun t, DatabaseValue? proposed)
+    {
+        CommitGroup([new WriteOperation
+        {
+            IsService = t.Db.IsService,
+            User = t.User,
+            Writes = [(t.Path, proposed)],
+            FaultChosen = true,
+            Answer = (_, error) =>
+            {
+                var snapshot = new DataSnapshot(t.Reference, NodeAt(_root, t.Path));
+                Finish(t, () =>
+                {
+                    if (error is null) t.Tcs.TrySetResult(snapshot); else t.Tcs.TrySetException(error);
+                });
+            },
+        }]);
+    }
+
+    /// <summary>
+    /// On the database thread: the node changed under the handler. The first rerun starts at once; the
+    /// next ones come after a growing, jittered pause and hold the database while the handler runs (see
+    /// <see cref="ExclusiveAttempt"/>), so a busy writer below cannot starve them; until the time limit.
     /// </summary>
     private void Retry(TransactionRun t, DatabaseValue? now, int attempt)
     {
@@ -146,10 +183,11 @@ public sealed partial class DatabaseHost
         var pause = TimeSpan.FromMilliseconds(Math.Min(ms, (limit - elapsed).TotalMilliseconds));
         Task.Delay(pause).ContinueWith(_ =>
         {
-            if (!TryAdd(new StepOperation(() => Attempt(t, NodeAt(_root, t.Path), attempt + 1))))
+            if (!TryAdd(new StepOperation(() => ExclusiveAttempt(t, attempt + 1))))
                 t.Tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
         }, TaskScheduler.Default);
     }
 
     private const double MaxBackOffMs = 200;
+    private static readonly TimeSpan ExclusiveWait = TimeSpan.FromMilliseconds(250);
 }
