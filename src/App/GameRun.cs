@@ -39,6 +39,8 @@ public static class GameRun
             while (host.now < end && !host.Runtime.QuitRequested)
             {
                 pilot?.Tick(host.Graphics.width, host.Graphics.height);
+                // Work the game waits for on a worker thread is done before the clock moves on.
+                BackgroundWork.WaitIdle(TimeSpan.FromSeconds(10));
                 host.Step();
                 watch.AfterFrame();
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting

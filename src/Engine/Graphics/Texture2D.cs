@@ -13,21 +13,51 @@ public sealed class Texture2D
     public int height { get; }
     /// <summary>The file it comes from, when it comes from a file.</summary>
     public string? path { get; }
-    /// <summary>Pixels (RGBA, row 0 at the top) when it was made in memory.</summary>
-    public byte[]? pixels { get; }
+    /// <summary>Pixels (RGBA, row 0 at the top) when it was made in memory. A picture made from PNG
+    /// bytes is decoded when they are first asked for (a window drawing it); one whose data turns out
+    /// unreadable then is logged once and has none.</summary>
+    public byte[]? pixels
+    {
+        get
+        {
+            if (pixelData != null || png == null) return pixelData;
+            var data = png;
+            png = null;
+            try
+            {
+                var rgba = PngDecoder.Decode(data, out int w, out int h);
+                if (w == width && h == height) pixelData = rgba;
+                else Log.Error($"Picture '{name}' is {w} x {h}, its header said {width} x {height}");
+            }
+            catch (InvalidDataException e) { Log.Error($"Picture '{name}' cannot be decoded: {e.Message}"); }
+            return pixelData;
+        }
+    }
+
+    byte[]? pixelData, png;
     /// <summary>The renderer's own handle, set by the renderer.</summary>
     public object? nativeHandle { get; set; }
     public bool pointFilter { get; set; } = true;
 
     Texture2D(string name, int width, int height, string? path, byte[]? pixels)
     {
-        this.name = name; this.width = width; this.height = height; this.path = path; this.pixels = pixels;
+        this.name = name; this.width = width; this.height = height; this.path = path; pixelData = pixels;
     }
 
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4) throw new ArgumentException("pixel data does not match the size");
         return new Texture2D(name, width, height, null, rgba);
+    }
+
+    /// <summary>A picture from PNG bytes in memory (a bundle's): its size is read from the header now,
+    /// its pixels are decoded when first asked for, so that pictures never drawn (headless runs, scenery
+    /// of other chapters) cost no decoding. Throws <see cref="InvalidDataException"/> when the bytes do
+    /// not start as a PNG.</summary>
+    public static Texture2D FromPng(string name, byte[] png)
+    {
+        if (!PngDecoder.TryReadSize(png, out int w, out int h) || (long)w * h > 1 << 26) throw new InvalidDataException("not a PNG picture");
+        return new Texture2D(name, w, h, null, null) { png = png };
     }
 
     /// <summary>A texture of a PNG file. Throws <see cref="FileNotFoundException"/> naming the

@@ -67,7 +67,7 @@ public partial class ItemManager : Manager<ItemManager>
         Index.ReadContentTable("Item", snapshot =>
         {
             if (!Usable(snapshot)) { ItemLoader(snapshot); return; }
-            Task.Run(() => ItemLoader(snapshot));
+            BackgroundWork.Run(() => ItemLoader(snapshot));
         });
     }
 

@@ -173,8 +173,9 @@ public sealed class BundleSheet
         SheetData data;
         try { data = JsonSerializer.Deserialize<SheetData>(sidecar, Json) ?? throw new InvalidDataException("an empty sidecar"); }
         catch (JsonException e) { throw new InvalidDataException($"the sidecar of '{name}' is not JSON: {e.Message}", e); }
-        var rgba = PngDecoder.Decode(png, out int w, out int h);
-        var texture = Texture2D.FromPixels(name, w, h, rgba);
+        // The size comes from the header; the pixels are decoded when the picture is first drawn.
+        var texture = Texture2D.FromPng(name, png);
+        int w = texture.width, h = texture.height;
         float ppu = data.pixelsPerUnit > 0 ? data.pixelsPerUnit : 100f;
         var result = new BundleSheet(name, new SpriteSheet(texture), ppu);
         foreach (var f in data.frames)

@@ -205,6 +205,26 @@ public class PictureLoadingTests
     }
 
     [Fact]
+    public void A_picture_from_png_bytes_knows_its_size_at_once_and_decodes_when_its_pixels_are_asked_for()
+    {
+        var rgba = new byte[3 * 2 * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 29 + 5);
+        var t = Texture2D.FromPng("lazy", Art.Png(3, 2, rgba));
+        Assert.Equal((3, 2), (t.width, t.height));
+        Assert.Equal(rgba, t.pixels);
+        Assert.Same(t.pixels, t.pixels);
+
+        Assert.Throws<InvalidDataException>(() => Texture2D.FromPng("not a picture", [1, 2, 3]));
+        Log.ToConsole = false;
+        int before = Log.ErrorCount;
+        var broken = Texture2D.FromPng("broken", Art.Png(4, 4, new byte[64])[..40]); // the header, then cut short
+        Assert.Equal((4, 4), (broken.width, broken.height));
+        Assert.Null(broken.pixels);
+        Assert.Null(broken.pixels); // found once, said once
+        Assert.Equal(before + 1, Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_palette_index_past_the_palette_is_refused()
     {
         var png = Art.PngOf(2, 1, 3, [0, 2], [1, 1, 1, 2, 2, 2]);
