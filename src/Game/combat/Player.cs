@@ -28,7 +28,10 @@ public class Player : Character
     void AniInit()
     {
         playerAniController ??= GetComponent<PlayerAniController>() ?? GetComponentInChildren<PlayerAniController>(true);
-        playerAniController?.Init();
+        if (playerAniController == null) return;
+        playerAniController.player = this;
+        playerAniController.anim ??= anim;
+        playerAniController.Init();
     }
 
     /// <summary>With automatic skills off a skill fired from the bar plays once.</summary>

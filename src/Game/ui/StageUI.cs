@@ -13,8 +13,12 @@ public partial class StageUI : Behaviour
         root.rectTransform!.Stretch();
         var ui = root.AddComponent<StageUI>();
         ui.BuildParts(root);
+        ui.BuildCombatParts(root);
         return root;
     }
 
     partial void BuildParts(GameObject root);
+
+    /// <summary>The combat controls (skill bar, steering area), built by the combat units' part.</summary>
+    partial void BuildCombatParts(GameObject root);
 }

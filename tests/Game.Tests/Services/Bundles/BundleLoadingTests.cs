@@ -78,21 +78,26 @@ public sealed class BundleLoadingTests : DownloadedCache
     }
 
     [Fact]
-    public void A_character_template_builds_a_unit_with_its_sheet_states_and_anchor_points()
+    public void A_character_template_builds_a_unit_with_its_sheet_states_anchors_and_sounds()
     {
         var t = m.GetCharacter("Cyclops");
         Assert.NotNull(t);
         Assert.Same(t, m.GetCharacter("Cyclops"));
         var unit = t!.Instantiate();
         Assert.Equal("Cyclops", unit.name);
-        Assert.NotNull(unit.GetComponent<SpriteRenderer>()!.sprite);
+        var p = unit.GetComponent<CharacterPoint>()!;
+        Assert.NotNull(p.bodySprite!.sprite);
         var animator = unit.GetComponent<Animator>()!;
+        Assert.Same(animator, p.anim);
         foreach (var state in new[] { "Idle", "Move", "Attack", "Special", "AttackCool", "Die" })
             Assert.True(animator.HasState(0, Animator.StringToHash(state)), state);
         var art = unit.GetComponent<BundleCharacter>()!;
         Assert.Contains("attack", art.sounds.Keys);
-        foreach (var (_, child) in BundleCharacter.Anchors) Assert.NotNull(unit.transform.Find(child));
-        Assert.True(unit.transform.Find("uiPoint")!.localPosition.Y > unit.transform.Find("centerPoint")!.localPosition.Y);
+        foreach (var (_, child) in BundleCharacter.Anchors) Assert.NotNull(unit.transform.Find("img/" + child));
+        Assert.True(p.uiPoint!.localPosition.Y > p.centerPoint!.localPosition.Y);
+        Assert.True(p.attackPoint!.localPosition.X > 0);
+        Assert.Equal("NoEntry", p.noEntry!.name);
+        Assert.NotNull(p.shadow!.sprite);
         Assert.NotSame(unit, t.Instantiate());
     }
 
@@ -118,8 +123,14 @@ public sealed class BundleLoadingTests : DownloadedCache
         var art = hero.GetComponent<BundleCharacter>()!;
         Assert.Equal("hero", art.kind);
         Assert.Equal(["costume", "weapon", "shield", "effect"], art.layers);
-        Assert.NotNull(hero.transform.Find("centerPoint"));
-        Assert.NotNull(m.assetbase!.LoadDocument("rig"));
+        var p = hero.GetComponent<CharacterPoint>()!;
+        Assert.NotNull(p.centerPoint);
+        Assert.Equal(BundleCharacter.StandingPoints, p.friendlyPoint.Length);
+        var rig = HeroRig.Load(m.assetbase)!;
+        var look = hero.GetComponent<PlayerAniController>()!;
+        Assert.All(new[] { look.sr_costume, look.sr_weapon, look.sr_shield, look.sr_effect }, row => Assert.Equal(rig.renderers, row.Length));
+        foreach (var state in new[] { "Attack1", "Attack5", "Special", "AttackCool", "Die" })
+            Assert.True(hero.GetComponent<Animator>()!.HasState(0, Animator.StringToHash(state)), state);
     }
 
     [Fact]

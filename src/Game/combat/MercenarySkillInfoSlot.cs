@@ -1,0 +1,24 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A skill slot of the mercenary info menu: a red dot while the skill can level up; a tap opens the skill window.</summary>
+public class MercenarySkillInfoSlot : SkillSlot
+{
+    public GameObject? redDot;
+
+    public override void Init()
+    {
+        base.Init();
+        gameObject.SetActive(true);
+        redDot?.SetActive(skill != null && skill.data.expPersent >= 100);
+    }
+
+    public override void Click()
+    {
+        base.Click();
+        if (skill == null) return;
+        skill.ability ??= CombatLinks.MercenaryInfoAbility();
+        CombatLinks.SkillWindow(skill);
+    }
+}
