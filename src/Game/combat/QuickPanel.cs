@@ -31,7 +31,7 @@ public partial class QuickPanel : Behaviour
     }
 
     /// <summary>The current field's friendly units; none without a field.</summary>
-    public List<Character>? FriendlyList => GameManager.ins?.Field?.friendlyList ?? CombatLinks.FriendlyList();
+    public List<Character>? FriendlyList => GameManager.ins?.Field?.friendlyList;
 
     public void Init() { }
 
