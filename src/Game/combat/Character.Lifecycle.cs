@@ -145,6 +145,8 @@ public partial class Character
         CameraManager.ins?.SetCamera(point?.cameraPoint ?? transform, 2);
         CameraManager.ins?.AudioListenerTo(centerPoint);
         QuickPanel.ins?.SetCharacter(this);
+        // The steering area takes taps while the hero is on the field.
+        if (UIManager.ins?.stageUI?.joystick is { } steer) steer.gameObject.SetActive(true);
     }
 
     public virtual void OnMercenary()
@@ -185,6 +187,7 @@ public partial class Character
     {
         CameraManager.ins?.RemoveCamera(point?.cameraPoint ?? transform);
         QuickPanel.ins?.RemoveCharacter(this);
+        if (UIManager.ins?.stageUI?.joystick is { } steer && !steer.destroyed) steer.gameObject.SetActive(false);
     }
 
     public virtual void OffMercenary()

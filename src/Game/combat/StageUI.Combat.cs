@@ -18,6 +18,8 @@ public partial class StageUI
         var catcher = area.AddComponent<Image>();
         catcher.color = new Color(0, 0, 0, 0);
         joystick = area.AddComponent<JoystickManager>();
+        // It takes taps only while a hero is on the field (the title screen's touch lies beneath it).
+        area.SetActive(false);
         quickPanel = QuickPanel.Build(root.transform).GetComponent<QuickPanel>();
     }
 }
