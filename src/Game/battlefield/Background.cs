@@ -23,6 +23,14 @@ public sealed class Background
     public Sprite? DungeonFloor(StageIndex.Dungeon d) => dungeonFloors.GetValueOrDefault(d);
     public Sprite?[] Shadows(string map) => shadows.GetValueOrDefault(map) ?? [];
 
+    public void SetChapter(StageIndex.Chapter c, Sprite?[] bands) => chapterWallpapers[c] = bands;
+
+    public void SetDungeon(StageIndex.Dungeon d, Sprite?[] walls, Sprite? floor)
+    {
+        dungeonWallpapers[d] = walls;
+        dungeonFloors[d] = floor;
+    }
+
     /// <summary>The pictures of the art the game carries.</summary>
     public static Background FromArt()
     {

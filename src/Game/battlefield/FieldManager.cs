@@ -66,8 +66,6 @@ public partial class FieldManager : Behaviour
         UIManager.ins?.Init();
         BattlefieldLinks.HideFieldBars();
         BattlefieldLinks.HideCountDown();
-        map?.Init();
-        UIManager.ins?.loading?.OnOff(false);
     }
 
     public virtual void Done()
@@ -259,7 +257,7 @@ public partial class FieldManager : Behaviour
 /// <summary>The field templates, one per kind of field.</summary>
 public partial class FieldData
 {
-    public Template? stage = FieldTemplates.Of<FieldManager>("Field_Stage"), pvp,
+    public Template? stage = FieldTemplates.Of<Field_Stage>("Field_Stage"), pvp,
         arena = FieldTemplates.Of<FieldManager>("Field_Arena"),
         guildWar = FieldTemplates.Of<Field_GuildWar>("Field_GuildWar"),
         dungeon = FieldTemplates.Of<FieldManager>("Field_Dungeon");

@@ -1,0 +1,79 @@
+namespace Tenwave.Game.Tests.Battlefield;
+
+public class StageFieldTests : IDisposable
+{
+    readonly StageWorld s = new();
+
+    public void Dispose() => s.Dispose();
+
+    Field_Stage F => s.field;
+
+    [Fact]
+    public void A_stage_is_nine_waves_of_five_to_seven_monsters_and_a_boss_two_levels_up_and_a_win_moves_on()
+    {
+        for (var wave = 1; wave <= 9; wave++)
+        {
+            s.ToFight(wave);
+            Assert.InRange(F.enemyList.Count, 5, 7);
+            Assert.All(F.enemyList, e => Assert.Equal((false, 3, 0, false), (e.isBoss, e.ability!.LEVEL, e.ability.STAR, e.isFriendly)));
+            s.Win();
+        }
+        s.ToFight(10);
+        var boss = Assert.Single(F.enemyList);
+        Assert.Equal((true, 5, Index.CharacterType.Boss), (boss.isBoss, boss.ability!.LEVEL, boss.ability.TYPE));
+        s.Win();
+        Assert.True(s.w.host.RunUntil(() => s.Progress.stage == 2, 10));
+        Assert.Equal(2, s.Progress.stageMax);
+        s.ToFight(1);   // the next stage starts at its first wave
+        Assert.All(F.enemyList, e => Assert.Equal(6, e.ability!.LEVEL));
+    }
+
+    [Fact]
+    public void A_defeat_starts_the_same_stage_again_from_its_first_wave_in_the_same_routine()
+    {
+        s.WinTo(3);
+        s.field.player!.gameObject.SetActive(false);   // the hero falls
+        Assert.True(s.w.host.RunUntil(() => F.wave == 1 && F.enemyList.Count > 0, 20), "no new stage after the defeat");
+        Assert.Equal((1, 1, true), (s.Progress.stage, F.routineCount, F.player.gameObject.activeSelf));
+        Assert.False(s.hero.ISDIE);
+        s.WinTo(3);   // and plays on
+    }
+
+    [Fact]
+    public void Boss_retry_ends_the_running_wave_and_a_given_up_boss_restarts_the_stage_with_the_retry_offered()
+    {
+        var retry = new List<bool>();
+        BattlefieldLinks.ReTryButOnOff = retry.Add;
+        s.WinTo(2);
+        F.BossReTry();
+        s.ToFight(10);
+        Assert.True(Assert.Single(F.enemyList).isBoss);
+
+        F.GiveUp();
+        Assert.Empty(F.enemyList);
+        Assert.True(F.isBossReTryOn);
+        s.ToFight(1);
+        Assert.Equal(1, s.Progress.stage);
+        Assert.Equal(1, s.Quest("Stage_UnComplete"));
+        Assert.Contains(true, retry);
+    }
+
+    [Fact]
+    public void With_the_repeat_switch_the_same_stage_is_fought_again()
+    {
+        s.w.status.localData = new UserStatus.LocalData { stageRepeat = true };
+        s.WinTo(10);
+        s.Win();
+        s.ToFight(1);
+        Assert.Equal((1, 1), (s.Progress.stage, s.Progress.stageMax));
+    }
+
+    [Fact]
+    public void With_every_spawn_a_boss_each_wave_is_one_boss()
+    {
+        s.w.game.mustBoss = true;
+        s.ToFight(1);
+        Assert.True(Assert.Single(F.enemyList).isBoss);
+        s.w.game.mustBoss = false;
+    }
+}
