@@ -3,16 +3,13 @@ namespace Tenwave.Game;
 public partial class QuestManager
 {
     /// <summary>
-    /// What the quests ask of the areas around them: the main screen (its tracker, menu locks,
-    /// navigation, sub-menu locks, the map and windmill), the tutorial guide, the arena window and
-    /// the reward window. Each area sets its entries when it starts; until then an entry does
-    /// nothing, a lock reads as open and no tracker is shown.
+    /// What the quests ask of the areas around them: the main screen (menu locks, navigation,
+    /// sub-menu locks, the map and windmill), the tutorial guide, the arena window and the reward
+    /// window. Each area sets its entries when it starts; until then an entry does nothing and a
+    /// lock reads as open.
     /// </summary>
     public static class Links
     {
-        /// <summary>The main screen's tracker (UIManager.mainUI.topUI_QuestPanel).</summary>
-        public static Func<TopUI_QuestPanel?> QuestPanel = static () => null;
-
         /// <summary>The main screen's menu locks follow the main quest (MainUI.MainMenuLock).</summary>
         public static Action MainMenuLock = static () => { };
 

@@ -39,7 +39,7 @@ public partial class QuestManager : Manager<QuestManager>
         WeeklyTable = "Quest/Weekly", MonthlyTable = "Quest/Monthly", RankUpTable = "Quest/RankUp/";
 
     // Failed reads of each table since its last good answer, for the paced retries.
-    int mainFailures, loopFailures, dailyFailures, weeklyFailures, monthlyFailures, rankUpFailures;
+    int mainFailures, loopFailures, dailyFailures, weeklyFailures, monthlyFailures, rankUpFailures, boxFailures;
     // The rank whose rank-up table is being read (the retry reads it again).
     Index.Rank rankUpAsked;
 
@@ -82,7 +82,7 @@ public partial class QuestManager : Manager<QuestManager>
     /// <summary>Starts the quest system: the two refresh reads, the renewals whose period changed, the rank-up quests, the matcher.</summary>
     public void Init()
     {
-        topUI_QuestPanel = Links.QuestPanel();
+        if (UIManager.ins?.mainUI is { } main) topUI_QuestPanel = TopUI_QuestPanel.On(main);
         isQuestWork = false;
         mainQuestDicdic.Clear();
         loopQuestDicdic.Clear();
@@ -91,6 +91,7 @@ public partial class QuestManager : Manager<QuestManager>
 
         ReadMainTable();
         ReadLoopTable();
+        if (!QuestRewardBox.isTable) ReadBoxTable();
         if (Save != null)
         {
             if (Daily.renewalTime != TimeManager.GetTime_yyyyMMdd() || isMust)
@@ -149,6 +150,13 @@ public partial class QuestManager : Manager<QuestManager>
         if (rows == null) { Retry(nameof(ReadMonthlyTable), ref monthlyFailures, MonthlyTable); return; }
         monthlyFailures = 0;
         MontlyQuestLoad(rows);
+    });
+
+    void ReadBoxTable() => Index.ReadContentTable(QuestRewardBox.TablePath, table =>
+    {
+        if (table == null) { Retry(nameof(ReadBoxTable), ref boxFailures, QuestRewardBox.TablePath); return; }
+        boxFailures = 0;
+        QuestRewardBox.SetTable(table);
     });
 
     void ReadRankUpTable()

@@ -14,9 +14,9 @@ public sealed class QuestTally
         Paid(paid);
     }
 
-    public void Box(IEnumerable<Reward> paid)
+    public void Box(int boxes, IEnumerable<Reward> paid)
     {
-        boxesTaken++;
+        boxesTaken += boxes;
         Paid(paid);
     }
 

@@ -1,6 +1,8 @@
 using System.Collections;
+using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game;
 
@@ -31,6 +33,59 @@ public class TopUI_QuestPanel : Behaviour
     public string questMsg = "";
     public string butMsg = "";
     public UserStatus.Achievement? achie;
+
+    /// <summary>The tracker's template: a dark strip with the quest's text, its progress, the reward and the button.</summary>
+    public static readonly Template Template = new(nameof(TopUI_QuestPanel), Build);
+
+    static GameObject Build()
+    {
+        var go = GameObject.CreateUI(nameof(TopUI_QuestPanel));
+        var rt = go.rectTransform!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+        rt.sizeDelta = new Vector2(520, 96);
+        rt.anchoredPosition = new Vector2(272, -118);
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.08f, 0.09f, 0.17f, 0.92f);
+        UiKit.Skin(back, "panel_dark");
+        var p = go.AddComponent<TopUI_QuestPanel>();
+        go.AddComponent<Button>().onClick.AddListener(p.Click);
+        p.info = UiKit.Label("info", go.transform, "", 21, new Vector2(0f, 1f), new Vector2(330, 44), new Vector2(180, -28), TextAnchor.MiddleLeft);
+        p.info.resizeTextForBestFit = true;
+        p.info.resizeTextMinSize = 14;
+        p.info.resizeTextMaxSize = 21;
+        p.title = UiKit.Label("title", go.transform, "", 22, new Vector2(0f, 0f), new Vector2(330, 34), new Vector2(180, 24), TextAnchor.MiddleLeft);
+        p.title.color = UiKit.Accent;
+        var slot = ItemCountSlot.Build(64);
+        slot.transform.SetParent(go.transform, worldPositionStays: false);
+        if (slot.transform is RectTransform srt)
+        {
+            srt.anchorMin = srt.anchorMax = new Vector2(1f, 0.5f);
+            srt.anchoredPosition = new Vector2(-172, 0);
+        }
+        var rewardIcon = slot.GetComponent<ItemCountSlot>()!;
+        p.rewardSlot = r => rewardIcon.Init(r);
+        var glow = UiKit.Box("butEffect", go.transform, new Vector2(1f, 0.5f), new Vector2(132, 70), new Vector2(-68, 0));
+        var glowImg = glow.AddComponent<Image>();
+        glowImg.raycastTarget = false;
+        var pulse = glow.AddComponent<ColorLerp>();
+        pulse.a = new Color(1f, 0.85f, 0.3f, 0.9f);
+        pulse.b = new Color(1f, 0.85f, 0.3f, 0.15f);
+        glow.SetActive(false);
+        p.butEffect = glow;
+        var but = WindowKit.Button("shortcutBut", go.transform, Index.GetText("UI/Shortcuts"), "green", new Vector2(1f, 0.5f), new Vector2(116, 56), new Vector2(-68, 0), p.Click);
+        p.shortcutBut = but.gameObject;
+        p.butTxt = but.GetComponentInChildren<Text>();
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>The main screen's tracker: the one it holds, or a new one placed on it.</summary>
+    public static TopUI_QuestPanel On(MainUI main)
+    {
+        if (main.GetComponentInChildren<TopUI_QuestPanel>(includeInactive: true) is { } held) return held;
+        var made = Template.Instantiate(main.transform);
+        return made.GetComponent<TopUI_QuestPanel>()!;
+    }
 
     /// <summary>Keeps and draws a quest; none changes nothing.</summary>
     public void Init(Quest? quest)

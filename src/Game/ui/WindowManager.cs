@@ -19,7 +19,8 @@ public partial class WindowManager : Manager<WindowManager>
     public readonly List<Window> windowList = new();
     public NetworkDelayWindow? networkDeley;
     // Caches of the cached getters; the ones typed Window take their window's class when that window is built.
-    public Window? questWindow, rewardWindow;
+    public QuestWindow? questWindow;
+    public Window? rewardWindow;
     /// <summary>The window layer (the interface root's window parent).</summary>
     public Transform? parant;
     /// <summary>The one shared message window; not in <see cref="windowList"/>.</summary>

@@ -137,6 +137,24 @@ public class LayoutTests
         Assert.Equal((expectX, y, 100, 50), box);
     }
 
+    [Theory]
+    [InlineData(GridLayoutGroup.Constraint.FixedColumnCount, GridLayoutGroup.Axis2.Horizontal)]
+    [InlineData(GridLayoutGroup.Constraint.FixedRowCount, GridLayoutGroup.Axis2.Vertical)]
+    public void A_grid_without_cells_lays_out_without_failing(GridLayoutGroup.Constraint constraint, GridLayoutGroup.Axis2 start)
+    {
+        using var ui = new UIFixture();
+        var parent = ui.Place("Grid", 0, 0, 230, 400);
+        var g = parent.gameObject.AddComponent<GridLayoutGroup>();
+        g.cellSize = new Vector2(100, 50);
+        g.constraint = constraint;
+        g.constraintCount = 3;
+        g.startAxis = start;
+        var ignored = GameObject.CreateUI("Note", parent).AddComponent<LayoutElement>();
+        ignored.ignoreLayout = true;
+        // Only a note that takes no part in the layout: the grid has no cell to place.
+        Assert.Null(Record.Exception(() => LayoutRebuilder.ForceRebuildLayoutImmediate(parent)));
+    }
+
     [Fact]
     public void Fitter_sizes_a_list_to_its_texts_and_follows_changes_next_frame()
     {

@@ -49,7 +49,7 @@ public sealed class QuestWorld : IDisposable
         tracker.info = GameObject.CreateUI("info", ui.transform).AddComponent<Text>();
         tracker.butTxt = GameObject.CreateUI("butTxt", ui.transform).AddComponent<Text>();
         tracker.butEffect = GameObject.CreateUI("butEffect", ui.transform);
-        QuestManager.Links.QuestPanel = () => tracker;
+        qm.topUI_QuestPanel = tracker;
         QuestManager.Links.Goto = (menu, tab) => calls.Add($"Goto {menu} {tab}");
         QuestManager.Links.MapWindow = () => calls.Add("Map");
         QuestManager.Links.ArenaWindow = () => calls.Add("Arena");

@@ -1,0 +1,210 @@
+using System.Collections;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The batch search window: one panel per chapter reached in the normal mode, a start-all button
+/// that sends full automatic parties on every idle expedition, and two collect-all buttons, the
+/// second doubling the finds after a rewarded advertisement.
+/// </summary>
+public class BatchSearchWindow : Window, IAd
+{
+    public Template? batchPrefab;
+    public Transform? batchParent;
+    public readonly List<BatchSearchStagePanel> batchPanelList = new();
+    public Button? but_SearchAll, but_DoneAll, but_DoneAll_withAD;
+    /// <summary>Covers the window while the panels are built and while collecting.</summary>
+    public GameObject? checkSearchRewardPanel;
+    public VerticalLayoutGroup? vlg;
+    public bool isDoubleReward;
+    /// <summary>The advertisement collect was asked for and has not been answered.</summary>
+    public bool isClick_DoneAllwithAD;
+
+    public static readonly Template Template = new(nameof(BatchSearchWindow), Build);
+
+    static readonly WaitForSeconds wait05 = new(0.5f);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(BatchSearchWindow), new Vector2(1120, 650));
+        var w = root.AddComponent<BatchSearchWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/BatchSearchWindow_Title"), 460);
+        WindowKit.CloseButton(panel);
+        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(1080, 470), new Vector2(0, 10));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("Content", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 470);
+        w.vlg = content.AddComponent<VerticalLayoutGroup>();
+        w.vlg.spacing = 8;
+        w.vlg.padding = new RectOffset(10, 10, 10, 10);
+        w.vlg.childControlWidth = w.vlg.childControlHeight = false;
+        w.vlg.childForceExpandWidth = w.vlg.childForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.batchParent = content.transform;
+        w.batchPrefab = BatchSearchStagePanel.Template;
+
+        var bottom = new Vector2(0.5f, 0f);
+        w.but_SearchAll = WindowKit.Button("but_SearchAll", panel, Index.GetText("UI/BatchSearch_StartAll"), "green", bottom, new Vector2(300, 62), new Vector2(-330, 48), w.SearchAll);
+        w.but_DoneAll = WindowKit.Button("but_DoneAll", panel, Index.GetText("UI/BatchSearch_DoneAll"), "blue", bottom, new Vector2(300, 62), new Vector2(0, 48), w.DoneAll);
+        w.but_DoneAll_withAD = WindowKit.Button("but_DoneAll_withAD", panel, Index.GetText("UI/BatchSearch_DoneAllAD"), "yellow", bottom, new Vector2(300, 62), new Vector2(330, 48), w.DoneAllwithAD);
+        var cover = UiKit.Layer("checkSearchRewardPanel", panel);
+        cover.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.55f);
+        cover.SetActive(false);
+        w.checkSearchRewardPanel = cover;
+        WindowKit.Finish<BatchSearchWindow>(root);
+        return root;
+    }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        isClick_DoneAllwithAD = false;
+    }
+
+    /// <summary>Sets the three buttons from the records, shows the window and builds the chapter panels.</summary>
+    public void Init()
+    {
+        but_SearchAll?.gameObject.SetActive(false);
+        but_DoneAll?.gameObject.SetActive(false);
+        but_DoneAll_withAD?.gameObject.SetActive(false);
+        foreach (var p in batchPanelList)
+            if (!EngineObject.IsNull(p)) p.gameObject.SetActive(false);
+        SetButtons();
+        Show();
+        StartCoroutine(BuildWork());
+    }
+
+    void SetButtons()
+    {
+        var records = UserStatus.ins?.saveData?.searchData;
+        if (records == null || records.Count == 0)
+        {
+            but_SearchAll?.gameObject.SetActive(true);
+            return;
+        }
+        foreach (var s in records)
+        {
+            if (!s.isSearch) but_SearchAll?.gameObject.SetActive(true);
+            if (s.isDone)
+            {
+                but_DoneAll?.gameObject.SetActive(true);
+                but_DoneAll_withAD?.gameObject.SetActive(true);
+            }
+        }
+    }
+
+    IEnumerator BuildWork()
+    {
+        checkSearchRewardPanel?.SetActive(true);
+        yield return wait05;
+        if (UserStatus.ins?.user is { } user && batchParent != null)
+            foreach (var p in user.progresses.ToList())
+                if (p.mod == StageIndex.Mod.Normal) GetPanel().Init(p.chapter);
+        SetButtons();
+        if (vlg != null) vlg.enabled = false;
+        yield return WaitForEndOfFrame.Instance;
+        yield return Index.wfs01;
+        if (vlg != null) vlg.enabled = true;
+        checkSearchRewardPanel?.SetActive(false);
+    }
+
+    BatchSearchStagePanel GetPanel()
+    {
+        foreach (var p in batchPanelList)
+            if (!EngineObject.IsNull(p) && !p.gameObject.activeSelf)
+            {
+                p.transform.SetAsLastSibling();
+                return p;
+            }
+        var made = (batchPrefab ?? BatchSearchStagePanel.Template).Instantiate(batchParent).GetComponent<BatchSearchStagePanel>()!;
+        made.batchSearchWindow = this;
+        batchPanelList.Add(made);
+        return made;
+    }
+
+    /// <summary>Start all: every idle expedition with a full automatic party and its chapter's whole length, until one cannot be filled.</summary>
+    public void SearchAll()
+    {
+        AudioManager.ins?.Click(0);
+        SearchRules.StartAll();
+        Init();
+    }
+
+    public void DoneAll()
+    {
+        isDoubleReward = false;
+        AudioManager.ins?.Click(0);
+        DoneAllWork();
+    }
+
+    public void DoneAllwithAD()
+    {
+        if (isClick_DoneAllwithAD) return;
+        isClick_DoneAllwithAD = true;
+        AudioManager.ins?.Click(0);
+        if (ADManager.ins != null) ADManager.ins.AD(this);
+        else FailureAD();
+    }
+
+    public void SuccessAD()
+    {
+        isClick_DoneAllwithAD = false;
+        isDoubleReward = true;
+        DoneAllWork();
+    }
+
+    public void FailureAD()
+    {
+        isClick_DoneAllwithAD = false;
+        AudioManager.ins?.Wrong(0);
+    }
+
+    /// <summary>Collect all: every finished expedition ends and its finds go to the inventory; one reward window lists them all.</summary>
+    void DoneAllWork()
+    {
+        checkSearchRewardPanel?.SetActive(true);
+        var rewards = SearchRules.CollectAll(isDoubleReward);
+        if (rewards.Count > 0)
+        {
+            UserStatus.Links.RewardListWindow(rewards);
+            UserStatus.ins?.Save();
+        }
+        Init();
+        checkSearchRewardPanel?.SetActive(false);
+    }
+
+    /// <summary>Hiding the window drops the names picked on idle panels and the panels themselves; the map redraws.</summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var p in batchPanelList)
+        {
+            if (EngineObject.IsNull(p)) continue;
+            if (p.search is { isSearch: false } s) s.mercenaryList.Clear();
+            Destroy(p.gameObject);
+        }
+        batchPanelList.Clear();
+        Links.MapWindow();
+        GameManager.Links.RedDots();
+    }
+
+    /// <summary>What the window asks of the main screen: the world map redraws after the window closes (MapWindow.Init, when it exists).</summary>
+    public static class Links
+    {
+        public static Action MapWindow = static () => { };
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>The rank-up window: the character's picture over its new rank badge, its stars and the gain. Also used for the mercenaries' rank-up.</summary>
+public class RankUpWindow : Window
+{
+    public Animator? characterAnim;
+    public Ability? ability;
+    public Image? characterImg, characterBack;
+    public Text? txt_star, txt_Value;
+    public ParticleSystem[] particles = [];
+
+    public static readonly Template Template = new(nameof(RankUpWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(RankUpWindow), new Vector2(560, 560));
+        var w = root.AddComponent<RankUpWindow>();
+        var banner = UiKit.Picture("ui_RankUp", panel, "ui_RankUp", new Vector2(0.5f, 1f), new Vector2(0, -60), 4f, new Vector2(360, 80));
+        if (banner.sprite == null) WindowKit.Title(panel, Index.GetText("UI/RankUpWindow_Title"));
+        w.characterBack = UiKit.Box("characterBack", panel, new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, 10)).AddComponent<Image>();
+        w.characterBack.preserveAspect = true;
+        w.characterImg = UiKit.Box("characterImg", panel, new Vector2(0.5f, 0.5f), new Vector2(240, 240), new Vector2(0, 10)).AddComponent<Image>();
+        w.characterImg.preserveAspect = true;
+        w.txt_star = UiKit.Label("txt_star", panel, "", 30, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 130));
+        w.txt_Value = UiKit.Label("txt_Value", panel, "", 40, new Vector2(0.5f, 0f), new Vector2(400, 56), new Vector2(0, 80));
+        w.txt_Value.color = UiKit.Accent;
+        WindowKit.CloseButton(panel);
+        WindowKit.Finish<RankUpWindow>(root);
+        return root;
+    }
+
+    public void Init(Ability a)
+    {
+        ability = a;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (ability != null && UIManager.ins is { } ui)
+        {
+            if (characterImg != null) characterImg.sprite = ui.GetCharacterImage(ability.NAME);
+            if (characterBack != null) characterBack.sprite = ui.GetCharacterRank(ability.abilityData.rank);
+        }
+        if (txt_star != null && ability != null) txt_star.text = Index.GetStar(ability.STAR);
+        if (txt_Value != null) txt_Value.text = "+10% UP";
+        Show();
+    }
+
+    /// <summary>Plays the window's particles (called by its animation).</summary>
+    public void ParticlePlay()
+    {
+        foreach (var p in particles) p?.Play();
+    }
+}
+
+/// <summary>A quest slot without behaviour, kept with the quest window's parts.</summary>
+public class QuestSlot : Behaviour
+{
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The older single-chapter expedition window: a length and a party for one chapter, without a
+/// start, stop or collect of its own. The game does not open it (the chapter window's expedition
+/// tab and the batch search window do its work); it is kept with the expedition screens.
+/// </summary>
+public class SearchWindow : Window
+{
+    public StageIndex.Chapter chapter;
+    public int setTime = 1;
+    public int selectMercenaryCount;
+    public Text? txt_SetTime;
+    public InputField? inputField_SetTime;
+    public GameObject? searching, findItem;
+    public Transform? mercenarySlotParent, itemSlotParent;
+    public readonly List<SearchPartySlot> mercenarySlotList = new();
+    public readonly List<ItemCountSlot> itemSlotList = new();
+    public SearchPartySlot? selectSlot;
+
+    public static readonly Template Template = new(nameof(SearchWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(SearchWindow), new Vector2(820, 520));
+        var w = root.AddComponent<SearchWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/SearchWindow_Title"), 420);
+        WindowKit.CloseButton(panel);
+        w.txt_SetTime = UiKit.Label("txt_SetTime", panel, "", 24, new Vector2(0.5f, 1f), new Vector2(600, 34), new Vector2(0, -90));
+        WindowKit.Button("but_Minus", panel, "-", "red", new Vector2(0.5f, 1f), new Vector2(80, 56), new Vector2(-130, -150), w.Click_Minus);
+        w.inputField_SetTime = StageWindow_SearchPanel.NumberField(panel, Vector2.Zero);
+        var rt = w.inputField_SetTime.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
+        rt.anchoredPosition = new Vector2(0, -150);
+        w.inputField_SetTime.onEndEdit.AddListener(_ => w.EditField());
+        WindowKit.Button("but_Plus", panel, "+", "green", new Vector2(0.5f, 1f), new Vector2(80, 56), new Vector2(130, -150), w.Click_Plus);
+        var slots = UiKit.Box("mercenarySlotParent", panel, new Vector2(0.5f, 0.5f), new Vector2(600, 100), new Vector2(0, -20));
+        var row = slots.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        w.mercenarySlotParent = slots.transform;
+        w.searching = UiKit.Box("searching", panel, new Vector2(0.5f, 0f), new Vector2(600, 40), new Vector2(0, 170));
+        var finds = UiKit.Box("findItem", panel, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 80));
+        var frow = finds.AddComponent<HorizontalLayoutGroup>();
+        frow.spacing = 8;
+        frow.childControlWidth = frow.childControlHeight = false;
+        frow.childForceExpandWidth = frow.childForceExpandHeight = false;
+        w.itemSlotParent = finds.transform;
+        w.findItem = finds;
+        WindowKit.Finish<SearchWindow>(root);
+        return root;
+    }
+
+    static StageIndex.SearchData? Record(StageIndex.Chapter c) => UserStatus.ins?.saveData?.searchData.FirstOrDefault(s => s.chapter == c);
+
+    public void Init(StageIndex.Chapter chapter)
+    {
+        this.chapter = chapter;
+        Init();
+    }
+
+    public void Init()
+    {
+        var row = SearchRules.Row(chapter);
+        foreach (var s in mercenarySlotList) s.Empty();
+        ItemCountSlot.HideAll(itemSlotList);
+        if (Record(chapter) is { } record && mercenarySlotParent != null)
+        {
+            foreach (var name in record.mercenaryList) SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this).View(name);
+            if (itemSlotParent != null)
+                foreach (var item in record.itemList) ItemCountSlot.Take(itemSlotList, itemSlotParent).Init(item);
+        }
+        else if (row != null)
+        {
+            searching?.SetActive(false);
+            findItem?.SetActive(false);
+            if (txt_SetTime != null) txt_SetTime.text = Index.GetText("UI/SearchWindow_SetTime").Replace("#1", row.maxSearchTime.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            setTime = 1;
+            ShowLength();
+            if (mercenarySlotParent != null)
+                for (var i = 0; i < row.maxMercenary; i++) SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this).InitEmpty();
+        }
+        Show();
+    }
+
+    void ShowLength()
+    {
+        if (inputField_SetTime != null) inputField_SetTime.text = setTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    int Max => SearchRules.Row(chapter)?.maxSearchTime ?? 1;
+
+    public void Click_Min() { setTime = 1; ShowLength(); }
+    public void Click_Minus() { setTime = SearchRules.Minus(setTime, Max); ShowLength(); }
+    public void Click_Plus() { setTime = SearchRules.Plus(setTime, Max); ShowLength(); }
+    public void Click_Max() { setTime = Max; ShowLength(); }
+    public void EditField() { setTime = SearchRules.Typed(inputField_SetTime?.text, Max); ShowLength(); }
+
+    public override void Send(object obj)
+    {
+        if (obj is not SearchPartySlot slot) return;
+        selectSlot = slot;
+        SearchRules.Links.MercenarySelectWindow(this, true, true, true, true);
+    }
+
+    /// <summary>A pick fills the slot; the filled slots are counted again.</summary>
+    public override void Post(object obj)
+    {
+        if (obj is not Ability a || a.NAME is not { } name) return;
+        selectSlot?.Init(name);
+        selectMercenaryCount = mercenarySlotList.Count(s => s.gameObject.activeSelf && s.ability != null);
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var s in mercenarySlotList) s.Empty();
+        BatchSearchWindow.Links.MapWindow();
+    }
+}

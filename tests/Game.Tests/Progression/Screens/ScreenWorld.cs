@@ -1,0 +1,79 @@
+using System.Numerics;
+using System.Reflection;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Game.Tests.Progression.Quests;
+
+namespace Tenwave.Game.Tests.Progression.Screens;
+
+/// <summary>The quest world with the interface root, the window registry, the patrol and the expedition table, for the screens.</summary>
+public sealed class ScreenWorld : IDisposable
+{
+    public readonly QuestWorld q;
+    public readonly UIManager ui;
+    public readonly WindowManager windows;
+    public readonly PatrolManager patrol;
+
+    static readonly Type[] Managers = [typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(PatrolManager), typeof(DataManager), typeof(ADManager)];
+
+    public ScreenWorld()
+    {
+        Reset();
+        q = new QuestWorld();
+        ui = UIManager.Build().GetComponent<UIManager>()!;
+        windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        windows.Init();
+        ui.SetUp();
+        new GameObject("DataManager").AddComponent<DataManager>();
+        StageIndex.SetSearchIndex();
+        patrol = new GameObject("PatrolManager").AddComponent<PatrolManager>();
+        QuestRewardBox.SetTable(BoxTable());
+        q.p.host.Step();
+    }
+
+    public UserStatus.UserData user => q.user;
+    public UserStatus.SaveData save => q.save;
+    public List<string> calls => q.p.calls;
+
+    /// <summary>Boxes at 20, 40, 60, 80 and 100 points, box i holding i + 1 soul stones (any category).</summary>
+    static Dictionary<string, object?> BoxTable()
+    {
+        var boxes = new Dictionary<string, object?>();
+        for (var i = 0; i < 5; i++)
+            boxes[i.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new Dictionary<string, object?>
+            {
+                ["Value"] = (long)(20 * (i + 1)),
+                ["Rewards"] = new Dictionary<string, object?> { ["SoulStone"] = (long)(i + 1) },
+            };
+        return new[] { "Daily", "Weekly", "Monthly", "RankUp" }.ToDictionary(c => c, _ => (object?)boxes);
+    }
+
+    public void Run(double seconds = 0.3) => q.p.RunFor(seconds);
+
+    /// <summary>A tap on the middle of an object, as the player would.</summary>
+    public void Tap(GameObject go)
+    {
+        var rect = go.rectTransform!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        q.p.host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
+        q.p.host.RunFrames(3);
+    }
+
+    public static T Find<T>(Component under, string name) where T : Component =>
+        under.GetComponentsInChildren<T>(includeInactive: true).First(c => c.gameObject.name == name);
+
+    static void Reset()
+    {
+        foreach (var t in Managers)
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+    }
+
+    public void Dispose()
+    {
+        q.Dispose();
+        Reset();
+        StageIndex.isSearchIndex = false;
+        Clocks.Get("Game").paused = false;
+    }
+}
