@@ -27,33 +27,36 @@ public static class GameRun
 
     static RunReport RunHeadless(Options options, string dataDir)
     {
+        var (storage, opening) = Services.OpenInBackground(dataDir);
         var host = new HeadlessHost(dataDir);
-        Hosting.Platform.EmbeddedServices? services = null;
         try
         {
-            services = Services.Open(dataDir);
-            GameScenes.Boot(host.Runtime);
+            GameScenes.Boot(host.Runtime, storage);
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
             var watch = new StartWatch();
             double end = options.seconds!.Value;
             while (host.now < end && !host.Runtime.QuitRequested)
             {
+                Services.ThrowIfFailed(opening);
                 pilot?.Tick(host.Graphics.width, host.Graphics.height);
-                // Work the game waits for on a worker thread is done before the clock moves on.
+                // What the game waits for off the main thread (the services being opened, tables being
+                // built) is done before the clock moves on, so that a run does not race the machine.
+                if (HostedPlatform.IsAwaited) HostedPlatform.WaitOpen(TimeSpan.FromMinutes(5));
                 BackgroundWork.WaitIdle(TimeSpan.FromSeconds(10));
                 host.Step();
                 watch.AfterFrame();
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting
                 // it apply what the frame issued keeps a run's outcome from depending on the machine's speed;
                 // a frame that left nothing in flight goes on at once.
-                if (services.Database.PendingOperations > 0) services.Database.FlushAsync().Wait(TimeSpan.FromSeconds(10));
+                var db = Services.Opened(opening)?.Database;
+                if (db is { PendingOperations: > 0 }) db.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
             return watch.Fill(Describe(host.frames, host.now));
         }
         finally
         {
             host.Dispose();
-            if (services != null) Services.Close(services);
+            Services.CloseWhenOpen(opening);
         }
     }
 

@@ -3,6 +3,7 @@ using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Game;
 using Tenwave.Hosting.Platform;
+using Tenwave.Hosting.Storage;
 
 namespace Tenwave.App;
 
@@ -19,16 +20,32 @@ public static class Services
     public static EmbeddedServices Open(string dataDir) => Install(OpenServices(dataDir, Device.deviceUniqueIdentifier));
 
     /// <summary>
-    /// Opens the services on a worker thread (the database and its seeding, the storage and its
-    /// catalogue), so that the host can open its window meanwhile; <see cref="Install"/> gives them
-    /// to the game on the main thread once the engine runs. The device id is read first, on the
-    /// caller's thread, from the data folder the host will use.
+    /// Starts opening the services on a worker thread and hands them to the game, which installs them
+    /// on its first use after they opened and waits for them before its first step that needs them;
+    /// meanwhile the host opens its window and the first scenes are built. The storage is filled first
+    /// (the first scenes show its art); the result is the storage, once it is ready. The device id is
+    /// read on the caller's thread, from the data folder the host will use.
     /// </summary>
-    public static Task<EmbeddedServices> OpenInBackground(string dataDir)
+    public static (LocalFileStorage storage, Task<EmbeddedServices> services) OpenInBackground(string dataDir)
     {
         Device.SetDataPath(dataDir);
         var deviceId = Device.deviceUniqueIdentifier;
-        return Task.Run(() => OpenServices(dataDir, deviceId));
+        var storage = new LocalFileStorage(EmbeddedServices.StorageFolder(dataDir));
+        var storageReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var services = Task.Run(() =>
+        {
+            try { ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine); }
+            catch (Exception e)
+            {
+                storageReady.SetException(e);
+                throw;
+            }
+            storageReady.SetResult();
+            return OpenServices(dataDir, deviceId, storageFilled: true);
+        });
+        HostedPlatform.InstallWhenOpen(services);
+        storageReady.Task.GetAwaiter().GetResult();
+        return (storage, services);
     }
 
     /// <summary>Gives opened services to the game (on the main thread, with the engine running).</summary>
@@ -38,7 +55,11 @@ public static class Services
         return services;
     }
 
-    static EmbeddedServices OpenServices(string dataDir, string deviceId)
+    /// <summary>The services of a run that opened them in the background, once they are open (the
+    /// game may not have asked for them yet); null when the opening failed or is still going on.</summary>
+    public static EmbeddedServices? Opened(Task<EmbeddedServices> services) => services.IsCompletedSuccessfully ? services.Result : null;
+
+    static EmbeddedServices OpenServices(string dataDir, string deviceId, bool storageFilled = false)
     {
         var services = EmbeddedServices.Open(new EmbeddedOptions
         {
@@ -48,7 +69,7 @@ public static class Services
             Progress = Console.WriteLine,
             Rules = GameDatabaseRules.Create(),
         });
-        try { FillStorage(services); }
+        try { FillStorage(services, storageFilled); }
         catch
         {
             services.Dispose();
@@ -62,13 +83,28 @@ public static class Services
     /// checked) and writes their addresses as the download catalogue, through the service's connection:
     /// players cannot write it.
     /// </summary>
-    static void FillStorage(EmbeddedServices services)
+    static void FillStorage(EmbeddedServices services, bool filled = false)
     {
         var storage = services.Storage;
-        ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
+        if (!filled) ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
         var catalogue = DownloadList.KeyUri(BundlePacker.CharacterNames,
             path => storage.RootReference.Child(path).GetDownloadUrlAsync().GetAwaiter().GetResult().ToString());
         services.Database.Service.GetReference(AssetBundleManager.CatalogueNode).SetRawJsonValueAsync(JsonSerializer.Serialize(catalogue)).GetAwaiter().GetResult();
+    }
+
+    /// <summary>Ends the run with the opening's error when the services could not be opened.</summary>
+    public static void ThrowIfFailed(Task<EmbeddedServices> services)
+    {
+        if (services.IsFaulted || services.IsCanceled) services.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Closes services opened in the background once the run has ended, waiting for an
+    /// opening still going on (a failed one has nothing to close).</summary>
+    public static void CloseWhenOpen(Task<EmbeddedServices> services)
+    {
+        try { services.Wait(TimeSpan.FromMinutes(5)); }
+        catch (AggregateException) { return; }
+        if (Opened(services) is { } s) Close(s);
     }
 
     /// <summary>Closes the services once the game has ended (its last writes are applied first).</summary>

@@ -11,27 +11,26 @@ public static class WindowRun
     {
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
-        // The services open while the window does.
-        var opening = Services.OpenInBackground(dataDir);
+        // The services open while the window does and the title is shown.
+        var (storage, opening) = Services.OpenInBackground(dataDir);
         RaylibHost host;
         try { host = new RaylibHost(dataDir); }
         catch
         {
-            opening.ContinueWith(static t => { if (t.IsCompletedSuccessfully) t.Result.Dispose(); }, TaskScheduler.Default);
+            Services.CloseWhenOpen(opening);
             throw;
         }
-        Hosting.Platform.EmbeddedServices? services = null;
         try
         {
-            services = Services.Install(opening.GetAwaiter().GetResult());
             RaylibAudio.Install();
-            GameScenes.Boot(host.Runtime);
+            GameScenes.Boot(host.Runtime, storage);
             var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
             if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
             var watch = new GameRun.StartWatch();
             double seconds = options.seconds ?? double.PositiveInfinity;
             while (!host.Closing && Time.time < seconds)
             {
+                Services.ThrowIfFailed(opening);
                 host.Step();
                 watch.AfterFrame();
             }
@@ -41,7 +40,7 @@ public static class WindowRun
         finally
         {
             host.Dispose();
-            if (services != null) Services.Close(services);
+            Services.CloseWhenOpen(opening);
         }
     }
 }

@@ -147,6 +147,8 @@ public partial class DataManager : Behaviour
         Option.ins!.Init();
         AudioManager.ins.TitleBGM();
         TitleKey("UI/LoadingMsg_TimeManager");
+        // The clock reads the server's time: the services the application opens meanwhile are needed from here on.
+        yield return HostedPlatform.UntilOpen(wait01);
         TimeManager.ins!.Init();
         yield return Until(() => TimeManager.isInit, wait01);
         TitleKey("UI/LoadingMsg_Load_WindowManager");

@@ -19,10 +19,14 @@ public static class GameScenes
     static readonly Color Night = new(0.06f, 0.05f, 0.11f, 1f);
 
     /// <summary>Registers both scenes and opens the entry scene.</summary>
-    public static void Boot(EngineRuntime rt)
+    public static void Boot(EngineRuntime rt) => Boot(rt, HostedPlatform.Current?.Storage);
+
+    /// <summary>Registers both scenes and opens the entry scene, with the carried art from
+    /// <paramref name="storage"/> (the services themselves may still be opening).</summary>
+    public static void Boot(EngineRuntime rt, Hosting.Storage.LocalFileStorage? storage)
     {
-        // The carried art comes from the storage of the services the application opened, before the first scene is built.
-        BundleArt.Load(HostedPlatform.Current?.Storage, Device.dataPath);
+        // The carried art comes from the storage, before the first scene is built.
+        BundleArt.Load(storage, Device.dataPath);
         rt.Scenes.Register(new SceneDefinition(Entry, BuildEntry));
         rt.Scenes.Register(new SceneDefinition(Play, BuildPlay, PreloadPlay));
         rt.Scenes.LoadScene(Entry);

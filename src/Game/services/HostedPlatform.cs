@@ -1,3 +1,4 @@
+using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
@@ -17,12 +18,70 @@ public static class HostedPlatform
     static EngineRuntime? pumpedBy;
     static Func<Task>? previousReview;
 
-    /// <summary>The installed services; null until installed or first used.</summary>
-    public static EmbeddedServices? Current => services;
+    static Task<EmbeddedServices>? opening;
+    static bool awaited;
+
+    /// <summary>The installed services; null until installed or first used. While the application is
+    /// still opening them (<see cref="InstallWhenOpen"/>), asking waits for them.</summary>
+    public static EmbeddedServices? Current
+    {
+        get
+        {
+            if (opening != null) Settle();
+            return services;
+        }
+    }
+
+    /// <summary>
+    /// The application opens the services on a worker thread while the first scenes are built: they
+    /// are installed on the first use after they opened, a use before that waits for them, and the
+    /// start-up waits for them (<see cref="UntilOpen"/>) before the first step that needs them.
+    /// </summary>
+    public static void InstallWhenOpen(Task<EmbeddedServices> task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        opening = task;
+    }
+
+    /// <summary>The services are still being opened.</summary>
+    public static bool IsOpening => opening is { IsCompleted: false };
+
+    /// <summary>The start-up is waiting for the services (a host on a manual clock then waits for them
+    /// instead of running frames in the meantime).</summary>
+    public static bool IsAwaited => awaited && IsOpening;
+
+    /// <summary>Waits (blocking) until the services have opened, at most <paramref name="timeout"/>.</summary>
+    public static bool WaitOpen(TimeSpan timeout)
+    {
+        var t = opening;
+        return t == null || ((IAsyncResult)t).AsyncWaitHandle.WaitOne(timeout);
+    }
+
+    /// <summary>Resumes once the services the application is opening are there, then installs them.</summary>
+    public static IEnumerator UntilOpen(WaitForSeconds step)
+    {
+        while (IsOpening)
+        {
+            awaited = true;
+            yield return step;
+        }
+        awaited = false;
+        if (opening != null) Settle();
+    }
+
+    /// <summary>Installs the services the application opened (waiting for them if need be); a failed
+    /// opening throws its error, as opening them on the spot would have.</summary>
+    static void Settle()
+    {
+        var t = opening!;
+        opening = null;
+        Install(t.GetAwaiter().GetResult());
+    }
 
     /// <summary>The services, opened in the device's data folder when none were installed.</summary>
     public static EmbeddedServices Require()
     {
+        if (opening != null) Settle();
         if (services != null) return services;
         var opened = EmbeddedServices.Open(new EmbeddedOptions
         {
@@ -56,6 +115,8 @@ public static class HostedPlatform
     /// <summary>Forgets the services (closing them when the platform opened them itself).</summary>
     public static void Uninstall()
     {
+        opening = null;
+        awaited = false;
         var s = services;
         if (s == null) return;
         if (pumpedBy != null) pumpedBy.InputPhase -= Pump;

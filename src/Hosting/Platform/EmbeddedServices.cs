@@ -61,9 +61,14 @@ public sealed class EmbeddedServices : IDisposable
         Analytics = new JsonLinesAnalytics(Path.Combine(o.DataFolder, JsonLinesAnalytics.FileName));
         Push = new LocalPush();
         GameServices = new LocalGameServices(database, () => Auth.CurrentUser?.UserId);
-        Storage = new LocalFileStorage(Path.Combine(o.DataFolder, settings.StorageBucket));
+        Storage = new LocalFileStorage(StorageFolder(o.DataFolder, settings));
         Ads = new LocalRewardedAds(mainThread, settings.AdSdkKey, settings.AdUnitId, settings.AdSeconds);
     }
+
+    /// <summary>The folder of the file storage in a data folder (known before the services are opened).</summary>
+    public static string StorageFolder(string dataFolder) => StorageFolder(dataFolder, PlatformSettings.Load(dataFolder));
+
+    static string StorageFolder(string dataFolder, PlatformSettings settings) => Path.Combine(dataFolder, settings.StorageBucket);
 
     public string DataFolder { get; }
     public PlatformSettings Settings { get; }
