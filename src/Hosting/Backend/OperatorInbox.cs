@@ -17,14 +17,15 @@ public sealed class OperatorCommand
     public bool on;
     public string device = "";
 
-    public void ApplyTo(BackendOperator op)
+    /// <summary>Applies the command; <paramref name="id"/> (the inbox's) is recorded in the same transaction.</summary>
+    public void ApplyTo(BackendOperator op, string? id = null)
     {
         switch (kind)
         {
-            case "mail": op.PostMail(to, title, content, items); break;
-            case "coupon": op.CreateCoupon(code, items, limit); break;
-            case "maintenance": op.SetMaintenance(on); break;
-            case "block": op.BlockDevice(device, on); break;
+            case "mail": op.PostMail(to, title, content, items, commandId: id); break;
+            case "coupon": op.CreateCoupon(code, items, limit, id); break;
+            case "maintenance": op.SetMaintenance(on, id); break;
+            case "block": op.BlockDevice(device, on, id); break;
             default: throw new ArgumentException($"Unknown operator command '{kind}'.");
         }
     }
@@ -33,11 +34,15 @@ public sealed class OperatorCommand
 /// <summary>
 /// The folder through which operator commands reach a game that holds the database (the file is held by
 /// one process at a time): each command is one JSON file, written whole before it appears; the service
-/// applies the waiting files in order of arrival and removes them. A command that cannot be applied is
-/// moved to "failed/" beside a note of the reason.
+/// applies the waiting files in order of arrival and removes them. A command is applied exactly once:
+/// its id (the file's name) is stored in the transaction that applies it, and a file whose id is
+/// stored already (the process was killed before removing it) is only removed. A command that cannot
+/// be applied is moved to "failed/" beside a note of the reason.
 /// </summary>
 public static class OperatorInbox
 {
+    public const string FailedFolder = "failed";
+
     public static string Submit(string folder, OperatorCommand command)
     {
         Directory.CreateDirectory(folder);
@@ -56,14 +61,18 @@ public static class OperatorInbox
         {
             try
             {
-                var command = JsonFile.Load<OperatorCommand>(file);
-                command.ApplyTo(op);
+                var id = Path.GetFileNameWithoutExtension(file);
+                if (!Database.DatabasePath.IsValidKey(id)) throw new ArgumentException($"The command file's name '{id}' is not a valid id.");
+                if (!op.WasApplied(id))
+                {
+                    JsonFile.Load<OperatorCommand>(file).ApplyTo(op, id);
+                    applied++;
+                }
                 File.Delete(file);
-                applied++;
             }
             catch (Exception e) when (e is ArgumentException or InvalidDataException or JsonException)
             {
-                var failed = Path.Combine(folder, "failed");
+                var failed = Path.Combine(folder, FailedFolder);
                 Directory.CreateDirectory(failed);
                 File.Move(file, Path.Combine(failed, Path.GetFileName(file)), overwrite: true);
                 File.WriteAllText(Path.Combine(failed, Path.GetFileName(file) + ".txt"), e.Message);

@@ -11,5 +11,7 @@ internal static class StartupHook
     {
         var file = Environment.GetEnvironmentVariable(KillTest.ChildVariable);
         if (!string.IsNullOrEmpty(file)) KillTest.RunChild(file);
+        var inbox = Environment.GetEnvironmentVariable(Tenwave.Hosting.Tests.Platform.InboxKillTest.ChildVariable);
+        if (!string.IsNullOrEmpty(inbox)) Tenwave.Hosting.Tests.Platform.InboxKillTest.RunChild(inbox);
     }
 }

@@ -258,24 +258,62 @@ public class BackendTests
         Assert.Single(Directory.GetFiles(Path.Combine(inbox, "failed"), "*.json"));
     }
 
+    /// <summary>Runs an operator command while this test plays the running game, picking the inbox up as its service does.</summary>
+    private static (int Code, string Out, string Err) RunWhileGameRuns(ServicesFixture f, OperatorCommand command)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var db = Path.Combine(f.Folder, "database.sqlite");
+        var run = Task.Run(() => OperatorCommands.Run(command, f.Folder, db, output, error));
+        while (!run.Wait(50)) f.Refresh();
+        return (run.Result, output.ToString(), error.ToString());
+    }
+
     [Fact]
-    public void The_operator_command_applies_at_once_when_no_game_holds_the_database_and_queues_while_one_does()
+    public void An_operator_command_applies_at_once_when_no_game_holds_the_database_and_waits_for_the_running_game_s_answer()
     {
         using var f = new ServicesFixture();
         var db = Path.Combine(f.Folder, "database.sqlite");
-        var output = new StringWriter();
-        var error = new StringWriter();
-        // A game holds the file: the command waits in the inbox and the game applies it.
-        Assert.Equal(0, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = true }, f.Folder, db, output, error));
-        Assert.Contains("applies the command within a second", output.ToString());
-        f.Refresh();
+        // A game holds the file: the command waits in the inbox, the game applies it, and its answer is reported.
+        var applied = RunWhileGameRuns(f, new OperatorCommand { kind = "maintenance", on = true });
+        Assert.Equal(0, applied.Code);
+        Assert.Contains("Done: maintenance on", applied.Out);
         Assert.True(f.S.BackendService.Maintenance);
+        Assert.Equal(0, RunWhileGameRuns(f, new OperatorCommand { kind = "coupon", code = "ONCE", limit = 5, items = Items(("Gold", 1)) }).Code);
+        var refused = RunWhileGameRuns(f, new OperatorCommand { kind = "coupon", code = "ONCE", limit = 9, items = Items(("Gold", 1)) });
+        Assert.Equal(1, refused.Code);
+        Assert.Contains("exists already", refused.Err);
 
         f.S.Dispose();
+        var output = new StringWriter();
+        var error = new StringWriter();
         Assert.Equal(0, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = false }, f.Folder, db, output, error));
         Assert.Contains("Done: maintenance off", output.ToString());
         Assert.Equal(2, OperatorCommands.Run(new OperatorCommand { kind = "coupon", code = "x y", limit = 1 }, f.Folder, db, output, error));
         f.Reopen();
         Assert.False(f.S.BackendService.Maintenance);
+    }
+
+    [Fact]
+    public void Creating_a_coupon_again_keeps_its_uses()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        f.Operator.CreateCoupon("KEEP", Items(("Gold", 7)), 1);
+        Assert.True(f.S.Backend.UseCoupon("KEEP").IsSuccess());
+        var e = Assert.Throws<ArgumentException>(() => f.Operator.CreateCoupon("KEEP", Items(("Gold", 7)), 1));
+        Assert.Contains("1 of 1 uses taken", e.Message);
+        var (other, _) = f.OtherPlayer();
+        Assert.Equal("412", other.UseCoupon("KEEP").StatusCode); // still used up
+    }
+
+    [Fact]
+    public void Operator_commands_on_a_folder_without_game_data_are_refused_and_make_nothing()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tenwave-nodata-" + Guid.NewGuid().ToString("N"));
+        var error = new StringWriter();
+        Assert.Equal(1, OperatorCommands.Run(new OperatorCommand { kind = "maintenance", on = true }, folder, Path.Combine(folder, "database.sqlite"), new StringWriter(), error));
+        Assert.Contains($"There is no game data in '{folder}'", error.ToString());
+        Assert.False(Directory.Exists(folder));
     }
 }
