@@ -6,8 +6,10 @@ namespace Tenwave.Engine;
 /// <summary>
 /// Device preferences: typed key/value pairs kept in one JSON file in the data folder
 /// ("prefs.json", sections "ints", "floats" and "strings"). Changes are written atomically at the
-/// end of the frame they were made in, and on <see cref="Save"/>. A file that cannot be read is
-/// kept beside as "prefs.json.corrupt" and the defaults are used.
+/// end of the frame they were made in, and on <see cref="Save"/>. A file that cannot be read, or that
+/// holds a value of the wrong type, is kept beside as "prefs.json.corrupt" and the defaults are used,
+/// with one line naming the file. A save that keeps failing (the path is a folder, the disk is full)
+/// says so once, not every frame.
 /// </summary>
 public static class Prefs
 {
@@ -18,29 +20,44 @@ public static class Prefs
     static readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     static string? path;
     static bool dirty;
+    static string? lastSaveError;
 
     public static string? FilePath => path;
 
     /// <summary>Read the preferences of a data folder (replacing what is in memory).</summary>
     public static void Load(string dataFolder)
     {
-        ints.Clear(); floats.Clear(); strings.Clear(); dirty = false;
+        ints.Clear(); floats.Clear(); strings.Clear(); dirty = false; lastSaveError = null;
         path = Path.Combine(dataFolder, FileName);
         if (!File.Exists(path)) return;
         try
         {
             var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                        ?? throw new JsonException("the file does not hold a JSON object");
-            if (root["ints"] is JsonObject i) foreach (var (k, v) in i) ints[k] = v!.GetValue<int>();
-            if (root["floats"] is JsonObject f) foreach (var (k, v) in f) floats[k] = v!.GetValue<float>();
-            if (root["strings"] is JsonObject s) foreach (var (k, v) in s) strings[k] = v!.GetValue<string>();
+            Section(root, "ints", ints);
+            Section(root, "floats", floats);
+            Section(root, "strings", strings);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             ints.Clear(); floats.Clear(); strings.Clear();
             var kept = path + ".corrupt";
             try { File.Move(path, kept, overwrite: true); } catch (IOException) { kept = path; }
             Log.Error($"Preferences file {path} could not be read ({e.Message}); using defaults, the unreadable file is kept as {kept}");
+        }
+    }
+
+    /// <summary>Reads one section; a section or value of another type is a damaged file.</summary>
+    static void Section<T>(JsonObject root, string name, Dictionary<string, T> into)
+    {
+        var node = root[name];
+        if (node is null) return;
+        if (node is not JsonObject section) throw new JsonException($"\"{name}\" is not an object");
+        foreach (var (k, v) in section)
+        {
+            if (v is not JsonValue value || !value.TryGetValue<T>(out var typed) || typed is null)
+                throw new JsonException($"\"{name}\" holds \"{k}\" as {(v is null ? "null" : v.GetValueKind().ToString().ToLowerInvariant())}, not {(typeof(T) == typeof(int) ? "a whole number" : typeof(T) == typeof(float) ? "a number" : "a text")}");
+            into[k] = typed;
         }
     }
 
@@ -78,8 +95,15 @@ public static class Prefs
         {
             AtomicFile.WriteAllText(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
+            lastSaveError = null;
         }
-        catch (IOException e) { Log.Error($"Preferences could not be written to {path}: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving is tried again at the end of every frame that changed something: one line per cause.
+            if (lastSaveError == e.Message) return;
+            lastSaveError = e.Message;
+            Log.Error($"Preferences could not be written to {path}: {e.Message} (trying again as they change)");
+        }
     }
 
     static JsonObject ToObject<T>(Dictionary<string, T> d)
@@ -89,5 +113,5 @@ public static class Prefs
         return o;
     }
 
-    internal static void Reset() { ints.Clear(); floats.Clear(); strings.Clear(); path = null; dirty = false; }
+    internal static void Reset() { ints.Clear(); floats.Clear(); strings.Clear(); path = null; dirty = false; lastSaveError = null; }
 }

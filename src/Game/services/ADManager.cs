@@ -108,7 +108,7 @@ public partial class ADManager : Manager<ADManager>
 
     public void LoadRewardedAd()
     {
-        Index.Log("광고 로드 : " + adUnitId);
+        Index.Log("광고 로드"); // the unit id is a setting: settings are never logged
         Sdk.LoadRewardedAd(adUnitId);
     }
 

@@ -148,9 +148,10 @@ public partial class AssetBundleManager
     public float GetDownLoadSize() => requestList.Sum(r => r.fileSize);
 
     /// <summary>
-    /// Writes a finished download over the local file. Nothing is written (and the error is logged)
-    /// when the request failed, when its bytes do not match the storage's checksum, or when the path
-    /// lies outside the cache; the file is then missing again at the next start.
+    /// Writes a finished download over the local file (a folder standing in its place is removed).
+    /// Nothing is written (and the error is logged) when the request failed, when its bytes do not match
+    /// the storage's checksum, or when the path lies outside the cache; the file is then missing again
+    /// at the next start.
     /// </summary>
     public void SaveFile(string savePath, BundleRequest request)
     {
@@ -170,6 +171,10 @@ public partial class AssetBundleManager
             Index.LogError($"SaveFile {savePath} : the download does not match the storage's checksum");
             return;
         }
+        // The cache is the game's own: a folder standing where the bundle belongs is cleared away, or
+        // every start would fail on it again.
+        foreach (var inTheWay in new[] { savePath, savePath + ".tmp" })
+            if (Directory.Exists(inTheWay)) Directory.Delete(inTheWay, recursive: true);
         AtomicFile.WriteAllBytes(savePath, request.bytes);
         Cache.Record(savePath, request.bytes.LongLength, hash);
     }

@@ -65,6 +65,52 @@ public class SceneTests
         finally { Prefs.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
+    [Theory]
+    [InlineData("{\"ints\":{\"Server\":null}}")]
+    [InlineData("{\"ints\":{\"Server\":\"3\"}}")]
+    [InlineData("{\"ints\":{\"Server\":3.5}}")]
+    [InlineData("{\"strings\":{\"LoginType\":1}}")]
+    [InlineData("{\"floats\":[1,2]}")]
+    [InlineData("[1,2,3]")]
+    public void A_preferences_file_with_a_value_of_the_wrong_type_is_kept_aside_and_the_defaults_are_used(string json)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var file = Path.Combine(dir, Prefs.FileName);
+            File.WriteAllText(file, json);
+            Log.ToConsole = false;
+            int errors = Log.ErrorCount;
+            Prefs.Load(dir);
+            Assert.Equal(errors + 1, Log.ErrorCount);
+            Assert.Equal(0, Prefs.GetInt("Server"));
+            Assert.Equal(json, File.ReadAllText(file + ".corrupt"));
+        }
+        finally { Prefs.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    [Fact]
+    public void A_preferences_path_that_cannot_be_written_is_reported_once_not_every_frame()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, Prefs.FileName)); // a folder where the file belongs
+            Log.ToConsole = false;
+            using var f = new HeadlessHost(dir);
+            int errors = Log.ErrorCount;
+            for (int i = 0; i < 5; i++)
+            {
+                Prefs.SetInt("Server", i);
+                f.Step();
+            }
+            Assert.Equal(errors + 1, Log.ErrorCount);
+            Assert.Equal(4, Prefs.GetInt("Server"));
+        }
+        finally { Prefs.Reset(); try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     [Fact]
     public void Shutting_the_runtime_down_destroys_every_object_with_its_callbacks()
     {

@@ -52,7 +52,7 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.Equal(1, w.manager.totalCount);
     }
 
-    public static TheoryData<string> Damages => ["flipped byte", "cut short", "deleted", "another bundle"];
+    public static TheoryData<string> Damages => ["flipped byte", "cut short", "deleted", "another bundle", "a folder in its place"];
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -76,6 +76,11 @@ public sealed class BundleDownloadTests : IDisposable
                 break;
             case "another bundle":
                 File.Copy(other.localFile, victim.localFile, overwrite: true);
+                break;
+            case "a folder in its place":
+                File.Delete(victim.localFile);
+                Directory.CreateDirectory(victim.localFile);
+                File.WriteAllText(Path.Combine(victim.localFile, "left"), "in the way");
                 break;
         }
 
@@ -205,10 +210,13 @@ public sealed class BundleDownloadTests : IDisposable
     [Fact]
     public void A_download_step_that_throws_starts_the_check_again_asking_every_address()
     {
-        // A folder where a file should go makes its save throw.
+        // A file where the bundle's folder should be makes its save throw (a folder where the file
+        // should go is cleared away instead).
         var m = w.Start();
         var blocked = AssetBundleManager.WeaponURL + "base";
-        Directory.CreateDirectory(blocked);
+        var folder = Path.GetDirectoryName(blocked)!;
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "in the way");
         Assert.True(w.RunUntilAskedOrReady());
         w.Answer("but_Confirm");
         Assert.True(w.f.RunUntil(() => w.Ask != null), "the check did not start again");
@@ -216,7 +224,7 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.False(m.isInit);
         Assert.False(m.mustGetNewURL, "the second run asks the addresses itself and clears the flag");
 
-        Directory.Delete(blocked);
+        File.Delete(folder);
         w.Answer("but_Confirm");
         Assert.True(w.f.RunUntil(() => m.isInit));
         Assert.True(File.Exists(blocked));
