@@ -387,11 +387,11 @@ public partial class ItemManager
     // ---- the screens that follow item changes ----
 
     /// <summary>The inventory's item tab rebuilds after a use that changed several stacks.</summary>
-    void InventoryTabChanged() { }
+    static void InventoryTabChanged() => Menu_Inventory.Current?.menu_Inventory_Inventory?.Init();
 
     /// <summary>The inventory's rune tab rebuilds after a rune was fitted or removed.</summary>
-    void RuneTabChanged() { }
+    static void RuneTabChanged() => Menu_Inventory.Current?.menu_Inventory_Rune?.Init();
 
     /// <summary>Opens the target picker for a rune to be fitted.</summary>
-    void OpenSelectApply(Item item) => Index.Log("룬 장착 대상 선택 : " + item.code);
+    static void OpenSelectApply(Item item) => WindowManager.ins?.SelectApplyWindow().Init(item, 1);
 }

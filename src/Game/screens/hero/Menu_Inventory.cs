@@ -1,0 +1,186 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The inventory side menu: three tabs over the player's consumables and materials, runes and
+/// relics, each a grid of cells sorted by the player's choice, with a red dot on a tab while any
+/// of its things is new.
+/// </summary>
+public class Menu_Inventory : Behaviour
+{
+    public Tab? tab;
+    public Menu_Inventory_Inventory? menu_Inventory_Inventory;
+    public Menu_Inventory_Rune? menu_Inventory_Rune;
+    public Menu_Inventory_Relics? menu_Inventory_Relics;
+    public GameObject? redDot_inventory, redDot_rune, redDot_relics;
+    public Transform? point_Inventory_Inventory, point_Inventory_Rune, point_Inventory_Relics;
+    /// <summary>The tab whose clearing of all new marks was armed last: "Inventroy" or "Rune"; empty at first.</summary>
+    public string onMenu = "";
+
+    public const string InventoryTab = "Inventory", RuneTab = "Rune", RelicsTab = "Relics";
+
+    /// <summary>The main screen's inventory menu, once it is made.</summary>
+    public static Menu_Inventory? Current => UIManager.ins?.mainUI?.inventory;
+
+    public static readonly Template Template = new(nameof(Menu_Inventory), Build);
+
+    public const float Width = 620, Height = 690;
+
+    static GameObject Build()
+    {
+        var root = GameObject.CreateUI(nameof(Menu_Inventory));
+        var rt = root.rectTransform!;
+        rt.anchorMin = rt.anchorMax = new Vector2(1f, 0.5f);
+        rt.pivot = new Vector2(1f, 0.5f);
+        rt.sizeDelta = new Vector2(Width, Height);
+        rt.anchoredPosition = new Vector2(-8, 0);
+        var frame = root.AddComponent<Image>();
+        frame.color = UiKit.Frame;
+        UiKit.Skin(frame, "window_frame");
+        var m = root.AddComponent<Menu_Inventory>();
+
+        // The tab strip with its three buttons and their red dots.
+        var strip = UiKit.Box("tab", root.transform, new Vector2(0.5f, 1f), new Vector2(Width - 40, 64), new Vector2(-30, -44));
+        m.tab = strip.AddComponent<Tab>();
+        (m.point_Inventory_Inventory, m.redDot_inventory) = TabButton(m, strip.transform, InventoryTab, Index.GetText("UI/Menu_Inventory_Items"), -188);
+        (m.point_Inventory_Rune, m.redDot_rune) = TabButton(m, strip.transform, RuneTab, Index.GetText("UI/Rune"), 0);
+        (m.point_Inventory_Relics, m.redDot_relics) = TabButton(m, strip.transform, RelicsTab, Index.GetText("UI/Relics"), 188);
+        var close = UiKit.Box("but_Close", root.transform, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-34, -44));
+        var closeImg = close.AddComponent<Image>();
+        closeImg.color = WindowKit.Cancel;
+        UiKit.Skin(closeImg, "button_close");
+        close.AddComponent<Button>().onClick.AddListener(m.CloseMenu);
+
+        var pages = UiKit.Box("pages", root.transform, new Vector2(0.5f, 0f), new Vector2(Width - 36, Height - 96), new Vector2(0, (Height - 96) / 2 + 14));
+        m.menu_Inventory_Inventory = Menu_Inventory_Inventory.Build(pages.transform);
+        m.menu_Inventory_Rune = Menu_Inventory_Rune.Build(pages.transform);
+        m.menu_Inventory_Relics = Menu_Inventory_Relics.Build(pages.transform);
+        m.tab.tabList.AddRange([m.menu_Inventory_Inventory.gameObject, m.menu_Inventory_Rune.gameObject, m.menu_Inventory_Relics.gameObject]);
+        m.tab.CloseAll();
+        root.SetActive(false);
+        return root;
+    }
+
+    static (Transform point, GameObject dot) TabButton(Menu_Inventory m, Transform strip, string name, string label, float x)
+    {
+        var go = UiKit.Box(name, strip, new Vector2(0.5f, 0.5f), new Vector2(176, 58), new Vector2(x, 0));
+        var img = go.AddComponent<Image>();
+        img.color = UiKit.FrameEdge;
+        UiKit.Skin(img, "tab_UnPress");
+        m.tab!.imgList.Add(img);
+        var t = UiKit.Label("Label", go.transform, label, 26, new Vector2(0.5f, 0.5f), new Vector2(170, 52));
+        t.raycastTarget = false;
+        go.AddComponent<Button>().onClick.AddListener(() => m.ShowTab(name));
+        var dot = UiKit.Picture("redDot", go.transform, "red_dot_count", new Vector2(1f, 1f), new Vector2(-12, -10), fallbackSize: new Vector2(20, 20));
+        if (dot.sprite == null) dot.color = new Color(1f, 0.2f, 0.15f, 1f);
+        dot.raycastTarget = false;
+        dot.gameObject.SetActive(false);
+        var point = UiKit.Box("point", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
+        return (point, dot.gameObject);
+    }
+
+    /// <summary>Shows the menu on a tab ("Inventory", "Rune" or "Relics").</summary>
+    public void Open(string tabName)
+    {
+        gameObject.SetActive(true);
+        transform.SetAsLastSibling();
+        UIManager.ins?.mainUI?.SideSliderOnOff(true);
+        ShowTab(tabName);
+    }
+
+    public void ShowTab(string tabName)
+    {
+        tab?.ButClick(tabName);
+        RedDots();
+    }
+
+    public void CloseMenu()
+    {
+        AudioManager.ins?.Click(0);
+        gameObject.SetActive(false);
+        UIManager.ins?.mainUI?.SideSliderOnOff(false);
+    }
+
+    /// <summary>The tab dots: on while any item, rune or relic of the tab is new.</summary>
+    public void RedDots()
+    {
+        var save = UserStatus.ins?.saveData;
+        if (save == null) return;
+        redDot_inventory?.SetActive(save.inventory.Any(i => i.isNewOne));
+        redDot_rune?.SetActive(save.runes.Any(i => i.isNewOne));
+        redDot_relics?.SetActive(save.relics.Any(i => i.isNewOne));
+    }
+
+    // ---- the parts the three tabs share ----
+
+    /// <summary>A scrolled grid of cells (five to a row) in the kit's inset; returns the view and the grid.</summary>
+    public static (GameObject view, Transform grid) Grid(Transform page, Vector2 size, Vector2 offset)
+    {
+        var view = UiKit.Box("ScrollView", page, new Vector2(0.5f, 1f), size, offset);
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("itemSlotParant", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, size.Y);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(ItemSlot.Size, ItemSlot.Size);
+        grid.spacing = new Vector2(10, 10);
+        grid.padding = new RectOffset(12, 12, 12, 12);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 5;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        return (view, content.transform);
+    }
+
+    /// <summary>The centred message shown over an empty grid.</summary>
+    public static GameObject EmptyPanel(Transform page, string name, string text, Vector2 offset)
+    {
+        var t = UiKit.Label(name, page, text, 26, new Vector2(0.5f, 1f), new Vector2(500, 120), offset);
+        t.color = new Color(0.8f, 0.78f, 0.7f, 1f);
+        t.raycastTarget = false;
+        t.gameObject.SetActive(false);
+        return t.gameObject;
+    }
+
+    /// <summary>A sort button along the bottom of a page; returns its picture, which shows whether it is the sort in force.</summary>
+    public static Image SortButton(Transform page, string name, string label, float x, Action onClick, float width = 170)
+    {
+        var but = WindowKit.Button(name, page, label, "blue", new Vector2(0.5f, 0f), new Vector2(width, 54), new Vector2(x, 34), onClick);
+        var img = but.GetComponent<Image>()!;
+        UiKit.Skin(img, "sideBut_UnPress");
+        return img;
+    }
+
+    /// <summary>Every sort button released, then button <paramref name="i"/> pressed.</summary>
+    public static void SortButPress(Image?[] buttons, int i)
+    {
+        var ui = UIManager.ins;
+        foreach (var b in buttons)
+            if (b != null && ui?.sideBut_UnPress != null) b.sprite = ui.sideBut_UnPress;
+        if (i >= 0 && i < buttons.Length && buttons[i] is { } pressed && ui?.sideBut_Press != null) pressed.sprite = ui.sideBut_Press;
+    }
+
+    /// <summary>Sorts in place by a key, ascending or descending; missing entries go last, equal ones keep their order.</summary>
+    public static void SortBy(List<Item> list, Func<Item, int> key, bool ascending)
+    {
+        var sorted = list.Select((it, i) => (it, i))
+            .OrderBy(x => x.it == null ? 1 : 0)
+            .ThenBy(x => x.it == null ? 0 : ascending ? key(x.it) : -key(x.it))
+            .ThenBy(x => x.i)
+            .Select(x => x.it).ToList();
+        list.Clear();
+        list.AddRange(sorted);
+    }
+}

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The rune picker of a mercenary's rune place: every unfitted rune (not the piece stack), sorted
+/// as the rune tab sorts; a tap fits that rune into the place.
+/// </summary>
+public class RuneWindow : Window
+{
+    public Transform? itemSlotParant;
+    public readonly List<RuneWindowSlot> slotList = new();
+    public GameObject? noRunePanel;
+    /// <summary>The character that receives the rune.</summary>
+    public Ability? ability;
+    /// <summary>The rune place tapped.</summary>
+    public int clickSlot;
+    public bool isItemHave;
+    /// <summary>The screen that opened the picker (the mercenary info panel); redrawn after a fit.</summary>
+    public IMercenaryRuneHost? host;
+
+    public static readonly Template Template = new(nameof(RuneWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(RuneWindow), new Vector2(640, 600));
+        var w = root.AddComponent<RuneWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/RuneWindow_Title"), 400);
+        WindowKit.CloseButton(panel);
+        var (_, grid) = Menu_Inventory.Grid(panel, new Vector2(600, 440), new Vector2(0, -290));
+        w.itemSlotParant = grid;
+        w.noRunePanel = Menu_Inventory.EmptyPanel(panel, "noRunePanel", Index.GetText("UI/Menu_Inventory_NoRune"), new Vector2(0, -260));
+        Menu_Inventory.SortButton(panel, "but_SortType", Index.GetText("UI/Sort_Type"), -190, w.Sort_Type);
+        Menu_Inventory.SortButton(panel, "but_SortRank", Index.GetText("UI/Sort_Rank"), 0, w.Sort_Rank);
+        Menu_Inventory.SortButton(panel, "but_SortLevel", Index.GetText("UI/Sort_Level"), 190, w.Sort_Level);
+        WindowKit.Finish<RuneWindow>(root);
+        return root;
+    }
+
+    public void Init(Ability _ability, int _clickSlot)
+    {
+        ability = _ability;
+        clickSlot = _clickSlot;
+        Init();
+    }
+
+    public void Init()
+    {
+        HideAllSlot();
+        isItemHave = false;
+        var local = UserStatus.ins?.localData;
+        if (local != null) Menu_Inventory_Rune.SortRunes(local.runeSortType);
+        foreach (var r in UserStatus.ins?.saveData?.runes ?? [])
+        {
+            if (r.itemType != Index.ItemType.Rune || r.name == "RUNEPIECE" || r.isUse) continue;
+            GetSlot().Init(this, r);
+            isItemHave = true;
+        }
+        noRunePanel?.SetActive(!isItemHave);
+        Show();
+    }
+
+    public RuneWindowSlot GetSlot()
+    {
+        foreach (var s in slotList)
+            if (!s.gameObject.activeSelf)
+            {
+                s.transform.SetAsLastSibling();
+                return s;
+            }
+        var made = RuneWindowSlot.Template.Instantiate(itemSlotParant).GetComponent<RuneWindowSlot>()!;
+        slotList.Add(made);
+        return made;
+    }
+
+    public void HideAllSlot()
+    {
+        foreach (var s in slotList) s.gameObject.SetActive(false);
+    }
+
+    public void Sort_Type() => Sort(Index.SortType.Type, l => l.isRuneSort_Type = !l.isRuneSort_Type);
+    public void Sort_Rank() => Sort(Index.SortType.Rank, l => l.isRuneSort_Rank = !l.isRuneSort_Rank);
+    public void Sort_Level() => Sort(Index.SortType.Level, l => l.isRuneSort_Level = !l.isRuneSort_Level);
+
+    public void Sort_TypeWork() => Menu_Inventory_Rune.SortRunes(Index.SortType.Type);
+    public void Sort_RankWork() => Menu_Inventory_Rune.SortRunes(Index.SortType.Rank);
+    public void Sort_LevelWork() => Menu_Inventory_Rune.SortRunes(Index.SortType.Level);
+
+    /// <summary>Stores the kind, flips its direction and sorts; nothing is saved at once.</summary>
+    void Sort(Index.SortType kind, Action<UserStatus.LocalData> flip)
+    {
+        AudioManager.ins?.Click(0);
+        if (UserStatus.ins?.localData is not { } local) return;
+        local.runeSortType = kind;
+        flip(local);
+        Init();
+    }
+
+    /// <summary>A row was tapped: its rune goes into the tapped place of the character.</summary>
+    public override void Send(object obj)
+    {
+        if (obj is not RuneWindowSlot { item: { } rune }) return;
+        var place = host?.clickSlotNumber ?? clickSlot;
+        ItemManager.ins?.Equit_Rune(ability, rune, place);
+        host?.Init();
+        CloseAni(true);
+    }
+
+    public override void OnEnable()
+    {
+        base.OnEnable();
+        Init();
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        CancelInvoke();
+        HideAllSlot();
+        Menu_Inventory.Current?.menu_Inventory_Rune?.Init();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The target picker of an item: the characters on whom the item can be used now (a potion only
+/// for who lacks what it restores, the resurrection scroll only for the fallen; a rune for every
+/// mercenary), and the item applied (a rune fitted) on the one tapped.
+/// </summary>
+public class SelectApplyWindow : Window
+{
+    /// <summary>The element that opened the picker; it closes with it.</summary>
+    public Component? mono;
+    public Transform? characterPanal;
+    public readonly List<CharacterSelectSlot> slots = new();
+    public Item? item;
+    public int useCount = 1;
+    /// <summary>Rows shown by the last fill.</summary>
+    public int slotOnCount;
+
+    public static readonly Template Template = new(nameof(SelectApplyWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(SelectApplyWindow), new Vector2(900, 400));
+        var w = root.AddComponent<SelectApplyWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/SelectApplyWindow_Title"), 480);
+        WindowKit.CloseButton(panel);
+        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(840, 290), new Vector2(0, -20));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Engine.Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("characterPanal", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 290);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(120, 120);
+        grid.spacing = new Vector2(14, 14);
+        grid.padding = new RectOffset(18, 18, 16, 16);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 6;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.characterPanal = content.transform;
+        WindowKit.Finish<SelectApplyWindow>(root);
+        return root;
+    }
+
+    public void Init(Component? _mono, Item _item, int _useCount)
+    {
+        mono = _mono;
+        Init(_item, _useCount);
+    }
+
+    public void Init(Item _item, int _useCount)
+    {
+        item = _item;
+        useCount = _useCount;
+        Init();
+    }
+
+    public void Init()
+    {
+        slotOnCount = 0;
+        foreach (var s in slots) s.gameObject.SetActive(false);
+        var name = item?.name ?? "";
+        var isRune = item?.itemType == Index.ItemType.Rune;
+        foreach (var a in UserStatus.ins?.AbilityList ?? [])
+        {
+            if (Skipped(a, name)) continue;
+            if (isRune && a.TYPE == Index.CharacterType.Player) continue;
+            GetSlot().Init(a);
+            slotOnCount++;
+        }
+        if (slotOnCount > 0)
+        {
+            Show();
+            return;
+        }
+        var pos = transform is RectTransform rt ? new Vector2(rt.position.X, rt.position.Y) : Vector2.Zero;
+        MsgManager.ins?.GoUpMsg(Index.GetText("UI/SelectApplyWindow_NoBodyUse"), pos, false);
+        gameObject.SetActive(false);
+    }
+
+    /// <summary>The first rule that matches the item's name decides: a potion for who lacks what it restores, the resurrection scroll for the fallen.</summary>
+    static bool Skipped(Ability a, string name)
+    {
+        if (name.Contains("PortionHPP", StringComparison.Ordinal)) return a.ISDIE || a.HP >= a.HPMAX;
+        if (name.Contains("PortionMPP", StringComparison.Ordinal)) return a.MP >= a.MPMAX;
+        if (name.Contains("PortionSPP", StringComparison.Ordinal)) return a.SP >= a.SPMAX;
+        if (name.Contains("Scroll_RESURRECTION", StringComparison.Ordinal)) return !a.ISDIE;
+        return false;
+    }
+
+    CharacterSelectSlot GetSlot()
+    {
+        foreach (var s in slots)
+            if (!s.gameObject.activeSelf)
+            {
+                s.transform.SetAsLastSibling();
+                return s;
+            }
+        var made = CharacterSelectSlot.Template.Instantiate(characterPanal).GetComponent<CharacterSelectSlot>()!;
+        made.selectApplyWindow = this;
+        slots.Add(made);
+        return made;
+    }
+
+    /// <summary>Applies the item on <paramref name="a"/>: a rune goes into the character's first free rune place (the last when all four are held).</summary>
+    public void UseSelect(Ability a)
+    {
+        var items = ItemManager.ins;
+        if (item != null && items != null)
+        {
+            if (item.itemType == Index.ItemType.Rune) items.Equit_Rune(a, item, a.GetEmptyRuneSlot());
+            else items.UseItem(item, useCount, a);
+        }
+        if (mono != null) mono.gameObject.SendMessage("CloseAni", false);
+        CloseAni(false);
+        Menu_Inventory.Current?.menu_Inventory_Inventory?.Init();
+    }
+
+    public override void OnDisable()
+    {
+        mono = null;
+        base.OnDisable();
+        foreach (var s in slots) s.gameObject.SetActive(false);
+    }
+}
