@@ -32,7 +32,7 @@ public sealed class ScriptedRandom(params int[] draws) : Random(7)
 /// </summary>
 public sealed class ItemWorld : IDisposable
 {
-    public readonly PlayerFixture p = new();
+    public readonly PlayerFixture p;
     public readonly GameManager game;
     public readonly LogCapture log = new();
     readonly List<(FieldInfo, object?)> saved = new();
@@ -42,8 +42,8 @@ public sealed class ItemWorld : IDisposable
 
     public ItemManager items => ItemManager.ins!;
 
-    /// <summary>The main notices queued so far (no banner is shown here, so they stay queued).</summary>
-    public List<string> notices => msg.mainMsgList;
+    /// <summary>The main notices so far: the one on the banner (with the screens set up) and those queued behind it.</summary>
+    public List<string> notices => msg.mainMsg is { isUse: true, txt: { } t } ? [t.text, .. msg.mainMsgList] : msg.mainMsgList;
 
     /// <summary>The text of the information window when it is open, else none.</summary>
     public string? info => WindowManager.ins!.InfoWindow() is { } w && w.gameObject.activeSelf ? w.txt_info!.text : null;
@@ -56,14 +56,18 @@ public sealed class ItemWorld : IDisposable
     public bool shopAnswers = true;
     public Index.ItemType? drawPanel = Index.ItemType.Weapon;
 
-    public ItemWorld()
+    /// <param name="screens">the interface root is set up as at start-up: the main screen (with its inventory menu) and the notice banner</param>
+    /// <param name="database">the player is signed in and loaded from an embedded database (a new account), instead of made in memory</param>
+    public ItemWorld(bool screens = false, bool database = false)
     {
+        p = new PlayerFixture(withDatabase: database);
         foreach (var f in typeof(ItemManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
         foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         game = new GameObject("GameManager").AddComponent<GameManager>();
-        UIManager.Build();
+        var ui = UIManager.Build().GetComponent<UIManager>()!;
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        if (screens) ui.SetUp();
         msg = MsgManager.ins ?? new GameObject("MsgManager").AddComponent<MsgManager>();
         ItemManager.Links.SuppliesPanelSetActiveItem = i => { calls.Add("Panel add " + i.name); i.autoNumber = items.GetActiveItemCount(); };
         ItemManager.Links.SuppliesPanelRemoveActiveItem = i => calls.Add("Panel remove " + i.name);
@@ -71,9 +75,29 @@ public sealed class ItemWorld : IDisposable
         ItemManager.Links.ShopDrawItem = (n, better) => { calls.Add($"Draw {n} {better}"); return shopAnswers; };
         ItemManager.Links.ShopDrawMercenary = (n, pay, price) => { calls.Add($"Card draw {n} {pay} {price}"); return shopAnswers; };
         ItemManager.Links.ShopGetMercenary = (n, r) => { calls.Add($"Summon {n} {r}"); return shopAnswers; };
-        p.NewPlayer();
+        if (database)
+        {
+            p.firebase.Auth_Anonymous();
+            Load();
+        }
+        else p.NewPlayer();
         Index.itemUpdate = Index.runeUpdate = false;
         Index.random = new ScriptedRandom(); // seeded: every run draws the same
+    }
+
+    /// <summary>Loads the player from the database (made there the first time).</summary>
+    public void Load()
+    {
+        p.status.Init();
+        Assert.True(p.RunUntil(() => p.status.isInit || p.status.loadFailure != null), "the player did not load");
+        Assert.Null(p.status.loadFailure);
+    }
+
+    /// <summary>Saves the player and waits until the database has it.</summary>
+    public void SaveAndWait()
+    {
+        p.status.Save();
+        Assert.True(p.status.FlushSaves(TimeSpan.FromSeconds(10)));
     }
 
     /// <summary>Scripts the next integer draws.</summary>
