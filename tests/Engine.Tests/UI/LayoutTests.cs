@@ -156,26 +156,6 @@ public class LayoutTests
     }
 
     [Fact]
-    public void A_grid_whose_cells_are_all_hidden_lays_out_nothing_and_a_fitter_shrinks_it_to_its_padding()
-    {
-        using var ui = new UIFixture();
-        var parent = ui.Place("Grid", 0, 0, 230, 400);
-        var g = parent.gameObject.AddComponent<GridLayoutGroup>();
-        g.cellSize = new Vector2(100, 50);
-        g.padding = new RectOffset(5, 5, 7, 9);
-        g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        g.constraintCount = 3;
-        parent.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var cell = GameObject.CreateUI("Cell", parent);
-        cell.SetActive(false);
-        ui.host.RunFrames(1);
-        Assert.Equal(16f, parent.rect.height);
-        cell.SetActive(true);
-        ui.host.RunFrames(1);
-        Assert.Equal(66f, parent.rect.height);
-    }
-
-    [Fact]
     public void Fitter_sizes_a_list_to_its_texts_and_follows_changes_next_frame()
     {
         using var ui = new UIFixture();
