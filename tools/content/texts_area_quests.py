@@ -16,6 +16,9 @@ TEXTS = {
     "UI/PatrolWindow_NoItem": ("No items found yet.", "아직 찾은 아이템이 없습니다."),
     "UI/Patrol_Collect": ("Collect", "받기"),
     "UI/Patrol_CollectAD": ("Collect x2 (ad)", "2배 받기 (광고)"),
+    # ---- the store's achievements screen
+    "UI/AchievementsWindow_Title": ("Achievements", "업적"),
+    "UI/Achievement_Done": ("Done", "달성"),
     # ---- expeditions
     "UI/SearchWindow_Title": ("Expedition", "탐색"),
     "UI/BatchSearchWindow_Title": ("Expeditions", "전체 탐색"),

@@ -4,8 +4,7 @@ public partial class QuestManager
 {
     /// <summary>
     /// What the quests ask of the areas around them: the main screen (menu locks, navigation,
-    /// sub-menu locks, the map and windmill), the tutorial guide, the arena window and the reward
-    /// window. Each area sets its entries when it starts; until then an entry does nothing and a
+    /// sub-menu locks, the map and windmill), the blocking tutorial guide and the arena window. Each area sets its entries when it starts; until then an entry does nothing and a
     /// lock reads as open.
     /// </summary>
     public static class Links
@@ -26,13 +25,7 @@ public partial class QuestManager
         /// <summary>Opens the world map (MapWindow.Init), the arena window (WindowManager.ArenaWindow), the egg slot (MainUI.WindMaill).</summary>
         public static Action MapWindow = static () => { }, ArenaWindow = static () => { }, WindMaill = static () => { };
 
-        /// <summary>Opens the quest window on a tab (QuestWindow.Init).</summary>
-        public static Action<string> QuestWindow = static _ => { };
-
-        /// <summary>Opens a step of the blocking tutorial guide (GuideBlockWindow.Init), or the guide window on a tab (GuideWindow.Init).</summary>
-        public static Action<string> GuideBlockWindow = static _ => { }, GuideWindow = static _ => { };
-
-        /// <summary>A reward window is open (WindowManager.IsRewardWindow).</summary>
-        public static Func<bool> IsRewardWindow = static () => false;
+        /// <summary>Opens a step of the blocking tutorial guide (GuideBlockWindow.Init).</summary>
+        public static Action<string> GuideBlockWindow = static _ => { };
     }
 }

@@ -89,7 +89,7 @@ public partial class QuestManager
             return;
         }
         if (mainQuest.count >= mainQuest.goal) return;
-        if (Links.IsRewardWindow())
+        if (WindowManager.ins?.IsRewardWindow() == true)
         {
             if (!IsInvoking(nameof(GuideWindowChecker))) Invoke(nameof(GuideWindowChecker), 1f);
             return;
@@ -104,7 +104,7 @@ public partial class QuestManager
         if (GuideSteps.TryGetValue(key, out var step))
         {
             if (WindowManager.ins is { } windows && windows.WindowCount() > 0) windows.CloseAll();
-            if (key == "Main_39") Links.GuideWindow(step);
+            if (key == "Main_39") WindowManager.ins?.GuideWindow().Init(step);
             else Links.GuideBlockWindow(step);
         }
         Prefs.SetString("GuideWindow", key);
@@ -143,7 +143,7 @@ public partial class QuestManager
             Links.ArenaWindow();
             return;
         }
-        if (Has("RankUp")) { OpenUnless(Links.IsSubButLock("QuestWindow"), () => Links.QuestWindow("RankUp")); return; }
+        if (Has("RankUp")) { OpenUnless(Links.IsSubButLock("QuestWindow"), () => WindowManager.ins?.QuestWindow().Init("RankUp")); return; }
         if (Has("Map")) { OpenUnless(Links.IsSubButLock("Map"), Links.MapWindow); return; }
         if (Has("Windmaill")) { OpenUnless(Links.IsSubButLock("WindMaill"), Links.WindMaill); return; }
         if (Has("Search")) { OpenUnless(Links.IsSubButLock("MapWindow"), Links.MapWindow); return; }

@@ -42,7 +42,26 @@ public partial class GPGSManager : Manager<GPGSManager>
 
     public void AchievementDone(bool success) => Index.Log("업적 업로드 : " + (success ? "성공" : "실패"));
 
-    public void AchievementShow() => Services?.ShowAchievements();
+    /// <summary>The store's achievement of a chapter, by the chapter's member name.</summary>
+    public static string CodeOf(string chapter) => typeof(AchieCode).GetField(chapter)?.GetRawConstantValue() as string ?? chapter;
+
+    /// <summary>Opens the store's achievements screen: each chapter's achievement with its progress.</summary>
+    public void AchievementShow()
+    {
+        if (Services is not { } services) return;
+        services.ShowAchievements();
+        services.LoadAchievementsAsync().ContinueWith(t =>
+        {
+            var progress = t.IsCompletedSuccessfully ? t.Result : new Dictionary<string, double>();
+            HostedPlatform.OnMainThread(() => ShowAchievements(progress));
+        }, TaskScheduler.Default);
+    }
+
+    void ShowAchievements(IReadOnlyDictionary<string, double> progress)
+    {
+        if (UIManager.ins?.overParant_Window is not { } layer) return;
+        AchievementsWindow.Make(layer).Init(progress);
+    }
 
     public void Init()
     {

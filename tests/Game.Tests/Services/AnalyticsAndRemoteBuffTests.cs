@@ -94,8 +94,23 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
         var kept = f.services.GameServices.LoadAchievementsAsync().Result;
         Assert.Equal(["CaveOfOblivion"], kept.Keys);
         Assert.Equal(100, kept["CaveOfOblivion"]);
-        gpgs.AchievementShow();
-        Assert.Equal(["achievements"], screens);
-        GPGSManager.ins = null;
+        UIManager.Build();
+        try
+        {
+            gpgs.AchievementShow();
+            Assert.Equal(["achievements"], screens);
+            Assert.True(f.RunUntil(() => GameObject.Find(nameof(AchievementsWindow)) != null, 1));
+            f.RunFor(0.2);
+            var list = GameObject.Find(nameof(AchievementsWindow))!.GetComponent<AchievementsWindow>()!;
+            var rows = list.rows.ToDictionary(r => r.code, r => r.value.text);
+            Assert.Equal(12, rows.Count);
+            Assert.Equal(Index.GetText("UI/Achievement_Done"), rows["CaveOfOblivion"]);
+            Assert.Equal("0%", rows["HuntingForest"]);
+        }
+        finally
+        {
+            GPGSManager.ins = null;
+            UIManager.ins = null;
+        }
     }
 }

@@ -73,7 +73,6 @@ public sealed class QuestClaimTests : IDisposable
         { "Mercenary_Participation", null, ["Goto Mercenary "] },
         { "Arena", null, ["Map", "Arena"] },
         { "RankUp_Mercenary", null, ["Goto Mercenary "] },
-        { "RankUp_E", null, ["QuestWindow RankUp"] },
         { "Windmaill_Game", "WindMaill", ["Wrong"] },
         { "Windmaill_Game", null, ["WindMaill"] },
         { "Search", null, ["Map"] },
@@ -135,7 +134,7 @@ public sealed class QuestClaimTests : IDisposable
     [Fact]
     public void A_guided_main_quest_opens_its_guide_once_a_field_runs_and_only_while_it_is_incomplete()
     {
-        w.tables[QuestManager.MainTable] = Table(("Main_3", Row(3, "Enforce", 3, after: "Main_end")), ("Main_39", Row(39, "Rune_Level_", 3, after: "Main_end")));
+        w.tables[QuestManager.MainTable] = Table(("Main_3", Row(3, "Enforce", 3, after: "Main_end")));
         w.user.selectQuestKey = "Main_3";
         var game = new Tenwave.Engine.GameObject("GameManager").AddComponent<GameManager>();
         try
@@ -148,10 +147,6 @@ public sealed class QuestClaimTests : IDisposable
             w.Run(1.1);
             Assert.Equal(["Guide Enforce"], w.calls);
 
-            w.calls.Clear();
-            w.user.selectQuestKey = "Main_39";
-            w.qm.MainQuestInit();
-            Assert.Equal(["GuideWindow RuneRankUp"], w.calls);
             w.calls.Clear();
             w.qm.mainQuest!.count = 3;
             w.qm.GuideWindowChecker();

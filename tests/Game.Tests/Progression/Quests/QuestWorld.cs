@@ -54,9 +54,7 @@ public sealed class QuestWorld : IDisposable
         QuestManager.Links.MapWindow = () => calls.Add("Map");
         QuestManager.Links.ArenaWindow = () => calls.Add("Arena");
         QuestManager.Links.WindMaill = () => calls.Add("WindMaill");
-        QuestManager.Links.QuestWindow = tab => calls.Add("QuestWindow " + tab);
         QuestManager.Links.GuideBlockWindow = step => calls.Add("Guide " + step);
-        QuestManager.Links.GuideWindow = tab => calls.Add("GuideWindow " + tab);
     }
 
     public UserStatus.UserData user => p.user;

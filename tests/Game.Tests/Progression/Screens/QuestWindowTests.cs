@@ -126,6 +126,31 @@ public sealed class QuestWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_rank_up_short_cut_opens_the_quest_window_on_its_rank_up_tab_and_the_rune_guide_quest_opens_the_guide_window()
+    {
+        w.q.qm.Init();
+        w.q.qm.ShortCuts(new Quest { code = "RankUp_E" });
+        w.Run();
+        var window = w.windows.QuestWindow();
+        Assert.True(window.gameObject.activeSelf);
+        Assert.True(ScreenWorld.Find<QuestWindowPanel>(window, "RankUp").gameObject.activeSelf);
+
+        window.Close();
+        w.q.tables[QuestManager.MainTable] = Table(("Main_39", Row(39, "Rune_Level_", 3, after: "Main_end")));
+        w.user.selectQuestKey = "Main_39";
+        w.q.qm.Init();
+        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        game.fieldDic[Index.FieldType.Stage] = new GameObject("Field").AddComponent<FieldManager>();
+        w.q.qm.GuideWindowChecker();
+        w.Run();
+        var guide = w.windows.GuideWindow();
+        Assert.True(guide.gameObject.activeSelf);
+        Assert.True(guide.tab!.tabList.Single(p => p.activeSelf).name == "RuneRankUp");
+        Assert.False(window.gameObject.activeSelf);
+        GameManager.ins = null;
+    }
+
+    [Fact]
     public void Going_from_a_row_uses_the_quests_short_cut_and_closes_the_window()
     {
         Daily("Daily_open", 10, 3).code = "Enforce";
