@@ -26,6 +26,7 @@ public static class Program
         selfTimed.AddRange(WorldBench.All);
         selfTimed.AddRange(CanvasBench.All);
         selfTimed.AddRange(CombatBench.All);
+        selfTimed.AddRange(WaveBench.All);
         selfTimed.AddRange(ArtBench.All);
         selfTimed.AddRange(QuestBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tenwave.App;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Game;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.Bench;
+
+/// <summary>
+/// A stress wave of the stage field: the game is booted and played into its stage, then the field's
+/// own flow is held and the battle is set as the benchmark wants it: the hero, four mercenaries and
+/// sixteen enemies that fight with their skills without falling (their hit points raised a
+/// thousandfold), the attack objects and effects their skills make, and fifty pickups lying on the
+/// ground. <see cref="WaveScene"/> builds it on any host, so the window benchmark draws the same.
+/// </summary>
+public static class WaveBench
+{
+    public static readonly (string name, string description, Action run)[] All =
+    [
+        ("wave", "one frame of a stress wave on the stage (hero, 4 mercenaries, 16 enemies with their skills, attack objects, effects, 50 pickups), and the bytes it allocates", Wave),
+    ];
+
+    static void Wave()
+    {
+        Log.ToConsole = false;
+        var dir = Figures.TempDir();
+        try
+        {
+            using var host = new HeadlessHost(dir);
+            if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.now, host.Graphics.width, host.Graphics.height))
+            {
+                Console.WriteLine("the game did not reach its stage field");
+                return;
+            }
+            WaveScene.Populate();
+            host.RunFor(20); // warm-up: the pools grow to their peak, the code is compiled
+            Console.WriteLine(WaveScene.Counts());
+            var perFrame = new List<double>();
+            long allocated = 0;
+            for (int round = 0; round < 9; round++)
+            {
+                const int n = 600;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                var sw = Stopwatch.StartNew();
+                for (int i = 0; i < n; i++) host.Step();
+                sw.Stop();
+                allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
+                perFrame.Add(sw.Elapsed.TotalMilliseconds / n);
+                Console.WriteLine($"round {round + 1}: {perFrame[^1]:F4} ms per frame, {allocated} bytes allocated per frame; {WaveScene.Counts()}");
+            }
+            Console.WriteLine($"allocated: {allocated} bytes per frame");
+            Console.WriteLine($"wave: {Figures.Median(perFrame):F4} ms");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+}
+
+/// <summary>The stress wave's scene (see <see cref="WaveBench"/>), for the headless and the window benchmark.</summary>
+public static class WaveScene
+{
+    static readonly string[] Mercenaries = ["Ronella", "Parzan", "Radiata", "Tanius"];
+    static readonly string[] Enemies =
+    [
+        "SkeletonArcher", "KoboldArcher", "WolfArcher", "Goblin", "GoblinCaptain", "MagmaSlime", "FrogWizard", "BeastArcher",
+        "ImperialArmyArcher", "Slaughterer", "Executioner", "HarpyPriest", "PoisonHarpy", "Cyclops", "Golem", "SkeletonSoldier",
+    ];
+
+    /// <summary>Boots the game and plays into its stage; false when the stage with its hero is not there in time.</summary>
+    public static bool Enter(EngineRuntime rt, Action<Button, Vector2> tap, Action step, Func<double> now, int width, int height)
+    {
+        GameScenes.Boot(rt);
+        var pilot = new Autopilot(tap);
+        while (now() < 600)
+        {
+            if (GameManager.ins is { isInit: true, Field: { player: not null } }) return true;
+            pilot.Tick(width, height);
+            step();
+        }
+        return false;
+    }
+
+    /// <summary>Holds the field's flow and sets the battle: the party, the enemies, the pickups.</summary>
+    public static void Populate()
+    {
+        var gm = GameManager.ins!;
+        var field = gm.Field!;
+        field.StopAllCoroutines();
+        CharacterManager.ins!.RemoveEnemys();
+        var hero = field.player!;
+        Endure(hero);
+        var at = hero.transform.position;
+        for (int i = 0; i < Mercenaries.Length; i++)
+        {
+            var a = AbilityManager.ins!.CreateAbility(Mercenaries[i], Index.CharacterType.Mercenary);
+            a.abilityData.level = 20;
+            a.Init();
+            var unit = CharacterManager.ins.GetCharacter(Mercenaries[i]);
+            unit.isFriendly = true;
+            unit.Init(a);
+            unit.transform.position = at + new Vector3(-3 - 2.5f * i, (i % 2 == 0 ? 1 : -1) * 0.8f, 0);
+            Endure(unit);
+            if (!field.friendlyList.Contains(unit)) field.friendlyList.Add(unit);
+            unit.BattleStart();
+        }
+        for (int i = 0; i < Enemies.Length; i++)
+        {
+            var a = AbilityManager.ins!.CreateAbility(Enemies[i], Index.CharacterType.Enemy);
+            a.abilityData.level = 20;
+            a.Init();
+            var unit = CharacterManager.ins.GetCharacter(Enemies[i]);
+            unit.isFriendly = false;
+            unit.Init(a);
+            unit.transform.position = at + new Vector3(7 + 2.2f * (i % 8), (i / 8 == 0 ? 0.8f : -0.8f), 0);
+            Endure(unit);
+            if (!field.enemyList.Contains(unit)) field.enemyList.Add(unit);
+            unit.BattleStart();
+        }
+        for (int i = 0; i < 50; i++)
+            ObjectManager.ins?.Coin(new Vector2(at.X + Index.RandomRange(-6, 14), at.Y + Index.RandomRange(-1.5f, 1.5f)), 5, false);
+    }
+
+    /// <summary>A thousand times the hit points, filled: the fight goes on for the whole measure.</summary>
+    static void Endure(Character unit)
+    {
+        var a = unit.ability!;
+        a.SetBuff("BenchEndure", Index.Key.HPP, 100000, 1e9f);
+        a.SetHP();
+    }
+
+    /// <summary>What is on the field now: units, live attack objects, effects, pickups.</summary>
+    public static string Counts()
+    {
+        var f = GameManager.ins?.Field;
+        int attacks = ObjectManager.ins?.aoBaseList.Count(o => o != null && o.isUse) ?? 0;
+        int pickups = ObjectManager.ins?.fieldObjList.Count(o => o != null && o.gameObject.activeInHierarchy) ?? 0;
+        int effects = EffectManager.ins?.effectList.Count(e => e != null && e.gameObject.activeInHierarchy) ?? 0;
+        return $"{f?.friendlyList.Count ?? 0} friends, {f?.enemyList.Count ?? 0} enemies, {attacks} attack objects, {effects} effects, {pickups} pickups";
+    }
+}
