@@ -55,23 +55,35 @@ public sealed class Animator : Behaviour
         if (!bound || !keepAnimatorStateOnDisable) Rebind();
     }
 
+    AnimatorController? boundTo;
+
     /// <summary>Reset parameters to their defaults and every layer to its default state.</summary>
     public void Rebind()
     {
         bound = true;
         var c = controller;
-        if (c == null) { layers = []; return; }
+        if (c == null) { layers = []; boundTo = null; return; }
         int n = c.Parameters.Count;
-        floats = new float[n]; ints = new int[n]; bools = new bool[n];
+        // A pooled object switched on again plays the same controller: its arrays and layers are
+        // reset in place rather than made anew.
+        bool same = boundTo == c && floats.Length == n && layers.Length == c.Layers.Count;
+        if (!same)
+        {
+            floats = new float[n]; ints = new int[n]; bools = new bool[n];
+            layers = new Layer[c.Layers.Count];
+            for (int i = 0; i < layers.Length; i++) layers[i] = new Layer(this, i, c.Layers[i]);
+            boundTo = c;
+        }
         for (int i = 0; i < n; i++)
         {
             var p = c.Parameters[i];
             floats[i] = p.defaultFloat; ints[i] = p.defaultInt; bools[i] = p.defaultBool;
         }
-        layers = new Layer[c.Layers.Count];
-        for (int i = 0; i < layers.Length; i++) layers[i] = new Layer(this, i, c.Layers[i]);
         for (int i = 0; i < layers.Length; i++)
+        {
+            layers[i].Reset();
             if (c.Layers[i].defaultState is { } s) layers[i].Enter(s, 0f, fromPlay: true);
+        }
     }
 
     public override void Update()
@@ -191,6 +203,10 @@ public sealed class Animator : Behaviour
 
     // ---- Layer playback ----
 
+    /// <summary>The components an event is sent to, copied first so that a receiver may add or remove components.</summary>
+    [ThreadStatic] static Component[]? scratch;
+    [ThreadStatic] static int dispatchDepth;
+
     sealed class Layer
     {
         readonly Animator anim;
@@ -207,6 +223,14 @@ public sealed class Animator : Behaviour
             this.anim = anim;
             this.index = index;
             this.def = def;
+        }
+
+        /// <summary>Back to no state, as a fresh layer (its behaviours and bindings are kept for reuse).</summary>
+        public void Reset()
+        {
+            state = null;
+            norm = 0;
+            startPending = false;
         }
 
         float Multiplier(AnimatorState s)
@@ -320,13 +344,29 @@ public sealed class Animator : Behaviour
         void Dispatch(AnimationEvent e)
         {
             bool handled = false;
-            var comps = anim.gameObject.GetComponents<Behaviour>();
-            foreach (var c in comps)
+            var all = anim.gameObject.Components;
+            int count = all.Count;
+            // A receiver may switch on an animator that sends its own events: only the outermost
+            // sending borrows the shared copy.
+            var comps = dispatchDepth == 0 && count <= 32 ? scratch ??= new Component[32] : new Component[count];
+            for (int i = 0; i < count; i++) comps[i] = all[i];
+            dispatchDepth++;
+            try
             {
-                if (c.destroyed || !MethodTable.For(c.GetType()).Has(e.functionName)) continue;
-                handled = true;
-                try { MethodTable.For(c.GetType()).TryCall(c, e.functionName, e.argument); }
-                catch (Exception ex) { Log.Error($"Animation event {e.functionName} on '{anim.name}': {ex}"); }
+                for (int i = 0; i < count; i++)
+                {
+                    if (comps[i] is not Behaviour c) continue;
+                    comps[i] = null!;
+                    if (c.destroyed || !MethodTable.For(c.GetType()).Has(e.functionName)) continue;
+                    handled = true;
+                    try { MethodTable.For(c.GetType()).TryCall(c, e.functionName, e.argument); }
+                    catch (Exception ex) { Log.Error($"Animation event {e.functionName} on '{anim.name}': {ex}"); }
+                }
+            }
+            finally
+            {
+                dispatchDepth--;
+                Array.Clear(comps, 0, count);
             }
             if (!handled && warned.Add(anim.controller?.name + "/event/" + e.functionName))
                 Log.Warning($"Animation event '{e.functionName}' on '{anim.name}' has no receiver");
@@ -334,23 +374,28 @@ public sealed class Animator : Behaviour
 
         void CheckTransitions(AnimatorState s, float prev, bool inclusive)
         {
-            foreach (var t in def.AnyStateTransitions)
+            var any = def.anyState;
+            for (int i = 0; i < any.Count; i++)
             {
+                var t = any[i];
                 if (!t.canTransitionToSelf && t.destinationState == s) continue;
                 if (TryTake(t, prev, inclusive)) return;
             }
-            foreach (var t in s.Transitions)
-                if (TryTake(t, prev, inclusive)) return;
+            var own = s.transitions;
+            for (int i = 0; i < own.Count; i++)
+                if (TryTake(own[i], prev, inclusive)) return;
         }
 
         bool TryTake(AnimatorStateTransition t, float prev, bool inclusive)
         {
             if (t.hasExitTime && !ExitTimeReached(t.exitTime, prev, inclusive)) return false;
-            if (!t.hasExitTime && t.Conditions.Count == 0) return false; // never taken, as in the editor
-            foreach (var c in t.Conditions)
-                if (!Holds(c)) return false;
-            foreach (var c in t.Conditions)
+            var conditions = t.conditions;
+            if (!t.hasExitTime && conditions.Count == 0) return false; // never taken, as in the editor
+            for (int k = 0; k < conditions.Count; k++)
+                if (!Holds(conditions[k])) return false;
+            for (int k = 0; k < conditions.Count; k++)
             {
+                var c = conditions[k];
                 int i = anim.controller!.FindParameter(c.parameter);
                 if (i >= 0 && anim.controller.Parameters[i].type == AnimatorControllerParameterType.Trigger) anim.bools[i] = false;
             }

@@ -29,7 +29,7 @@ public readonly record struct AnimatorCondition(AnimatorConditionMode mode, floa
 /// holds and, with an exit time, once playback has reached it.</summary>
 public sealed class AnimatorStateTransition
 {
-    readonly List<AnimatorCondition> conditions = new();
+    internal readonly List<AnimatorCondition> conditions = new();
 
     public AnimatorState destinationState { get; }
     public bool hasExitTime { get; set; }
@@ -56,7 +56,7 @@ public sealed class AnimatorStateTransition
 /// <summary>A state of a layer: a clip played at a speed, its transitions and its behaviours.</summary>
 public sealed class AnimatorState
 {
-    readonly List<AnimatorStateTransition> transitions = new();
+    internal readonly List<AnimatorStateTransition> transitions = new();
     internal readonly List<Func<StateMachineBehaviour>> behaviourFactories = new();
 
     public string name { get; }
@@ -100,7 +100,7 @@ public sealed class AnimatorState
 public sealed class AnimatorControllerLayer
 {
     readonly List<AnimatorState> states = new();
-    readonly List<AnimatorStateTransition> anyState = new();
+    internal readonly List<AnimatorStateTransition> anyState = new();
 
     public string name { get; }
     public AnimatorState? defaultState { get; set; }

@@ -124,13 +124,13 @@ public partial class ObjectManager
 
     public AttackObj? EnegyBall(Skill s, Vector2 startPos, Vector2 endPos)
     {
-        Index.Log("스킬 사용 : " + s.NAME);
+        if (Index.isLog) Index.Log("스킬 사용 : " + s.NAME);
         return Guided("EnegyBall", s, startPos, endPos, -1);
     }
 
     public MoonRay? MoonRay(Skill s, Transform startTra, bool isRight)
     {
-        Index.Log("스킬 사용 : " + s.NAME);
+        if (Index.isLog) Index.Log("스킬 사용 : " + s.NAME);
         var m = Get<MoonRay>("MoonRay");
         m?.Init_MoonRay(s, startTra, isRight);
         return m;

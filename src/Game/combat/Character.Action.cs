@@ -362,7 +362,7 @@ public partial class Character
             AudioManager.ins?.Sound(transform.position.X, transform.position.Y, clips, i);
             return;
         }
-        Index.Log("공격 사운드 추가가 필요합니다. 케릭터 명 : " + name);
+        if (Index.isLog) Index.Log("공격 사운드 추가가 필요합니다. 케릭터 명 : " + name);
         if (clips.Length > 0) AniAttackSound(Index.random.Next(0, clips.Length));
     }
 

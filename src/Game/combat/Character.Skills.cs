@@ -272,7 +272,7 @@ public partial class Character
             if (arrow == null) return;
             var end = enemies is { Count: > 0 } ? Flat(enemies[Index.random.Next(0, enemies.Count)].centerPoint.position) : TargetPos;
             float start = GuideStart();
-            if (log) Index.Log("shotAngle : " + start);
+            if (log && Index.isLog) Index.Log("shotAngle : " + start);
             if (size != 1) arrow.SetSize(size);
             arrow.Init_Guid(s, AttackAt, end, start);
         }
@@ -347,7 +347,7 @@ public partial class Character
         var s = activeSkill;
         if (s == null) return;
         float central = Index.GetVectorToEuler(nonTargetPoint.position);
-        Index.Log("수류탄 생성 : " + central);
+        if (Index.isLog) Index.Log("수류탄 생성 : " + central);
         var from = Flat(transform.position);
         for (int i = 0; i < 9; i++) Objects?.Grenade(s, from, Index.RandomRange(central - 30, central + 30), 20, 2);
     }

@@ -20,7 +20,7 @@ public partial class DE_ELE : DeBuff
 
     public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_ELE, Index.Key.ELE, amount =>
     {
-        Index.Log("DE_ELE : " + amount);
+        if (Index.isLog) Index.Log("DE_ELE : " + amount);
         Shock(amount);
     });
 

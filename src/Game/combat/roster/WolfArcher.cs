@@ -7,7 +7,7 @@ public class WolfArcher : Character
 {
     public override IEnumerator RainOfArrowsWork()
     {
-        Index.Log("울프 궁수 : " + activeSkill?.NAME);
+        if (Index.isLog) Index.Log("울프 궁수 : " + activeSkill?.NAME);
         return RainOfArrows(10);
     }
 }
