@@ -65,10 +65,11 @@ public static class WaveBench
 public static class WaveScene
 {
     static readonly string[] Mercenaries = ["Ronella", "Parzan", "Radiata", "Tanius"];
+    // Archers and casters whose volleys fill the field with attack objects, and a few fighters.
     static readonly string[] Enemies =
     [
-        "SkeletonArcher", "KoboldArcher", "WolfArcher", "Goblin", "GoblinCaptain", "MagmaSlime", "FrogWizard", "BeastArcher",
-        "ImperialArmyArcher", "Slaughterer", "Executioner", "HarpyPriest", "PoisonHarpy", "Cyclops", "Golem", "SkeletonSoldier",
+        "SkeletonArcher", "ImperialArmyArcher", "BeastArcher", "WolfArcher", "HarpyPriest", "MagmaSlime", "SkeletonArcher", "ImperialArmyArcher",
+        "BeastArcher", "WolfArcher", "HarpyPriest", "MagmaSlime", "FrogWizard", "PoisonHarpy", "GoblinCaptain", "Executioner",
     ];
 
     /// <summary>Boots the game and plays into its stage; false when the stage with its hero is not there in time.</summary>
@@ -94,6 +95,7 @@ public static class WaveScene
         CharacterManager.ins!.RemoveEnemys();
         var hero = field.player!;
         Endure(hero);
+        hero.BattleStart();
         var at = hero.transform.position;
         for (int i = 0; i < Mercenaries.Length; i++)
         {
