@@ -22,6 +22,8 @@ public partial class PatrolManager : Manager<PatrolManager>
     public int lastBooking;
     /// <summary>Gold paid by collecting in this run.</summary>
     public long collectedGold;
+    /// <summary>The main screen's patrol indicator.</summary>
+    public PatrolGauge? patrolGauge;
 
     /// <summary>
     /// The drop-item levels the item cascade chooses from, level 1 first (the names of the field's
@@ -59,6 +61,7 @@ public partial class PatrolManager : Manager<PatrolManager>
     {
         userData = UserStatus.ins?.user;
         saveData = UserStatus.ins?.saveData;
+        if (UIManager.ins?.mainUI is { } main) patrolGauge = PatrolGauge.On(main);
     }
 
     /// <summary>The app pauses or loses focus: the moment of leaving is marked.</summary>
@@ -215,7 +218,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         minutesBooked += booked;
         lastBooking = booked;
         userData.patrolCheckTime = TimeManager.GetTime();
-        Links.PatrolBut_Init();
+        patrolGauge?.PatrolBut_Init();
     }
 
     /// <summary>The moment of leaving; after a collect, also the start of the next patrol.</summary>
@@ -257,7 +260,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         saveData.partrolRewardGold = 0;
         saveData.patrolRewardList.Clear();
         userData.patrolStartTime = userData.patrolCheckTime = TimeManager.GetTime();
-        Links.PatrolButPanel(false);
+        patrolGauge?.patrolButPanel?.SetActive(false);
         isReward = true;
         if (!userData.adRemove) Invoke(nameof(AdRemoveButOn), 6f);
         status.Save();
@@ -352,18 +355,9 @@ public partial class PatrolManager : Manager<PatrolManager>
         }
     }
 
-    /// <summary>
-    /// What the patrol asks of the main screen: its patrol indicator, the indicator's panel and
-    /// the ad-removal offer. Until the main screen sets them they do nothing.
-    /// </summary>
+    /// <summary>What the patrol asks of the main screen: the ad-removal offer. Until the main screen sets it, it does nothing.</summary>
     public static class Links
     {
-        /// <summary>Redraws the main screen's patrol gauge (MainUI.PatrolBut_Init).</summary>
-        public static Action PatrolBut_Init = static () => { };
-
-        /// <summary>Shows or hides the main screen's patrol button panel (MainUI.patrolButPanel).</summary>
-        public static Action<bool> PatrolButPanel = static _ => { };
-
         /// <summary>Shows the main screen's ad-removal offer (MainUI.adRemoveBut).</summary>
         public static Action AdRemoveBut = static () => { };
     }

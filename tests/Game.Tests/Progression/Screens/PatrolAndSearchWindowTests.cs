@@ -46,6 +46,29 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_main_screens_patrol_gauge_shows_the_booked_share_glows_when_full_and_hides_after_a_collect()
+    {
+        var start = TimeManager.st.AddHours(-6);
+        w.user.patrolStartTime = w.user.patrolCheckTime = start.ToString(TimeManager.StampFormat);
+        w.patrol.Init();
+        var gauge = w.patrol.patrolGauge!;
+        Assert.Same(gauge, w.ui.mainUI!.GetComponentInChildren<PatrolGauge>(includeInactive: true));
+        Assert.True(gauge.gameObject.activeSelf);
+        Assert.Equal("50%", gauge.txt_Patrol_Persent!.text);
+        Assert.False(gauge.twinklPanel_Patrol!.activeSelf);
+
+        w.Tap(gauge.gameObject);
+        Assert.True(w.windows.PatrolWindow().gameObject.activeSelf);
+        w.patrol.GetReward();
+        Assert.False(gauge.gameObject.activeSelf);
+
+        w.user.patrolStartTime = w.user.patrolCheckTime = TimeManager.st.AddHours(-13).ToString(TimeManager.StampFormat);
+        w.patrol.Patrol_ForceOn();
+        Assert.Equal("100%", gauge.txt_Patrol_Persent.text);
+        Assert.True(gauge.twinklPanel_Patrol.activeSelf);
+    }
+
+    [Fact]
     public void The_advertisement_collect_can_be_asked_again_after_an_answer_and_after_reopening()
     {
         using var ads = new Ads();
