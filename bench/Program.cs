@@ -29,6 +29,7 @@ public static class Program
         selfTimed.AddRange(WaveBench.All);
         selfTimed.AddRange(ArtBench.All);
         selfTimed.AddRange(QuestBench.All);
+        selfTimed.AddRange(ItemBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
     }
 
