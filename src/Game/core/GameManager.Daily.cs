@@ -33,7 +33,7 @@ public partial class GameManager
     /// <summary>Opens the daily-reward window once a game day, when no other window is open.</summary>
     public void DailyRewardWindowOpen()
     {
-        if (!Links.IsEventInit() || (WindowManager.ins?.WindowCount() ?? 0) > 0)
+        if (EventManager.ins?.isInit != true || (WindowManager.ins?.WindowCount() ?? 0) > 0)
         {
             Invoke(nameof(DailyRewardWindowOpen), 1f);
             return;

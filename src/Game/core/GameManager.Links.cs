@@ -13,8 +13,6 @@ public partial class GameManager
         public static Action HideAllHPGauge = static () => { };
         /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots.</summary>
         public static Action AfterFieldSwitch = static () => { };
-        /// <summary>The event table is read (EventManager.isInit).</summary>
-        public static Func<bool> IsEventInit = static () => EventManager.ins?.isInit ?? false;
         /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window (SevenDayEventWindow.Init).</summary>
         public static Action DailyRewardWindow = static () => { }, SevenDayEventWindow = static () => { };
         /// <summary>Recomputes the red dots (NewOnes.Init).</summary>

@@ -15,6 +15,7 @@ public sealed class GameFixture : IDisposable
     public readonly DataManager data;
     public readonly GameManager game;
     public readonly TimeManager clock;
+    public readonly EventManager events;
 
     static readonly Type[] LinkTypes = [typeof(DataManager.Links), typeof(GameManager.Links)];
     readonly List<(FieldInfo, object?)> saved = new();
@@ -43,9 +44,12 @@ public sealed class GameFixture : IDisposable
         DataManager.Links.PatrolForceOn = () => calls.Add("Patrol on");
         GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
         GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
-        GameManager.Links.IsEventInit = () => true;
         p.firebase.Auth_Anonymous();
         Assert.True(p.RunUntil(() => TimeManager.isInit));
+        EventManager.ins = null;
+        events = new GameObject("EventManager").AddComponent<EventManager>();
+        events.Init();
+        Assert.True(p.RunUntil(() => events.isInit), "the event table did not load");
     }
 
     public UserStatus status => p.status;
