@@ -15,4 +15,13 @@ public partial class Reward
         this.reward = reward;
         this.count = count;
     }
+
+    /// <summary>A free-form line of a reward display: a text key, a count, a background and an icon. Never stored.</summary>
+    public sealed class CustomReward
+    {
+        public string itemName = "";
+        public int itemCount;
+        public Engine.Sprite? backImg;
+        public Engine.Sprite? icon;
+    }
 }
