@@ -28,6 +28,7 @@ public static class Program
         selfTimed.AddRange(CombatBench.All);
         selfTimed.AddRange(WaveBench.All);
         selfTimed.AddRange(ArtBench.All);
+        selfTimed.AddRange(StartBench.All);
         selfTimed.AddRange(QuestBench.All);
         selfTimed.AddRange(ItemBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
@@ -35,6 +36,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (StartBench.Child(args) is int child) return child;
         if (args.Length == 0)
         {
             foreach (var b in all) Console.WriteLine($"{b.name,-16} {b.description}");

@@ -27,11 +27,12 @@ public static class GameRun
 
     static RunReport RunHeadless(Options options, string dataDir)
     {
-        var (storage, opening) = Services.OpenInBackground(dataDir);
+        var open = Services.OpenInBackground(dataDir);
+        var opening = open.services;
         var host = new HeadlessHost(dataDir);
         try
         {
-            GameScenes.Boot(host.Runtime, storage);
+            GameScenes.Boot(host.Runtime, open.Storage());
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
             var watch = new StartWatch();
             double end = options.seconds!.Value;

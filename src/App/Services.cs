@@ -26,15 +26,21 @@ public static class Services
     /// (the first scenes show its art); the result is the storage, once it is ready. The device id is
     /// read on the caller's thread, from the data folder the host will use.
     /// </summary>
-    public static (LocalFileStorage storage, Task<EmbeddedServices> services) OpenInBackground(string dataDir)
+    public static Opening OpenInBackground(string dataDir)
     {
+        dataDir = Path.GetFullPath(dataDir);
         Device.SetDataPath(dataDir);
         var deviceId = Device.deviceUniqueIdentifier;
         var storage = new LocalFileStorage(EmbeddedServices.StorageFolder(dataDir));
         var storageReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var services = Task.Run(() =>
         {
-            try { ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine); }
+            try
+            {
+                ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
+                // The title's art is opened here too; the boot finds it open.
+                BundleArt.Load(storage, dataDir);
+            }
             catch (Exception e)
             {
                 storageReady.SetException(e);
@@ -44,8 +50,19 @@ public static class Services
             return OpenServices(dataDir, deviceId, storageFilled: true);
         });
         HostedPlatform.InstallWhenOpen(services);
-        storageReady.Task.GetAwaiter().GetResult();
-        return (storage, services);
+        return new Opening(storage, storageReady.Task, services);
+    }
+
+    /// <summary>Services being opened: the storage (ready once <see cref="storageReady"/> is done, with
+    /// the title's art opened) and the services themselves.</summary>
+    public sealed record Opening(LocalFileStorage storage, Task storageReady, Task<EmbeddedServices> services)
+    {
+        /// <summary>The storage, once it is filled (waiting for it).</summary>
+        public LocalFileStorage Storage()
+        {
+            storageReady.GetAwaiter().GetResult();
+            return storage;
+        }
     }
 
     /// <summary>Gives opened services to the game (on the main thread, with the engine running).</summary>

@@ -12,7 +12,8 @@ public static class WindowRun
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
         // The services open while the window does and the title is shown.
-        var (storage, opening) = Services.OpenInBackground(dataDir);
+        var open = Services.OpenInBackground(dataDir);
+        var opening = open.services;
         RaylibHost host;
         try { host = new RaylibHost(dataDir); }
         catch
@@ -23,7 +24,7 @@ public static class WindowRun
         try
         {
             RaylibAudio.Install();
-            GameScenes.Boot(host.Runtime, storage);
+            GameScenes.Boot(host.Runtime, open.Storage());
             var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
             if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
             var watch = new GameRun.StartWatch();

@@ -87,9 +87,10 @@ internal sealed unsafe class TextureAtlas : IDisposable
 
     Page NewPage(bool bilinear)
     {
-        var img = Raylib_cs.Raylib.GenImageColor(PageSize, PageSize, new Raylib_cs.Color(255, 255, 255, 0));
-        var tex = Raylib_cs.Raylib.LoadTextureFromImage(img);
-        Raylib_cs.Raylib.UnloadImage(img);
+        // Nothing is uploaded for a new page: every place handed out is written whole, with a frame
+        // of its own (edge pixels, or transparent ones round a glyph), before anything samples it.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new RTexture { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(tex, bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         var page = new Page { texture = tex, bilinear = bilinear };
         pages.Add(page);
@@ -117,19 +118,19 @@ internal sealed unsafe class TextureAtlas : IDisposable
         return new Slot(s.page, s.x + 1, s.y + 1);
     }
 
-    /// <summary>Write a glyph's coverage (one byte a pixel) as white with that alpha.</summary>
+    /// <summary>Write a glyph's coverage (one byte a pixel) as white with that alpha, in a frame of
+    /// transparent pixels; the slot is where its top-left pixel is.</summary>
     public Slot AddCoverage(byte* coverage, int w, int h)
     {
-        var s = Allocate(w, h, bilinear: true);
-        int n = w * h * 4;
+        int ew = w + 2, eh = h + 2, n = ew * eh * 4;
+        var s = Allocate(ew, eh, bilinear: true);
         if (scratch.Length < n) scratch = new byte[n];
-        for (int i = 0; i < w * h; i++)
-        {
-            scratch[4 * i] = scratch[4 * i + 1] = scratch[4 * i + 2] = 255;
-            scratch[4 * i + 3] = coverage[i];
-        }
-        fixed (byte* p = scratch) Raylib_cs.Raylib.UpdateTextureRec(s.page.texture, new Rectangle(s.x, s.y, w, h), p);
-        return s;
+        var dst = scratch.AsSpan(0, n);
+        for (int i = 0; i < ew * eh; i++) BitConverter.TryWriteBytes(dst.Slice(4 * i, 4), 0x00FFFFFFu); // white, transparent
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) dst[((y + 1) * ew + x + 1) * 4 + 3] = coverage[y * w + x];
+        fixed (byte* p = scratch) Raylib_cs.Raylib.UpdateTextureRec(s.page.texture, new Rectangle(s.x, s.y, ew, eh), p);
+        return new Slot(s.page, s.x + 1, s.y + 1);
     }
 
     public void Dispose()

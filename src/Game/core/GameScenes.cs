@@ -25,8 +25,9 @@ public static class GameScenes
     /// <paramref name="storage"/> (the services themselves may still be opening).</summary>
     public static void Boot(EngineRuntime rt, Hosting.Storage.LocalFileStorage? storage)
     {
-        // The carried art comes from the storage, before the first scene is built.
-        BundleArt.Load(storage, Device.dataPath);
+        // The carried art comes from the storage, before the first scene is built (unless the
+        // application already opened it while the window was opening).
+        if (!BundleArt.LoadedFrom(storage, Device.dataPath)) BundleArt.Load(storage, Device.dataPath);
         rt.Scenes.Register(new SceneDefinition(Entry, BuildEntry));
         rt.Scenes.Register(new SceneDefinition(Play, BuildPlay, PreloadPlay));
         rt.Scenes.LoadScene(Entry);

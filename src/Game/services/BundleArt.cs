@@ -29,10 +29,19 @@ public static class BundleArt
         bundles.Clear();
         storage = fromStorage;
         cache = Path.Combine(dataFolder, CacheFolder);
+        record = null;
         foreach (var kind in BootKinds) Get(kind);
         var inline = Sheet("atlas", "inline");
         if (inline != null) InlineSprites.Set(inline.Sprites.Select(s => new InlineSprite(s.texture, s.rect)).ToList());
     }
+
+    /// <summary>Whether <see cref="Load"/> already ran for this storage and data folder (it can run on a
+    /// worker thread while the window opens, before the first scene).</summary>
+    public static bool LoadedFrom(LocalFileStorage? fromStorage, string dataFolder) =>
+        fromStorage != null && ReferenceEquals(storage, fromStorage) && cache == Path.Combine(dataFolder, CacheFolder);
+
+    // The checksums of the cached copies as last found matching: a copy unchanged since is not read again.
+    static BundleCache? record;
 
     /// <summary>Forgets the opened art and the inline icons (tests).</summary>
     public static void Clear()
@@ -42,6 +51,7 @@ public static class BundleArt
         unreadable.Clear();
         storage = null;
         cache = null;
+        record = null;
     }
 
     /// <summary>The bundle of a kind, opened on first use; null when there is none.</summary>
@@ -69,11 +79,18 @@ public static class BundleArt
         var entry = storage?.ReadCatalogue()?.Find(StorageFolder + kind);
         if (storage == null || entry == null) return true; // no storage of the kind: the cached copy, if any, as it is
         var info = new FileInfo(file);
-        if (info.Exists && info.Length == entry.size && BundleCache.Sha256Of(file) == entry.sha256) return true;
+        record ??= BundleCache.Open(cache!);
+        if (info.Exists && info.Length == entry.size && record.Verify(file, entry.sha256))
+        {
+            record.Flush();
+            return true;
+        }
         try
         {
             var address = storage.RootReference.Child(StorageFolder + kind).GetDownloadUrlAsync().GetAwaiter().GetResult();
             storage.DownloadAsync(address, file, cache!).GetAwaiter().GetResult();
+            record.Record(file, entry.size, entry.sha256);
+            record.Flush();
             return true;
         }
         catch (Exception e) when (e is ServiceException or IOException or UnauthorizedAccessException or ArgumentException)
