@@ -42,9 +42,9 @@ public partial class QuestManager
     }
 
     /// <summary>
-    /// Pays the tracked quest from the index's record of it (reward window and save) and adds its
-    /// chain quest; the caller has checked that it is complete. A quest the index does not hold is
-    /// refused with an error line: nothing is paid that no table defined.
+    /// Pays the tracked quest from the index's record of it (reward window and save), marks it
+    /// claimed and adds its chain quest; the caller has checked that it is complete. A quest the
+    /// index does not hold is refused with an error line: nothing is paid that no table defined.
     /// </summary>
     public bool Reward(Quest quest)
     {
@@ -54,6 +54,8 @@ public partial class QuestManager
             Index.LogError("!!!!퀘스트 보상에 문제가 발생!!!! : " + quest.key);
             return false;
         }
+        // The claim is marked before the reward's save, so that a save never holds the reward without the claim.
+        indexed.isReward = true;
         var r = QuestReward(indexed);
         if (r != null) status.AddReward(r, true);
         tally.Claimed(isMainQuestHave ? "Main" : "Loop", 1, r == null ? [] : [r]);

@@ -40,6 +40,7 @@ public partial class QuestManager : Manager<QuestManager>
 
     // Failed reads of each table since its last good answer, for the paced retries.
     int mainFailures, loopFailures, dailyFailures, weeklyFailures, monthlyFailures, rankUpFailures, boxFailures;
+    Coroutine? matcher;
     // The rank whose rank-up table is being read (the retry reads it again).
     Index.Rank rankUpAsked;
 
@@ -111,7 +112,9 @@ public partial class QuestManager : Manager<QuestManager>
             }
             if (RankUp.questList.Count == 0) GetRankUpQuest();
         }
-        StartCoroutine(QuestWork());
+        // One matcher at a time: a start again (server change, tests) replaces the running one.
+        if (matcher != null) StopCoroutine(matcher);
+        matcher = StartCoroutine(QuestWork());
         isInit = true;
     }
 

@@ -205,9 +205,8 @@ public class TopUI_QuestPanel : Behaviour
     public void Reward()
     {
         if (quest == null || QuestManager.ins is not { } qm || UserStatus.ins?.user is not { } u) return;
+        // The claim is kept on the quest (the quest manager marks it), so that the chain never pays it twice.
         if (!qm.Reward(quest)) return;
-        // The claim is kept on the quest, so that the chain never pays it twice.
-        quest.isReward = true;
         if (qm.isMainQuestHave)
         {
             if (!string.IsNullOrEmpty(quest.afterQuest)) u.selectQuestKey = quest.afterQuest;

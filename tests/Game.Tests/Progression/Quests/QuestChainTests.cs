@@ -23,9 +23,11 @@ public sealed class QuestChainTests : IDisposable
         Assert.Equal("1. ", w.tracker.info!.text[..3]);
         Assert.True(w.tracker.butEffect!.activeSelf);
 
+        var claimedAtSave = false;
+        UserStatus.Links.RewardWindow = _ => claimedAtSave = q.isReward; // the window opens just before the save
         w.tracker.Click();
         Assert.Equal(100, w.user.gold);
-        Assert.True(q.isReward);
+        Assert.True(claimedAtSave);
         Assert.Equal(("Main_2", "Main_2"), (w.user.selectQuestKey, w.qm.mainQuest!.key));
         Assert.Equal(["Main_1", "Main_2"], w.save.questData_Main.questList.Select(x => x.key));
         w.Run(0.15);
