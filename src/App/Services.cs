@@ -85,6 +85,7 @@ public static class Services
             DeviceId = deviceId,
             Progress = Console.WriteLine,
             Rules = GameDatabaseRules.Create(),
+            Operations = GameServiceOperations.Create(),
         });
         try { FillStorage(services, storageFilled); }
         catch

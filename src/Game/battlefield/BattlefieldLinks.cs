@@ -38,25 +38,15 @@ public static class BattlefieldLinks
     /// <summary>Hides the arena bar and the boss bar of the main screen and the count-down (UIManager.HideCountDown and the bars).</summary>
     public static Action HideFieldBars = static () => { };
 
-    /// <summary>The count-down number or word in the middle of the screen (UIManager.CountDown), and its end (UIManager.HideCountDown).</summary>
-    public static Action<string> CountDown = static _ => { };
-    public static Action HideCountDown = static () => { };
-
     /// <summary>Binds and shows the arena health bar (ArenaHP.Init), hides it (ArenaHP.Done).</summary>
-    public static Action<FieldManager> ArenaHPInit = static _ => { };
+    public static Action<Field_Arena> ArenaHPInit = static _ => { };
     public static Action ArenaHPDone = static () => { };
+
+    /// <summary>The opponent chosen in the arena window (ArenaWindow.selectArenaPlayerPanel.arenaData); none without the window.</summary>
+    public static Func<Arena.ArenaData?> ArenaOpponent = static () => null;
 
     /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
     public static Action HideAllHPGauge = static () => { };
-
-    /// <summary>Drops the units' queued floating texts (MsgManager.CharacterMsgClear).</summary>
-    public static Action CharacterMsgClear = static () => { };
-
-    /// <summary>The main notice banner (MsgManager.MainMsg).</summary>
-    public static Action<string> MainMsg = static _ => { };
-
-    /// <summary>The message window with a text and a title (WindowManager.MsgWindow().Init).</summary>
-    public static Action<string, string> MsgWindow = static (_, _) => { };
 
     // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
 
@@ -81,20 +71,11 @@ public static class BattlefieldLinks
     public static Action SuppliesPanelInit = static () => { };
     public static Action<bool> SuppliesPanelArenaOnOff = static _ => { };
 
-    /// <summary>Shows or hides the quest tracker in the arena (QuestManager.ArenaOnOff).</summary>
-    public static Action<bool> QuestArenaOnOff = static _ => { };
-
     /// <summary>Opens the equipment-package button of the main screen (MainUI.EquitPackageButOpen).</summary>
     public static Action EquitPackageButOpen = static () => { };
 
-    /// <summary>The egg slot window is shown (WindowManager.IsWindmail).</summary>
-    public static Func<bool> IsWindmail = static () => false;
-
     /// <summary>Redraws the rune panel of the mercenary menu (RuneInfoPanel.RuneUpdate).</summary>
     public static Action RuneInfoUpdate = static () => { };
-
-    /// <summary>The picture of an item by name (UIManager.GetItemIcon); none without icons.</summary>
-    public static Func<string, Sprite?> GetItemIcon = static _ => null;
 
     // ---- Guild, store, map ----
 
@@ -106,9 +87,6 @@ public static class BattlefieldLinks
 
     /// <summary>The map window refreshes its chapter points (MapWindow.StagePoint_Init) or itself (MapWindow.Init) when shown.</summary>
     public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };
-
-    /// <summary>The player's portrait by its key (UIManager.GetPortraitIcon).</summary>
-    public static Func<string, Sprite?> GetPortraitIcon = static _ => null;
 
     /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
     public static Action<string> RankingWindow = static _ => { };

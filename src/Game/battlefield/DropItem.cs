@@ -60,7 +60,7 @@ public class DropItem : FieldObj
         isBoss = false;
         item = _item;
         base.Init(vec, 1);
-        if (img != null) img.sprite = BattlefieldLinks.GetItemIcon(_item.name ?? "") ?? img.sprite;
+        if (img != null) img.sprite = UIManager.ins?.GetItemIcon(_item.name) ?? img.sprite;
     }
 
     /// <summary>Makes the item of <see cref="itemName"/> (rolled first when there is none) and shows its picture.</summary>
@@ -68,7 +68,7 @@ public class DropItem : FieldObj
     {
         if (itemName == Index.ItemName.None) SetItem(1);
         item = ItemManager.ins?.GetItem(itemName, 1);
-        if (img != null) img.sprite = BattlefieldLinks.GetItemIcon(itemName.ToString()) ?? img.sprite;
+        if (img != null) img.sprite = UIManager.ins?.GetItemIcon(itemName) ?? img.sprite;
     }
 
     /// <summary>

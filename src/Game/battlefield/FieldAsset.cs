@@ -60,7 +60,7 @@ public class Coin : FieldAsset
         UserStatus.ins?.AddGold(value, false);
         BattlefieldLinks.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.
-        if (!BattlefieldLinks.IsWindmail()) AudioManager.ins?.GetCoin();
+        if (!WindowManager.ins?.IsWindmail() == true) AudioManager.ins?.GetCoin();
         QuestManager.ins?.QuestUpdate_Type("Get_Gold", value);
         SetEmpty();
     }

@@ -65,7 +65,7 @@ public partial class FieldManager : Behaviour
         gameObject.SetActive(true);
         UIManager.ins?.Init();
         BattlefieldLinks.HideFieldBars();
-        BattlefieldLinks.HideCountDown();
+        UIManager.ins?.HideCountDown();
     }
 
     public virtual void Done()
@@ -200,7 +200,7 @@ public partial class FieldManager : Behaviour
         {
             var need = user.mercenaryParticipation_Max + Index.INDEPTH_MERCENARY_ADD_MAX;
             if (party.Count < need)
-                BattlefieldLinks.MainMsg(Index.GetText("UI/MercenaryParticipationMore", "#1", "+" + need));
+                MsgManager.ins?.MainMsg(Index.GetText("UI/MercenaryParticipationMore", "#1", "+" + need));
         }
         return placed;
     }
@@ -258,7 +258,7 @@ public partial class FieldManager : Behaviour
 public partial class FieldData
 {
     public Template? stage = FieldTemplates.Of<Field_Stage>("Field_Stage"), pvp,
-        arena = FieldTemplates.Of<FieldManager>("Field_Arena"),
+        arena = FieldTemplates.Arena(),
         guildWar = FieldTemplates.Of<Field_GuildWar>("Field_GuildWar"),
-        dungeon = FieldTemplates.Of<FieldManager>("Field_Dungeon");
+        dungeon = FieldTemplates.Of<Field_Dungeon>("Field_Dungeon");
 }

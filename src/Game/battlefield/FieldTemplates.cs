@@ -29,6 +29,20 @@ public static class FieldTemplates
         return go;
     }
 
+    /// <summary>The arena: the map, a camera target, and five start points a side, the teams facing each other.</summary>
+    public static Template Arena() => new("Field_Arena", () =>
+    {
+        var go = Build<Field_Arena>("Field_Arena");
+        var f = go.GetComponent<Field_Arena>()!;
+        f.cameraTra = new GameObject("cameraTra", go.transform).transform;
+        f.myTraPos = [.. Enumerable.Range(0, 5).Select(i => Point("myTraPos" + i, go.transform, Spot(i, -1)))];
+        f.enemyTraPos = [.. Enumerable.Range(0, 5).Select(i => Point("enemyTraPos" + i, go.transform, Spot(i, 1)))];
+        return go;
+    });
+
+    /// <summary>Team position <paramref name="i"/> of a side (-1 left, 1 right): the first in front, the others behind, up and down the band.</summary>
+    static Vector2 Spot(int i, int side) => new(side * (6f + (i + 1) / 2 * 4f), EntryY + (i % 2 == 1 ? 1.8f : i == 0 ? 0 : -1.8f));
+
     public static MapManager Map(Transform parent, FieldManager? field)
     {
         var go = new GameObject("Map", parent);

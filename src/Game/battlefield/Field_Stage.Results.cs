@@ -117,7 +117,7 @@ public partial class Field_Stage
 
     public void DepthOpenMsg()
     {
-        if (!string.IsNullOrEmpty(tempMsg)) BattlefieldLinks.MainMsg(tempMsg);
+        if (!string.IsNullOrEmpty(tempMsg)) MsgManager.ins?.MainMsg(tempMsg);
     }
 
     /// <summary>Moves to the next chapter at once (for trying things out; nothing calls it).</summary>

@@ -27,8 +27,6 @@ public partial class DataManager
         public static Action PanelOffAll = static () => { };
         public static Action MailUnSync = static () => { }, GuildUnSync = static () => { }, StageUnSync = static () => { };
         public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
-        /// <summary>The routine that refreshes and writes back the player's own arena record of the month (Arena.UpdateMyData).</summary>
-        public static Func<IEnumerator?> ArenaUpdateMyData = static () => null;
         /// <summary>The idle reward's leaving and returning (PatrolManager.Patrol_ForceOut, Patrol_ForceOn).</summary>
         public static Action PatrolForceOut = static () => PatrolManager.ins?.Patrol_ForceOut(), PatrolForceOn = static () => PatrolManager.ins?.Patrol_ForceOn();
     }
@@ -183,6 +181,6 @@ public partial class DataManager
     /// <summary>Refreshes the player's own arena record as a routine of the data manager, so that it outlives the window that asks.</summary>
     public void ArenaDataUpdate()
     {
-        if (Links.ArenaUpdateMyData() is { } work) StartCoroutine(work);
+        StartCoroutine(Arena.UpdateMyData());
     }
 }

@@ -19,6 +19,8 @@ public partial class UserStatus : Manager<UserStatus>
     public UserData? user;
     /// <summary>The progress record; none before the first load.</summary>
     public SaveData? saveData;
+    /// <summary>The player's own arena record of the month; none until the lobby loads or makes it.</summary>
+    public Arena.ArenaData? arenaData;
     /// <summary>The hero's layered drawing, which follows equipment and costume changes.</summary>
     public PlayerAniController? playerAniController;
     /// <summary>The live fighters by character name.</summary>

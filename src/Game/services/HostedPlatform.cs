@@ -90,6 +90,7 @@ public static class HostedPlatform
             DeviceId = Device.deviceUniqueIdentifier,
             Progress = Index.Log,
             Rules = GameDatabaseRules.Create(),
+            Operations = GameServiceOperations.Create(),
         });
         Install(opened);
         owned = true;

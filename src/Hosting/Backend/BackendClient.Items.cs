@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Tenwave.Hosting.Backend;
 
 // The post box, coupons and guilds, as a game calls them.
@@ -24,6 +26,18 @@ public sealed partial class BackendClient
 
     /// <summary>Uses a coupon of the service; its items answer in "itemObject".</summary>
     public BackendResult UseCoupon(string code) => Refuse("UseCoupon") ?? Guard(() => Service.UseCoupon(UserId!, code));
+
+    /// <summary>Runs one of the service's checked operations for the logged-in account; its answer comes through the queue.</summary>
+    public void CallOperation(string name, JsonObject args, Action<BackendResult>? callback = null)
+    {
+        if (Refuse("CallOperation") is { } refused)
+        {
+            if (callback != null) Deliver(() => callback(refused));
+            return;
+        }
+        var user = UserId!;
+        Later(() => Service.RunOperation(user, name, args), callback);
+    }
 
     /// <summary>Success when the account belongs to a guild already.</summary>
     public BackendResult GetMyGuild() => Refuse("GetMyGuild") ?? Guard(() => Service.MyGuild(UserId!));

@@ -45,6 +45,16 @@ public sealed partial class LocalBackend : IDisposable
     /// <summary>The country name the location look-up answers.</summary>
     public string Country { get; set; }
 
+    /// <summary>The checked operations the application gives the service, by name.</summary>
+    public IReadOnlyDictionary<string, ServiceOperation> Operations { get; set; } = new Dictionary<string, ServiceOperation>();
+
+    /// <summary>Runs a named operation for a logged-in caller; an unknown name answers 404, a failing database 503.</summary>
+    internal BackendResult RunOperation(string uid, string name, JsonObject args)
+    {
+        if (!Operations.TryGetValue(name, out var op)) return BackendResult.NotFound("no operation named " + name);
+        return op(new ServiceCall(uid, args, host.Service, Clock.GetUtcNow()));
+    }
+
     /// <summary>For tests: an answer that replaces a call's own, by the call's name ("Initialize", "GuestLogin", ...).</summary>
     public Func<string, BackendResult?>? FaultInjector { get; set; }
 

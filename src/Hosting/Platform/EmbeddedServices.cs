@@ -33,6 +33,9 @@ public sealed class EmbeddedOptions
 
     /// <summary>The database's write rules, which the application brings.</summary>
     public required IDatabaseRules Rules { get; init; }
+
+    /// <summary>The service's checked operations, which the application brings; none by default.</summary>
+    public IReadOnlyDictionary<string, ServiceOperation>? Operations { get; init; }
 }
 
 /// <summary>
@@ -56,6 +59,7 @@ public sealed class EmbeddedServices : IDisposable
         Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity);
         Client = database.Connect(() => Auth.CurrentUser?.UserId);
         BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
+        if (o.Operations != null) BackendService.Operations = o.Operations;
         Backend = BackendService.Connect(o.DeviceId, () => Auth.CurrentUser?.UserId);
         RemoteConfig = new LocalRemoteConfig(Path.Combine(o.DataFolder, LocalRemoteConfig.FileName));
         Analytics = new JsonLinesAnalytics(Path.Combine(o.DataFolder, JsonLinesAnalytics.FileName));

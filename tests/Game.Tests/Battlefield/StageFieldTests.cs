@@ -34,7 +34,7 @@ public class StageFieldTests : IDisposable
         s.WinTo(3);
         s.field.player!.gameObject.SetActive(false);   // the hero falls
         Assert.True(s.w.host.RunUntil(() => F.wave == 1 && F.enemyList.Count > 0, 20), "no new stage after the defeat");
-        Assert.Equal((1, 1, true), (s.Progress.stage, F.routineCount, F.player.gameObject.activeSelf));
+        Assert.Equal((1, 1, true), (s.Progress.stage, F.routineCount, F.player!.gameObject.activeSelf));
         Assert.False(s.hero.ISDIE);
         s.WinTo(3);   // and plays on
     }
