@@ -53,6 +53,15 @@ public class ItemScreenWindowTests
             WindowManager.ins!.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
             Shot("itemwindow");
             WindowManager.ins.ItemWindow().Close();
+            WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("Box_RANDOM_GOLD"));
+            Shot("itemwindow-box");
+            WindowManager.ins.ItemWindow().Close();
+            status.PlayerAbility!.HP = 1;
+            WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
+            WindowManager.ins.ItemWindow().UseNow();
+            Shot("selectapply");
+            WindowManager.ins.SelectApplyWindow().Close();
+            WindowManager.ins.ItemWindow().Close();
             menu.ShowTab(Menu_Inventory.RuneTab);
             Shot("runes");
             var rune = status.saveData!.runes.First(r => r.rank == Index.OptionRank.S);
@@ -74,7 +83,7 @@ public class ItemScreenWindowTests
             host.Dispose();
             Services.Close(services);
         }
-        Assert.Equal(7, shots.Count);
+        Assert.Equal(9, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }
