@@ -54,6 +54,13 @@ public partial class ItemManager
             AudioManager.ins?.Wrong(0);
             return;
         }
+        if (isInit && !tables.suppliesDicdic.ContainsKey(item.name!))
+        {
+            // Its row left the item table: what it does is no longer known.
+            Tenwave.Engine.Log.Error("Item: Supplies/" + item.name + ": no row for this item; it cannot be used");
+            AudioManager.ins?.Wrong(0);
+            return;
+        }
         var n = Index.StrToEnum<Index.ItemName>(item.name);
         if (useCount < 0) useCount = 0;
         if (useCount > item.count)

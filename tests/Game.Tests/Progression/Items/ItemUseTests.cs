@@ -271,14 +271,18 @@ public sealed class ItemUseTests : IDisposable
         Assert.Empty(w.p.QuestCalls);
     }
 
-    [Fact]
-    public void A_stack_of_an_unknown_name_is_kept_and_not_used()
+    [Theory]
+    [InlineData("Potion_of_Yesterday")]   // no item of that name
+    [InlineData("GoldenTicket")]          // an item whose row has left the table
+    public void A_stack_the_tables_do_not_describe_is_kept_and_not_used(string name)
     {
-        var odd = new Item { name = "Potion_of_Yesterday", count = 2 };
+        w.Table("""{"Supplies": {"PortionHPP_S": {"ItemType": "Position"}}}""");
+        var odd = new Item { name = name, count = 2 };
         w.save.inventory.Add(odd);
         w.items.UseItem(odd, 1, null);
         Assert.Equal(2, odd.count);
-        Assert.Contains(w.log.Errors, e => e.Contains("Potion_of_Yesterday", StringComparison.Ordinal));
+        Assert.Contains(w.log.Errors, e => e.Contains(name, StringComparison.Ordinal));
+        Assert.Empty(w.p.QuestCalls);
     }
 
     [Fact]
