@@ -171,8 +171,11 @@ public class Field_Dungeon : FieldManager
             gm.attackTime--;
             if (gm.attackTime <= 1 && gm.isConsumAll && gm.GetDungeonKeyItem() is { } key)
             {
-                Recording();
+                var before = key.count;
                 ItemManager.ins?.UseItem(key, 1, null);
+                // A key the item rules would not spend buys no more time (no endless run).
+                if (key.count >= before) continue;
+                Recording();
                 MsgManager.ins?.MainMsg(Index.GetText("UI/DungeonKeyUse", "#1", gm.dungeonKeyImgTag));
                 gm.attackTime = Index.DUNGEON_TIME;
                 BattlefieldLinks.FieldInfoPanelRefresh();
