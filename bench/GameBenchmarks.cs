@@ -26,13 +26,13 @@ public static class GameBenchmarks
             {
                 GameScenes.Boot(host.Runtime);
                 var pilot = new Autopilot((_, p) => host.Tap(p));
-                while (DataManager.ins?.isInit != true && host.now < 300)
+                while (DataManager.ins?.isInit != true && host.Now < 300)
                 {
                     pilot.Tick(host.Graphics.width, host.Graphics.height);
                     host.Step();
                 }
                 sw.Stop();
-                Console.WriteLine($"run {i + 1}: {sw.Elapsed.TotalMilliseconds:F1} ms wall, {host.now:F1} s game time, {host.frames} frames");
+                Console.WriteLine($"run {i + 1}: {sw.Elapsed.TotalMilliseconds:F1} ms wall, {host.Now:F1} s game time, {host.Frames} frames");
             }
             if (i > 0) times.Add(sw.Elapsed.TotalMilliseconds); // the first run pays for the JIT
             Directory.Delete(dir, true);

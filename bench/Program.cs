@@ -1,5 +1,5 @@
-using Tenwave.Bench.Database;
 using System.Diagnostics;
+using Tenwave.Bench.Database;
 
 
 namespace Tenwave.Bench;

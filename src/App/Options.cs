@@ -65,7 +65,9 @@ public sealed class Options
                     if (v != null && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) o.seconds = s;
                     else Fail("--seconds needs a positive number");
                     break;
-                case "--db-get": case "--db-export": case "--db-import":
+                case "--db-get":
+                case "--db-export":
+                case "--db-import":
                     o.dbCommand = a;
                     o.dbArgument = Value() ?? Fail(a + " needs " + (a == "--db-get" ? "a path" : "a file"));
                     break;
@@ -90,7 +92,8 @@ public sealed class Options
                     if (onOff is not ("on" or "off")) Fail("--maintenance needs on or off");
                     else Operator(new OperatorCommand { kind = "maintenance", on = onOff == "on" });
                     break;
-                case "--block-device": case "--unblock-device":
+                case "--block-device":
+                case "--unblock-device":
                     var device = Value();
                     if (device == null) Fail(a + " needs a device id");
                     else Operator(new OperatorCommand { kind = "block", device = device, on = a == "--block-device" });

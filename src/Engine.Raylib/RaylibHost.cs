@@ -39,15 +39,15 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
 
     public EngineRuntime Runtime { get; }
     public RaylibGraphics Graphics { get; }
-    public long frames { get; private set; }
+    public long Frames { get; private set; }
     /// <summary>Real seconds since the window opened.</summary>
-    public double now => Raylib_cs.Raylib.GetTime() - startTime;
-    public Color clearColor { get; set; } = Color.black;
+    public double Now => Raylib_cs.Raylib.GetTime() - startTime;
+    public Color ClearColor { get; set; } = Color.black;
     /// <summary>Milliseconds of the last frame spent in the engine's logic, in drawing the passes
     /// (until the frame's batches are flushed) and in showing the frame.</summary>
-    public double lastLogicMs { get; private set; }
-    public double lastDrawMs { get; private set; }
-    public double lastPresentMs { get; private set; }
+    public double LastLogicMs { get; private set; }
+    public double LastDrawMs { get; private set; }
+    public double LastPresentMs { get; private set; }
     /// <summary>Raised after each engine frame, before drawing (for automation).</summary>
     public event Action? AfterFrame;
 
@@ -90,8 +90,8 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
     /// <summary>Run frames until the window is closed, the game quits, or the given real seconds pass.</summary>
     public void Run(double seconds = double.PositiveInfinity)
     {
-        double end = now + seconds;
-        while (!Closing && now < end) Step();
+        double end = Now + seconds;
+        while (!Closing && Now < end) Step();
     }
 
     /// <summary>Run this many frames (fewer if the window closes).</summary>
@@ -111,11 +111,11 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         if (Raylib_cs.Raylib.IsWindowResized()) Resize();
         ReadFocus();
         ReadInput();
-        float dt = frames == 0 ? 1f / Math.Max(1, appliedFps > 0 ? appliedFps : 60) : Raylib_cs.Raylib.GetFrameTime();
+        float dt = Frames == 0 ? 1f / Math.Max(1, appliedFps > 0 ? appliedFps : 60) : Raylib_cs.Raylib.GetFrameTime();
         if (!(dt >= 0)) dt = 0;
-        frames++;
+        Frames++;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Runtime.Frame(dt, (float)now, input);
+        Runtime.Frame(dt, (float)Now, input);
         AfterFrame?.Invoke();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
 
@@ -148,14 +148,14 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         }
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         double f = 1000.0 / System.Diagnostics.Stopwatch.Frequency;
-        lastLogicMs = (t1 - t0) * f;
-        lastDrawMs = (t2 - t1) * f;
-        lastPresentMs = (t3 - t2) * f;
+        LastLogicMs = (t1 - t0) * f;
+        LastDrawMs = (t2 - t1) * f;
+        LastPresentMs = (t3 - t2) * f;
     }
 
     void DrawPasses()
     {
-        Graphics.Clear(clearColor);
+        Graphics.Clear(ClearColor);
         Runtime.Render();
         Graphics.ResetClips();
         Graphics.EndFrame();

@@ -1,11 +1,11 @@
 using System.Numerics;
-using SheetData = Tenwave.ArtGen.Core.SheetData;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
 using Tenwave.Engine.UI;
-using UIText = Tenwave.Engine.UI.Text;
 using Image = Tenwave.Engine.UI.Image;
 using PngReader = Tenwave.ArtGen.Core.PngReader;
+using SheetData = Tenwave.ArtGen.Core.SheetData;
+using UIText = Tenwave.Engine.UI.Text;
 
 namespace Tenwave.ArtGen.Tests;
 
@@ -80,7 +80,7 @@ public sealed class ArtWindowTests(GeneratedArt art) : IDisposable
     }
 
     [SkippableFact]
-    public void FieldAndCatalogueScreenshots()
+    public void Field_and_catalogue_screenshots()
     {
         Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
         art.Sink.WriteTo(dir);

@@ -11,7 +11,7 @@ public sealed class BundleTests(GeneratedArt art)
     static IEnumerable<string> DownloadPaths() => DownloadList.Files(BundlePacker.CharacterNames).Select(f => DownloadList.DeviceFolder + f.webPath);
 
     [Fact]
-    public void TheDownloadCatalogueKeepsTheGroupsOrderAndTemplates()
+    public void The_download_catalogue_keeps_the_groups_order_and_templates()
     {
         var files = DownloadList.Files(["Player", "Goblin"]).ToList();
         Assert.Equal(new DownloadFile("assetbase", "SavePathassetbase"), files[0]);
@@ -22,15 +22,15 @@ public sealed class BundleTests(GeneratedArt art)
         Assert.Equal(new DownloadFile("Costume/Weapon/mjolnir", "WeaponURLmjolnir"), files[7 + 8 + 8]);
         Assert.Equal(new DownloadFile("Costume/Shield/soulshield", "ShieldURLsoulshield"), files[^1]);
         // A name from the table that would leave its folder never becomes a path.
-        Assert.DoesNotContain(DownloadList.Files(["Goblin", "../../etc/passwd", "a/b", ""]), f => f.webPath.Contains("..") || f.webPath.Count(ch => ch == '/') > 1 && f.webPath.StartsWith("Character/"));
-        Assert.Single(DownloadList.Files(["Goblin", "../x", "a\\b"]), f => f.webPath.StartsWith("Character/"));
+        Assert.DoesNotContain(DownloadList.Files(["Goblin", "../../etc/passwd", "a/b", ""]), f => f.webPath.Contains("..") || f.webPath.Count(ch => ch == '/') > 1 && f.webPath.StartsWith("Character/", StringComparison.Ordinal));
+        Assert.Single(DownloadList.Files(["Goblin", "../x", "a\\b"]), f => f.webPath.StartsWith("Character/", StringComparison.Ordinal));
         using var doc = JsonDocument.Parse(JsonSerializer.Serialize(DownloadList.KeyUri(["Player"], p => "store://" + p)));
         var first = doc.RootElement.GetProperty("keyUriList")[0];
         Assert.Equal("store://Android/assetbase", first.GetProperty("uri").GetString());
     }
 
     [Fact]
-    public void EveryFileTheGameDownloadsIsABundle()
+    public void Every_file_the_game_downloads_is_a_bundle()
     {
         var paths = DownloadPaths().ToList();
         // base, four "base" looks, 8 dresses, 8 + 6 weapons and their 14 effects, 8 + 6 shields, one per character.
@@ -46,7 +46,7 @@ public sealed class BundleTests(GeneratedArt art)
     }
 
     [Fact]
-    public void ACharacterBundleHoldsOneTemplateNamedLikeIt()
+    public void A_character_bundle_holds_one_template_named_like_it()
     {
         foreach (var name in BundlePacker.CharacterNames)
         {
@@ -59,7 +59,7 @@ public sealed class BundleTests(GeneratedArt art)
     }
 
     [Fact]
-    public void CostumeBundlesHoldTheirSpritesInSheetOrder()
+    public void Costume_bundles_hold_their_sprites_in_sheet_order()
     {
         var (manifest, files) = BundleFile.Read(art.Bundles["Android/Costume/Weapon/mjolnir"]);
         var sheet = Assert.Single(manifest.assets);
@@ -68,7 +68,7 @@ public sealed class BundleTests(GeneratedArt art)
     }
 
     [Fact]
-    public void TheCatalogueGivesSizeAndHashOfEveryBundle()
+    public void The_catalogue_gives_size_and_hash_of_every_bundle()
     {
         var cat = BundlePacker.CatalogueOf(art.Bundles);
         Assert.Equal(BundlePacker.ArtVersion, cat.version);
@@ -82,7 +82,7 @@ public sealed class BundleTests(GeneratedArt art)
     }
 
     [Fact]
-    public void SomethingThatIsNotABundleIsRejected()
+    public void Something_that_is_not_a_bundle_is_rejected()
     {
         Assert.Throws<InvalidDataException>(() => BundleFile.Read([1, 2, 3, 4]));
         var good = art.Bundles["Android/assetbase"];
@@ -96,7 +96,7 @@ public sealed class BundleTests(GeneratedArt art)
 public sealed class DeterminismTests(GeneratedArt art)
 {
     [Fact]
-    public void ASecondRunGivesTheSameBytes()
+    public void A_second_run_gives_the_same_bytes()
     {
         var again = Runner.Run(null);
         Assert.Equal(art.Files.Keys.Order(StringComparer.Ordinal), again.Files.Keys.Order(StringComparer.Ordinal));
@@ -106,7 +106,7 @@ public sealed class DeterminismTests(GeneratedArt art)
     }
 
     [Fact]
-    public void OnlyAKindMakesTheSameFilesAsTheFullRun()
+    public void Only_a_kind_makes_the_same_files_as_the_full_run()
     {
         var icons = Runner.Run(["icons"]);
         Assert.All(icons.Files, f => Assert.True(f.Value.AsSpan().SequenceEqual(art.Files[f.Key]), f.Key));
@@ -125,7 +125,7 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void AnEmptyStorageIsFilledAndADamagedBundleIsMadeAgain()
+    public void An_empty_storage_is_filled_and_a_damaged_bundle_is_made_again()
     {
         var lines = new List<string>();
         Assert.False(ArtPipeline.IsComplete(root));
@@ -151,7 +151,7 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void ACatalogueOfAnotherVersionOrUnreadableCountsAsMissing()
+    public void A_catalogue_of_another_version_or_unreadable_counts_as_missing()
     {
         Directory.CreateDirectory(root);
         File.WriteAllText(Path.Combine(root, Catalogue.FileName), "{ not json");

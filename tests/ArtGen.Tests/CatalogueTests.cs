@@ -16,7 +16,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     [InlineData(25, "StarFragment"), InlineData(29, "Box_RANDOM_BOX"), InlineData(30, "DevilBox"), InlineData(34, "ITEMBOX_KEY")]
     [InlineData(36, "DemonKingsInvitation"), InlineData(37, "DemonsMark"), InlineData(38, "WitchsMark"), InlineData(39, "GoldenTicket")]
     [InlineData(40, "KeyOfTime"), InlineData(41, "DarkMoonKey"), InlineData(42, "ChampionsSeal")]
-    public void InlineSpriteNumberShowsItsPicture(int index, string name)
+    public void Inline_sprite_number_shows_its_picture(int index, string name)
     {
         var frames = Names("atlas/inline");
         Assert.True(frames.Count >= 43);
@@ -24,7 +24,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void EquipmentIconsCoverNinePartsTimesFortyEightGradesInGradeOrder()
+    public void Equipment_icons_cover_nine_parts_times_forty_eight_grades_in_grade_order()
     {
         int total = 0;
         foreach (var arr in IconGenerator.PartArrays)
@@ -42,7 +42,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void EveryEquipmentIconIsItsOwnPicture()
+    public void Every_equipment_icon_is_its_own_picture()
     {
         foreach (var arr in IconGenerator.PartArrays)
         {
@@ -55,7 +55,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void IndexedArraysFollowTheirEnumerations()
+    public void Indexed_arrays_follow_their_enumerations()
     {
         Assert.Equal(Vocab.Skills, Names("icons/skillIcon"));
         Assert.Equal(92, Vocab.Skills.Length);
@@ -72,7 +72,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void TheVocabularyMatchesTheGamesEnumerationSizes()
+    public void The_vocabulary_matches_the_games_enumeration_sizes()
     {
         Assert.Equal(154, Vocab.ItemName.Length);
         Assert.Equal(93, Vocab.Skills.Length + 1);
@@ -83,7 +83,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void HeroLayersShareOneFrameTable()
+    public void Hero_layers_share_one_frame_table()
     {
         using var rig = JsonDocument.Parse(art.Files["hero/rig.json"]);
         int frameCount = rig.RootElement.GetProperty("frameCount").GetInt32();
@@ -104,7 +104,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void EveryCharacterHasASheetWithTheFiveClipsAndItsEvents()
+    public void Every_character_has_a_sheet_with_the_five_clips_and_its_events()
     {
         foreach (var c in Art.Roster.All)
         {
@@ -119,7 +119,7 @@ public sealed class CatalogueTests(GeneratedArt art)
     }
 
     [Fact]
-    public void BossesAndBrutesAreDrawnLargerThanSmallMonsters()
+    public void Bosses_and_brutes_are_drawn_larger_than_small_monsters()
     {
         // Size by rank: compare how tall the standing figures are.
         int Height(string name)

@@ -8,9 +8,9 @@ namespace Tenwave.ArtGen.Tests;
 public sealed class FormatTests(GeneratedArt art)
 {
     [Fact]
-    public void EveryPictureIsAValidPngOfItsSidecarsSize()
+    public void Every_picture_is_a_valid_png_of_its_sidecars_size()
     {
-        var pngs = art.Files.Where(f => f.Key.EndsWith(".png")).ToList();
+        var pngs = art.Files.Where(f => f.Key.EndsWith(".png", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(pngs);
         foreach (var (path, bytes) in pngs)
         {
@@ -37,9 +37,9 @@ public sealed class FormatTests(GeneratedArt art)
     }
 
     [Fact]
-    public void EverySoundIsMono16BitPcmThatIsNotSilent()
+    public void Every_sound_is_mono_16_bit_pcm_that_is_not_silent()
     {
-        var wavs = art.Files.Where(f => f.Key.EndsWith(".wav")).ToList();
+        var wavs = art.Files.Where(f => f.Key.EndsWith(".wav", StringComparison.Ordinal)).ToList();
         Assert.NotEmpty(wavs);
         foreach (var (path, b) in wavs)
         {
@@ -60,9 +60,9 @@ public sealed class FormatTests(GeneratedArt art)
     }
 
     [Fact]
-    public void MusicLoopsRunIntoTheirStartWithoutAJump()
+    public void Music_loops_run_into_their_start_without_a_jump()
     {
-        foreach (var (path, b) in art.Files.Where(f => f.Key.StartsWith("music/")))
+        foreach (var (path, b) in art.Files.Where(f => f.Key.StartsWith("music/", StringComparison.Ordinal)))
         {
             int n = (b.Length - 44) / 2, biggest = 0;
             short S(int i) => BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + i * 2));
@@ -73,7 +73,7 @@ public sealed class FormatTests(GeneratedArt art)
     }
 
     [Fact]
-    public void WavWriterClampsAndRoundsSamples()
+    public void Wav_writer_clamps_and_rounds_samples()
     {
         var b = Wav.Encode([0f, 1f, -1f, 2f, -2f, 0.5f]);
         short S(int i) => BinaryPrimitives.ReadInt16LittleEndian(b.AsSpan(44 + i * 2));
@@ -81,7 +81,7 @@ public sealed class FormatTests(GeneratedArt art)
     }
 
     [Fact]
-    public void PngRoundTripsPixelsExactly()
+    public void Png_round_trips_pixels_exactly()
     {
         var img = new Image(7, 5);
         var rng = new Rng(42);
@@ -91,7 +91,7 @@ public sealed class FormatTests(GeneratedArt art)
     }
 
     [Fact]
-    public void ACorruptedPngIsRejected()
+    public void A_corrupted_png_is_rejected()
     {
         var bytes = Png.Encode(new Image(4, 4));
         bytes[bytes.Length / 2] ^= 0xFF;

@@ -13,7 +13,7 @@ public sealed class NamesTests(GeneratedArt art)
     HashSet<string> FrameNames(string stem) => art.Sheet(stem).frames.Select(f => f.name).ToHashSet();
 
     [SkippableFact]
-    public void EveryCharacterOfTheCharacterTableHasABundlePortraitAndFigure()
+    public void Every_character_of_the_character_table_has_a_bundle_portrait_and_figure()
     {
         var file = Path.Combine(GeneratedArt.ContentDir, "tables", "Character", "Ver_1.json");
         Skip.IfNot(File.Exists(file), "the character table is not in content/ yet");
@@ -28,7 +28,7 @@ public sealed class NamesTests(GeneratedArt art)
     }
 
     [SkippableFact]
-    public void EverySkillOfTheTablesHasAnIcon()
+    public void Every_skill_of_the_tables_has_an_icon()
     {
         var file = Path.Combine(GeneratedArt.ContentDir, "tables", "Skill.json");
         Skip.IfNot(File.Exists(file), "the skill table is not in content/ yet");
@@ -37,12 +37,12 @@ public sealed class NamesTests(GeneratedArt art)
         var chars = Path.Combine(GeneratedArt.ContentDir, "tables", "Character", "Ver_1.json");
         if (File.Exists(chars))
             foreach (var row in Table("Character/Ver_1.json").EnumerateObject())
-                foreach (var col in row.Value.EnumerateObject().Where(c => c.Name.StartsWith("Skill") && c.Value.ValueKind == JsonValueKind.String))
+                foreach (var col in row.Value.EnumerateObject().Where(c => c.Name.StartsWith("Skill", StringComparison.Ordinal) && c.Value.ValueKind == JsonValueKind.String))
                     if (col.Value.GetString() is { Length: > 0 } s) Assert.Contains(s, icons);
     }
 
     [SkippableFact]
-    public void EverySupplyAndCostumeOfTheItemTableHasAnIcon()
+    public void Every_supply_and_costume_of_the_item_table_has_an_icon()
     {
         var file = Path.Combine(GeneratedArt.ContentDir, "tables", "Item.json");
         Skip.IfNot(File.Exists(file), "the item table is not in content/ yet");
@@ -55,7 +55,7 @@ public sealed class NamesTests(GeneratedArt art)
     }
 
     [Fact]
-    public void TheFieldsAndDungeonsHaveTheirPictures()
+    public void The_fields_and_dungeons_have_their_pictures()
     {
         foreach (var c in Vocab.Chapters)
         {
@@ -76,7 +76,7 @@ public sealed class NamesTests(GeneratedArt art)
     [InlineData("objects", "Arrow BoneArrow FireArrow BigArrow BurstShot SwordSlash VaqWave GoldenWave EnegyBall ElectricBall Fireball Spirit Frog PoisonFrog Shuriken Lightning BloodySword EarthSword MoonRay CrystalPower ChainLightning Crystal BounceCrystal Grenade CannonBall PoisonBall PoisonPool PlasmaExplosion Explosion Orb AreaGuide Shelling")]
     [InlineData("pickups", "Coin SoulStone PowerStone HolyStone DropBox DropItem")]
     [InlineData("particles", "Touch Combine SpendGold Light_Orange")]
-    public void EveryNamedEffectHasItsSheetAndClip(string folder, string names)
+    public void Every_named_effect_has_its_sheet_and_clip(string folder, string names)
     {
         foreach (var n in names.Split(' '))
         {
@@ -87,7 +87,7 @@ public sealed class NamesTests(GeneratedArt art)
     }
 
     [Fact]
-    public void EveryClipFieldOfTheSoundCatalogueHasItsFiles()
+    public void Every_clip_field_of_the_sound_catalogue_has_its_files()
     {
         using var doc = JsonDocument.Parse(art.Files["sounds/catalog.json"]);
         var fields = doc.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.EnumerateArray().Select(e => e.GetString()!).ToList());
@@ -110,9 +110,9 @@ public sealed class NamesTests(GeneratedArt art)
     }
 
     [Fact]
-    public void CharacterTemplatesNameSoundsThatExist()
+    public void Character_templates_name_sounds_that_exist()
     {
-        var clips = art.Files.Keys.Where(k => k.EndsWith(".wav")).Select(k => Path.GetFileNameWithoutExtension(k)).ToHashSet();
+        var clips = art.Files.Keys.Where(k => k.EndsWith(".wav", StringComparison.Ordinal)).Select(k => Path.GetFileNameWithoutExtension(k)).ToHashSet();
         foreach (var name in BundlePacker.CharacterNames)
         {
             var (_, files) = BundleFile.Read(art.Bundles["Android/Character/" + name.ToLowerInvariant()]);

@@ -37,10 +37,10 @@ public sealed class GameFixture : IDisposable
     /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of game time pass first.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds = 120)
     {
-        double end = host.now + maxSeconds;
+        double end = host.Now + maxSeconds;
         while (!condition())
         {
-            if (host.now >= end) return false;
+            if (host.Now >= end) return false;
             Step();
         }
         return true;
@@ -48,8 +48,8 @@ public sealed class GameFixture : IDisposable
 
     public void RunFor(double seconds)
     {
-        double end = host.now + seconds;
-        while (host.now < end) Step();
+        double end = host.Now + seconds;
+        while (host.Now < end) Step();
     }
 
     public void Dispose()

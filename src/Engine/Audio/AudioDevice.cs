@@ -46,12 +46,12 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public int playingCount => voices.Count;
 
-    public void Update(float dt)
+    public void Update(float deltaSeconds)
     {
         foreach (var (id, v) in voices)
         {
             if (v.paused || v.loop) continue;
-            v.left -= dt * MathF.Abs(v.pitch);
+            v.left -= deltaSeconds * MathF.Abs(v.pitch);
             if (v.left <= 0) ended.Add(id);
         }
         foreach (var id in ended) voices.Remove(id);

@@ -46,7 +46,7 @@ public abstract partial class Behaviour : Component
     public virtual void OnDisable() { }
     public virtual void OnDestroy() { }
     public virtual void OnApplicationPause(bool paused) { }
-    public virtual void OnApplicationFocus(bool focused) { }
+    public virtual void OnApplicationFocus(bool hasFocus) { }
     public virtual void OnApplicationQuit() { }
 
     // ---- Resumable routines ----

@@ -4,7 +4,7 @@ namespace Tenwave.Engine;
 
 /// <summary>
 /// Runs the engine with no window, GPU or sound card, on a manual clock: every frame is exactly
-/// <see cref="frameSeconds"/> long, so runs are deterministic, and frames follow each other as
+/// <see cref="FrameSeconds"/> long, so runs are deterministic, and frames follow each other as
 /// fast as the machine allows. Input is scripted with <see cref="Tap"/>, <see cref="PressKey"/>
 /// and <see cref="MovePointer"/>.
 /// </summary>
@@ -16,15 +16,15 @@ public sealed class HeadlessHost : IDisposable, IDeviceHost
 
     public EngineRuntime Runtime { get; }
     public NullGraphics Graphics { get; }
-    public float frameSeconds { get; }
+    public float FrameSeconds { get; }
     /// <summary>Seconds of the manual clock since start.</summary>
-    public double now { get; private set; }
-    public long frames { get; private set; }
+    public double Now { get; private set; }
+    public long Frames { get; private set; }
 
     public HeadlessHost(string dataFolder, float frameSeconds = 1f / 60f, int width = 1280, int height = 720)
     {
-        if (frameSeconds <= 0) throw new ArgumentOutOfRangeException(nameof(frameSeconds));
-        this.frameSeconds = frameSeconds;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameSeconds);
+        FrameSeconds = frameSeconds;
         Device.Reset();
         Device.SetDataPath(dataFolder);
         Prefs.Load(Device.dataPath);
@@ -38,9 +38,9 @@ public sealed class HeadlessHost : IDisposable, IDeviceHost
     {
         input.Clear();
         if (script.Count > 0) script.Dequeue()(input);
-        now += frameSeconds;
-        frames++;
-        Runtime.Frame(frameSeconds, (float)now, input);
+        Now += FrameSeconds;
+        Frames++;
+        Runtime.Frame(FrameSeconds, (float)Now, input);
         if (Runtime.ShouldRender) Runtime.Render();
     }
 
@@ -52,17 +52,17 @@ public sealed class HeadlessHost : IDisposable, IDeviceHost
     /// <summary>Run for this many seconds of the manual clock.</summary>
     public void RunFor(double seconds)
     {
-        double end = now + seconds - frameSeconds / 2;
-        while (now < end && !Runtime.QuitRequested) Step();
+        double end = Now + seconds - FrameSeconds / 2;
+        while (Now < end && !Runtime.QuitRequested) Step();
     }
 
     /// <summary>Run until the condition holds or the time limit passes; true when it held.</summary>
     public bool RunUntil(Func<bool> condition, double maxSeconds)
     {
-        double end = now + maxSeconds;
+        double end = Now + maxSeconds;
         while (!condition())
         {
-            if (now >= end || Runtime.QuitRequested) return false;
+            if (Now >= end || Runtime.QuitRequested) return false;
             Step();
         }
         return true;

@@ -177,32 +177,32 @@ public static class PngDecoder
             switch (colorType)
             {
                 case 0:
-                {
-                    int g = Sample(i);
-                    bool transparent = trns is { Length: >= 2 } && Raw16(line, i) == BinaryPrimitives.ReadUInt16BigEndian(trns);
-                    g = Scale(g);
-                    dst[o] = dst[o + 1] = dst[o + 2] = (byte)g;
-                    dst[o + 3] = transparent ? (byte)0 : (byte)255;
-                    break;
-                }
+                    {
+                        int g = Sample(i);
+                        bool transparent = trns is { Length: >= 2 } && Raw16(line, i) == BinaryPrimitives.ReadUInt16BigEndian(trns);
+                        g = Scale(g);
+                        dst[o] = dst[o + 1] = dst[o + 2] = (byte)g;
+                        dst[o + 3] = transparent ? (byte)0 : (byte)255;
+                        break;
+                    }
                 case 2:
-                {
-                    bool transparent = trns is { Length: >= 6 }
-                        && Raw16(line, i) == BinaryPrimitives.ReadUInt16BigEndian(trns)
-                        && Raw16(line, i + 1) == BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(2))
-                        && Raw16(line, i + 2) == BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(4));
-                    dst[o] = (byte)Sample(i); dst[o + 1] = (byte)Sample(i + 1); dst[o + 2] = (byte)Sample(i + 2);
-                    dst[o + 3] = transparent ? (byte)0 : (byte)255;
-                    break;
-                }
+                    {
+                        bool transparent = trns is { Length: >= 6 }
+                            && Raw16(line, i) == BinaryPrimitives.ReadUInt16BigEndian(trns)
+                            && Raw16(line, i + 1) == BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(2))
+                            && Raw16(line, i + 2) == BinaryPrimitives.ReadUInt16BigEndian(trns.AsSpan(4));
+                        dst[o] = (byte)Sample(i); dst[o + 1] = (byte)Sample(i + 1); dst[o + 2] = (byte)Sample(i + 2);
+                        dst[o + 3] = transparent ? (byte)0 : (byte)255;
+                        break;
+                    }
                 case 3:
-                {
-                    int k = Sample(i);
-                    if (k * 3 + 2 >= palette!.Length) throw new InvalidDataException("PNG palette index out of range");
-                    dst[o] = palette[k * 3]; dst[o + 1] = palette[k * 3 + 1]; dst[o + 2] = palette[k * 3 + 2];
-                    dst[o + 3] = trns != null && k < trns.Length ? trns[k] : (byte)255;
-                    break;
-                }
+                    {
+                        int k = Sample(i);
+                        if (k * 3 + 2 >= palette!.Length) throw new InvalidDataException("PNG palette index out of range");
+                        dst[o] = palette[k * 3]; dst[o + 1] = palette[k * 3 + 1]; dst[o + 2] = palette[k * 3 + 2];
+                        dst[o + 3] = trns != null && k < trns.Length ? trns[k] : (byte)255;
+                        break;
+                    }
                 case 4:
                     dst[o] = dst[o + 1] = dst[o + 2] = (byte)Sample(i);
                     dst[o + 3] = (byte)Sample(i + 1);

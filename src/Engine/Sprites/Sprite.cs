@@ -18,7 +18,7 @@ public sealed class Sprite
     public Sprite(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit = 100f, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        if (pixelsPerUnit <= 0) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pixelsPerUnit);
         this.texture = texture;
         this.rect = rect;
         this.pivot = pivot;

@@ -159,23 +159,23 @@ public partial class Image : Graphic, ILayoutElement
         switch (fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.width * fill, sw = s.width * fill;
-                bool fromRight = fillOrigin == FillOrigin.Right;
-                var d = new RectF(fromRight ? r.xMax - w : r.x, r.y, w, r.height);
-                var so = new RectF(fromRight ? s.xMax - sw : s.x, s.y, sw, s.height);
-                ctx.Quad(d, t, so, color);
-                break;
-            }
+                {
+                    float w = r.width * fill, sw = s.width * fill;
+                    bool fromRight = fillOrigin == FillOrigin.Right;
+                    var d = new RectF(fromRight ? r.xMax - w : r.x, r.y, w, r.height);
+                    var so = new RectF(fromRight ? s.xMax - sw : s.x, s.y, sw, s.height);
+                    ctx.Quad(d, t, so, color);
+                    break;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.height * fill, sh = s.height * fill;
-                bool fromTop = fillOrigin == FillOrigin.Top;
-                var d = new RectF(r.x, fromTop ? r.yMax - h : r.y, r.width, h);
-                var so = new RectF(s.x, fromTop ? s.y : s.yMax - sh, s.width, sh);
-                ctx.Quad(d, t, so, color);
-                break;
-            }
+                {
+                    float h = r.height * fill, sh = s.height * fill;
+                    bool fromTop = fillOrigin == FillOrigin.Top;
+                    var d = new RectF(r.x, fromTop ? r.yMax - h : r.y, r.width, h);
+                    var so = new RectF(s.x, fromTop ? s.y : s.yMax - sh, s.width, sh);
+                    ctx.Quad(d, t, so, color);
+                    break;
+                }
             default:
                 if (fill >= 1) ctx.Quad(r, t, s, color);
                 else RadialFill.Draw(ctx, r, t, s, color, fillMethod, fillOrigin, fill, fillClockwise);

@@ -262,7 +262,7 @@ public class InputField : Selectable, IPointerClickHandler, IUpdateSelectedHandl
             case ContentType.EmailAddress:
                 if (ch is >= '0' and <= '9' or >= 'a' and <= 'z' or >= 'A' and <= 'Z') return ch;
                 if (ch == '@') return text.Contains('@') ? '\0' : ch;
-                return "!#$%&'*+-/=?^_`{|}~.".IndexOf(ch) >= 0 && !(ch == '.' && pos > 0 && text[pos - 1] == '.') ? ch : '\0';
+                return "!#$%&'*+-/=?^_`{|}~.".Contains(ch) && !(ch == '.' && pos > 0 && text[pos - 1] == '.') ? ch : '\0';
             default:
                 return ch;
         }

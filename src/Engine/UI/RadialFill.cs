@@ -15,34 +15,34 @@ internal static class RadialFill
         switch (method)
         {
             case FillMethod.Radial90:
-            {
-                // Corners: bottom-left, top-left, top-right, bottom-right; q0 is the quadrant's low edge.
-                var (center, q0) = (origin & 3) switch
                 {
-                    1 => (new Vector2(r.x, r.yMax), -90f),
-                    2 => (new Vector2(r.xMax, r.yMax), 180f),
-                    3 => (new Vector2(r.xMax, r.y), 90f),
-                    _ => (new Vector2(r.x, r.y), 0f),
-                };
-                return (clockwise ? q0 + 90 : q0, dir * 90 * amount, center);
-            }
+                    // Corners: bottom-left, top-left, top-right, bottom-right; q0 is the quadrant's low edge.
+                    var (center, q0) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(r.x, r.yMax), -90f),
+                        2 => (new Vector2(r.xMax, r.yMax), 180f),
+                        3 => (new Vector2(r.xMax, r.y), 90f),
+                        _ => (new Vector2(r.x, r.y), 0f),
+                    };
+                    return (clockwise ? q0 + 90 : q0, dir * 90 * amount, center);
+                }
             case FillMethod.Radial180:
-            {
-                // Edges: bottom, left, top, right; n points into the rectangle.
-                var (center, n) = (origin & 3) switch
                 {
-                    1 => (new Vector2(r.x, r.center.Y), 0f),
-                    2 => (new Vector2(r.center.X, r.yMax), -90f),
-                    3 => (new Vector2(r.xMax, r.center.Y), 180f),
-                    _ => (new Vector2(r.center.X, r.y), 90f),
-                };
-                return (clockwise ? n + 90 : n - 90, dir * 180 * amount, center);
-            }
+                    // Edges: bottom, left, top, right; n points into the rectangle.
+                    var (center, n) = (origin & 3) switch
+                    {
+                        1 => (new Vector2(r.x, r.center.Y), 0f),
+                        2 => (new Vector2(r.center.X, r.yMax), -90f),
+                        3 => (new Vector2(r.xMax, r.center.Y), 180f),
+                        _ => (new Vector2(r.center.X, r.y), 90f),
+                    };
+                    return (clockwise ? n + 90 : n - 90, dir * 180 * amount, center);
+                }
             default:
-            {
-                float start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
-                return (start, dir * 360 * amount, r.center);
-            }
+                {
+                    float start = (origin & 3) switch { 1 => 0f, 2 => 90f, 3 => 180f, _ => -90f };
+                    return (start, dir * 360 * amount, r.center);
+                }
         }
     }
 

@@ -96,22 +96,22 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         switch (transition)
         {
             case Transition.ColorTint:
-            {
-                var cb = colors;
-                var c = ForState(state, cb.normalColor, cb.highlightedColor, cb.pressedColor, cb.selectedColor, cb.disabledColor);
-                float m = cb.colorMultiplier <= 0 ? 1 : cb.colorMultiplier;
-                c = new Color(MathF.Min(1, c.r * m), MathF.Min(1, c.g * m), MathF.Min(1, c.b * m), MathF.Min(1, c.a * m));
-                g.CrossFadeColor(c, instant ? 0 : cb.fadeDuration, true, true);
-                break;
-            }
+                {
+                    var cb = colors;
+                    var c = ForState(state, cb.normalColor, cb.highlightedColor, cb.pressedColor, cb.selectedColor, cb.disabledColor);
+                    float m = cb.colorMultiplier <= 0 ? 1 : cb.colorMultiplier;
+                    c = new Color(MathF.Min(1, c.r * m), MathF.Min(1, c.g * m), MathF.Min(1, c.b * m), MathF.Min(1, c.a * m));
+                    g.CrossFadeColor(c, instant ? 0 : cb.fadeDuration, true, true);
+                    break;
+                }
             case Transition.SpriteSwap when g is Image img:
-            {
-                if (!pictureKept) { normalPicture = img.texture; pictureKept = true; }
-                var ss = spriteState;
-                var pic = ForState(state, null, ss.highlightedSprite, ss.pressedSprite, ss.selectedSprite, ss.disabledSprite);
-                img.texture = pic ?? normalPicture;
-                break;
-            }
+                {
+                    if (!pictureKept) { normalPicture = img.texture; pictureKept = true; }
+                    var ss = spriteState;
+                    var pic = ForState(state, null, ss.highlightedSprite, ss.pressedSprite, ss.selectedSprite, ss.disabledSprite);
+                    img.texture = pic ?? normalPicture;
+                    break;
+                }
         }
     }
 

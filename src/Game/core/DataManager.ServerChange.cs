@@ -135,9 +135,9 @@ public partial class DataManager
     {
         Index.Log("DataManager.UserDataLoad");
         var have = false;
-        if (task.IsCompletedSuccessfully && task.Result.HasChildren)
+        if (task.IsCompletedSuccessfully && task.Completed().HasChildren)
         {
-            try { have = System.Text.Json.JsonSerializer.Deserialize<UserStatus.UserData>(task.Result.GetRawJsonValue()!, Index.RecordJson) != null; }
+            try { have = System.Text.Json.JsonSerializer.Deserialize<UserStatus.UserData>(task.Completed().GetRawJsonValue()!, Index.RecordJson) != null; }
             catch (System.Text.Json.JsonException e) { Index.LogError("!!! 불러온 유저 정보 없음 : " + e.Message); }
         }
         isLoadDataHave = have;

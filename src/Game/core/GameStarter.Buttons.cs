@@ -26,7 +26,7 @@ public partial class GameStarter
     {
         var wipe = UserStatus.ins!.ResetData();
         while (!wipe.IsCompleted) yield return Index.wfs01;
-        if (!wipe.Result)
+        if (!wipe.Completed())
         {
             WindowManager.ins?.AskWindow().Confirm(new DataManager.QuitAsk(), Index.GetText("UI/UserDataReset_Fail"), Index.GetText("UI/Alarm"));
             yield break;

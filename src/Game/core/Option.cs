@@ -39,8 +39,8 @@ public partial class Option : Behaviour
     {
         /// <summary>Sets an exposed mixer parameter, in decibels.</summary>
         void SetMixerFloat(string parameter, float decibels);
-        void Mute_BGM(bool mute);
-        void Mute_SE(bool mute);
+        void Mute_BGM(bool isOn);
+        void Mute_SE(bool isOn);
     }
 
     public static IAudioSettings? audio { get; set; }

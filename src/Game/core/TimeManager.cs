@@ -116,7 +116,7 @@ public partial class TimeManager : Behaviour
         }
         retryDelay = 0;
         Index.Log("서버 시간 가져오기");
-        ApplyServerTime(ConvertFirebaseTimeToCurrentTime(read.Result));
+        ApplyServerTime(ConvertFirebaseTimeToCurrentTime(read.Completed()));
     }
 
     void ApplyServerTime(DateTime utc)

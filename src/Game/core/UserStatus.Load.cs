@@ -292,7 +292,7 @@ public partial class UserStatus
                 while (!task.IsCompleted) yield return wait01;
                 if (task.IsCompletedSuccessfully)
                 {
-                    snapshot = task.Result;
+                    snapshot = task.Completed();
                     yield break;
                 }
                 Index.LogWarning("읽기 실패 " + query + " : " + (task.Exception?.GetBaseException().Message ?? "cancelled"));
@@ -318,7 +318,7 @@ public partial class UserStatus
         {
             var task = db.GetReference("/Users/ServerCount").GetValueAsync();
             while (!task.IsCompleted) yield return wait01;
-            Choose(task.IsCompletedSuccessfully ? task.Result : null);
+            Choose(task.IsCompletedSuccessfully ? task.Completed() : null);
             if (!needCountAdd) yield break;
             var add = db.GetReference("Users/ServerCount/" + server).RunTransaction(data =>
             {

@@ -118,7 +118,7 @@ public partial class UserStatus
             while (!task.IsCompleted) yield return wait01;
             if (task.IsCompletedSuccessfully)
             {
-                FillBoard(task.Result, list, map);
+                FillBoard(task.Completed(), list, map);
                 isRankingReLoad = true;
                 yield break;
             }

@@ -137,7 +137,9 @@ public partial class UserStatus
     {
         Task[] open = pending.Where(t => !t.IsCompleted).ToArray();
         // A refused or failed write is logged where it is issued; waiting for it must not throw.
+#pragma warning disable RS0030 // the last saves before the process ends: a bounded wait is the point
         var done = open.Length == 0 || Task.WhenAll(open).ContinueWith(static _ => { }, TaskScheduler.Default).Wait(timeout);
+#pragma warning restore RS0030
         savesWritten = savesAcked;
         return done;
     }

@@ -47,7 +47,7 @@ public partial class AssetBundleManager
         {
             try
             {
-                if (t.IsCompletedSuccessfully && t.Result.GetRawJsonValue() is { } json &&
+                if (t.IsCompletedSuccessfully && t.Completed().GetRawJsonValue() is { } json &&
                     JsonSerializer.Deserialize<KeyUri>(json, KeyUriJson) is { } parsed)
                 {
                     keyUri = parsed;
@@ -84,7 +84,7 @@ public partial class AssetBundleManager
         urlFailed = false;
         Answered(Resolve(webPath)).ContinueWith(t =>
         {
-            if (t.IsCompletedSuccessfully) keyUri.SetUri(storageWebPath, storageLocalPath, t.Result);
+            if (t.IsCompletedSuccessfully) keyUri.SetUri(storageWebPath, storageLocalPath, t.Completed());
             GetStorageURL(t);
         }, TaskContinuationOptions.ExecuteSynchronously);
     }
@@ -92,7 +92,9 @@ public partial class AssetBundleManager
     /// <summary>Gives the storage a moment to answer (the embedded one answers within it), as the web requests do.</summary>
     static Task<Uri> Answered(Task<Uri> task)
     {
+#pragma warning disable RS0030 // bounded, as a web request's answer time; the caller still polls isURL
         try { task.Wait(BundleRequest.AnswerWait); }
+#pragma warning restore RS0030
         catch (AggregateException) { }
         return task;
     }
@@ -112,7 +114,7 @@ public partial class AssetBundleManager
             urlFailed = true;
             return;
         }
-        uri = task.Result;
+        uri = task.Completed();
         isURL = true;
     }
 

@@ -156,7 +156,9 @@ public partial class BackendManager : Manager<BackendManager>
                 HostedPlatform.OnMainThread(() => FirebaseManager.ins?.LoginFail());
                 return answer;
             }
+#pragma warning disable RS0030 // runs on a sign-in continuation's thread, never the main thread
             Thread.Sleep(TimeSpan.FromSeconds(pause));
+#pragma warning restore RS0030
             pause = Math.Min(pause * 2, MaxFederationPause);
         }
     }

@@ -1,3 +1,4 @@
+using Tenwave.Engine;
 namespace Tenwave.Game;
 
 /// <summary>
@@ -55,8 +56,8 @@ public sealed class BundleRequest
             {
                 if (t.IsCompletedSuccessfully)
                 {
-                    contentLength = t.Result;
-                    headers[LengthHeader] = t.Result.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                    contentLength = t.Completed();
+                    headers[LengthHeader] = t.Completed().ToString(System.Globalization.CultureInfo.InvariantCulture);
                     if (storage.PathOf(uri) is { } path && Checksum(storage, path) is { } sha) headers[ChecksumHeader] = sha;
                 }
                 Finish(t);
@@ -66,12 +67,14 @@ public sealed class BundleRequest
             {
                 if (t.IsCompletedSuccessfully)
                 {
-                    bytes = t.Result;
-                    contentLength = t.Result.LongLength;
+                    bytes = t.Completed();
+                    contentLength = t.Completed().LongLength;
                 }
                 Finish(t);
             }, TaskScheduler.Default);
+#pragma warning disable RS0030 // bounded, as a web request's answer time; the caller still polls isDone
         answer.Wait(AnswerWait);
+#pragma warning restore RS0030
         return this;
     }
 

@@ -50,7 +50,7 @@ public partial class FirebaseManager
     /// <summary>".info/serverTimeOffset": milliseconds by which the server's clock is ahead of this device's.</summary>
     public Task<long> ReadServerTimeOffset() =>
         Database.GetReference(DatabasePath.ServerTimeOffsetPath).GetValueAsync()
-            .ContinueWith(t => t.Result.Value is long ms ? ms : 0L, TaskContinuationOptions.OnlyOnRanToCompletion);
+            .ContinueWith(t => t.Completed().Value is long ms ? ms : 0L, TaskContinuationOptions.OnlyOnRanToCompletion);
 
     /// <summary>One read's holder: filled by the continuation, read by the routine after <see cref="done"/>.</summary>
     sealed class ReadHolder
@@ -71,7 +71,7 @@ public partial class FirebaseManager
         catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
         read.ContinueWith(t =>
         {
-            if (t.IsCompletedSuccessfully) { holder.shot = t.Result; if (readDB) isReadDB = true; }
+            if (t.IsCompletedSuccessfully) { holder.shot = t.Completed(); if (readDB) isReadDB = true; }
             else
             {
                 if (readDB) isReadDB = false;

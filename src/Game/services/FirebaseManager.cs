@@ -109,7 +109,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
                 HostedPlatform.OnMainThread(LoginFail);
                 return;
             }
-            SignedIn(t.Result.User);
+            SignedIn(t.Completed().User);
             if (!BackendManager.ins!.Auth_Guest(UID)) HostedPlatform.OnMainThread(LoginFail);
         });
     }
@@ -124,7 +124,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
             var ok = t.IsCompletedSuccessfully;
             var error = t.IsCanceled ? "cancelled" : t.Exception?.GetBaseException().Message ?? "";
             // The login kit answers on the main thread.
-            HostedPlatform.OnMainThread(() => GoogleLoginCallback(ok, error, ok ? t.Result : ""));
+            HostedPlatform.OnMainThread(() => GoogleLoginCallback(ok, error, ok ? t.Completed() : ""));
         }, TaskScheduler.Default);
     }
 
@@ -143,7 +143,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         AfterSignIn(auth.SignInWithCredentialAsync(credential), "Google", t =>
         {
             if (Failed(t)) return;
-            SignedIn(t.Result.User);
+            SignedIn(t.Completed().User);
             backendAuth = BackendManager.ins!.AuthorizeFederation(token, FederationType.Google, UID);
         });
     }
@@ -159,9 +159,9 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         sign.ContinueWith(t => HostedPlatform.OnMainThread(() =>
         {
             if (Failed(t)) return;
-            SignedIn(t.Result.User);
+            SignedIn(t.Completed().User);
             // The player's own identity token; a configured one only when the sign-in gave none.
-            var token = t.Result.IdToken is { Length: > 0 } own ? own : HostedPlatform.Require().Settings.AppleIdToken;
+            var token = t.Completed().IdToken is { Length: > 0 } own ? own : HostedPlatform.Require().Settings.AppleIdToken;
             var uid = UID;
             // The backend login repeats failed attempts: off the main thread, so the game keeps running.
             Task.Run(() => BackendManager.ins?.AuthorizeFederation(token, FederationType.Apple, uid));

@@ -203,5 +203,6 @@ public sealed partial class LocalBackend
         JsonValue v when v.TryGetValue<long>(out var l) => l,
         JsonValue v when v.TryGetValue<ulong>(out var u) => u,
         JsonValue v => v.GetValue<double>(),
+        _ => throw new System.Diagnostics.UnreachableException("a JSON node is an object, an array or a value"),
     };
 }

@@ -7,15 +7,15 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public sealed class DataSnapshot
 {
-    private readonly DatabaseValue? _node;
-    private readonly IReadOnlyList<KeyValuePair<string, DatabaseValue>>? _ordered;
+    private readonly DatabaseValue? node;
+    private readonly IReadOnlyList<KeyValuePair<string, DatabaseValue>>? ordered;
 
     internal DataSnapshot(DatabaseReference reference, DatabaseValue? node,
         IReadOnlyList<KeyValuePair<string, DatabaseValue>>? ordered = null)
     {
         Reference = reference;
-        _node = node;
-        _ordered = ordered;
+        this.node = node;
+        this.ordered = ordered;
     }
 
     /// <summary>The place the snapshot was read from.</summary>
@@ -24,28 +24,28 @@ public sealed class DataSnapshot
     /// <summary>The last key of the path; null for the root.</summary>
     public string? Key => Reference.Key;
 
-    public bool Exists => _ordered is not null ? _ordered.Count > 0 : _node is not null;
+    public bool Exists => ordered is not null ? ordered.Count > 0 : node is not null;
 
     /// <summary>
     /// The plain value: string, long, double, bool, a Dictionary&lt;string, object&gt; of children, or a
     /// List&lt;object&gt; when the keys are whole numbers filling more than half of the slots; null when absent.
     /// A fresh copy on each call.
     /// </summary>
-    public object? Value => _ordered is not null ? OrderedPlain() : ValueConverter.ToPlain(_node);
+    public object? Value => ordered is not null ? OrderedPlain() : ValueConverter.ToPlain(node);
 
     public bool HasChildren => ChildrenCount > 0;
 
-    public long ChildrenCount => _ordered?.Count ?? (_node is BranchNode b ? b.Children.Count : 0);
+    public long ChildrenCount => ordered?.Count ?? (node is BranchNode b ? b.Children.Count : 0);
 
     public IEnumerable<DataSnapshot> Children
     {
         get
         {
-            if (_ordered is not null)
+            if (ordered is not null)
             {
-                foreach (var (k, v) in _ordered) yield return new DataSnapshot(Reference.ChildUnchecked(k), v);
+                foreach (var (k, v) in ordered) yield return new DataSnapshot(Reference.ChildUnchecked(k), v);
             }
-            else if (_node is BranchNode b)
+            else if (node is BranchNode b)
             {
                 foreach (var (k, v) in b.Children) yield return new DataSnapshot(Reference.ChildUnchecked(k), v);
             }
@@ -62,30 +62,30 @@ public sealed class DataSnapshot
         var segments = DatabasePath.Split(relative);
         DatabaseValue? node;
         if (segments.Length == 0) return this;
-        if (_ordered is not null)
+        if (ordered is not null)
         {
             node = null;
-            foreach (var (k, v) in _ordered)
+            foreach (var (k, v) in ordered)
                 if (k == segments[0]) { node = DatabaseValue.GetAt(v, segments.AsSpan(1)); break; }
         }
-        else node = DatabaseValue.GetAt(_node, segments);
+        else node = DatabaseValue.GetAt(this.node, segments);
         return new DataSnapshot(Reference.Child(relative), node);
     }
 
     /// <summary>The node as JSON text; null when absent.</summary>
     public string? GetRawJsonValue()
     {
-        if (_ordered is not null) return _ordered.Count == 0 ? null : JsonCodec.WriteChildren(_ordered);
-        return _node is null ? null : JsonCodec.Write(_node);
+        if (ordered is not null) return ordered.Count == 0 ? null : JsonCodec.WriteChildren(ordered);
+        return node is null ? null : JsonCodec.Write(node);
     }
 
-    internal DatabaseValue? Node => _node;
+    internal DatabaseValue? Node => node;
 
-    private object? OrderedPlain()
+    private Dictionary<string, object?>? OrderedPlain()
     {
-        if (_ordered!.Count == 0) return null;
-        var map = new Dictionary<string, object?>(_ordered.Count);
-        foreach (var (k, v) in _ordered) map[k] = ValueConverter.ToPlain(v);
+        if (ordered!.Count == 0) return null;
+        var map = new Dictionary<string, object?>(ordered.Count);
+        foreach (var (k, v) in ordered) map[k] = ValueConverter.ToPlain(v);
         return map;
     }
 

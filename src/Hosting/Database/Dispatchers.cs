@@ -14,18 +14,18 @@ public interface IEventDispatcher
 /// </summary>
 public sealed class MainThreadDispatcher : IEventDispatcher
 {
-    private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly ConcurrentQueue<Action> queue = new();
 
-    public void Post(Action action) => _queue.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
+    public void Post(Action action) => queue.Enqueue(action ?? throw new ArgumentNullException(nameof(action)));
 
     /// <summary>True while actions wait to run.</summary>
-    public bool HasPending => !_queue.IsEmpty;
+    public bool HasPending => !queue.IsEmpty;
 
     /// <summary>Runs the actions posted so far, in order (not those they post themselves); returns how many ran.</summary>
     public int RunPending()
     {
-        int count = _queue.Count, ran = 0;
-        while (ran < count && _queue.TryDequeue(out var action))
+        int count = queue.Count, ran = 0;
+        while (ran < count && queue.TryDequeue(out var action))
         {
             ran++;
             action();
@@ -40,26 +40,26 @@ public sealed class MainThreadDispatcher : IEventDispatcher
 /// </summary>
 internal sealed class SerialDispatcher : IEventDispatcher, IDisposable
 {
-    private readonly BlockingCollection<Action> _queue = new();
-    private readonly Thread _thread;
+    private readonly BlockingCollection<Action> queue = new();
+    private readonly Thread thread;
 
     public SerialDispatcher(string name)
     {
-        _thread = new Thread(Run) { IsBackground = true, Name = name };
-        _thread.Start();
+        thread = new Thread(Run) { IsBackground = true, Name = name };
+        thread.Start();
     }
 
     public event Action<Exception>? HandlerFailed;
 
     public void Post(Action action)
     {
-        try { _queue.Add(action); }
+        try { queue.Add(action); }
         catch (InvalidOperationException) { /* closed: the host is gone, so are its listeners */ }
     }
 
     private void Run()
     {
-        foreach (var action in _queue.GetConsumingEnumerable())
+        foreach (var action in queue.GetConsumingEnumerable())
         {
             try { action(); }
             catch (Exception e) { HandlerFailed?.Invoke(e); }
@@ -68,7 +68,7 @@ internal sealed class SerialDispatcher : IEventDispatcher, IDisposable
 
     public void Dispose()
     {
-        _queue.CompleteAdding();
-        if (Thread.CurrentThread != _thread) _thread.Join(TimeSpan.FromSeconds(5));
+        queue.CompleteAdding();
+        if (Thread.CurrentThread != thread) thread.Join(TimeSpan.FromSeconds(5));
     }
 }

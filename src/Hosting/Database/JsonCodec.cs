@@ -70,31 +70,31 @@ internal static class JsonCodec
                 if (reader.TryGetInt64(out long l)) return new LeafNode(l);
                 return LeafNode.Number(reader.GetDouble());
             case JsonTokenType.StartObject:
-            {
-                var builder = BranchNode.Empty.ToBuilder();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    var key = reader.GetString()!;
-                    DatabasePath.ValidateKey(key);
-                    reader.Read();
-                    var child = ReadValue(ref reader, depth + 1);
-                    if (child is null) builder.Remove(key);
-                    else builder[key] = child;
+                    var builder = BranchNode.Empty.ToBuilder();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        var key = reader.GetString()!;
+                        DatabasePath.ValidateKey(key);
+                        reader.Read();
+                        var child = ReadValue(ref reader, depth + 1);
+                        if (child is null) builder.Remove(key);
+                        else builder[key] = child;
+                    }
+                    return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
                 }
-                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
-            }
             case JsonTokenType.StartArray:
-            {
-                var builder = BranchNode.Empty.ToBuilder();
-                int index = 0;
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                 {
-                    var child = ReadValue(ref reader, depth + 1);
-                    if (child is not null) builder[index.ToString(System.Globalization.CultureInfo.InvariantCulture)] = child;
-                    index++;
+                    var builder = BranchNode.Empty.ToBuilder();
+                    int index = 0;
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    {
+                        var child = ReadValue(ref reader, depth + 1);
+                        if (child is not null) builder[index.ToString(System.Globalization.CultureInfo.InvariantCulture)] = child;
+                        index++;
+                    }
+                    return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
                 }
-                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
-            }
             default:
                 throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Malformed JSON: unexpected {reader.TokenType}.");
         }

@@ -11,31 +11,31 @@ public sealed class MutableData
         public DatabaseValue? Root;
     }
 
-    private readonly Content _content;
-    private readonly string _absolutePath;
-    private readonly string[] _relative;
+    private readonly Content content;
+    private readonly string absolutePath;
+    private readonly string[] relative;
 
     internal MutableData(string absolutePath, DatabaseValue? current)
         : this(new Content { Root = current }, absolutePath, []) { }
 
     private MutableData(Content content, string absolutePath, string[] relative)
     {
-        _content = content;
-        _absolutePath = absolutePath;
-        _relative = relative;
+        this.content = content;
+        this.absolutePath = absolutePath;
+        this.relative = relative;
     }
 
-    internal DatabaseValue? Result => _content.Root;
+    internal DatabaseValue? Result => content.Root;
 
-    private DatabaseValue? Node => DatabaseValue.GetAt(_content.Root, _relative);
+    private DatabaseValue? Node => DatabaseValue.GetAt(content.Root, relative);
 
-    public string? Key => DatabasePath.LastKey(_absolutePath);
+    public string? Key => DatabasePath.LastKey(absolutePath);
 
     /// <summary>The plain value (as <see cref="DataSnapshot.Value"/>); setting it replaces this node, null deletes it.</summary>
     public object? Value
     {
         get => ValueConverter.ToPlain(Node);
-        set => _content.Root = DatabaseValue.SetAt(_content.Root, _relative, ValueConverter.ToNode(value));
+        set => content.Root = DatabaseValue.SetAt(content.Root, relative, ValueConverter.ToNode(value));
     }
 
     public bool HasChildren => Node is BranchNode;
@@ -50,7 +50,7 @@ public sealed class MutableData
     public MutableData Child(string path)
     {
         var relative = DatabasePath.Split(DatabasePath.Normalize(path));
-        return new MutableData(_content, DatabasePath.Combine(_absolutePath, string.Join('/', relative)), [.. _relative, .. relative]);
+        return new MutableData(content, DatabasePath.Combine(absolutePath, string.Join('/', relative)), [.. this.relative, .. relative]);
     }
 
     public override string ToString() => $"MutableData {{ key = {Key ?? "/"}, value = {(Node is null ? "null" : JsonCodec.Write(Node))} }}";

@@ -11,7 +11,7 @@ internal static class PushId
 {
     private const string Alphabet = "-0123456789ABCDEFGHIJKLMNOPQRSTUVWXYZ_abcdefghijklmnopqrstuvwxyz";
     private static readonly object Gate = new();
-    private static long _lastTime;
+    private static long lastTime;
     private static readonly int[] LastRandom = new int[12];
 
     public static string Next() => Next(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds());
@@ -21,16 +21,16 @@ internal static class PushId
         Span<char> id = stackalloc char[20];
         lock (Gate)
         {
-            if (now <= _lastTime)
+            if (now <= lastTime)
             {
-                now = _lastTime;
+                now = lastTime;
                 int i = 11;
                 while (i >= 0 && LastRandom[i] == 63) { LastRandom[i] = 0; i--; }
-                if (i < 0) { now = ++_lastTime; FillRandom(); }
+                if (i < 0) { now = ++lastTime; FillRandom(); }
                 else LastRandom[i]++;
             }
             else FillRandom();
-            _lastTime = now;
+            lastTime = now;
             long t = now;
             for (int i = 7; i >= 0; i--) { id[i] = Alphabet[(int)(t % 64)]; t /= 64; }
             for (int i = 0; i < 12; i++) id[8 + i] = Alphabet[LastRandom[i]];

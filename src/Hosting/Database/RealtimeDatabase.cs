@@ -6,12 +6,12 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public sealed class RealtimeDatabase
 {
-    private readonly Func<string?> _userId;
+    private readonly Func<string?> userId;
 
     internal RealtimeDatabase(DatabaseHost host, Func<string?> userId, bool isService)
     {
         Host = host;
-        _userId = userId;
+        this.userId = userId;
         IsService = isService;
     }
 
@@ -21,7 +21,7 @@ public sealed class RealtimeDatabase
     internal bool IsService { get; }
 
     /// <summary>The user id the next write carries.</summary>
-    public string? UserId => _userId();
+    public string? UserId => userId();
 
     public DatabaseReference RootReference => new(this, "");
 

@@ -29,30 +29,30 @@ internal static class ValueConverter
             case double d: return LeafNode.Number(d);
             case decimal m: return LeafNode.Number((double)m);
             case IDictionary map:
-            {
-                var builder = BranchNode.Empty.ToBuilder();
-                foreach (DictionaryEntry e in map)
                 {
-                    if (e.Key is not string key)
-                        throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Map keys must be strings, not {e.Key?.GetType().Name ?? "null"}.");
-                    DatabasePath.ValidateKey(key);
-                    var child = ToNode(e.Value, depth + 1);
-                    if (child is not null) builder[key] = child;
+                    var builder = BranchNode.Empty.ToBuilder();
+                    foreach (DictionaryEntry e in map)
+                    {
+                        if (e.Key is not string key)
+                            throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Map keys must be strings, not {e.Key?.GetType().Name ?? "null"}.");
+                        DatabasePath.ValidateKey(key);
+                        var child = ToNode(e.Value, depth + 1);
+                        if (child is not null) builder[key] = child;
+                    }
+                    return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
                 }
-                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
-            }
             case IEnumerable list:
-            {
-                var builder = BranchNode.Empty.ToBuilder();
-                int index = 0;
-                foreach (var item in list)
                 {
-                    var child = ToNode(item, depth + 1);
-                    if (child is not null) builder[index.ToString(CultureInfo.InvariantCulture)] = child;
-                    index++;
+                    var builder = BranchNode.Empty.ToBuilder();
+                    int index = 0;
+                    foreach (var item in list)
+                    {
+                        var child = ToNode(item, depth + 1);
+                        if (child is not null) builder[index.ToString(CultureInfo.InvariantCulture)] = child;
+                        index++;
+                    }
+                    return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
                 }
-                return builder.Count == 0 ? null : new BranchNode(builder.ToImmutable());
-            }
             default:
                 throw new DatabaseException(DatabaseErrorCode.InvalidData,
                     $"A value of type {value.GetType().FullName} cannot be stored (use text, numbers, bools, maps and lists).");

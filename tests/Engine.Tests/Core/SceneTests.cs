@@ -9,8 +9,8 @@ public class SceneTests
     {
         using var f = new EngineFixture();
         bool built = false;
-        f.rt.Scenes.Register(new SceneDefinition("Title", _ => new GameObject("title")));
-        f.rt.Scenes.Register(new SceneDefinition("Scene", _ => { built = true; new GameObject("play"); }, Preload));
+        f.rt.Scenes.Register(new SceneDefinition("Title", scene => _ = new GameObject("title")));
+        f.rt.Scenes.Register(new SceneDefinition("Scene", scene => { built = true; _ = new GameObject("play"); }, Preload));
         f.rt.Scenes.LoadScene("Title");
         var op = f.rt.Scenes.LoadSceneAsync("Scene", LoadSceneMode.Additive);
         op.allowSceneActivation = false;

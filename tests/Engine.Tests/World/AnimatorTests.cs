@@ -18,12 +18,12 @@ public class AnimatorTests
     public sealed class Journal : StateMachineBehaviour
     {
         public static readonly List<string> lines = new();
-        public override void OnStateEnter(Animator a, AnimatorStateInfo info, int layer) => lines.Add("enter " + info.name);
-        public override void OnStateUpdate(Animator a, AnimatorStateInfo info, int layer)
+        public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => lines.Add("enter " + stateInfo.name);
+        public override void OnStateUpdate(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
         {
-            if (info.IsName("Die") && info.normalizedTime > 0.99f && !lines.Contains("dead")) lines.Add("dead");
+            if (stateInfo.IsName("Die") && stateInfo.normalizedTime > 0.99f && !lines.Contains("dead")) lines.Add("dead");
         }
-        public override void OnStateExit(Animator a, AnimatorStateInfo info, int layer) => lines.Add("exit " + info.name);
+        public override void OnStateExit(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => lines.Add("exit " + stateInfo.name);
     }
 
     static readonly Sprite[] frames = Enumerable.Range(0, 4).Select(i => Art.Sprite()).ToArray();
@@ -126,7 +126,7 @@ public class AnimatorTests
         var (anim, rec, _) = Unit();
         anim.SetBool("Move", true);
         f.host.RunFor(2.0); // the move loop is 0.4 s with a step at 0.2 s
-        Assert.InRange(rec.calls.Count(c => c.StartsWith("step")), 4, 5);
+        Assert.InRange(rec.calls.Count(c => c.StartsWith("step", StringComparison.Ordinal)), 4, 5);
 
         rec.calls.Clear();
         anim.SetFloat("ATS", 2f);
@@ -136,7 +136,7 @@ public class AnimatorTests
         Assert.False(info.loop);
         f.host.RunFor(0.1);
         Assert.Equal(0.5f, anim.GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
-        Assert.Single(rec.calls, c => c.StartsWith("attack")); // 0.1 s of 0.4 at double speed: the first event only
+        Assert.Single(rec.calls, c => c.StartsWith("attack", StringComparison.Ordinal)); // 0.1 s of 0.4 at double speed: the first event only
 
         anim.SetFloat("ATS", 0f);
         anim.Play("Attack", 0, 0f);
@@ -157,7 +157,7 @@ public class AnimatorTests
         f.host.Step();
         Assert.Empty(rec.calls); // the event at 0.1 s lies before
         f.host.RunFor(0.1);
-        Assert.Single(rec.calls, c => c.StartsWith("attack"));
+        Assert.Single(rec.calls, c => c.StartsWith("attack", StringComparison.Ordinal));
 
         // without a time, playing the state that is playing goes on
         float before = anim.GetCurrentAnimatorStateInfo(0).normalizedTime;

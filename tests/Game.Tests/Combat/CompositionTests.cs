@@ -1,7 +1,7 @@
 using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
 using AT = Tenwave.Game.Index.AbilityType;
 using CT = Tenwave.Game.Index.CharacterType;
+using Key = Tenwave.Game.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

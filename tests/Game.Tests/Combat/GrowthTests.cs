@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
 using CT = Tenwave.Game.Index.CharacterType;
+using Key = Tenwave.Game.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
 using CT = Tenwave.Game.Index.CharacterType;
+using Key = Tenwave.Game.Index.Key;
 using SkillName = Tenwave.Game.Index.Skill;
 
 namespace Tenwave.Game.Tests.Combat;

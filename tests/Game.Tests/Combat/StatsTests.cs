@@ -1,6 +1,6 @@
 using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
 using CT = Tenwave.Game.Index.CharacterType;
+using Key = Tenwave.Game.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tenwave.Hosting.Database;
@@ -324,7 +325,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
         for (var month = 1; month <= 12; month++)
             for (var day = 1; day <= 25; day++)
             {
-                var row = daily[month.ToString()]?[day.ToString()];
+                var row = daily[month.ToString(CultureInfo.InvariantCulture)]?[day.ToString(CultureInfo.InvariantCulture)];
                 var r = $"DailyReward/{month}/{day}";
                 if (row is not JsonObject o) { f.Add("Event", r, null, "missing"); continue; }
                 foreach (var (col, _) in o) f.Check(col is "Item" or "Count", "Event", r, col, "unknown column");
@@ -357,7 +358,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
             for (var rank = 1; rank <= 10; rank++)
             {
                 var r = $"{month:00}/{rank}";
-                if (table[$"{month:00}"]?[rank.ToString()] is not JsonObject lines || lines.Count == 0) { f.Add("Users/ArenaReward", r, null, "missing"); continue; }
+                if (table[$"{month:00}"]?[rank.ToString(CultureInfo.InvariantCulture)] is not JsonObject lines || lines.Count == 0) { f.Add("Users/ArenaReward", r, null, "missing"); continue; }
                 foreach (var (item, count) in lines)
                 {
                     f.Check(names.Has("ItemName", item), "Users/ArenaReward", r, item, "no item of this name");
@@ -377,7 +378,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
         {
             var type = holders.Select(h => h.GetNestedType(enumName)).FirstOrDefault(t => t != null);
             if (type == null || !type.IsEnum) continue;
-            Assert.Equal(names[enumName], Enum.GetNames(type).OrderBy(n => Convert.ToInt64(Enum.Parse(type, n))).ToArray());
+            Assert.Equal(names[enumName], Enum.GetNames(type).OrderBy(n => Convert.ToInt64(Enum.Parse(type, n), CultureInfo.InvariantCulture)).ToArray());
         }
     }
 }

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Hosting.Backend;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services;
 
@@ -107,12 +108,12 @@ public class BackendManagerTests : IDisposable
     {
         f.StartPlatform();
         f.SignIn();
-        f.services.Database.Service.GetReference("Backend/Nicknames/taken").SetValueAsync("someone").GetAwaiter().GetResult();
+        f.services.Database.Service.GetReference("Backend/Nicknames/taken").SetValueAsync("someone").WaitFor("the taken nickname");
         Assert.False(f.backend!.UpdateNickname("Taken"));
         Assert.False(f.backend.UpdateNickname("bad name"));
         Assert.True(f.backend.UpdateNickname("Hero1"));
         Assert.Equal("Hero1", f.backend.Nickname);
-        f.services.Database.FlushAsync().GetAwaiter().GetResult();
+        f.services.Database.FlushAsync().WaitFor("the database queue");
         var server = UserStatus.ins?.server ?? 0;
         Assert.Equal(f.firebase!.UID, f.Read($"Users/Server/{server}/ID/Hero1/uid").Value);
         Assert.False(f.Read($"Users/Server/{server}/ID/Taken").Exists);

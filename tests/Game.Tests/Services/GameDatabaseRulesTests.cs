@@ -4,22 +4,22 @@ namespace Tenwave.Game.Tests.Services;
 
 public sealed class GameDatabaseRulesTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tenwave-rules-" + Guid.NewGuid().ToString("N"));
-    private readonly DatabaseHost _host;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-rules-" + Guid.NewGuid().ToString("N"));
+    private readonly DatabaseHost host;
 
     public GameDatabaseRulesTests()
     {
-        Directory.CreateDirectory(_folder);
-        _host = DatabaseHost.Open(Path.Combine(_folder, "database.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create(), FullSync = false });
+        Directory.CreateDirectory(folder);
+        host = DatabaseHost.Open(Path.Combine(folder, "database.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create(), FullSync = false });
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        host.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    private RealtimeDatabase As(string? user) => _host.Connect(user);
+    private RealtimeDatabase As(string? user) => host.Connect(user);
 
     public static TheoryData<string?, string, object?, bool> Writes => new()
     {
@@ -41,16 +41,16 @@ public sealed class GameDatabaseRulesTests : IDisposable
     [MemberData(nameof(Writes))]
     public async Task Players_write_their_own_nodes_only(string? user, string path, object? value, bool allowed)
     {
-        await _host.Service.GetReference("Users/Server/1/Save/u1/DeviceID").SetValueAsync("old");
-        await _host.Service.GetReference("Index/VERSION").SetValueAsync("0");
-        var before = await _host.ExportJsonAsync();
+        await host.Service.GetReference("Users/Server/1/Save/u1/DeviceID").SetValueAsync("old");
+        await host.Service.GetReference("Index/VERSION").SetValueAsync("0");
+        var before = await host.ExportJsonAsync();
         var write = As(user).GetReference(path).SetValueAsync(value);
         if (allowed) await write;
         else
         {
             var e = await Assert.ThrowsAsync<DatabaseException>(() => write);
             Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
-            Assert.Equal(before, await _host.ExportJsonAsync());
+            Assert.Equal(before, await host.ExportJsonAsync());
         }
     }
 

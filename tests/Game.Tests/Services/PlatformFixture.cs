@@ -61,20 +61,20 @@ public sealed class PlatformFixture : IDisposable
     public bool RunUntil(Func<bool> condition, double minGameSeconds = 30)
     {
         var wall = DateTime.UtcNow.AddSeconds(20);
-        double end = host.now + minGameSeconds;
+        double end = host.Now + minGameSeconds;
         while (!condition())
         {
-            if (host.now >= end && DateTime.UtcNow > wall) return false;
+            if (host.Now >= end && DateTime.UtcNow > wall) return false;
             host.Step();
-            if (host.frames % 32 == 0) Thread.Sleep(1);
+            if (host.Frames % 32 == 0) Thread.Sleep(1);
         }
         return true;
     }
 
     public void RunFor(double seconds)
     {
-        double end = host.now + seconds;
-        while (host.now < end) host.Step();
+        double end = host.Now + seconds;
+        while (host.Now < end) host.Step();
     }
 
     /// <summary>Taps the first shown, usable button of these names, as a player would; false when none shows.</summary>

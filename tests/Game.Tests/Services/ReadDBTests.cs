@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services;
 
@@ -97,8 +98,7 @@ public class ReadDBTests : IDisposable
 
         f.services.Database.ServerTimeOffset = 90_000;
         var offset = TimeManager.ReadServerTimeOffset();
-        Assert.True(offset.Wait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(90_000, offset.Result);
+        Assert.Equal(90_000, offset.WaitFor("the server-time offset", TimeSpan.FromSeconds(10)));
     }
 
     sealed class Record
@@ -115,7 +115,7 @@ public class ReadDBTests : IDisposable
         var uid = fm.UID;
         var server = UserStatus.ins?.server ?? 0;
         f.services.Database.Service.GetReference($"Users/Server/{server}/Save/{uid}/Hero")
-            .SetRawJsonValueAsync("""{ "name": "Knight", "level": 7 }""").GetAwaiter().GetResult();
+            .SetRawJsonValueAsync("""{ "name": "Knight", "level": 7 }""").WaitFor("the character record");
         int brokenReads = 0;
         f.services.Database.FaultInjector = op =>
         {
@@ -159,17 +159,17 @@ public class ReadDBTests : IDisposable
     {
         var server = UserStatus.ins?.server ?? 0;
         f.services.Database.Service.GetReference($"Users/Server/{server}/Guild/G1/GuildData")
-            .SetRawJsonValueAsync("""{ "old": 1 }""").GetAwaiter().GetResult();
+            .SetRawJsonValueAsync("""{ "old": 1 }""").WaitFor("the old record");
         fm.SaveParant("Guild/G1/GuildData", new Record { name = "Knights", level = 3 });
-        f.services.Database.FlushAsync().GetAwaiter().GetResult();
+        f.services.Database.FlushAsync().WaitFor("the database queue");
         Assert.Equal("""{"level":3,"name":"Knights"}""", f.Read($"Users/Server/{server}/Guild/G1/GuildData").GetRawJsonValue());
     }
 
     [Fact]
     public void A_name_look_up_answers_the_latest_callback_and_a_node_without_a_user_name_answers_none()
     {
-        f.services.Database.Service.GetReference("Users/ID/Alice").SetRawJsonValueAsync("""{ "userName": "Alice", "uid": "u-1" }""").GetAwaiter().GetResult();
-        f.services.Database.Service.GetReference("Users/ID/Nameless").SetRawJsonValueAsync("""{ "uid": "u-2" }""").GetAwaiter().GetResult();
+        f.services.Database.Service.GetReference("Users/ID/Alice").SetRawJsonValueAsync("""{ "userName": "Alice", "uid": "u-1" }""").WaitFor("the entry of Alice");
+        f.services.Database.Service.GetReference("Users/ID/Nameless").SetRawJsonValueAsync("""{ "uid": "u-2" }""").WaitFor("the entry without a name");
         var answers = new List<string>();
         fm.NameToUID("Alice", v => answers.Add("first " + v));
         fm.NameToUID("Alice", v => answers.Add("second " + v));
@@ -177,7 +177,7 @@ public class ReadDBTests : IDisposable
         fm.NameToUID("bad/../name", v => answers.Add("bad " + v));
         // Let every read answer (the database works beside the manual clock), then deliver the answers.
         Assert.True(f.RunUntil(() => answers.Count > 0, 5));
-        f.services.Database.FlushAsync().GetAwaiter().GetResult();
+        f.services.Database.FlushAsync().WaitFor("the database queue");
         f.RunFor(2);
         Assert.Equal(["second u-1"], answers);
         Assert.DoesNotContain("Alice", fm.uidDataDic.Keys);

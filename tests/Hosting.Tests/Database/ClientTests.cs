@@ -4,19 +4,19 @@ namespace Tenwave.Hosting.Tests.Database;
 
 public class ClientTests : IDisposable
 {
-    private readonly TempDatabase _t = new();
+    private readonly TempDatabase t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     [Fact]
     public async Task References_navigate_by_child_parent_and_root()
     {
-        var r = _t.Db.GetReference("Users/Server").Child("/1/Save/");
+        var r = t.Db.GetReference("Users/Server").Child("/1/Save/");
         Assert.Equal("Save", r.Key);
         Assert.Equal("/Users/Server/1", r.Parent!.ToString());
         Assert.Null(r.Root.Key);
         Assert.Null(r.Root.Parent);
-        Assert.Equal(_t.Db.GetReference("Users/Server/1/Save"), r);
+        Assert.Equal(t.Db.GetReference("Users/Server/1/Save"), r);
         await r.Child("u/x").SetValueAsync(1);
         var snap = await r.Root.GetValueAsync();
         Assert.True(snap.HasChild("Users/Server/1/Save/u/x"));
@@ -27,7 +27,7 @@ public class ClientTests : IDisposable
     [Fact]
     public async Task Updates_replace_each_named_path_and_keep_the_others()
     {
-        var r = _t.Ref("g");
+        var r = t.Ref("g");
         await r.SetRawJsonValueAsync("{\"GuildData\":{\"level\":1,\"notice\":\"hi\"},\"Member\":{\"a\":1}}");
         await r.UpdateChildrenAsync(new Dictionary<string, object?>
         {
@@ -35,25 +35,25 @@ public class ClientTests : IDisposable
             ["Member/b"] = new Dictionary<string, object> { ["memo"] = "m" },
             ["Member/a"] = null,
         });
-        Assert.Equal("{\"GuildData\":{\"level\":2,\"notice\":\"hi\"},\"Member\":{\"b\":{\"memo\":\"m\"}}}", await _t.Json("g"));
+        Assert.Equal("{\"GuildData\":{\"level\":2,\"notice\":\"hi\"},\"Member\":{\"b\":{\"memo\":\"m\"}}}", await t.Json("g"));
         Assert.Throws<DatabaseException>(() => { _ = r.UpdateChildrenAsync(new Dictionary<string, object?> { ["a"] = 1, ["a/b"] = 2 }); });
     }
 
     [Fact]
     public async Task Writing_below_a_leaf_replaces_it_and_a_leaf_replaces_a_branch()
     {
-        await _t.Ref("n").SetValueAsync("leaf");
-        await _t.Ref("n/c").SetValueAsync(1);
-        Assert.Equal("{\"c\":1}", await _t.Json("n"));
-        await _t.Ref("n").SetValueAsync(true);
-        _t.Reopen();
-        Assert.Equal("true", await _t.Json("n"));
+        await t.Ref("n").SetValueAsync("leaf");
+        await t.Ref("n/c").SetValueAsync(1);
+        Assert.Equal("{\"c\":1}", await t.Json("n"));
+        await t.Ref("n").SetValueAsync(true);
+        t.Reopen();
+        Assert.Equal("true", await t.Json("n"));
     }
 
     [Fact]
     public async Task Push_keys_are_unique_and_sort_in_creation_order()
     {
-        var chat = _t.Ref("Users/Chat/2026-01-01/System");
+        var chat = t.Ref("Users/Chat/2026-01-01/System");
         var keys = new List<string>();
         for (int i = 0; i < 300; i++)
         {
@@ -70,20 +70,20 @@ public class ClientTests : IDisposable
     [Fact]
     public async Task The_server_time_offset_is_read_at_its_special_path()
     {
-        var r = _t.Db.GetReference(".info/serverTimeOffset");
+        var r = t.Db.GetReference(".info/serverTimeOffset");
         var snap = await r.GetValueAsync();
         Assert.Equal("serverTimeOffset", snap.Key);
         Assert.Equal(0L, snap.Value);
-        _t.Host.ServerTimeOffset = 1500;
-        Assert.Equal(1500L, (await _t.Db.GetReference("/.info/serverTimeOffset/").GetValueAsync()).Value);
+        t.Host.ServerTimeOffset = 1500;
+        Assert.Equal(1500L, (await t.Db.GetReference("/.info/serverTimeOffset/").GetValueAsync()).Value);
         Assert.Throws<DatabaseException>(() => { _ = r.SetValueAsync(5); });
-        Assert.Throws<DatabaseException>(() => _t.Db.GetReference(".info/other"));
+        Assert.Throws<DatabaseException>(() => t.Db.GetReference(".info/other"));
     }
 
     [Fact]
     public async Task Writes_and_reads_apply_in_the_order_they_are_issued()
     {
-        var r = _t.Ref("Users/Server/0/Save/u");
+        var r = t.Ref("Users/Server/0/Save/u");
         _ = r.Child("UserData").SetRawJsonValueAsync("{\"v\":1}");
         _ = r.Child("SaveData").SetValueAsync(new List<string> { "a", "b" });
         _ = r.RemoveValueAsync();

@@ -1,6 +1,6 @@
-using Tenwave.Tests.Shared;
 using System.Text.Json;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Hosting.Tests.Database;
 

@@ -1,12 +1,13 @@
+using System.Globalization;
 using Tenwave.Hosting.Database;
 
 namespace Tenwave.Hosting.Tests.Database;
 
 public class PathAndValueTests : IDisposable
 {
-    private readonly TempDatabase _t = new();
+    private readonly TempDatabase t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     [Theory]
     [InlineData("a.b")]
@@ -18,7 +19,7 @@ public class PathAndValueTests : IDisposable
     [InlineData("a\nb")]
     public void Keys_with_forbidden_characters_are_refused_with_a_clear_error(string key)
     {
-        var e = Assert.Throws<DatabaseException>(() => _t.Ref("Users").Child(key));
+        var e = Assert.Throws<DatabaseException>(() => t.Ref("Users").Child(key));
         Assert.Equal(DatabaseErrorCode.InvalidPath, e.Code);
         Assert.Contains("Invalid key", e.Message);
     }
@@ -39,9 +40,9 @@ public class PathAndValueTests : IDisposable
     [Fact]
     public void Key_length_is_limited_to_768_bytes_of_utf8()
     {
-        _t.Ref(new string('a', 768));
-        Assert.Throws<DatabaseException>(() => _t.Ref(new string('a', 769)));
-        Assert.Throws<DatabaseException>(() => _t.Ref(new string('가', 257))); // 3 bytes each
+        t.Ref(new string('a', 768));
+        Assert.Throws<DatabaseException>(() => t.Ref(new string('a', 769)));
+        Assert.Throws<DatabaseException>(() => t.Ref(new string('가', 257))); // 3 bytes each
     }
 
     [Theory]
@@ -51,8 +52,8 @@ public class PathAndValueTests : IDisposable
     [InlineData("", "")]
     public async Task Paths_are_normalised(string path, string expected)
     {
-        await _t.Ref(expected.Length == 0 ? "x" : expected).SetValueAsync(1);
-        var r = _t.Ref(path);
+        await t.Ref(expected.Length == 0 ? "x" : expected).SetValueAsync(1);
+        var r = t.Ref(path);
         Assert.Equal("/" + expected, r.ToString());
         Assert.Equal(expected.Length == 0 ? null : expected.Split('/')[^1], r.Key);
         Assert.True((await r.GetValueAsync()).Exists);
@@ -62,10 +63,13 @@ public class PathAndValueTests : IDisposable
     public void Paths_deeper_than_32_levels_are_refused()
     {
         var deep = string.Join('/', Enumerable.Range(0, 32).Select(i => "k" + i));
-        _t.Ref(deep);
-        Assert.Throws<DatabaseException>(() => _t.Ref(deep + "/more"));
-        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref(string.Join('/', Enumerable.Range(0, 31).Select(i => "k" + i)))
-            .SetValueAsync(new Dictionary<string, object> { ["a"] = new Dictionary<string, object> { ["b"] = 1 } }); });
+        t.Ref(deep);
+        Assert.Throws<DatabaseException>(() => t.Ref(deep + "/more"));
+        var e = Assert.Throws<DatabaseException>(() =>
+        {
+            _ = t.Ref(string.Join('/', Enumerable.Range(0, 31).Select(i => "k" + i)))
+            .SetValueAsync(new Dictionary<string, object> { ["a"] = new Dictionary<string, object> { ["b"] = 1 } });
+        });
         Assert.Equal(DatabaseErrorCode.InvalidData, e.Code);
     }
 
@@ -82,7 +86,7 @@ public class PathAndValueTests : IDisposable
         { false, "false" },
         { null, null },
         { new List<string> { "a", "b" }, "[\"a\",\"b\"]" },
-        { new string[0], null },
+        { Array.Empty<string>(), null },
         { new Dictionary<string, object>(), null },
         { new Dictionary<string, object?> { ["x"] = null }, null },
         { new Dictionary<string, object> { ["b"] = 1, ["a"] = new Dictionary<string, object> { ["c"] = "d" } }, "{\"a\":{\"c\":\"d\"},\"b\":1}" },
@@ -93,18 +97,18 @@ public class PathAndValueTests : IDisposable
     [MemberData(nameof(Values))]
     public async Task Values_are_stored_and_read_back_as_json(object? value, string? json)
     {
-        await _t.Ref("v").SetValueAsync("old");
-        await _t.Ref("v").SetValueAsync(value);
-        Assert.Equal(json, await _t.Json("v"));
-        _t.Reopen();
-        Assert.Equal(json, await _t.Json("v"));
+        await t.Ref("v").SetValueAsync("old");
+        await t.Ref("v").SetValueAsync(value);
+        Assert.Equal(json, await t.Json("v"));
+        t.Reopen();
+        Assert.Equal(json, await t.Json("v"));
     }
 
     [Fact]
     public async Task Plain_values_come_back_as_strings_longs_doubles_bools_maps_and_lists()
     {
-        await _t.Ref("p").SetRawJsonValueAsync("{\"s\":\"x\",\"i\":3,\"d\":0.5,\"b\":true,\"l\":[1,\"two\"],\"m\":{\"k\":1}}");
-        var value = Assert.IsType<Dictionary<string, object?>>((await _t.Ref("p").GetValueAsync()).Value);
+        await t.Ref("p").SetRawJsonValueAsync("{\"s\":\"x\",\"i\":3,\"d\":0.5,\"b\":true,\"l\":[1,\"two\"],\"m\":{\"k\":1}}");
+        var value = Assert.IsType<Dictionary<string, object?>>((await t.Ref("p").GetValueAsync()).Value);
         Assert.Equal("x", value["s"]);
         Assert.Equal(3L, value["i"]);
         Assert.Equal(0.5, value["d"]);
@@ -123,33 +127,33 @@ public class PathAndValueTests : IDisposable
     [InlineData(new[] { "00", "1" }, false)]
     public async Task Integer_keyed_nodes_read_as_lists_only_when_more_than_half_full(string[] keys, bool isList)
     {
-        await _t.Ref("n").UpdateChildrenAsync(keys.ToDictionary(k => k, k => (object?)("v" + k)));
-        var value = (await _t.Ref("n").GetValueAsync()).Value;
+        await t.Ref("n").UpdateChildrenAsync(keys.ToDictionary(k => k, k => (object?)("v" + k)));
+        var value = (await t.Ref("n").GetValueAsync()).Value;
         Assert.Equal(isList, value is List<object?>);
-        if (value is List<object?> list) Assert.Equal(keys.Select(k => int.Parse(k)).Max() + 1, list.Count);
+        if (value is List<object?> list) Assert.Equal(keys.Select(k => int.Parse(k, CultureInfo.InvariantCulture)).Max() + 1, list.Count);
     }
 
     [Fact]
     public async Task A_list_write_replaces_the_node_and_null_deletes()
     {
-        var save = _t.Ref("Save/SaveData");
+        var save = t.Ref("Save/SaveData");
         await save.SetValueAsync(new List<string> { "a", "b", "c" });
         await save.SetValueAsync(new List<string> { "x" });
         var snap = await save.GetValueAsync();
         Assert.Equal(["0"], snap.Children.Select(c => c.Key));
         await save.SetValueAsync(null);
         Assert.False((await save.GetValueAsync()).Exists);
-        Assert.False((await _t.Ref("Save").GetValueAsync()).Exists); // empty parents are not kept
+        Assert.False((await t.Ref("Save").GetValueAsync()).Exists); // empty parents are not kept
     }
 
     [Fact]
     public void Unsupported_types_are_refused_and_nothing_is_written()
     {
-        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("x").SetValueAsync(new { a = 1 }); });
+        var e = Assert.Throws<DatabaseException>(() => { _ = t.Ref("x").SetValueAsync(new { a = 1 }); });
         Assert.Equal(DatabaseErrorCode.InvalidData, e.Code);
-        Assert.Throws<DatabaseException>(() => { _ = _t.Ref("x").SetValueAsync(double.NaN); });
-        Assert.Throws<DatabaseException>(() => { _ = _t.Ref("x").SetValueAsync(new Dictionary<string, object> { ["ok"] = 1, ["bad.key"] = 2 }); });
-        Assert.Throws<DatabaseException>(() => { _ = _t.Ref("x").SetValueAsync(new Dictionary<int, object> { [1] = 2 }); });
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("x").SetValueAsync(double.NaN); });
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("x").SetValueAsync(new Dictionary<string, object> { ["ok"] = 1, ["bad.key"] = 2 }); });
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("x").SetValueAsync(new Dictionary<int, object> { [1] = 2 }); });
     }
 
     [Theory]
@@ -158,17 +162,17 @@ public class PathAndValueTests : IDisposable
     [InlineData("{\"a\" 1}", 1, 6)]
     public async Task Malformed_json_is_refused_with_its_position_and_changes_nothing(string json, int line, int position)
     {
-        await _t.Ref("r").SetValueAsync("kept");
-        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetRawJsonValueAsync(json); });
+        await t.Ref("r").SetValueAsync("kept");
+        var e = Assert.Throws<DatabaseException>(() => { _ = t.Ref("r").SetRawJsonValueAsync(json); });
         Assert.Equal(DatabaseErrorCode.InvalidData, e.Code);
         Assert.Contains($"line {line}, position {position}", e.Message);
-        Assert.Equal("\"kept\"", await _t.Json("r"));
+        Assert.Equal("\"kept\"", await t.Json("r"));
     }
 
     [Fact]
     public async Task Raw_json_with_invalid_keys_is_refused()
     {
-        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetRawJsonValueAsync("{\"a/b\":1}"); });
+        var e = Assert.Throws<DatabaseException>(() => { _ = t.Ref("r").SetRawJsonValueAsync("{\"a/b\":1}"); });
         Assert.Equal(DatabaseErrorCode.InvalidPath, e.Code);
         await Task.CompletedTask;
     }

@@ -4,14 +4,14 @@ namespace Tenwave.Hosting.Tests.Database;
 
 public class QueryTests : IDisposable
 {
-    private readonly TempDatabase _t = new();
+    private readonly TempDatabase t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     // Children of "q": each value is a map with "v" (mixed kinds) and "g/s" (a nested path).
     private async Task<DatabaseReference> Seed()
     {
-        await _t.Ref("q").SetRawJsonValueAsync("""
+        await t.Ref("q").SetRawJsonValueAsync("""
         {
           "k1":  { "v": "b",       "g": { "s": 2 } },
           "k2":  { "v": 3,         "g": { "s": 1 } },
@@ -26,7 +26,7 @@ public class QueryTests : IDisposable
           "2":   { "v": 3 }
         }
         """);
-        return _t.Ref("q");
+        return t.Ref("q");
     }
 
     public static TheoryData<string, Func<DatabaseReference, Query>, string> Cases => new()
@@ -65,8 +65,8 @@ public class QueryTests : IDisposable
     [Fact]
     public async Task Order_by_value_sorts_leaves_by_the_value_order()
     {
-        await _t.Ref("s").SetRawJsonValueAsync("""{"a":"x","b":2,"c":false,"d":1.5,"e":{"m":1},"f":true}""");
-        var snap = await _t.Ref("s").OrderByValue().GetValueAsync();
+        await t.Ref("s").SetRawJsonValueAsync("""{"a":"x","b":2,"c":false,"d":1.5,"e":{"m":1},"f":true}""");
+        var snap = await t.Ref("s").OrderByValue().GetValueAsync();
         Assert.Equal(["c", "f", "d", "b", "a", "e"], snap.Children.Select(c => c.Key));
     }
 
@@ -84,9 +84,9 @@ public class QueryTests : IDisposable
     [Fact]
     public async Task A_query_over_an_absent_or_leaf_node_is_empty()
     {
-        Assert.False((await _t.Ref("none").OrderByKey().LimitToFirst(1).GetValueAsync()).Exists);
-        await _t.Ref("leaf").SetValueAsync(4);
-        Assert.Equal(0, (await _t.Ref("leaf").OrderByKey().GetValueAsync()).ChildrenCount);
+        Assert.False((await t.Ref("none").OrderByKey().LimitToFirst(1).GetValueAsync()).Exists);
+        await t.Ref("leaf").SetValueAsync(4);
+        Assert.Equal(0, (await t.Ref("leaf").OrderByKey().GetValueAsync()).ChildrenCount);
     }
 
     public static TheoryData<string, Func<DatabaseReference, Query>> Invalid => new()
@@ -107,18 +107,18 @@ public class QueryTests : IDisposable
     [MemberData(nameof(Invalid))]
     public void Building_an_invalid_query_throws(string name, Func<DatabaseReference, Query> build)
     {
-        var e = Assert.Throws<DatabaseException>(() => build(_t.Ref("q")));
+        var e = Assert.Throws<DatabaseException>(() => build(t.Ref("q")));
         Assert.True(e.Code is DatabaseErrorCode.InvalidQuery or DatabaseErrorCode.InvalidPath, name);
     }
 
     [Fact]
     public async Task Snapshot_children_sort_integer_keys_numerically_before_other_keys()
     {
-        await _t.Ref("k").UpdateChildrenAsync(new Dictionary<string, object?>
+        await t.Ref("k").UpdateChildrenAsync(new Dictionary<string, object?>
         {
             ["b"] = 1, ["10"] = 1, ["-1"] = 1, ["2"] = 1, ["01"] = 1, ["A"] = 1, ["2147483648"] = 1,
         });
-        var keys = (await _t.Ref("k").GetValueAsync()).Children.Select(c => c.Key);
+        var keys = (await t.Ref("k").GetValueAsync()).Children.Select(c => c.Key);
         Assert.Equal(["-1", "2", "10", "01", "2147483648", "A", "b"], keys);
     }
 

@@ -4,24 +4,24 @@ namespace Tenwave.Hosting.Tests.Database;
 
 public class RulesTests : IDisposable
 {
-    private readonly TempDatabase _t = new(TempDatabase.OwnSaveRules());
+    private readonly TempDatabase t = new(TempDatabase.OwnSaveRules());
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
-    private RealtimeDatabase As(string? user) => _t.Host.Connect(user);
+    private RealtimeDatabase As(string? user) => t.Host.Connect(user);
 
     [Fact]
     public async Task A_multi_path_update_with_one_refused_path_changes_nothing()
     {
         var failures = new List<string>();
-        _t.Host.WriteFailed += (path, _) => failures.Add(path);
+        t.Host.WriteFailed += (path, _) => failures.Add(path);
         var e = await Assert.ThrowsAsync<DatabaseException>(() => As("u1").RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
         {
             ["Users/Server/1/Save/u1/DeviceID"] = "mine",
             ["Users/Server/1/Save/u2/DeviceID"] = "theirs",
         }));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
-        Assert.Null(await _t.Json("Users"));
+        Assert.Null(await t.Json("Users"));
         Assert.Single(failures);
     }
 
@@ -29,7 +29,7 @@ public class RulesTests : IDisposable
     public async Task The_user_id_is_read_at_each_write()
     {
         string? current = null;
-        var db = _t.Host.Connect(() => current);
+        var db = t.Host.Connect(() => current);
         await Assert.ThrowsAsync<DatabaseException>(() => db.GetReference("Users/Server/0/Save/u9/DeviceID").SetValueAsync("d"));
         current = "u9";
         await db.GetReference("Users/Server/0/Save/u9/DeviceID").SetValueAsync("d");
@@ -38,7 +38,7 @@ public class RulesTests : IDisposable
     [Fact]
     public async Task A_rule_that_throws_refuses_the_write()
     {
-        _t.Host.Rules = new PathRules().Allow("a", _ => throw new InvalidOperationException("bad rule"));
+        t.Host.Rules = new PathRules().Allow("a", _ => throw new InvalidOperationException("bad rule"));
         var e = await Assert.ThrowsAsync<DatabaseException>(() => As("u").GetReference("a").SetValueAsync(1));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
         Assert.Contains("bad rule", e.Message);

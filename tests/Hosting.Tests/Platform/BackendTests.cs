@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Hosting.Tests.Platform;
 
@@ -10,7 +11,7 @@ public class BackendTests
     public void A_login_is_refused_before_initialisation_for_another_user_than_the_signed_in_one_and_for_a_bad_token()
     {
         using var f = new ServicesFixture();
-        var uid = f.S.Auth.SignInAnonymouslyAsync().GetAwaiter().GetResult().User.UserId;
+        var uid = f.S.Auth.SignInAnonymouslyAsync().WaitFor("the anonymous sign-in").User.UserId;
         var b = f.S.Backend;
         Assert.Equal("503", b.GuestLogin(uid).StatusCode);
         b.Initialize(true, true);
@@ -27,8 +28,8 @@ public class BackendTests
     public void A_federated_login_takes_the_token_the_identity_issued_for_the_kind()
     {
         using var f = new ServicesFixture();
-        var token = f.S.Identity.SignInAsync(AppleAuthProvider.ProviderId).GetAwaiter().GetResult();
-        var uid = f.S.Auth.SignInWithCredentialAsync(new Credential(AppleAuthProvider.ProviderId, token, null)).GetAwaiter().GetResult().User.UserId;
+        var token = f.S.Identity.SignInAsync(AppleAuthProvider.ProviderId).WaitFor("the Apple identity token");
+        var uid = f.S.Auth.SignInWithCredentialAsync(new Credential(AppleAuthProvider.ProviderId, token, null)).WaitFor("the Apple sign-in").User.UserId;
         f.S.Backend.Initialize(true, true);
         Assert.Equal("401", f.S.Backend.AuthorizeFederation(token, FederationType.Google, uid).StatusCode);
         Assert.True(f.S.Backend.AuthorizeFederation(token, FederationType.Apple, uid).IsSuccess());
@@ -49,7 +50,7 @@ public class BackendTests
         var answer = f.S.Backend.UpdateNickname(name);
         Assert.Equal("400", answer.StatusCode);
         Assert.Equal("", f.S.Backend.Nickname);
-        Assert.False(f.S.Database.Service.GetReference("Backend/Nicknames").GetValueAsync().GetAwaiter().GetResult().Exists);
+        Assert.False(f.S.Database.Service.GetReference("Backend/Nicknames").GetValueAsync().WaitFor("the nickname registry").Exists);
     }
 
     [Fact]
@@ -101,7 +102,7 @@ public class BackendTests
         };
         foreach (var (who, code, status) in cases)
             Assert.Equal(status, who.UseCoupon(code).StatusCode);
-        var uses = f.S.Database.Service.GetReference("Backend/Coupons/SPRING-2024/uses").GetValueAsync().GetAwaiter().GetResult();
+        var uses = f.S.Database.Service.GetReference("Backend/Coupons/SPRING-2024/uses").GetValueAsync().WaitFor("the coupon uses");
         Assert.Equal(2, uses.ChildrenCount);
     }
 
@@ -200,7 +201,7 @@ public class BackendTests
         var until = DateTime.UtcNow.AddSeconds(10);
         while (logged == null && DateTime.UtcNow < until) { f.S.Backend.AsyncPoll(); Thread.Sleep(5); }
         Assert.True(logged!.IsSuccess());
-        var log = f.S.Database.Service.GetReference("Backend/Logs/DAU").GetValueAsync().GetAwaiter().GetResult();
+        var log = f.S.Database.Service.GetReference("Backend/Logs/DAU").GetValueAsync().WaitFor("the daily-user log");
         Assert.Equal("1", log.Children.Single().Child("Server").Value);
         Assert.True(f.S.Backend.InsertTable("ID", new Param().Add("server", 1).Add("userName", "A").Add("firebaseUID", f.S.Backend.UserId!)).IsSuccess());
         Assert.Equal("400", f.S.Backend.InsertTable("../x", new Param()).StatusCode);

@@ -1,5 +1,6 @@
 using Tenwave.Hosting.Ads;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Hosting.Tests.Platform;
 
@@ -122,7 +123,7 @@ public class SmallServicesTests
         f.S.GameServices.SignedIn = false;
         Report("DenOfFlames", 100);
         Assert.Equal([true, true, true, false, false], answers);
-        var kept = f.S.GameServices.LoadAchievementsAsync().GetAwaiter().GetResult();
+        var kept = f.S.GameServices.LoadAchievementsAsync().WaitFor("the kept achievements");
         Assert.Equal(new Dictionary<string, double> { ["CaveOfOblivion"] = 40, ["HuntingForest"] = 100 }, kept);
     }
 }

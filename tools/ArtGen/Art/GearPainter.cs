@@ -8,9 +8,20 @@ public static class GearPainter
     /// <summary>Length of the weapon from the hand to its far end, in rig units (for trails and hit points).</summary>
     public static float Reach(Look l) => l.WeaponLen * l.Weapon switch
     {
-        WeaponKind.Sword => 12f, WeaponKind.GreatSword => 16f, WeaponKind.Axe => 10f, WeaponKind.GreatAxe => 14f,
-        WeaponKind.Spear => 14f, WeaponKind.Staff => 11f, WeaponKind.Dagger => 6f, WeaponKind.Hammer => 11f, WeaponKind.Club => 10f,
-        WeaponKind.Scythe => 15f, WeaponKind.Wand => 6f, WeaponKind.Cleaver => 10f, WeaponKind.Mace => 9f, _ => 4f,
+        WeaponKind.Sword => 12f,
+        WeaponKind.GreatSword => 16f,
+        WeaponKind.Axe => 10f,
+        WeaponKind.GreatAxe => 14f,
+        WeaponKind.Spear => 14f,
+        WeaponKind.Staff => 11f,
+        WeaponKind.Dagger => 6f,
+        WeaponKind.Hammer => 11f,
+        WeaponKind.Club => 10f,
+        WeaponKind.Scythe => 15f,
+        WeaponKind.Wand => 6f,
+        WeaponKind.Cleaver => 10f,
+        WeaponKind.Mace => 9f,
+        _ => 4f,
     };
 
     public static void Weapon(Image img, Xf x, Look l, V hand, float angle, Pose p, Skeleton s)

@@ -74,9 +74,9 @@ public static class BundlePacker
             };
             foreach (var key in gen.Keys.Where(k => folders.Any(f => k.StartsWith(f, StringComparison.Ordinal))).OrderBy(k => k, StringComparer.Ordinal))
             {
-                if (key.EndsWith(".png") && gen.ContainsKey(key[..^4] + ".json")) assets.Add(Sheet(Path.GetFileNameWithoutExtension(key), key[..^4], gen, files));
-                else if (key.EndsWith(".wav")) { files[key] = gen[key]; assets.Add(new BundleAsset { name = Path.GetFileNameWithoutExtension(key), type = "clip", files = [key] }); }
-                else if (key.EndsWith(".json") && !gen.ContainsKey(key[..^5] + ".png")) assets.Add(Json(Path.GetFileNameWithoutExtension(key), key, gen, files));
+                if (key.EndsWith(".png", StringComparison.Ordinal) && gen.ContainsKey(key[..^4] + ".json")) assets.Add(Sheet(Path.GetFileNameWithoutExtension(key), key[..^4], gen, files));
+                else if (key.EndsWith(".wav", StringComparison.Ordinal)) { files[key] = gen[key]; assets.Add(new BundleAsset { name = Path.GetFileNameWithoutExtension(key), type = "clip", files = [key] }); }
+                else if (key.EndsWith(".json", StringComparison.Ordinal) && !gen.ContainsKey(key[..^5] + ".png")) assets.Add(Json(Path.GetFileNameWithoutExtension(key), key, gen, files));
             }
             if (assets.Count > 0) Put("Game/" + kind, kind, assets, files);
         }
@@ -130,7 +130,9 @@ public static class BundlePacker
     {
         string attack = l.Style switch
         {
-            AttackStyle.Shoot => "attack_bow", AttackStyle.Cast => "attack_magic", AttackStyle.Claw => "attack_claw",
+            AttackStyle.Shoot => "attack_bow",
+            AttackStyle.Cast => "attack_magic",
+            AttackStyle.Claw => "attack_claw",
             _ => l.Weapon is WeaponKind.GreatAxe or WeaponKind.GreatSword or WeaponKind.Hammer or WeaponKind.Club or WeaponKind.Mace ? "attack_heavy" : "attack_swing_0",
         };
         string foot = l.Birdlegs ? "footStep_Sand" : l.Torso == TorsoKind.Stone ? "footStep_Gravel" : "footStep_Grass";

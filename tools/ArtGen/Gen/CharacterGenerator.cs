@@ -57,8 +57,11 @@ public sealed class CharacterGenerator : IGenerator
         {
             var poses = clip switch
             {
-                "Idle" => Poses.Idle(c.Look), "Move" => Poses.Move(c.Look), "Attack" => Poses.Attack(c.Look),
-                "Special" => Poses.Special(c.Look), _ => Poses.Die(c.Look),
+                "Idle" => Poses.Idle(c.Look),
+                "Move" => Poses.Move(c.Look),
+                "Attack" => Poses.Attack(c.Look),
+                "Special" => Poses.Special(c.Look),
+                _ => Poses.Die(c.Look),
             };
             foreach (var p in poses)
             {
@@ -93,7 +96,10 @@ public sealed class CharacterGenerator : IGenerator
         float s = c.Scale / PixelsPerUnit;
         float height = c.Plan switch
         {
-            BodyPlan.Humanoid => c.Look.Height, BodyPlan.Slime => 14f, BodyPlan.Beast => 17f, _ => 17f,
+            BodyPlan.Humanoid => c.Look.Height,
+            BodyPlan.Slime => 14f,
+            BodyPlan.Beast => 17f,
+            _ => 17f,
         };
         float reach = c.Plan == BodyPlan.Humanoid ? c.Look.ShoulderW + GearPainter.Reach(c.Look) * 0.8f : 10f;
         if (c.Plan == BodyPlan.Humanoid && c.Look.Style == AttackStyle.Shoot) reach = 8f;

@@ -124,7 +124,7 @@ public sealed class EffectGenerator : IGenerator
         var frames = s.Custom?.Invoke() ?? Frames(s.Size, s.Frames, s.Paint!, s.Folder + "/" + s.Name, s.Height);
         var b = new SheetBuilder { PixelsPerUnit = CharacterGenerator.PixelsPerUnit };
         // Ground effects stand on their lower part; everything else is centred.
-        float py = s.Name.StartsWith("Circle_") || s.Name is "BloodCircle" or "Touch" ? 0.35f : s.Name is "LevelUp" or "GrowthUp" or "Ultimate" or "Resurrection" or "Lightning" or "MoonRay" ? 0.05f : 0.5f;
+        float py = s.Name.StartsWith("Circle_", StringComparison.Ordinal) || s.Name is "BloodCircle" or "Touch" ? 0.35f : s.Name is "LevelUp" or "GrowthUp" or "Ultimate" or "Resurrection" or "Lightning" or "MoonRay" ? 0.05f : 0.5f;
         var idx = frames.Select((f, i) => b.Add($"{s.Name}_{i}", f, 0.5f, py)).ToList();
         b.Animation(s.Name, s.Fps, s.Loop, idx);
         if (s.Name == "Coin") b.Animation("Speed", s.Fps * 2, true, idx);

@@ -108,7 +108,7 @@ public sealed class HeroGenerator : IGenerator
             for (int i = 0; i < frames.Length; i++) t[i] = index + i;
             index += frames.Length;
             tables[field] = t;
-            string clipKind = pose.StartsWith("Attack") ? "Attack" : pose;
+            string clipKind = pose.StartsWith("Attack", StringComparison.Ordinal) ? "Attack" : pose;
             clips.Add(new
             {
                 name = pose, fps, loop, frames = frames.Length,

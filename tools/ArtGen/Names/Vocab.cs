@@ -94,8 +94,16 @@ public static class Vocab
     {
         var list = part switch
         {
-            "Weapon" => Weapon, "Shield" => Shield, "Helm" => Helm, "Armor" => Armor, "Pants" => Pants, "Gloves" => Gloves,
-            "Shoes" => Shoes, "Necklace" => Necklace, "Ring" => Ring, _ => throw new ArgumentException(part),
+            "Weapon" => Weapon,
+            "Shield" => Shield,
+            "Helm" => Helm,
+            "Armor" => Armor,
+            "Pants" => Pants,
+            "Gloves" => Gloves,
+            "Shoes" => Shoes,
+            "Necklace" => Necklace,
+            "Ring" => Ring,
+            _ => throw new ArgumentException(part),
         };
         return part == "Ring" ? Ring[Math.Min(tier, 7)] : list[tier - 1];
     }

@@ -15,9 +15,9 @@ public static class ContactSheets
     {
         HeroCombos(sink);
         Scenes(sink);
-        var sheets = sink.Files.Keys.Where(k => k.EndsWith(".json") && sink.Files.ContainsKey(k[..^5] + ".png") && !k.StartsWith("preview/"))
+        var sheets = sink.Files.Keys.Where(k => k.EndsWith(".json", StringComparison.Ordinal) && sink.Files.ContainsKey(k[..^5] + ".png") && !k.StartsWith("preview/", StringComparison.Ordinal))
             .OrderBy(k => k, StringComparer.Ordinal).ToList();
-        foreach (var group in sheets.Where(k => !k.StartsWith("backgrounds/")).GroupBy(k => k.Contains('/') ? k[..k.LastIndexOf('/')] : "."))
+        foreach (var group in sheets.Where(k => !k.StartsWith("backgrounds/", StringComparison.Ordinal)).GroupBy(k => k.Contains('/') ? k[..k.LastIndexOf('/')] : "."))
         {
             var rows = new List<(string Label, List<Image> Frames)>();
             foreach (var key in group)

@@ -95,10 +95,10 @@ public static partial class Index
     }
 
     /// <summary>A new array of the dictionary's keys in its enumeration order.</summary>
-    public static K[] GetDicKey<K, V>(IDictionary<K, V> dic) => dic.Keys.ToArray();
+    public static TKey[] GetDicKey<TKey, TValue>(IDictionary<TKey, TValue> dic) => dic.Keys.ToArray();
 
     /// <summary>Writes the dictionary's keys to the log, one line each.</summary>
-    public static void DebugDicKey<K, V>(IDictionary<K, V> dic)
+    public static void DebugDicKey<TKey, TValue>(IDictionary<TKey, TValue> dic)
     {
         Tenwave.Engine.Log.Info("********** Dictionary 키 출력 **********");
         var i = 0;

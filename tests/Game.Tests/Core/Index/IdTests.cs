@@ -27,7 +27,7 @@ public class IdTests : IDisposable
         var clock = new GameObject("TimeManager").AddComponent<TimeManager>(); // a fresh clock has had no answer
         codeCount = 0;
         Assert.Equal("Dress_Re_1", CodeMaker("Dress"));
-        Assert.Single(fx.state.log.Errors, e => e.StartsWith("Index.CodeMaker : "));
+        Assert.Single(fx.state.log.Errors, e => e.StartsWith("Index.CodeMaker : ", StringComparison.Ordinal));
         EngineObject.DestroyImmediate(clock.gameObject);
     }
 }

@@ -207,7 +207,7 @@ public class TableTests : IDisposable
         Index.Init();
         Assert.True(Index.isInit);
         Assert.Single(reads.DefaultIfEmpty("Index"));
-        Assert.DoesNotContain(state.log.Errors, e => e.StartsWith("Content table") || e.StartsWith("Index"));
+        Assert.DoesNotContain(state.log.Errors, e => e.StartsWith("Content table", StringComparison.Ordinal) || e.StartsWith("Index", StringComparison.Ordinal));
         Assert.False(string.IsNullOrEmpty(Index.CHARACTER_VERSEION));
     }
 }

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
@@ -86,7 +88,7 @@ public class LifecycleTests : IDisposable
         Option.ins!.gameSetup.isNotification_NightAlarm = night;
         Option.ins.gameSetup.isNotification_Alarm = alarms;
         g.data.NotificationPush();
-        var patrol = g.data.notifications.Where(n => n.channel == "patrol_id").Select(n => n.fireTime.ToString("yyyy-MM-dd HH:mm")).ToArray();
+        var patrol = g.data.notifications.Where(n => n.channel == "patrol_id").Select(n => n.fireTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)).ToArray();
         Assert.Equal(at == null ? [] : new[] { at }, patrol);
         Assert.Equal(alarms ? 2 : 0, g.data.notificationChannels.Count);
     }
@@ -97,14 +99,14 @@ public class LifecycleTests : IDisposable
         g.Load();
         Option.ins!.gameSetup.isNotification_NightAlarm = true;
         var now = TimeManager.st;
-        g.status.user!.patrolStartTime = now.ToString(TimeManager.StampFormat);
-        g.status.saveData!.searchData.Add(new StageIndex.SearchData { isSearch = true, setTime = 3, startTime = now.AddHours(-1).ToString(TimeManager.StampFormat) });
-        g.status.saveData.searchData.Add(new StageIndex.SearchData { isSearch = true, isDone = true, setTime = 1, startTime = now.ToString(TimeManager.StampFormat) });
+        g.status.user!.patrolStartTime = now.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
+        g.status.saveData!.searchData.Add(new StageIndex.SearchData { isSearch = true, setTime = 3, startTime = now.AddHours(-1).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture) });
+        g.status.saveData.searchData.Add(new StageIndex.SearchData { isSearch = true, isDone = true, setTime = 1, startTime = now.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture) });
         g.data.NotificationPush();
         var search = Assert.Single(g.data.notifications, n => n.channel == "search_id");
-        Assert.Equal(now.AddHours(2).AddMinutes(1).ToString("yyyyMMddHHmm"), search.fireTime.ToString("yyyyMMddHHmm"));
+        Assert.Equal(now.AddHours(2).AddMinutes(1).ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture), search.fireTime.ToString("yyyyMMddHHmm", CultureInfo.InvariantCulture));
 
-        g.status.saveData.searchData[0].startTime = now.AddHours(-3).AddMinutes(2).ToString(TimeManager.StampFormat);
+        g.status.saveData.searchData[0].startTime = now.AddHours(-3).AddMinutes(2).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         g.data.NotificationPush();
         Assert.DoesNotContain(g.data.notifications, n => n.channel == "search_id");
     }
@@ -129,7 +131,7 @@ public class LifecycleTests : IDisposable
         g.data.Quit();
         Assert.Contains("Guild unsync", calls); // the guild listener stops with the last save
         Assert.Equal(0, g.status.savesPending);
-        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().Result.Value;
+        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().WaitFor("the saved gold").Value;
         Assert.Equal(777L, stored);
     }
 
@@ -149,7 +151,7 @@ public class LifecycleTests : IDisposable
         Assert.False(g.status.isUserDataLoad || g.status.isSaveDataLoad);
         Assert.True(g.p.host.Runtime.QuitRequested);
         Assert.Equal(0, g.status.savesPending);
-        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().Result.Value;
+        var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().WaitFor("the saved gold").Value;
         Assert.Equal(31L, stored);
     }
 

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
@@ -27,7 +29,7 @@ public class LoadSaveTests : IDisposable
     void Load()
     {
         f.status.Init();
-        Assert.True(f.RunUntil(() => f.status.isInit || f.status.loadFailure != null), $"the load did not end: {f.status.isUserDataLoad} {f.status.isSaveDataLoad} {f.status.user?.userName} {f.host.now} {f.host.Runtime.QuitRequested}" + string.Join(" | ", logLines.ToArray().TakeLast(15)));
+        Assert.True(f.RunUntil(() => f.status.isInit || f.status.loadFailure != null), $"the load did not end: {f.status.isUserDataLoad} {f.status.isSaveDataLoad} {f.status.user?.userName} {f.host.Now} {f.host.Runtime.QuitRequested}" + string.Join(" | ", logLines.ToArray().TakeLast(15)));
     }
 
     DataSnapshot Stored(string path) => f.Service(path).GetValueAsync().Result;
@@ -53,7 +55,7 @@ public class LoadSaveTests : IDisposable
         Assert.Equal(Uid, node.Child("UserData/uid").Value);
         Assert.Equal("Main_1", node.Child("UserData/selectQuestKey").Value);
         var pieces = node.Child("SaveData").Children.Select(c => (c.Key!, (string)c.Value!)).ToList();
-        Assert.Equal(Enumerable.Range(0, pieces.Count).Select(i => i.ToString()), pieces.Select(p => p.Item1));
+        Assert.Equal(Enumerable.Range(0, pieces.Count).Select(i => i.ToString(CultureInfo.InvariantCulture)), pieces.Select(p => p.Item1));
         Assert.All(pieces, p => Assert.InRange(p.Item2.Length, 1, Index.CHUNK_SIZE));
 
         var save = Index.LoadStr<UserStatus.SaveData>(string.Concat(pieces.Select(p => p.Item2)))!;
@@ -114,7 +116,7 @@ public class LoadSaveTests : IDisposable
 
         var wipe = f.status.ResetData();
         Assert.True(f.RunUntil(() => wipe.IsCompleted));
-        Assert.True(wipe.Result);
+        Assert.True(wipe.WaitFor("the wipe"));
         Assert.False(Stored(Node).Exists);
     }
 
@@ -206,7 +208,7 @@ public class LoadSaveTests : IDisposable
         Index.SERVER_USER_MAX = perServer;
         try
         {
-            if (counts != "{}") f.Service("Users/ServerCount").SetRawJsonValueAsync(counts).Wait();
+            if (counts != "{}") f.Service("Users/ServerCount").SetRawJsonValueAsync(counts).WaitFor("the server counts");
             SignIn();
             Load();
             Assert.Equal(server, f.status.server);
@@ -220,7 +222,7 @@ public class LoadSaveTests : IDisposable
     public void A_device_with_a_server_does_not_scan_or_count()
     {
         Prefs.SetInt("Server", 4);
-        f.Service("Users/ServerCount").SetRawJsonValueAsync("""{"4":9}""").Wait();
+        f.Service("Users/ServerCount").SetRawJsonValueAsync("""{"4":9}""").WaitFor("the server counts");
         SignIn();
         Load();
         Assert.Equal(4, f.status.server);
@@ -254,8 +256,8 @@ public class LoadSaveTests : IDisposable
         f.status.Save();
         Flush();
         var node = f.Service(Node);
-        if (json == null) node.Child(child).RemoveValueAsync().Wait();
-        else node.Child(child).SetRawJsonValueAsync(json).Wait();
+        if (json == null) node.Child(child).RemoveValueAsync().WaitFor("the removal of the stored child");
+        else node.Child(child).SetRawJsonValueAsync(json).WaitFor("the stored child");
         var before = Stored(Node + "/" + child).GetRawJsonValue();
 
         Load();
@@ -276,7 +278,7 @@ public class LoadSaveTests : IDisposable
         var pieces = Index.Split(Index.SaveFile(s) + "");
         var packed = Index.SaveFile(s);
         var half = packed.Length / 2;
-        f.Service("T").SetValueAsync(new Dictionary<string, object?> { ["0"] = packed[..half], ["1"] = packed[half..], ["3"] = "junk" }).Wait();
+        f.Service("T").SetValueAsync(new Dictionary<string, object?> { ["0"] = packed[..half], ["1"] = packed[half..], ["3"] = "junk" }).WaitFor("the pieces with a gap");
         Assert.True(f.status.SaveDataLoad(Stored("T")));
         Assert.Equal("me", f.status.saveData!.uid);
         Assert.Single(pieces);
@@ -322,8 +324,8 @@ public class LoadSaveTests : IDisposable
         f.RunFor(3.5); // the watch starts 3 s after the load
         Assert.Equal(0, notices); // its first event is this device's own id
 
-        f.Service(Node + "/UserData/gold").SetValueAsync(999).Wait();
-        f.Service(Node + "/DeviceID").SetValueAsync("the-other-device").Wait();
+        f.Service(Node + "/UserData/gold").SetValueAsync(999).WaitFor("the gold written elsewhere");
+        f.Service(Node + "/DeviceID").SetValueAsync("the-other-device").WaitFor("the device id of another device");
         Assert.True(f.RunUntil(() => notices > 0, 5), "the other device was not noticed");
         f.user.gold += 1;
         f.status.Save();
@@ -335,7 +337,7 @@ public class LoadSaveTests : IDisposable
         // A second load keeps one watch only: a change is noticed once.
         Load();
         f.RunFor(3.5);
-        f.Service(Node + "/DeviceID").SetValueAsync("a-third-device").Wait();
+        f.Service(Node + "/DeviceID").SetValueAsync("a-third-device").WaitFor("the device id of a third device");
         f.RunFor(1);
         Assert.Equal(2, notices);
     }
@@ -350,7 +352,7 @@ public class LoadSaveTests : IDisposable
         Flush();
         var failures = 3;
         f.database!.FaultInjector = op =>
-            op.Kind == DatabaseOperationKind.Read && op.Path.EndsWith("/UserData") && Interlocked.Decrement(ref failures) >= 0 ? Fault.Fail() : null;
+            op.Kind == DatabaseOperationKind.Read && op.Path.EndsWith("/UserData", StringComparison.Ordinal) && Interlocked.Decrement(ref failures) >= 0 ? Fault.Fail() : null;
         Load();
         Assert.Null(f.status.loadFailure);
         Assert.Equal(55, f.user.gold);

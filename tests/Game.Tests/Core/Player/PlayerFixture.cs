@@ -128,8 +128,8 @@ public sealed class PlayerFixture : IDisposable
     /// <summary>Runs <paramref name="seconds"/> of engine time, paced like <see cref="RunUntil"/>.</summary>
     public void RunFor(double seconds)
     {
-        var end = host.now + seconds;
-        RunUntil(() => host.now >= end);
+        var end = host.Now + seconds;
+        RunUntil(() => host.Now >= end);
     }
 
     /// <summary>A reference as the service sees it (past the rules).</summary>

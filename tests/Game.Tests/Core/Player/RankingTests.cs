@@ -1,3 +1,4 @@
+using Tenwave.Tests.Shared;
 namespace Tenwave.Game.Tests.Core.Player;
 
 public class RankingTests : IDisposable
@@ -88,7 +89,7 @@ public class RankingTests : IDisposable
     public void The_battle_power_board_places_the_player_and_an_unreadable_entry_is_skipped()
     {
         Board("BattlePower", 2);
-        f.Service("Users/Server/0/Ranking/BattlePower/Bad").SetValueAsync(new Dictionary<string, object?> { ["rankValue"] = new Dictionary<string, object?> { ["x"] = 1 } }).Wait();
+        f.Service("Users/Server/0/Ranking/BattlePower/Bad").SetValueAsync(new Dictionary<string, object?> { ["rankValue"] = new Dictionary<string, object?> { ["x"] = 1 } }).WaitFor("the malformed ranking entry");
         Assert.True(Read(f.status.Ranking_BattlePower));
         Assert.NotEqual(-1, f.status.GetUserRank(f.user.userName));
         Assert.Equal(-1, f.status.GetUserRank("Nobody"));
@@ -104,6 +105,6 @@ public class RankingTests : IDisposable
         Assert.True(Read(() => f.status.StartCoroutine(f.status.RankingUpdate("BattlePower", 999, f.status.rankingList_BattlePower, f.status.rankingDic_BattlePower))));
         f.status.FlushSaves(TimeSpan.FromSeconds(10));
         Assert.Equal(10, f.status.rankingList_BattlePower.Single(r => r.userName == "P1").rankValue);
-        Assert.Equal(10L, f.Service("Users/Server/0/Ranking/BattlePower/P1/rankValue").GetValueAsync().Result.Value);
+        Assert.Equal(10L, f.Service("Users/Server/0/Ranking/BattlePower/P1/rankValue").GetValueAsync().WaitFor("the ranking entry").Value);
     }
 }

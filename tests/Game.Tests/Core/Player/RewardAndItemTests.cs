@@ -50,7 +50,7 @@ public class RewardAndItemTests : IDisposable
         f.status.AddReward(r, false);
         Assert.True(r.isReceive);
         Assert.Equal(holds, Holdings());
-        Assert.DoesNotContain(f.calls, c => c.StartsWith("Window"));
+        Assert.DoesNotContain(f.calls, c => c.StartsWith("Window", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class RewardAndItemTests : IDisposable
         f.status.AddReward(list, true); // already received: nothing again
         Assert.Equal(10, f.user.gold);
         Assert.Equal(2, f.user.soulStone);
-        Assert.Equal(1, f.calls.Count(c => c.StartsWith("WindowList")));
+        Assert.Equal(1, f.calls.Count(c => c.StartsWith("WindowList", StringComparison.Ordinal)));
 
         f.calls.Clear();
         f.status.AddReward(new List<Reward>(), true);

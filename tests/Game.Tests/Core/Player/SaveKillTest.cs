@@ -1,5 +1,6 @@
-using Tenwave.Tests.Shared;
+using System.Globalization;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
@@ -50,7 +51,7 @@ public class SaveKillTest
                 using var host = DatabaseHost.Open(file, new DatabaseOptions { FullSync = false, Rules = GameDatabaseRules.Create() });
                 var node = await host.Service.GetReference(UserStatus.SavePath(0, "uid-test")).GetValueAsync();
                 var gold = (long)node.Child("UserData/gold").Value!;
-                var pieces = node.Child("SaveData").Children.OrderBy(c => int.Parse(c.Key!)).Select(c => (string)c.Value!);
+                var pieces = node.Child("SaveData").Children.OrderBy(c => int.Parse(c.Key!, CultureInfo.InvariantCulture)).Select(c => (string)c.Value!);
                 var save = Index.LoadStr<UserStatus.SaveData>(string.Concat(pieces))!;
                 Assert.InRange(gold, lastAck, lastAck + 1); // the one in flight may have landed without its answer
                 Assert.Equal(gold, save.partrolRewardGold);

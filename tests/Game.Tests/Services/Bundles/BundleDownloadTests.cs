@@ -1,6 +1,7 @@
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Hosting.Database;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
 
@@ -188,7 +189,7 @@ public sealed class BundleDownloadTests : IDisposable
     [Fact]
     public void Without_a_catalogue_every_address_is_asked_for_and_the_files_come_all_the_same()
     {
-        w.f.services.Database.Service.GetReference("AssetAddress").SetValueAsync(null).GetAwaiter().GetResult();
+        w.f.services.Database.Service.GetReference("AssetAddress").SetValueAsync(null).WaitFor("the removal of the catalogue");
         w.Download();
         Assert.All(Files, f => Assert.Equal(w.StorageBytes(f.webPath), File.ReadAllBytes(f.localFile)));
         Assert.False(w.manager.mustGetNewURL);
@@ -197,7 +198,7 @@ public sealed class BundleDownloadTests : IDisposable
     [Fact]
     public void A_file_missing_from_the_storage_ends_the_game_when_its_address_is_asked_for()
     {
-        w.f.services.Database.Service.GetReference("AssetAddress").SetValueAsync(null).GetAwaiter().GetResult();
+        w.f.services.Database.Service.GetReference("AssetAddress").SetValueAsync(null).WaitFor("the removal of the catalogue");
         File.Delete(Path.Combine(w.Storage.Root, "Android", "Costume", "Shield", "base"));
         var m = w.Start();
         w.f.RunUntil(() => w.f.host.Runtime.QuitRequested, 5);
@@ -220,7 +221,7 @@ public sealed class BundleDownloadTests : IDisposable
         Assert.True(w.RunUntilAskedOrReady());
         w.Answer("but_Confirm");
         Assert.True(w.f.RunUntil(() => w.Ask != null), "the check did not start again");
-        Assert.Contains(Log.FirstErrors, e => e.StartsWith("AssetBundle DownLoad Fail : "));
+        Assert.Contains(Log.FirstErrors, e => e.StartsWith("AssetBundle DownLoad Fail : ", StringComparison.Ordinal));
         Assert.False(m.isInit);
         Assert.False(m.mustGetNewURL, "the second run asks the addresses itself and clears the flag");
 

@@ -68,8 +68,10 @@ public sealed class BundleLoadingTests : DownloadedCache
     {
         var folder = part switch
         {
-            "dress" => AssetBundleManager.CostumeURL, "weapon" => AssetBundleManager.WeaponURL,
-            "effect" => AssetBundleManager.EffectURL, _ => AssetBundleManager.ShieldURL,
+            "dress" => AssetBundleManager.CostumeURL,
+            "weapon" => AssetBundleManager.WeaponURL,
+            "effect" => AssetBundleManager.EffectURL,
+            _ => AssetBundleManager.ShieldURL,
         };
         File.WriteAllText(folder + "base", "not a bundle");
         Assert.Empty(Get(part, "None"));

@@ -208,10 +208,10 @@ public static class EquipIcons
         Ico.Ell(i, 20, 24, 11, 9.5f, band);
         i.EllipseFlat(20, 25, 7.5f, 6f, Rgba.Clear);
         for (int y = 0; y < 40; y++) for (int x = 0; x < 40; x++)
-            {
-                float dx = (x + 0.5f - 20) / 7.5f, dy = (y + 0.5f - 25) / 6f;
-                if (dx * dx + dy * dy <= 1) i.Set(x, y, Rgba.Clear);
-            }
+        {
+            float dx = (x + 0.5f - 20) / 7.5f, dy = (y + 0.5f - 25) / 6f;
+            if (dx * dx + dy * dy <= 1) i.Set(x, y, Rgba.Clear);
+        }
         Ico.Ell(i, 20, 13, 5, 3, band);
         if (idx == 4) { Ico.Ell(i, 20, 11, 5, 4.5f, Bone); i.EllipseFlat(18, 11, 1, 1.2f, Ink); i.EllipseFlat(22, 11, 1, 1.2f, Ink); }
         else Ico.Gem(i, 20, 10, 5.5f, gem);

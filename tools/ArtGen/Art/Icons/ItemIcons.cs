@@ -20,11 +20,11 @@ public static class ItemIcons
         var k when k.Contains("ICE") => Ice,
         var k when k.Contains("POI") => Poison,
         var k when k.Contains("ELE") => Electric,
-        var k when k.StartsWith("ATK") => Red,
-        var k when k.StartsWith("CRI") => Yellow,
-        var k when k.StartsWith("CRD") => Orange,
-        var k when k.StartsWith("DEF") => Steel,
-        var k when k.StartsWith("ATS") => Leaf,
+        var k when k.StartsWith("ATK", StringComparison.Ordinal) => Red,
+        var k when k.StartsWith("CRI", StringComparison.Ordinal) => Yellow,
+        var k when k.StartsWith("CRD", StringComparison.Ordinal) => Orange,
+        var k when k.StartsWith("DEF", StringComparison.Ordinal) => Steel,
+        var k when k.StartsWith("ATS", StringComparison.Ordinal) => Leaf,
         var k when k.Contains("EXP") => Leaf,
         var k when k.Contains("GOLD") => Gold,
         var k when k.Contains("SOULSTONE") => Purple,
@@ -84,36 +84,41 @@ public static class ItemIcons
             case "ADRemove": Ico.Tile(i, 6, 10, 28, 20, Steel, 4); PixelFont.Draw(i, "AD", 14, 17, White.Highlight, 1, Ink); i.Line(8, 32, 32, 8, Red.Base, 2.5f); return;
             case "DailyRewardX2": Calendar(i); PixelFont.Draw(i, "x2", 18, 24, Yellow.Highlight, 1, Ink); return;
         }
-        if (n.StartsWith("Portion"))
+        if (n.StartsWith("Portion", StringComparison.Ordinal))
         {
-            int size = n.EndsWith("_L") ? 3 : n.EndsWith("_M") ? 2 : 1;
-            if (n.StartsWith("PortionCURE_")) { Potion(i, KeyRamp(n), 2); Ico.Cross(i, 20, 26, 3.5f, White); return; }
-            var r = n.StartsWith("PortionHPP") ? Red : n.StartsWith("PortionMPP") ? Blue : Yellow;
+            int size = n.EndsWith("_L", StringComparison.Ordinal) ? 3 : n.EndsWith("_M", StringComparison.Ordinal) ? 2 : 1;
+            if (n.StartsWith("PortionCURE_", StringComparison.Ordinal)) { Potion(i, KeyRamp(n), 2); Ico.Cross(i, 20, 26, 3.5f, White); return; }
+            var r = n.StartsWith("PortionHPP", StringComparison.Ordinal) ? Red : n.StartsWith("PortionMPP", StringComparison.Ordinal) ? Blue : Yellow;
             Potion(i, r, size);
             return;
         }
-        if (n.StartsWith("Scroll_"))
+        if (n.StartsWith("Scroll_", StringComparison.Ordinal))
         {
             if (n == "Scroll_RESURRECTION") { Scroll(i, Bone, Yellow, 2); Ankh(i); return; }
             string key = n["Scroll_".Length..^2];
-            int size = n.EndsWith("_L") ? 3 : n.EndsWith("_M") ? 2 : 1;
+            int size = n.EndsWith("_L", StringComparison.Ordinal) ? 3 : n.EndsWith("_M", StringComparison.Ordinal) ? 2 : 1;
             Scroll(i, Bone, KeyRamp(key), size);
             StatSymbol(i, key, 20, 20);
             return;
         }
-        if (n.StartsWith("Box_RANDOM_"))
+        if (n.StartsWith("Box_RANDOM_", StringComparison.Ordinal))
         {
             string what = n["Box_RANDOM_".Length..];
             var (body, trim) = what switch
             {
-                "GOLD" => (Gold, Wood), "SOULSTONE" => (Purple, Gold), "POWERSTONE" => (Red, Gold), "HOLYSTONE" => (White, Gold),
-                "RUNEPIECE" => (Stone, Electric), "MERCENARY_FRAGMENT" => (Blue, Gold), _ => (Wood, Steel),
+                "GOLD" => (Gold, Wood),
+                "SOULSTONE" => (Purple, Gold),
+                "POWERSTONE" => (Red, Gold),
+                "HOLYSTONE" => (White, Gold),
+                "RUNEPIECE" => (Stone, Electric),
+                "MERCENARY_FRAGMENT" => (Blue, Gold),
+                _ => (Wood, Steel),
             };
             Chest(i, body, trim, what);
             return;
         }
-        if (n.StartsWith("Mold_")) { Mold(i, n["Mold_".Length..]); return; }
-        if (n.StartsWith("EQUIT_"))
+        if (n.StartsWith("Mold_", StringComparison.Ordinal)) { Mold(i, n["Mold_".Length..]); return; }
+        if (n.StartsWith("EQUIT_", StringComparison.Ordinal))
         {
             var part = n["EQUIT_".Length..^2];
             string partName = part[0] + part[1..].ToLowerInvariant();
@@ -192,15 +197,15 @@ public static class ItemIcons
     public static void StatSymbol(Image i, string key, float cx, float cy, float s = 1f)
     {
         var r = KeyRamp(key);
-        if (key.StartsWith("RES_")) { Shield(i, cx, cy, 6 * s, Steel); ElementMark(i, key, cx, cy, 3.5f * s); return; }
+        if (key.StartsWith("RES_", StringComparison.Ordinal)) { Shield(i, cx, cy, 6 * s, Steel); ElementMark(i, key, cx, cy, 3.5f * s); return; }
         if (key.Contains("FLA") || key.Contains("ICE") || key.Contains("POI") || key.Contains("ELE")) { ElementMark(i, key, cx, cy, 7 * s); return; }
         switch (key)
         {
-            case var k when k.StartsWith("ATK"): Ico.Cap(i, cx - 6 * s, cy + 6 * s, cx + 5 * s, cy - 5 * s, 1.3f * s, 0.8f * s, Steel); Ico.Cap(i, cx - 6 * s, cy + 1 * s, cx - 1 * s, cy + 6 * s, 0.9f * s, 0.9f * s, Gold); break;
-            case var k when k.StartsWith("CRI"): Ico.Star(i, cx, cy, 7 * s, Yellow, 0.35f); break;
-            case var k when k.StartsWith("CRD"): Ico.Star(i, cx - 2 * s, cy, 5.5f * s, Orange, 0.35f); Ico.Star(i, cx + 3 * s, cy + 1 * s, 5 * s, Red, 0.35f); break;
-            case var k when k.StartsWith("DEF"): Shield(i, cx, cy, 7 * s, r); break;
-            case var k when k.StartsWith("ATS"): Ico.Bolt(i, cx, cy, 7 * s, Leaf); break;
+            case var k when k.StartsWith("ATK", StringComparison.Ordinal): Ico.Cap(i, cx - 6 * s, cy + 6 * s, cx + 5 * s, cy - 5 * s, 1.3f * s, 0.8f * s, Steel); Ico.Cap(i, cx - 6 * s, cy + 1 * s, cx - 1 * s, cy + 6 * s, 0.9f * s, 0.9f * s, Gold); break;
+            case var k when k.StartsWith("CRI", StringComparison.Ordinal): Ico.Star(i, cx, cy, 7 * s, Yellow, 0.35f); break;
+            case var k when k.StartsWith("CRD", StringComparison.Ordinal): Ico.Star(i, cx - 2 * s, cy, 5.5f * s, Orange, 0.35f); Ico.Star(i, cx + 3 * s, cy + 1 * s, 5 * s, Red, 0.35f); break;
+            case var k when k.StartsWith("DEF", StringComparison.Ordinal): Shield(i, cx, cy, 7 * s, r); break;
+            case var k when k.StartsWith("ATS", StringComparison.Ordinal): Ico.Bolt(i, cx, cy, 7 * s, Leaf); break;
             case var k when k.Contains("EXP"): PixelFont.DrawCentered(i, "EXP", cx, (int)(cy - 3), Leaf.Light, 1, Leaf.Outline); break;
             case var k when k.Contains("GOLD"): Ico.Coin(i, cx, cy, 6 * s, Gold); break;
             case var k when k.Contains("SOULSTONE"): Ico.Crystal(i, cx, cy, 4.5f * s, 7 * s, Purple); break;

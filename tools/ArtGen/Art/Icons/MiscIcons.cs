@@ -10,8 +10,19 @@ public static class MiscIcons
     /// <summary>Colour of a character grade, F lowest to SSSSSR highest.</summary>
     public static Ramp RankRamp(string rank) => rank switch
     {
-        "F" => Stone, "E" => Wood, "D" => Steel, "C" => Leaf, "B" => Blue, "A" => Purple, "R" => Red,
-        "SR" => Orange, "SSR" => Gold, "SSSR" => Ice, "SSSSR" => Pink, "SSSSSR" => Magma, _ => Steel,
+        "F" => Stone,
+        "E" => Wood,
+        "D" => Steel,
+        "C" => Leaf,
+        "B" => Blue,
+        "A" => Purple,
+        "R" => Red,
+        "SR" => Orange,
+        "SSR" => Gold,
+        "SSSR" => Ice,
+        "SSSSR" => Pink,
+        "SSSSSR" => Magma,
+        _ => Steel,
     };
 
     /// <summary>A grade's letters; long grades are shortened to their last three letters with one pip per extra S.</summary>

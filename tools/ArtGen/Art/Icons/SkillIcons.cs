@@ -56,10 +56,10 @@ public static class SkillIcons
             var shaft = Has(n, "Bone") ? Bone : Wood;
             if (count == 1) Arrow(i, 8, 32, 32, 8, s, head, shaft);
             else for (int k = 0; k < count; k++)
-                {
-                    float o = (k - (count - 1) / 2f) * (count > 3 ? 5 : 7);
-                    Arrow(i, 10 + o, 32 - (count > 3 ? k % 2 * 4 : 0), 30 + o, 8, 0.75f, head, shaft);
-                }
+            {
+                float o = (k - (count - 1) / 2f) * (count > 3 ? 5 : 7);
+                Arrow(i, 10 + o, 32 - (count > 3 ? k % 2 * 4 : 0), 30 + o, 8, 0.75f, head, shaft);
+            }
             if (guide) { i.Ellipse(29, 29, 6, 6, Red, 0.4f); i.EllipseFlat(29, 29, 3.5f, 3.5f, Rgba.Clear); i.EllipseFlat(29, 29, 1.5f, 1.5f, Red.Base); }
             return;
         }

@@ -472,8 +472,12 @@ public static class ScenePainter
             int x = rng.Int(0, W), y = rng.Int(0, maxY);
             var c = t.Motes switch
             {
-                Motes.Snow => Rgba.White, Motes.Embers => Palette.Orange.Highlight, Motes.Fireflies => Palette.Yellow.Highlight,
-                Motes.Spores => t.Accent.Light, Motes.Dust => Lit(t.Far, 0.5f), _ => t.Accent.Highlight,
+                Motes.Snow => Rgba.White,
+                Motes.Embers => Palette.Orange.Highlight,
+                Motes.Fireflies => Palette.Yellow.Highlight,
+                Motes.Spores => t.Accent.Light,
+                Motes.Dust => Lit(t.Far, 0.5f),
+                _ => t.Accent.Highlight,
             };
             img.Blend(x, y, c);
             if (t.Motes is Motes.Snow or Motes.Fireflies or Motes.Sparkles && k % 3 == 0) { img.Blend(x + 1, y, c.WithAlpha(0.5f)); img.Blend(x, y + 1, c.WithAlpha(0.5f)); img.Blend(x - 1, y, c.WithAlpha(0.5f)); img.Blend(x, y - 1, c.WithAlpha(0.5f)); }
