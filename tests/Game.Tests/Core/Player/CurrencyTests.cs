@@ -74,7 +74,7 @@ public class CurrencyTests : IDisposable
         Assert.Equal(paid, f.status.Payment(pt, price));
 
         var calls = f.calls.ToArray();
-        Assert.Equal(notice == null ? [] : new[] { notice }, calls.Where(c => c.StartsWith("MainMsg")).ToArray());
+        Assert.Equal(notice == null ? [] : new[] { notice }, calls.Where(c => c.StartsWith("MainMsg", StringComparison.Ordinal)).ToArray());
         Assert.Equal(quest == null ? [] : new[] { quest }, f.QuestCalls);
         long stones = free + paidStones;
         if (paid && pt == Index.PayType.SOULSTONE)

@@ -31,7 +31,7 @@ public sealed class QuestClaimTests : IDisposable
         Assert.Equal([true, false, true, true], new[] { a, b, c, link }.Select(q => q.isReward));
         Assert.Equal(40u, w.save.questData_Daily.totalExp);
         Assert.Equal(500, w.user.gold);
-        Assert.Equal(["WindowList 3"], w.p.calls.Where(x => x.StartsWith("Window")));
+        Assert.Equal(["WindowList 3"], w.p.calls.Where(x => x.StartsWith("Window", StringComparison.Ordinal)));
         Assert.Contains(w.save.questData_Main.questList, q => q.key == "Main_3"); // the link added its chain quest
         Assert.Equal((3, 3), (w.qm.tally.claimed, w.qm.tally.byCategory["Daily"]));
 
