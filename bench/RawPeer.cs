@@ -72,8 +72,8 @@ public static class RawPeer
                 long t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 ef.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                eo.Add(host.lastLogicMs + host.lastDrawMs);
-                el.Add(host.lastLogicMs);
+                eo.Add(host.LastLogicMs + host.LastDrawMs);
+                el.Add(host.LastLogicMs);
             }
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / s.framesPerBlock;
             var rf = new List<double>(s.framesPerBlock);

@@ -142,11 +142,11 @@ internal sealed class CanvasBatch : IGraphics
             case Kind.Rect: target.DrawRect(p.dest, p.color); break;
             case Kind.Text: target.DrawText(p.font, p.text, p.origin, p.size, p.color); break;
             case Kind.Fan:
-            {
-                var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
-                target.DrawTriangleFan(p.texture, all.Slice(p.first, p.count), all.Slice(p.first + p.count, p.count), p.color);
-                break;
-            }
+                {
+                    var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+                    target.DrawTriangleFan(p.texture, all.Slice(p.first, p.count), all.Slice(p.first + p.count, p.count), p.color);
+                    break;
+                }
         }
     }
 

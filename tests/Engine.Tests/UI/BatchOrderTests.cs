@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tenwave.Engine.UI;
 using UIText = Tenwave.Engine.UI.Text;
 
@@ -46,7 +47,7 @@ public class BatchOrderTests
         {
             var parts = w.TrimStart('>').Split(' ');
             var parent = w.StartsWith('>') ? last : null;
-            float x = float.Parse(parts[1]), y = float.Parse(parts[2]), width = float.Parse(parts[3]), height = float.Parse(parts[4]);
+            float x = float.Parse(parts[1], CultureInfo.InvariantCulture), y = float.Parse(parts[2], CultureInfo.InvariantCulture), width = float.Parse(parts[3], CultureInfo.InvariantCulture), height = float.Parse(parts[4], CultureInfo.InvariantCulture);
             if (parts[0][0] == 't')
             {
                 var t = ui.Add<UIText>(parts[0], x, y, width, height, parent);

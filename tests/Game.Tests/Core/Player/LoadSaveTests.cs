@@ -153,7 +153,7 @@ public class LoadSaveTests : IDisposable
 
         // A refused write is not taken as acknowledged: the next save sends the record again.
         f.save.inventory.Add(new Item { code = "refused", name = "Potion", count = 1 });
-        f.database!.FaultInjector = op => op.Kind == DatabaseOperationKind.Write && op.Path.StartsWith(Node) ? Fault.Fail() : null;
+        f.database!.FaultInjector = op => op.Kind == DatabaseOperationKind.Write && op.Path.StartsWith(Node, StringComparison.Ordinal) ? Fault.Fail() : null;
         f.status.Save();
         f.status.FlushSaves(TimeSpan.FromSeconds(10));
         f.database.FaultInjector = null;
