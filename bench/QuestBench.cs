@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Game;
 using Index = Tenwave.Game.Index;
@@ -92,7 +93,7 @@ public static class QuestBench
         var ms = new List<double>();
         for (var run = 0; run < Runs + 20; run++)
         {
-            user.patrolStartTime = user.patrolCheckTime = start.ToString(TimeManager.StampFormat);
+            user.patrolStartTime = user.patrolCheckTime = start.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
             save.partrolRewardExp = 0;
             save.partrolRewardGold = 0;
             save.patrolRewardList.Clear();

@@ -43,7 +43,13 @@ public partial class UIManager
     {
         int i = r == Index.ItemRank.None ? 0 : r.ToString()[0] switch
         {
-            'D' => 0, 'C' => 1, 'B' => 2, 'A' => 3, 'S' => 4, 'R' or 'U' or 'L' => 5, _ => 0,
+            'D' => 0,
+            'C' => 1,
+            'B' => 2,
+            'A' => 3,
+            'S' => 4,
+            'R' or 'U' or 'L' => 5,
+            _ => 0,
         };
         return At(icondata.slotFrame, i) ?? Null;
     }

@@ -118,11 +118,11 @@ public class HitTests : IDisposable
         Assert.Single(goblin.ability!.debuffList);
         var burn = goblin.ability.debuffList[0];
         Assert.Equal("FireArrow_DE_FLA", burn.buffName);
-        Assert.Single(shown, s => s.StartsWith("element FLA"));
+        Assert.Single(shown, s => s.StartsWith("element FLA", StringComparison.Ordinal));
         w.host.RunFor(0.25);
         goblin.Hit(arrow);
         Assert.Same(burn, Assert.Single(goblin.ability.debuffList));
-        Assert.Single(shown, s => s.StartsWith("element FLA"));
+        Assert.Single(shown, s => s.StartsWith("element FLA", StringComparison.Ordinal));
     }
 
     [Fact]

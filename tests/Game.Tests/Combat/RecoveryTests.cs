@@ -1,8 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Game;
 using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
 using ItemName = Tenwave.Game.Index.ItemName;
+using Key = Tenwave.Game.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Core.IndexTests;
@@ -81,7 +82,7 @@ public sealed class ItemEventLoadTests(ContentSet content) : IClassFixture<Conte
             for (var day = 1; day <= 25; day++)
             {
                 var r = $"DailyReward/{month}/{day}";
-                if (!events.dailyReward.TryGetValue(day.ToString(), out var reward)) { f.Add("Event", r, null, "no reward for the day (the window shows 25)"); continue; }
+                if (!events.dailyReward.TryGetValue(day.ToString(CultureInfo.InvariantCulture), out var reward)) { f.Add("Event", r, null, "no reward for the day (the window shows 25)"); continue; }
                 f.Check(reward.reward != Index.ItemName.None && reward.count >= 1, "Event", r, null, "must pay at least one of a known item");
             }
         }

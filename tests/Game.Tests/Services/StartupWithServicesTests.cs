@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Hosting.Backend;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services;
 
@@ -16,12 +17,12 @@ public class StartupWithServicesTests
         return f.RunUntil(() =>
         {
             if (DataManager.ins?.isInit == true) return true;
-            if (f.host.now >= nextTap)
+            if (f.host.Now >= nextTap)
             {
                 var ask = GameObject.Find("AskWindow")?.GetComponent<AskWindow>();
                 if (ask != null && ask.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(ask.txt_Msg!.text))
                     dialogTexts.Add(ask.txt_Msg.text);
-                if (PlatformFixture.TapAny(Answers[..^1])) nextTap = f.host.now + 0.3;
+                if (PlatformFixture.TapAny(Answers[..^1])) nextTap = f.host.Now + 0.3;
             }
             return false;
         }, 120);
@@ -35,7 +36,7 @@ public class StartupWithServicesTests
         var uid = FirebaseManager.ins!.UID;
         Assert.Equal(f.services.Auth.CurrentUser!.UserId, uid);
         Assert.True(BackendManager.ins!.IsLogin);
-        f.services.Database.FlushAsync().GetAwaiter().GetResult();
+        f.services.Database.FlushAsync().WaitFor("the database queue");
         Assert.True(f.Read("Backend/Accounts/" + uid).Exists);
         var server = UserStatus.ins!.server;
         Assert.True(f.Read($"Users/Server/{server}/Save/{uid}").Exists, "the player's node was not created");

@@ -109,7 +109,7 @@ public sealed class ItemTableTests : IDisposable
             Index.ReadContentTable = (path, callback) =>
             {
                 Assert.Equal("Item", path);
-                reads.Add(w.p.host.now);
+                reads.Add(w.p.host.Now);
                 callback(answer);
             };
             // a manager that starts from nothing

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Text.Json;
 using Tenwave.Game.Tests.Core.Player;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Progression.Patrol;
 
@@ -17,14 +19,14 @@ public sealed class PatrolLeavingTests : IDisposable
         g.Play();
         var user = g.status.user!;
         // An hour ago the player came back and has played since: that hour must never be booked.
-        var hourAgo = TimeManager.st.AddHours(-1).ToString(TimeManager.StampFormat);
+        var hourAgo = TimeManager.st.AddHours(-1).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         PatrolManager.ins!.Init();
         user.patrolStartTime = user.patrolCheckTime = hourAgo;
 
         g.p.host.Runtime.SetFocus(false);
         g.p.RunFor(0.2);
         Assert.True(g.status.FlushSaves(TimeSpan.FromSeconds(10)));
-        var saved = g.p.Service(UserStatus.SavePath(g.status.server, user.uid) + "/UserData").GetValueAsync().GetAwaiter().GetResult();
+        var saved = g.p.Service(UserStatus.SavePath(g.status.server, user.uid) + "/UserData").GetValueAsync().WaitFor("the saved account record");
         var stored = JsonSerializer.Deserialize<UserStatus.UserData>(saved.GetRawJsonValue()!, Index.RecordJson)!;
         Assert.NotEqual(hourAgo, stored.patrolCheckTime);
         Assert.Equal(user.patrolCheckTime, stored.patrolCheckTime);

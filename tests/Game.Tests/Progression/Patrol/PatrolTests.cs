@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Core.Player;
 
@@ -84,7 +85,7 @@ public sealed class PatrolTests : IDisposable
         Assert.Equal(30 * patrol.GOLD, f.user.gold);
         At(collect.AddHours(1)); // an hour of play
         Assert.Equal(15, Away(collect.AddHours(1), TimeSpan.FromMinutes(15)));
-        Assert.Equal(collect.AddHours(1).ToString(TimeManager.StampFormat), f.user.patrolStartTime);
+        Assert.Equal(collect.AddHours(1).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture), f.user.patrolStartTime);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Core.Player;
 
@@ -107,7 +108,7 @@ public sealed class SearchTests : IDisposable
         var level = f.status.GetAbility("Duran")!.abilityData.exp;
         TimeManager.SetRunning(T0.AddMinutes(7));
         patrol.SearchTick();
-        Assert.Equal(T0.AddMinutes(7).ToString(TimeManager.StampFormat), s.checkTime);
+        Assert.Equal(T0.AddMinutes(7).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture), s.checkTime);
         Assert.NotEqual(level, f.status.GetAbility("Duran")!.abilityData.exp); // one unit of experience
         TimeManager.SetRunning(T0.AddMinutes(10));
         var exp = f.status.GetAbility("Duran")!.abilityData.exp;
@@ -124,12 +125,12 @@ public sealed class SearchTests : IDisposable
     public void The_time_display_uses_the_last_check_and_a_check_past_the_end_marks_the_expedition_finished()
     {
         var s = Started(StageIndex.Chapter.HuntingForest, 4, "Duran", "Jordis");
-        s.checkTime = T0.AddHours(1).AddMinutes(55).ToString(TimeManager.StampFormat);
+        s.checkTime = T0.AddHours(1).AddMinutes(55).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         var d = SearchRules.Display(s);
         Assert.Equal((false, 2, 5, 240f, 115f), (d.done, d.hours, d.minutes, d.sliderMax, d.sliderValue));
         Assert.Contains("05", SearchRules.RemainingText(d));
 
-        s.checkTime = T0.AddHours(4).AddSeconds(1).ToString(TimeManager.StampFormat);
+        s.checkTime = T0.AddHours(4).AddSeconds(1).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         Assert.True(SearchRules.Display(s).done);
         Assert.True(s.isDone);
         s.itemList.Add(f.Inv("Book_EXP", 3));
