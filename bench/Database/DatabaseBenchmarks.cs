@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tenwave.Hosting.Database;
 
@@ -265,7 +266,7 @@ public static class DatabaseBenchmarks
             medians.Add(Figures.Median([.. acks]));
             worst.Add(acks.Max());
         }
-        Console.WriteLine($"db-burst: {medians.Count} bursts of 10,000 writes; median acknowledgement per burst {string.Join(", ", medians.Select(m => m.ToString("0.0")))} ms; slowest {Figures.Median(worst):0.0} ms");
+        Console.WriteLine($"db-burst: {medians.Count} bursts of 10,000 writes; median acknowledgement per burst {string.Join(", ", medians.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms; slowest {Figures.Median(worst):0.0} ms");
         Console.WriteLine($"db-burst: {Figures.Median(medians):0.000} ms");
     });
 

@@ -36,7 +36,7 @@ public static class GameRun
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
             var watch = new StartWatch();
             double end = options.seconds!.Value;
-            while (host.now < end && !host.Runtime.QuitRequested)
+            while (host.Now < end && !host.Runtime.QuitRequested)
             {
                 Services.ThrowIfFailed(opening);
                 pilot?.Tick(host.Graphics.width, host.Graphics.height);
@@ -52,7 +52,7 @@ public static class GameRun
                 var db = Services.Opened(opening)?.Database;
                 if (db is { PendingOperations: > 0 }) db.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
-            return watch.Fill(Describe(host.frames, host.now));
+            return watch.Fill(Describe(host.Frames, host.Now));
         }
         finally
         {
@@ -65,7 +65,7 @@ public static class GameRun
     public static double SinceProcessStart()
     {
         using var self = Process.GetCurrentProcess();
-        return Math.Round((DateTime.Now - self.StartTime).TotalSeconds, 3);
+        return Math.Round((DateTime.UtcNow - self.StartTime.ToUniversalTime()).TotalSeconds, 3);
     }
 
     /// <summary>When the first frame was done and when the touch prompt showed, in wall seconds from the process's start.</summary>

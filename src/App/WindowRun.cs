@@ -36,7 +36,7 @@ public static class WindowRun
                 watch.AfterFrame();
             }
             if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
-            return watch.Fill(GameRun.Describe(host.frames, Time.time));
+            return watch.Fill(GameRun.Describe(host.Frames, Time.time));
         }
         finally
         {

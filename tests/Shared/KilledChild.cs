@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Xunit;
 
 namespace Tenwave.Tests.Shared;
@@ -42,7 +43,7 @@ public static class KilledChild
             {
                 if (line.StartsWith("ack ", StringComparison.Ordinal))
                 {
-                    Interlocked.Exchange(ref acked, long.Parse(line[4..]));
+                    Interlocked.Exchange(ref acked, long.Parse(line[4..], CultureInfo.InvariantCulture));
                     firstAck.TrySetResult();
                 }
                 if (killAt is not null && killAt(line))

@@ -159,11 +159,11 @@ public class BounceObj : Effect
         base.Init(vec, false);
     }
 
-    public override void Init(Vector3 vec, float a, Transform? p)
+    public override void Init(Vector3 vec, float angle, Transform? p)
     {
         rig ??= GetComponent<Rigidbody2D>();
         SetRandomImg();
-        base.Init(vec, a, p);
+        base.Init(vec, angle, p);
         if (GameManager.ins?.isSavePower == true) return;
         isUse = true;
         var dir = Vector3.Normalize(Index.GetEulerToVector(Index.random.Next(0, 360)));

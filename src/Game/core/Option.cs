@@ -39,8 +39,8 @@ public partial class Option : Behaviour
     {
         /// <summary>Sets an exposed mixer parameter, in decibels.</summary>
         void SetMixerFloat(string parameter, float decibels);
-        void Mute_BGM(bool isOn);
-        void Mute_SE(bool isOn);
+        void Mute_BGM(bool mu);
+        void Mute_SE(bool mu);
     }
 
     public static IAudioSettings? audio { get; set; }

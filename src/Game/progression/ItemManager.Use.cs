@@ -110,20 +110,20 @@ public partial class ItemManager
                 AudioManager.ins?.Healing();
                 return true;
             case Index.ItemName.PortionCURE_FLA or Index.ItemName.PortionCURE_ICE or Index.ItemName.PortionCURE_POI or Index.ItemName.PortionCURE_ELE:
-            {
-                if (!NeedsCharacter(ability, item)) return false;
-                var element = item.name!["PortionCURE_".Length..];
-                var debuff = ability!.GetDeBuff(Index.StrToEnum<Index.Key>("DE_" + element));
-                if (debuff == null)
                 {
-                    AudioManager.ins?.Wrong(0);
-                    return false;
+                    if (!NeedsCharacter(ability, item)) return false;
+                    var element = item.name!["PortionCURE_".Length..];
+                    var debuff = ability!.GetDeBuff(Index.StrToEnum<Index.Key>("DE_" + element));
+                    if (debuff == null)
+                    {
+                        AudioManager.ins?.Wrong(0);
+                        return false;
+                    }
+                    debuff.Done();
+                    Effect(ability, "Cure_" + element, attach: true);
+                    AudioManager.ins?.Healing();
+                    return true;
                 }
-                debuff.Done();
-                Effect(ability, "Cure_" + element, attach: true);
-                AudioManager.ins?.Healing();
-                return true;
-            }
             case Index.ItemName.Scroll_RESURRECTION:
                 if (!NeedsCharacter(ability, item)) return false;
                 if (!ability!.ISDIE)
@@ -142,13 +142,13 @@ public partial class ItemManager
                 OpenRandomBoxes(useCount);
                 return true;
             case Index.ItemName.Box_RANDOM_GOLD:
-            {
-                long gold = 0;
-                var level = status?.PlayerAbility?.LEVEL ?? 1;
-                for (var i = 0; i < useCount; i++) gold += (long)level * Index.RANDOM_GOLDBOX_VALUE;
-                status?.AddReward(new Reward(Index.ItemName.Gold, gold), true);
-                return true;
-            }
+                {
+                    long gold = 0;
+                    var level = status?.PlayerAbility?.LEVEL ?? 1;
+                    for (var i = 0; i < useCount; i++) gold += (long)level * Index.RANDOM_GOLDBOX_VALUE;
+                    status?.AddReward(new Reward(Index.ItemName.Gold, gold), true);
+                    return true;
+                }
             case Index.ItemName.Box_RANDOM_SOULSTONE:
                 status?.AddReward(new Reward(Index.ItemName.SoulStone, DrawSum(useCount, 1, 10)), true);
                 return true;
@@ -162,21 +162,21 @@ public partial class ItemManager
                 status?.AddReward(new Reward(Index.ItemName.RUNEPIECE, DrawSum(useCount, 5, 15)), true);
                 return true;
             case Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY:
-            {
-                // The keys draw in the shop's current draw panel; without one nothing is drawn and nothing spent.
-                if (Links.ShopDrawType() is not { } part)
                 {
-                    Refused(item, "the shop's equipment draw is not open");
-                    return false;
+                    // The keys draw in the shop's current draw panel; without one nothing is drawn and nothing spent.
+                    if (Links.ShopDrawType() is not { } part)
+                    {
+                        Refused(item, "the shop's equipment draw is not open");
+                        return false;
+                    }
+                    status?.saveData?.shopLevel.SetExp(part, useCount);
+                    if (!Links.ShopDrawItem(useCount, n == Index.ItemName.GOLDBOX_KEY))
+                    {
+                        Refused(item, "no equipment draw could be made");
+                        return false;
+                    }
+                    return true;
                 }
-                status?.saveData?.shopLevel.SetExp(part, useCount);
-                if (!Links.ShopDrawItem(useCount, n == Index.ItemName.GOLDBOX_KEY))
-                {
-                    Refused(item, "no equipment draw could be made");
-                    return false;
-                }
-                return true;
-            }
             case Index.ItemName.MERCENARYCARD:
                 // The draw takes the cards itself; nothing more happens here.
                 if (!Links.ShopDrawMercenary(useCount, Index.PayType.MERCENARYCARD, useCount)) Refused(item, "no mercenary draw could start");
@@ -189,15 +189,15 @@ public partial class ItemManager
                 }
                 return true;
             case Index.ItemName.Book_EXP:
-            {
-                if (!NeedsCharacter(ability, item)) return false;
-                var e = Index.LEVELSCALE * 100 * useCount;
-                ability!.Exp(Index.Key.LEVEL, e);
-                var msg = Index.GetText("UI/Book_EXP_Msg").Replace("#1", ability.NAME_LOC);
-                if (msg.StartsWith(' ')) msg = Index.GetText("Base/PlayerDesignation") + msg;
-                MsgManager.ins?.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
-                return true;
-            }
+                {
+                    if (!NeedsCharacter(ability, item)) return false;
+                    var e = Index.LEVELSCALE * 100 * useCount;
+                    ability!.Exp(Index.Key.LEVEL, e);
+                    var msg = Index.GetText("UI/Book_EXP_Msg").Replace("#1", ability.NAME_LOC);
+                    if (msg.StartsWith(' ')) msg = Index.GetText("Base/PlayerDesignation") + msg;
+                    MsgManager.ins?.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
+                    return true;
+                }
             case Index.ItemName.OrbOfTime:
                 if (status?.user is { } u) u.partrolTimeMax += useCount;
                 MsgManager.ins?.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -207,22 +207,22 @@ public partial class ItemManager
                 MsgManager.ins?.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case >= Index.ItemName.Mold_F and <= Index.ItemName.Mold_SSSSSR:
-            {
-                // A mold is spent MOLD_MAX at a time; a smaller stack cannot be used.
-                if (item.count < Index.MOLD_MAX)
                 {
-                    Refused(item, $"a mold needs {Index.MOLD_MAX} held, {item.count} are");
-                    return false;
+                    // A mold is spent MOLD_MAX at a time; a smaller stack cannot be used.
+                    if (item.count < Index.MOLD_MAX)
+                    {
+                        Refused(item, $"a mold needs {Index.MOLD_MAX} held, {item.count} are");
+                        return false;
+                    }
+                    var rank = Index.Rank.F + (n - Index.ItemName.Mold_F);
+                    if (!Links.ShopGetMercenary(1, rank))
+                    {
+                        Refused(item, "no mercenary could be summoned");
+                        return false;
+                    }
+                    spend = Index.MOLD_MAX;
+                    return true;
                 }
-                var rank = Index.Rank.F + (n - Index.ItemName.Mold_F);
-                if (!Links.ShopGetMercenary(1, rank))
-                {
-                    Refused(item, "no mercenary could be summoned");
-                    return false;
-                }
-                spend = Index.MOLD_MAX;
-                return true;
-            }
             default:
                 return true; // materials and keys: only spent
         }

@@ -8,9 +8,9 @@ internal sealed class BranchNode : DatabaseValue
     public static readonly ImmutableSortedDictionary<string, DatabaseValue> Empty =
         ImmutableSortedDictionary.Create<string, DatabaseValue>(KeyComparer.Instance);
 
-    private int _height = -1;
-    private long _weight = -1;
-    private int _count = -1;
+    private int height = -1;
+    private long weight = -1;
+    private int count = -1;
 
     public BranchNode(ImmutableSortedDictionary<string, DatabaseValue> children)
     {
@@ -23,13 +23,13 @@ internal sealed class BranchNode : DatabaseValue
     {
         get
         {
-            if (_height < 0)
+            if (height < 0)
             {
                 int h = 0;
                 foreach (var c in Children.Values) h = Math.Max(h, c.Height);
-                _height = h + 1;
+                height = h + 1;
             }
-            return _height;
+            return height;
         }
     }
 
@@ -38,13 +38,13 @@ internal sealed class BranchNode : DatabaseValue
     {
         get
         {
-            if (_weight < 0)
+            if (weight < 0)
             {
                 long w = 0;
                 foreach (var (k, v) in Children) w += k.Length + v.Weight;
-                _weight = w;
+                weight = w;
             }
-            return _weight;
+            return weight;
         }
     }
 
@@ -53,13 +53,13 @@ internal sealed class BranchNode : DatabaseValue
     {
         get
         {
-            if (_count < 0)
+            if (count < 0)
             {
                 long n = 0;
                 foreach (var v in Children.Values) n += 1 + v.NodeCount;
-                _count = (int)Math.Min(n, int.MaxValue);
+                count = (int)Math.Min(n, int.MaxValue);
             }
-            return _count;
+            return count;
         }
     }
 

@@ -30,15 +30,15 @@ internal sealed class ChildOrderIndex
         }
     }
 
-    private readonly string[] _childPath;
-    private readonly List<Entry> _entries = new();
-    private readonly Dictionary<string, Entry> _byKey = new(StringComparer.Ordinal);
+    private readonly string[] childPath;
+    private readonly List<Entry> entries = new();
+    private readonly Dictionary<string, Entry> byKey = new(StringComparer.Ordinal);
 
     public ChildOrderIndex(string path, string childPath, BranchNode node)
     {
         Path = path;
         ChildPath = childPath;
-        _childPath = DatabasePath.Split(childPath);
+        this.childPath = DatabasePath.Split(childPath);
         Rebuild(node);
     }
 
@@ -54,16 +54,16 @@ internal sealed class ChildOrderIndex
     private void Rebuild(BranchNode? node)
     {
         Node = node;
-        _entries.Clear();
-        _byKey.Clear();
+        entries.Clear();
+        byKey.Clear();
         if (node is null) return;
         foreach (var (k, v) in node.Children)
         {
-            var e = new Entry(DatabaseValue.GetAt(v, _childPath), k, v);
-            _entries.Add(e);
-            _byKey[k] = e;
+            var e = new Entry(DatabaseValue.GetAt(v, childPath), k, v);
+            entries.Add(e);
+            byKey[k] = e;
         }
-        _entries.Sort(Order.Instance);
+        entries.Sort(Order.Instance);
     }
 
     /// <summary>
@@ -80,48 +80,48 @@ internal sealed class ChildOrderIndex
         }
         foreach (var key in touched)
         {
-            if (_byKey.Remove(key, out var old)) _entries.RemoveAt(Find(old));
+            if (byKey.Remove(key, out var old)) entries.RemoveAt(Find(old));
             if (node.Children.TryGetValue(key, out var v))
             {
-                var e = new Entry(DatabaseValue.GetAt(v, _childPath), key, v);
-                int at = _entries.BinarySearch(e, Order.Instance);
-                _entries.Insert(at < 0 ? ~at : at, e);
-                _byKey[key] = e;
+                var e = new Entry(DatabaseValue.GetAt(v, childPath), key, v);
+                int at = entries.BinarySearch(e, Order.Instance);
+                entries.Insert(at < 0 ? ~at : at, e);
+                byKey[key] = e;
             }
         }
         Node = node;
-        if (_entries.Count != node.Children.Count) Rebuild(node); // writes outside the named children: start over
+        if (entries.Count != node.Children.Count) Rebuild(node); // writes outside the named children: start over
     }
 
     private int Find(Entry e)
     {
-        int at = _entries.BinarySearch(e, Order.Instance);
-        if (at < 0 || !ReferenceEquals(_entries[at], e)) throw new InvalidOperationException("The child order index lost an entry.");
+        int at = entries.BinarySearch(e, Order.Instance);
+        if (at < 0 || !ReferenceEquals(entries[at], e)) throw new InvalidOperationException("The child order index lost an entry.");
         return at;
     }
 
     /// <summary>The children the shape selects, in its order, as <see cref="QueryShape.Evaluate"/> gives them.</summary>
     public List<KeyValuePair<string, DatabaseValue>> Select(QueryShape shape)
     {
-        int lo = 0, hi = _entries.Count; // [lo, hi)
+        int lo = 0, hi = entries.Count; // [lo, hi)
         if (shape.Start is { } start) lo = LowerBound(new Entry(start.Value, start.Key ?? "", null, start.Key is null ? -1 : 0));
         if (shape.End is { } end) hi = UpperBound(new Entry(end.Value, end.Key ?? "", null, end.Key is null ? 1 : 0));
         if (hi < lo) hi = lo;
         if (shape.LimitFirst is int first) hi = Math.Min(hi, lo + first);
         if (shape.LimitLast is int last) lo = Math.Max(lo, hi - last);
         var result = new List<KeyValuePair<string, DatabaseValue>>(hi - lo);
-        for (int i = lo; i < hi; i++) result.Add(new(_entries[i].Key, _entries[i].Value!));
+        for (int i = lo; i < hi; i++) result.Add(new(entries[i].Key, entries[i].Value!));
         return result;
     }
 
     /// <summary>The first position whose entry is not below <paramref name="bound"/>.</summary>
     private int LowerBound(Entry bound)
     {
-        int a = 0, b = _entries.Count;
+        int a = 0, b = entries.Count;
         while (a < b)
         {
             int m = (a + b) >>> 1;
-            if (Order.Instance.Compare(_entries[m], bound) < 0) a = m + 1; else b = m;
+            if (Order.Instance.Compare(entries[m], bound) < 0) a = m + 1; else b = m;
         }
         return a;
     }
@@ -129,11 +129,11 @@ internal sealed class ChildOrderIndex
     /// <summary>The first position whose entry is above <paramref name="bound"/>.</summary>
     private int UpperBound(Entry bound)
     {
-        int a = 0, b = _entries.Count;
+        int a = 0, b = entries.Count;
         while (a < b)
         {
             int m = (a + b) >>> 1;
-            if (Order.Instance.Compare(_entries[m], bound) <= 0) a = m + 1; else b = m;
+            if (Order.Instance.Compare(entries[m], bound) <= 0) a = m + 1; else b = m;
         }
         return a;
     }

@@ -17,11 +17,11 @@ internal sealed class CommitMarker : IDisposable
     private const uint Magic = 0x4D435754; // "TWCM"
     private const int Size = 24;
 
-    private readonly string _path;
-    private readonly byte[] _buffer = new byte[Size];
-    private FileStream? _stream;
+    private readonly string path;
+    private readonly byte[] buffer = new byte[Size];
+    private FileStream? stream;
 
-    public CommitMarker(string databaseFile) => _path = databaseFile + Suffix;
+    public CommitMarker(string databaseFile) => path = databaseFile + Suffix;
 
     public readonly record struct Mark(long Id, long Seq);
 
@@ -53,12 +53,12 @@ internal sealed class CommitMarker : IDisposable
     /// <summary>Records a commit. Not synced: a mark lost with the page cache only weakens the check, never raises it falsely.</summary>
     public void Write(long id, long seq)
     {
-        BinaryPrimitives.WriteUInt32LittleEndian(_buffer, Magic);
-        BinaryPrimitives.WriteInt64LittleEndian(_buffer.AsSpan(4), id);
-        BinaryPrimitives.WriteInt64LittleEndian(_buffer.AsSpan(12), seq);
-        BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(20), XxHash32.HashToUInt32(_buffer.AsSpan(0, 20)));
-        _stream ??= new FileStream(_path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-        RandomAccess.Write(_stream.SafeFileHandle, _buffer, 0);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer, Magic);
+        BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(4), id);
+        BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(12), seq);
+        BinaryPrimitives.WriteUInt32LittleEndian(buffer.AsSpan(20), XxHash32.HashToUInt32(buffer.AsSpan(0, 20)));
+        stream ??= new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        RandomAccess.Write(stream.SafeFileHandle, buffer, 0);
     }
 
     /// <summary>Writes a mark once, for a file put in place (a restored backup).</summary>
@@ -66,8 +66,8 @@ internal sealed class CommitMarker : IDisposable
     {
         using var marker = new CommitMarker(databaseFile);
         marker.Write(id, seq);
-        marker._stream!.Flush(flushToDisk: true);
+        marker.stream!.Flush(flushToDisk: true);
     }
 
-    public void Dispose() => _stream?.Dispose();
+    public void Dispose() => stream?.Dispose();
 }

@@ -2,8 +2,8 @@ namespace Tenwave.Hosting.Database;
 
 public sealed partial class DatabaseHost
 {
-    private Timer? _backupTimer;
-    private long _lastBackupCommit = -1;
+    private Timer? backupTimer;
+    private long lastBackupCommit = -1;
 
     /// <summary>Raised when a rolling backup could not be taken (the database goes on; the next one tries again).</summary>
     public event Action<Exception>? BackupFailed;
@@ -11,15 +11,15 @@ public sealed partial class DatabaseHost
     /// <summary>A backup at open (when the file changed since the newest one), then one every interval while open.</summary>
     private void StartBackups()
     {
-        if (_options.BackupFolder is null || _options.Mode != OpenMode.ReadWrite) return;
-        _lastBackupCommit = DatabaseBackups.List(FilePath, _options.BackupFolder).FirstOrDefault(b => b.Reason is null)?.CommitNumber ?? -1;
+        if (options.BackupFolder is null || options.Mode != OpenMode.ReadWrite) return;
+        lastBackupCommit = DatabaseBackups.List(FilePath, options.BackupFolder).FirstOrDefault(b => b.Reason is null)?.CommitNumber ?? -1;
         TryAdd(new StepOperation(() => BackupNow(null, onlyIfChanged: true)));
-        var every = _options.BackupEvery;
+        var every = options.BackupEvery;
         if (every > TimeSpan.Zero)
-            _backupTimer = new Timer(_ => TryAdd(new StepOperation(() => BackupNow(null, onlyIfChanged: true))), null, every, every);
+            backupTimer = new Timer(_ => TryAdd(new StepOperation(() => BackupNow(null, onlyIfChanged: true))), null, every, every);
     }
 
-    private void StopBackups() => _backupTimer?.Dispose();
+    private void StopBackups() => backupTimer?.Dispose();
 
     /// <summary>
     /// Takes a backup now, of every write issued before the call (a reason such as "before-import" keeps
@@ -37,7 +37,7 @@ public sealed partial class DatabaseHost
     /// <summary>On the database thread: a rolling backup, unless nothing was committed since the last one.</summary>
     private DatabaseBackup? BackupNow(string? reason, bool onlyIfChanged)
     {
-        if (onlyIfChanged && (_store.Seq == 0 || _store.Seq == _lastBackupCommit)) return null;
+        if (onlyIfChanged && (store.Seq == 0 || store.Seq == lastBackupCommit)) return null;
         try { return TakeBackup(reason); }
         catch (Exception e)
         {
@@ -49,8 +49,8 @@ public sealed partial class DatabaseHost
     /// <summary>On the database thread: copies the file into the backups folder and keeps the newest few.</summary>
     private DatabaseBackup TakeBackup(string? reason)
     {
-        long commit = _store.Seq;
-        var folder = _options.BackupFolder ?? DatabaseBackups.FolderFor(FilePath);
+        long commit = store.Seq;
+        var folder = options.BackupFolder ?? DatabaseBackups.FolderFor(FilePath);
         Directory.CreateDirectory(folder);
         var taken = DateTime.UtcNow;
         var name = DatabaseBackups.NameFor(FilePath, taken, commit, reason);
@@ -59,7 +59,7 @@ public sealed partial class DatabaseHost
         try
         {
             File.Delete(tmp);
-            _store.BackupTo(tmp);
+            store.BackupTo(tmp);
             File.Move(tmp, path);
         }
         catch
@@ -67,8 +67,8 @@ public sealed partial class DatabaseHost
             try { File.Delete(tmp); } catch (IOException) { }
             throw;
         }
-        if (reason is null) _lastBackupCommit = commit;
-        DatabaseBackups.Prune(FilePath, folder, _options.BackupsKept);
+        if (reason is null) lastBackupCommit = commit;
+        DatabaseBackups.Prune(FilePath, folder, options.BackupsKept);
         return new DatabaseBackup(name, path, taken, commit, reason, new FileInfo(path).Length);
     }
 }

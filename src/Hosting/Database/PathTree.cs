@@ -13,13 +13,13 @@ internal sealed class PathTree<T> where T : class
         public List<T>? Items;
     }
 
-    private readonly Node _root = new();
+    private readonly Node root = new();
 
     public int Count { get; private set; }
 
     public void Add(string path, T item)
     {
-        var node = _root;
+        var node = root;
         foreach (var key in DatabasePath.Split(path))
         {
             node.Children ??= new Dictionary<string, Node>(StringComparer.Ordinal);
@@ -35,7 +35,7 @@ internal sealed class PathTree<T> where T : class
     {
         var segments = DatabasePath.Split(path);
         var trail = new Node[segments.Length + 1];
-        trail[0] = _root;
+        trail[0] = root;
         for (int i = 0; i < segments.Length; i++)
         {
             if (trail[i].Children is null || !trail[i].Children!.TryGetValue(segments[i], out var next)) return null;
@@ -61,7 +61,7 @@ internal sealed class PathTree<T> where T : class
     /// <summary>Adds to <paramref name="into"/> the items on <paramref name="path"/>, on every node above it and every node below it.</summary>
     public void Collect(string path, List<T> into)
     {
-        var node = _root;
+        var node = root;
         if (node.Items is not null) into.AddRange(node.Items);
         foreach (var key in DatabasePath.Split(path))
         {
@@ -74,7 +74,7 @@ internal sealed class PathTree<T> where T : class
     /// <summary>True when an item lies on <paramref name="path"/>, above it or below it.</summary>
     public bool Any(string path)
     {
-        var node = _root;
+        var node = root;
         if (node.Items is { Count: > 0 }) return true;
         foreach (var key in DatabasePath.Split(path))
         {
@@ -93,14 +93,14 @@ internal sealed class PathTree<T> where T : class
     public List<T> All()
     {
         var all = new List<T>(Count);
-        CollectAll(_root, all);
+        CollectAll(root, all);
         return all;
     }
 
     public void Clear()
     {
-        _root.Children = null;
-        _root.Items = null;
+        root.Children = null;
+        root.Items = null;
         Count = 0;
     }
 }

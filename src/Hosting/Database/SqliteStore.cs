@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
@@ -26,12 +27,12 @@ internal sealed class SqliteStore : IDisposable
 
     private enum Kind { Text = 0, Whole = 1, Real = 2, Bool = 3 }
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta, _setSeq;
-    private readonly SqliteParameter _upPath, _upKind, _upValue, _upSum, _exactPath, _rangeLo, _rangeHi, _metaKey, _metaValue, _seqValue;
-    private readonly CommitMarker? _marker;
-    private readonly string? _scratchFolder;
-    private SqliteTransaction? _transaction;
+    private readonly SqliteConnection connection;
+    private readonly SqliteCommand upsert, deleteExact, deleteRange, deleteAll, setMeta, setSeq;
+    private readonly SqliteParameter upPath, upKind, upValue, upSum, exactPath, rangeLo, rangeHi, metaKey, metaValue, seqValue;
+    private readonly CommitMarker? marker;
+    private readonly string? scratchFolder;
+    private SqliteTransaction? transaction;
 
     public string FilePath { get; }
     public bool ReadOnly { get; }
@@ -54,25 +55,25 @@ internal sealed class SqliteStore : IDisposable
     {
         FilePath = filePath;
         ReadOnly = readOnly;
-        _connection = connection;
-        _scratchFolder = scratchFolder;
-        if (!readOnly) _marker = new CommitMarker(filePath);
-        _upsert = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES ($p, $k, $v, $s)");
-        _upPath = _upsert.Parameters.Add("$p", SqliteType.Text);
-        _upKind = _upsert.Parameters.Add("$k", SqliteType.Integer);
-        _upValue = _upsert.Parameters.Add("$v", SqliteType.Blob);
-        _upSum = _upsert.Parameters.Add("$s", SqliteType.Integer);
-        _deleteExact = Command("DELETE FROM nodes WHERE path = $p");
-        _exactPath = _deleteExact.Parameters.Add("$p", SqliteType.Text);
-        _deleteRange = Command("DELETE FROM nodes WHERE path >= $lo AND path < $hi");
-        _rangeLo = _deleteRange.Parameters.Add("$lo", SqliteType.Text);
-        _rangeHi = _deleteRange.Parameters.Add("$hi", SqliteType.Text);
-        _deleteAll = Command("DELETE FROM nodes");
-        _setMeta = Command("INSERT OR REPLACE INTO meta(key, value) VALUES ($k, $v)");
-        _metaKey = _setMeta.Parameters.Add("$k", SqliteType.Text);
-        _metaValue = _setMeta.Parameters.Add("$v", SqliteType.Text);
-        _setSeq = Command("UPDATE state SET value = $v WHERE key = 'seq'");
-        _seqValue = _setSeq.Parameters.Add("$v", SqliteType.Integer);
+        this.connection = connection;
+        this.scratchFolder = scratchFolder;
+        if (!readOnly) marker = new CommitMarker(filePath);
+        upsert = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES ($p, $k, $v, $s)");
+        upPath = upsert.Parameters.Add("$p", SqliteType.Text);
+        upKind = upsert.Parameters.Add("$k", SqliteType.Integer);
+        upValue = upsert.Parameters.Add("$v", SqliteType.Blob);
+        upSum = upsert.Parameters.Add("$s", SqliteType.Integer);
+        deleteExact = Command("DELETE FROM nodes WHERE path = $p");
+        exactPath = deleteExact.Parameters.Add("$p", SqliteType.Text);
+        deleteRange = Command("DELETE FROM nodes WHERE path >= $lo AND path < $hi");
+        rangeLo = deleteRange.Parameters.Add("$lo", SqliteType.Text);
+        rangeHi = deleteRange.Parameters.Add("$hi", SqliteType.Text);
+        deleteAll = Command("DELETE FROM nodes");
+        setMeta = Command("INSERT OR REPLACE INTO meta(key, value) VALUES ($k, $v)");
+        metaKey = setMeta.Parameters.Add("$k", SqliteType.Text);
+        metaValue = setMeta.Parameters.Add("$v", SqliteType.Text);
+        setSeq = Command("UPDATE state SET value = $v WHERE key = 'seq'");
+        seqValue = setSeq.Parameters.Add("$v", SqliteType.Integer);
     }
 
     /// <summary>
@@ -120,12 +121,12 @@ internal sealed class SqliteStore : IDisposable
             {
                 var check = Scalar(connection, "PRAGMA quick_check")?.ToString();
                 if (check != "ok") throw Damaged(filePath, $"SQLite's integrity check reports \"{check}\"", readable: false);
-                long appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"));
-                bool hasNodes = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'nodes'")) > 0;
+                long appId = Convert.ToInt64(Scalar(connection, "PRAGMA application_id"), CultureInfo.InvariantCulture);
+                bool hasNodes = Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'nodes'"), CultureInfo.InvariantCulture) > 0;
                 if (appId != ApplicationId || !hasNodes)
                     throw new DatabaseException(DatabaseErrorCode.Corrupt,
                         $"The file '{filePath}' is an SQLite file of another program, not a game database; it was left untouched.");
-                version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"));
+                version = Convert.ToInt64(Scalar(connection, "PRAGMA user_version"), CultureInfo.InvariantCulture);
                 if (version > SchemaVersion)
                     throw new DatabaseException(DatabaseErrorCode.Corrupt,
                         $"The database file '{filePath}' was written by a newer version (format {version}); it was left untouched.");
@@ -141,7 +142,7 @@ internal sealed class SqliteStore : IDisposable
                     "(its write-ahead log was lost or damaged, or an older copy was put in its place)", readable: true));
             if (!readOnly) CheckpointOnClose(connection, true);
             if (mode == OpenMode.ReadWrite && (mark is null || mark.Value.Id != store.Id || mark.Value.Seq != store.Seq))
-                store._marker!.Write(store.Id, store.Seq);
+                store.marker!.Write(store.Id, store.Seq);
             return store;
         }
         catch (SqliteException e)
@@ -299,7 +300,7 @@ internal sealed class SqliteStore : IDisposable
                       : "restore a backup (--db-restore) or move it away."), inner);
 
     /// <summary>Reads the whole tree into memory, checking each row against its checksum.</summary>
-    private DatabaseValue? LoadTree(bool verify, OpenMode mode)
+    private BranchNode? LoadTree(bool verify, OpenMode mode)
     {
         var root = new MutableBranch();
         using var cmd = Command(verify ? "SELECT path, kind, value, sum FROM nodes" : "SELECT path, kind, value FROM nodes");
@@ -343,21 +344,21 @@ internal sealed class SqliteStore : IDisposable
 
     private sealed class MutableBranch
     {
-        private readonly Dictionary<string, object> _children = new();
+        private readonly Dictionary<string, object> children = new();
 
         public void Add(ReadOnlySpan<string> segments, LeafNode leaf)
         {
-            if (segments.Length == 1) { _children.TryAdd(segments[0], leaf); return; }
-            if (!_children.TryGetValue(segments[0], out var child) || child is not MutableBranch branch)
-                _children[segments[0]] = branch = new MutableBranch();
+            if (segments.Length == 1) { children.TryAdd(segments[0], leaf); return; }
+            if (!children.TryGetValue(segments[0], out var child) || child is not MutableBranch branch)
+                children[segments[0]] = branch = new MutableBranch();
             branch.Add(segments[1..], leaf);
         }
 
-        public DatabaseValue? Freeze()
+        public BranchNode? Freeze()
         {
-            if (_children.Count == 0) return null;
+            if (children.Count == 0) return null;
             var builder = BranchNode.Empty.ToBuilder();
-            foreach (var (k, v) in _children)
+            foreach (var (k, v) in children)
             {
                 var node = v is MutableBranch b ? b.Freeze() : (DatabaseValue)v;
                 if (node is not null) builder[k] = node;
@@ -384,7 +385,7 @@ internal sealed class SqliteStore : IDisposable
         IReadOnlyDictionary<string, string>? meta = null)
     {
         if (ReadOnly) throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database '{FilePath}' was opened for reading only.");
-        _transaction = _connection.BeginTransaction(deferred: false);
+        transaction = connection.BeginTransaction(deferred: false);
         try
         {
             foreach (var p in paths)
@@ -403,28 +404,28 @@ internal sealed class SqliteStore : IDisposable
             {
                 foreach (var (k, v) in meta)
                 {
-                    _metaKey.Value = k;
-                    _metaValue.Value = v;
-                    Run(_setMeta);
+                    metaKey.Value = k;
+                    metaValue.Value = v;
+                    Run(setMeta);
                 }
             }
-            _seqValue.Value = Seq + 1;
-            Run(_setSeq);
-            _transaction.Commit();
+            seqValue.Value = Seq + 1;
+            Run(setSeq);
+            transaction.Commit();
             Seq++;
             if (meta is not null) foreach (var (k, v) in meta) Meta[k] = v;
         }
         catch
         {
-            try { _transaction.Rollback(); } catch (SqliteException) { /* already rolled back by SQLite */ }
+            try { transaction.Rollback(); } catch (SqliteException) { /* already rolled back by SQLite */ }
             throw;
         }
         finally
         {
-            _transaction.Dispose();
-            _transaction = null;
+            transaction.Dispose();
+            transaction = null;
         }
-        try { _marker!.Write(Id, Seq); }
+        try { marker!.Write(Id, Seq); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the check weakens; the commit stands */ }
     }
 
@@ -472,31 +473,31 @@ internal sealed class SqliteStore : IDisposable
 
     private void DeleteSubtree(string path, DatabaseValue old)
     {
-        if (path.Length == 0) { Run(_deleteAll); return; }
+        if (path.Length == 0) { Run(deleteAll); return; }
         if (old is LeafNode) { DeleteExact(path); return; }
-        _rangeLo.Value = path + "/";
-        _rangeHi.Value = path + "0"; // '0' follows '/'
-        Run(_deleteRange);
+        rangeLo.Value = path + "/";
+        rangeHi.Value = path + "0"; // '0' follows '/'
+        Run(deleteRange);
     }
 
     private void DeleteExact(string path)
     {
-        _exactPath.Value = path;
-        Run(_deleteExact);
+        exactPath.Value = path;
+        Run(deleteExact);
     }
 
     private void Upsert(string path, LeafNode leaf)
     {
-        _upPath.Value = path;
+        upPath.Value = path;
         switch (leaf.Value)
         {
-            case string s: _upKind.Value = (int)Kind.Text; _upValue.SqliteType = SqliteType.Text; _upValue.Value = s; break;
-            case long l: _upKind.Value = (int)Kind.Whole; _upValue.SqliteType = SqliteType.Integer; _upValue.Value = l; break;
-            case double d: _upKind.Value = (int)Kind.Real; _upValue.SqliteType = SqliteType.Real; _upValue.Value = d; break;
-            case bool b: _upKind.Value = (int)Kind.Bool; _upValue.SqliteType = SqliteType.Integer; _upValue.Value = b ? 1L : 0L; break;
+            case string s: upKind.Value = (int)Kind.Text; upValue.SqliteType = SqliteType.Text; upValue.Value = s; break;
+            case long l: upKind.Value = (int)Kind.Whole; upValue.SqliteType = SqliteType.Integer; upValue.Value = l; break;
+            case double d: upKind.Value = (int)Kind.Real; upValue.SqliteType = SqliteType.Real; upValue.Value = d; break;
+            case bool b: upKind.Value = (int)Kind.Bool; upValue.SqliteType = SqliteType.Integer; upValue.Value = b ? 1L : 0L; break;
         }
-        _upSum.Value = Sum(path, leaf);
-        Run(_upsert);
+        upSum.Value = Sum(path, leaf);
+        Run(upsert);
     }
 
     /// <summary>Copies the database, as of its last commit, into a new file (SQLite's online backup) that holds no log of its own.</summary>
@@ -504,19 +505,19 @@ internal sealed class SqliteStore : IDisposable
     {
         using var target = Connection(destination, SqliteOpenMode.ReadWriteCreate);
         target.Open();
-        _connection.BackupDatabase(target);
+        connection.BackupDatabase(target);
         Exec(target, "PRAGMA journal_mode = DELETE");
     }
 
     private void Run(SqliteCommand command)
     {
-        command.Transaction = _transaction;
+        command.Transaction = transaction;
         command.ExecuteNonQuery();
     }
 
     private SqliteCommand Command(string sql)
     {
-        var cmd = _connection.CreateCommand();
+        var cmd = connection.CreateCommand();
         cmd.CommandText = sql;
         return cmd;
     }
@@ -544,9 +545,9 @@ internal sealed class SqliteStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in new[] { _upsert, _deleteExact, _deleteRange, _deleteAll, _setMeta, _setSeq }) c.Dispose();
-        _connection.Dispose();
-        _marker?.Dispose();
-        DeleteScratch(_scratchFolder);
+        foreach (var c in new[] { upsert, deleteExact, deleteRange, deleteAll, setMeta, setSeq }) c.Dispose();
+        connection.Dispose();
+        marker?.Dispose();
+        DeleteScratch(scratchFolder);
     }
 }

@@ -3,6 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Hosting.Analytics;
 using Tenwave.Hosting.Config;
 using Tenwave.Hosting.Platform;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services;
 
@@ -51,7 +52,7 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
             f.RunFor(0.5);
         }
         Assert.Equal(started == null ? [] : [started], buffs.globleBuffList.Select(b => b.buffName));
-        Assert.Equal(started == null ? [] : [started + " " + Index.GetText(started.EndsWith("EXP") ? "EXP UP" : "GOLD UP")], panel);
+        Assert.Equal(started == null ? [] : [started + " " + Index.GetText(started.EndsWith("EXP", StringComparison.Ordinal) ? "EXP UP" : "GOLD UP")], panel);
     }
 
     [Fact]
@@ -91,7 +92,7 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
         f.services.GameServices.SignedIn = true;
         gpgs.Achievement(GPGSManager.AchieCode.CaveOfOblivion);
         Assert.True(f.RunUntil(() => f.services.GameServices.LoadAchievementsAsync().Result.Count > 0, 1));
-        var kept = f.services.GameServices.LoadAchievementsAsync().Result;
+        var kept = f.services.GameServices.LoadAchievementsAsync().WaitFor("the kept achievements");
         Assert.Equal(["CaveOfOblivion"], kept.Keys);
         Assert.Equal(100, kept["CaveOfOblivion"]);
         UIManager.Build();

@@ -9,14 +9,14 @@ namespace Tenwave.Hosting.Tests.Database;
 /// </summary>
 public class DamageTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tenwave-damage-" + Guid.NewGuid().ToString("N"));
-    private string File0 => Path.Combine(_folder, "database.sqlite");
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-damage-" + Guid.NewGuid().ToString("N"));
+    private string File0 => Path.Combine(folder, "database.sqlite");
 
-    public DamageTests() => Directory.CreateDirectory(_folder);
+    public DamageTests() => Directory.CreateDirectory(folder);
 
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private static readonly string[] Sides = ["", "-wal", "-commit"];
@@ -84,7 +84,7 @@ public class DamageTests : IDisposable
     [MemberData(nameof(Cases))]
     public async Task An_open_names_damage_and_keeps_every_acknowledged_save_of_an_intact_file(string kind, string? verdict)
     {
-        var killed = Path.Combine(_folder, "killed.sqlite");
+        var killed = Path.Combine(folder, "killed.sqlite");
         bool written = kind != "empty, never written";
         // A first session, folded into the file when it closes; then a second one.
         using (var host = Open(File0)) if (written) await Saves(host, 1, 10);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Tenwave.Hosting.Database;
 using Tenwave.Tests.Shared;
@@ -101,7 +102,7 @@ public class KillTest
             using (var host = DatabaseHost.Open(file, new DatabaseOptions { Rules = AllowAllRules.Instance }))
             {
                 Assert.Equal(lastAck, (await host.Service.GetReference(SavePath + "/UserData/n").GetValueAsync()).Value);
-                Assert.Equal(lastAck + ":", ((string)(await host.Service.GetReference($"{SavePath}/Log/{lastAck}").GetValueAsync()).Value!)[..(lastAck.ToString().Length + 1)]);
+                Assert.Equal(lastAck + ":", ((string)(await host.Service.GetReference($"{SavePath}/Log/{lastAck}").GetValueAsync()).Value!)[..(lastAck.ToString(CultureInfo.InvariantCulture).Length + 1)]);
                 await host.Service.GetReference("more").SetValueAsync("room again");
             }
         }

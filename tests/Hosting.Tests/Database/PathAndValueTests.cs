@@ -30,11 +30,11 @@ public class PathAndValueTests : IDisposable
         // (Not theory data: the test runner does not carry unpaired surrogates through unchanged.)
         foreach (var key in new[] { "a\uD800b", "a\uDC00", "\uDBFF" })
         {
-            Assert.Contains("unpaired surrogate", Assert.Throws<DatabaseException>(() => _t.Ref("Users").Child(key)).Message);
-            var e = Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetValueAsync(new Dictionary<string, object> { [key] = 1 }); });
+            Assert.Contains("unpaired surrogate", Assert.Throws<DatabaseException>(() => t.Ref("Users").Child(key)).Message);
+            var e = Assert.Throws<DatabaseException>(() => { _ = t.Ref("r").SetValueAsync(new Dictionary<string, object> { [key] = 1 }); });
             Assert.Equal(DatabaseErrorCode.InvalidPath, e.Code);
         }
-        Assert.Throws<DatabaseException>(() => { _ = _t.Ref("r").SetRawJsonValueAsync("{\"k\\udc00\":1}"); });
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("r").SetRawJsonValueAsync("{\"k\\udc00\":1}"); });
     }
 
     [Fact]
@@ -192,27 +192,27 @@ public class PathAndValueTests : IDisposable
     [MemberData(nameof(OverLimits))]
     public async Task Writes_beyond_the_limits_are_refused_with_a_clear_error_and_change_nothing(string name, Func<DatabaseReference, Task> write, string why)
     {
-        await _t.Ref("r").SetValueAsync("kept");
-        var e = Assert.Throws<DatabaseException>(() => { _ = write(_t.Ref("r")); });
+        await t.Ref("r").SetValueAsync("kept");
+        var e = Assert.Throws<DatabaseException>(() => { _ = write(t.Ref("r")); });
         Assert.True(e.Code == DatabaseErrorCode.InvalidData, name + ": " + e.Message);
         Assert.Contains(why, e.Message);
-        Assert.Equal("\"kept\"", await _t.Json("r"));
+        Assert.Equal("\"kept\"", await t.Json("r"));
     }
 
     [Fact]
     public async Task Texts_at_the_limits_and_paired_surrogates_are_kept_exactly_across_a_reopen()
     {
         var longest = new string('x', DatabaseLimits.MaxStringBytes);
-        await _t.Ref("long").SetValueAsync(longest);
-        await _t.Ref("emoji/😀").SetValueAsync("a😀b");
-        await _t.Ref("many").SetValueAsync(Enumerable.Range(0, DatabaseLimits.MaxWriteNodes - 1).ToList());
-        _t.Reopen();
-        Assert.Equal(longest, (await _t.Ref("long").GetValueAsync()).Value);
-        Assert.Equal("a😀b", (await _t.Ref("emoji/😀").GetValueAsync()).Value);
-        Assert.Equal(DatabaseLimits.MaxWriteNodes - 1, (await _t.Ref("many").GetValueAsync()).ChildrenCount);
+        await t.Ref("long").SetValueAsync(longest);
+        await t.Ref("emoji/😀").SetValueAsync("a😀b");
+        await t.Ref("many").SetValueAsync(Enumerable.Range(0, DatabaseLimits.MaxWriteNodes - 1).ToList());
+        t.Reopen();
+        Assert.Equal(longest, (await t.Ref("long").GetValueAsync()).Value);
+        Assert.Equal("a😀b", (await t.Ref("emoji/😀").GetValueAsync()).Value);
+        Assert.Equal(DatabaseLimits.MaxWriteNodes - 1, (await t.Ref("many").GetValueAsync()).ChildrenCount);
         // An operator's import may be larger than one write.
         var big = "{\"big\":[" + string.Join(",", Enumerable.Range(0, DatabaseLimits.MaxWriteNodes + 10)) + "],\"emoji\":1,\"long\":1,\"many\":1}";
-        await _t.Host.ImportJsonAsync(big);
-        Assert.Equal(DatabaseLimits.MaxWriteNodes + 10, (await _t.Ref("big").GetValueAsync()).ChildrenCount);
+        await t.Host.ImportJsonAsync(big);
+        Assert.Equal(DatabaseLimits.MaxWriteNodes + 10, (await t.Ref("big").GetValueAsync()).ChildrenCount);
     }
 }

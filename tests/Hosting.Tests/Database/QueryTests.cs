@@ -148,7 +148,7 @@ public class QueryTests : IDisposable
     public async Task Limited_queries_give_what_a_full_sort_gives_on_random_data_and_writes(int children)
     {
         var random = new Random(children);
-        var board = _t.Ref("board");
+        var board = t.Ref("board");
         await board.SetValueAsync(Enumerable.Range(0, children).ToDictionary(i => "p" + i, _ => (object?)new Dictionary<string, object?> { ["score"] = RandomSort(random), ["x"] = 1 }));
         for (int round = 0; round < 150; round++)
         {
@@ -178,16 +178,16 @@ public class QueryTests : IDisposable
     [Fact]
     public async Task A_listener_on_a_limited_query_over_a_large_node_follows_the_writes()
     {
-        var board = _t.Ref("rank");
+        var board = t.Ref("rank");
         await board.SetValueAsync(Enumerable.Range(0, 400).ToDictionary(i => "p" + i, i => (object?)new Dictionary<string, object> { ["v"] = (long)i }));
         var seen = new List<string>();
         board.OrderByChild("v").LimitToLast(3).ValueChanged += (_, e) => seen.Add(Keys(e.Snapshot!));
-        await _t.Pump();
+        await t.Pump();
         await board.Child("p5/v").SetValueAsync(1000);   // enters at the top
         await board.Child("p398/v").SetValueAsync(0);    // leaves
         await board.Child("p10/name").SetValueAsync("n"); // outside the window: no event
         await board.Child("p5").RemoveValueAsync();
-        await _t.Pump();
+        await t.Pump();
         Assert.Equal(["p397,p398,p399", "p398,p399,p5", "p397,p399,p5", "p396,p397,p399"], seen);
     }
 }

@@ -4,9 +4,9 @@ namespace Tenwave.Hosting.Tests.Database;
 
 public class StorageTests : IDisposable
 {
-    private readonly TempDatabase _t = new();
+    private readonly TempDatabase t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     [Fact]
     public async Task After_random_writes_the_reopened_file_holds_exactly_the_tree_in_memory()
@@ -39,28 +39,28 @@ public class StorageTests : IDisposable
             var path = RandomPath();
             var value = RandomValue(0);
             if (path.Length == 0 && value is not IDictionary<string, object?>) continue;
-            var r = _t.Db.GetReference(path);
+            var r = t.Db.GetReference(path);
             if (random.Next(4) == 0 && path.Length > 0)
                 pending.Add(r.Parent!.UpdateChildrenAsync(new Dictionary<string, object?> { [r.Key!] = value, ["u" + random.Next(3)] = RandomValue(1) }));
             else pending.Add(r.SetValueAsync(value));
         }
         await Task.WhenAll(pending);
-        var inMemory = await _t.Host.ExportJsonAsync();
-        _t.Reopen();
-        Assert.Equal(inMemory, await _t.Host.ExportJsonAsync());
+        var inMemory = await t.Host.ExportJsonAsync();
+        t.Reopen();
+        Assert.Equal(inMemory, await t.Host.ExportJsonAsync());
     }
 
     [Fact]
     public async Task Export_and_import_restore_the_whole_tree()
     {
-        await _t.Ref("Users/Server/1/Save/u/UserData").SetRawJsonValueAsync("{\"gold\":5,\"name\":\"한\"}");
-        await _t.Ref("Index/VERSION").SetValueAsync("3");
-        var backup = await _t.Host.ExportJsonAsync();
-        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(6);
-        await _t.Host.ImportJsonAsync(backup);
-        Assert.Equal(backup, await _t.Host.ExportJsonAsync());
-        _t.Reopen();
-        Assert.Equal(backup, await _t.Host.ExportJsonAsync());
+        await t.Ref("Users/Server/1/Save/u/UserData").SetRawJsonValueAsync("{\"gold\":5,\"name\":\"한\"}");
+        await t.Ref("Index/VERSION").SetValueAsync("3");
+        var backup = await t.Host.ExportJsonAsync();
+        await t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(6);
+        await t.Host.ImportJsonAsync(backup);
+        Assert.Equal(backup, await t.Host.ExportJsonAsync());
+        t.Reopen();
+        Assert.Equal(backup, await t.Host.ExportJsonAsync());
     }
 
     public static TheoryData<string, string> RefusedImports => new()
@@ -77,25 +77,25 @@ public class StorageTests : IDisposable
     [MemberData(nameof(RefusedImports))]
     public async Task An_import_that_would_wipe_the_tree_is_refused_and_changes_nothing(string json, string why)
     {
-        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
-        await _t.Ref("Index/VERSION").SetValueAsync("3");
-        var before = await _t.Host.ExportJsonAsync();
-        var e = Assert.Throws<DatabaseException>(() => { _ = _t.Host.ImportJsonAsync(json); });
+        await t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
+        await t.Ref("Index/VERSION").SetValueAsync("3");
+        var before = await t.Host.ExportJsonAsync();
+        var e = Assert.Throws<DatabaseException>(() => { _ = t.Host.ImportJsonAsync(json); });
         Assert.Contains(why, e.Message);
-        Assert.Equal(before, await _t.Host.ExportJsonAsync());
-        Assert.Empty(DatabaseBackups.List(_t.FilePath));
+        Assert.Equal(before, await t.Host.ExportJsonAsync());
+        Assert.Empty(DatabaseBackups.List(t.FilePath));
     }
 
     [Fact]
     public async Task An_import_keeps_a_backup_of_the_tree_it_replaces_and_force_lets_it_drop_nodes()
     {
-        await _t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
-        await _t.Ref("Index/VERSION").SetValueAsync("3");
-        var before = await _t.Host.ExportJsonAsync();
-        await _t.Host.ImportJsonAsync("{\"Users\":{\"x\":1}}", force: true);
-        Assert.Equal("{\"Users\":{\"x\":1}}", await _t.Host.ExportJsonAsync());
+        await t.Ref("Users/Server/1/Save/u/UserData/gold").SetValueAsync(5);
+        await t.Ref("Index/VERSION").SetValueAsync("3");
+        var before = await t.Host.ExportJsonAsync();
+        await t.Host.ImportJsonAsync("{\"Users\":{\"x\":1}}", force: true);
+        Assert.Equal("{\"Users\":{\"x\":1}}", await t.Host.ExportJsonAsync());
 
-        var backup = Assert.Single(DatabaseBackups.List(_t.FilePath));
+        var backup = Assert.Single(DatabaseBackups.List(t.FilePath));
         Assert.Equal(DatabaseHost.ImportBackupReason, backup.Reason);
         using var kept = DatabaseHost.Open(backup.FilePath, new DatabaseOptions { Mode = OpenMode.ReadOnly });
         Assert.Equal(before, await kept.ExportJsonAsync());
@@ -104,8 +104,8 @@ public class StorageTests : IDisposable
     [Fact]
     public void A_file_of_another_program_is_refused()
     {
-        _t.Host.Dispose();
-        var other = Path.Combine(_t.Folder, "other.sqlite");
+        t.Host.Dispose();
+        var other = Path.Combine(t.Folder, "other.sqlite");
         using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={other};Pooling=False"))
         {
             c.Open();
@@ -115,34 +115,34 @@ public class StorageTests : IDisposable
         }
         var e = Assert.Throws<DatabaseException>(() => DatabaseHost.Open(other));
         Assert.Equal(DatabaseErrorCode.Corrupt, e.Code);
-        _t.Reopen();
+        t.Reopen();
     }
 
     [Fact]
     public void A_file_held_open_by_another_host_is_refused()
     {
-        var e = Assert.Throws<DatabaseException>(() => DatabaseHost.Open(_t.FilePath));
+        var e = Assert.Throws<DatabaseException>(() => DatabaseHost.Open(t.FilePath));
         Assert.Contains("in use", e.Message);
     }
 
     [Fact]
     public async Task Operations_after_close_fail_as_disconnected()
     {
-        var r = _t.Ref("a");
-        _t.Host.Dispose();
+        var r = t.Ref("a");
+        t.Host.Dispose();
         var e = await Assert.ThrowsAsync<DatabaseException>(() => r.SetValueAsync(1));
         Assert.Equal(DatabaseErrorCode.Disconnected, e.Code);
-        _t.Reopen();
+        t.Reopen();
     }
 }
 
 public class DatabaseCommandsTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tenwave-cmd-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-cmd-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
     private (int Code, string Out, string Err) Run(string file, params string[] args)
@@ -156,16 +156,16 @@ public class DatabaseCommandsTests : IDisposable
     [Fact]
     public async Task Get_export_and_import_from_the_command_line()
     {
-        Directory.CreateDirectory(_folder);
-        var file = Path.Combine(_folder, "db.sqlite");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "db.sqlite");
         using (var host = DatabaseHost.Open(file))
             await host.Service.GetReference("Users/Server/0/Save/u/UserData").SetRawJsonValueAsync("{\"gold\":3}");
 
         Assert.Equal((0, "{\"gold\":3}", ""), Run(file, "--db-get", "/Users/Server/0/Save/u/UserData"));
         Assert.Equal((0, "null", ""), Run(file, "--db-get", "Nothing"));
-        var backup = Path.Combine(_folder, "backup.json");
+        var backup = Path.Combine(folder, "backup.json");
         Assert.Equal(0, Run(file, "--db-export", backup).Code);
-        var other = Path.Combine(_folder, "other.json");
+        var other = Path.Combine(folder, "other.json");
         File.WriteAllText(other, "{\"x\":1}");
         var refused = Run(file, "--db-import", other);
         Assert.Equal(1, refused.Code);
@@ -178,8 +178,8 @@ public class DatabaseCommandsTests : IDisposable
         // The only server, "0", fills its one slot, so it reads back as a list.
         Assert.Equal("{\"Users\":{\"Server\":[{\"Save\":{\"u\":{\"UserData\":{\"gold\":3}}}}]}}", Run(file, "--db-get", "").Out);
 
-        File.WriteAllText(Path.Combine(_folder, "bad.json"), "{\"x\":");
-        var bad = Run(file, "--db-import", Path.Combine(_folder, "bad.json"));
+        File.WriteAllText(Path.Combine(folder, "bad.json"), "{\"x\":");
+        var bad = Run(file, "--db-import", Path.Combine(folder, "bad.json"));
         Assert.Equal(1, bad.Code);
         Assert.Contains("Malformed JSON", bad.Err);
         Assert.Equal(1, Run(file, "--db-get", "a.b").Code);
@@ -189,10 +189,10 @@ public class DatabaseCommandsTests : IDisposable
     [Fact]
     public void Commands_on_a_folder_without_game_data_are_refused_and_create_nothing()
     {
-        var missing = Path.Combine(_folder, "no-such-folder");
+        var missing = Path.Combine(folder, "no-such-folder");
         var file = Path.Combine(missing, "database.sqlite");
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(_folder).FullName, "tree.json"), "{\"x\":1}");
-        foreach (var args in new[] { new[] { "--db-get", "x" }, ["--db-export", Path.Combine(_folder, "out.json")], ["--db-import", Path.Combine(_folder, "tree.json")] })
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(folder).FullName, "tree.json"), "{\"x\":1}");
+        foreach (var args in new[] { new[] { "--db-get", "x" }, ["--db-export", Path.Combine(folder, "out.json")], ["--db-import", Path.Combine(folder, "tree.json")] })
         {
             var (code, _, err) = Run(file, args);
             Assert.Equal(1, code);
@@ -204,8 +204,8 @@ public class DatabaseCommandsTests : IDisposable
     [Fact]
     public async Task Backups_are_listed_and_one_is_restored_in_the_file_s_place()
     {
-        Directory.CreateDirectory(_folder);
-        var file = Path.Combine(_folder, "database.sqlite");
+        Directory.CreateDirectory(folder);
+        var file = Path.Combine(folder, "database.sqlite");
         var options = new DatabaseOptions { Rules = AllowAllRules.Instance, BackupFolder = DatabaseBackups.FolderFor(file) };
         Assert.Equal(1, Run(file, "--db-restore").Code); // none yet
         for (int session = 1; session <= 7; session++)

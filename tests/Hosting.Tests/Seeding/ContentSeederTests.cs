@@ -6,25 +6,25 @@ namespace Tenwave.Hosting.Tests.Seeding;
 
 public class ContentSeederTests : IDisposable
 {
-    private readonly TempDatabase _t = new(TempDatabase.OwnSaveRules());
-    private readonly string _tables;
+    private readonly TempDatabase t = new(TempDatabase.OwnSaveRules());
+    private readonly string tables;
 
     public ContentSeederTests()
     {
-        _tables = Path.Combine(_t.Folder, "content", "tables");
-        Directory.CreateDirectory(_tables);
+        tables = Path.Combine(t.Folder, "content", "tables");
+        Directory.CreateDirectory(tables);
     }
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     private void Table(string relative, string json)
     {
-        var file = Path.Combine(_tables, relative);
+        var file = Path.Combine(tables, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, json);
     }
 
-    private Task<SeedReport> Seed() => ContentSeeder.SeedAsync(_t.Host, _tables);
+    private Task<SeedReport> Seed() => ContentSeeder.SeedAsync(t.Host, tables);
 
     [Fact]
     public async Task Tables_are_written_at_their_file_paths_once_per_content_version()
@@ -35,26 +35,26 @@ public class ContentSeederTests : IDisposable
         var first = await Seed();
         Assert.True(first.Written);
         Assert.Equal(["Chapter/3", "Character/Ver_1", "Index"], first.Tables);
-        Assert.Equal("{\"King\":\"1\",\"Slime\":\"0\"}", await _t.Json("Chapter/3"));
-        Assert.Equal("10", await _t.Json("Character/Ver_1/Player/ATK"));
+        Assert.Equal("{\"King\":\"1\",\"Slime\":\"0\"}", await t.Json("Chapter/3"));
+        Assert.Equal("10", await t.Json("Character/Ver_1/Player/ATK"));
 
         // The same content again writes nothing, even after a restart.
-        _t.Reopen();
+        t.Reopen();
         var again = await Seed();
         Assert.False(again.Written);
         Assert.Equal(first.Version, again.Version);
 
         // Stored tables that no longer match what was seeded (an import replaced them, one was edited in
         // place) are written again, though the content marker says they are there.
-        await _t.Host.ImportJsonAsync("{\"Users\":{\"Server\":{\"0\":{\"Save\":{\"u\":{\"n\":1}}}}}}", force: true);
+        await t.Host.ImportJsonAsync("{\"Users\":{\"Server\":{\"0\":{\"Save\":{\"u\":{\"n\":1}}}}}}", force: true);
         var restored = await Seed();
         Assert.True(restored.Written);
         Assert.Contains("no longer matched", restored.Message);
-        Assert.Equal("10", await _t.Json("Character/Ver_1/Player/ATK"));
-        Assert.Equal("1", await _t.Json("Users/Server/0/Save/u/n"));
-        await _t.Host.Service.GetReference("Index/VERSION").SetValueAsync("edited in place");
+        Assert.Equal("10", await t.Json("Character/Ver_1/Player/ATK"));
+        Assert.Equal("1", await t.Json("Users/Server/0/Save/u/n"));
+        await t.Host.Service.GetReference("Index/VERSION").SetValueAsync("edited in place");
         Assert.True((await Seed()).Written);
-        Assert.Equal("\"1\"", await _t.Json("Index/VERSION"));
+        Assert.Equal("\"1\"", await t.Json("Index/VERSION"));
     }
 
     [Fact]
@@ -63,20 +63,20 @@ public class ContentSeederTests : IDisposable
         Table("Chapter/3.json", "{\"Slime\":\"0\",\"Old\":\"0\"}");
         Table("Event.json", "{\"DailyReward\":{\"1\":{\"1\":{\"Item\":\"Gold\",\"Count\":5}}}}");
         await Seed();
-        await _t.Db.GetReference("Users/Server/0/Save/player-1/UserData").SetRawJsonValueAsync("{\"gold\":7}");
-        await _t.Host.Service.GetReference("Users/ServerCount/0").SetValueAsync(12);
+        await t.Db.GetReference("Users/Server/0/Save/player-1/UserData").SetRawJsonValueAsync("{\"gold\":7}");
+        await t.Host.Service.GetReference("Users/ServerCount/0").SetValueAsync(12);
 
         Table("Chapter/3.json", "{\"Slime\":\"0\"}");
-        File.Delete(Path.Combine(_tables, "Event.json"));
+        File.Delete(Path.Combine(tables, "Event.json"));
         Table("Users/ArenaReward/01.json", "{\"1\":{\"Gold\":100}}");
         var report = await Seed();
         Assert.True(report.Written);
         Assert.Equal(["Event"], report.Removed);
-        Assert.Equal("{\"Slime\":\"0\"}", await _t.Json("Chapter/3"));
-        Assert.Null(await _t.Json("Event"));
-        Assert.Equal("100", await _t.Json("Users/ArenaReward/01/1/Gold"));
-        Assert.Equal("{\"gold\":7}", await _t.Json("Users/Server/0/Save/player-1/UserData"));
-        Assert.Equal("12", await _t.Json("Users/ServerCount/0"));
+        Assert.Equal("{\"Slime\":\"0\"}", await t.Json("Chapter/3"));
+        Assert.Null(await t.Json("Event"));
+        Assert.Equal("100", await t.Json("Users/ArenaReward/01/1/Gold"));
+        Assert.Equal("{\"gold\":7}", await t.Json("Users/Server/0/Save/player-1/UserData"));
+        Assert.Equal("12", await t.Json("Users/ServerCount/0"));
     }
 
     [Fact]
@@ -85,9 +85,9 @@ public class ContentSeederTests : IDisposable
         var report = await Seed();
         Assert.False(report.Written);
         Assert.Contains("nothing seeded", report.Message);
-        var missing = await ContentSeeder.SeedAsync(_t.Host, Path.Combine(_t.Folder, "none"));
+        var missing = await ContentSeeder.SeedAsync(t.Host, Path.Combine(t.Folder, "none"));
         Assert.Contains("nothing seeded", missing.Message);
-        Assert.Null(await _t.Json(""));
+        Assert.Null(await t.Json(""));
     }
 
     public static TheoryData<string, string, string> BadTables => new()
@@ -109,7 +109,7 @@ public class ContentSeederTests : IDisposable
         Table(file, json);
         var e = await Assert.ThrowsAsync<DatabaseException>(() => Seed());
         Assert.Contains(why, e.Message);
-        Assert.Null(await _t.Json("Index"));
+        Assert.Null(await t.Json("Index"));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public class ContentSeederTests : IDisposable
     {
         Table("Skill.json", "{\"BaseAttack\":{\"DMGP\":100}}");
         await Seed();
-        var e = await Assert.ThrowsAsync<DatabaseException>(() => _t.Db.GetReference("Skill/BaseAttack/DMGP").SetValueAsync(9999));
+        var e = await Assert.ThrowsAsync<DatabaseException>(() => t.Db.GetReference("Skill/BaseAttack/DMGP").SetValueAsync(9999));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
     }
 }
