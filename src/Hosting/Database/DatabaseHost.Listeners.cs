@@ -5,11 +5,11 @@ namespace Tenwave.Hosting.Database;
 public sealed partial class DatabaseHost
 {
     // Listeners by path: a write visits only those on its path, above and below it. Guarded by the gate.
-    private readonly object _listenerGate = new();
-    private readonly PathTree<Registration> _listeners = new();
-    private long _registrations;
-    private long _eventStamp;
-    private readonly List<Registration> _related = new();
+    private readonly object listenerGate = new();
+    private readonly PathTree<Registration> listeners = new();
+    private long registrations;
+    private long eventStamp;
+    private readonly List<Registration> related = new();
 
     /// <summary>One attached handler. Its last view is touched on the database thread only.</summary>
     private sealed class Registration(Query query, ListenerKind kind, Delegate handler, long order)
@@ -34,10 +34,10 @@ public sealed partial class DatabaseHost
     {
         if (handler is null) return;
         Registration registration;
-        lock (_listenerGate)
+        lock (listenerGate)
         {
-            registration = new Registration(query, kind, handler, ++_registrations);
-            _listeners.Add(query.Path, registration);
+            registration = new Registration(query, kind, handler, ++registrations);
+            listeners.Add(query.Path, registration);
         }
         var user = query.Database.UserId;
         var queued = TryAdd(new StepOperation(() =>
@@ -57,9 +57,9 @@ public sealed partial class DatabaseHost
                     Post(registration, ErrorArgs(kind, new DatabaseError(DatabaseErrorCode.PermissionDenied, refused.Message)), fault?.Delay ?? TimeSpan.Zero);
                     return;
                 }
-                var node = NodeAt(_root, query.Path);
+                var node = NodeAt(root, query.Path);
                 registration.LastNode = node;
-                lock (_indexes) registration.LastOrdered = Evaluate(query.Path, query.Shape, node);
+                lock (indexes) registration.LastOrdered = Evaluate(query.Path, query.Shape, node);
                 registration.Primed = true;
                 foreach (var args in InitialEvents(registration)) Post(registration, args, fault?.Delay ?? TimeSpan.Zero);
             }));
@@ -69,9 +69,9 @@ public sealed partial class DatabaseHost
     internal void Unlisten(Query query, ListenerKind kind, Delegate? handler)
     {
         if (handler is null) return;
-        lock (_listenerGate)
+        lock (listenerGate)
         {
-            var found = _listeners.Remove(query.Path, r => r.Matches(query, kind, handler));
+            var found = listeners.Remove(query.Path, r => r.Matches(query, kind, handler));
             if (found is not null) found.Active = false;
         }
     }
@@ -79,7 +79,7 @@ public sealed partial class DatabaseHost
     private void Detach(Registration registration)
     {
         registration.Active = false;
-        lock (_listenerGate) _listeners.Remove(registration.Query.Path, r => ReferenceEquals(r, registration));
+        lock (listenerGate) listeners.Remove(registration.Query.Path, r => ReferenceEquals(r, registration));
     }
 
     private static EventArgs ErrorArgs(ListenerKind kind, DatabaseError error) =>
@@ -94,8 +94,8 @@ public sealed partial class DatabaseHost
             if (registration.Handler is EventHandler<ValueChangedEventArgs> v) v(registration.Query, (ValueChangedEventArgs)args);
             else ((EventHandler<ChildChangedEventArgs>)registration.Handler)(registration.Query, (ChildChangedEventArgs)args);
         }
-        if (delay > TimeSpan.Zero) Task.Delay(delay).ContinueWith(_ => _dispatcher.Post(Deliver), TaskScheduler.Default);
-        else _dispatcher.Post(Deliver);
+        if (delay > TimeSpan.Zero) Task.Delay(delay).ContinueWith(_ => dispatcher.Post(Deliver), TaskScheduler.Default);
+        else dispatcher.Post(Deliver);
     }
 
     private IEnumerable<EventArgs> InitialEvents(Registration r)
@@ -125,15 +125,15 @@ public sealed partial class DatabaseHost
     private void RaiseEvents(IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? newRoot)
     {
         List<(Registration, EventArgs)>? removed = null, added = null, changed = null, values = null;
-        var related = _related;
+        var related = this.related;
         related.Clear();
-        long stamp = ++_eventStamp;
-        lock (_listenerGate)
+        long stamp = ++eventStamp;
+        lock (listenerGate)
         {
             int from = 0;
             foreach (var (p, _) in writes)
             {
-                _listeners.Collect(p, related);
+                listeners.Collect(p, related);
                 // A listener the write's other paths reached already is visited once.
                 for (int i = from; i < related.Count; i++)
                 {

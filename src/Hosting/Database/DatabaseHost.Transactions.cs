@@ -7,7 +7,7 @@ public sealed partial class DatabaseHost
     // Transactions on one path run one after another (as a client queues them per location), so those
     // of this process do not starve each other; a change by a plain write, or by a transaction on a
     // node above or below, still makes the handler run again. Touched on the database thread only.
-    private readonly Dictionary<string, Queue<Action>> _transactionQueues = new();
+    private readonly Dictionary<string, Queue<Action>> transactionQueues = new();
 
     /// <summary>One transaction on its way: what it runs, for whom, and since when.</summary>
     private sealed class TransactionRun(RealtimeDatabase db, string? user, DatabaseReference reference,
@@ -28,8 +28,8 @@ public sealed partial class DatabaseHost
         CheckWritable(reference.Path, null);
         var tcs = NewSource<DataSnapshot>();
         var user = db.UserId;
-        Interlocked.Increment(ref _pending); // until it ends (its handler runs off the database thread)
-        _ = tcs.Task.ContinueWith(_ => Interlocked.Decrement(ref _pending), TaskScheduler.Default);
+        Interlocked.Increment(ref pending); // until it ends (its handler runs off the database thread)
+        _ = tcs.Task.ContinueWith(_ => Interlocked.Decrement(ref pending), TaskScheduler.Default);
         Enqueue(() =>
         {
             var fault = FaultFor(DatabaseOperationKind.Transaction, reference.Path, user);
@@ -40,11 +40,11 @@ public sealed partial class DatabaseHost
                 Answer(fault, () => tcs.TrySetException(refused));
                 return;
             }
-            void Start() => Attempt(new TransactionRun(db, user, reference, handler, tcs, fault), NodeAt(_root, reference.Path), 1);
-            if (_transactionQueues.TryGetValue(reference.Path, out var waiting)) waiting.Enqueue(Start);
+            void Start() => Attempt(new TransactionRun(db, user, reference, handler, tcs, fault), NodeAt(root, reference.Path), 1);
+            if (transactionQueues.TryGetValue(reference.Path, out var waiting)) waiting.Enqueue(Start);
             else
             {
-                _transactionQueues[reference.Path] = new Queue<Action>();
+                transactionQueues[reference.Path] = new Queue<Action>();
                 Start();
             }
         }, tcs);
@@ -54,9 +54,9 @@ public sealed partial class DatabaseHost
     /// <summary>On the database thread: the transaction at <paramref name="path"/> ended; start the next one there.</summary>
     private void TransactionEnded(string path)
     {
-        if (!_transactionQueues.TryGetValue(path, out var waiting)) return;
+        if (!transactionQueues.TryGetValue(path, out var waiting)) return;
         if (waiting.TryDequeue(out var next)) next();
-        else _transactionQueues.Remove(path);
+        else transactionQueues.Remove(path);
     }
 
     /// <summary>Ends the transaction: answers its task and lets the next one at its path start.</summary>
@@ -85,7 +85,7 @@ public sealed partial class DatabaseHost
     /// </summary>
     private void ExclusiveAttempt(TransactionRun t, int attempt)
     {
-        var current = NodeAt(_root, t.Path);
+        var current = NodeAt(root, t.Path);
         DatabaseValue? proposed = null;
         var run = Task.Run(() => RunHandler(t, current, out proposed));
         if (!run.Wait(ExclusiveWait))
@@ -128,7 +128,7 @@ public sealed partial class DatabaseHost
     {
         var queued = TryAdd(new StepOperation(() =>
         {
-            var now = NodeAt(_root, t.Path);
+            var now = NodeAt(root, t.Path);
             if (!ReferenceEquals(now, current) && !DatabaseValue.DeepEquals(now, current))
             {
                 Retry(t, now, attempt);
@@ -150,7 +150,7 @@ public sealed partial class DatabaseHost
             FaultChosen = true,
             Answer = (_, error) =>
             {
-                var snapshot = new DataSnapshot(t.Reference, NodeAt(_root, t.Path));
+                var snapshot = new DataSnapshot(t.Reference, NodeAt(root, t.Path));
                 Finish(t, () =>
                 {
                     if (error is null) t.Tcs.TrySetResult(snapshot); else t.Tcs.TrySetException(error);
@@ -166,7 +166,7 @@ public sealed partial class DatabaseHost
     /// </summary>
     private void Retry(TransactionRun t, DatabaseValue? now, int attempt)
     {
-        var limit = _options.TransactionTimeLimit;
+        var limit = options.TransactionTimeLimit;
         var elapsed = Stopwatch.GetElapsedTime(t.Started);
         if (elapsed >= limit)
         {

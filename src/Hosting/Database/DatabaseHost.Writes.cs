@@ -90,7 +90,7 @@ public sealed partial class DatabaseHost
         // Each write's tree after it is kept only where a listener or an index will look at it; the
         // others are let go at once, so a burst does not keep thousands of trees alive.
         var staged = new List<(WriteOperation Op, DatabaseValue? After, bool Changed)>(group.Count);
-        var start = _root;
+        var start = this.root;
         var root = start;
         foreach (var op in group)
         {
@@ -118,7 +118,7 @@ public sealed partial class DatabaseHost
             try
             {
                 var meta = MergedMeta(staged);
-                _store.Commit(start, root, CoveringPaths(staged), meta);
+                store.Commit(start, root, CoveringPaths(staged), meta);
                 if (meta is not null) ReadContentTables(meta);
             }
             catch (Exception e)
@@ -135,9 +135,9 @@ public sealed partial class DatabaseHost
             }
         }
         // A read on another thread sees the tree and the indexes before the group or after it, never between.
-        lock (_indexes)
+        lock (indexes)
         {
-            _root = root;
+            this.root = root;
             foreach (var (op, after, changed) in staged)
             {
                 if (changed && after is not null)
@@ -153,11 +153,11 @@ public sealed partial class DatabaseHost
     /// <summary>True when a listener or an index lies on a written path, above it or below it.</summary>
     private bool Observed(IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
     {
-        lock (_listenerGate)
+        lock (listenerGate)
             foreach (var (path, _) in writes)
-                if (_listeners.Any(path)) return true;
-        lock (_indexes)
-            foreach (var index in _indexes)
+                if (listeners.Any(path)) return true;
+        lock (indexes)
+            foreach (var index in indexes)
                 foreach (var (path, _) in writes)
                     if (DatabasePath.Related(index.Path, path)) return true;
         return false;
@@ -172,7 +172,7 @@ public sealed partial class DatabaseHost
     /// <summary>Why the rules refuse a player's write; null when they allow every path of it.</summary>
     private DatabaseException? Refusal(string? user, IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? before, DatabaseValue? after)
     {
-        var rules = _rules;
+        var rules = this.rules;
         var old = new DataSnapshot(Service.RootReference, before);
         var now = new DataSnapshot(Service.RootReference, after);
         foreach (var (path, _) in writes)
@@ -225,8 +225,8 @@ public sealed partial class DatabaseHost
     private const int IndexThreshold = 256;
     private const int MaxIndexes = 32;
     // Guarded by itself (a lock the database thread holds while it changes the tree), as reads may run on the caller's thread.
-    private readonly List<ChildOrderIndex> _indexes = new();
-    private long _indexClock;
+    private readonly List<ChildOrderIndex> indexes = new();
+    private long indexClock;
 
     /// <summary>The children a shape selects from <paramref name="node"/> at <paramref name="path"/>; the caller holds the index lock.</summary>
     private List<KeyValuePair<string, DatabaseValue>>? Evaluate(string path, QueryShape shape, DatabaseValue? node)
@@ -235,16 +235,16 @@ public sealed partial class DatabaseHost
             node is BranchNode branch && branch.Children.Count >= IndexThreshold)
         {
             var childPath = shape.ChildPath ?? "";
-            var index = _indexes.Find(i => i.Path == path && i.ChildPath == childPath);
+            var index = indexes.Find(i => i.Path == path && i.ChildPath == childPath);
             if (index is null)
             {
-                if (_indexes.Count >= MaxIndexes) _indexes.Remove(_indexes.MinBy(i => i.LastUsed)!);
+                if (indexes.Count >= MaxIndexes) indexes.Remove(indexes.MinBy(i => i.LastUsed)!);
                 index = new ChildOrderIndex(path, childPath, branch);
-                _indexes.Add(index);
+                indexes.Add(index);
             }
             if (ReferenceEquals(index.Node, branch))
             {
-                index.LastUsed = ++_indexClock;
+                index.LastUsed = ++indexClock;
                 return index.Select(shape);
             }
         }
@@ -254,7 +254,7 @@ public sealed partial class DatabaseHost
     /// <summary>On the database thread, after a write: moves every index whose node it changed.</summary>
     private void UpdateIndexes(DatabaseValue? root, IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
     {
-        foreach (var index in _indexes)
+        foreach (var index in indexes)
         {
             var node = DatabaseValue.GetAt(root, index.Path) as BranchNode;
             if (ReferenceEquals(node, index.Node)) continue;

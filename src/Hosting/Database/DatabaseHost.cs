@@ -9,36 +9,36 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public sealed partial class DatabaseHost : IDisposable
 {
-    private readonly SqliteStore _store;
-    private readonly OperationQueue _queue = new();
-    private readonly Thread _thread;
-    private readonly IEventDispatcher _dispatcher;
-    private readonly SerialDispatcher? _ownDispatcher;
-    private readonly DatabaseOptions _options;
-    private volatile DatabaseValue? _root;
-    private volatile IDatabaseRules _rules;
-    private int _disposed;
-    private int _pending;
+    private readonly SqliteStore store;
+    private readonly OperationQueue queue = new();
+    private readonly Thread thread;
+    private readonly IEventDispatcher dispatcher;
+    private readonly SerialDispatcher? ownDispatcher;
+    private readonly DatabaseOptions options;
+    private volatile DatabaseValue? root;
+    private volatile IDatabaseRules rules;
+    private int disposed;
+    private int pending;
 
     private DatabaseHost(SqliteStore store, DatabaseOptions options)
     {
-        _store = store;
-        _options = options;
-        _root = store.Root;
-        WasEmpty = _root is null && store.Meta.Count == 0;
+        this.store = store;
+        this.options = options;
+        root = store.Root;
+        WasEmpty = root is null && store.Meta.Count == 0;
         Warnings = store.Warnings.ToArray();
-        _rules = options.Rules;
+        rules = options.Rules;
         ReadContentTables(store.Meta);
-        if (options.Dispatcher is { } d) _dispatcher = d;
+        if (options.Dispatcher is { } d) dispatcher = d;
         else
         {
-            _ownDispatcher = new SerialDispatcher("Database events");
-            _ownDispatcher.HandlerFailed += e => ListenerFailed?.Invoke(e);
-            _dispatcher = _ownDispatcher;
+            ownDispatcher = new SerialDispatcher("Database events");
+            ownDispatcher.HandlerFailed += e => ListenerFailed?.Invoke(e);
+            dispatcher = ownDispatcher;
         }
         Service = new RealtimeDatabase(this, static () => null, isService: true);
-        _thread = new Thread(Run) { IsBackground = true, Name = "Database" };
-        _thread.Start();
+        thread = new Thread(Run) { IsBackground = true, Name = "Database" };
+        thread.Start();
         StartBackups();
     }
 
@@ -54,7 +54,7 @@ public sealed partial class DatabaseHost : IDisposable
         catch { store.Dispose(); throw; }
     }
 
-    public string FilePath => _store.FilePath;
+    public string FilePath => store.FilePath;
 
     /// <summary>True when the file held no data when it was opened.</summary>
     public bool WasEmpty { get; }
@@ -63,7 +63,7 @@ public sealed partial class DatabaseHost : IDisposable
     public IReadOnlyList<string> Warnings { get; }
 
     /// <summary>The number of the last commit (every commit of the file counts one).</summary>
-    public long CommitNumber => _store.Seq;
+    public long CommitNumber => store.Seq;
 
     /// <summary>The connection used by services and seeding; its writes pass the rules.</summary>
     public RealtimeDatabase Service { get; }
@@ -77,8 +77,8 @@ public sealed partial class DatabaseHost : IDisposable
 
     public IDatabaseRules Rules
     {
-        get => _rules;
-        set => _rules = value ?? throw new ArgumentNullException(nameof(value));
+        get => rules;
+        set => rules = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>For tests: chooses a fault (or none) for each operation as it runs.</summary>
@@ -98,7 +98,7 @@ public sealed partial class DatabaseHost : IDisposable
     /// end (an operation that has just answered may still be counted for a moment). Zero means nothing
     /// is in flight, so a frame loop need not wait for the database.
     /// </summary>
-    public int PendingOperations => Volatile.Read(ref _pending);
+    public int PendingOperations => Volatile.Read(ref pending);
 
     /// <summary>Completes when every operation issued before the call has been applied.</summary>
     public Task FlushAsync()
@@ -121,41 +121,41 @@ public sealed partial class DatabaseHost : IDisposable
     /// <summary>A queue that lets the database thread take the writes waiting in a row at once.</summary>
     private sealed class OperationQueue
     {
-        private readonly Queue<Operation> _items = new();
-        private bool _completed;
+        private readonly Queue<Operation> items = new();
+        private bool completed;
 
         public void Add(Operation op)
         {
-            lock (_items)
+            lock (items)
             {
-                if (_completed) throw new InvalidOperationException("The database is closed.");
-                _items.Enqueue(op);
-                if (_items.Count == 1) Monitor.Pulse(_items);
+                if (completed) throw new InvalidOperationException("The database is closed.");
+                items.Enqueue(op);
+                if (items.Count == 1) Monitor.Pulse(items);
             }
         }
 
         /// <summary>The next operation; null once closed and empty.</summary>
         public Operation? Take()
         {
-            lock (_items)
+            lock (items)
             {
-                while (_items.Count == 0)
+                while (items.Count == 0)
                 {
-                    if (_completed) return null;
-                    Monitor.Wait(_items);
+                    if (completed) return null;
+                    Monitor.Wait(items);
                 }
-                return _items.Dequeue();
+                return items.Dequeue();
             }
         }
 
         /// <summary>Takes the next operation only if it is a write.</summary>
         public bool TryTakeWrite(out WriteOperation write)
         {
-            lock (_items)
+            lock (items)
             {
-                if (_items.TryPeek(out var next) && next is WriteOperation w)
+                if (items.TryPeek(out var next) && next is WriteOperation w)
                 {
-                    _items.Dequeue();
+                    items.Dequeue();
                     write = w;
                     return true;
                 }
@@ -166,10 +166,10 @@ public sealed partial class DatabaseHost : IDisposable
 
         public void Complete()
         {
-            lock (_items)
+            lock (items)
             {
-                _completed = true;
-                Monitor.PulseAll(_items);
+                completed = true;
+                Monitor.PulseAll(items);
             }
         }
     }
@@ -177,7 +177,7 @@ public sealed partial class DatabaseHost : IDisposable
     private void Run()
     {
         var group = new List<WriteOperation>();
-        while (_queue.Take() is { } op)
+        while (queue.Take() is { } op)
         {
             // Operations answer their own failures; this keeps the thread alive if one slips through.
             try
@@ -185,19 +185,19 @@ public sealed partial class DatabaseHost : IDisposable
                 if (op is StepOperation step)
                 {
                     try { step.Step(); }
-                    finally { Interlocked.Decrement(ref _pending); }
+                    finally { Interlocked.Decrement(ref pending); }
                     continue;
                 }
                 group.Clear();
                 group.Add((WriteOperation)op);
                 long weight = group[0].Weight;
-                while (group.Count < MaxGroupWrites && weight < MaxGroupBytes && _queue.TryTakeWrite(out var next))
+                while (group.Count < MaxGroupWrites && weight < MaxGroupBytes && queue.TryTakeWrite(out var next))
                 {
                     group.Add(next);
                     weight += next.Weight;
                 }
                 try { CommitGroup(group); }
-                finally { Interlocked.Add(ref _pending, -group.Count); }
+                finally { Interlocked.Add(ref pending, -group.Count); }
             }
             catch (Exception e) { Report(() => ListenerFailed?.Invoke(e)); }
         }
@@ -220,15 +220,15 @@ public sealed partial class DatabaseHost : IDisposable
 
     private bool TryAdd(Operation op)
     {
-        Interlocked.Increment(ref _pending);
+        Interlocked.Increment(ref pending);
         try
         {
-            _queue.Add(op);
+            queue.Add(op);
             return true;
         }
         catch (InvalidOperationException)
         {
-            Interlocked.Decrement(ref _pending);
+            Interlocked.Decrement(ref pending);
             return false;
         }
     }
@@ -277,14 +277,14 @@ public sealed partial class DatabaseHost : IDisposable
     {
         // Nothing issued before this read is still in flight, so the tree as it stands is the answer:
         // no trip through the database thread.
-        if (Volatile.Read(ref _pending) == 0 && FaultInjector is null)
+        if (Volatile.Read(ref pending) == 0 && FaultInjector is null)
         {
             if (ReadRefusal(query.Database, query.Path, query.Database.UserId) is { } refused) return Task.FromException<DataSnapshot>(refused);
-            if (query.Shape.IsWhole) return Task.FromResult(new DataSnapshot(query.Reference, NodeAt(_root, query.Path)));
+            if (query.Shape.IsWhole) return Task.FromResult(new DataSnapshot(query.Reference, NodeAt(root, query.Path)));
             // The tree and the indexes change together under this lock (see CommitGroup).
-            lock (_indexes)
+            lock (indexes)
             {
-                var now = NodeAt(_root, query.Path);
+                var now = NodeAt(root, query.Path);
                 return Task.FromResult(new DataSnapshot(query.Reference, now, Evaluate(query.Path, query.Shape, now)));
             }
         }
@@ -300,9 +300,9 @@ public sealed partial class DatabaseHost : IDisposable
                 return;
             }
             DataSnapshot snapshot;
-            lock (_indexes)
+            lock (indexes)
             {
-                var node = NodeAt(_root, query.Path);
+                var node = NodeAt(root, query.Path);
                 snapshot = new DataSnapshot(query.Reference, node, Evaluate(query.Path, query.Shape, node));
             }
             Answer(fault, () => tcs.TrySetResult(snapshot));
@@ -316,7 +316,7 @@ public sealed partial class DatabaseHost : IDisposable
         if (db.IsService || path == DatabasePath.ServerTimeOffsetPath) return null;
         try
         {
-            if (_rules.CanRead(new ReadRequest(user, path, new DataSnapshot(Service.RootReference, _root), IsContent))) return null;
+            if (rules.CanRead(new ReadRequest(user, path, new DataSnapshot(Service.RootReference, root), IsContent))) return null;
         }
         catch (Exception e)
         {
@@ -327,18 +327,18 @@ public sealed partial class DatabaseHost : IDisposable
     }
 
     // The content tables the seeding wrote (from its meta entry), replaced whole when the seeding writes again.
-    private volatile HashSet<string> _contentTables = new();
+    private volatile HashSet<string> contentTables = new();
 
     private void ReadContentTables(IReadOnlyDictionary<string, string> meta)
     {
         if (!meta.TryGetValue(Seeding.ContentSeeder.TablesKey, out var json)) return;
-        try { _contentTables = new HashSet<string>(System.Text.Json.JsonSerializer.Deserialize<List<string>>(json) ?? [], StringComparer.Ordinal); }
-        catch (System.Text.Json.JsonException) { _contentTables = new(); }
+        try { contentTables = new HashSet<string>(System.Text.Json.JsonSerializer.Deserialize<List<string>>(json) ?? [], StringComparer.Ordinal); }
+        catch (System.Text.Json.JsonException) { contentTables = new(); }
     }
 
     private bool IsContent(string path)
     {
-        var tables = _contentTables;
+        var tables = contentTables;
         for (var p = path; !string.IsNullOrEmpty(p); p = DatabasePath.ParentOf(p))
             if (tables.Contains(p)) return true;
         return false;
@@ -350,7 +350,7 @@ public sealed partial class DatabaseHost : IDisposable
     internal Task<IReadOnlyDictionary<string, string>> ReadMeta()
     {
         var tcs = NewSource<IReadOnlyDictionary<string, string>>();
-        Enqueue(() => tcs.TrySetResult(new Dictionary<string, string>(_store.Meta)), tcs);
+        Enqueue(() => tcs.TrySetResult(new Dictionary<string, string>(store.Meta)), tcs);
         return tcs.Task;
     }
 
@@ -378,7 +378,7 @@ public sealed partial class DatabaseHost : IDisposable
                 "The import is not a JSON object of the whole tree (it is null, a single value or a list); nothing was changed.");
         if (node is not BranchNode tree)
             throw new DatabaseException(DatabaseErrorCode.InvalidData, "The import is an empty object; it would delete everything, so nothing was changed.");
-        if (!force && _root is BranchNode current)
+        if (!force && root is BranchNode current)
         {
             var missing = current.Children.Keys.Where(k => !tree.Children.ContainsKey(k)).ToList();
             if (missing.Count > 0)
@@ -401,7 +401,7 @@ public sealed partial class DatabaseHost : IDisposable
         };
         Enqueue(() =>
         {
-            if (_root is not null)
+            if (root is not null)
             {
                 try { TakeBackup(ImportBackupReason); }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
@@ -420,16 +420,16 @@ public sealed partial class DatabaseHost : IDisposable
 
     public void Dispose()
     {
-        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
+        if (Interlocked.Exchange(ref disposed, 1) != 0) return;
         StopBackups();
-        _queue.Complete();
-        if (Thread.CurrentThread != _thread) _thread.Join();
-        lock (_listenerGate)
+        queue.Complete();
+        if (Thread.CurrentThread != thread) thread.Join();
+        lock (listenerGate)
         {
-            foreach (var r in _listeners.All()) r.Active = false;
-            _listeners.Clear();
+            foreach (var r in listeners.All()) r.Active = false;
+            listeners.Clear();
         }
-        _ownDispatcher?.Dispose();
-        _store.Dispose();
+        ownDispatcher?.Dispose();
+        store.Dispose();
     }
 }

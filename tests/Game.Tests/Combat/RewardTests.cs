@@ -80,7 +80,7 @@ public class RewardTests : IDisposable
         var boss = Monster(1, boss: true);
         boss.Reward();
         Assert.Equal(2, w.status.user!.feed);
-        Assert.Contains(Dropped(), d => d.StartsWith("coin"));
+        Assert.Contains(Dropped(), d => d.StartsWith("coin", StringComparison.Ordinal));
 
         ClearAll();
         w.game.fieldType = Index.FieldType.Arena;

@@ -105,12 +105,12 @@ public sealed class GameDatabaseRulesTests : IDisposable
     [MemberData(nameof(Reads))]
     public async Task Players_read_content_their_own_save_and_what_the_game_shows_of_others(string? user, string path, bool allowed)
     {
-        var tables = Path.Combine(_folder, "tables");
+        var tables = Path.Combine(folder, "tables");
         Directory.CreateDirectory(Path.Combine(tables, "Chapter"));
         File.WriteAllText(Path.Combine(tables, "Index.json"), "{\"VERSION\":\"1\"}");
         File.WriteAllText(Path.Combine(tables, "Chapter", "3.json"), "{\"Slime\":\"0\"}");
-        await Hosting.Seeding.ContentSeeder.SeedAsync(_host, tables);
-        await _host.Service.GetReference("Users/Server/1/Save/u2/DeviceID").SetValueAsync("their-device");
+        await Hosting.Seeding.ContentSeeder.SeedAsync(host, tables);
+        await host.Service.GetReference("Users/Server/1/Save/u2/DeviceID").SetValueAsync("their-device");
 
         var reader = As(user).GetReference(path);
         var read = reader.GetValueAsync();

@@ -5,33 +5,33 @@ namespace Tenwave.Hosting.Tests.Database;
 /// <summary>Many writes, many listeners, busy transactions: each write keeps its own answer and its order.</summary>
 public class LoadTests : IDisposable
 {
-    private readonly TempDatabase _t = new(new PathRules().Allow("open", _ => true).Allow("Users", _ => true).AllowRead(""));
+    private readonly TempDatabase t = new(new PathRules().Allow("open", _ => true).Allow("Users", _ => true).AllowRead(""));
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     [Fact]
     public async Task Writes_waiting_together_are_committed_together_each_with_its_own_answer_in_issue_order()
     {
-        var db = _t.Host.Connect("u");
+        var db = t.Host.Connect("u");
         var heard = new List<long>();
         db.GetReference("open/n").ValueChanged += (_, e) => { if (e.Snapshot!.Value is long n) heard.Add(n); };
-        await _t.Pump();
+        await t.Pump();
         var hold = new ManualResetEventSlim();
         bool first = true;
         // The first write holds the database thread, so the rest of the burst queues up behind it.
-        _t.Host.FaultInjector = op =>
+        t.Host.FaultInjector = op =>
         {
             if (first) { first = false; hold.Wait(); }
             return op.Path == "open/faulty" ? Fault.Fail("injected") : null;
         };
-        long before = _t.Host.CommitNumber;
+        long before = t.Host.CommitNumber;
 
         var writes = new List<Task> { db.GetReference("open/start").SetValueAsync(true) };
         for (int i = 1; i <= 2000; i++) writes.Add(db.GetReference("open/n").SetValueAsync(i));
         var refused = db.GetReference("closed/x").SetValueAsync(1);
         var faulty = db.GetReference("open/faulty").SetValueAsync(1);
         var after = db.GetReference("open/last").SetValueAsync("after");
-        Assert.True(_t.Host.PendingOperations >= 2003);
+        Assert.True(t.Host.PendingOperations >= 2003);
         hold.Set();
 
         await Task.WhenAll(writes.Append(after));
@@ -39,50 +39,50 @@ public class LoadTests : IDisposable
         Assert.Contains("injected", (await Assert.ThrowsAsync<DatabaseException>(() => faulty)).Message);
         // What was queued when the database thread took the first write, then the rest: two transactions
         // at most (one, when the whole burst was queued before the thread woke).
-        Assert.InRange(_t.Host.CommitNumber - before, 1, 2);
-        Assert.True(SpinWait.SpinUntil(() => _t.Host.PendingOperations == 0, TimeSpan.FromSeconds(10)));
-        await _t.Pump();
+        Assert.InRange(t.Host.CommitNumber - before, 1, 2);
+        Assert.True(SpinWait.SpinUntil(() => t.Host.PendingOperations == 0, TimeSpan.FromSeconds(10)));
+        await t.Pump();
         Assert.Equal(Enumerable.Range(1, 2000).Select(i => (long)i), heard); // every value, in issue order
-        _t.Reopen();
-        Assert.Equal("{\"last\":\"after\",\"n\":2000,\"start\":true}", await _t.Json("open"));
-        Assert.Null(await _t.Json("closed"));
+        t.Reopen();
+        Assert.Equal("{\"last\":\"after\",\"n\":2000,\"start\":true}", await t.Json("open"));
+        Assert.Null(await t.Json("closed"));
     }
 
     [Fact]
     public async Task A_write_reaches_the_listeners_on_its_path_above_and_below_it_once_and_no_others()
     {
         var heard = new List<string>();
-        void On(string path) => _t.Ref(path).ValueChanged += (_, _) => heard.Add(path);
+        void On(string path) => t.Ref(path).ValueChanged += (_, _) => heard.Add(path);
         // Many idle listeners elsewhere.
-        for (int i = 0; i < 2000; i++) _t.Ref($"Users/Server/0/Save/p{i}/DeviceID").ValueChanged += (_, _) => heard.Add("idle");
+        for (int i = 0; i < 2000; i++) t.Ref($"Users/Server/0/Save/p{i}/DeviceID").ValueChanged += (_, _) => heard.Add("idle");
         foreach (var p in new[] { "", "Users", "Users/Server/0/Save/u", "Users/Server/0/Save/u/SaveData/3", "Users/Server/0/Save/uu", "Users/Server/1" })
             On(p);
-        await _t.Pump();
+        await t.Pump();
         heard.Clear();
 
-        await _t.Ref("Users/Server/0/Save/u").UpdateChildrenAsync(new Dictionary<string, object?>
+        await t.Ref("Users/Server/0/Save/u").UpdateChildrenAsync(new Dictionary<string, object?>
         {
             ["UserData/gold"] = 5,
             ["SaveData"] = new List<object> { "a", "b", "c", "d" },
         });
-        await _t.Pump();
+        await t.Pump();
         Assert.Equal(["", "Users", "Users/Server/0/Save/u", "Users/Server/0/Save/u/SaveData/3"], heard);
 
         // Detaching one of many leaves the others attached.
         heard.Clear();
         EventHandler<ValueChangedEventArgs> mine = (_, _) => heard.Add("mine");
-        _t.Ref("Users/Server/0/Save/p7/DeviceID").ValueChanged += mine;
-        await _t.Pump();
-        _t.Ref("Users/Server/0/Save/p7/DeviceID").ValueChanged -= mine;
-        await _t.Ref("Users/Server/0/Save/p7/DeviceID").SetValueAsync("d");
-        await _t.Pump();
+        t.Ref("Users/Server/0/Save/p7/DeviceID").ValueChanged += mine;
+        await t.Pump();
+        t.Ref("Users/Server/0/Save/p7/DeviceID").ValueChanged -= mine;
+        await t.Ref("Users/Server/0/Save/p7/DeviceID").SetValueAsync("d");
+        await t.Pump();
         Assert.Equal(["mine", "idle", "", "Users"], heard);
     }
 
     [Fact]
     public async Task Transactions_racing_a_busy_writer_below_them_all_commit()
     {
-        var db = _t.Host.Connect("u");
+        var db = t.Host.Connect("u");
         var node = db.GetReference("open/stats");
         using var stop = new CancellationTokenSource();
         var writer = Task.Run(async () =>
@@ -104,8 +104,8 @@ public class LoadTests : IDisposable
     [Fact]
     public async Task A_transaction_that_always_meets_a_change_gives_up_after_the_time_limit()
     {
-        _t.Host.Dispose();
-        using (var host = DatabaseHost.Open(_t.FilePath, new DatabaseOptions { Rules = AllowAllRules.Instance, TransactionTimeLimit = TimeSpan.FromMilliseconds(300) }))
+        t.Host.Dispose();
+        using (var host = DatabaseHost.Open(t.FilePath, new DatabaseOptions { Rules = AllowAllRules.Instance, TransactionTimeLimit = TimeSpan.FromMilliseconds(300) }))
         {
             var node = host.Connect("u").GetReference("n");
             int runs = 0;
@@ -121,6 +121,6 @@ public class LoadTests : IDisposable
             Assert.True(runs > 2);
             Assert.Null((await node.Child("count").GetValueAsync()).Value);
         }
-        _t.Reopen();
+        t.Reopen();
     }
 }

@@ -47,13 +47,13 @@ public class RulesTests : IDisposable
     [Fact]
     public async Task Reads_follow_the_read_rules_for_the_reader_at_the_moment_of_the_read()
     {
-        _t.Host.Rules = new PathRules()
+        t.Host.Rules = new PathRules()
             .AllowRead("open")
             .AllowRead("Users/$uid", c => c.IsUser(c["uid"]))
             .AllowRead("boom", _ => throw new InvalidOperationException("bad read rule"));
-        await _t.Host.Service.GetReference("Users/u1/secret").SetValueAsync("s");
+        await t.Host.Service.GetReference("Users/u1/secret").SetValueAsync("s");
         string? current = null;
-        var db = _t.Host.Connect(() => current);
+        var db = t.Host.Connect(() => current);
         Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => db.GetReference("Users/u1").GetValueAsync())).Code);
         current = "u1";
         Assert.Equal("s", (await db.GetReference("Users/u1/secret").GetValueAsync()).Value);
@@ -61,6 +61,6 @@ public class RulesTests : IDisposable
         await Assert.ThrowsAsync<DatabaseException>(() => db.GetReference("Users").GetValueAsync()); // not what is above
         Assert.Contains("bad read rule", (await Assert.ThrowsAsync<DatabaseException>(() => db.GetReference("boom").GetValueAsync())).Message);
         Assert.Equal(0L, (await db.GetReference(".info/serverTimeOffset").GetValueAsync()).Value);
-        Assert.True((await _t.Host.Service.GetReference("Users").GetValueAsync()).Exists); // the service reads everything
+        Assert.True((await t.Host.Service.GetReference("Users").GetValueAsync()).Exists); // the service reads everything
     }
 }

@@ -4,9 +4,9 @@ namespace Tenwave.Hosting.Tests.Database;
 
 public class TransactionTests : IDisposable
 {
-    private readonly TempDatabase _t = new();
+    private readonly TempDatabase t = new();
 
-    public void Dispose() => _t.Dispose();
+    public void Dispose() => t.Dispose();
 
     private static TransactionResult Increment(MutableData d)
     {
@@ -18,8 +18,8 @@ public class TransactionTests : IDisposable
     public async Task Increments_from_two_connections_under_contention_are_all_kept()
     {
         // One connection counts at the node, the other through its parent: the two conflict and rerun.
-        var a = _t.Host.Connect("a").GetReference("stats/count");
-        var b = _t.Host.Connect("b").GetReference("stats");
+        var a = t.Host.Connect("a").GetReference("stats/count");
+        var b = t.Host.Connect("b").GetReference("stats");
         int runs = 0;
         var tasks = new List<Task<DataSnapshot>>();
         for (int i = 0; i < 50; i++)
@@ -47,7 +47,7 @@ public class TransactionTests : IDisposable
     [Fact]
     public async Task A_transaction_reruns_when_the_node_changed_meanwhile()
     {
-        var r = _t.Ref("n");
+        var r = t.Ref("n");
         await r.SetValueAsync(1);
         var seen = new List<object?>();
         var started = new SemaphoreSlim(0);
@@ -69,19 +69,19 @@ public class TransactionTests : IDisposable
     [Fact]
     public async Task An_aborted_transaction_fails_and_changes_nothing()
     {
-        var r = _t.Ref("list");
+        var r = t.Ref("list");
         await r.SetValueAsync(new List<object> { "a" });
         var e = await Assert.ThrowsAsync<DatabaseException>(() => r.RunTransaction(_ => TransactionResult.Abort()));
         Assert.Equal(DatabaseErrorCode.TransactionAborted, e.Code);
         var thrown = await Assert.ThrowsAsync<DatabaseException>(() => r.RunTransaction(_ => throw new InvalidOperationException("boom")));
         Assert.Contains("boom", thrown.Message);
-        Assert.Equal("[\"a\"]", await _t.Json("list"));
+        Assert.Equal("[\"a\"]", await t.Json("list"));
     }
 
     [Fact]
     public async Task Mutable_data_edits_children_and_appends_to_lists()
     {
-        var r = _t.Ref("scores");
+        var r = t.Ref("scores");
         var result = await r.RunTransaction(d =>
         {
             var list = d.Value as List<object?> ?? [];
@@ -98,8 +98,8 @@ public class TransactionTests : IDisposable
     [Fact]
     public async Task A_transaction_the_rules_refuse_fails_with_permission_denied()
     {
-        _t.Host.Rules = new PathRules().Allow("Users/ServerCount/$s", c => c.NewData.Value is long n && n <= 2).AllowRead("");
-        var r = _t.Ref("Users/ServerCount/0");
+        t.Host.Rules = new PathRules().Allow("Users/ServerCount/$s", c => c.NewData.Value is long n && n <= 2).AllowRead("");
+        var r = t.Ref("Users/ServerCount/0");
         await r.RunTransaction(Increment);
         await r.RunTransaction(Increment);
         var e = await Assert.ThrowsAsync<DatabaseException>(() => r.RunTransaction(Increment));

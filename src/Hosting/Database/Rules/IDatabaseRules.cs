@@ -18,7 +18,7 @@ public interface IDatabaseRules
 /// <summary>One read: who reads which path, with the whole tree as it stands.</summary>
 public sealed class ReadRequest
 {
-    private readonly Func<string, bool> _isContent;
+    private readonly Func<string, bool> isContent;
 
     internal ReadRequest(string? userId, string path, DataSnapshot root, Func<string, bool> isContent)
     {
@@ -26,7 +26,7 @@ public sealed class ReadRequest
         Path = path;
         Segments = DatabasePath.Split(path);
         Root = root;
-        _isContent = isContent;
+        this.isContent = isContent;
     }
 
     /// <summary>The signed-in user of the connection; null when nobody is signed in.</summary>
@@ -44,7 +44,7 @@ public sealed class ReadRequest
     public DataSnapshot Data => Path.Length == 0 ? Root : Root.Child(Path);
 
     /// <summary>True when the path is a content table the seeding wrote, or lies below one.</summary>
-    public bool IsContent => _isContent(Path);
+    public bool IsContent => isContent(Path);
 }
 
 /// <summary>One replaced path of a write, with the tree before and after the whole write.</summary>

@@ -8,21 +8,21 @@ namespace Tenwave.Hosting.Database;
 /// </summary>
 public sealed class PathRules : IDatabaseRules
 {
-    private readonly List<(string[] Pattern, Func<RuleContext, bool> Allow)> _rules = new();
-    private readonly List<(string[] Pattern, Func<ReadContext, bool> Allow)> _reads = new();
+    private readonly List<(string[] Pattern, Func<RuleContext, bool> Allow)> rules = new();
+    private readonly List<(string[] Pattern, Func<ReadContext, bool> Allow)> reads = new();
 
     /// <summary>Adds a rule: <paramref name="allow"/> decides writes at the pattern's nodes and below.</summary>
     public PathRules Allow(string pattern, Func<RuleContext, bool> allow)
     {
         ArgumentNullException.ThrowIfNull(allow);
-        _rules.Add((Pattern(pattern), allow));
+        this.rules.Add((Pattern(pattern), allow));
         return this;
     }
 
     /// <summary>Adds a read rule: <paramref name="allow"/> (by default: anyone) decides reads at the pattern's nodes and below.</summary>
     public PathRules AllowRead(string pattern, Func<ReadContext, bool>? allow = null)
     {
-        _reads.Add((Pattern(pattern), allow ?? (_ => true)));
+        this.reads.Add((Pattern(pattern), allow ?? (_ => true)));
         return this;
     }
 
@@ -36,7 +36,7 @@ public sealed class PathRules : IDatabaseRules
 
     public bool CanWrite(WriteRequest request)
     {
-        foreach (var (pattern, allow) in _rules)
+        foreach (var (pattern, allow) in this.rules)
             if (Match(pattern, request.Segments, out var matched, out var captures) && allow(new RuleContext(request, matched, captures)))
                 return true;
         return false;
@@ -44,7 +44,7 @@ public sealed class PathRules : IDatabaseRules
 
     public bool CanRead(ReadRequest request)
     {
-        foreach (var (pattern, allow) in _reads)
+        foreach (var (pattern, allow) in this.reads)
             if (Match(pattern, request.Segments, out var matched, out var captures) && allow(new ReadContext(request, matched, captures)))
                 return true;
         return false;
@@ -69,13 +69,13 @@ public sealed class PathRules : IDatabaseRules
 /// <summary>What a read rule sees: the reader, the node its pattern matched, the whole tree, and the captured keys.</summary>
 public sealed class ReadContext
 {
-    private readonly IReadOnlyDictionary<string, string>? _captures;
+    private readonly IReadOnlyDictionary<string, string>? captures;
 
     internal ReadContext(ReadRequest request, string path, IReadOnlyDictionary<string, string>? captures)
     {
         Request = request;
         Path = path;
-        _captures = captures;
+        this.captures = captures;
     }
 
     public ReadRequest Request { get; }
@@ -90,7 +90,7 @@ public sealed class ReadContext
 
     /// <summary>The key a "$name" segment captured.</summary>
     public string this[string name] =>
-        _captures is not null && _captures.TryGetValue(name, out var v) ? v : throw new KeyNotFoundException($"The pattern has no ${name}.");
+        captures is not null && captures.TryGetValue(name, out var v) ? v : throw new KeyNotFoundException($"The pattern has no ${name}.");
 
     /// <summary>True when a user is signed in and is <paramref name="uid"/>.</summary>
     public bool IsUser(string? uid) => UserId is not null && uid == UserId;
@@ -99,13 +99,13 @@ public sealed class ReadContext
 /// <summary>What a path rule sees: the user, the node its pattern matched (before and after), the whole tree, and the captured keys.</summary>
 public sealed class RuleContext
 {
-    private readonly IReadOnlyDictionary<string, string>? _captures;
+    private readonly IReadOnlyDictionary<string, string>? captures;
 
     internal RuleContext(WriteRequest request, string path, IReadOnlyDictionary<string, string>? captures)
     {
         Request = request;
         Path = path;
-        _captures = captures;
+        this.captures = captures;
     }
 
     public WriteRequest Request { get; }
@@ -123,7 +123,7 @@ public sealed class RuleContext
 
     /// <summary>The key a "$name" segment captured.</summary>
     public string this[string name] =>
-        _captures is not null && _captures.TryGetValue(name, out var v) ? v : throw new KeyNotFoundException($"The pattern has no ${name}.");
+        captures is not null && captures.TryGetValue(name, out var v) ? v : throw new KeyNotFoundException($"The pattern has no ${name}.");
 
     /// <summary>True when a user is signed in and is <paramref name="uid"/>.</summary>
     public bool IsUser(string? uid) => UserId is not null && uid == UserId;

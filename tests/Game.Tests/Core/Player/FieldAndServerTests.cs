@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
@@ -128,9 +129,9 @@ public class FieldAndServerTests : IDisposable
         var u = g.status.user!;
         Assert.Equal((0L, true, 1), (u.gold, u.serviceAgreement, u.eventProgress));
         g.status.FlushSaves(TimeSpan.FromSeconds(10));
-        Assert.Equal(1234L, g.p.Service(UserStatus.SavePath(0, uid) + "/UserData/gold").GetValueAsync().Result.Value);
-        Assert.True(g.p.Service(UserStatus.SavePath(7, uid) + "/UserData").GetValueAsync().Result.Exists);
-        Assert.False(g.p.Service(UserStatus.SavePath(8, uid)).GetValueAsync().Result.Exists);
+        Assert.Equal(1234L, g.p.Service(UserStatus.SavePath(0, uid) + "/UserData/gold").GetValueAsync().WaitFor("the gold on server 0").Value);
+        Assert.True(g.p.Service(UserStatus.SavePath(7, uid) + "/UserData").GetValueAsync().WaitFor("the account record on server 7").Exists);
+        Assert.False(g.p.Service(UserStatus.SavePath(8, uid)).GetValueAsync().WaitFor("the save on server 8").Exists);
 
         // Back on the first server the player finds what was saved there; the old server's device watch is gone.
         g.data.ServerChange(0);
@@ -139,7 +140,7 @@ public class FieldAndServerTests : IDisposable
         var notices = 0;
         UserStatus.Links.OtherdeviceLogin = () => notices++;
         g.p.RunFor(3.5);
-        g.p.Service(UserStatus.SavePath(7, uid) + "/DeviceID").SetValueAsync("elsewhere").Wait();
+        g.p.Service(UserStatus.SavePath(7, uid) + "/DeviceID").SetValueAsync("elsewhere").WaitFor("the device id of another device");
         g.p.RunFor(1);
         Assert.Equal(0, notices);
     }

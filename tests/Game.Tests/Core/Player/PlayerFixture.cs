@@ -72,7 +72,7 @@ public sealed class PlayerFixture : IDisposable
         // The equip sounds play on a sound manager with clips of their own (Sounds).
         audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.audioData.equit = AudioClip.Create("Equit", 0.5f);
-        audio.audioData.unequit = AudioClip.Create("UnEquit", 0.5f);        status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
+        audio.audioData.unequit = AudioClip.Create("UnEquit", 0.5f); status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
         ((RecordingLooks)status.playerAniController).calls = calls;
 
         UserStatus.Links.Database = () => null;
