@@ -71,7 +71,7 @@ public static class StartBench
             for (int i = 0; i < 9; i++)
             {
                 engine.Add(RunApp(dir, "--seconds", "0.05").GetProperty("firstFrameWallSeconds").GetDouble());
-                var line = Run(RawChild).Split('\n').First(l => l.StartsWith("first-frame "));
+                var line = Run(RawChild).Split('\n').First(l => l.StartsWith("first-frame ", StringComparison.Ordinal));
                 raw.Add(double.Parse(line["first-frame ".Length..], System.Globalization.CultureInfo.InvariantCulture));
                 Console.WriteLine($"round {i + 1}: engine {engine[^1]:F3} s, raw {raw[^1]:F3} s");
             }

@@ -30,7 +30,7 @@ public static class WaveBench
         {
             using var host = new HeadlessHost(dir);
             using var services = Services.Open(dir);
-            if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.now, host.Graphics.width, host.Graphics.height))
+            if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height))
             {
                 Console.WriteLine("the game did not reach its stage field");
                 return;

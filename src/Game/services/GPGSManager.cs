@@ -1,3 +1,4 @@
+using Tenwave.Engine;
 using Tenwave.Hosting.Store;
 
 namespace Tenwave.Game;
@@ -52,7 +53,7 @@ public partial class GPGSManager : Manager<GPGSManager>
         services.ShowAchievements();
         services.LoadAchievementsAsync().ContinueWith(t =>
         {
-            var progress = t.IsCompletedSuccessfully ? t.Result : new Dictionary<string, double>();
+            var progress = t.IsCompletedSuccessfully ? t.Completed() : new Dictionary<string, double>();
             HostedPlatform.OnMainThread(() => ShowAchievements(progress));
         }, TaskScheduler.Default);
     }

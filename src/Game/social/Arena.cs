@@ -140,8 +140,8 @@ public static partial class Arena
         while (!read.IsCompleted) yield return Index.wfs01;
         if (read.IsCompletedSuccessfully)
         {
-            status.arenaData = read.Result.Exists ? Parse(read.Result.GetRawJsonValue(), path) : null;
-            if (read.Result.Exists && status.arenaData == null) yield break;   // unreadable: nothing written
+            status.arenaData = read.Completed().Exists ? Parse(read.Completed().GetRawJsonValue(), path) : null;
+            if (read.Completed().Exists && status.arenaData == null) yield break;   // unreadable: nothing written
         }
         else Index.Log("no data: " + path);
         var mine = status.arenaData ??= new ArenaData();

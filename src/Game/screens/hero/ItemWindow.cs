@@ -270,12 +270,12 @@ public class ItemWindow : Window
                 Pick(false, true, false, false, null);
                 return;
             case Index.ItemType.Scroll when item.name == "Scroll_RESURRECTION":
-            {
-                // Only the fallen can be chosen: every living character is left out.
-                var living = (UserStatus.ins?.AbilityList ?? []).Where(a => !a.ISDIE).Select(a => a.NAME ?? "").ToList();
-                Pick(false, false, false, false, living);
-                return;
-            }
+                {
+                    // Only the fallen can be chosen: every living character is left out.
+                    var living = (UserStatus.ins?.AbilityList ?? []).Where(a => !a.ISDIE).Select(a => a.NAME ?? "").ToList();
+                    Pick(false, false, false, false, living);
+                    return;
+                }
             case Index.ItemType.Scroll:
                 items.UseItem(item, 1, null);
                 CloseAni(true);

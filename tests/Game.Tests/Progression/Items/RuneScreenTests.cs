@@ -89,10 +89,10 @@ public sealed class RuneScreenTests : IDisposable
         detail.Click_OptionReSet();
         Assert.Equal(600, w.user.powerStone);
         for (var i = 0; i < 3; i++)
-            Assert.Equal(Index.GetText("Base/" + r.keys[i]) + " " + Index.GetPriceText((int)MathF.Truncate(r.values![i])), detail.runeOptionPanels[i].txt!.text);
+            Assert.Equal(Index.GetText("Base/" + r.keys![i]) + " " + Index.GetPriceText((int)MathF.Truncate(r.values![i])), detail.runeOptionPanels[i].txt!.text);
 
         w.user.powerStone = 100;    // short: refused, nothing changes
-        var keys = r.keys.ToArray();
+        var keys = r.keys!.ToArray();
         detail.Click_OptionReSet();
         Assert.Equal(keys, r.keys);
         Assert.Equal(100, w.user.powerStone);

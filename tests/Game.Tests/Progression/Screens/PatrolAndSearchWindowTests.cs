@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
@@ -26,7 +27,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
     public void The_patrol_window_shows_a_full_patrol_and_no_items_and_with_the_removal_owned_collects_double_without_an_advertisement()
     {
         var start = TimeManager.st.AddHours(-20);
-        w.user.patrolStartTime = w.user.patrolCheckTime = start.ToString(TimeManager.StampFormat);
+        w.user.patrolStartTime = w.user.patrolCheckTime = start.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         w.patrol.Init(); // books the twelve hours
         w.save.patrolRewardList.Clear();
         var gold = w.save.partrolRewardGold;
@@ -49,7 +50,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
     public void The_main_screens_patrol_gauge_shows_the_booked_share_glows_when_full_and_hides_after_a_collect()
     {
         var start = TimeManager.st.AddHours(-6);
-        w.user.patrolStartTime = w.user.patrolCheckTime = start.ToString(TimeManager.StampFormat);
+        w.user.patrolStartTime = w.user.patrolCheckTime = start.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         w.patrol.Init();
         var gauge = w.patrol.patrolGauge!;
         Assert.Same(gauge, w.ui.mainUI!.GetComponentInChildren<PatrolGauge>(includeInactive: true));
@@ -62,7 +63,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
         w.patrol.GetReward();
         Assert.False(gauge.gameObject.activeSelf);
 
-        w.user.patrolStartTime = w.user.patrolCheckTime = TimeManager.st.AddHours(-13).ToString(TimeManager.StampFormat);
+        w.user.patrolStartTime = w.user.patrolCheckTime = TimeManager.st.AddHours(-13).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         w.patrol.Patrol_ForceOn();
         Assert.Equal("100%", gauge.txt_Patrol_Persent.text);
         Assert.True(gauge.twinklPanel_Patrol.activeSelf);
@@ -151,7 +152,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
         var s = SearchRules.GetSearch(StageIndex.Chapter.HuntingForest);
         s.mercenaryList.AddRange(["Duran", "Jordis"]);
         SearchRules.Start(s, 2, 4, "Search");
-        s.checkTime = TimeManager.st.AddHours(5).ToString(TimeManager.StampFormat);
+        s.checkTime = TimeManager.st.AddHours(5).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
         var tab = Tab(StageIndex.Chapter.HuntingForest);
         Assert.True(s.isDone);
         Assert.True(tab.but_Done!.gameObject.activeSelf);
