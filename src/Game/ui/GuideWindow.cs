@@ -37,6 +37,7 @@ public class GuideWindow : Window
             pageGo.name = page;
             tab.tabList.Add(pageGo);
         }
+        tab.CloseAll();
         tab.press = BundleArt.Kit("tab_Press")?.sprite;
         tab.unPress = BundleArt.Kit("tab_UnPress")?.sprite;
         WindowKit.Finish<GuideWindow>(root);

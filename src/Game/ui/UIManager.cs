@@ -212,6 +212,14 @@ public partial class UIManager : Manager<UIManager>
         else AskGameQuit();
     }
 
+    /// <summary>What a press of the back key does, for automation that cannot press the key: the open confirm dialog answers No, else <see cref="BackKey"/>.</summary>
+    public void PressBack()
+    {
+        var ask = WindowManager.ins?.askWindow;
+        if (ask != null && ask.gameObject.activeInHierarchy) ask.No();
+        else BackKey();
+    }
+
     /// <summary>The active window the back key closes: the last in drawing order that it does not pass by.</summary>
     public static Window? FrontWindow(Transform layer)
     {
@@ -225,7 +233,7 @@ public partial class UIManager : Manager<UIManager>
         return null;
     }
 
-    static bool PassedByBackKey(Window w) => w is NetworkDelayWindow || w.GetType().Name is "DrawBoxWindow" or "SummonsWindow";
+    public static bool PassedByBackKey(Window w) => w is NetworkDelayWindow || w.GetType().Name is "DrawBoxWindow" or "SummonsWindow";
 
     /// <summary>The quit question (answered No when the confirm dialog is already open).</summary>
     public void AskGameQuit()
