@@ -13,29 +13,7 @@ public static class BattlefieldLinks
 {
     // ---- Battle screen (boss bar and banners, field panel, count-down, arena bar) ----
 
-    /// <summary>Plays the boss banner (BossAni.Init).</summary>
-    public static Action BossAniInit = static () => { };
-
-    /// <summary>The boss banner has finished (BossAni.isAniDone); done while there is no banner.</summary>
-    public static Func<bool> BossAniIsDone = static () => true;
-
-    /// <summary>Starts the boss's time attack on the boss bar (BossHP.BossTimeAttackStart).</summary>
-    public static Action<Character> BossTimeAttackStart = static _ => { };
-
-    /// <summary>The boss bar's boss name, shown by the defeat banner of a give-up.</summary>
-    public static Func<string> BossName = static () => "";
-
-    /// <summary>The victory (true) or defeat banner with a boss name (BossDone.Init).</summary>
-    public static Action<string, bool> BossDone = static (_, _) => { };
-
-    /// <summary>Fills the field info panel for a kind of field (FieldInfoPanel.Init), refreshes it (FieldInfoPanel.Init()).</summary>
-    public static Action<Index.FieldType> FieldInfoPanelInit = static _ => { };
-    public static Action FieldInfoPanelRefresh = static () => { };
-
-    /// <summary>Shows or hides the boss-retry button of the field panel (FieldInfoPanel.ReTryButOnOff).</summary>
-    public static Action<bool> ReTryButOnOff = static _ => { };
-
-    /// <summary>Hides the arena bar and the boss bar of the main screen and the count-down (UIManager.HideCountDown and the bars).</summary>
+    /// <summary>Hides the arena bar of the main screen (ArenaHP.Done) and the boss bar (the field also hides it itself).</summary>
     public static Action HideFieldBars = static () => { };
 
     /// <summary>Binds and shows the arena health bar (ArenaHP.Init), hides it (ArenaHP.Done).</summary>
@@ -44,9 +22,6 @@ public static class BattlefieldLinks
 
     /// <summary>The opponent chosen in the arena window (ArenaWindow.selectArenaPlayerPanel.arenaData); none without the window.</summary>
     public static Func<Arena.ArenaData?> ArenaOpponent = static () => null;
-
-    /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
-    public static Action HideAllHPGauge = static () => { };
 
     // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
 

@@ -107,7 +107,7 @@ public class Field_Arena : FieldManager
         isCamera = true;
         CameraPos();
         battleTime = battleTimeMax;
-        BattlefieldLinks.FieldInfoPanelInit(Index.FieldType.Arena);
+        UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Arena);
         UIManager.ins?.loading?.OnOff(false);
         BattlefieldLinks.ArenaHPInit(this);
         yield return realSecond;

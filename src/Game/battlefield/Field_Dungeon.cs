@@ -152,7 +152,7 @@ public class Field_Dungeon : FieldManager
         SetFriendly();
         map?.Init();
         while (map != null && !map.isInit) yield return w01;
-        BattlefieldLinks.FieldInfoPanelInit(Index.FieldType.Dungeon);
+        UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Dungeon);
         BattlefieldLinks.LootPanelOffAll();
         BattlefieldLinks.TotalIncomeOnOff(true);
         BattlefieldLinks.DungeonLevelOnOff(true);
@@ -178,7 +178,7 @@ public class Field_Dungeon : FieldManager
                 Recording();
                 MsgManager.ins?.MainMsg(Index.GetText("UI/DungeonKeyUse", "#1", gm.dungeonKeyImgTag));
                 gm.attackTime = Index.DUNGEON_TIME;
-                BattlefieldLinks.FieldInfoPanelRefresh();
+                UIManager.ins?.mainUI?.fieldInfoPanel?.Init();
             }
         }
 
@@ -196,7 +196,7 @@ public class Field_Dungeon : FieldManager
         ObjectManager.ins?.Field_Clear();
         ObjectManager.ins?.Clear();
         EffectManager.ins?.Clear();
-        BattlefieldLinks.HideAllHPGauge();
+        UIManager.ins?.HideAllHPGauge();
         CharacterManager.ins?.RemoveEnemys();
         gm.SetField(Index.FieldType.Stage);
         QuestManager.ins?.QuestUpdate_Type("Dungeon_" + Dungeon, 1);

@@ -9,10 +9,10 @@ public partial class Field_Stage
     {
         AudioManager.ins?.StageFail();
         wave = 0;
-        BattlefieldLinks.BossDone(BattlefieldLinks.BossName(), false);
+        UIManager.ins?.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
         isGiveUp = true;
         isBossReTryOn = true;
-        BattlefieldLinks.ReTryButOnOff(true);
+        UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
         ObjectManager.ins?.Field_Clear();
         ObjectManager.ins?.Clear();
         EffectManager.ins?.Clear();
@@ -38,17 +38,17 @@ public partial class Field_Stage
             if (wasBoss)
             {
                 isBossReTryOn = true;
-                BattlefieldLinks.ReTryButOnOff(true);
+                UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
             }
             AudioManager.ins?.StageFail();
-            BattlefieldLinks.BossDone("", false);
+            UIManager.ins?.stageUI?.bossDone?.Init("", false);
             CharacterManager.ins?.RemoveEnemys();
             if (PlayerAbility is { } hero) hero.ISDIE = false;
             return;
         }
         AudioManager.ins?.StageClear();
         isBossReTryOn = false;
-        BattlefieldLinks.ReTryButOnOff(false);
+        UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
         var p = Progress;
         var stage = p.stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (stage.EndsWith('0') || stage.EndsWith('5'))

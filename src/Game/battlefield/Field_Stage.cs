@@ -173,7 +173,7 @@ public partial class Field_Stage : FieldManager
             DataManager.ins?.UnderLoading(false);
             AudioManager.ins?.Cresendo();
             BattlefieldLinks.SuppliesPanelInit();
-            if (isBossReTryOn) BattlefieldLinks.ReTryButOnOff(true);
+            if (isBossReTryOn) UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
 
             var lost = false;
             while (!lost)
@@ -188,15 +188,15 @@ public partial class Field_Stage : FieldManager
                 while (!isMonsterDataLoaded) yield return w01;
                 isGiveUp = false;
                 wave++;
-                BattlefieldLinks.FieldInfoPanelInit(Index.FieldType.Stage);
+                UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Stage);
                 yield return Background();
                 if (wave == waveMax)
                 {
-                    BattlefieldLinks.ReTryButOnOff(false);
+                    UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
                     foreach (var f in friendlyList.ToArray())
                         if (f.gameObject.activeInHierarchy) f.BattleStop();
-                    BattlefieldLinks.BossAniInit();
-                    while (!BattlefieldLinks.BossAniIsDone()) yield return w01;
+                    UIManager.ins?.stageUI?.bossAni?.Init();
+                    while (UIManager.ins?.stageUI?.bossAni is { isAniDone: false }) yield return w01;
                 }
                 foreach (var f in friendlyList.ToArray())
                     if (f.gameObject.activeInHierarchy) f.BattleStart();
@@ -211,7 +211,7 @@ public partial class Field_Stage : FieldManager
                     c.BattleStart();
                     if (c.isBoss)
                     {
-                        BattlefieldLinks.BossTimeAttackStart(c);
+                        UIManager.ins?.mainUI?.bossHP?.BossTimeAttackStart();
                         break;
                     }
                     yield return new WaitForClockSeconds(GameClock, Index.RandomRange(0, inDepth ? monMakeInterval * 0.5f : monMakeInterval));

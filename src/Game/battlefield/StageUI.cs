@@ -4,13 +4,12 @@ using Tenwave.Engine;
 namespace Tenwave.Game;
 
 /// <summary>
-/// The fixed anchors of the battle screen, made by the interface root: where the boss banners
-/// sit, and the screen points the maps read: where friendly units and enemies enter and the four
+/// The fixed anchors of the battle screen, made by the interface root (the boss banners are the
+/// interface's own, in ui/StageUI.cs): the screen points the maps read: where friendly units and enemies enter and the four
 /// edges just off the screen.
 /// </summary>
 public partial class StageUI : Behaviour
 {
-    public RectTransform? bossAni, bossDone;
     public RectTransform? cameraStart, cameraEnd, cameraOut_Left, cameraOut_Right, cameraOut_Top, cameraOut_Down;
 
     /// <summary>The entry points when there is no battle screen (viewport fractions, 0, 0 bottom-left).</summary>
@@ -19,8 +18,6 @@ public partial class StageUI : Behaviour
     /// <summary>The anchors, on the stage interface's full-screen root.</summary>
     partial void BuildParts(GameObject root)
     {
-        bossAni ??= Mark("bossAni", root.transform, new Vector2(0.5f, 0.62f));
-        bossDone ??= Mark("bossDone", root.transform, new Vector2(0.5f, 0.62f));
         cameraStart = Mark("cameraStart", root.transform, DefaultStart);
         cameraEnd = Mark("cameraEnd", root.transform, DefaultEnd);
         cameraOut_Left = Mark("cameraOut_Left", root.transform, new Vector2(-0.05f, 0.5f));

@@ -56,7 +56,7 @@ public partial class Ability
         {
             EffectManager.ins?.LevelUp(character.effectPoint);
             AudioManager.ins?.LevelUp();
-            CombatLinks.LevelUpText(character);
+            MsgManager.ins?.LevelUp(character.uiPoint);
             SetHP();
         }
         QuestManager.ins?.QuestUpdate_Type("Level_" + abilityData.characterType, 1);

@@ -324,7 +324,7 @@ public partial class Character
         dialogCool = 0;
         if (Index.random.Next(0, 8) != 0) return;
         var line = DiaLogMsg("Chat", 0);
-        if (line.Length > 0 && hpGauge != null) CombatLinks.GaugeMsg(this, line);
+        if (line.Length > 0) hpGauge?.Msg(line);
     }
 
     /// <summary>A chat line: numbered, or the next of the unit's cycle (the hero's lines are the "Player" ones).</summary>

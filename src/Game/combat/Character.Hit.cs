@@ -76,7 +76,7 @@ public partial class Character
         {
             CombatStats.blocks++;
             AudioManager.ins?.Block();
-            CombatLinks.BlockMsg(Flat(centerPoint.position));
+            MsgManager.ins?.Block(Flat(centerPoint.position));
             EffectManager.ins?.Shield(actionEffectPoint.position, isRight);
             if (isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_Block", 1);
             return;
@@ -106,7 +106,7 @@ public partial class Character
         dmg -= me.RED;
         if (dmg <= 0)
         {
-            CombatLinks.MissMsg(Flat(centerPoint.position));
+            MsgManager.ins?.Miss(Flat(centerPoint.position));
             return;
         }
         EffectManager.ins?.Hit(centerPoint.position);
@@ -143,12 +143,12 @@ public partial class Character
                 return;
             }
             make().Init(debuffName, debuffKey, strength, this, DebuffDuration);
-            CombatLinks.ElementMsg(elementKey, strength, false, Flat(centerPoint.position));
+            MsgManager.ins?.ElementMsg(elementKey, strength, false, Flat(centerPoint.position));
             skill.Ability?.Exp(elementKey, 1);
             return;
         }
         ability!.Exp(resistKey, 1);
-        CombatLinks.ElementResMsg(elementKey, this);
+        MsgManager.ins?.ElementResMsg(elementKey, Flat(centerPoint.position));
     }
 
     /// <summary>Takes <paramref name="i"/> hit points: the number, the hit sound, the gauge, and death at zero.</summary>
@@ -156,11 +156,11 @@ public partial class Character
     {
         var a = ability;
         if (a == null) return;
-        CombatLinks.DamageMsg(i, Flat(centerPoint.position), isCri);
+        MsgManager.ins?.DamageMsg(i, Flat(centerPoint.position), isCri);
         AudioManager.ins?.Sound_Hit(transform.position.X, transform.position.Y, point?.audio_Hit ?? []);
         a.HP = a.HP - i;
         a.Exp(Index.Key.DEF, 1);
-        if (hpGauge != null) CombatLinks.GaugeEffectHP(this);
+        hpGauge?.Effect_HP();
         if (a.HP <= 0 && a.isInit) Die();
     }
 
@@ -173,7 +173,7 @@ public partial class Character
         if (isFriendly && FieldType == Index.FieldType.Stage && UserStatus.ins is { user: { } u } us
             && u.arrivalChapter == StageIndex.Chapter.HuntingForest && us.Progress.stageMax <= 9)
         {
-            CombatLinks.MainMsg(Index.GetText("Info/NeedMoreAbility"));
+            MsgManager.ins?.MainMsg(Index.GetText("Info/NeedMoreAbility"));
             a.HP = a.HP + a.PersentHP(30);
             return;
         }
@@ -208,7 +208,8 @@ public partial class Character
         anim?.SetTrigger(AniParam.Die);
         if (isBoss)
         {
-            CombatLinks.BossHPOff();
+            // The boss bar is released at once (its release shows the result and counts the quick kills).
+            if (UIManager.ins?.mainUI?.bossHP is { isUse: true } boss && boss.character == this) boss.Done();
             QuestManager.ins?.QuestUpdate_Type("Hunt_Boss", 1);
         }
         var type = a.TYPE;
@@ -294,7 +295,7 @@ public partial class Character
     {
         if (!isFriendly || isNeedMsg) return;
         isNeedMsg = true;
-        if (hpGauge != null) CombatLinks.GaugeMsg(this, Index.GetText(key));
+        hpGauge?.Msg(Index.GetText(key));
         Invoke(nameof(NeedMsgCool), 3f);
     }
 

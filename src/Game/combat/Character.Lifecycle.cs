@@ -125,7 +125,7 @@ public partial class Character
             case Index.CharacterType.Boss: OnBoss(); break;
             case Index.CharacterType.MultyPlayer: OnMultyPlayer(); break;
         }
-        if (hpGauge == null || hpGauge.destroyed || !hpGauge.gameObject.activeSelf) hpGauge = CombatLinks.HPGauge(this);
+        if (hpGauge == null || hpGauge.destroyed || !hpGauge.gameObject.activeSelf) hpGauge = UIManager.ins?.HPGauge(this);
         isInit = true;
         SetIdle();
         AfterSetUp();
@@ -268,7 +268,7 @@ public partial class Character
         else
         {
             BattleStop();
-            if (hpGauge != null) CombatLinks.GaugeDone(this);
+            hpGauge?.Done();
             if (party != null && n != null) party.Remove(n);
             FriendlyList?.Remove(this);
         }
@@ -297,7 +297,7 @@ public partial class Character
             point.noEntry.gameObject.SetActive(false);
             point.noEntry.enabled = false;
         }
-        if (hpGauge != null) CombatLinks.GaugeDone(this);
+        hpGauge?.Done();
         FriendlyList?.Remove(this);
         isInit = false;
         if (ability != null)

@@ -144,7 +144,7 @@ public partial class Character
                 friends[i].ability?.Exp(Index.Key.LEVEL, exp);
                 CombatStats.expGained += exp;
             }
-        CombatLinks.ExpMsg("+Exp : " + (int)MathF.Ceiling(exp), Flat(centerPoint.position));
+        MsgManager.ins?.ExpMsg("+Exp : " + (int)MathF.Ceiling(exp), Flat(centerPoint.position));
     }
 
     public virtual void GoldDrop()

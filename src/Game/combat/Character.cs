@@ -69,7 +69,7 @@ public partial class Character : Behaviour
     public bool isWhitheFlash = true;
     public float whiteFlashTime = 0.1f;
     /// <summary>The overhead gauge.</summary>
-    public Behaviour? hpGauge;
+    public HPGauge? hpGauge;
     /// <summary>Experience the unit gives when defeated (set by <see cref="Init()"/>).</summary>
     public float exp = 1;
     /// <summary>Amount of the unit's last dungeon reward.</summary>
@@ -249,13 +249,13 @@ public partial class Character : Behaviour
     public void GoUpMsg(string s)
     {
         if (ability == null || ability.ISDIE || !gameObject.activeInHierarchy) return;
-        CombatLinks.CharacterMsg("<size=32>" + s, this);
+        MsgManager.ins?.CharacterMsg("<size=32>" + s, uiPoint);
     }
 
     /// <summary>Adds 100 to the level percentage (for the templates and animations).</summary>
     public void LevelUp() => ability?.AddExpPersent(100);
 
-    public void LevelUp_MSG() => CombatLinks.LevelUpText(this);
+    public void LevelUp_MSG() => MsgManager.ins?.LevelUp(uiPoint);
 
     /// <summary>Sets the hit points to a tenth of their maximum.</summary>
     public void HPMove()

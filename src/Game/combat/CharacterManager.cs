@@ -282,12 +282,12 @@ public partial class CharacterManager : Manager<CharacterManager>
         var field = Character.FieldType;
         if (field == Index.FieldType.Dungeon)
         {
-            CombatLinks.MainMsg(Index.GetText("UI/NoMercenaryChangeInDungeon"));
+            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMercenaryChangeInDungeon"));
             return;
         }
         if (field == Index.FieldType.Arena)
         {
-            CombatLinks.MainMsg(Index.GetText("UI/NoMercenaryChangeInArena"));
+            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMercenaryChangeInArena"));
             return;
         }
         QuestManager.ins?.QuestUpdate_Type("Mercenary_Participation", 1);

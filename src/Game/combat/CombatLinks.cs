@@ -13,35 +13,6 @@ public static class CombatLinks
 {
     // ---- Interface ----
 
-    /// <summary>A rising text that follows a unit's interface anchor (MsgManager.CharacterMsg).</summary>
-    public static Action<string, Character> CharacterMsg = static (_, _) => { };
-
-    /// <summary>The level-up text at a unit (MsgManager.LevelUp).</summary>
-    public static Action<Character> LevelUpText = static _ => { };
-
-    /// <summary>The damage number, the miss and block texts, an element's text and the experience text at a point (MsgManager).</summary>
-    public static Action<float, Vector2, bool> DamageMsg = static (_, _, _) => { };
-    public static Action<Vector2> MissMsg = static _ => { }, BlockMsg = static _ => { };
-    public static Action<Index.Key, float, bool, Vector2> ElementMsg = static (_, _, _, _) => { };
-    public static Action<string, Vector2> ExpMsg = static (_, _) => { };
-
-    /// <summary>An element's resist notice at a unit's centre point (MsgManager.ElementResMsg).</summary>
-    public static Action<Index.Key, Character> ElementResMsg = static (_, _) => { };
-
-    /// <summary>The main notice banner (MsgManager.MainMsg).</summary>
-    public static Action<string> MainMsg = static _ => { };
-
-    /// <summary>Binds an overhead gauge to a unit (UIManager.HPGauge); the gauge, or none.</summary>
-    public static Func<Character, Behaviour?> HPGauge = static _ => null;
-
-    /// <summary>The speech line over a unit's gauge (HPGauge.Msg), its HP particle (Effect_HP), its release (Done).</summary>
-    public static Action<Character, string> GaugeMsg = static (_, _) => { };
-    public static Action<Character> GaugeEffectHP = static _ => { };
-    public static Action<Character> GaugeDone = static u => u.hpGauge = null;
-
-    /// <summary>Hides the main screen's boss bar (mainUI.bossHP).</summary>
-    public static Action BossHPOff = static () => { };
-
     /// <summary>A loot line (LootPanel.Looting).</summary>
     public static Action<Index.ItemName, int> Looting = static (_, _) => { };
     public static Action<Item> LootingItem = static _ => { };
@@ -55,8 +26,6 @@ public static class CombatLinks
     /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
     public static Action RedDots = static () => { };
 
-    /// <summary>The skill icon of a skill name and the portrait of a character name (UIManager.GetSkillIcon, GetCharacterIcon).</summary>
-    public static Func<string, Sprite?> GetSkillIcon = static _ => null, GetCharacterIcon = static _ => null;
 
     /// <summary>Opens the skill window for a skill (WindowManager.SkillWindow.Init).</summary>
     public static Action<Skill> SkillWindow = static _ => { };

@@ -38,10 +38,12 @@ public partial class DeBuff : Buff
     protected void ShowAmount(string color, string textKey, float amount) =>
         character?.GoUpMsg(color + Index.GetText(textKey, "#1", Index.GetMoneyString(amount.ToString(CultureInfo.InvariantCulture))));
 
+    static System.Numerics.Vector2 Center(Character c) => new(c.centerPoint.position.X, c.centerPoint.position.Y);
+
     /// <summary>The element's resist notice at the unit.</summary>
     protected void Resist(Index.Key element)
     {
-        if (character != null) CombatLinks.ElementResMsg(element, character);
+        if (character != null) MsgManager.ins?.ElementResMsg(element, Center(character));
     }
 
     /// <summary>The tick's resistance roll: a draw up to the resistance against a draw from the last amount to the strength.</summary>

@@ -99,7 +99,7 @@ public partial class DataManager
     {
         CameraManager.ins?.AudioListenerReset();
         if (serverChange) Links.PanelOffAll();
-        GameManager.Links.HideAllHPGauge();
+        UIManager.ins?.HideAllHPGauge();
         if (GameManager.ins?.Field is { } field)
         {
             field.Done();

@@ -27,7 +27,7 @@ public partial class GameManager
         }
         CameraManager.ins?.AudioListenerReset();
         yield return wait1;
-        Links.HideAllHPGauge();
+        UIManager.ins?.HideAllHPGauge();
         MsgManager.ins?.CharacterMsgClear();
         while (UserStatus.ins?.PlayerAbility == null)
         {

@@ -9,8 +9,6 @@ public partial class GameManager
     /// </summary>
     public static class Links
     {
-        /// <summary>Hides every overhead gauge (UIManager.HideAllHPGauge).</summary>
-        public static Action HideAllHPGauge = static () => { };
         /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots.</summary>
         public static Action AfterFieldSwitch = static () => { };
         /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window (SevenDayEventWindow.Init).</summary>

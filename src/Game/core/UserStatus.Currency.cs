@@ -45,7 +45,7 @@ public partial class UserStatus
         catch (OverflowException) { after = i < 0 ? -1 : long.MaxValue; }
         if (after < 0)
         {
-            Links.MainMsg("UI/MainMsg");
+            MsgManager.ins?.MainMsg(Index.GetText("UI/MainMsg"));
             return;
         }
         if (isReward) Links.RewardWindow(new Reward(name, i));
@@ -218,7 +218,7 @@ public partial class UserStatus
     static bool Enough(long held, long price, string textKey)
     {
         if (held >= price) return true;
-        Links.MainMsg(textKey);
+        MsgManager.ins?.MainMsg(Index.GetText(textKey));
         AudioManager.ins?.Wrong(0);
         return false;
     }

@@ -26,9 +26,6 @@ public partial class UserStatus
         /// <summary>Opens the reward window with a list, which the window keeps (RewardWindow.Init).</summary>
         public static Action<List<Reward>> RewardListWindow = static _ => { };
 
-        /// <summary>The main notice banner with the text of a key (MsgManager.MainMsg with Index.GetText).</summary>
-        public static Action<string> MainMsg = static key => Index.Log("MainMsg : " + Index.GetText(key));
-
         /// <summary>Refreshes the main screen's badges of the inventory, the runes and the relics (NewOnes).</summary>
         public static Action NewOnes_Inventory = static () => { }, NewOnes_Rune = static () => { }, NewOnes_Relics = static () => { };
 

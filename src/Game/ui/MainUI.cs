@@ -11,6 +11,10 @@ public partial class MainUI : Behaviour
 {
     /// <summary>The right side panel (the side menus) is open.</summary>
     public bool isSliderPanelOn_Right;
+    /// <summary>The boss bar at the top of the battle.</summary>
+    public BossHP? bossHP;
+    /// <summary>The battle's information panel (stage, waves, experience; arena; dungeon).</summary>
+    public FieldInfoPanel? fieldInfoPanel;
     /// <summary>The small corner loading indicator.</summary>
     public UnderLoading? underLoading;
 
@@ -24,6 +28,8 @@ public partial class MainUI : Behaviour
         frame.AddComponent<UISafeArea>();
         var main = UiKit.Layer("MainUI", frame.transform);
         var ui = main.AddComponent<MainUI>();
+        ui.fieldInfoPanel = HudTemplates.InfoPanel(main.transform);
+        ui.bossHP = HudTemplates.BossBar(main.transform);
         ui.underLoading = UnderLoading.Build(main.transform);
         ui.BuildParts(main);
         return frame;

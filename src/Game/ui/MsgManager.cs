@@ -48,6 +48,14 @@ public partial class MsgManager : Manager<MsgManager>
     /// <summary>Texts shown since the start (the run report counts them).</summary>
     public int damageTextCount, noticeCount;
 
+    /// <summary>A text the manager took on: its kind, its text, whether critical, the unit anchor of a speech text.</summary>
+    public readonly record struct Posted(MsgIndex kind, string text, bool isCri, Transform? anchor);
+
+    /// <summary>Every text taken on (after the power-saving and frame-time checks), as it is asked for.</summary>
+    public event Action<Posted>? posted;
+
+    void Post(MsgIndex kind, string text, bool isCri = false, Transform? anchor = null) => posted?.Invoke(new Posted(kind, text, isCri, anchor));
+
     static readonly WaitForSecondsRealtime wait01Real = new(0.1f);
 
     public override void Awake()
@@ -107,6 +115,7 @@ public partial class MsgManager : Manager<MsgManager>
     {
         mainMsgList.Add(msg ?? "");
         noticeCount++;
+        Post(MsgIndex.MainMsg, msg ?? "");
         MainMsgEvent();
     }
 
@@ -132,6 +141,7 @@ public partial class MsgManager : Manager<MsgManager>
     public void FlowMsg(string msg)
     {
         flowMsgList.Add(msg ?? "");
+        Post(MsgIndex.FlowMsg, msg ?? "");
         FlowMsgEvent();
     }
 
@@ -154,9 +164,10 @@ public partial class MsgManager : Manager<MsgManager>
     public void GoUpMsg(string msg, Vector2 pos, bool noDeley)
     {
         if (NoRoot) return;
+        Post(MsgIndex.GoUp, msg ?? "");
         if (noDeley)
         {
-            ShowGoUp(msg, pos, null);
+            ShowGoUp(msg ?? "", pos, null);
             return;
         }
         msgData.Add(new MsgData { msg = msg ?? "", pos = pos });
@@ -235,6 +246,7 @@ public partial class MsgManager : Manager<MsgManager>
 
     DamageMsg? Damage(string text, Vector2 pos, bool isCri)
     {
+        Post(MsgIndex.Damage, text, isCri);
         var m = Take<DamageMsg>(MsgIndex.Damage, damageMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
         if (m == null) return null;
         m.Init(text, pos, isCri);
@@ -302,10 +314,11 @@ public partial class MsgManager : Manager<MsgManager>
     public void ExpMsg(string s, Vector2 vec)
     {
         if (SavePower || NoRoot) return;
+        Post(MsgIndex.Exp, s ?? "");
         var m = Take<Msg>(MsgIndex.Exp, expMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
         if (m == null) return;
         var p = UIManager.WorldToUI(new Vector3(vec.X, vec.Y, 0), m.transform);
-        m.Init(s, new Vector3(p.X, p.Y, 0));
+        m.Init(s ?? "", new Vector3(p.X, p.Y, 0));
         expSlowMsg = m;
     }
 
@@ -316,6 +329,7 @@ public partial class MsgManager : Manager<MsgManager>
     {
         if (SavePower || NoRoot || tra == null) return;
         charMsgList.Add(new MsgTra { msg = s ?? "", tra = tra, vec = tra.position });
+        Post(MsgIndex.SlowMsg, s ?? "", false, tra);
         if (!isCharacterMsgWork && gameObject.activeInHierarchy) StartCoroutine(CharacterMsgWork());
     }
 

@@ -42,8 +42,6 @@ public class StageFieldTests : IDisposable
     [Fact]
     public void Boss_retry_ends_the_running_wave_and_a_given_up_boss_restarts_the_stage_with_the_retry_offered()
     {
-        var retry = new List<bool>();
-        BattlefieldLinks.ReTryButOnOff = retry.Add;
         s.WinTo(2);
         F.BossReTry();
         s.ToFight(10);
@@ -55,7 +53,7 @@ public class StageFieldTests : IDisposable
         s.ToFight(1);
         Assert.Equal(1, s.Progress.stage);
         Assert.Equal(1, s.Quest("Stage_UnComplete"));
-        Assert.Contains(true, retry);
+        Assert.True(UIManager.ins!.mainUI!.fieldInfoPanel!.retryBossBut!.activeSelf);
     }
 
     [Fact]

@@ -9,11 +9,15 @@ namespace Tenwave.Game.Tests.Combat;
 public class BuffTests : IDisposable
 {
     readonly CombatWorld w = new();
-    readonly List<(Key element, Character unit)> resisted = new();
+    readonly List<Key> resisted = new();
 
     public BuffTests()
     {
-        CombatLinks.ElementResMsg = (k, u) => resisted.Add((k, u));
+        MsgManager.ins!.posted += m =>
+        {
+            foreach (var (k, tag) in new[] { (Key.FLA, "<#FF0000>"), (Key.ICE, "<#00FFFF>"), (Key.POI, "<#FF00FF>"), (Key.ELE, "<#FFFF00>") })
+                if (m.text == tag + Index.GetText("Base/Msg_Res_" + k) + "</color>") resisted.Add(k);
+        };
         Index.DOT_DE_FLA = 0.1f;
         Index.DOT_DE_ICE = 0.2f;
         Index.DOT_DE_POI = 0.1f;
@@ -112,7 +116,7 @@ public class BuffTests : IDisposable
         var d = Apply<DE_FLA>(unit, strength);
         Assert.Equal(10000f - burn, unit.ability.HP, 2);
         Assert.Equal(burn, d.dot, 2);
-        Assert.Equal(burn == 0, resisted.Contains((Key.FLA, unit)));
+        Assert.Equal(burn == 0, resisted.Contains(Key.FLA));
     }
 
     [Fact]

@@ -20,7 +20,10 @@ public sealed class CombatWorld : IDisposable
     public readonly UserStatus status;
     public readonly GameManager game;
     public readonly TemplateBundles bundles;
+    /// <summary>The speech texts over units, as asked.</summary>
     public readonly List<string> floated = new();
+    /// <summary>Every text the floating-text manager took on.</summary>
+    public readonly List<MsgManager.Posted> posted = new();
     public readonly QuestManager questManager;
     /// <summary>The item manager, with empty tables until a test loads some.</summary>
     public readonly ItemManager items;
@@ -64,8 +67,15 @@ public sealed class CombatWorld : IDisposable
         game.fieldType = Index.FieldType.Stage;
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
-        CombatLinks.CharacterMsg = (text, _) => floated.Add(text);
-        CombatLinks.HPGauge = static _ => TestUnits.Gauge();
+        // The interface root with its floating texts and gauges: what it is asked to show is recorded.
+        MsgManager.ins = null;
+        UIManager.ins = null;
+        UIManager.Build().GetComponent<UIManager>()!.SetUp();
+        MsgManager.ins!.posted += m =>
+        {
+            posted.Add(m);
+            if (m.kind == MsgManager.MsgIndex.SlowMsg) floated.Add(m.text);
+        };
         Skills(("BaseAttack", new() { ["DMGP"] = 100L, ["ATCT"] = 1L }));
     }
 
@@ -214,9 +224,4 @@ public static class TestUnits
         t.localPosition = new System.Numerics.Vector3(x, y, 0);
         return t;
     }
-
-    /// <summary>A stand-in for an overhead gauge.</summary>
-    public static Behaviour Gauge() => new GameObject("gauge").AddComponent<GaugeStandIn>();
-
-    sealed class GaugeStandIn : Behaviour { }
 }

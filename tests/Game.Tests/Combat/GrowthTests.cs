@@ -95,7 +95,7 @@ public class GrowthTests : IDisposable
         var unit = w.Unit(a);
         var shown = new List<string>();
         w.audio.audioData.levelUp = AudioClip.Create("levelUp", 1f);
-        CombatLinks.LevelUpText = u => shown.Add("text:" + (u == unit));
+        MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.SlowMsg) shown.Add("text:" + (m.anchor == unit.uiPoint)); };
         a.AddExpPersent(100);
         Assert.Equal(["text:True"], shown);
         Assert.Equal(["LevelUp"], w.EffectsShown);

@@ -15,15 +15,28 @@ public class HitTests : IDisposable
     public HitTests()
     {
         w.Skills(("Slash", new() { ["DMGP"] = 100L }), ("FireArrow", new() { ["DMGP"] = 100L, ["FLAP"] = 100L }));
-        CombatLinks.BlockMsg = _ => shown.Add("block");
-        CombatLinks.MissMsg = _ => shown.Add("miss");
-        CombatLinks.DamageMsg = (d, _, cri) => shown.Add((cri ? "crit " : "dmg ") + d);
-        CombatLinks.ElementMsg = (k, v, _, _) => shown.Add($"element {k} {v}");
-        CombatLinks.MainMsg = m => shown.Add("main " + m);
+        MsgManager.ins!.posted += m => shown.Add(Describe(m));
         w.game.fieldType = Index.FieldType.Battle; // no rewards in these tests
     }
 
     public void Dispose() => w.Dispose();
+
+    static readonly (string tag, string key)[] Elements = [("<#FF0000>", "FLA"), ("<#00FFFF>", "ICE"), ("<#FF00FF>", "POI"), ("<#FFFF00>", "ELE")];
+
+    /// <summary>A floating text as these tests name it: block, miss, dmg/crit N, element KEY N, resist KEY, main TEXT.</summary>
+    static string Describe(MsgManager.Posted m)
+    {
+        if (m.kind == MsgManager.MsgIndex.MainMsg) return "main " + m.text;
+        if (m.text == "Block!") return "block";
+        if (m.text == "Miss") return "miss";
+        foreach (var (tag, key) in Elements)
+            if (m.text.StartsWith(tag, StringComparison.Ordinal))
+            {
+                var body = m.text[tag.Length..^"</color>".Length];
+                return long.TryParse(body.Replace(",", ""), out _) ? "element " + key + " " + body : "resist " + key;
+            }
+        return (m.isCri ? "crit " : "dmg ") + m.text;
+    }
 
     Skill Attacker(params (Key k, float v)[] stats)
     {

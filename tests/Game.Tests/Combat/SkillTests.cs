@@ -208,17 +208,20 @@ public class SkillTests : IDisposable
         var unit = w.Unit(owner);
         s.character = unit;
         s.ReNew(); // a freshly bound unit starts with its skills cooling down
-        var asked = new List<string>();
-        CombatLinks.GaugeMsg = (_, text) => asked.Add(text);
+        // The unit asks for what it lacks on its gauge's speech line, once and again a second later.
+        var line = unit.hpGauge!.txt_Msg!;
         for (var i = 0; i < 20; i++)
         {
             Assert.False(s.IsReady);
             w.host.Step();
         }
-        Assert.Single(asked);
-        w.host.RunFor(1.1);
+        Assert.NotEqual("", line.text);
+        line.text = "";
+        w.host.RunFor(0.5);
+        Assert.Equal("", line.text);
+        w.host.RunFor(0.6);
         Assert.False(s.IsReady);
-        Assert.Equal(2, asked.Count);
+        Assert.NotEqual("", line.text);
         // Nothing blocks a skill without costs.
         Assert.True(Owned(SkillName.GoldenWave).IsReady);
     }

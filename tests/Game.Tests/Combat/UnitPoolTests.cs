@@ -23,7 +23,7 @@ public class UnitPoolTests : IDisposable
             go.AddComponent<Character>();
             return go;
         });
-        CombatLinks.MainMsg = notices.Add;
+        MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) notices.Add(m.text); };
         holder = new GameObject("Units").transform;
         w.game.importantTra = holder;
         // A map whose end point is at height 2.

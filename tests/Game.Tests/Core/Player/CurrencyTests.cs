@@ -28,7 +28,7 @@ public class CurrencyTests : IDisposable
         typeof(UserStatus).GetMethod(op)!.Invoke(f.status, [amount, false]);
 
         Assert.Equal(after, Balance(f.user, field));
-        Assert.Equal(refused, f.calls.Contains("MainMsg UI/MainMsg"));
+        Assert.Equal(refused, f.calls.Contains(PlayerFixture.Notice("UI/MainMsg")));
         // A refused change counts no quest event, so the counters follow the balances.
         Assert.Equal(quest == null ? [] : new[] { $"Quest {quest} {amount}" }, f.QuestCalls);
         if (quest != null) Assert.Equal(amount, f.status.GetAchievementCount(quest));
@@ -49,12 +49,12 @@ public class CurrencyTests : IDisposable
         // pay type, price, free stones, paid stones, keys held, paid, notice key, quest event
         { Index.PayType.SOULSTONE, 50, 30, 100, 0, true, null, "Quest Use_SoulStone 50" },
         { Index.PayType.SOULSTONE, 50, 60, 100, 0, true, null, "Quest Use_SoulStone 50" },
-        { Index.PayType.SOULSTONE, 50, 20, 20, 0, false, "MainMsg UI/NeedMore_SoulStone", null },
+        { Index.PayType.SOULSTONE, 50, 20, 20, 0, false, PlayerFixture.Notice("UI/NeedMore_SoulStone"), null },
         { Index.PayType.SOULSTONE, 40, 20, 20, 0, true, null, "Quest Use_SoulStone 40" },
-        { Index.PayType.PAID_SOULSTONE, 30, 100, 20, 0, false, "MainMsg UI/NeedMore_PaidSoulStone", null },
+        { Index.PayType.PAID_SOULSTONE, 30, 100, 20, 0, false, PlayerFixture.Notice("UI/NeedMore_PaidSoulStone"), null },
         { Index.PayType.ITEMBOX_KEY, 2, 0, 0, 2, true, null, null },
         { Index.PayType.ITEMBOX_KEY, 2, 0, 0, 5, true, null, null },
-        { Index.PayType.ITEMBOX_KEY, 3, 0, 0, 2, false, "MainMsg UI/NeedMore_ITEMBOX_KEY", null },
+        { Index.PayType.ITEMBOX_KEY, 3, 0, 0, 2, false, PlayerFixture.Notice("UI/NeedMore_ITEMBOX_KEY"), null },
         { Index.PayType.GOLDBOX_KEY, 1, 0, 0, 9, false, null, null },
         { Index.PayType.AD, 1, 0, 0, 0, false, null, null },
         { Index.PayType.CASH, 1200, 0, 0, 0, false, null, null },
@@ -96,7 +96,7 @@ public class CurrencyTests : IDisposable
     public void A_card_price_names_its_card_and_nothing_is_spent_without_a_network()
     {
         Assert.False(f.status.Payment(Index.PayType.SR_MERCENARYCARD, 1));
-        Assert.Contains("MainMsg UI/NeedMore_MERCENARYCARD", f.calls);
+        Assert.Contains(PlayerFixture.Notice("UI/NeedMore_MERCENARYCARD"), f.calls);
 
         f.user.gold = 100;
         Device.simulateUnreachable = true;

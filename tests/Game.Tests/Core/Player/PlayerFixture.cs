@@ -36,6 +36,9 @@ public sealed class PlayerFixture : IDisposable
     static readonly FieldInfo[] LinkFields = typeof(UserStatus.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
     readonly object?[] savedLinks;
 
+    /// <summary>The record of the notice banner showing the text of <paramref name="key"/>.</summary>
+    public static string Notice(string key) => "MainMsg " + Index.GetText(key);
+
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? databaseFile = null, string? userId = null)
     {
         Log.ToConsole = false;
@@ -62,7 +65,11 @@ public sealed class PlayerFixture : IDisposable
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
 
         quests = new GameObject("QuestManager").AddComponent<QuestManager>();
-        UserStatus.Links.MainMsg = key => calls.Add("MainMsg " + key);
+        // The notices go to a real banner; what it was asked to show is recorded.
+        MsgManager.ins = null;
+        UIManager.ins = null;
+        UIManager.Build().GetComponent<UIManager>()!.SetUp();
+        MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
         UserStatus.Links.RewardWindow = r => { calls.Add($"Window {r.reward} {r.count}"); goldAtWindow.Add(status.user?.gold ?? 0); };
         UserStatus.Links.RewardListWindow = l => calls.Add("WindowList " + l.Count);
         UserStatus.Links.NewOnes_Inventory = () => calls.Add("Badge Inventory");

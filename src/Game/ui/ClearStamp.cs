@@ -1,0 +1,17 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>The clear stamp: its template's animation stamps it down (trigger "Ani") with its sound.</summary>
+public class ClearStamp : Behaviour
+{
+    public Animator? anim;
+
+    public void Ani()
+    {
+        gameObject.SetActive(true);
+        anim?.SetTrigger("Ani");
+    }
+
+    public void Sound() => AudioManager.ins?.ClearStamp();
+}
