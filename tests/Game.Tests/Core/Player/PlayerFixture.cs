@@ -67,8 +67,7 @@ public sealed class PlayerFixture : IDisposable
         quests = new GameObject("QuestManager").AddComponent<QuestManager>();
         // The notices go to a real banner; what it was asked to show is recorded.
         MsgManager.ins = null;
-        UIManager.ins = null;
-        UIManager.Build().GetComponent<UIManager>()!.SetUp();
+        MsgManager.Template.Instantiate();
         MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
         UserStatus.Links.RewardWindow = r => { calls.Add($"Window {r.reward} {r.count}"); goldAtWindow.Add(status.user?.gold ?? 0); };
         UserStatus.Links.RewardListWindow = l => calls.Add("WindowList " + l.Count);
