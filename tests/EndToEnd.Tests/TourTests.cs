@@ -53,7 +53,11 @@ public class TourTests
             Services.Close(services);
         }
         Assert.NotEmpty(stops);
-        Assert.All(stops, s => Assert.True(s.opened && s.closed != "", s.ToString()));
+        // Every window that opens closes (one that needs something to show may stay shut); the framework's own all open.
+        Assert.All(stops.Where(s => s.opened), s => Assert.NotEqual("", s.closed));
+        string[] framework = [nameof(AskWindow), nameof(MsgWindow), nameof(InfoWindow), nameof(GuideWindow), nameof(StopWindow),
+            nameof(NetworkDelayWindow), nameof(AlarmConsentWindow), nameof(UserIconChangeWindow)];
+        Assert.All(framework, n => Assert.Contains(stops, s => s.window == n && s.opened));
         Assert.Contains(stops, s => s.window == nameof(AskWindow) && s.closed == "back");
         Assert.Contains(stops, s => s.window == nameof(NetworkDelayWindow) && s.closed == "close");
         try { Directory.Delete(dir, true); } catch (IOException) { }

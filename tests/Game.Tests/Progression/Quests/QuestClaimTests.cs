@@ -116,19 +116,12 @@ public sealed class QuestClaimTests : IDisposable
     [Fact]
     public void A_chapter_not_reached_yet_is_refused_with_a_notice()
     {
-        var msg = new Tenwave.Engine.GameObject("MsgManager").AddComponent<MsgManager>();
-        try
-        {
-            w.user.arrivalChapter = StageIndex.Chapter.CaveOfOblivion;
-            w.qm.ChapterMove(StageIndex.Chapter.SealedPrison, false);
-            Assert.Equal(StageIndex.Chapter.HuntingForest, w.user.selectChapter);
-            Assert.Equal([Index.GetText("UI/NotOpenChater")], msg.mainMsgList);
-        }
-        finally
-        {
-            Tenwave.Engine.EngineObject.Destroy(msg.gameObject);
-            MsgManager.ins = null;
-        }
+        var shown = new List<string>();
+        MsgManager.ins!.posted += m => shown.Add(m.text);
+        w.user.arrivalChapter = StageIndex.Chapter.CaveOfOblivion;
+        w.qm.ChapterMove(StageIndex.Chapter.SealedPrison, false);
+        Assert.Equal(StageIndex.Chapter.HuntingForest, w.user.selectChapter);
+        Assert.Equal([Index.GetText("UI/NotOpenChater")], shown);
     }
 
     [Fact]
