@@ -25,6 +25,7 @@ public static class Program
         selfTimed.AddRange(PlayerBenchmarks.All);
         selfTimed.AddRange(WorldBench.All);
         selfTimed.AddRange(CanvasBench.All);
+        selfTimed.AddRange(HudBench.All);
         selfTimed.AddRange(CombatBench.All);
         selfTimed.AddRange(WaveBench.All);
         selfTimed.AddRange(ArtBench.All);
