@@ -76,7 +76,7 @@ public static class HudTemplates
     /// <summary>The boss bar across the top of the battle (part of the main screen).</summary>
     public static BossHP BossBar(Transform parent)
     {
-        var go = UiKit.Box("bossHP", parent, new Vector2(0.38f, 1f), new Vector2(620, 96), new Vector2(0, -150));
+        var go = UiKit.Box("bossHP", parent, new Vector2(0.66f, 1f), new Vector2(620, 96), new Vector2(-60, -132));
         var b = go.AddComponent<BossHP>();
         var frame = go.AddComponent<Image>();
         frame.color = new Color(0.08f, 0.05f, 0.1f, 0.85f);
@@ -106,31 +106,32 @@ public static class HudTemplates
     /// <summary>The field info panel at the top left of the battle (part of the main screen).</summary>
     public static FieldInfoPanel InfoPanel(Transform parent)
     {
-        var go = UiKit.Box("fieldInfoPanel", parent, new Vector2(0f, 1f), new Vector2(560, 118), new Vector2(296, -70));
+        // One band across the top left, above the quest tracker; its buttons sit at its right end.
+        var go = UiKit.Box("fieldInfoPanel", parent, new Vector2(0f, 1f), new Vector2(600, 62), new Vector2(308, -36));
         var p = go.AddComponent<FieldInfoPanel>();
         var back = go.AddComponent<Image>();
         back.color = new Color(0.06f, 0.06f, 0.12f, 0.8f);
         back.raycastTarget = false;
         UiKit.Skin(back, "panel_dark");
 
-        var portrait = UiKit.Box("icon", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(60, 0));
+        var portrait = UiKit.Box("icon", go.transform, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(32, 0));
         var pframe = portrait.AddComponent<Image>();
         pframe.color = UiKit.FrameEdge;
         UiKit.Skin(pframe, "slot");
         var ci = portrait.AddComponent<CharacterIcon>();
-        ci.icon = UiKit.Box("img", portrait.transform, new Vector2(0.5f, 0.5f), new Vector2(80, 80)).AddComponent<Image>();
+        ci.icon = UiKit.Box("img", portrait.transform, new Vector2(0.5f, 0.5f), new Vector2(46, 46)).AddComponent<Image>();
         ci.icon.raycastTarget = false;
         ci.icon.preserveAspect = true;
         portrait.AddComponent<Button>().onClick.AddListener(p.IconChange);
         p.icon = ci;
 
-        p.txt_StageInfo = Small("txt_StageInfo", go.transform, 22, new Vector2(0f, 1f), new Vector2(330, 28), new Vector2(284, -22), TextAnchor.MiddleLeft);
-        p.txt_WaveNumber = Small("txt_WaveNumber", go.transform, 18, new Vector2(1f, 1f), new Vector2(110, 24), new Vector2(-64, -22), TextAnchor.MiddleRight);
-        var waves = UiKit.Box("img_Waves", go.transform, new Vector2(0f, 0.5f), new Vector2(330, 28), new Vector2(284, 2));
+        p.txt_StageInfo = Small("txt_StageInfo", go.transform, 20, new Vector2(0f, 1f), new Vector2(250, 26), new Vector2(194, -16), TextAnchor.MiddleLeft);
+        p.txt_WaveNumber = Small("txt_WaveNumber", go.transform, 16, new Vector2(0f, 1f), new Vector2(90, 24), new Vector2(372, -16), TextAnchor.MiddleRight);
+        var waves = UiKit.Box("img_Waves", go.transform, new Vector2(0f, 0f), new Vector2(220, 22), new Vector2(180, 16));
         var list = new List<Image>();
         for (int i = 0; i < 10; i++)
         {
-            var w = UiKit.Box("wave_" + i, waves.transform, new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(14 + i * 32, 0)).AddComponent<Image>();
+            var w = UiKit.Box("wave_" + i, waves.transform, new Vector2(0f, 0.5f), new Vector2(20, 20), new Vector2(10 + i * 22, 0)).AddComponent<Image>();
             w.raycastTarget = false;
             w.color = Color.white;
             list.Add(w);
@@ -141,26 +142,26 @@ public static class HudTemplates
         p.spirte_Done = BundleArt.Kit("wave_clear")?.sprite;
         p.spirte_Boss = BundleArt.Kit("wave_boss")?.sprite;
         if (p.spirte_None == null) foreach (var w in list) w.color = new Color(0.5f, 0.5f, 0.55f, 1);
-        var boss = UiKit.Box("bossIcon", waves.transform, new Vector2(0.5f, 0.5f), new Vector2(20, 20));
+        var boss = UiKit.Box("bossIcon", waves.transform, new Vector2(0.5f, 0.5f), new Vector2(16, 16));
         var skull = boss.AddComponent<Image>();
         skull.raycastTarget = false;
         skull.color = new Color(1, 1, 1, 0);
         p.bossIcon = boss;
 
-        p.txt_Level = Small("txt_Level", go.transform, 18, new Vector2(0f, 0f), new Vector2(70, 24), new Vector2(154, 22), TextAnchor.MiddleLeft);
-        p.slider_Level = Bar("slider_Level", go.transform, new Vector2(0f, 0f), new Vector2(200, 14), new Vector2(294, 22), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
+        p.txt_Level = Small("txt_Level", go.transform, 16, new Vector2(0f, 0f), new Vector2(60, 22), new Vector2(324, 16), TextAnchor.MiddleLeft);
+        p.slider_Level = Bar("slider_Level", go.transform, new Vector2(0f, 0f), new Vector2(110, 12), new Vector2(420, 16), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
         p.levelGauge = p.slider_Level.fillRect!.gameObject.GetComponent<Image>();
-        p.txt_Exp = Small("txt_Exp", go.transform, 16, new Vector2(0f, 0f), new Vector2(120, 24), new Vector2(460, 22), TextAnchor.MiddleLeft);
+        p.txt_Exp = Small("txt_Exp", go.transform, 14, new Vector2(0f, 0f), new Vector2(80, 22), new Vector2(522, 16), TextAnchor.MiddleLeft);
 
-        var move = WindowKit.Button("but_StageMove", go.transform, Index.GetText("UI/StageMove"), "blue", new Vector2(0f, 0f), new Vector2(120, 40), new Vector2(70, -28), p.StageMoveWindow);
+        var move = WindowKit.Button("but_StageMove", go.transform, Index.GetText("UI/StageMove"), "blue", new Vector2(1f, 0.5f), new Vector2(110, 44), new Vector2(64, 0), p.StageMoveWindow);
         move.gameObject.GetComponentInChildren<Text>()!.fontSize = 18;
-        var repeat = UiKit.Box("repeatBut", go.transform, new Vector2(0f, 0f), new Vector2(44, 44), new Vector2(160, -28));
+        var repeat = UiKit.Box("repeatBut", go.transform, new Vector2(1f, 0.5f), new Vector2(44, 44), new Vector2(148, 0));
         var rimg = repeat.AddComponent<Image>();
         rimg.color = UiKit.ButtonFace;
         UiKit.Skin(rimg, "auto_Off");
         p.repeatBut = repeat;
         p.recycleButAnim = RepeatAnimator(repeat, rimg);
-        var retry = WindowKit.Button("retryBossBut", go.transform, Index.GetText("UI/BossRetry"), "red", new Vector2(0f, 0f), new Vector2(120, 40), new Vector2(250, -28), p.RetryBossBut);
+        var retry = WindowKit.Button("retryBossBut", go.transform, Index.GetText("UI/BossRetry"), "red", new Vector2(1f, 0.5f), new Vector2(100, 44), new Vector2(232, 0), p.RetryBossBut);
         retry.gameObject.GetComponentInChildren<Text>()!.fontSize = 18;
         retry.gameObject.SetActive(false);
         p.retryBossBut = retry.gameObject;
