@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace Tenwave.Engine.Raylib;
 
@@ -31,9 +32,17 @@ public sealed partial class RaylibGraphics
     public void DrawSprite(Engine.Texture2D texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot,
                            float rotation, bool flipX, bool flipY, Engine.Color tint, SpriteBlend blend)
     {
-        Settle();
-        if (Native(texture) is not { } tex) return;
-        UseBlend(blend);
+        if (pendingClear.HasValue) Settle();
+        RTexture tex;
+        // The common case first: a picture this window already uploaded.
+        if (texture.nativeHandle is Uploaded { standaloneTried: true } u && u.owner == this)
+        {
+            if (u.standalone.Id == 0) return;
+            tex = u.standalone;
+        }
+        else if (Native(texture) is { } made) tex = made;
+        else return;
+        if (blend != currentBlend) UseBlend(blend);
         var src = new Rectangle(source.x, source.y, flipX ? -source.width : source.width, flipY ? -source.height : source.height);
         var origin = new Vector2(flipX ? size.X - pivot.X : pivot.X, flipY ? size.Y - pivot.Y : pivot.Y);
         NativeQuad(tex, src, new Rectangle(position.X, position.Y, size.X, size.Y), origin, rotation, ToRaylib(tint));

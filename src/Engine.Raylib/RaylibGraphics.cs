@@ -36,10 +36,13 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         w = width; h = height;
     }
 
-    internal static Raylib_cs.Color ToRaylib(Engine.Color c)
+    /// <summary>The colour in bytes, rounded as <see cref="Color32"/> rounds it.</summary>
+    internal static Raylib_cs.Color ToRaylib(Engine.Color c) => new(Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));
+
+    static byte Byte(float v)
     {
-        Color32 b = c;
-        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+        float x = MathF.Round(v * 255f);
+        return x <= 0 ? (byte)0 : x >= 255 ? (byte)255 : (byte)x;
     }
 
     // A clear waits until something is drawn or the frame ends, so that a clear replaced by
@@ -180,9 +183,9 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
 
     // ---- native drawing: every Raylib call that draws goes through here ----
 
-    void NativeQuad(RTexture tex, Rectangle source, Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color c)
+    void NativeQuad(in RTexture tex, in Rectangle source, in Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color c)
     {
-        recording?.commands.Add(new DrawCommand { kind = DrawCommandKind.Quad, texture = tex, source = source, dest = dest, origin = origin, rotation = rotation, color = c });
+        if (recording is { } rec) rec.commands.Add(new DrawCommand { kind = DrawCommandKind.Quad, texture = tex, source = source, dest = dest, origin = origin, rotation = rotation, color = c });
         Raylib_cs.Raylib.DrawTexturePro(tex, source, dest, origin, rotation, c);
     }
 
