@@ -66,9 +66,9 @@ public static class CanvasBench
                 px[i] = px[i + 1] = px[i + 2] = 255;
                 px[i + 3] = (byte)(Math.Clamp(radius - d + 0.5f, 0, 1) * 255);
             }
-        var t = Texture2D.FromPixels("rounded", size, size, px);
-        t.pointFilter = false;
-        return t;
+        // The default filter, as the game's interface pictures have it: they share an atlas page of
+        // their own, apart from the glyphs' smooth page, so the canvas has two batch keys to group.
+        return Texture2D.FromPixels("rounded", size, size, px);
     }
 
     static Image AddImage(Transform parent, string name, Color color, Texture2D tex, ImageType type = ImageType.Sliced)

@@ -8,8 +8,8 @@ namespace Tenwave.Engine.UI;
 /// page go out together although the tree interleaves them with others. What overlaps keeps its
 /// order: a piece is placed on the lowest level above every overlapping piece of another key and
 /// not below an overlapping piece of its own key; levels are drawn in turn, and within a level
-/// each key's pieces in their order. Overlap is tested against the bounds of a key's group on a
-/// level, which can only keep more in order than needed.
+/// each key's pieces in their order. Each piece is tested against the earlier pieces near it (found
+/// through a coarse grid of cells) with their exact bounds.
 /// </summary>
 internal sealed class CanvasBatch : IGraphics
 {
@@ -33,7 +33,6 @@ internal sealed class CanvasBatch : IGraphics
     struct Group
     {
         public object key;
-        public RectF bounds;
         public int level, head, tail;
     }
 
@@ -68,7 +67,8 @@ internal sealed class CanvasBatch : IGraphics
                 for (int i = 0; i < count; i++) Issue(ref pieces[i]);
                 return;
             }
-            Arrange();
+            if (SameAsLast()) Reuse();
+            else Arrange();
             for (int o = 0; o < order.Count; o++)
                 for (int i = groups[order[o]].head; i >= 0; i = pieces[i].next) Issue(ref pieces[i]);
         }
@@ -81,21 +81,54 @@ internal sealed class CanvasBatch : IGraphics
         }
     }
 
+    // Earlier pieces by the cells of a coarse grid over the surface they touch, so that a piece is
+    // tested only against those near it: a linked list per cell, in arrays kept between frames.
+    const int Cell = 32;
+    int columns, rows;
+    int[] cellHead = [];
+    int[] nodeNext = new int[1024], nodePiece = new int[1024];
+    int nodes;
+    // The pieces' bounds, keys and levels side by side, for the overlap tests.
+    RectF[] boxes = new RectF[256];
+    object[] keys = new object[256];
+    int[] levels = new int[256], seen = new int[256];
+
     void Arrange()
     {
         groups.Clear();
+        columns = Math.Max(1, (width + Cell - 1) / Cell);
+        rows = Math.Max(1, (height + Cell - 1) / Cell);
+        if (cellHead.Length < columns * rows) cellHead = new int[columns * rows];
+        if (levels.Length < count)
+        {
+            int n = Math.Max(count, levels.Length * 2);
+            levels = new int[n]; seen = new int[n];
+        }
+        Array.Fill(cellHead, -1, 0, columns * rows);
+        nodes = 0;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref pieces[i];
             p.next = -1;
+            seen[i] = -1;
+            CellsOf(p.bounds, out int c0, out int r0, out int c1, out int r1);
+            // The lowest level above every earlier piece of another key that overlaps it, and not
+            // below an overlapping one of its own key.
             int min = 0;
-            for (int g = 0; g < groups.Count; g++)
-            {
-                var gr = groups[g];
-                if (!Overlaps(gr.bounds, p.bounds)) continue;
-                int need = ReferenceEquals(gr.key, p.key) ? gr.level : gr.level + 1;
-                if (need > min) min = need;
-            }
+            var b = p.bounds;
+            var key = p.key;
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++)
+                    for (int n = cellHead[r * columns + c]; n >= 0; n = nodeNext[n])
+                    {
+                        int e = nodePiece[n];
+                        if (seen[e] == i) continue;
+                        seen[e] = i;
+                        ref readonly var eb = ref boxes[e];
+                        if (!(eb.x < b.xMax && b.x < eb.xMax && eb.y < b.yMax && b.y < eb.yMax)) continue;
+                        int need = ReferenceEquals(keys[e], key) ? levels[e] : levels[e] + 1;
+                        if (need > min) min = need;
+                    }
             // Join the lowest group of its key that is high enough, or start one.
             int join = -1;
             for (int g = 0; g < groups.Count; g++)
@@ -105,15 +138,31 @@ internal sealed class CanvasBatch : IGraphics
             }
             if (join < 0)
             {
-                groups.Add(new Group { key = p.key, bounds = p.bounds, level = min, head = i, tail = i });
-                continue;
+                groups.Add(new Group { key = p.key, level = min, head = i, tail = i });
+                levels[i] = min;
             }
-            var j = groups[join];
-            pieces[j.tail].next = i;
-            j.tail = i;
-            j.bounds = Union(j.bounds, p.bounds);
-            groups[join] = j;
+            else
+            {
+                var j = groups[join];
+                pieces[j.tail].next = i;
+                j.tail = i;
+                groups[join] = j;
+                levels[i] = j.level;
+            }
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++)
+                {
+                    if (nodes == nodeNext.Length)
+                    {
+                        Array.Resize(ref nodeNext, nodes * 2);
+                        Array.Resize(ref nodePiece, nodes * 2);
+                    }
+                    nodePiece[nodes] = i;
+                    nodeNext[nodes] = cellHead[r * columns + c];
+                    cellHead[r * columns + c] = nodes++;
+                }
         }
+        Remember();
         // Levels in turn; groups of one level in the order they were started (a stable sort).
         order.Clear();
         for (int g = 0; g < groups.Count; g++)
@@ -125,14 +174,54 @@ internal sealed class CanvasBatch : IGraphics
         }
     }
 
+    // The last arrangement: the pieces' bounds and keys it was made for and the order it chose. An
+    // interface that did not move draws the same pieces frame after frame and reuses it.
+    RectF[] lastBoxes = [];
+    object?[] lastKeys = [];
+    int[] lastNext = [];
+    int lastCount = -1;
+
+    bool SameAsLast()
+    {
+        if (count != lastCount) return false;
+        if (!boxes.AsSpan(0, count).SequenceEqual(lastBoxes.AsSpan(0, count))) return false;
+        for (int i = 0; i < count; i++)
+            if (!ReferenceEquals(keys[i], lastKeys[i])) return false;
+        return true;
+    }
+
+    void Remember()
+    {
+        if (lastBoxes.Length < count)
+        {
+            int n = Math.Max(count, lastBoxes.Length * 2);
+            lastBoxes = new RectF[n]; lastKeys = new object?[n]; lastNext = new int[n];
+        }
+        boxes.AsSpan(0, count).CopyTo(lastBoxes);
+        for (int i = 0; i < count; i++) { lastKeys[i] = keys[i]; lastNext[i] = pieces[i].next; }
+        lastCount = count;
+    }
+
+    /// <summary>The last arrangement again: its groups and order are still there; the chains are restored.</summary>
+    void Reuse()
+    {
+        for (int i = 0; i < count; i++) pieces[i].next = lastNext[i];
+    }
+
+    /// <summary>The cells a rectangle touches, clamped to the grid (what lies off the surface goes to its edge cells).</summary>
+    void CellsOf(in RectF b, out int c0, out int r0, out int c1, out int r1)
+    {
+        c0 = Math.Clamp((int)MathF.Floor(b.x / Cell), 0, columns - 1);
+        c1 = Math.Clamp((int)MathF.Floor(b.xMax / Cell), 0, columns - 1);
+        r0 = Math.Clamp((int)MathF.Floor(b.y / Cell), 0, rows - 1);
+        r1 = Math.Clamp((int)MathF.Floor(b.yMax / Cell), 0, rows - 1);
+        if (!(c1 >= c0)) (c0, c1) = (0, columns - 1); // NaN bounds: everywhere
+        if (!(r1 >= r0)) (r0, r1) = (0, rows - 1);
+    }
+
     static bool Overlaps(in RectF a, in RectF b) =>
         a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
-    static RectF Union(in RectF a, in RectF b)
-    {
-        float x0 = MathF.Min(a.x, b.x), y0 = MathF.Min(a.y, b.y);
-        return new RectF(x0, y0, MathF.Max(a.xMax, b.xMax) - x0, MathF.Max(a.yMax, b.yMax) - y0);
-    }
 
     void Issue(ref Piece p)
     {
@@ -154,12 +243,20 @@ internal sealed class CanvasBatch : IGraphics
     {
         if (count == pieces.Length) Array.Resize(ref pieces, pieces.Length * 2);
         if (count > 0 && !mixed && !ReferenceEquals(pieces[0].key, key)) mixed = true;
-        ref var p = ref pieces[count++];
+        if (boxes.Length < pieces.Length)
+        {
+            Array.Resize(ref boxes, pieces.Length);
+            Array.Resize(ref keys, pieces.Length);
+        }
+        int at = count++;
+        ref var p = ref pieces[at];
         p = default;
         p.kind = kind;
         p.key = key;
         // A hair wider, so that pieces that only touch keep their order too.
         p.bounds = new RectF(bounds.x - 0.5f, bounds.y - 0.5f, bounds.width + 1, bounds.height + 1);
+        boxes[at] = p.bounds;
+        keys[at] = key;
         return ref p;
     }
 

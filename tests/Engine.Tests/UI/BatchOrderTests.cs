@@ -34,6 +34,37 @@ public class BatchOrderTests
         { "touching edges keep their order", ["A1 0 0 100 100", "B1 100 0 100 100", "A2 200 0 100 100"], ["A1", "B1", "A2"] },
     };
 
+    [Fact]
+    public void A_canvas_that_moves_is_arranged_anew_and_one_that_stays_keeps_its_order()
+    {
+        using var ui = new UIFixture();
+        var g = new OrderGraphics();
+        ui.host.Runtime.Graphics = g;
+        object a = new(), b = new();
+        Image Add(string name, float x, object key)
+        {
+            var img = ui.Add<Image>(name, x, 0, 90, 90);
+            img.texture = Texture2D.FromPixels(name, 2, 2, new byte[16]);
+            g.keys[img.texture] = key;
+            return img;
+        }
+        Add("A1", 0, a);
+        var b1 = Add("B1", 100, b);
+        Add("A2", 200, a);
+        List<string> Frame()
+        {
+            g.drawn.Clear();
+            ui.host.Step();
+            return g.drawn.ToList();
+        }
+        Assert.Equal(["A1", "A2", "B1"], Frame());
+        Assert.Equal(["A1", "A2", "B1"], Frame()); // nothing moved
+        b1.rectTransform.anchoredPosition = new System.Numerics.Vector2(150, 0); // now under A2
+        Assert.Equal(["A1", "B1", "A2"], Frame());
+        b1.rectTransform.anchoredPosition = new System.Numerics.Vector2(100, 0);
+        Assert.Equal(["A1", "A2", "B1"], Frame());
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Draw_order(string what, string[] widgets, string[] expected)
