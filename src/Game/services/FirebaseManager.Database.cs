@@ -87,7 +87,9 @@ public partial class FirebaseManager
     {
         NetworkDeley(true);
         var holder = Read(file);
-        while (!holder.done) yield return wait03;
+        // Polled after each interval, never at once: a read answered meanwhile gives the same,
+        // later callback whichever way the database thread was busy.
+        do yield return wait03; while (!holder.done);
         NetworkDeley(false);
         if (answer == null) yield break;
         var result = holder.shot is { } shot ? convert(shot) : null;
