@@ -76,21 +76,21 @@ public static class HudTemplates
     /// <summary>The boss bar across the top of the battle (part of the main screen).</summary>
     public static BossHP BossBar(Transform parent)
     {
-        var go = UiKit.Box("bossHP", parent, new Vector2(0.66f, 1f), new Vector2(620, 96), new Vector2(-60, -132));
+        var go = UiKit.Box("bossHP", parent, new Vector2(0.66f, 1f), new Vector2(560, 96), new Vector2(-15, -132));
         var b = go.AddComponent<BossHP>();
         var frame = go.AddComponent<Image>();
         frame.color = new Color(0.08f, 0.05f, 0.1f, 0.85f);
         frame.raycastTarget = false;
         UiKit.Skin(frame, "panel_dark");
         var mid = new Vector2(0.5f, 0.5f);
-        b.userName = Small("userName", go.transform, 24, new Vector2(0.5f, 1f), new Vector2(560, 30), new Vector2(0, -20));
+        b.userName = Small("userName", go.transform, 24, new Vector2(0.5f, 1f), new Vector2(520, 30), new Vector2(0, -20));
         b.userName.color = new Color(1f, 0.55f, 0.45f, 1);
-        b.hpDeleyGauge = Bar("hpDeleyGauge", go.transform, mid, new Vector2(580, 24), new Vector2(0, -4), "gauge_white", new Color(1, 1, 1, 0.9f));
-        b.hpGauge = Bar("hpGauge", go.transform, mid, new Vector2(580, 24), new Vector2(0, -4), "gauge_hp_boss", new Color(0.7f, 0.15f, 0.15f, 1), back: false);
+        b.hpDeleyGauge = Bar("hpDeleyGauge", go.transform, mid, new Vector2(520, 24), new Vector2(0, -4), "gauge_white", new Color(1, 1, 1, 0.9f));
+        b.hpGauge = Bar("hpGauge", go.transform, mid, new Vector2(520, 24), new Vector2(0, -4), "gauge_hp_boss", new Color(0.7f, 0.15f, 0.15f, 1), back: false);
         b.hpImg = b.hpGauge.fillRect!.gameObject.GetComponent<Image>();
-        b.hpText = Small("hpText", b.hpGauge.transform, 16, mid, new Vector2(580, 24), Vector2.Zero);
-        b.timeGauge = Bar("timeGauge", go.transform, mid, new Vector2(440, 12), new Vector2(-60, -30), "gauge_sp", new Color(0.95f, 0.8f, 0.2f, 1));
-        b.txt_Time = Small("txt_Time", go.transform, 20, mid, new Vector2(90, 24), new Vector2(205, -30));
+        b.hpText = Small("hpText", b.hpGauge.transform, 16, mid, new Vector2(520, 24), Vector2.Zero);
+        b.timeGauge = Bar("timeGauge", go.transform, mid, new Vector2(400, 12), new Vector2(-50, -30), "gauge_sp", new Color(0.95f, 0.8f, 0.2f, 1));
+        b.txt_Time = Small("txt_Time", go.transform, 20, mid, new Vector2(90, 24), new Vector2(200, -30));
         b.txt_Time.color = UiKit.Accent;
         var debuffs = UiKit.Box("debuffPanel", go.transform, new Vector2(0f, 0f), new Vector2(200, 24), new Vector2(110, -16));
         var row = debuffs.AddComponent<HorizontalLayoutGroup>();
