@@ -228,6 +228,7 @@ public class BatchSearchStagePanel : Behaviour
     {
         if (search == null || UserStatus.ins is not { } status) return;
         AudioManager.ins?.Click(0);
+        if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
         search.isSearch = search.isDone = false;
         var rewards = status.SearchDone(search);
         if (rewards.Count > 0) UserStatus.Links.RewardListWindow(rewards);

@@ -22,6 +22,8 @@ public partial class PatrolManager : Manager<PatrolManager>
     public int lastBooking;
     /// <summary>Gold paid by collecting in this run.</summary>
     public long collectedGold;
+    /// <summary>Expeditions started and collected in this run (the chapter tab, the batch window and its panels).</summary>
+    public int searchStarted, searchCollected;
     /// <summary>The main screen's patrol indicator.</summary>
     public PatrolGauge? patrolGauge;
 

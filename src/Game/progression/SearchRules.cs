@@ -96,6 +96,7 @@ public static class SearchRules
         s.startTime = s.checkTime = TimeManager.GetTime();
         s.setTime = hours;
         QuestManager.ins?.QuestUpdate_Type(questCode, 1);
+        if (PatrolManager.ins != null) PatrolManager.ins.searchStarted++;
         return null;
     }
 
@@ -158,8 +159,12 @@ public static class SearchRules
     // ---- Collecting ----
 
     /// <summary>Collects a finished record (the party's lump of experience, the finds into the inventory); its rewards, none when not finished.</summary>
-    public static List<Reward> Collect(StageIndex.SearchData s) =>
-        s.isSearch && s.isDone && UserStatus.ins is { } status ? status.SearchDone(s) : [];
+    public static List<Reward> Collect(StageIndex.SearchData s)
+    {
+        if (!s.isSearch || !s.isDone || UserStatus.ins is not { } status) return [];
+        if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
+        return status.SearchDone(s);
+    }
 
     /// <summary>
     /// Collect all: every finished record in list order; after a watched advertisement every find
@@ -170,7 +175,7 @@ public static class SearchRules
         var rewards = new List<Reward>();
         if (Save is not { } save || UserStatus.ins is not { } status) return rewards;
         foreach (var s in save.searchData)
-            if (s.isSearch && s.isDone) rewards.AddRange(status.SearchDone(s));
+            if (s.isSearch && s.isDone) rewards.AddRange(Collect(s));
         if (rewards.Count == 0) return rewards;
         if (doubled)
             foreach (var r in rewards)

@@ -20,6 +20,8 @@ public partial class ADManager : Manager<ADManager>
     public bool isShowAD;
     /// <summary>Consecutive load failures.</summary>
     public int retryAttempt;
+    /// <summary>Requests answered with success (watched, or the removal owned) and with failure in this run.</summary>
+    public int watchedCount, failedCount;
 
     /// <summary>The mediation key and the unit (settings of the platform).</summary>
     public string AD_SDK_KEY => HostedPlatform.Require().Settings.AdSdkKey;
@@ -67,15 +69,16 @@ public partial class ADManager : Manager<ADManager>
     /// <summary>One rewarded advertisement for <paramref name="ad"/>.</summary>
     public void AD(IAd ad)
     {
-        if (UserStatus.ins?.user?.adRemove == true) { ad.SuccessAD(); return; }
+        if (UserStatus.ins?.user?.adRemove == true) { watchedCount++; ad.SuccessAD(); return; }
         if (DataManager.ins?.BATA_TEST == true)
         {
             MsgManager.ins?.MainMsg("배타 테스트 기간중에는 시청한 것으로 처리됩니다.");
+            watchedCount++;
             ad.SuccessAD();
             return;
         }
         // A second request while one is pending is turned away, so that no caller goes unanswered.
-        if (iad != null && !ReferenceEquals(iad, ad)) { ad.FailureAD(); return; }
+        if (iad != null && !ReferenceEquals(iad, ad)) { failedCount++; ad.FailureAD(); return; }
         iad = ad;
         isWatchAD = true;
         BackendManager.PauseGame(true);
@@ -89,6 +92,7 @@ public partial class ADManager : Manager<ADManager>
         var caller = iad;
         iad = null;
         isWatchAD = false;
+        watchedCount++;
         MixerSilent(false);
         BackendManager.PauseGame(false);
         caller.SuccessAD();
@@ -100,6 +104,7 @@ public partial class ADManager : Manager<ADManager>
         var caller = iad;
         iad = null;
         isWatchAD = false;
+        failedCount++;
         MsgManager.ins?.MainMsg(Index.GetText("UI/ADNotReady"));
         MixerSilent(false);
         BackendManager.PauseGame(false);
