@@ -27,8 +27,6 @@ public partial class ADManager : Manager<ADManager>
     public string AD_SDK_KEY => HostedPlatform.Require().Settings.AdSdkKey;
     public string adUnitId => HostedPlatform.Require().Settings.AdUnitId;
 
-    /// <summary>Silences the sound while an advertisement plays (true) and restores it (false).</summary>
-    public static Action<bool> MixerSilent = static _ => { };
 
 
     static readonly WaitForSeconds wait1 = new(1f);
@@ -82,7 +80,7 @@ public partial class ADManager : Manager<ADManager>
         iad = ad;
         isWatchAD = true;
         BackendManager.PauseGame(true);
-        MixerSilent(true);
+        Silence(true);
         ShowRewardedAD();
     }
 
@@ -93,7 +91,7 @@ public partial class ADManager : Manager<ADManager>
         iad = null;
         isWatchAD = false;
         watchedCount++;
-        MixerSilent(false);
+        Silence(false);
         BackendManager.PauseGame(false);
         caller.SuccessAD();
     }
@@ -106,9 +104,26 @@ public partial class ADManager : Manager<ADManager>
         isWatchAD = false;
         failedCount++;
         MsgManager.ins?.MainMsg(Index.GetText("UI/ADNotReady"));
-        MixerSilent(false);
+        Silence(false);
         BackendManager.PauseGame(false);
         caller.FailureAD();
+    }
+
+    /// <summary>
+    /// The mixer goes to its all-silent snapshot at once while an advertisement plays, and back to
+    /// the sound the settings ask for afterwards: the normal snapshot when nothing is muted, a muted
+    /// channel staying muted, and silence kept while power saving holds it.
+    /// </summary>
+    static void Silence(bool on)
+    {
+        if (AudioManager.ins is not { } audio) return;
+        if (on)
+        {
+            audio.shotAllZero?.TransitionTo(0);
+            return;
+        }
+        if (GameManager.ins?.isSavePower == true) return;
+        audio.Mute_SE(Option.ins?.gameSetup.seMute ?? false);
     }
 
     public void LoadRewardedAd()

@@ -56,6 +56,32 @@ public class ADManagerTests : IDisposable
         Assert.True(f.services.Ads.IsRewardedAdReady(ads.adUnitId)); // the next one is loaded
     }
 
+    [Theory]
+    [InlineData(false, false, "shotOre")]
+    [InlineData(true, false, "shotZeroBGM")]
+    [InlineData(true, true, "shotAllZero")]
+    public void The_sound_is_silenced_while_the_advertisement_plays_and_comes_back_as_the_settings_have_it(bool bgmMute, bool seMute, string after)
+    {
+        var go = new GameObject("Audio");
+        var audio = go.AddComponent<AudioManager>();
+        var option = go.AddComponent<Option>();
+        option.gameSetup.bgmMute = bgmMute;
+        option.gameSetup.seMute = seMute;
+        try
+        {
+            ads.AD(new Caller());
+            Assert.Equal("shotAllZero", audio.audioMixer.currentSnapshot?.name);
+            presenter.finish!(true);
+            f.RunFor(0.1);
+            Assert.Equal(after, audio.audioMixer.currentSnapshot?.name);
+        }
+        finally
+        {
+            AudioManager.ins = null;
+            Option.ins = null;
+        }
+    }
+
     [Fact]
     public void With_the_removal_owned_the_answer_is_success_at_once_and_nothing_is_shown()
     {
