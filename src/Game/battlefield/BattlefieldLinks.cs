@@ -42,6 +42,9 @@ public static class BattlefieldLinks
     public static Action<bool> DungeonLevelOnOff = static _ => { };
     public static Action<int> SetDungeonLevel = static _ => { };
 
+    /// <summary>Shows a garrison buff in the stage-buff slot of the supplies panel (TopUI_SuppliesPanel.SetStageBuff).</summary>
+    public static Action<GlobalBuff, string> SetStageBuff = static (_, _) => { };
+
     /// <summary>Re-initialises the supplies panel (TopUI_SuppliesPanel.Init), hides its slots in the arena (ArenaOnOff).</summary>
     public static Action SuppliesPanelInit = static () => { };
     public static Action<bool> SuppliesPanelArenaOnOff = static _ => { };
@@ -54,11 +57,8 @@ public static class BattlefieldLinks
 
     // ---- Guild, store, map ----
 
-    /// <summary>One point of guild experience after a won stage (GuildManager.guildExp, GuildExpUpdate).</summary>
+    /// <summary>Adds the waiting guild experience to the player's member entry and writes it (GuildManager.GuildExpUpdate).</summary>
     public static Action<long> GuildExpUpdate = static _ => { };
-
-    /// <summary>The player's guild name, empty without a guild (GuildManager.myGuildData.guildName).</summary>
-    public static Func<string> MyGuildName = static () => "";
 
     /// <summary>The map window refreshes its chapter points (MapWindow.StagePoint_Init) or itself (MapWindow.Init) when shown.</summary>
     public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };

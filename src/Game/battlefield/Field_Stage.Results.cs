@@ -53,7 +53,12 @@ public partial class Field_Stage
         var stage = p.stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (stage.EndsWith('0') || stage.EndsWith('5'))
             QuestManager.ins?.QuestUpdate_Type(StageCode(p) + stage, 1);
-        BattlefieldLinks.GuildExpUpdate(1);
+        if (GuildManager.ins is { } guild)
+        {
+            guild.guildExp += 1;
+            BattlefieldLinks.GuildExpUpdate(guild.guildExp);
+            guild.guildExp = 0;
+        }
         stagePoint = 0;
     }
 

@@ -25,7 +25,7 @@ public partial class DataManager
     public static class Links
     {
         public static Action PanelOffAll = static () => { };
-        public static Action MailUnSync = static () => { }, GuildUnSync = static () => { }, StageUnSync = static () => { };
+        public static Action MailUnSync = static () => { }, GuildUnSync = static () => { };
         public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
         /// <summary>The idle reward's leaving and returning (PatrolManager.Patrol_ForceOut, Patrol_ForceOn).</summary>
         public static Action PatrolForceOut = static () => PatrolManager.ins?.Patrol_ForceOut(), PatrolForceOn = static () => PatrolManager.ins?.Patrol_ForceOn();
@@ -108,7 +108,7 @@ public partial class DataManager
         GameManager.ins?.Clear();
         Links.MailUnSync();
         Links.GuildUnSync();
-        Links.StageUnSync();
+        StageManager.ins?.UnSync();
         if (serverChange && QuestManager.ins is { } quests) quests.isQuestWork = false;
     }
 
