@@ -1,0 +1,331 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The dungeon window: the dungeon's achieved level, its key and key count, the dungeon's party
+/// (kept per dungeon in the device preferences), and the ways in: enter (one key; the dungeon
+/// field runs the fight) or sweep (one key, or all keys, for an immediate reward). Each dungeon has
+/// a day of the week on which it is an event dungeon with doubled rewards.
+/// </summary>
+public class DungeonWindow : Window
+{
+    public static readonly Template Template = new(nameof(DungeonWindow), Build);
+    public const int SlotCount = 4;
+
+    public StageIndex.Dungeon dungeon;
+    public DayOfWeek eventDay;
+    public bool isEventDay;
+    public UserStatus.DungeonRecord? dungeonRecord;
+    public Text? txt_DungeonNameAndLevel;
+    public GameObject? eventPanel;
+    public GameObject[] dungeonImgObjs = [];
+    public Item? keyItem;
+    public string keyImgTag = "";
+    public string mercenaryPath = "";
+    public readonly List<SearchPartySlot> mercenarySelectSlots = new();
+    /// <summary>The party in slot order, empty slots left out.</summary>
+    public readonly List<Ability> abilityList = new();
+    public SearchPartySlot? selectSlot;
+    public GameObject? autoBut;
+    public Button? sweepBut, enterBut;
+    public Text? txt_sweepBut, txt_enterBut;
+    public bool consumAll;
+    public Toggle? consumToggle;
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(DungeonWindow), new Vector2(980, 600));
+        var w = root.AddComponent<DungeonWindow>();
+        w.txt_DungeonNameAndLevel = WindowKit.Title(panel, "", 600).text;
+        WindowKit.CloseButton(panel);
+
+        var art = UiKit.Box("dungeonImg", panel, new Vector2(0.5f, 1f), new Vector2(900, 170), new Vector2(0, -150));
+        var frame = art.AddComponent<Image>();
+        frame.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(frame, "panel_inset");
+        w.dungeonImgObjs = [.. new[] { StageIndex.Dungeon.GoldMine, StageIndex.Dungeon.RuneMine, StageIndex.Dungeon.LabyrinthOfTreasureChests }
+            .Select(d => Picture(art.transform, d))];
+        w.eventPanel = UiKit.Label("eventPanel", art.transform, Index.GetText("UI/DungeonEventDay"), 26, new Vector2(1f, 1f), new Vector2(300, 40), new Vector2(-160, -28)).gameObject;
+        ((Text)w.eventPanel.GetComponent<Text>()!).color = UiKit.Accent;
+        Help(art.transform, new Vector2(0f, 1f), new Vector2(30, -28), w.WhatIs_Dungeon);
+
+        UiKit.Label("txt_Party", panel, Index.GetText("UI/DungeonParty"), 24, new Vector2(0.5f, 0.5f), new Vector2(400, 34), new Vector2(-160, 28)).color = UiKit.Accent;
+        var slots = UiKit.Box("mercenarySelectSlots", panel, new Vector2(0.5f, 0.5f), new Vector2(460, 100), new Vector2(-160, -50));
+        var row = slots.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 16;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        for (var i = 0; i < SlotCount; i++)
+        {
+            var s = SearchPartySlot.Build(slots.transform).GetComponent<SearchPartySlot>()!;
+            s.mono = w;
+            w.mercenarySelectSlots.Add(s);
+        }
+        w.autoBut = WindowKit.Button("autoBut", panel, Index.GetText("UI/Search_Auto"), "blue", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(210, -50), w.AutoBut).gameObject;
+        WindowKit.Button("rankingBut", panel, Index.GetText("UI/Ranking"), "gray", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(390, -50), w.ShowRanking);
+
+        w.consumToggle = UiKit.Toggle("consumAll", panel, Index.GetText("UI/DungeonConsumAll"), new Vector2(0.5f, 0f), false);
+        w.consumToggle.gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-300, 66);
+        w.consumToggle.onValueChanged.AddListener(_ => w.ConsumOnOff());
+        w.sweepBut = WindowKit.Button("sweepBut", panel, "", "yellow", new Vector2(0.5f, 0f), new Vector2(240, 90), new Vector2(20, 70), w.SweepBut);
+        w.txt_sweepBut = w.sweepBut.gameObject.GetComponentInChildren<Text>(true);
+        w.enterBut = WindowKit.Button("enterBut", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(240, 90), new Vector2(290, 70), w.Enter);
+        w.txt_enterBut = w.enterBut.gameObject.GetComponentInChildren<Text>(true);
+        foreach (var t in new[] { w.txt_sweepBut, w.txt_enterBut })
+            if (t != null) t.supportRichText = true;
+        Help(panel, new Vector2(1f, 0f), new Vector2(-40, 70), w.WhatIs_But);
+        WindowKit.Finish<DungeonWindow>(root);
+        return root;
+    }
+
+    static GameObject Picture(Transform parent, StageIndex.Dungeon d)
+    {
+        var img = UiKit.Box("dungeonImg_" + d, parent, new Vector2(0.5f, 0.5f), new Vector2(880, 150)).AddComponent<Image>();
+        img.sprite = BundleArt.Picture($"wallpaper_{d}_0");
+        img.preserveAspect = false;
+        img.raycastTarget = false;
+        if (img.sprite == null) img.color = new Color(0, 0, 0, 0);
+        img.gameObject.SetActive(false);
+        return img.gameObject;
+    }
+
+    static void Help(Transform parent, Vector2 anchor, Vector2 at, Action onClick)
+    {
+        var q = UiKit.Box("but_WhatIs", parent, anchor, new Vector2(48, 48), at);
+        var img = q.AddComponent<Image>();
+        img.color = UiKit.ButtonFace;
+        UiKit.Skin(img, "button_info");
+        q.AddComponent<Button>().onClick.AddListener(onClick);
+    }
+
+    /// <summary>Opens the window on a dungeon: use-all off, its record, then <see cref="Init()"/>.</summary>
+    public void Init(StageIndex.Dungeon d, DayOfWeek day)
+    {
+        consumAll = false;
+        consumToggle?.SetIsOnWithoutNotify(false);
+        dungeon = d;
+        eventDay = day;
+        dungeonRecord = UserStatus.ins?.GetDungeonRecode(d);
+        Init();
+    }
+
+    /// <summary>Fills the window: the title coloured by the level against the hero's, the picture, the key, the event mark, the party and the buttons.</summary>
+    public void Init()
+    {
+        var status = UserStatus.ins;
+        if (status == null) return;
+        dungeonRecord ??= status.GetDungeonRecode(dungeon);
+        var level = status.PlayerAbility?.LEVEL ?? 1;
+        var a = dungeonRecord.achiveLevel;
+        var colour = a > level + Index.LEVEL_PENALTY ? "<#FF0000>" : a < level - Index.LEVEL_PENALTY ? "<#969696>" : "<#00FF00>";
+        if (txt_DungeonNameAndLevel != null) txt_DungeonNameAndLevel.text = Index.GetText("Base/" + dungeon) + colour + " Lv." + a;
+
+        foreach (var o in dungeonImgObjs) o.SetActive(false);
+        var picture = dungeon switch
+        {
+            StageIndex.Dungeon.GoldMine => 0,
+            StageIndex.Dungeon.RuneMine => 1,
+            StageIndex.Dungeon.LabyrinthOfTreasureChests => 2,
+            _ => -1,
+        };
+        if (picture >= 0 && picture < dungeonImgObjs.Length) dungeonImgObjs[picture].SetActive(true);
+
+        var (keyName, tag) = GameManager.DungeonKeys[dungeon];
+        keyItem = status.GetInventoryItem(keyName);
+        keyImgTag = tag;
+        isEventDay = TimeManager.GetDayOfWeek() == (int)eventDay;
+        eventPanel?.SetActive(isEventDay);
+
+        status.AbilityAll_Init();
+        mercenaryPath = (status.user?.uid ?? "") + "/" + status.server + "/DungeonMercenary_" + dungeon + "/";
+        SetMercenary();
+        Buttons();
+        if (enterBut != null) enterBut.interactable = true;
+        Show();
+    }
+
+    int KeyCount => keyItem?.count ?? 0;
+
+    /// <summary>The buttons: sweep only after an entry; both show the key count (all keys with use-all, one otherwise).</summary>
+    void Buttons()
+    {
+        // A dungeon whose sweep gives nothing offers none.
+        sweepBut?.gameObject.SetActive(dungeonRecord?.challengeCount > 0 && CanSweep(dungeon));
+        var k = KeyCount;
+        var count = k > 0 ? k + "/" + (consumAll ? k.ToString(CultureInfo.InvariantCulture) : "1") : "<#FF0000>0<#FFFFFF>/1";
+        if (txt_sweepBut != null) txt_sweepBut.text = Index.GetText("UI/DungeonSweep") + "<br>" + keyImgTag + " " + count;
+        if (txt_enterBut != null) txt_enterBut.text = Index.GetText("UI/DungeonChallenge") + "<br>" + keyImgTag + " " + count;
+    }
+
+    /// <summary>Loads the stored party: a name no longer owned is an empty slot.</summary>
+    public void SetMercenary()
+    {
+        abilityList.Clear();
+        var status = UserStatus.ins!;
+        var auto = false;
+        for (var i = 0; i < mercenarySelectSlots.Count; i++)
+        {
+            var slot = mercenarySelectSlots[i];
+            var name = Prefs.GetString(mercenaryPath + i, "");
+            var a = string.IsNullOrEmpty(name) ? null : status.GetAbility(name);
+            if (a == null || a.TYPE == Index.CharacterType.Player)
+            {
+                slot.InitEmpty();
+                auto = true;
+                continue;
+            }
+            abilityList.Add(a);
+            slot.Init(name);
+            var busy = a.ISDIE || a.IsParticipation || a.IsSearch;
+            // A member who cannot enter is shown dimmed in red.
+            if (busy && slot.icon != null) slot.icon.color = new Color(1f, 0.45f, 0.45f, 0.7f);
+            auto |= busy;
+        }
+        autoBut?.SetActive(auto);
+    }
+
+    /// <summary>A party slot was tapped: the mercenary picker, without the hero, the fallen, the busy and the party itself.</summary>
+    public void Send(object o)
+    {
+        if (o is not SearchPartySlot slot) return;
+        selectSlot = slot;
+        BattlefieldLinks.MercenarySelect(this, abilityList);
+    }
+
+    /// <summary>The picker's answer: the chosen mercenary goes into the tapped slot.</summary>
+    public void Post(object o)
+    {
+        if (o is not Ability a || selectSlot == null) return;
+        var i = mercenarySelectSlots.IndexOf(selectSlot);
+        if (i < 0) return;
+        Prefs.SetString(mercenaryPath + i, a.NAME ?? "");
+        SetMercenary();
+    }
+
+    /// <summary>The party made of the first mercenaries that are alive and free, in record order; the rest of the slots emptied.</summary>
+    public void AutoBut()
+    {
+        AudioManager.ins?.Click(0);
+        var free = (UserStatus.ins?.GetAbilityAll() ?? [])
+            .Where(a => a.TYPE == Index.CharacterType.Mercenary && !a.ISDIE && !a.IsParticipation && !a.IsSearch).ToList();
+        for (var i = 0; i < mercenarySelectSlots.Count; i++)
+            Prefs.SetString(mercenaryPath + i, i < free.Count ? free[i].NAME ?? "" : "");
+        SetMercenary();
+    }
+
+    /// <summary>Into the dungeon with one key and the party as shown.</summary>
+    public void Enter()
+    {
+        var k = KeyCount;
+        if (keyItem == null || k <= 0)
+        {
+            AudioManager.ins?.Wrong(0);
+            Init();
+            return;
+        }
+        if (enterBut != null) enterBut.interactable = false;
+        var gm = GameManager.ins!;
+        gm.dungeonStartKeyCount = k;
+        ItemManager.ins?.UseItem(keyItem, 1, null);
+        gm.dungeon = dungeon;
+        gm.isConsumAll = consumAll;
+        gm.mercenaryList = [.. abilityList];
+        gm.isEventDungeon = isEventDay;
+        gm.SetField(Index.FieldType.Dungeon);
+        if (isEventDay) QuestManager.ins?.QuestUpdate_Type("Dungeon_Event", 1);
+    }
+
+    /// <summary>Whether a sweep of this dungeon gives anything: the rune mine, the gold mine and the labyrinth do.</summary>
+    public static bool CanSweep(StageIndex.Dungeon d) =>
+        d is StageIndex.Dungeon.RuneMine or StageIndex.Dungeon.GoldMine or StageIndex.Dungeon.LabyrinthOfTreasureChests;
+
+    /// <summary>The sweep: the reward of one key (or all keys with use-all) without a fight; doubled on the event day.</summary>
+    public void SweepBut()
+    {
+        var k = KeyCount;
+        if (keyItem == null || k <= 0 || dungeonRecord == null)
+        {
+            AudioManager.ins?.Wrong(0);
+            Init();
+            return;
+        }
+        var keys = consumAll ? k : 1;
+        var rewards = SweepRewards(dungeon, dungeonRecord, keys, isEventDay);
+        if (rewards.Count == 0)
+        {
+            // Nothing to gain: no key is spent and nothing is counted.
+            AudioManager.ins?.Wrong(0);
+            MsgManager.ins?.MainMsg(Index.GetText("UI/DungeonSweep_Nothing"));
+            Init();
+            return;
+        }
+        ItemManager.ins?.UseItem(keyItem, keys, null);
+        UserStatus.ins?.AddReward(rewards, true);
+        dungeonRecord.sweepCount++;
+        Init();
+        BattlefieldLinks.MapWindowInit();
+    }
+
+    /// <summary>
+    /// What a sweep with <paramref name="keys"/> keys gives: rune pieces in the rune mine, the best
+    /// run's gold in the gold mine, boxes shared among five kinds in the labyrinth; nothing in the
+    /// other dungeons, and nothing when the count comes to zero.
+    /// </summary>
+    public static List<Reward> SweepRewards(StageIndex.Dungeon d, UserStatus.DungeonRecord record, int keys, bool eventDay)
+    {
+        var twice = eventDay ? 2 : 1;
+        switch (d)
+        {
+            case StageIndex.Dungeon.RuneMine:
+                {
+                    var n = (long)(Index.DUNGEON_RUNEMINE_REWARDSCALE * record.achiveLevel) * keys * twice;
+                    return n > 0 ? [new Reward(Index.ItemName.RUNEPIECE, n)] : [];
+                }
+            case StageIndex.Dungeon.GoldMine:
+                {
+                    var n = record.dungeonTotalIncome * keys * twice;
+                    return n > 0 ? [new Reward(Index.ItemName.Gold, n)] : [];
+                }
+            case StageIndex.Dungeon.LabyrinthOfTreasureChests:
+                {
+                    var n = (int)(Index.DUNGEON_LOTC_REWARDSCALE * record.achiveLevel) * keys * twice;
+                    if (n <= 0) return [];
+                    var b = n == 1 ? 1 : Index.random.Next(1, n);
+                    var m = n - b;
+                    int Draw()
+                    {
+                        var x = m > 0 ? Index.random.Next(0, m) : 0;
+                        m -= x;
+                        return x;
+                    }
+                    var g = Draw();
+                    var h = Draw();
+                    var p = Draw();
+                    var s = Draw();
+                    b += m;
+                    var list = new List<Reward>();
+                    foreach (var (name, c) in new[] { (Index.ItemName.Box_RANDOM_BOX, b), (Index.ItemName.Box_RANDOM_GOLD, g), (Index.ItemName.Box_RANDOM_HOLYSTONE, h), (Index.ItemName.Box_RANDOM_POWERSTONE, p), (Index.ItemName.Box_RANDOM_SOULSTONE, s) })
+                        if (c > 0) list.Add(new Reward(name, c));
+                    return list;
+                }
+            default:
+                return [];
+        }
+    }
+
+    public void ConsumOnOff()
+    {
+        AudioManager.ins?.Click(0);
+        consumAll = consumToggle?.isOn ?? !consumAll;
+        Buttons();
+    }
+
+    public void WhatIs_Dungeon() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIs"), Index.GetText("UI/Help"));
+    public void WhatIs_But() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIsBut"), Index.GetText("UI/Help"));
+    public void ShowRanking() => BattlefieldLinks.RankingWindow(dungeon.ToString());
+}

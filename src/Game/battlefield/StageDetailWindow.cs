@@ -1,0 +1,291 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Hosting.Database;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The weekly guild board of a chapter: the 50 guilds with the most points in it this week, the
+/// guild holding the chapter's garrison (the board's leader) and the player's guild with its place;
+/// under the board the same stage choice and move as the chapter window. Opened from the chapter
+/// window's garrison area.
+/// </summary>
+public class StageDetailWindow : Window
+{
+    public static readonly Template Template = new(nameof(StageDetailWindow), Build);
+    public const int BoardSize = 50;
+
+    public StageIndex.Chapter chapter;
+    public bool inDepth;
+    public StageIndex.Chapter? checkedChapter;
+    public bool isInit;
+    public Text? txt_Chapter;
+    public InfiniteScrollView? isv;
+    public readonly List<GuildManager.GuildBase> guildList = new();
+    public readonly List<StageGuildData> stageGuildDataList = new();
+    public GameObject? loadingWeeklyPanel, garrisonLoadingPanel, myGuildLoadingPanel, myGuildDataPanel;
+    public Text? txt_loadingWeeklyPenel, txt_GarrisonLoadingPanel, txt_myGuildLoadingPanel;
+    public GuildManager.GuildBase? garrisonGuildData, myGuildData;
+    public Text? garrisonGDP, myGuildGDP;
+    public bool isMyGuildCheck;
+    public int myGuildRankNumber = -1;
+    public StageChoice? choice;
+    public StageIndex.Progress? chapterProgress;
+    public string? path;
+    public Query? dbRef;
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(StageDetailWindow), new Vector2(1000, 660));
+        var w = root.AddComponent<StageDetailWindow>();
+        w.txt_Chapter = WindowKit.Title(panel, "", 520).text;
+        WindowKit.CloseButton(panel);
+
+        var board = UiKit.Box("board", panel, new Vector2(0f, 1f), new Vector2(520, 350), new Vector2(290, -250));
+        var inset = board.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        var view = UiKit.Box("isv", board.transform, new Vector2(0.5f, 0.5f), new Vector2(500, 330));
+        view.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
+        var content = GameObject.CreateUI("Content", view.transform).rectTransform!;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        w.isv = view.AddComponent<InfiniteScrollView>();
+        w.isv.content = content;
+        w.isv.horizontal = false;
+        w.isv.itemSize = 56;
+        w.isv.spacing = 4;
+        w.isv.createItem = StageGuildData.Build;
+        (w.loadingWeeklyPanel, w.txt_loadingWeeklyPenel) = Cover(board.transform);
+
+        var side = new Vector2(1f, 1f);
+        (w.garrisonGDP, w.garrisonLoadingPanel, w.txt_GarrisonLoadingPanel) = Area(panel, "garrison", Index.GetText("UI/StageWindow_Garrison"), side, new Vector2(-230, -130));
+        (w.myGuildGDP, w.myGuildLoadingPanel, w.txt_myGuildLoadingPanel) = Area(panel, "myGuild", Index.GetText("UI/StageWindow_MyGuild"), side, new Vector2(-230, -320));
+        w.myGuildDataPanel = w.myGuildGDP.transform.parent!.gameObject;
+        w.choice = StageChoice.Build(panel, new Vector2(0, -215), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
+        WindowKit.Finish<StageDetailWindow>(root);
+        return root;
+    }
+
+    static (GameObject, Text) Cover(Transform parent)
+    {
+        var cover = UiKit.Layer("loadingPanel", parent);
+        cover.AddComponent<Image>().color = new Color(0.05f, 0.06f, 0.12f, 0.85f);
+        var t = UiKit.Label("txt_loading", cover.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(420, 80));
+        return (cover, t);
+    }
+
+    static (Text, GameObject, Text) Area(Transform panel, string name, string title, Vector2 anchor, Vector2 at)
+    {
+        var area = UiKit.Box(name + "Panel", panel, anchor, new Vector2(400, 170), at);
+        var inset = area.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
+        var text = UiKit.Label(name + "GDP", area.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(370, 80), new Vector2(0, -14));
+        var (cover, coverText) = Cover(area.transform);
+        return (text, cover, coverText);
+    }
+
+    /// <summary>Shows the chapter's weekly board; a board already shown for the same chapter is kept.</summary>
+    public void Init(StageIndex.Chapter c, bool isInDepth)
+    {
+        chapter = c;
+        inDepth = isInDepth;
+        Show();
+        chapterProgress = UserStatus.ins?.GetChapter(c, isInDepth);
+        if (choice != null)
+        {
+            choice.panel.SetActive(chapterProgress != null);
+            choice.moveBut.gameObject.SetActive(chapterProgress != null);
+            if (chapterProgress != null) choice.Show(chapterProgress, chapterProgress.stage);
+        }
+        if (isInit && checkedChapter == chapter) return;
+        checkedChapter = chapter;
+        isv?.gameObject.SetActive(false);
+        if (txt_Chapter != null) txt_Chapter.text = Index.GetText("Base/" + chapter);
+        var loading = Index.GetText("UI/Loading");
+        Waiting(loadingWeeklyPanel, txt_loadingWeeklyPenel, loading);
+        Waiting(garrisonLoadingPanel, txt_GarrisonLoadingPanel, loading);
+        Waiting(myGuildLoadingPanel, txt_myGuildLoadingPanel, loading);
+        if (garrisonGDP != null) garrisonGDP.text = "";
+        if (myGuildGDP != null) myGuildGDP.text = "";
+        isMyGuildCheck = GuildManager.ins?.IsGuild() == true;
+        myGuildDataPanel?.SetActive(isMyGuildCheck);
+        myGuildRankNumber = -1;
+        Listen();
+    }
+
+    static void Waiting(GameObject? cover, Text? t, string text)
+    {
+        cover?.SetActive(true);
+        if (t != null) t.text = text;
+    }
+
+    /// <summary>The board path of the chapter this week: "Users/Stage/Weekly/" + year-week + "/" + chapter.</summary>
+    public static string BoardPath(StageIndex.Chapter c) => "Users/Stage/Weekly/" + StageManager.GetYearAndWeek() + "/" + c;
+
+    void Listen()
+    {
+        StopListening();
+        path = BoardPath(chapter);
+        if (UserStatus.Links.Database() is not { } db) return;
+        dbRef = db.RootReference.Child(path).OrderByChild("point").LimitToLast(BoardSize);
+        dbRef.ValueChanged += ChapterRank;
+    }
+
+    void StopListening()
+    {
+        if (dbRef != null) dbRef.ValueChanged -= ChapterRank;
+        dbRef = null;
+    }
+
+    public override void OnDestroy()
+    {
+        StopListening();
+        base.OnDestroy();
+    }
+
+    /// <summary>The board's answer: an empty week says so and keeps listening; entries fill the board, the garrison and the own guild.</summary>
+    public void ChapterRank(object? sender, ValueChangedEventArgs args)
+    {
+        var shot = args.Snapshot;
+        if (shot == null || !shot.HasChildren)
+        {
+            var none = Index.GetText("UI/StageInfoWindow_NoWeeklyData");
+            Waiting(loadingWeeklyPanel, txt_loadingWeeklyPenel, none);
+            Waiting(garrisonLoadingPanel, txt_GarrisonLoadingPanel, none);
+            Waiting(myGuildLoadingPanel, txt_myGuildLoadingPanel, none);
+            return;
+        }
+        guildList.Clear();
+        foreach (var c in shot.Children)
+        {
+            var g = new GuildManager.GuildBase { guildName = c.Key ?? "" };
+            if (c.Child("guildIcon").Exists) g.guildIcon = Index.DataToInt(c.Child("guildIcon").Value);
+            else Index.LogError("guildIcon missing: " + path + "/" + c.Key);
+            if (c.Child("point").Exists) g.point = Index.DataToInt(c.Child("point").Value);
+            else Index.LogError("point missing: " + path + "/" + c.Key);
+            guildList.Add(g);
+        }
+        guildList.Sort((a, b) => b.point.CompareTo(a.point));
+        StopListening();
+        if (isv != null)
+        {
+            isv.gameObject.SetActive(true);
+            isv.Setup(guildList.Count);
+        }
+        loadingWeeklyPanel?.SetActive(false);
+        SetGarrisonGuild();
+        SetMyGuild();
+        isInit = true;
+    }
+
+    public void SetGarrisonGuild()
+    {
+        if (guildList.Count == 0) return;
+        garrisonGuildData = guildList[0];
+        if (garrisonGDP != null) garrisonGDP.text = StageGuildData.Line(1, garrisonGuildData);
+        garrisonLoadingPanel?.SetActive(false);
+    }
+
+    /// <summary>The player's guild on the board, or its own entry read once (without a place) when it is not among the 50.</summary>
+    public void SetMyGuild()
+    {
+        if (!isMyGuildCheck) return;
+        var name = GuildManager.ins?.myGuildData.guildName ?? "";
+        myGuildRankNumber = guildList.FindIndex(g => g.guildName == name);
+        if (myGuildRankNumber >= 0)
+        {
+            myGuildData = guildList[myGuildRankNumber];
+            if (myGuildGDP != null) myGuildGDP.text = StageGuildData.Line(myGuildRankNumber + 1, myGuildData);
+            myGuildDataPanel?.SetActive(true);
+            myGuildLoadingPanel?.SetActive(false);
+            return;
+        }
+        // A name that cannot be a key of the board has no entry to read.
+        if (!UserStatus.IsPathKey(name) || UserStatus.Links.Database() is not { } db || path == null)
+        {
+            NoOwnEntry();
+            return;
+        }
+        var read = db.RootReference.Child(path + "/" + name).GetValueAsync();
+        read.ContinueWith(t => HostedPlatform.OnMainThread(() => SetMyGuildRank(t, name)), TaskScheduler.Default);
+    }
+
+    public void SetMyGuildRank(Task<DataSnapshot> t, string name)
+    {
+        if (destroyed) return;
+        if (!t.IsCompletedSuccessfully || !t.Result.Exists)
+        {
+            NoOwnEntry();
+            return;
+        }
+        myGuildData = new GuildManager.GuildBase
+        {
+            guildName = name,
+            guildIcon = Index.DataToInt(t.Result.Child("guildIcon").Value),
+            point = Index.DataToInt(t.Result.Child("point").Value),
+        };
+        if (myGuildGDP != null) myGuildGDP.text = StageGuildData.Line(0, myGuildData);
+        myGuildLoadingPanel?.SetActive(false);
+    }
+
+    void NoOwnEntry() => Waiting(myGuildLoadingPanel, txt_myGuildLoadingPanel, Index.GetText("UI/StageInfoWindow_NoWeeklyData"));
+
+    public void SelectStageSliderChangeValue() => choice?.SliderChanged(chapterProgress);
+    public void InputFieldChangeValue() => choice?.FieldChanged(chapterProgress);
+
+    /// <summary>Plays the chosen stage of this window's chapter and mode (the mode being played stays), and saves.</summary>
+    public void StageMoveBut()
+    {
+        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user) return;
+        user.selectChapter = chapter;
+        chapterProgress.stage = choice.Stage;
+        GameManager.ins?.SetField(Index.FieldType.Stage);
+        UserStatus.ins.Save();
+    }
+}
+
+/// <summary>A row of the weekly board: place (framed for the first three), guild name and points.</summary>
+public class StageGuildData : InfiniteScrollItem
+{
+    public StageDetailWindow? sdw;
+    public GuildManager.GuildBase? guildBase;
+    public int n;
+    public Text? text;
+    public Image? frame;
+
+    public static InfiniteScrollItem Build(Transform parent)
+    {
+        var go = GameObject.CreateUI(nameof(StageGuildData), parent);
+        go.rectTransform!.sizeDelta = new Vector2(480, 56);
+        var row = go.AddComponent<StageGuildData>();
+        row.frame = go.AddComponent<Image>();
+        row.frame.color = new Color(1, 1, 1, 0.06f);
+        row.text = UiKit.Label("txt", go.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(460, 48), default, TextAnchor.MiddleLeft);
+        return row;
+    }
+
+    /// <summary>A board line; the guild name is shown as written (its tags are not taken as formatting).</summary>
+    public static string Line(int place, GuildManager.GuildBase g) =>
+        (place > 0 ? place + ". " : "") + RichText.Escape(g.guildName) + "   " + Index.GetPriceText((long)g.point);
+
+    public override void Reload(InfiniteScrollView view, int index)
+    {
+        base.Reload(view, index);
+        if (sdw == null)
+        {
+            sdw = GetComponentInParent<StageDetailWindow>(true);
+            if (sdw != null && !sdw.stageGuildDataList.Contains(this)) sdw.stageGuildDataList.Add(this);
+        }
+        n = index;
+        if (sdw == null || index < 0 || index >= sdw.guildList.Count) return;
+        guildBase = sdw.guildList[index];
+        if (text != null) text.text = Line(index + 1, guildBase);
+        if (frame != null) frame.color = index < 3 ? new Color(1f, 0.84f, 0.4f, 0.25f) : new Color(1, 1, 1, 0.06f);
+    }
+}

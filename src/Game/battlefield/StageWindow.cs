@@ -1,0 +1,228 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The chapter window: which chapter, mode and stage the stage field plays (the stage tab), and
+/// the chapter's expedition (the expedition tab). Opened from the chapter points of the world map.
+/// </summary>
+public class StageWindow : Window
+{
+    public static readonly Template Template = new(nameof(StageWindow), Build);
+
+    public Tab? tab;
+    public StageWindow_SelectPanel? stagePanel;
+    public StageWindow_SearchPanel? searchPanel;
+    public GameObject? searchBut;
+    public Text? txt_StageName;
+    public StageIndex.Chapter chapter;
+    public bool inDepth;
+
+    static readonly Vector2 Size = new(1000, 640);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(StageWindow), Size);
+        var w = root.AddComponent<StageWindow>();
+        w.txt_StageName = WindowKit.Title(panel, "", 520).text;
+        WindowKit.CloseButton(panel);
+
+        var tabs = UiKit.Box("tab", panel, new Vector2(0.5f, 1f), new Vector2(560, 64), new Vector2(0, -74));
+        w.tab = tabs.AddComponent<Tab>();
+        var pages = UiKit.Box("pages", panel, new Vector2(0.5f, 0.5f), new Vector2(Size.X - 60, Size.Y - 150), new Vector2(0, -48));
+        var stagePage = UiKit.Layer("Stage", pages.transform);
+        var searchPage = UiKit.Layer("Search", pages.transform);
+        w.stagePanel = StageWindow_SelectPanel.Build(stagePage.transform, w);
+        w.searchPanel = StageWindow_SearchPanel.Build(searchPage.transform, w);
+        w.searchPanel.gameObject.SetActive(true);
+        TabButton(w, tabs.transform, "Stage", Index.GetText("UI/StageWindow_Stage"), -140, stagePage);
+        w.searchBut = TabButton(w, tabs.transform, "Search", Index.GetText("UI/StageWindow_Search"), 140, searchPage);
+        WindowKit.Finish<StageWindow>(root);
+        return root;
+    }
+
+    static GameObject TabButton(StageWindow w, Transform parent, string name, string label, float x, GameObject page)
+    {
+        var but = WindowKit.Button(name, parent, label, "blue", new Vector2(0.5f, 0.5f), new Vector2(260, 56), new Vector2(x, 0), () => w.ShowTab(name));
+        w.tab!.tabList.Add(page);
+        if (but.gameObject.GetComponent<Image>() is { } img) w.tab.imgList.Add(img);
+        page.name = name;
+        return but.gameObject;
+    }
+
+    public void ShowTab(string name)
+    {
+        tab?.ButClick(name);
+        if (name == "Search" && searchPanel != null) searchPanel.chapter = chapter;
+    }
+
+    /// <summary>Shows a chapter in a mode (the map's chapter choice passes the normal mode).</summary>
+    public void Init(StageIndex.Chapter c, bool isInDepth)
+    {
+        chapter = c;
+        inDepth = isInDepth;
+        Init();
+    }
+
+    /// <summary>Fills and shows the window: the title, the expedition tab only with a record of the chapter, the stage tab.</summary>
+    public void Init()
+    {
+        var progress = UserStatus.ins?.GetChapter(chapter, inDepth);
+        searchBut?.SetActive(progress != null);
+        tab?.ButClick("Stage");
+        if (searchPanel != null) searchPanel.chapter = chapter;
+        var name = Index.GetText("Base/" + chapter);
+        if (txt_StageName != null) txt_StageName.text = inDepth ? "[" + Index.GetText("UI/InDepth") + "]" + name : name;
+        Show();
+        stagePanel?.Init();
+    }
+
+    /// <summary>Hidden: next time it opens on the stage tab, and the map's chapter points show what changed.</summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        searchPanel?.gameObject.transform.parent?.gameObject.SetActive(false);
+        stagePanel?.gameObject.transform.parent?.gameObject.SetActive(true);
+        BattlefieldLinks.MapWindowStagePointInit();
+    }
+}
+
+/// <summary>The stage tab of the chapter window: the stage choice of the chapter in the window's mode, and the guild areas.</summary>
+public class StageWindow_SelectPanel : Behaviour
+{
+    public StageWindow? stageWindow;
+    public StageIndex.Chapter chapter;
+    public StageIndex.Progress? chapterProgress;
+    public Text? txt_garrisonNoData, txt_myGuildLoadingPanel;
+    public GameObject? garrisonNoDataPanel, myGuildNoDataPanel;
+    public GuildManager.GuildBase? garrisonGuildBase;
+    public GuildManager.GuildBase myGuildBase = new();
+    public StageChoice? choice;
+
+    public static StageWindow_SelectPanel Build(Transform page, StageWindow w)
+    {
+        var go = UiKit.Layer(nameof(StageWindow_SelectPanel), page);
+        var p = go.AddComponent<StageWindow_SelectPanel>();
+        p.stageWindow = w;
+        (p.garrisonNoDataPanel, p.txt_garrisonNoData) = Area(go.transform, "garrison", Index.GetText("UI/StageWindow_Garrison"), -220, p.WhatisGarrison);
+        (p.myGuildNoDataPanel, p.txt_myGuildLoadingPanel) = Area(go.transform, "myGuild", Index.GetText("UI/StageWindow_MyGuild"), 220, null);
+        p.choice = StageChoice.Build(go.transform, new Vector2(0, -120), p.StageMoveBut, p.SelectStageSliderChangeValue, p.InputFieldChangeValue);
+        WindowKit.Button("but_WeeklyBoard", p.garrisonNoDataPanel!.transform.parent!, Index.GetText("UI/StageWindow_WeeklyBoard"), "blue",
+            new Vector2(0.5f, 0f), new Vector2(200, 44), new Vector2(0, -30), p.WeeklyBoard);
+        return p;
+    }
+
+    static (GameObject, Text) Area(Transform parent, string name, string title, float x, Action? help)
+    {
+        var area = UiKit.Box(name + "Panel", parent, new Vector2(0.5f, 1f), new Vector2(410, 170), new Vector2(x, -100));
+        var inset = area.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
+        var noData = UiKit.Box(name + "NoDataPanel", area.transform, new Vector2(0.5f, 0.5f), new Vector2(380, 90), new Vector2(0, -16));
+        var text = UiKit.Label("txt_" + name + "NoData", noData.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(370, 80));
+        if (help != null)
+        {
+            var q = UiKit.Box("but_Help", area.transform, new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-28, -26));
+            var img = q.AddComponent<Image>();
+            img.color = UiKit.ButtonFace;
+            UiKit.Skin(img, "button_info");
+            q.AddComponent<Button>().onClick.AddListener(help);
+        }
+        return (noData, text);
+    }
+
+    public override void OnEnable() => Init();
+
+    /// <summary>Fills the stage choice of the chapter in the window's mode; the guild areas show their waiting texts.</summary>
+    public void Init()
+    {
+        if (stageWindow == null || choice == null) return;
+        chapter = stageWindow.chapter;
+        chapterProgress = UserStatus.ins?.GetChapter(chapter, stageWindow.inDepth);
+        choice.slider.minValue = 0;
+        choice.slider.maxValue = 0;
+        choice.slider.SetValueWithoutNotify(0);
+        var loading = Index.GetText("UI/Loading");
+        if (txt_garrisonNoData != null) txt_garrisonNoData.text = loading;
+        if (txt_myGuildLoadingPanel != null)
+            txt_myGuildLoadingPanel.text = string.IsNullOrEmpty(GuildManager.ins?.myGuildData.guildName) ? Index.GetText("UI/StageWindow_NotJoinGuild") : loading;
+        garrisonNoDataPanel?.SetActive(true);
+        myGuildNoDataPanel?.SetActive(true);
+        if (chapterProgress != null) choice.Show(chapterProgress, chapterProgress.stageMax);
+        choice.panel.SetActive(chapterProgress != null);
+        choice.moveBut.gameObject.SetActive(chapterProgress != null);
+    }
+
+    public void SelectStageSliderChangeValue() => choice?.SliderChanged(chapterProgress);
+    public void InputFieldChangeValue() => choice?.FieldChanged(chapterProgress);
+
+    /// <summary>Plays the chosen stage of the chapter in the window's mode.</summary>
+    public void StageMoveBut()
+    {
+        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user || stageWindow == null) return;
+        user.inDepth = stageWindow.inDepth;
+        user.selectChapter = chapter;
+        chapterProgress.stage = choice.Stage;
+        GameManager.ins?.SetField(Index.FieldType.Stage);
+    }
+
+    /// <summary>The chapter's weekly guild board.</summary>
+    public void WeeklyBoard()
+    {
+        AudioManager.ins?.Click(0);
+        if (stageWindow != null) WindowManager.ins?.StageDetailWindow().Init(chapter, stageWindow.inDepth);
+    }
+
+    public void WhatisGarrison() =>
+        WindowManager.ins?.MsgWindow(Index.GetText("Info/GarrisonBuff") + "\n" + Index.GetText("Info/GarrisonBuff_" + chapter), Index.GetText("UI/Help"));
+}
+
+/// <summary>The stage-move dialog of the battle screen: another stage of the chapter and mode being played.</summary>
+public class StageMoveWindow : Window
+{
+    public static readonly Template Template = new(nameof(StageMoveWindow), Build);
+
+    public Text? txt_StageName;
+    public StageIndex.Chapter chapter;
+    public StageIndex.Progress? chapterProgress;
+    public StageChoice? choice;
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(StageMoveWindow), new Vector2(900, 340));
+        var w = root.AddComponent<StageMoveWindow>();
+        w.txt_StageName = WindowKit.Title(panel, "", 520).text;
+        WindowKit.CloseButton(panel);
+        w.choice = StageChoice.Build(panel, new Vector2(0, -30), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
+        WindowKit.Finish<StageMoveWindow>(root);
+        return root;
+    }
+
+    /// <summary>Fills and shows the dialog: the chapter being played, the slider at the stage being played.</summary>
+    public void Init()
+    {
+        var user = UserStatus.ins?.user;
+        chapter = user?.selectChapter ?? StageIndex.Chapter.HuntingForest;
+        chapterProgress = UserStatus.ins?.GetChapter(chapter, user?.inDepth == true);
+        if (txt_StageName != null) txt_StageName.text = Index.GetText("Base/" + chapter);
+        Show();
+        if (chapterProgress != null) choice?.Show(chapterProgress, chapterProgress.stage);
+    }
+
+    public void SelectStageSliderChangeValue() => choice?.SliderChanged(chapterProgress);
+    public void InputFieldChangeValue() => choice?.FieldChanged(chapterProgress);
+
+    /// <summary>Plays the chosen stage in the mode being played, with the chapter's music.</summary>
+    public void StageMoveBut()
+    {
+        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user) return;
+        AudioManager.ins?.StageBGM((int)chapter);
+        user.selectChapter = chapter;
+        chapterProgress.stage = choice.Stage;
+        GameManager.ins?.SetField(Index.FieldType.Stage);
+    }
+}
