@@ -190,7 +190,7 @@ public class DungeonWindow : Window
     }
 
     /// <summary>A party slot was tapped: the mercenary picker, without the hero, the fallen, the busy and the party itself.</summary>
-    public void Send(object o)
+    public override void Send(object o)
     {
         if (o is not SearchPartySlot slot) return;
         selectSlot = slot;
@@ -198,7 +198,7 @@ public class DungeonWindow : Window
     }
 
     /// <summary>The picker's answer: the chosen mercenary goes into the tapped slot.</summary>
-    public void Post(object o)
+    public override void Post(object o)
     {
         if (o is not Ability a || selectSlot == null) return;
         var i = mercenarySelectSlots.IndexOf(selectSlot);

@@ -219,7 +219,7 @@ public class StageDetailWindow : Window
     public void SetMyGuildRank(Task<DataSnapshot> t, string name)
     {
         if (destroyed) return;
-        if (!t.IsCompletedSuccessfully || !t.Result.Exists)
+        if (!t.IsCompletedSuccessfully || !t.Completed().Exists)
         {
             NoOwnEntry();
             return;
@@ -227,8 +227,8 @@ public class StageDetailWindow : Window
         myGuildData = new GuildManager.GuildBase
         {
             guildName = name,
-            guildIcon = Index.DataToInt(t.Result.Child("guildIcon").Value),
-            point = Index.DataToInt(t.Result.Child("point").Value),
+            guildIcon = Index.DataToInt(t.Completed().Child("guildIcon").Value),
+            point = Index.DataToInt(t.Completed().Child("point").Value),
         };
         if (myGuildGDP != null) myGuildGDP.text = StageGuildData.Line(0, myGuildData);
         myGuildLoadingPanel?.SetActive(false);

@@ -71,6 +71,7 @@ public class StageWindowTests : IDisposable
         status.user!.arrivalChapter = StageIndex.Chapter.WallOfTheDead;
         var point = StagePoint.Build(w.ui.windowParnat!, (StageIndex.Chapter)chapter, false, default);
         point.hardModePoint = new GameObject("hardModePoint", point.transform);
+        point.hardModePoint.SetActive(false);
         point.Init();
         Assert.Equal((blue, red, deepPoint), (point.blue_Flag!.activeSelf, point.red_Flag!.activeSelf, point.hardModePoint.activeSelf));
     }
@@ -232,7 +233,8 @@ public class DungeonWindowTests : IDisposable
         foreach (var (name, dead) in new[] { ("Knight", false), ("Fallen", true), ("Archer", false) })
         {
             var a = Fighters.Stats(name, CT.Mercenary, (Key.HP, 10));
-            a.ISDIE = dead;
+            a.SetHP();
+            if (dead) a.HP = 0;
             status.abilityList.Add(a);
             status.saveData!.abilityDataList.Add(a.abilityData);
             status.abilityDic[name] = a;
