@@ -1,0 +1,50 @@
+using Tenwave.App;
+using Tenwave.Engine;
+using Tenwave.Game;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>A new player's first minutes of play, headless, with the game's own services and art: the party fights the first chapter.</summary>
+public class FirstChapterTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-e2e-chapter-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void The_party_kills_levels_and_clears_stages_of_the_first_chapter()
+    {
+        Log.ToConsole = false;
+        using var host = new HeadlessHost(dataDir);
+        using var services = Services.Open(dataDir);
+        var pilot = new Autopilot((_, p) => host.Tap(p));
+        GameScenes.Boot(host.Runtime);
+        bool Run(Func<bool> until, double seconds)
+        {
+            double end = host.now + seconds;
+            while (!until())
+            {
+                if (host.now >= end) return false;
+                pilot.Tick(host.Graphics.width, host.Graphics.height);
+                host.Step();
+            }
+            return true;
+        }
+        Assert.True(Run(() => GameManager.ins is { isInit: true, Field.player: not null }, 300), "play with a hero on the stage did not begin");
+        CombatStats.Reset();
+        var hero = UserStatus.ins!.PlayerAbility!;
+        int startLevel = hero.LEVEL;
+        Run(() => UserStatus.ins.Progress.stageMax >= 4, 480);
+
+        Assert.True(CombatStats.kills >= 20, "kills: " + CombatStats.kills);
+        Assert.True(CombatStats.skillsPerformed > CombatStats.kills, "skills performed: " + CombatStats.skillsPerformed);
+        Assert.True(CombatStats.hits > 0 && CombatStats.attackObjects > 0);
+        Assert.True(hero.LEVEL > startLevel, $"the hero stayed at level {hero.LEVEL}");
+        Assert.True(UserStatus.ins.Progress.stageMax >= 4, "stageMax: " + UserStatus.ins.Progress.stageMax);
+        Assert.True(UserStatus.ins.user!.gold > 0);
+        Assert.Equal(0, Log.ErrorCount);
+    }
+}
