@@ -26,7 +26,6 @@ public static class CombatLinks
     /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
     public static Action RedDots = static () => { };
 
-
     /// <summary>Opens the skill window for a skill (WindowManager.SkillWindow.Init).</summary>
     public static Action<Skill> SkillWindow = static _ => { };
 
