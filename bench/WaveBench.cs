@@ -28,8 +28,9 @@ public static class WaveBench
         var dir = Figures.TempDir();
         try
         {
+            using var services = new Disposer();
             using var host = new HeadlessHost(dir);
-            using var services = Services.Open(dir);
+            services.then = Services.Open(dir); // closed after the host: the game saves as it closes
             if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height))
             {
                 Console.WriteLine("the game did not reach its stage field");
@@ -59,6 +60,13 @@ public static class WaveBench
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
+}
+
+/// <summary>Disposes what it is given when it is disposed itself (a using declared before the host ends after it).</summary>
+sealed class Disposer : IDisposable
+{
+    public IDisposable? then;
+    public void Dispose() => then?.Dispose();
 }
 
 /// <summary>The stress wave's scene (see <see cref="WaveBench"/>), for the headless and the window benchmark.</summary>

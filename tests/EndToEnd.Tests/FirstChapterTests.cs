@@ -18,8 +18,22 @@ public class FirstChapterTests : IDisposable
     public void The_party_kills_levels_and_clears_stages_of_the_first_chapter()
     {
         Log.ToConsole = false;
-        using var host = new HeadlessHost(dataDir);
-        using var services = Services.Open(dataDir);
+        var host = new HeadlessHost(dataDir);
+        var services = Services.Open(dataDir);
+        try
+        {
+            Play(host);
+        }
+        finally
+        {
+            // The game saves as it closes: the services go after it.
+            host.Dispose();
+            services.Dispose();
+        }
+    }
+
+    static void Play(HeadlessHost host)
+    {
         var pilot = new Autopilot((_, p) => host.Tap(p));
         GameScenes.Boot(host.Runtime);
         bool Run(Func<bool> until, double seconds)
@@ -45,6 +59,6 @@ public class FirstChapterTests : IDisposable
         Assert.True(hero.LEVEL > startLevel, $"the hero stayed at level {hero.LEVEL}");
         Assert.True(UserStatus.ins.Progress.stageMax >= 4, "stageMax: " + UserStatus.ins.Progress.stageMax);
         Assert.True(UserStatus.ins.user!.gold > 0);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.True(Log.ErrorCount == 0, string.Join("\n", Log.FirstErrors));
     }
 }
