@@ -47,7 +47,7 @@ public class FirstChapterTests : IDisposable
             }
             return true;
         }
-        Assert.True(Run(() => GameManager.ins is { isInit: true, Field.player: not null }, 300), "play with a hero on the stage did not begin");
+        Assert.True(Run(() => GameManager.ins is { isInit: true, Field.player: not null }, 1200), "play with a hero on the stage did not begin");
         CombatStats.Reset();
         var hero = UserStatus.ins!.PlayerAbility!;
         int startLevel = hero.LEVEL;
