@@ -8,7 +8,13 @@ public partial class Character
 {
     Coroutine? targetingWork;
     SpriteRenderer[] renderers = [];
-    static readonly HashSet<string> missingAnchors = new(StringComparer.Ordinal);
+    static readonly HashSet<string> faultyTemplates = new(StringComparer.Ordinal);
+
+    /// <summary>True the first time a fault of the template of <paramref name="unitName"/> is reported: one error per name.</summary>
+    public static bool FirstFaultOf(string unitName)
+    {
+        lock (faultyTemplates) return faultyTemplates.Add(unitName);
+    }
 
     /// <summary>The animator's parameters the unit drives.</summary>
     public static class AniParam
@@ -35,7 +41,7 @@ public partial class Character
         if (missing) point.wayTra = new GameObject("wayTra", transform).transform;
         if (point.FillMissing(transform) || missing)
         {
-            if (missingAnchors.Add(name)) Index.LogError("the unit template '" + name + "' lacks anchors; the unit fights from its root");
+            if (FirstFaultOf(name)) Index.LogError("the unit template '" + name + "' lacks anchors; the unit fights from its root");
         }
         anim = point.anim ?? GetComponentInChildren<Animator>(true);
         rig = GetComponent<Rigidbody2D>();

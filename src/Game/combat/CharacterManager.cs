@@ -180,7 +180,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         if (template != null) go = template.Instantiate(parent);
         else
         {
-            Index.LogError("unit template missing: " + templateName);
+            if (Character.FirstFaultOf(templateName)) Index.LogError("the unit template '" + templateName + "' is missing; the unit fights from its root");
             go = new GameObject(templateName, parent);
         }
         go.transform.position = new Vector3(p.X, p.Y, 0);

@@ -194,4 +194,21 @@ public class UnitTests : IDisposable
         Assert.Equal(Character.State.Idle, hero.state); // in reach but the skill cools down
         Assert.Same(hero.ability!.skills[0], hero.activeSkill);
     }
+
+    [Fact]
+    public void A_unit_whose_field_vanishes_waits_for_one_without_failing()
+    {
+        var hero = w.Unit(Fighters.Stats("Hero", CT.Player, (Key.HP, 100)));
+        hero.ability!.Learn(SkillName.Slash);
+        hero.BattleStart();
+        int errors = Log.ErrorCount;
+        w.game.fieldDic.Clear();
+        hero.activeSkill = hero.ability.skills[0];
+        hero.RainOfArrows();
+        hero.Healing();
+        w.host.RunFor(3);
+        Assert.True(hero.isTargeting);
+        Assert.Null(hero.target);
+        Assert.Equal(errors, Log.ErrorCount);
+    }
 }
