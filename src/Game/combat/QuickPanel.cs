@@ -114,7 +114,7 @@ public partial class QuickPanel : Behaviour
         rt.sizeDelta = new Vector2(-16, QuickSlot.Size);
         rt.anchoredPosition = new Vector2(8, 8);
         var row = go.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 4;
+        row.spacing = 3;
         row.childControlWidth = false;
         row.childControlHeight = false;
         row.childForceExpandWidth = false;

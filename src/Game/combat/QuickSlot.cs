@@ -249,7 +249,7 @@ public class QuickSlot : SkillSlot
     // ---- Template ----
 
     /// <summary>The side of a slot on the canvas.</summary>
-    public const float Size = 64;
+    public const float Size = 56;
 
     public static readonly Template Template = new(nameof(QuickSlot), Build);
 
@@ -279,9 +279,9 @@ public class QuickSlot : SkillSlot
         block.raycastTarget = false;
         block.gameObject.SetActive(false);
         slot.blockImg = block;
-        slot.coolTimeText = Label("CoolText", go.transform, 26, TextAnchor.MiddleCenter, Vector2.Zero);
-        slot.txt = Label("Level", go.transform, 14, TextAnchor.LowerRight, new Vector2(-5, 3));
-        slot.txt_level = Label("UnitLevel", go.transform, 15, TextAnchor.LowerCenter, new Vector2(0, 3));
+        slot.coolTimeText = Label("CoolText", go.transform, 24, TextAnchor.MiddleCenter, Vector2.Zero);
+        slot.txt = Label("Level", go.transform, 12, TextAnchor.LowerRight, new Vector2(-4, 2));
+        slot.txt_level = Label("UnitLevel", go.transform, 13, TextAnchor.LowerCenter, new Vector2(0, 2));
 
         var auto = UiKit.Box("Auto", go.transform, new Vector2(1, 1), new Vector2(30, 30), new Vector2(-9, -9));
         var autoImg = auto.AddComponent<Image>();

@@ -23,6 +23,7 @@ public static class UnitAnimator
         var cool = c.AddState("AttackCool", Clip("AttackCool")).AddStateMachineBehaviour<AnimAttackCool>();
         var die = c.AddState("Die", Clip("Die")).AddStateMachineBehaviour<MonsterAnimEvent>();
         Wire(c, idle, move, cool, die, [(attack, AnimatorConditionMode.Less, 0.5f), (special, AnimatorConditionMode.Greater, 0.5f)]);
+        HitLayer(c);
         return c;
     }
 
@@ -40,7 +41,24 @@ public static class UnitAnimator
         var cool = c.AddState("AttackCool", Clip("Idle")).AddStateMachineBehaviour<AnimAttackCool>().AddStateMachineBehaviour<PlayerAnimEvent>();
         var die = c.AddState("Die", Clip("Die")).AddStateMachineBehaviour<PlayerAnimEvent>();
         Wire(c, idle, move, cool, die, attacks);
+        HitLayer(c);
         return c;
+    }
+
+    /// <summary>
+    /// The hit animation, on a layer of its own: the "Hit" trigger (a critical hit) plays a short
+    /// clip whose first moment calls the unit's <c>HitEffect</c> (a white flash; the hero bleeds).
+    /// </summary>
+    static void HitLayer(AnimatorController c)
+    {
+        var layer = c.AddLayer("Hit");
+        var none = layer.AddState("None");
+        var clip = new AnimationClip("Hit") { length = 0.2f };
+        clip.AddEvent(0, "HitEffect");
+        var hit = layer.AddState("Hit", clip);
+        layer.AddAnyStateTransition(hit).AddCondition(AnimatorConditionMode.If, 0, P.Hit);
+        hit.AddTransition(none, hasExitTime: true).exitTime = 1;
+        layer.defaultState = none;
     }
 
     static AnimatorController Base(string name)

@@ -61,7 +61,7 @@ public static class AttackObjectTemplates
         K<Grenade>("Grenade", stay: 2, reach: 2.5f, physics: true),
         K<CannonBall>("CannonBall", stay: 6, reach: 2.5f),
         K<PoisonBall>("PoisonBall", stay: 6, reach: 0, trail: Green),
-        K<PoisonPool>("PoisonPool", stay: 6, reach: 2.2f, hitList: false),
+        K<PoisonPool>("PoisonPool", stay: 6, reach: 2.2f, hitList: false, imageScale: 0.6f),
         K<PlasmaExplosion>("PlasmaExplosion", stay: 5, reach: 3f, hitList: false),
         K<Explosion>("Explosion", stay: 1, reach: 5),
         K<AreaGuide>("AreaGuide", stay: 10, reach: 0),
