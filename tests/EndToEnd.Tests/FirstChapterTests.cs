@@ -38,10 +38,10 @@ public class FirstChapterTests : IDisposable
         GameScenes.Boot(host.Runtime);
         bool Run(Func<bool> until, double seconds)
         {
-            double end = host.now + seconds;
+            double end = host.Now + seconds;
             while (!until())
             {
-                if (host.now >= end) return false;
+                if (host.Now >= end) return false;
                 pilot.Tick(host.Graphics.width, host.Graphics.height);
                 host.Step();
             }

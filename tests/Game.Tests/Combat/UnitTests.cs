@@ -203,7 +203,7 @@ public class UnitTests : IDisposable
         hero.BattleStart();
         int errors = Log.ErrorCount;
         w.game.fieldDic.Clear();
-        hero.activeSkill = hero.ability.skills[0];
+        hero.activeSkill = hero.ability!.skills[0];
         hero.RainOfArrows();
         hero.Healing();
         w.host.RunFor(3);
