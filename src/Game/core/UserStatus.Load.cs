@@ -55,18 +55,26 @@ public partial class UserStatus
         }
         var db = Links.Database();
 
-        // 2-3. The server of this device, or a free one.
+        // 2-3. The server of this device, or the account's own (lost preferences neither move the player
+        // nor count it again), or a free one.
         var chosen = Prefs.HasKey(PrefServer) ? Prefs.GetInt(PrefServer, -1) : -1;
         Index.Log("Server (선택된 서버) : " + chosen);
+        if (chosen < 0 && db != null)
+        {
+            var home = new Read(db.GetReference(AccountServerPath(uid)));
+            yield return home.Run();
+            if (home.snapshot?.Value is long known and >= 0 and <= int.MaxValue) chosen = (int)known;
+        }
         if (chosen < 0)
         {
             var scan = new ServerScan();
-            if (db != null) yield return scan.Run(db);
+            if (db != null) yield return scan.Run(db, uid);
             chosen = scan.server;
             Index.Log("Server Selected (배정된 서버) : " + chosen);
-            Prefs.SetInt(PrefServer, chosen);
         }
+        if (!Prefs.HasKey(PrefServer)) Prefs.SetInt(PrefServer, chosen);
         server = chosen;
+        if (db != null) Track(db.GetReference(AccountServerPath(uid)).SetValueAsync(server));
 
         // 4. The player's node; this device marks itself as the one that loads it.
         Index.Log("UserData Initialize (계정 정보 초기화)");
@@ -302,11 +310,15 @@ public partial class UserStatus
         }
     }
 
+    /// <summary>The player's home server, kept with the account (not only in the device's preferences).</summary>
+    public static string AccountServerPath(string uid) => "Users/Account/" + uid + "/server";
+
     /// <summary>
-    /// The choice of a game server for a device that has none: the first server with room, counted
+    /// The choice of a game server for a player that has none: the first server with room, counted
     /// under "Users/ServerCount". When every scanned server is full, the next free number opens a
-    /// new server (a server number is never negative). The count is raised in a transaction, so
-    /// sign-ups at the same moment are all counted.
+    /// new server (a server number is never negative). The count is raised by one in the same update
+    /// that marks the player as counted there, which the database allows once per player and server;
+    /// a sign-up raising it at the same moment makes the update start again from the new count.
     /// </summary>
     public sealed class ServerScan
     {
@@ -314,20 +326,34 @@ public partial class UserStatus
         public long count;
         public bool needCountAdd, isServerChecked;
 
-        public IEnumerator Run(RealtimeDatabase db)
+        public IEnumerator Run(RealtimeDatabase db, string uid)
         {
             var task = db.GetReference("/Users/ServerCount").GetValueAsync();
             while (!task.IsCompleted) yield return wait01;
             Choose(task.IsCompletedSuccessfully ? task.Completed() : null);
             if (!needCountAdd) yield break;
-            var add = db.GetReference("Users/ServerCount/" + server).RunTransaction(data =>
+            var key = server.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            string? failure = null;
+            for (var attempt = 0; attempt < 5; attempt++)
             {
-                data.Value = Index.DataToLong(data.Value) + 1;
-                return TransactionResult.Success(data);
-            });
-            while (!add.IsCompleted) yield return wait01;
-            if (!add.IsCompletedSuccessfully)
-                Index.LogWarning("서버 인원 증가 실패 : " + (add.Exception?.GetBaseException().Message ?? "cancelled"));
+                var now = db.GetReference("Users/ServerCount/" + key).GetValueAsync();
+                while (!now.IsCompleted) yield return wait01;
+                if (!now.IsCompletedSuccessfully) { failure = now.Exception?.GetBaseException().Message; break; }
+                Task add;
+                try
+                {
+                    add = db.RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
+                    {
+                        ["Users/ServerCount/" + key] = Index.DataToLong(now.Result.Value) + 1,
+                        [GameDatabaseRules.CountedPath(uid, key)] = true,
+                    });
+                }
+                catch (DatabaseException e) { add = Task.FromException(e); }
+                while (!add.IsCompleted) yield return wait01;
+                if (add.IsCompletedSuccessfully) yield break;
+                failure = add.Exception?.GetBaseException().Message ?? "cancelled";
+            }
+            Index.LogWarning("서버 인원 증가 실패 : " + failure);
         }
 
         /// <summary>Picks the server from the answer of "Users/ServerCount"; a failed read gives server 0 and no count.</summary>

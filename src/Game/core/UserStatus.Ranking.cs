@@ -19,6 +19,8 @@ public partial class UserStatus
         /// <summary>The hero's saved record, compressed.</summary>
         public string abilityDataStr = "";
         public long rankValue;
+        /// <summary>The owner's user id: the database keeps an entry only under its owner's registered name.</summary>
+        public string uid = "";
     }
 
     public bool isRankingInit, isRankingReLoad;
@@ -82,6 +84,7 @@ public partial class UserStatus
             icon = u.userImg,
             abilityDataStr = PlayerAbility is { } hero ? Index.SaveFile(hero.abilityData) : "",
             rankValue = value,
+            uid = FirebaseManager.ins?.UID ?? u.uid,
         };
         if (Links.Database() is { } db && IsPathKey(u.userName))
         {

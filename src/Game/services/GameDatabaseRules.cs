@@ -1,3 +1,4 @@
+using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game;
@@ -16,18 +17,30 @@ public static class GameDatabaseRules
     public static PathRules Create() => new PathRules()
         // The player's save: account record, progress pieces, device id, saved records; and its reset.
         .Allow("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
-        // The nickname look-up: a free name may be claimed; an entry is changed or removed only by its owner.
+        // The nickname look-up: a free name may be claimed for the writer's registered nickname only (one
+        // per player and server); an entry is changed or removed only by its owner, and a released name
+        // takes its leaderboard entries with it.
         .Allow("Users/Server/$server/ID/$userName", OwnsIdEntry)
-        // Leaderboard entries are keyed by nickname: the name must be registered to the writer.
-        .Allow("Users/Server/$server/Ranking/$board/$userName", c => NameBelongsToUser(c, c["server"], c["userName"]))
+        // Leaderboard entries are keyed by nickname: the name must be registered to the writer, and the
+        // entry names its owner.
+        .Allow("Users/Server/$server/Ranking/$board/$userName", c => c.NewData.Exists
+            ? NameBelongsToUser(c, c["server"], c["userName"]) && c.NewData.Child("uid").Value as string == c.UserId
+            : NameBelongsToUser(c, c["server"], c["userName"]) || NameBelongedToUser(c, c["server"], c["userName"]))
         // The player's own arena record of a month (logs on an opponent's record go through the arena service).
         .Allow("Users/Server/$server/Arena/$month/ArenaData/$userName", c => NameBelongsToUser(c, c["server"], c["userName"]))
-        // A server's player count moves only one step up from the stored count; a transaction makes it exact.
-        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c))
+        // The account across servers: the player's home server, and the servers it was counted on
+        // (a mark is made once and never taken back).
+        .Allow("Users/Account/$uid/server", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && c.NewData.Value is long and >= 0)
+        .Allow("Users/Account/$uid/counted/$server", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && !c.Data.Exists && c.NewData.Value is true)
+        // A server's player count moves one step up from the stored count, only in the update that marks
+        // the writer as counted on that server: once per player and server, whatever the client does.
+        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c) &&
+            !c.Request.Root.Child(CountedPath(c.UserId, c["server"])).Exists && c.Request.NewRoot.Child(CountedPath(c.UserId, c["server"])).Value is true)
         // Reads.
         .AllowRead("", c => c.Request.IsContent)
         .AllowRead(AssetBundleManager.CatalogueNode)
         .AllowRead("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
+        .AllowRead("Users/Account/$uid", c => c.IsUser(c["uid"]))
         .AllowRead("Users/Server/$server/ID/$userName")
         .AllowRead("Users/ID/$userName")
         .AllowRead("Users/Server/$server/Ranking")
@@ -38,18 +51,36 @@ public static class GameDatabaseRules
         .AllowRead("Users/Stage")
         .AllowRead("Users/Chat");
 
+    /// <summary>The mark that the player was counted on a server.</summary>
+    public static string CountedPath(string uid, string server) => $"Users/Account/{uid}/counted/{server}";
+
     private static bool OwnsIdEntry(RuleContext c)
     {
         if (c.UserId is null || c.Path != c.Request.Path) return false;
         var stored = c.Data.Child("uid").Value as string;
         if (stored is not null && stored != c.UserId) return false;
-        return !c.NewData.Exists || c.NewData.Child("uid").Value as string == c.UserId;
+        if (!c.NewData.Exists)
+        {
+            // Released: no leaderboard entry of the server may stay under the name.
+            foreach (var board in c.Request.NewRoot.Child($"Users/Server/{c["server"]}/Ranking").Children)
+                if (board.HasChild(c["userName"])) return false;
+            return true;
+        }
+        if (c.NewData.Child("uid").Value as string != c.UserId) return false;
+        // A new claim: only the name the service registered to the writer.
+        return stored is not null ||
+            c.Request.NewRoot.Child($"{LocalBackend.Root}/Accounts/{c.UserId}/nickname").Value as string == c["userName"];
     }
 
     /// <summary>True when "Users/Server/{server}/ID/{userName}" names the writer (after the write).</summary>
     public static bool NameBelongsToUser(RuleContext c, string server, string userName) =>
         c.UserId is not null &&
         c.Request.NewRoot.Child($"Users/Server/{server}/ID/{userName}/uid").Value as string == c.UserId;
+
+    /// <summary>True when "Users/Server/{server}/ID/{userName}" named the writer before the write (so its owner may clear what it kept there).</summary>
+    public static bool NameBelongedToUser(RuleContext c, string server, string userName) =>
+        c.UserId is not null &&
+        c.Request.Root.Child($"Users/Server/{server}/ID/{userName}/uid").Value as string == c.UserId;
 
     private static bool IsIncrementByOne(RuleContext c)
     {

@@ -32,8 +32,10 @@ public sealed class GameDatabaseRulesTests : IDisposable
         { "u1", "Index/VERSION", "1", false },                        // content
         { "u1", "Chapter/3", null, false },
         { "u1", "", null, false },
-        { "u1", "Users/ServerCount/0", 1L, true },                    // 0 -> 1
+        { "u1", "Users/ServerCount/0", 1L, false },                   // a raise without the player's mark (see below)
         { "u1", "Users/ServerCount/0", 5L, false },                   // a jump
+        { "u1", "Users/Account/u1/server", 2L, true },                // own home server
+        { "u1", "Users/Account/u2/server", 2L, false },
         { "u1", "Users/Coupon/CODE/UID/u1", "nick", false },          // only through the coupon service
     };
 
@@ -54,11 +56,41 @@ public sealed class GameDatabaseRulesTests : IDisposable
         }
     }
 
+    private Task Raise(string uid, string server, long to) => As(uid).RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
+    {
+        ["Users/ServerCount/" + server] = to,
+        [GameDatabaseRules.CountedPath(uid, server)] = true,
+    });
+
+    [Fact]
+    public async Task A_server_s_count_is_raised_once_per_player_in_the_update_that_marks_it()
+    {
+        await Raise("u1", "0", 1);
+        // Again, from a reset and recreated save, or with the mark taken back: refused.
+        await Assert.ThrowsAsync<DatabaseException>(() => Raise("u1", "0", 2));
+        await As("u1").GetReference("Users/Server/0/Save/u1").SetValueAsync(null);
+        await As("u1").GetReference("Users/Server/0/Save/u1/DeviceID").SetValueAsync("d");
+        await Assert.ThrowsAsync<DatabaseException>(() => Raise("u1", "0", 2));
+        await Assert.ThrowsAsync<DatabaseException>(() => As("u1").GetReference(GameDatabaseRules.CountedPath("u1", "0")).SetValueAsync(null));
+        await Assert.ThrowsAsync<DatabaseException>(() => Raise("u2", "0", 5)); // another player, but not one step
+        await Raise("u2", "0", 2);
+        await Raise("u1", "1", 1);                                             // another server
+        for (int i = 0; i < 50; i++) _ = Raise("u1", "0", 3 + i).ContinueWith(_ => { });
+        await _host.FlushAsync();
+        Assert.Equal(2L, (await _host.Service.GetReference("Users/ServerCount/0").GetValueAsync()).Value);
+        Assert.Equal(1L, (await _host.Service.GetReference("Users/ServerCount/1").GetValueAsync()).Value);
+    }
+
     [Fact]
     public async Task Name_keyed_entries_follow_the_registered_owner_of_the_name()
     {
         var u1 = As("u1");
         var u2 = As("u2");
+        await _host.Service.GetReference("Backend/Accounts/u1/nickname").SetValueAsync("Alice");
+        await _host.Service.GetReference("Backend/Accounts/u2/nickname").SetValueAsync("Bob");
+        // Only the nickname the service registered to the writer can be claimed.
+        await Assert.ThrowsAsync<DatabaseException>(() =>
+            u1.GetReference("Users/Server/1/ID/Squat").SetRawJsonValueAsync("{\"userName\":\"Squat\",\"uid\":\"u1\"}"));
         await u1.GetReference("Users/Server/1/ID/Alice").SetRawJsonValueAsync("{\"userName\":\"Alice\",\"uid\":\"u1\",\"country\":\"KR\"}");
         // A name already registered cannot be taken over.
         await Assert.ThrowsAsync<DatabaseException>(() =>
@@ -67,11 +99,21 @@ public sealed class GameDatabaseRulesTests : IDisposable
         await Assert.ThrowsAsync<DatabaseException>(() =>
             u2.GetReference("Users/Server/1/ID/Bob").SetRawJsonValueAsync("{\"userName\":\"Bob\",\"uid\":\"u3\"}"));
 
-        var entry = "{\"userName\":\"Alice\",\"rankValue\":42}";
+        var entry = "{\"userName\":\"Alice\",\"rankValue\":42,\"uid\":\"u1\"}";
         await u1.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync(entry);
+        await Assert.ThrowsAsync<DatabaseException>(() => u1.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync("{\"rankValue\":43}"));
         await Assert.ThrowsAsync<DatabaseException>(() => u2.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync(entry));
         await u1.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice").SetRawJsonValueAsync("{\"arenaPointView\":3}");
         await Assert.ThrowsAsync<DatabaseException>(() => u2.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice/log").SetValueAsync("x"));
+
+        // A released name takes its leaderboard entries with it.
+        await Assert.ThrowsAsync<DatabaseException>(() => u1.GetReference("Users/Server/1/ID/Alice").SetValueAsync(null));
+        await u1.GetReference("Users/Server/1").UpdateChildrenAsync(new Dictionary<string, object?>
+        {
+            ["ID/Alice"] = null,
+            ["Ranking/BattlePower/Alice"] = null,
+        });
+        Assert.False((await _host.Service.GetReference("Users/Server/1/Ranking/BattlePower/Alice").GetValueAsync()).Exists);
     }
 
     public static TheoryData<string?, string, bool> Reads => new()

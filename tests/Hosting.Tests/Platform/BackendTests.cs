@@ -318,3 +318,37 @@ public class BackendTests
         Assert.False(Directory.Exists(folder));
     }
 }
+
+public class NameTests
+{
+    [Theory]
+    [InlineData("Alice", true)]
+    [InlineData("ＡＤＭＩＮ", false)]        // fullwidth: the reserved "admin" after normalisation
+    [InlineData("аdmin", false)]             // a Cyrillic "а"
+    [InlineData("ΑDMIN", false)]             // a Greek capital alpha
+    [InlineData("Ѕystem", false)]            // a Cyrillic "Ѕ"
+    [InlineData("gm", false)]
+    [InlineData("한글이름", true)]
+    public void Reserved_names_are_recognised_in_every_look_alike_form(string name, bool valid) =>
+        Assert.Equal(valid, BackendNames.IsValidName(name));
+
+    [Theory]
+    [InlineData("Alice", "alice", true)]
+    [InlineData("Alice", "Аlice", true)]     // a Cyrillic "А"
+    [InlineData("Bob", "Ｂｏｂ", true)]       // fullwidth
+    [InlineData("Вob", "bob", true)]          // a Cyrillic "В"
+    [InlineData("Player1", "Playerl", false)] // digits stay digits
+    [InlineData("가나", "가나다", false)]
+    public void Names_that_look_the_same_have_one_key(string a, string b, bool same) =>
+        Assert.Equal(same, BackendNames.NameKey(a) == BackendNames.NameKey(b));
+
+    [Fact]
+    public void A_look_alike_of_a_registered_nickname_is_taken()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        Assert.True(f.S.Backend.UpdateNickname("Alice").IsSuccess());
+        var (other, _) = f.OtherPlayer();
+        Assert.Equal("409", other.UpdateNickname("Аlice").StatusCode);
+    }
+}

@@ -231,6 +231,33 @@ public class LoadSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_player_whose_preferences_were_lost_comes_back_to_its_server_and_is_not_counted_again()
+    {
+        var saved = (Index.SERVERMAX, Index.SERVER_USER_MAX);
+        Index.SERVERMAX = 3;
+        Index.SERVER_USER_MAX = 1;
+        try
+        {
+            f.Service("Users/ServerCount").SetRawJsonValueAsync("""{"0":1,"1":0}""").Wait();
+            SignIn();
+            Load();
+            Assert.Equal(1, f.status.server);
+            Flush();
+            Assert.Equal(1L, Stored("Users/ServerCount/1").Value);
+            Assert.Equal(1L, Stored(UserStatus.AccountServerPath(Uid)).Value);
+
+            Prefs.DeleteAll();
+            f.Service("Users/ServerCount/0").SetValueAsync(0).Wait(); // server 0 has room again
+            Load();
+            Assert.Equal(1, f.status.server);
+            Assert.Equal(1, Prefs.GetInt("Server", -1));
+            Assert.Equal(1L, Stored("Users/ServerCount/1").Value);
+            Assert.Equal(0L, Stored("Users/ServerCount/0").Value);
+        }
+        finally { (Index.SERVERMAX, Index.SERVER_USER_MAX) = saved; }
+    }
+
+    [Fact]
     public void A_stage_party_longer_than_its_limit_loads_empty()
     {
         SignIn();
