@@ -249,7 +249,9 @@ public static class DatabaseBenchmarks
         var refs = Enumerable.Range(0, 10_000).Select(i => db.GetReference($"Users/Server/0/Save/p{i}/DeviceID")).ToArray();
         var medians = new List<double>();
         var worst = new List<double>();
-        for (int burst = 0; burst < 8; burst++)
+        var warm = Stopwatch.StartNew();
+        int warmUps = 0;
+        for (int burst = 0; medians.Count < 8; burst++)
         {
             var acks = new double[refs.Length];
             var tasks = new Task[refs.Length];
@@ -262,11 +264,12 @@ public static class DatabaseBenchmarks
                     TaskContinuationOptions.ExecuteSynchronously);
             }
             Task.WaitAll(tasks);
-            if (burst < 2) continue; // warm-up
+            // Warm-up: long enough for the runtime to finish optimising the code that runs.
+            if (burst < 2 || warm.Elapsed.TotalSeconds < 4) { warmUps++; continue; }
             medians.Add(Figures.Median([.. acks]));
             worst.Add(acks.Max());
         }
-        Console.WriteLine($"db-burst: {medians.Count} bursts of 10,000 writes; median acknowledgement per burst {string.Join(", ", medians.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms; slowest {Figures.Median(worst):0.0} ms");
+        Console.WriteLine($"db-burst: {medians.Count} bursts of 10,000 writes after {warmUps} to warm up; median acknowledgement per burst {string.Join(", ", medians.Select(m => m.ToString("0.0", CultureInfo.InvariantCulture)))} ms; slowest {Figures.Median(worst):0.0} ms");
         Console.WriteLine($"db-burst: {Figures.Median(medians):0.000} ms");
     });
 

@@ -3,7 +3,7 @@ namespace Tenwave.Hosting.Database;
 public sealed partial class DatabaseHost
 {
     // Writes waiting in a row are committed in one transaction, up to these.
-    private const int MaxGroupWrites = 10_000;
+    private const int MaxGroupWrites = 1_000;
     private const long MaxGroupBytes = 32L << 20;
 
     /// <summary>A write waiting for the database thread, with how it is answered.</summary>
@@ -14,6 +14,22 @@ public sealed partial class DatabaseHost
         public required IReadOnlyList<(string Path, DatabaseValue? Value)> Writes;
         public IReadOnlyDictionary<string, string>? Meta;
         public long Weight;
+        private string[][]? _segments;
+
+        /// <summary>The keys of each written path, split once (on the issuing thread for plain writes).</summary>
+        public string[][] Segments
+        {
+            get
+            {
+                if (_segments is null)
+                {
+                    var split = new string[Writes.Count][];
+                    for (int i = 0; i < split.Length; i++) split[i] = DatabasePath.Split(Writes[i].Path);
+                    _segments = split;
+                }
+                return _segments;
+            }
+        }
 
         /// <summary>Answers the write (null: applied); runs on the database thread, in issue order.</summary>
         public required Action<WriteOperation, DatabaseException?> Answer;
@@ -57,6 +73,7 @@ public sealed partial class DatabaseHost
                 else op.Task!.TrySetException(error);
             }),
         };
+        _ = op.Segments; // split here, off the database thread
         if (!TryAdd(op)) tcs.TrySetException(new DatabaseException(DatabaseErrorCode.Disconnected, "The database is closed."));
         return tcs.Task;
     }
@@ -101,14 +118,15 @@ public sealed partial class DatabaseHost
                 if (op.Task is not null && Stops(op.Task, op.Fault, op.Writes[0].Path)) continue;
             }
             var next = root;
-            foreach (var (path, value) in op.Writes) next = DatabaseValue.SetAt(next, path, value);
-            if (!op.IsService && Refusal(op.User, op.Writes, root, next) is { } refused)
+            var segments = op.Segments;
+            for (int i = 0; i < segments.Length; i++) next = DatabaseValue.SetAt(next, segments[i], op.Writes[i].Value);
+            if (!op.IsService && Refusal(op.User, op, root, next) is { } refused)
             {
                 Fail(op, refused);
                 continue;
             }
             bool changed = !ReferenceEquals(root, next);
-            staged.Add((op, changed && Observed(op.Writes) ? next : null, changed));
+            staged.Add((op, changed && Observed(op) ? next : null, changed));
             root = next;
         }
         if (staged.Count == 0) return;
@@ -151,14 +169,14 @@ public sealed partial class DatabaseHost
     }
 
     /// <summary>True when a listener or an index lies on a written path, above it or below it.</summary>
-    private bool Observed(IReadOnlyList<(string Path, DatabaseValue? Value)> writes)
+    private bool Observed(WriteOperation op)
     {
         lock (listenerGate)
-            foreach (var (path, _) in writes)
-                if (listeners.Any(path)) return true;
+            foreach (var segments in op.Segments)
+                if (listeners.Any(segments)) return true;
         lock (indexes)
             foreach (var index in indexes)
-                foreach (var (path, _) in writes)
+                foreach (var (path, _) in op.Writes)
                     if (DatabasePath.Related(index.Path, path)) return true;
         return false;
     }
@@ -170,16 +188,17 @@ public sealed partial class DatabaseHost
     }
 
     /// <summary>Why the rules refuse a player's write; null when they allow every path of it.</summary>
-    private DatabaseException? Refusal(string? user, IReadOnlyList<(string Path, DatabaseValue? Value)> writes, DatabaseValue? before, DatabaseValue? after)
+    private DatabaseException? Refusal(string? user, WriteOperation op, DatabaseValue? before, DatabaseValue? after)
     {
         var rules = this.rules;
         var old = new DataSnapshot(Service.RootReference, before);
         var now = new DataSnapshot(Service.RootReference, after);
-        foreach (var (path, _) in writes)
+        for (int i = 0; i < op.Writes.Count; i++)
         {
+            var path = op.Writes[i].Path;
             try
             {
-                if (!rules.CanWrite(new WriteRequest(user, path, old, now)))
+                if (!rules.CanWrite(new WriteRequest(user, path, old, now, op.Segments[i])))
                     return new DatabaseException(DatabaseErrorCode.PermissionDenied,
                         $"Permission denied: {(user is null ? "a signed-out client" : "user " + user)} may not write '{path}'.");
             }

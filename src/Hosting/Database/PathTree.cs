@@ -72,11 +72,11 @@ internal sealed class PathTree<T> where T : class
     }
 
     /// <summary>True when an item lies on <paramref name="path"/>, above it or below it.</summary>
-    public bool Any(string path)
+    public bool Any(string[] segments)
     {
         var node = root;
         if (node.Items is { Count: > 0 }) return true;
-        foreach (var key in DatabasePath.Split(path))
+        foreach (var key in segments)
         {
             if (node.Children is null || !node.Children.TryGetValue(key, out node)) return false;
             if (node.Items is { Count: > 0 }) return true;

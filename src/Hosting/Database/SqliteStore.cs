@@ -31,6 +31,12 @@ internal sealed class SqliteStore : IDisposable
     private readonly SqliteCommand upsert, deleteExact, deleteRange, deleteAll, setMeta, setSeq;
     private readonly SqliteParameter upPath, upKind, upValue, upSum, exactPath, rangeLo, rangeHi, metaKey, metaValue, seqValue;
     private readonly CommitMarker? marker;
+    // Rows to insert or replace, written in statements of many rows (far fewer calls into SQLite).
+    private const int RowsPerStatement = 32;
+    private readonly SqliteCommand upsertMany;
+    private readonly SqliteParameter[] manyPath = new SqliteParameter[RowsPerStatement], manyKind = new SqliteParameter[RowsPerStatement],
+        manyValue = new SqliteParameter[RowsPerStatement], manySum = new SqliteParameter[RowsPerStatement];
+    private readonly List<(string Path, LeafNode Leaf)> rows = new();
     private readonly string? scratchFolder;
     private SqliteTransaction? transaction;
 
@@ -63,6 +69,15 @@ internal sealed class SqliteStore : IDisposable
         upKind = upsert.Parameters.Add("$k", SqliteType.Integer);
         upValue = upsert.Parameters.Add("$v", SqliteType.Blob);
         upSum = upsert.Parameters.Add("$s", SqliteType.Integer);
+        upsertMany = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES " +
+            string.Join(", ", Enumerable.Range(0, RowsPerStatement).Select(i => $"($p{i}, $k{i}, $v{i}, $s{i})")));
+        for (int i = 0; i < RowsPerStatement; i++)
+        {
+            manyPath[i] = upsertMany.Parameters.Add($"$p{i}", SqliteType.Text);
+            manyKind[i] = upsertMany.Parameters.Add($"$k{i}", SqliteType.Integer);
+            manyValue[i] = upsertMany.Parameters.Add($"$v{i}", SqliteType.Blob);
+            manySum[i] = upsertMany.Parameters.Add($"$s{i}", SqliteType.Integer);
+        }
         deleteExact = Command("DELETE FROM nodes WHERE path = $p");
         exactPath = deleteExact.Parameters.Add("$p", SqliteType.Text);
         deleteRange = Command("DELETE FROM nodes WHERE path >= $lo AND path < $hi");
@@ -400,6 +415,7 @@ internal sealed class SqliteStore : IDisposable
                 }
                 Diff(p, DatabaseValue.GetAt(oldRoot, segments), DatabaseValue.GetAt(newRoot, segments));
             }
+            FlushRows();
             if (meta is not null)
             {
                 foreach (var (k, v) in meta)
@@ -417,6 +433,7 @@ internal sealed class SqliteStore : IDisposable
         }
         catch
         {
+            rows.Clear();
             try { transaction.Rollback(); } catch (SqliteException) { /* already rolled back by SQLite */ }
             throw;
         }
@@ -473,6 +490,7 @@ internal sealed class SqliteStore : IDisposable
 
     private void DeleteSubtree(string path, DatabaseValue old)
     {
+        FlushRows();
         if (path.Length == 0) { Run(deleteAll); return; }
         if (old is LeafNode) { DeleteExact(path); return; }
         rangeLo.Value = path + "/";
@@ -482,22 +500,47 @@ internal sealed class SqliteStore : IDisposable
 
     private void DeleteExact(string path)
     {
+        FlushRows();
         exactPath.Value = path;
         Run(deleteExact);
     }
 
     private void Upsert(string path, LeafNode leaf)
     {
-        upPath.Value = path;
+        rows.Add((path, leaf));
+        if (rows.Count == RowsPerStatement) FlushRows();
+    }
+
+    /// <summary>Writes the rows waiting: a full statement's worth at once, fewer one by one.</summary>
+    private void FlushRows()
+    {
+        if (rows.Count == RowsPerStatement)
+        {
+            for (int i = 0; i < RowsPerStatement; i++) Bind(manyPath[i], manyKind[i], manyValue[i], manySum[i], rows[i].Path, rows[i].Leaf);
+            Run(upsertMany);
+        }
+        else
+        {
+            foreach (var (path, leaf) in rows)
+            {
+                Bind(upPath, upKind, upValue, upSum, path, leaf);
+                Run(upsert);
+            }
+        }
+        rows.Clear();
+    }
+
+    private static void Bind(SqliteParameter path, SqliteParameter kind, SqliteParameter value, SqliteParameter sum, string p, LeafNode leaf)
+    {
+        path.Value = p;
         switch (leaf.Value)
         {
-            case string s: upKind.Value = (int)Kind.Text; upValue.SqliteType = SqliteType.Text; upValue.Value = s; break;
-            case long l: upKind.Value = (int)Kind.Whole; upValue.SqliteType = SqliteType.Integer; upValue.Value = l; break;
-            case double d: upKind.Value = (int)Kind.Real; upValue.SqliteType = SqliteType.Real; upValue.Value = d; break;
-            case bool b: upKind.Value = (int)Kind.Bool; upValue.SqliteType = SqliteType.Integer; upValue.Value = b ? 1L : 0L; break;
+            case string s: kind.Value = (int)Kind.Text; value.SqliteType = SqliteType.Text; value.Value = s; break;
+            case long l: kind.Value = (int)Kind.Whole; value.SqliteType = SqliteType.Integer; value.Value = l; break;
+            case double d: kind.Value = (int)Kind.Real; value.SqliteType = SqliteType.Real; value.Value = d; break;
+            case bool b: kind.Value = (int)Kind.Bool; value.SqliteType = SqliteType.Integer; value.Value = b ? 1L : 0L; break;
         }
-        upSum.Value = Sum(path, leaf);
-        Run(upsert);
+        sum.Value = Sum(p, leaf);
     }
 
     /// <summary>Copies the database, as of its last commit, into a new file (SQLite's online backup) that holds no log of its own.</summary>
@@ -545,7 +588,7 @@ internal sealed class SqliteStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in new[] { upsert, deleteExact, deleteRange, deleteAll, setMeta, setSeq }) c.Dispose();
+        foreach (var c in new[] { upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq }) c.Dispose();
         connection.Dispose();
         marker?.Dispose();
         DeleteScratch(scratchFolder);

@@ -50,11 +50,11 @@ public sealed class ReadRequest
 /// <summary>One replaced path of a write, with the tree before and after the whole write.</summary>
 public sealed class WriteRequest
 {
-    internal WriteRequest(string? userId, string path, DataSnapshot root, DataSnapshot newRoot)
+    internal WriteRequest(string? userId, string path, DataSnapshot root, DataSnapshot newRoot, string[]? segments = null)
     {
         UserId = userId;
         Path = path;
-        Segments = DatabasePath.Split(path);
+        Segments = segments ?? DatabasePath.Split(path);
         Root = root;
         NewRoot = newRoot;
     }
