@@ -37,9 +37,9 @@ public class LoadTests : IDisposable
         await Task.WhenAll(writes.Append(after));
         Assert.Equal(DatabaseErrorCode.PermissionDenied, (await Assert.ThrowsAsync<DatabaseException>(() => refused)).Code);
         Assert.Contains("injected", (await Assert.ThrowsAsync<DatabaseException>(() => faulty)).Message);
-        // What was queued when the database thread took the first write, then the rest: two transactions
-        // at most (one, when the whole burst was queued before the thread woke).
-        Assert.InRange(t.Host.CommitNumber - before, 1, 2);
+        // What was queued when the database thread took the first write, then the rest in groups of at
+        // most 1,000: four transactions at most for these 2,003 writes.
+        Assert.InRange(t.Host.CommitNumber - before, 1, 4);
         Assert.True(SpinWait.SpinUntil(() => t.Host.PendingOperations == 0, TimeSpan.FromSeconds(10)));
         await t.Pump();
         Assert.Equal(Enumerable.Range(1, 2000).Select(i => (long)i), heard); // every value, in issue order
