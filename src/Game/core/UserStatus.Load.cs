@@ -344,7 +344,7 @@ public partial class UserStatus
                 {
                     add = db.RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
                     {
-                        ["Users/ServerCount/" + key] = Index.DataToLong(now.Result.Value) + 1,
+                        ["Users/ServerCount/" + key] = Index.DataToLong(now.Completed().Value) + 1,
                         [GameDatabaseRules.CountedPath(uid, key)] = true,
                     });
                 }

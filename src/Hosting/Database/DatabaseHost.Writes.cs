@@ -14,20 +14,20 @@ public sealed partial class DatabaseHost
         public required IReadOnlyList<(string Path, DatabaseValue? Value)> Writes;
         public IReadOnlyDictionary<string, string>? Meta;
         public long Weight;
-        private string[][]? _segments;
+        private string[][]? segments;
 
         /// <summary>The keys of each written path, split once (on the issuing thread for plain writes).</summary>
         public string[][] Segments
         {
             get
             {
-                if (_segments is null)
+                if (segments is null)
                 {
                     var split = new string[Writes.Count][];
                     for (int i = 0; i < split.Length; i++) split[i] = DatabasePath.Split(Writes[i].Path);
-                    _segments = split;
+                    segments = split;
                 }
-                return _segments;
+                return segments;
             }
         }
 

@@ -76,9 +76,9 @@ public sealed class GameDatabaseRulesTests : IDisposable
         await Raise("u2", "0", 2);
         await Raise("u1", "1", 1);                                             // another server
         for (int i = 0; i < 50; i++) _ = Raise("u1", "0", 3 + i).ContinueWith(_ => { });
-        await _host.FlushAsync();
-        Assert.Equal(2L, (await _host.Service.GetReference("Users/ServerCount/0").GetValueAsync()).Value);
-        Assert.Equal(1L, (await _host.Service.GetReference("Users/ServerCount/1").GetValueAsync()).Value);
+        await host.FlushAsync();
+        Assert.Equal(2L, (await host.Service.GetReference("Users/ServerCount/0").GetValueAsync()).Value);
+        Assert.Equal(1L, (await host.Service.GetReference("Users/ServerCount/1").GetValueAsync()).Value);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public sealed class GameDatabaseRulesTests : IDisposable
     {
         var u1 = As("u1");
         var u2 = As("u2");
-        await _host.Service.GetReference("Backend/Accounts/u1/nickname").SetValueAsync("Alice");
-        await _host.Service.GetReference("Backend/Accounts/u2/nickname").SetValueAsync("Bob");
+        await host.Service.GetReference("Backend/Accounts/u1/nickname").SetValueAsync("Alice");
+        await host.Service.GetReference("Backend/Accounts/u2/nickname").SetValueAsync("Bob");
         // Only the nickname the service registered to the writer can be claimed.
         await Assert.ThrowsAsync<DatabaseException>(() =>
             u1.GetReference("Users/Server/1/ID/Squat").SetRawJsonValueAsync("{\"userName\":\"Squat\",\"uid\":\"u1\"}"));
@@ -113,7 +113,7 @@ public sealed class GameDatabaseRulesTests : IDisposable
             ["ID/Alice"] = null,
             ["Ranking/BattlePower/Alice"] = null,
         });
-        Assert.False((await _host.Service.GetReference("Users/Server/1/Ranking/BattlePower/Alice").GetValueAsync()).Exists);
+        Assert.False((await host.Service.GetReference("Users/Server/1/Ranking/BattlePower/Alice").GetValueAsync()).Exists);
     }
 
     public static TheoryData<string?, string, bool> Reads => new()

@@ -238,7 +238,7 @@ public class LoadSaveTests : IDisposable
         Index.SERVER_USER_MAX = 1;
         try
         {
-            f.Service("Users/ServerCount").SetRawJsonValueAsync("""{"0":1,"1":0}""").Wait();
+            f.Service("Users/ServerCount").SetRawJsonValueAsync("""{"0":1,"1":0}""").WaitFor("the server counts");
             SignIn();
             Load();
             Assert.Equal(1, f.status.server);
@@ -247,7 +247,7 @@ public class LoadSaveTests : IDisposable
             Assert.Equal(1L, Stored(UserStatus.AccountServerPath(Uid)).Value);
 
             Prefs.DeleteAll();
-            f.Service("Users/ServerCount/0").SetValueAsync(0).Wait(); // server 0 has room again
+            f.Service("Users/ServerCount/0").SetValueAsync(0).WaitFor("the emptied server"); // server 0 has room again
             Load();
             Assert.Equal(1, f.status.server);
             Assert.Equal(1, Prefs.GetInt("Server", -1));
