@@ -179,7 +179,16 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         return atlas.SingleBilinearPage is { } p ? p : g;
     }
 
-    object PageKey(RTexture tex) => atlas.PageOf(tex.Id) ?? (object)tex.Id;
+    // A texture outside the atlas is its own batch: one key object per texture, kept, so that the key
+    // compares equal from draw to draw and no key is made per draw.
+    readonly Dictionary<uint, object> ownKeys = new();
+
+    object PageKey(RTexture tex)
+    {
+        if (atlas.PageOf(tex.Id) is { } page) return page;
+        if (!ownKeys.TryGetValue(tex.Id, out var key)) ownKeys[tex.Id] = key = new object();
+        return key;
+    }
 
     // ---- native drawing: every Raylib call that draws goes through here ----
 

@@ -89,3 +89,27 @@ public sealed class WindowTests : IDisposable
     }
 
 }
+
+public sealed class BatchKeyTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-window-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+    }
+
+    [SkippableFact]
+    public void A_picture_too_big_for_the_atlas_keeps_one_batch_key_from_draw_to_draw()
+    {
+        // 520 pixels wide: past the largest picture the atlas packs (512).
+        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Log.ToConsole = false;
+        using var host = new RaylibHost(dataDir);
+        var big = Texture2D.FromPixels("big", 520, 8, new byte[(520) * 8 * 4]);
+        var first = host.Graphics.BatchKey(big);
+        Assert.Same(first, host.Graphics.BatchKey(big));
+        var other = Texture2D.FromPixels("other", 520, 8, new byte[(520) * 8 * 4]);
+        Assert.NotSame(first, host.Graphics.BatchKey(other));
+    }
+}
