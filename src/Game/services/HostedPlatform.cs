@@ -21,21 +21,22 @@ public static class HostedPlatform
     static Task<EmbeddedServices>? opening;
     static bool awaited;
 
-    /// <summary>The installed services; null until installed or first used. While the application is
-    /// still opening them (<see cref="InstallWhenOpen"/>), asking waits for them.</summary>
+    /// <summary>The installed services; null until installed or first used, and while the
+    /// application is still opening them (<see cref="InstallWhenOpen"/>): per-frame work that asks
+    /// (the backend's pump) simply waits its turn, and the start-up waits for them in <see cref="UntilOpen"/>.</summary>
     public static EmbeddedServices? Current
     {
         get
         {
-            if (opening != null) Settle();
+            if (opening is { IsCompleted: true }) Settle();
             return services;
         }
     }
 
     /// <summary>
     /// The application opens the services on a worker thread while the first scenes are built: they
-    /// are installed on the first use after they opened, a use before that waits for them, and the
-    /// start-up waits for them (<see cref="UntilOpen"/>) before the first step that needs them.
+    /// are installed on the first use after they opened (<see cref="Require"/> waits for them), and
+    /// the start-up waits for them (<see cref="UntilOpen"/>) before the first step that needs them.
     /// </summary>
     public static void InstallWhenOpen(Task<EmbeddedServices> task)
     {

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Hosting.Backend;
+using Tenwave.Hosting.Platform;
 using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Services;
@@ -42,6 +43,51 @@ public class StartupWithServicesTests
         Assert.True(f.Read($"Users/Server/{server}/Save/{uid}").Exists, "the player's node was not created");
         Assert.Equal("Anonymous", Prefs.GetString("LoginType"));
         Assert.Equal(0, Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Services_still_being_opened_hold_the_start_up_before_the_clock_and_are_installed_once_they_are_open()
+    {
+        Log.ToConsole = false;
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-opening-" + Guid.NewGuid().ToString("N"));
+        var host = new HeadlessHost(dir);
+        var deviceId = Device.deviceUniqueIdentifier;
+        var release = new TaskCompletionSource();
+        var opening = Task.Run(async () =>
+        {
+            await release.Task;
+            return EmbeddedServices.Open(new EmbeddedOptions
+            {
+                DataFolder = dir, DeviceId = deviceId, RefreshEvery = null, FullSync = false,
+                Rules = GameDatabaseRules.Create(), ContentTables = ContentPaths.Tables,
+            });
+        });
+        HostedPlatform.InstallWhenOpen(opening);
+        try
+        {
+            GameScenes.Boot(host.Runtime, null);
+            host.RunFor(5);
+            Assert.True(HostedPlatform.IsAwaited);
+            Assert.Equal(Index.GetText("UI/LoadingMsg_TimeManager"), DataManager.ins!.titleLines[^1]);
+
+            release.SetResult();
+            var services = opening.WaitFor("the services");
+            double nextTap = 0;
+            Assert.True(host.RunUntil(() =>
+            {
+                if (host.Now >= nextTap && PlatformFixture.TapAny(Answers[..^1])) nextTap = host.Now + 0.3;
+                return DataManager.ins?.isInit == true;
+            }, 120), "no touch prompt once the services opened; title: " + DataManager.ins?.gameStarter?.titleMsg?.text);
+            Assert.False(HostedPlatform.IsAwaited);
+            Assert.Same(services, HostedPlatform.Current);
+        }
+        finally
+        {
+            host.Dispose();
+            HostedPlatform.Uninstall();
+            if (opening.IsCompletedSuccessfully) opening.WaitFor("the services").Dispose();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Fact]
