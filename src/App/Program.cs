@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Tenwave.App;
 
 public static class Program
@@ -5,8 +7,8 @@ public static class Program
     /// <summary>The operators' commands run on the data folder instead of a game.</summary>
     static int RunOperator(Options options)
     {
+        // The commands make nothing in a folder without game data (they say so instead).
         var dataDir = Path.GetFullPath(options.dataDir ?? GameRun.DefaultDataDir);
-        Directory.CreateDirectory(dataDir);
         var file = Services.DatabaseFile(dataDir);
         if (options.dbCommand != null)
             return Hosting.Database.DatabaseCommands.Run([options.dbCommand, options.dbArgument!], file, Console.Out, Console.Error);
@@ -26,6 +28,7 @@ public static class Program
         try
         {
             if (options.dbCommand != null || options.operatorCommand != null) return RunOperator(options);
+            using var terminate = QuitOnTerminate();
             return GameRun.Run(options);
         }
         catch (Exception e)
@@ -34,4 +37,15 @@ public static class Program
             return 1;
         }
     }
+
+    /// <summary>
+    /// SIGTERM (a service manager stopping the game, a shutdown) ends the run as a quit does: the
+    /// frame loop stops, the game makes its quit save, the report is written, and the exit code is 0.
+    /// </summary>
+    static PosixSignalRegistration QuitOnTerminate() =>
+        PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            Engine.Device.Quit();
+        });
 }
