@@ -28,6 +28,7 @@ public static class Program
         selfTimed.AddRange(HudBench.All);
         selfTimed.AddRange(CombatBench.All);
         selfTimed.AddRange(WaveBench.All);
+        selfTimed.AddRange(FieldBench.All);
         selfTimed.AddRange(ArtBench.All);
         selfTimed.AddRange(StartBench.All);
         selfTimed.AddRange(QuestBench.All);

@@ -1,0 +1,109 @@
+using Tenwave.App;
+using Tenwave.Engine;
+using Tenwave.Game;
+using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>
+/// The battlefield played headless from a new player, with the game's services and its generated
+/// art (the fighters strike on their animations' events): the first chapter's stages, a dungeon
+/// run and an arena battle.
+/// </summary>
+public sealed class FieldTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-field-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+    readonly EmbeddedServices services;
+    readonly Autopilot pilot;
+
+    public FieldTests()
+    {
+        Log.ToConsole = false;
+        host = new HeadlessHost(dir);
+        services = Services.Open(dir);
+        pilot = new Autopilot((_, p) => host.Tap(p));
+        GameScenes.Boot(host.Runtime);
+        Assert.True(RunUntil(() => GameManager.ins is { isInit: true, Field: { player: not null } }, 600), "play did not begin");
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        services.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of game time pass first.</summary>
+    bool RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        double end = host.Now + maxSeconds;
+        while (!condition())
+        {
+            if (host.Now >= end) return false;
+            pilot.Tick(host.Graphics.width, host.Graphics.height);
+            host.Step();
+        }
+        return true;
+    }
+
+    static GameManager G => GameManager.ins!;
+    static UserStatus S => UserStatus.ins!;
+    static StageIndex.Progress Chapter1 => S.GetChapter(StageIndex.Chapter.HuntingForest, StageIndex.Mod.Normal)!;
+
+    [Fact]
+    public void The_hero_clears_the_first_chapters_stages_on_its_own()
+    {
+        Assert.Equal(Index.FieldType.Stage, G.fieldType);
+        var first = Chapter1.stage;
+        // The waves come, the boss falls, the next stage begins: twice, without a tap.
+        Assert.True(RunUntil(() => Chapter1.stage >= first + 2, 900), $"stage {Chapter1.stage} after starting at {first}");
+        Assert.Equal(Chapter1.stage, Chapter1.stageMax);
+        Assert.Equal(Index.FieldType.Stage, G.fieldType);
+        Assert.Equal(StageIndex.Chapter.HuntingForest, S.user!.arrivalChapter);
+    }
+
+    [Fact]
+    public void A_dungeon_run_spends_its_key_and_returns_to_the_stage()
+    {
+        var key = ItemManager.ins!.GetItem(Index.ItemName.GoldenTicket, 1);
+        S.AddInventory(key);
+        var window = WindowManager.ins!.DungeonWindow();
+        window.Init(StageIndex.Dungeon.GoldMine, DayOfWeek.Monday);
+        window.Enter();
+        Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Dungeon && G.Field is { player: not null }, 30), "the dungeon did not open");
+        Assert.Equal(0, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
+        Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
+        Assert.Equal(1, S.GetDungeonRecode(StageIndex.Dungeon.GoldMine).challengeCount);
+    }
+
+    [Fact]
+    public void An_arena_battle_against_a_published_team_ends_and_returns_to_the_stage()
+    {
+        Arena.ArenaData Team(string name, float hp)
+        {
+            var d = new Arena.ArenaData { userName = name, uid = name };
+            var a = new AbilityData { name = "Goblin", characterType = Index.CharacterType.Mercenary, level = 1 };
+            a.total.SetValue(Index.Key.HP, hp);
+            a.total.SetValue(Index.Key.ATK, 5);
+            d.abilityDataStr.Add(Index.SaveFile(a));
+            return d;
+        }
+        S.arenaData = Team(S.user!.userName ?? "me", 500);
+        var opponent = Team("Rival", 400);
+        BattlefieldLinks.ArenaOpponent = () => opponent;
+        try
+        {
+            G.SetField(Index.FieldType.Arena);
+            Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Arena && G.Field is { friendlyList.Count: > 0, enemyList.Count: > 0 }, 30), "the battle did not begin");
+            var arena = (Field_Arena)G.Field!;
+            Assert.True(RunUntil(() => arena.lastWin != null, arena.battleTimeMax + 30), "the battle did not end");
+            Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage did not come back");
+        }
+        finally
+        {
+            BattlefieldLinks.ArenaOpponent = static () => null;
+        }
+    }
+}
