@@ -10,31 +10,16 @@ namespace Tenwave.Game;
 /// while idle, the time left while away, the party slots and its own start, stop, collect and
 /// automatic-party buttons.
 /// </summary>
-public class BatchSearchStagePanel : Behaviour
+public class BatchSearchStagePanel : SearchPanelBase
 {
     public BatchSearchWindow? batchSearchWindow;
-    public StageIndex.Chapter chapter;
-    public StageIndex.SearchData? search;
     public StageIndex.SearchIndex? searchIndex;
     public int selectMember;
 
     public Text? txt_StageName;
     public GameObject? timePanel;
-    public InputField? inputField_SetTime;
-    public Slider? slider_RemainingTime;
-    public Text? txt_RemainingTime;
     public GameObject? mercenaryPanel;
-    public Transform? mercenarySlotParent;
-    public readonly List<SearchPartySlot> mercenarySlotList = new();
-    public GameObject? mercenaryBlockPanel;
-    public SearchPartySlot? selectSlot;
-    public Button? but_AutoMercenary, but_Search, but_Stop, but_Done;
-
-    public sealed class StopSearching(BatchSearchStagePanel panel) : IAsk
-    {
-        public void Yes() => panel.Yes_Stop();
-        public void No() { }
-    }
+    public Button? but_Search, but_Stop, but_Done;
 
     static readonly Vector2 Size = new(1060, 132);
 
@@ -96,8 +81,10 @@ public class BatchSearchStagePanel : Behaviour
         Init();
     }
 
+    protected override StageIndex.SearchIndex? Row => searchIndex;
+
     /// <summary>Fills the panel: length or time, party, buttons and title.</summary>
-    public void Init()
+    public override void Init()
     {
         gameObject.SetActive(true);
         foreach (var s in mercenarySlotList)
@@ -120,30 +107,9 @@ public class BatchSearchStagePanel : Behaviour
         if (search.isSearch)
         {
             if (search.setTime > row.maxSearchTime) search.setTime = row.maxSearchTime;
-            var d = SearchRules.Display(search);
-            done = d.done;
-            if (txt_RemainingTime != null) txt_RemainingTime.text = SearchRules.RemainingText(d);
-            if (slider_RemainingTime != null)
-            {
-                slider_RemainingTime.minValue = 0;
-                slider_RemainingTime.maxValue = d.sliderMax;
-                slider_RemainingTime.value = d.sliderValue;
-            }
+            done = ShowTime();
         }
-
-        if (mercenarySlotParent != null)
-            for (var i = 0; i < row.maxMercenary; i++)
-            {
-                var slot = SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this);
-                if (i < search.mercenaryList.Count)
-                {
-                    if (search.isSearch) slot.View(search.mercenaryList[i]);
-                    else slot.Init(search.mercenaryList[i]);
-                }
-                else slot.InitEmpty();
-            }
-        mercenaryBlockPanel?.SetActive(search.isSearch);
-        but_AutoMercenary?.gameObject.SetActive(search.mercenaryList.Count < row.maxMercenary);
+        ShowParty(row);
 
         if (!search.isSearch) but_Search?.gameObject.SetActive(search.mercenaryList.Count >= row.maxMercenary);
         else if (done) but_Done?.gameObject.SetActive(true);
@@ -154,41 +120,7 @@ public class BatchSearchStagePanel : Behaviour
                 + "/" + row.maxMercenary.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")";
     }
 
-    // ---- Length ----
-
-    void ShowLength()
-    {
-        if (inputField_SetTime != null && search != null) inputField_SetTime.text = search.setTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    void SetLength(Func<int, int, int> change)
-    {
-        if (search == null || searchIndex is not { } row) return;
-        AudioManager.ins?.Click(0);
-        search.setTime = change(search.setTime, row.maxSearchTime);
-        ShowLength();
-    }
-
-    public void Click_Min() => SetLength(static (_, max) => SearchRules.Clamp(1, max));
-    public void Click_Minus() => SetLength(SearchRules.Minus);
-    public void Click_Plus() => SetLength(SearchRules.Plus);
-    public void Click_Max() => SetLength(static (_, max) => max);
-
-    public void EditField()
-    {
-        if (search == null || searchIndex is not { } row || inputField_SetTime == null) return;
-        search.setTime = SearchRules.Typed(inputField_SetTime.text, row.maxSearchTime);
-        ShowLength();
-    }
-
     // ---- Party ----
-
-    public void Send(object obj)
-    {
-        if (obj is not SearchPartySlot slot) return;
-        selectSlot = slot;
-        SearchRules.Links.MercenarySelectWindow(this, true, true, true, true);
-    }
 
     /// <summary>The picker's answer: the slot's former mercenary leaves, the chosen one joins; the picker already left out the listed names.</summary>
     public void Post(object obj)
@@ -212,16 +144,7 @@ public class BatchSearchStagePanel : Behaviour
 
     public void SearchStart()
     {
-        if (search == null || searchIndex is not { } row) return;
-        var refusal = SearchRules.Start(search, row.maxMercenary, search.setTime, "Search");
-        if (refusal != null)
-        {
-            AudioManager.ins?.Wrong(0);
-            WindowManager.ins?.MsgWindow(Index.GetText(refusal));
-            return;
-        }
-        AudioManager.ins?.Click(0);
-        Init();
+        if (search != null && TryStart(search.setTime, "Search")) Init();
     }
 
     public void SearchDone()
@@ -235,17 +158,10 @@ public class BatchSearchStagePanel : Behaviour
         Init();
     }
 
-    public void SearchStop()
+    /// <summary>The early stop; afterwards the window offers start all again.</summary>
+    public override void Yes_Stop()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new StopSearching(this), Index.GetText("UI/StageWindow_AskStopSearching"), "");
-    }
-
-    public void Yes_Stop()
-    {
-        if (search == null) return;
-        UserStatus.Links.RewardListWindow(SearchRules.EarlyStop(search));
-        Init();
+        base.Yes_Stop();
         batchSearchWindow?.but_SearchAll?.gameObject.SetActive(true);
     }
 

@@ -169,29 +169,9 @@ public class QuestWindowPanel : Behaviour
             p.questRewardBoxs[i] = b.GetComponent<QuestRewardBox>()!;
         }
 
-        var view = UiKit.Box("ScrollView", go.transform, new Vector2(0.5f, 0.5f), new Vector2(PageSize.X - 20, 318), new Vector2(0, -34));
-        var inset = view.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        view.AddComponent<RectMask2D>();
-        var content = GameObject.CreateUI("Content", view.transform);
-        var crt = content.rectTransform!;
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = new Vector2(0, 318);
-        var list = content.AddComponent<VerticalLayoutGroup>();
-        list.spacing = 8;
-        list.padding = new RectOffset(12, 12, 10, 10);
-        list.childControlHeight = false;
-        list.childControlWidth = false;
-        list.childForceExpandHeight = false;
-        list.childForceExpandWidth = false;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        p.scroll = view.AddComponent<ScrollRect>();
-        p.scroll.content = crt;
-        p.scroll.horizontal = false;
-        p.questPanelParant = content.transform;
+        var (scroll, content, _) = WindowKit.VerticalList(go.transform, new Vector2(PageSize.X - 20, 318), new Vector2(0, -34), 8, new RectOffset(12, 12, 10, 10));
+        p.scroll = scroll;
+        p.questPanelParant = content;
 
         var clear = UiKit.Box("clearPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(PageSize.X - 20, 318), new Vector2(0, -34));
         clear.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.88f);

@@ -11,45 +11,27 @@ namespace Tenwave.Game;
 /// collects the finds when the time is up. The window that hosts it sets <see cref="chapter"/>
 /// before showing the tab; the tab fills itself each time it is shown.
 /// </summary>
-public class StageWindow_SearchPanel : Behaviour
+public class StageWindow_SearchPanel : SearchPanelBase
 {
     /// <summary>The chapter window that hosts the tab.</summary>
     public Window? stageWindow;
-    /// <summary>The chapter whose expedition the tab shows.</summary>
-    public StageIndex.Chapter chapter;
-    public StageIndex.SearchData? search;
 
     public GameObject? timePanel;
     public Text? txt_SetTime;
-    public InputField? inputField_SetTime;
     public Button? but_Search;
     public GameObject? spacePanel;
     public VerticalLayoutGroup? vlg;
 
     public GameObject? mercenaryPanel;
     public Text? txt_mercenary;
-    public Transform? mercenarySlotParent;
-    public readonly List<SearchPartySlot> mercenarySlotList = new();
-    public Button? but_AutoMercenary;
-    public GameObject? mercenaryBlockPanel;
 
     public GameObject? searching;
-    public Text? txt_RemainingTime;
-    public Slider? slider_RemainingTime;
     public GameObject? findItem;
     public Transform? itemSlotParent;
     public readonly List<ItemCountSlot> itemSlotList = new();
     public GameObject? noItem;
     public Button? but_Stop, but_Done;
 
-    public SearchPartySlot? selectSlot;
-
-    /// <summary>The confirm dialog's answer of the early stop.</summary>
-    public sealed class StopSearching(StageWindow_SearchPanel panel) : IAsk
-    {
-        public void Yes() => panel.Yes_Stop();
-        public void No() { }
-    }
 
     static readonly Vector2 Size = new(920, 500);
 
@@ -136,8 +118,6 @@ public class StageWindow_SearchPanel : Behaviour
         return field;
     }
 
-    StageIndex.SearchIndex? Row => SearchRules.Row(chapter);
-
     public override void OnEnable() => Init();
 
     /// <summary>Hiding the tab drops the picks of an expedition that has not started.</summary>
@@ -150,7 +130,7 @@ public class StageWindow_SearchPanel : Behaviour
     public StageIndex.SearchData GetSearch() => SearchRules.GetSearch(chapter);
 
     /// <summary>Fills the tab from the chapter's record.</summary>
-    public void Init()
+    public override void Init()
     {
         if (UserStatus.ins?.saveData == null || Row is not { } row) return;
         search = GetSearch();
@@ -160,9 +140,12 @@ public class StageWindow_SearchPanel : Behaviour
             findItem?.SetActive(true);
             timePanel?.SetActive(false);
             spacePanel?.SetActive(false);
-            ShowTime();
+            var done = ShowTime();
+            but_Done?.gameObject.SetActive(done);
+            but_Stop?.gameObject.SetActive(!done);
             ShowFinds();
             ShowParty(row);
+            MercenaryText(row);
             but_Search?.gameObject.SetActive(false);
         }
         else
@@ -171,6 +154,7 @@ public class StageWindow_SearchPanel : Behaviour
             search.setTime = row.maxSearchTime;
             ShowLength();
             ShowParty(row);
+            MercenaryText(row);
             mercenaryPanel?.SetActive(true);
             timePanel?.SetActive(true);
             spacePanel?.SetActive(true);
@@ -200,85 +184,12 @@ public class StageWindow_SearchPanel : Behaviour
         noItem?.SetActive(search.itemList.Count == 0);
     }
 
-    void ShowParty(StageIndex.SearchIndex row)
-    {
-        if (search == null || mercenarySlotParent == null) return;
-        foreach (var s in mercenarySlotList)
-            if (!EngineObject.IsNull(s)) s.Empty();
-        MercenaryText(row);
-        for (var i = 0; i < row.maxMercenary; i++)
-        {
-            var slot = SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this);
-            if (i < search.mercenaryList.Count)
-            {
-                if (search.isSearch) slot.View(search.mercenaryList[i]);
-                else slot.Init(search.mercenaryList[i]);
-            }
-            else slot.InitEmpty();
-        }
-        mercenaryBlockPanel?.SetActive(search.isSearch);
-        but_AutoMercenary?.gameObject.SetActive(search.mercenaryList.Count < row.maxMercenary);
-    }
-
     void MercenaryText(StageIndex.SearchIndex row)
     {
         if (txt_mercenary == null || search == null) return;
         txt_mercenary.text = Index.GetText("UI/SearchWindow_Mercenary")
             .Replace("#1", search.mercenaryList.Count.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
             .Replace("#2", row.maxMercenary.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-    }
-
-    /// <summary>The time display, from the last accounted moment; a record past its end shows as finished.</summary>
-    void ShowTime()
-    {
-        if (search == null) return;
-        var d = SearchRules.Display(search);
-        if (txt_RemainingTime != null) txt_RemainingTime.text = SearchRules.RemainingText(d);
-        if (slider_RemainingTime != null)
-        {
-            slider_RemainingTime.minValue = 0;
-            slider_RemainingTime.maxValue = d.sliderMax;
-            slider_RemainingTime.value = d.sliderValue;
-        }
-        but_Done?.gameObject.SetActive(d.done);
-        but_Stop?.gameObject.SetActive(!d.done);
-    }
-
-    // ---- Length ----
-
-    void ShowLength()
-    {
-        if (inputField_SetTime != null && search != null) inputField_SetTime.text = search.setTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    void SetLength(Func<int, int, int> change)
-    {
-        if (search == null || Row is not { } row) return;
-        AudioManager.ins?.Click(0);
-        search.setTime = change(search.setTime, row.maxSearchTime);
-        ShowLength();
-    }
-
-    public void Click_Min() => SetLength(static (_, max) => SearchRules.Clamp(1, max));
-    public void Click_Minus() => SetLength(SearchRules.Minus);
-    public void Click_Plus() => SetLength(SearchRules.Plus);
-    public void Click_Max() => SetLength(static (_, max) => max);
-
-    public void EditField()
-    {
-        if (search == null || Row is not { } row || inputField_SetTime == null) return;
-        search.setTime = SearchRules.Typed(inputField_SetTime.text, row.maxSearchTime);
-        ShowLength();
-    }
-
-    // ---- Party ----
-
-    /// <summary>A party slot was tapped: the picker opens, leaving out the hero, the dead, those away and the party.</summary>
-    public void Send(object obj)
-    {
-        if (obj is not SearchPartySlot slot) return;
-        selectSlot = slot;
-        SearchRules.Links.MercenarySelectWindow(this, true, true, true, true);
     }
 
     /// <summary>The picker's answer: the slot's former mercenary leaves the party, the chosen one joins it.</summary>
@@ -314,16 +225,7 @@ public class StageWindow_SearchPanel : Behaviour
 
     public void StartSearch()
     {
-        if (search == null || search.isSearch || Row is not { } row) return;
-        var refusal = SearchRules.Start(search, row.maxMercenary, search.setTime, "Search_" + chapter);
-        if (refusal != null)
-        {
-            AudioManager.ins?.Wrong(0);
-            WindowManager.ins?.MsgWindow(Index.GetText(refusal));
-            return;
-        }
-        AudioManager.ins?.Click(0);
-        Init();
+        if (search != null && TryStart(search.setTime, "Search_" + chapter)) Init();
     }
 
     public void SearchDone()
@@ -332,21 +234,6 @@ public class StageWindow_SearchPanel : Behaviour
         AudioManager.ins?.Click(0);
         var rewards = SearchRules.Collect(search);
         if (rewards.Count > 0) UserStatus.Links.RewardListWindow(rewards);
-        Init();
-    }
-
-    public void SearchStop()
-    {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new StopSearching(this), Index.GetText("UI/StageWindow_AskStopSearching"), "");
-    }
-
-    /// <summary>The early stop: the party comes back with part of the finds; the reward window shows what came back, also nothing.</summary>
-    public void Yes_Stop()
-    {
-        if (search == null) return;
-        var rewards = SearchRules.EarlyStop(search);
-        UserStatus.Links.RewardListWindow(rewards);
         Init();
     }
 

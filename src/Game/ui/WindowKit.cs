@@ -118,4 +118,33 @@ public static class WindowKit
         panel.SetActive(false);
         return (panel, icon);
     }
+
+    /// <summary>
+    /// A scrolling list sunk into the panel: a masked inset whose content grows with its rows (laid
+    /// out top down, each at its own size). Returns the scroll view and the rows' parent.
+    /// </summary>
+    public static (ScrollRect scroll, Transform content, VerticalLayoutGroup list) VerticalList(Transform parent, Vector2 size, Vector2 offset, float spacing, RectOffset padding)
+    {
+        var view = UiKit.Box("ScrollView", parent, new Vector2(0.5f, 0.5f), size, offset);
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("Content", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, size.Y);
+        var list = content.AddComponent<VerticalLayoutGroup>();
+        list.spacing = spacing;
+        list.padding = padding;
+        list.childControlWidth = list.childControlHeight = false;
+        list.childForceExpandWidth = list.childForceExpandHeight = false;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        return (scroll, content.transform, list);
+    }
 }
