@@ -53,9 +53,13 @@ public static class EffectTemplates
         return go;
     }
 
+    /// <summary>Debris is drawn at half the field's scale: a bone or a stone is a small thing beside a fighter.</summary>
+    const float DebrisScale = 0.5f;
+
     static GameObject Debris(string name)
     {
         var go = Root(name);
+        go.transform.localScale = new Vector3(FieldArt.Scale * DebrisScale, FieldArt.Scale * DebrisScale, 1);
         var rig = go.AddComponent<Rigidbody2D>();
         rig.gravityScale = 0;
         rig.drag = 3f;
