@@ -201,10 +201,10 @@ public partial class Ability
     public bool IsBuff(string _name) => GetBuff(_name) != null;
 
     /// <summary>The newest running buff with that key, or none.</summary>
-    public Buff? GetBuff(Index.Key _key) => Newest(buffList, b => b.key == _key);
+    public Buff? GetBuff(Index.Key _key) => Newest(buffList, _key);
 
     /// <summary>The newest running buff whose name contains <paramref name="_name"/>, or none.</summary>
-    public Buff? GetBuff(string _name) => Newest(buffList, b => b.buffName.Contains(_name, StringComparison.Ordinal));
+    public Buff? GetBuff(string _name) => Newest(buffList, _name);
 
     public float GetBuffValue(Index.Key _key) => B(_key);
 
@@ -221,8 +221,8 @@ public partial class Ability
 
     public bool IsDeBuff(Index.Key _key) => GetDeBuff(_key) != null;
     public bool IsDeBuff(string _name) => GetDeBuff(_name) != null;
-    public DeBuff? GetDeBuff(Index.Key _key) => Newest(debuffList, b => b.key == _key);
-    public DeBuff? GetDeBuff(string _name) => Newest(debuffList, b => b.buffName.Contains(_name, StringComparison.Ordinal));
+    public DeBuff? GetDeBuff(Index.Key _key) => Newest(debuffList, _key);
+    public DeBuff? GetDeBuff(string _name) => Newest(debuffList, _name);
     public float GetDeBuffValue(Index.Key _key) => debuffValue.GetValue(_key);
     public void RemoveDeBuff(DeBuff debuff) => debuffList.Remove(debuff);
 
@@ -232,10 +232,18 @@ public partial class Ability
         debuffValue.SetZero();
     }
 
-    static T? Newest<T>(List<T> list, Func<T, bool> match) where T : Buff
+    // Written out (no predicate): these run at every hit and must not allocate.
+    static T? Newest<T>(List<T> list, Index.Key key) where T : Buff
     {
         for (var i = list.Count - 1; i >= 0; i--)
-            if (match(list[i])) return list[i];
+            if (list[i].key == key) return list[i];
+        return null;
+    }
+
+    static T? Newest<T>(List<T> list, string namePart) where T : Buff
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+            if (list[i].buffName.Contains(namePart, StringComparison.Ordinal)) return list[i];
         return null;
     }
 }

@@ -123,19 +123,30 @@ public partial class Character
         if (from == null || me == null) return;
         float pen = ResPenalty;
         float fla = skill.FLA, ice = skill.ICE, poi = skill.POI, ele = skill.ELE;
-        if (fla > 0) TryDebuff(skill, fla, fla, me.RES_FLA - pen, "_DE_FLA", Index.Key.DE_FLA, Index.Key.FLA, Index.Key.RES_FLA, static () => new DE_FLA());
-        if (ice > 0) TryDebuff(skill, ice, ice, me.RES_ICE - pen, "_DE_ICE", Index.Key.DE_ICE, Index.Key.ICE, Index.Key.RES_ICE, static () => new DE_ICE());
-        if (poi > 0) TryDebuff(skill, from.POI, poi, me.RES_POI - pen, "_DE_POI", Index.Key.DE_POI, Index.Key.POI, Index.Key.RES_POI, static () => new DE_POI());
-        if (ele > 0) TryDebuff(skill, from.ELE, ele, me.RES_ELE - pen, "_DE_ELE", Index.Key.DE_ELE, Index.Key.ELE, Index.Key.RES_ELE, static () => new DE_ELE());
+        if (fla > 0) TryDebuff(skill, fla, fla, me.RES_FLA - pen, 0, Index.Key.DE_FLA, Index.Key.FLA, Index.Key.RES_FLA, static () => new DE_FLA());
+        if (ice > 0) TryDebuff(skill, ice, ice, me.RES_ICE - pen, 1, Index.Key.DE_ICE, Index.Key.ICE, Index.Key.RES_ICE, static () => new DE_ICE());
+        if (poi > 0) TryDebuff(skill, from.POI, poi, me.RES_POI - pen, 2, Index.Key.DE_POI, Index.Key.POI, Index.Key.RES_POI, static () => new DE_POI());
+        if (ele > 0) TryDebuff(skill, from.ELE, ele, me.RES_ELE - pen, 3, Index.Key.DE_ELE, Index.Key.ELE, Index.Key.RES_ELE, static () => new DE_ELE());
     }
 
-    void TryDebuff(Skill skill, float chance, float strength, float resistance, string suffix, Index.Key debuffKey,
+    static readonly string[] DebuffSuffixes = ["_DE_FLA", "_DE_ICE", "_DE_POI", "_DE_ELE"];
+    static readonly Dictionary<(Index.Skill, int), string> DebuffNames = new();
+
+    /// <summary>The name of a skill's debuff of one element ("Slash_DE_FLA"), made once per skill and element.</summary>
+    static string DebuffName(Index.Skill skill, int element)
+    {
+        if (!DebuffNames.TryGetValue((skill, element), out var name))
+            DebuffNames[(skill, element)] = name = skill + DebuffSuffixes[element];
+        return name;
+    }
+
+    void TryDebuff(Skill skill, float chance, float strength, float resistance, int element, Index.Key debuffKey,
         Index.Key elementKey, Index.Key resistKey, Func<DeBuff> make)
     {
         float c = Index.RandomRange(0, chance);
         if (c > Index.RandomRange(0, resistance))
         {
-            var debuffName = skill.NAME + suffix;
+            var debuffName = DebuffName(skill.NAME, element);
             var existing = ability!.GetDeBuff(debuffName);
             if (existing != null)
             {
