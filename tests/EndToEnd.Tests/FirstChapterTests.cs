@@ -56,6 +56,7 @@ public class FirstChapterTests : IDisposable
         Assert.True(CombatStats.kills >= 20, "kills: " + CombatStats.kills);
         Assert.True(CombatStats.skillsPerformed > CombatStats.kills, "skills performed: " + CombatStats.skillsPerformed);
         Assert.True(CombatStats.hits > 0 && CombatStats.attackObjects > 0);
+        Assert.Contains("Player", CombatStats.partyFought);
         Assert.True(hero.LEVEL > startLevel, $"the hero stayed at level {hero.LEVEL}");
         Assert.True(UserStatus.ins.Progress.stageMax >= 4, "stageMax: " + UserStatus.ins.Progress.stageMax);
         Assert.True(UserStatus.ins.user!.gold > 0);

@@ -69,6 +69,7 @@ public partial class Character
         isHitCool = true;
         Invoke(nameof(HitCoolBack), hitCoolTime);
         CombatStats.hits++;
+        if (attacker.isFriendly && from.NAME is { } fighter) CombatStats.partyFought.Add(from.TYPE == Index.CharacterType.Player ? "Player" : fighter);
 
         float atkDraw = Index.RandomRange(0, from.ATK);
         float defDraw = Index.RandomRange(0, me.DEF);

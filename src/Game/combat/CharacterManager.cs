@@ -114,6 +114,9 @@ public partial class CharacterManager : Manager<CharacterManager>
 
     public bool IsCharacterName(string n) => characterData.ContainsKey(n);
 
+    /// <summary>Whether the character <paramref name="n"/> is one the player can summon (a mercenary): its row has a summon chance.</summary>
+    public bool IsMercenaryName(string n) => GetDicFloat(n, "Probability") > 0;
+
     /// <summary>A cell as text; the empty text when the row or the column is missing.</summary>
     public string GetCharacterData(string name, string dataName)
     {

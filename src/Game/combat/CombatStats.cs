@@ -8,10 +8,13 @@ public static class CombatStats
 {
     public static long kills, bossKills, deaths, heroDeaths, hits, blocks, crits, skillsPerformed, attackObjects;
     public static double expGained;
+    /// <summary>The friendly fighters whose attacks reached an enemy: the hero as "Player", a mercenary by its character name.</summary>
+    public static readonly SortedSet<string> partyFought = new(StringComparer.Ordinal);
 
     public static void Reset()
     {
         kills = bossKills = deaths = heroDeaths = hits = blocks = crits = skillsPerformed = attackObjects = 0;
         expGained = 0;
+        partyFought.Clear();
     }
 }

@@ -18,7 +18,6 @@ public static class UnitClasses
     public static Type For(string name)
     {
         if (name != nameof(Character) && named.TryGetValue(name, out var t)) return t;
-        var summonable = CharacterManager.ins?.GetDicFloat(name, "Probability") > 0;
-        return summonable ? typeof(Mercenary) : typeof(Monster);
+        return CharacterManager.ins?.IsMercenaryName(name) == true ? typeof(Mercenary) : typeof(Monster);
     }
 }
