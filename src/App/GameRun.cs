@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tenwave.App.Automation;
 using Tenwave.Engine;
 using Tenwave.Game;
 
@@ -18,28 +19,32 @@ public static class GameRun
         var dataDir = Path.GetFullPath(options.dataDir ?? DefaultDataDir);
         Directory.CreateDirectory(dataDir);
         Device.version = typeof(GameRun).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
+        DeveloperMode.on = options.developer;
         var wall = Stopwatch.StartNew();
-        var report = options.headless ? RunHeadless(options, dataDir) : WindowRun.Run(options, dataDir);
+        var (report, fatal) = options.headless ? RunHeadless(options, dataDir) : WindowRun.Run(options, dataDir);
         report.wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3);
         if (options.report != null) report.Write(options.report);
-        return 0;
+        if (fatal == null) return 0;
+        Console.Error.WriteLine("Tenwave: " + fatal);
+        return 2;
     }
 
-    static RunReport RunHeadless(Options options, string dataDir)
+    static (RunReport, string?) RunHeadless(Options options, string dataDir)
     {
         var open = Services.OpenInBackground(dataDir);
         var opening = open.services;
         var host = new HeadlessHost(dataDir);
         try
         {
+            var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));
             GameScenes.Boot(host.Runtime, open.Storage());
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
             var watch = new StartWatch();
             double end = options.seconds!.Value;
-            while (host.Now < end && !host.Runtime.QuitRequested)
+            while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
                 Services.ThrowIfFailed(opening);
-                pilot?.Tick(host.Graphics.width, host.Graphics.height);
+                if (!automation.QueueDrives) pilot?.Tick(host.Graphics.width, host.Graphics.height);
                 // What the game waits for off the main thread (the services being opened, tables being
                 // built) is done before the clock moves on, so that a run does not race the machine.
                 if (HostedPlatform.IsAwaited) HostedPlatform.WaitOpen(TimeSpan.FromMinutes(5));
@@ -52,7 +57,8 @@ public static class GameRun
                 var db = Services.Opened(opening)?.Database;
                 if (db is { PendingOperations: > 0 }) db.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
-            return watch.Fill(Describe(host.Frames, host.Now));
+            automation.LogFatal();
+            return (automation.Fill(watch.Fill(Describe(host.Frames, host.Now))), automation.Fatal);
         }
         finally
         {

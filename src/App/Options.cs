@@ -1,9 +1,17 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Tenwave.App.Automation;
 using Tenwave.Hosting.Backend;
 
 namespace Tenwave.App;
 
-/// <summary>The command line of the game.</summary>
+/// <summary>
+/// The command line of the game, on System.CommandLine: every option is declared once below with
+/// its description, type and validation, and binds itself to a field. An option is added with one
+/// entry in <see cref="All"/> (and its field); checks across options go in <see cref="Check"/>.
+/// </summary>
 public sealed class Options
 {
     public string? dataDir;
@@ -16,112 +24,188 @@ public sealed class Options
     public string? dbCommand, dbArgument;
     /// <summary>An operator command of the game-backend service.</summary>
     public OperatorCommand? operatorCommand;
+    /// <summary>The automation queue: the --open and --act steps in command-line order.</summary>
+    public List<StepRequest> steps = new();
+    public bool developer;
+    /// <summary>Real seconds a waiting step may hold the run, even past --seconds.</summary>
+    public double waitLimit = 90;
 
-    public const string Usage = """
-        usage: Tenwave [options]
-          --data-dir DIR      keep the game's data (database, preferences, cache) in DIR
-          --headless          run with no window, on a manual clock, as fast as possible
-          --seconds N         stop after N seconds of game time (headless: required)
-          --tap-title         go through the title screen and its start-up windows by tapping
-          --report FILE       write a JSON report of the run to FILE when it ends
-          --screenshot FILE   with a window: save a screenshot to FILE when the run ends
+    /// <summary>What parsing gave: the options, or the exit code and what to print.</summary>
+    public sealed record Outcome(Options? options, int exitCode, string? error, string? output);
 
-        operators (on the data folder's database; a running game picks a command up within a second):
-          --db-get PATH       print the database node at PATH as JSON
-          --db-export FILE    write the whole database to a JSON file
-          --db-import FILE    replace the whole database with a JSON file
-          --post-mail TO TITLE TEXT   post a mail to a player (nickname or user id) or to "all"
-          --coupon CODE LIMIT create a coupon, usable once per player and LIMIT times in all
-          --item NAME=COUNT   an item of the mail or coupon (repeatable)
-          --maintenance on|off        switch maintenance on or off
-          --block-device ID, --unblock-device ID   block or unblock a device
+    // ---- The options ----
 
-          --help              show this text
-        """;
+    static Declared[] All() =>
+    [
+        Value<string>("--data-dir", "DIR", "keep the game's data (database, preferences, cache) in DIR", (o, v) => o.dataDir = v),
+        Flag("--headless", "run with no window, on a manual clock, as fast as possible (needs --seconds)", o => o.headless = true),
+        Value<double>("--seconds", "N", "stop after N seconds of game time", (o, v) => o.seconds = v, Seconds, PositiveFinite("--seconds")),
+        Flag("--tap-title", "go through the title screen and its start-up windows by tapping", o => o.tapTitle = true),
+        Value<string>("--report", "FILE", "write a JSON report of the run to FILE when it ends", (o, v) => o.report = v),
+        Value<string>("--screenshot", "FILE", "with a window: save a screenshot to FILE when the run ends", (o, v) => o.screenshot = v),
+        Many("--open", "NAME[:ARGS]", "open a screen once play begins, through its buttons (repeatable; see the steps)", (_, _) => { }),
+        Many("--act", "NAME[:ARGS]", "do an action once play begins, through the screens' buttons (repeatable; see the steps)", (_, _) => { }),
+        Flag("--developer", "unlock the developer helpers (--act dev:...)", o => o.developer = true),
+        Value<double>("--wait-limit", "S", "real seconds a waiting step may hold the run, even past --seconds (default 90)",
+            (o, v) => o.waitLimit = v, Seconds, PositiveFinite("--wait-limit")),
 
-    /// <summary>Parses the arguments; null with <paramref name="error"/> set when they are not valid.</summary>
-    public static Options? Parse(string[] args, out string? error)
+        Value<string>("--db-get", "PATH", "operators: print the database node at PATH as JSON", (o, v) => Database(o, "--db-get", v)),
+        Value<string>("--db-export", "FILE", "operators: write the whole database to a JSON file", (o, v) => Database(o, "--db-export", v)),
+        Value<string>("--db-import", "FILE", "operators: replace the whole database with a JSON file", (o, v) => Database(o, "--db-import", v)),
+        Values("--post-mail", "TO TITLE TEXT", 3, "operators: post a mail to a player (nickname or user id) or to \"all\"",
+            (o, v) => o.operatorCommand = new OperatorCommand { kind = "mail", to = v[0], title = v[1], content = v[2] }),
+        Values("--coupon", "CODE LIMIT", 2, "operators: create a coupon, usable once per player and LIMIT times in all",
+            (o, v) => o.operatorCommand = new OperatorCommand { kind = "coupon", code = v[0], limit = long.Parse(v[1], NumberStyles.None, CultureInfo.InvariantCulture) },
+            r => Count(r.Tokens.ElementAtOrDefault(1)?.Value) == null ? "--coupon needs CODE LIMIT (LIMIT a whole number)" : null),
+        Many("--item", "NAME=COUNT", "operators: an item of the mail or coupon (repeatable)", (o, v) => { },
+            r => r.Tokens.Select(t => t.Value).FirstOrDefault(t => Item(t) == null) is { } bad ? $"--item needs NAME=COUNT, not '{bad}'" : null),
+        Value<string>("--maintenance", "on|off", "operators: switch maintenance on or off",
+            (o, v) => o.operatorCommand = new OperatorCommand { kind = "maintenance", on = v == "on" }, accept: ["on", "off"]),
+        Value<string>("--block-device", "ID", "operators: block a device",
+            (o, v) => o.operatorCommand = new OperatorCommand { kind = "block", device = v, on = true }),
+        Value<string>("--unblock-device", "ID", "operators: unblock a device",
+            (o, v) => o.operatorCommand = new OperatorCommand { kind = "block", device = v, on = false }),
+    ];
+
+    /// <summary>Checks across options; null when the combination is valid.</summary>
+    static string? Check(Options o, ParseResult result, StepTable steps)
     {
+        int operators = (o.dbCommand != null ? 1 : 0) + OperatorOptions.Count(name => result.GetResult(name) != null);
+        if (operators > 1) return "one operator command at a time";
+        var items = result.GetValue<string[]>("--item") ?? [];
+        if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon")) return "--item belongs to --post-mail or --coupon";
+        if (o.operatorCommand != null) o.operatorCommand.items = items.Select(Item).ToDictionary(i => i!.Value.name, i => i!.Value.count);
+        if (operators > 0) return null;
+        if (o.headless && o.seconds == null) return "--headless needs --seconds";
+        if (o.headless && o.screenshot != null) return "--screenshot needs a window (leave out --headless)";
+        foreach (var token in result.Tokens.Select((t, i) => (t, i)).Where(x => x.t.Type == TokenType.Option && x.t.Value is "--open" or "--act"))
+        {
+            // The queue keeps the command line's order across --open and --act.
+            if (token.i + 1 >= result.Tokens.Count) break;
+            var request = StepRequest.Parse(token.t.Value == "--open" ? StepKind.Open : StepKind.Act, result.Tokens[token.i + 1].Value);
+            if (request.IsDeveloper && !o.developer) return $"{token.t.Value} {request.text}: developer steps need --developer";
+            var step = steps.Find(request);
+            if (step == null) return $"unknown step '{request.name}' for {token.t.Value} (see the steps in --help)";
+            if (step.check?.Invoke(request.Args) is { } bad) return $"{token.t.Value} {request.text}: {bad}";
+            o.steps.Add(request);
+        }
+        return null;
+    }
+
+    static readonly string[] OperatorOptions = ["--post-mail", "--coupon", "--maintenance", "--block-device", "--unblock-device"];
+
+    /// <summary>Parses the arguments against the steps the App registers.</summary>
+    public static Outcome Parse(string[] args) => Parse(args, StepTable.Registered);
+
+    /// <summary>Parses the arguments against <paramref name="steps"/>.</summary>
+    public static Outcome Parse(string[] args, StepTable steps)
+    {
+        var root = Root(steps, out var declared);
+        // No response files: an argument that starts with '@' (a mail's text) is an argument.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (result.Action is HelpAction)
+            return new Outcome(null, 0, null, Help(root, steps));
         var o = new Options();
-        string? problem = null;
-        var items = new Dictionary<string, long>();
-        for (int i = 0; i < args.Length; i++)
+        string? error = result.Errors.Count > 0 ? result.Errors[0].Message : null;
+        if (error == null)
         {
-            string a = args[i];
-            string? Value()
-            {
-                if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
-                return null;
-            }
-            switch (a)
-            {
-                case "--data-dir": o.dataDir = Value() ?? Fail("--data-dir needs a folder"); break;
-                case "--headless": o.headless = true; break;
-                case "--tap-title": o.tapTitle = true; break;
-                case "--report": o.report = Value() ?? Fail("--report needs a file"); break;
-                case "--screenshot": o.screenshot = Value() ?? Fail("--screenshot needs a file"); break;
-                case "--seconds":
-                    var v = Value();
-                    if (v != null && double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0) o.seconds = s;
-                    else Fail("--seconds needs a positive number");
-                    break;
-                case "--db-get":
-                case "--db-export":
-                case "--db-import":
-                    o.dbCommand = a;
-                    o.dbArgument = Value() ?? Fail(a + " needs " + (a == "--db-get" ? "a path" : "a file"));
-                    break;
-                case "--post-mail":
-                    var to = Value(); var title = Value(); var text = Value();
-                    if (to == null || title == null || text == null) Fail("--post-mail needs TO TITLE TEXT");
-                    else Operator(new OperatorCommand { kind = "mail", to = to, title = title, content = text });
-                    break;
-                case "--coupon":
-                    var code = Value(); var limit = Value();
-                    if (code == null || !long.TryParse(limit, NumberStyles.None, CultureInfo.InvariantCulture, out var n)) Fail("--coupon needs CODE LIMIT");
-                    else Operator(new OperatorCommand { kind = "coupon", code = code, limit = n });
-                    break;
-                case "--item":
-                    var item = Value();
-                    var eq = item?.IndexOf('=') ?? -1;
-                    if (item == null || eq <= 0 || !long.TryParse(item[(eq + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var count)) Fail("--item needs NAME=COUNT");
-                    else items[item[..eq]] = count;
-                    break;
-                case "--maintenance":
-                    var onOff = Value();
-                    if (onOff is not ("on" or "off")) Fail("--maintenance needs on or off");
-                    else Operator(new OperatorCommand { kind = "maintenance", on = onOff == "on" });
-                    break;
-                case "--block-device":
-                case "--unblock-device":
-                    var device = Value();
-                    if (device == null) Fail(a + " needs a device id");
-                    else Operator(new OperatorCommand { kind = "block", device = device, on = a == "--block-device" });
-                    break;
-                case "--help": case "-h": error = ""; return null;
-                default: Fail($"unknown option '{a}'"); break;
-            }
-            if (problem != null) break;
+            foreach (var d in declared) d.Bind(o, result);
+            error = Check(o, result, steps);
         }
-        if (problem == null && o.operatorCommand != null) o.operatorCommand.items = items;
-        else if (problem == null && items.Count > 0) problem = "--item belongs to --post-mail or --coupon";
-        if (problem == null && o.dbCommand != null && o.operatorCommand != null) problem = "one operator command at a time";
-        if (problem == null && (o.dbCommand != null || o.operatorCommand != null))
-        {
-            error = null;
-            return o;
-        }
-        if (problem == null && o.headless && o.seconds == null) problem = "--headless needs --seconds";
-        else if (problem == null && o.headless && o.screenshot != null) problem = "--screenshot needs a window (leave out --headless)";
-        error = problem;
-        return problem == null ? o : null;
+        return error == null ? new Outcome(o, 0, null, null) : new Outcome(null, 2, error, Help(root, steps));
+    }
 
-        string? Fail(string message) { problem ??= message; return null; }
+    /// <summary>The usage text, as --help prints it: the options, then every step with its usage line.</summary>
+    public static string Help(StepTable steps) => Help(Root(steps, out _), steps);
 
-        void Operator(OperatorCommand command)
+    static string Help(RootCommand root, StepTable steps)
+    {
+        var text = new StringWriter(CultureInfo.InvariantCulture);
+        root.Parse("--help").Invoke(new InvocationConfiguration { Output = text, Error = text });
+        text.WriteLine("Steps (--open NAME[:ARGS], --act NAME[:ARGS]; run in command-line order once play begins):");
+        foreach (var s in steps.All) text.WriteLine($"  {(s.kind == StepKind.Open ? "--open" : "--act")} {s.usage}");
+        return text.ToString().TrimEnd();
+    }
+
+    static RootCommand Root(StepTable steps, out Declared[] declared)
+    {
+        declared = All();
+        var root = new RootCommand("Tenwave: an idle role-playing game. Without options it opens a window and plays.");
+        foreach (var d in declared) root.Options.Add(d.option);
+        return root;
+    }
+
+    // ---- Declaring an option ----
+
+    /// <summary>One declared option and how it fills <see cref="Options"/> when given.</summary>
+    sealed record Declared(Option option, Action<Options, ParseResult> Bind);
+
+    static Declared Flag(string name, string description, Action<Options> bind)
+    {
+        var option = new Option<bool>(name) { Description = description, Arity = ArgumentArity.Zero };
+        return new(option, (o, r) => { if (r.GetValue(option)) bind(o); });
+    }
+
+    static Declared Value<T>(string name, string helpName, string description, Action<Options, T> bind,
+        Func<ArgumentResult, T>? parse = null, Func<OptionResult, string?>? check = null, string[]? accept = null)
+    {
+        var option = new Option<T>(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ExactlyOne };
+        if (parse != null) option.CustomParser = parse;
+        if (accept != null) option.AcceptOnlyFromAmong(accept);
+        if (check != null) option.Validators.Add(r => { if (check(r) is { } e) r.AddError(e); });
+        return new(option, (o, r) => { if (r.GetResult(option) != null) bind(o, r.GetValue(option)!); });
+    }
+
+    static Declared Values(string name, string helpName, int count, string description, Action<Options, string[]> bind,
+        Func<OptionResult, string?>? check = null)
+    {
+        var option = new Option<string[]>(name)
         {
-            if (o.operatorCommand != null) Fail("one operator command at a time");
-            else o.operatorCommand = command;
-        }
+            Description = description, HelpName = helpName,
+            Arity = new ArgumentArity(count, count), AllowMultipleArgumentsPerToken = true,
+        };
+        option.Validators.Add(r =>
+        {
+            if (r.Tokens.Count != count) r.AddError($"{name} needs {helpName}");
+            else if (check?.Invoke(r) is { } e) r.AddError(e);
+        });
+        return new(option, (o, r) => { if (r.GetResult(option) != null) bind(o, r.GetValue(option)!); });
+    }
+
+    static Declared Many(string name, string helpName, string description, Action<Options, string[]> bind,
+        Func<OptionResult, string?>? check = null)
+    {
+        var option = new Option<string[]>(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.OneOrMore };
+        if (check != null) option.Validators.Add(r => { if (check(r) is { } e) r.AddError(e); });
+        return new(option, (o, r) => { if (r.GetResult(option) != null) bind(o, r.GetValue(option)!); });
+    }
+
+    static void Database(Options o, string command, string argument)
+    {
+        o.dbCommand = command;
+        o.dbArgument = argument;
+    }
+
+    /// <summary>A number of seconds in the invariant culture ("1.5", never "1,5").</summary>
+    static double Seconds(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s)) return s;
+        r.AddError($"'{text}' is not a number of seconds");
+        return 0;
+    }
+
+    /// <summary>A number that is finite and above zero; a token that is no number is the parser's error.</summary>
+    static Func<OptionResult, string?> PositiveFinite(string name) => r =>
+        r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            && !(double.IsFinite(v) && v > 0) ? $"{name} needs a finite positive number" : null;
+
+    static long? Count(string? text) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;
+
+    static (string name, long count)? Item(string text)
+    {
+        var eq = text.IndexOf('=', StringComparison.Ordinal);
+        return eq > 0 && Count(text[(eq + 1)..]) is { } n ? (text[..eq], n) : null;
     }
 }

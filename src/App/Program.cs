@@ -17,13 +17,13 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var options = Options.Parse(args, out var error);
-        if (options == null)
+        var parsed = Options.Parse(args);
+        if (parsed.options is not { } options)
         {
-            if (error == "") { Console.WriteLine(Options.Usage); return 0; }
-            Console.Error.WriteLine("Tenwave: " + error);
-            Console.Error.WriteLine(Options.Usage);
-            return 2;
+            if (parsed.error == null) { Console.WriteLine(parsed.output); return parsed.exitCode; }
+            Console.Error.WriteLine("Tenwave: " + parsed.error);
+            Console.Error.WriteLine(parsed.output);
+            return parsed.exitCode;
         }
         try
         {

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Tenwave.App.Automation;
 
 namespace Tenwave.App;
 
@@ -32,6 +33,42 @@ public sealed class RunReport
     public int stageMax { get; set; }
     /// <summary>Saves of the player the database acknowledged.</summary>
     public int savesWritten { get; set; }
+    /// <summary>The player figures as the player was first loaded (null when none was).</summary>
+    public Dictionary<string, object?>? loaded { get; set; }
+    /// <summary>The screens the automation steps showed.</summary>
+    public List<ScreenRecord> screens { get; set; } = new();
+    /// <summary>One entry per --act step.</summary>
+    public List<ActionRecord> actions { get; set; } = new();
+    /// <summary>The areas' player figures and report sections, written at the top level under their own names.</summary>
+    [JsonExtensionData]
+    public Dictionary<string, object?> more { get; set; } = new();
+
+    static readonly HashSet<string> OwnNames = typeof(RunReport).GetProperties().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>Adds what the automation kept and what the areas report: figures at the end, then the sections.</summary>
+    public void Add(StepRunner? runner, PlayerFigures figures, IEnumerable<IReportProvider> providers)
+    {
+        if (runner != null)
+        {
+            runner.Close();
+            loaded = runner.loaded;
+            screens = runner.screens.ToList();
+            actions = runner.actions.ToList();
+        }
+        if (Game.UserStatus.ins?.user != null)
+            foreach (var (name, value) in figures.Read())
+                if (!OwnNames.Contains(name)) more[name] = value;
+        var sections = new ReportSections();
+        foreach (var provider in providers)
+        {
+            try { provider.AddSections(sections); }
+            catch (Exception e) { Engine.Log.Error($"{provider.GetType().Name} could not add its report sections: {e.Message}"); }
+        }
+        foreach (var (name, value) in sections.sections)
+        {
+            if (OwnNames.Contains(name) || !more.TryAdd(name, value)) Engine.Log.Error($"the report section '{name}' has the name of another entry");
+        }
+    }
 
     static readonly JsonSerializerOptions Json = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 

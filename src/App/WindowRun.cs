@@ -1,3 +1,4 @@
+using Tenwave.App.Automation;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
 using Tenwave.Game;
@@ -7,7 +8,7 @@ namespace Tenwave.App;
 /// <summary>A run in a resizable window, in real time, until the window is closed or the seconds pass.</summary>
 public static class WindowRun
 {
-    public static RunReport Run(Options options, string dataDir)
+    public static (RunReport, string?) Run(Options options, string dataDir)
     {
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
@@ -24,19 +25,21 @@ public static class WindowRun
         try
         {
             RaylibAudio.Install();
+            var automation = new RunAutomation(options, new AutomationInput((button, _) => button.Press(), host.PressKey));
             GameScenes.Boot(host.Runtime, open.Storage());
             var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
-            if (pilot != null) host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
+            if (pilot != null) host.AfterFrame += () => { if (!automation.QueueDrives) pilot.Tick(host.Graphics.width, host.Graphics.height); };
             var watch = new GameRun.StartWatch();
             double seconds = options.seconds ?? double.PositiveInfinity;
-            while (!host.Closing && Time.time < seconds)
+            while (!host.Closing && automation.GoesOn(Time.time, seconds))
             {
                 Services.ThrowIfFailed(opening);
                 host.Step();
                 watch.AfterFrame();
             }
             if (options.screenshot != null) host.SaveScreenshot(options.screenshot);
-            return watch.Fill(GameRun.Describe(host.Frames, Time.time));
+            automation.LogFatal();
+            return (automation.Fill(watch.Fill(GameRun.Describe(host.Frames, Time.time))), automation.Fatal);
         }
         finally
         {

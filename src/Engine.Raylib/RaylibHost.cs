@@ -177,6 +177,11 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         if (m != minimized) { minimized = m; Runtime.SetPause(m); }
     }
 
+    readonly Queue<Key> pressedKeys = new();
+
+    /// <summary>Presses a key for one frame as if it were typed (automation; one key per frame, in order).</summary>
+    public void PressKey(Key key) => pressedKeys.Enqueue(key);
+
     void ReadInput()
     {
         input.Clear();
@@ -185,6 +190,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         input.wheel = Raylib_cs.Raylib.GetMouseWheelMove();
         foreach (var (key, rk) in keyMap)
             if (Raylib_cs.Raylib.IsKeyDown(rk)) input.keysDown.Add(key);
+        if (pressedKeys.TryDequeue(out var pressed)) input.keysDown.Add(pressed);
         typed.Clear();
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed())
             if (c >= 32 && c <= 0x10FFFF && c is < 0xD800 or > 0xDFFF) typed.Append(char.ConvertFromUtf32(c));

@@ -1,49 +1,140 @@
+using System.Collections;
+using System.Text.Json;
 using Tenwave.App;
+using Tenwave.App.Automation;
 
 namespace Tenwave.EndToEnd.Tests;
 
 public class OptionsTests
 {
+    /// <summary>The steps the command lines below may name.</summary>
+    static StepTable Steps()
+    {
+        static IEnumerator Nothing(StepContext ctx) { yield break; }
+        var t = new StepTable();
+        t.Open("inventory", Nothing, "inventory");
+        t.Open("item", Nothing, "item:NAME");
+        t.Act("use-item", Nothing, "use-item:NAME:COUNT", a => a.Length == 2 ? null : "use-item needs NAME:COUNT");
+        t.Act("dev:grant", Nothing, "dev:grant:NAME:COUNT");
+        return t;
+    }
+
+    public static TheoryData<string, string?> Lines => new()
+    {
+        // a command line, and the error it is refused with (null: accepted)
+        { "--headless --seconds 2.5 --tap-title --report r.json --data-dir d", null },
+        { "--seconds 1e3", null },
+        { "--open inventory --act use-item:Potion:2 --open item:Potion", null },
+        { "--developer --act dev:grant:Gold:10", null },
+        { "--wait-limit 0.5 --act use-item:a:b", null },
+        { "--post-mail all Hello @everyone --item Gold=5", null },
+        { "--coupon SPRING-1 100 --item Gold=5 --item Key=1", null },
+        { "--maintenance on", null },
+        { "--bogus", "Unrecognized command or argument '--bogus'." },
+        { "--seconds", "Required argument missing for option: '--seconds'." },
+        { "--seconds -3", "--seconds needs a finite positive number" },
+        { "--seconds NaN", "--seconds needs a finite positive number" },
+        { "--seconds Infinity", "--seconds needs a finite positive number" },
+        { "--seconds 0", "--seconds needs a finite positive number" },
+        { "--seconds abc", "'abc' is not a number of seconds" },
+        { "--seconds 1,5", "'1,5' is not a number of seconds" },
+        { "--wait-limit 0", "--wait-limit needs a finite positive number" },
+        { "--headless", "--headless needs --seconds" },
+        { "--headless --seconds 5 --screenshot a.png", "--screenshot needs a window (leave out --headless)" },
+        { "--report", "Required argument missing for option: '--report'." },
+        { "--open shop", "unknown step 'shop' for --open (see the steps in --help)" },
+        { "--act inventory", "unknown step 'inventory' for --act (see the steps in --help)" },
+        { "--act dev:grant:Gold:10", "--act dev:grant:Gold:10: developer steps need --developer" },
+        { "--developer --act dev:nothing", "unknown step 'dev:nothing' for --act (see the steps in --help)" },
+        { "--act use-item:Potion", "--act use-item:Potion: use-item needs NAME:COUNT" },
+        { "--act", "Required argument missing for option: '--act'." },
+        { "--coupon SPRING-1 lots", "--coupon needs CODE LIMIT (LIMIT a whole number)" },
+        { "--item Gold=5", "--item belongs to --post-mail or --coupon" },
+        { "--maintenance on --item Gold=x", "--item needs NAME=COUNT, not 'Gold=x'" },
+        { "--maintenance on --block-device d1", "one operator command at a time" },
+        { "--maintenance maybe", "Argument 'maybe' not recognized. Must be one of:\n\t'on'\n\t'off'" },
+    };
+
     [Theory]
-    [InlineData("--bogus", "unknown option '--bogus'")]
-    [InlineData("--seconds", "--seconds needs a positive number")]
-    [InlineData("--seconds -3", "--seconds needs a positive number")]
-    [InlineData("--seconds abc", "--seconds needs a positive number")]
-    [InlineData("--headless", "--headless needs --seconds")]
-    [InlineData("--headless --seconds 5 --screenshot a.png", "--screenshot needs a window (leave out --headless)")]
-    [InlineData("--report", "--report needs a file")]
-    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
-    public void Bad_command_lines_are_refused_with_a_reason(string line, string reason)
+    [MemberData(nameof(Lines))]
+    public void Command_lines_are_read_or_refused_with_a_reason(string line, string? error)
     {
-        Assert.Null(Options.Parse(line.Split(' '), out var error));
-        Assert.Equal(reason, error);
-        Assert.Equal(2, Program.Main(line.Split(' ')));
+        var outcome = Options.Parse(line.Split(' '), Steps());
+        Assert.Equal(error, outcome.error);
+        Assert.Equal(error == null, outcome.options != null);
+        Assert.Equal(error == null ? 0 : 2, outcome.exitCode);
+        if (error != null) Assert.Contains("--wait-limit", outcome.output);   // the usage follows the error
     }
 
     [Fact]
-    public void A_full_command_line_is_read()
+    public void Options_and_steps_are_read_in_command_line_order()
     {
-        var o = Options.Parse(["--data-dir", "d", "--headless", "--seconds", "2.5", "--tap-title", "--report", "r.json"], out var error);
-        Assert.Null(error);
-        Assert.NotNull(o);
-        Assert.Equal(("d", true, 2.5, true, "r.json"), (o.dataDir, o.headless, o.seconds, o.tapTitle, o.report));
+        var o = Options.Parse(
+            ["--data-dir", "d", "--headless", "--seconds", "2.5", "--open", "item:Potion", "--developer",
+             "--act", "dev:grant:Gold:10", "--open=inventory", "--wait-limit", "7"], Steps()).options!;
+        Assert.Equal(("d", true, 2.5, true, 7.0), (o.dataDir, o.headless, o.seconds, o.developer, o.waitLimit));
+        Assert.Equal(
+            [(StepKind.Open, "item", "Potion"), (StepKind.Act, "dev:grant", "Gold:10"), (StepKind.Open, "inventory", "")],
+            o.steps.Select(s => (s.kind, s.name, s.args)));
+        Assert.Equal(["Gold", "10"], o.steps[1].Args);
+
+        var mail = Options.Parse(["--post-mail", "all", "Hi", "@you", "--item", "Gold=5"], Steps()).options!.operatorCommand!;
+        Assert.Equal(("mail", "all", "Hi", "@you", 5L), (mail.kind, mail.to, mail.title, mail.content, mail.items["Gold"]));
     }
 
     [Fact]
-    public void A_headless_run_writes_its_report()
+    public void Help_lists_every_option_and_every_step_and_exits_0()
+    {
+        var help = Options.Parse(["--help"], Steps());
+        Assert.Equal((0, (string?)null, (Options?)null), (help.exitCode, help.error, help.options));
+        foreach (var name in new[] { "--data-dir", "--seconds", "--open", "--act", "--developer", "--wait-limit", "--db-get", "--post-mail", "--coupon" })
+            Assert.Contains(name, help.output);
+        Assert.Contains("--act dev:grant:NAME:COUNT", help.output);
+        Assert.Contains("--act wait:SECONDS", Options.Parse(["--help"]).output);   // the App's own steps
+        Assert.Equal(2, Program.Main(["--bogus"]));
+        Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    [Fact]
+    public void A_headless_run_runs_its_queue_through_the_screens_and_writes_its_report()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tenwave-run-" + Guid.NewGuid().ToString("N"));
         var report = Path.Combine(dir, "out", "report.json");
         try
         {
-            Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--tap-title", "--data-dir", dir, "--report", report]));
-            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(report));
+            Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--tap-title", "--data-dir", dir, "--report", report,
+                "--wait-limit", "2", "--act", "press:NoSuchButton", "--act", "wait:3", "--act", "back"]));
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
             var root = json.RootElement;
             Assert.True(root.GetProperty("reachedTouchPrompt").GetBoolean());
             Assert.True(root.GetProperty("enteredPlay").GetBoolean());
-            Assert.Equal(1800, root.GetProperty("frames").GetInt64());
-            Assert.Equal(30, root.GetProperty("simulatedSeconds").GetDouble());
+            Assert.True(root.GetProperty("frames").GetInt64() >= 1800);
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
+            Assert.InRange(root.GetProperty("loaded").GetProperty("gold").GetInt64(), 0, root.GetProperty("gold").GetInt64());
+
+            var actions = root.GetProperty("actions").EnumerateArray().ToArray();
+            Assert.Equal(
+                [("press:NoSuchButton", false, "timed out waiting for the button NoSuchButton"), ("wait:3", true, "3 game seconds passed"), ("back", true, "")],
+                actions.Select(a => (a.GetProperty("name").GetString(), a.GetProperty("ok").GetBoolean(), a.GetProperty("message").GetString())));
+            foreach (var a in actions)
+                Assert.True(a.GetProperty("before").TryGetProperty("stageMax", out _) && a.GetProperty("after").TryGetProperty("gold", out _));
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_queue_still_running_at_the_end_of_the_game_time_holds_the_run_until_it_ends()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-run-" + Guid.NewGuid().ToString("N"));
+        var report = Path.Combine(dir, "report.json");
+        try
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--seconds", "1", "--tap-title", "--data-dir", dir, "--report", report, "--act", "wait:2"]));
+            using var json = JsonDocument.Parse(File.ReadAllText(report));
+            var root = json.RootElement;
+            Assert.True(root.GetProperty("simulatedSeconds").GetDouble() > 3, "the run ended at --seconds, before the queue");
+            var wait = root.GetProperty("actions")[0];
+            Assert.True(wait.GetProperty("ok").GetBoolean(), wait.GetProperty("message").GetString());
         }
         finally { Directory.Delete(dir, true); }
     }
