@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Tenwave.Engine.UI;
@@ -78,22 +79,8 @@ public static class ExecuteEvents
     static bool IsLive(Component c) => !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled);
 
     /// <summary>Call every enabled handler of this kind on the object; true when there was one.</summary>
-    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler
-    {
-        if (go == null || go.destroyed) return false;
-        var comps = go.Components;
-        bool any = false;
-        // Handlers may add or remove components; walk a copy when there is more than one.
-        for (int i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not T h || !IsLive(comps[i])) continue;
-            any = true;
-            try { call(h); }
-            catch (Exception e) { Log.Error($"{comps[i].GetType().Name} on '{go.name}' failed handling {typeof(T).Name}: {e}"); }
-            if (go.destroyed) break;
-        }
-        return any;
-    }
+    public static bool Execute<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler =>
+        go != null && !go.destroyed && Walk<T, Action<T>>(go, call, static (h, c) => c(h));
 
     /// <summary>Send to the nearest handler at or above the object; returns the object that took it.</summary>
     public static GameObject? ExecuteHierarchy<T>(GameObject? go, Action<T> call) where T : class, IEventSystemHandler
@@ -108,15 +95,36 @@ public static class ExecuteEvents
     public static bool Execute<T>(GameObject? go, PointerEventData e, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (go == null || go.destroyed) return false;
+        return Walk<T, (PointerEventData e, Action<T, PointerEventData> call)>(go, (e, call), static (h, a) => a.call(h, a.e));
+    }
+
+    /// <summary>
+    /// Calls <paramref name="call"/> on every live handler of the object, walking a copy of its
+    /// components: a handler that adds or destroys a component does not shift the walk. A handler
+    /// destroyed by an earlier one is skipped; one added meanwhile waits for the next event.
+    /// </summary>
+    static bool Walk<T, TArg>(GameObject go, TArg arg, Action<T, TArg> call) where T : class, IEventSystemHandler
+    {
         var comps = go.Components;
+        int n = comps.Count;
+        var copy = ArrayPool<Component>.Shared.Rent(n);
         bool any = false;
-        for (int i = 0; i < comps.Count; i++)
+        try
         {
-            if (comps[i] is not T h || !IsLive(comps[i])) continue;
-            any = true;
-            try { call(h, e); }
-            catch (Exception ex) { Log.Error($"{comps[i].GetType().Name} on '{go.name}' failed handling {typeof(T).Name}: {ex}"); }
-            if (go.destroyed) break;
+            for (int i = 0; i < n; i++) copy[i] = comps[i];
+            for (int i = 0; i < n; i++)
+            {
+                if (copy[i] is not T h || !IsLive(copy[i])) continue;
+                any = true;
+                try { call(h, arg); }
+                catch (Exception ex) { Log.Error($"{copy[i].GetType().Name} on '{go.name}' failed handling {typeof(T).Name}: {ex}"); }
+                if (go.destroyed) break;
+            }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, n);
+            ArrayPool<Component>.Shared.Return(copy);
         }
         return any;
     }

@@ -97,7 +97,7 @@ public partial class Ability
         set
         {
             if (!isCombine) return;
-            if (value < 0 && abilityData.characterType == Index.CharacterType.Player) Index.Log("케릭터 데미지 : " + value);
+            if (value < 0 && abilityData.characterType == Index.CharacterType.Player) Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"케릭터 데미지 : {value}"));
             abilityData.hp = Clamp(value, HPMAX);
         }
     }

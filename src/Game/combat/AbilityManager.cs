@@ -90,9 +90,16 @@ public partial class AbilityManager : TableManager<AbilityManager>
         }
         for (var p = 1; row.TryGetValue("Skill" + p, out var cell); p++)
         {
-            var text = cell as string ?? cell?.ToString() ?? "";
+            var text = (cell as string ?? cell?.ToString() ?? "").Trim();
             if (text.Length == 0) continue;
-            list.Add(new Skill.SkillData { skillName = Index.StrToEnum<Index.Skill>(text), level = 1, exp = 0, expPersent = 0 });
+            // A cell that names no skill is left out: a None skill in the list would be cast.
+            var skill = Index.StrToEnumWithNonChecker<Index.Skill>(text);
+            if (skill == Index.Skill.None)
+            {
+                Tenwave.Engine.Log.Error($"Character/{ad.name}: the cell Skill{p} names no skill ('{text}'); left out");
+                continue;
+            }
+            list.Add(new Skill.SkillData { skillName = skill, level = 1, exp = 0, expPersent = 0 });
         }
         return list;
     }

@@ -8,9 +8,13 @@ public partial class ItemBuff : Buff
 {
     public Item? item;
 
+    /// <summary>What <see cref="SetBuff"/> added to the party sum: the item's value may change while the scroll runs.</summary>
+    Index.Key addedKey;
+    float addedValue;
+
     public void Init(Item item)
     {
-        Index.Log("스크롤 버프 추가 : " + item.name + " " + item.cool);
+        Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"스크롤 버프 추가 : {item.name} {item.cool}"));
         this.item = item;
         buffName = item.code ?? "";
         durationTime = Index.SCROLL_BUFF_TIME;
@@ -44,6 +48,7 @@ public partial class ItemBuff : Buff
         if (m == null) return;
         m.itemBuffs.Add(this);
         m.globlebuffValue.AddValue(key, value);
+        (addedKey, addedValue) = (key, value);
     }
 
     /// <summary>Keeps the item's remaining time; when the running scroll is over the next one starts, or the last one ends the buff.</summary>
@@ -71,7 +76,8 @@ public partial class ItemBuff : Buff
     public override void RemoveBuff()
     {
         var m = BuffManager.ins;
-        if (m != null && m.itemBuffs.Remove(this)) m.globlebuffValue.AddValue(key, -value);
+        // What was added leaves, not the item's value of now.
+        if (m != null && m.itemBuffs.Remove(this)) m.globlebuffValue.AddValue(addedKey, -addedValue);
         count = 0;
         if (item != null) CombatLinks.RemoveActiveScroll(item);
     }

@@ -207,7 +207,7 @@ public partial class PatrolManager : Manager<PatrolManager>
     {
         if (userData == null || saveData == null) return;
         var m = PatrolSpendTime().TotalMinutes;
-        Index.Log("userData.patrolCheckTime : " + userData.patrolCheckTime + ", spendTime.TotalMinutes : " + m);
+        Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"userData.patrolCheckTime : {userData.patrolCheckTime}, spendTime.TotalMinutes : {m}"));
         if (m < 1) return;
         var exp = EXP;
         var gold = GOLD;

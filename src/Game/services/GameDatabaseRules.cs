@@ -84,7 +84,14 @@ public static class GameDatabaseRules
 
     private static bool IsIncrementByOne(RuleContext c)
     {
-        long before = c.Data.Value switch { null => 0, long l => l, _ => long.MinValue };
+        // A count stored as a numeric text ("12") is that number; the raise writes it as a number.
+        long before = c.Data.Value switch
+        {
+            null => 0,
+            long l => l,
+            string s when long.TryParse(s, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) => n,
+            _ => long.MinValue,
+        };
         return before != long.MinValue && c.NewData.Value is long after && after == before + 1;
     }
 }

@@ -139,3 +139,38 @@ public class EventRoutingTests
         Assert.Equal(["enter", "scroll -2"], r.log);
     }
 }
+
+public class HandlerWalkTests
+{
+    /// <summary>A click handler that may destroy itself or add another handler while it runs.</summary>
+    sealed class Clicker : Behaviour, IPointerClickHandler
+    {
+        public static readonly List<string> calls = new();
+        public string label = "";
+        public bool destroySelf, addAnother;
+
+        public void OnPointerClick(PointerEventData e)
+        {
+            calls.Add(label);
+            if (destroySelf) DestroyImmediate(this);
+            if (addAnother) gameObject.AddComponent<Clicker>().label = "added";
+        }
+    }
+
+    [Theory]
+    [InlineData(true, false, "first second third")]    // the first destroys itself: the second is not skipped
+    [InlineData(false, true, "first second third")]    // the first adds a handler: it waits for the next event
+    public void A_handler_that_destroys_or_adds_a_component_does_not_shift_the_walk(bool destroySelf, bool addAnother, string called)
+    {
+        using var ui = new UIFixture();
+        var target = ui.Add<Image>("Target", 100, 100, 200, 100);
+        Clicker.calls.Clear();
+        var first = target.gameObject.AddComponent<Clicker>();
+        (first.label, first.destroySelf, first.addAnother) = ("first", destroySelf, addAnother);
+        target.gameObject.AddComponent<Clicker>().label = "second";
+        target.gameObject.AddComponent<Clicker>().label = "third";
+        ui.host.Tap(new System.Numerics.Vector2(200, 150));
+        ui.host.RunFrames(3);
+        Assert.Equal(called, string.Join(' ', Clicker.calls));
+    }
+}

@@ -149,6 +149,43 @@ public class PartyBuffTests : IDisposable
     }
 
     [Fact]
+    public void A_scroll_whose_item_value_changed_while_it_ran_takes_off_what_it_added()
+    {
+        Index.SCROLL_BUFF_TIME = 3;
+        var item = Scroll(1, 3);
+        w.status.saveData!.inventory.Add(item);
+        var b = new ItemBuff();
+        b.Init(item);
+        Start();
+        item.value = 30;    // the item table gave the scroll a new value while it ran
+        for (var seconds = 0; M.itemBuffs.Count > 0 && seconds < 50; seconds++) Seconds(1);
+        Assert.Empty(M.itemBuffs);
+        Assert.Equal(0f, M.GetBuffValue(Key.ATKP));
+    }
+
+    [Fact]
+    public void Log_lines_write_numbers_in_the_invariant_culture_whatever_the_machine_s()
+    {
+        var lines = new List<string>();
+        void Keep(LogLevel _, string line) => lines.Add(line);
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+        Log.Written += Keep;
+        try
+        {
+            new ItemBuff().Init(Scroll(1, 1.5f));
+            Index.Log(2.25f);
+        }
+        finally
+        {
+            Log.Written -= Keep;
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+        Assert.Contains("스크롤 버프 추가 : Scroll_ATKP_S 1.5", lines);
+        Assert.Contains("2.25", lines);
+    }
+
+    [Fact]
     public void A_scroll_with_time_left_from_an_earlier_run_starts_with_that_time()
     {
         var item = Scroll(0, 120);

@@ -121,6 +121,24 @@ public class TableTests : IDisposable
     }
 
     [Fact]
+    public void A_skill_cell_that_names_no_skill_is_left_out_with_one_error_naming_the_cell()
+    {
+        w.Characters(("Typo", new() { ["Skill1"] = "Slashh", ["Skill2"] = "Cut", ["Skill3"] = "None" }));
+        var errors = new List<string>();
+        void Keep(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Written += Keep;
+        try
+        {
+            var skills = w.abilities.GetSkillData(new AbilityData { name = "Typo" });
+            Assert.Equal(new[] { SkillName.Cut }, skills.Select(s => s.skillName));
+        }
+        finally { Log.Written -= Keep; }
+        Assert.Equal(
+            ["Character/Typo: the cell Skill1 names no skill ('Slashh'); left out", "Character/Typo: the cell Skill3 names no skill ('None'); left out"],
+            errors);
+    }
+
+    [Fact]
     public void First_skills_come_from_the_numbered_columns_up_to_the_first_missing_one()
     {
         w.Characters(

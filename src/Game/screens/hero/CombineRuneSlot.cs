@@ -64,10 +64,10 @@ public class CombineRuneSlot : ItemSlot
             if (item == null) return 0f;
             if (item.key == Index.Key.None) return Index.ITEM_RUNE_EXP;
             var own = MathF.Max(0f, Index.ITEM_RUNE_EXP + item.exp) + Index.ITEM_LEVELSCALE * item.level * item.expPersent;
-            Index.Log("HasExpValue 1 : " + own);
+            Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"HasExpValue 1 : {own}"));
             var below = 0f;
             for (var l = 1; l < item.level; l++) below += Index.ITEM_LEVELSCALE * l * 100;
-            Index.Log("HasExpValue 2 : " + below);
+            Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"HasExpValue 2 : {below}"));
             return own + below;
         }
     }
@@ -111,7 +111,7 @@ public class CombineRuneSlot : ItemSlot
 
     public override void Click()
     {
-        Index.Log("HasExpValue : " + HasExpValue);
+        Index.Log(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"HasExpValue : {HasExpValue}"));
         base.Click();
         Plus();
         Init();

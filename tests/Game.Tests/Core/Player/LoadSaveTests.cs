@@ -194,6 +194,8 @@ public class LoadSaveTests : IDisposable
         { """{"0":5000,"1":4999}""", 1, 5000, 5000 },
         { """{"0":10,"1":3}""", 0, 11, 5000 },
         { "{}", 0, 1, 5000 },
+        // a count stored as a numeric text is raised and written as a number
+        { """{"0":"10"}""", 0, 11, 5000 },
         { """{"0":5000,"1":5000,"2":5000,"-1":40}""", 3, 1, 5000 },
         // a server nobody has counted yet is taken whatever the limit says
         { """{"0":3}""", 1, 1, 0 },
