@@ -13,39 +13,39 @@ public static class BattlefieldLinks
 {
     // ---- Battle screen (boss bar and banners, field panel, count-down, arena bar) ----
 
-    /// <summary>Hides the arena bar of the main screen (ArenaHP.Done) and the boss bar (the field also hides it itself).</summary>
+    /// <summary>Hides the arena bar of the main screen and the boss bar (the field also hides it itself).</summary>
     public static Action HideFieldBars = static () => { };
 
-    /// <summary>Binds and shows the arena health bar (ArenaHP.Init), hides it (ArenaHP.Done).</summary>
+    /// <summary>Binds and shows the arena health bar, hides it.</summary>
     public static Action<Field_Arena> ArenaHPInit = static _ => { };
     public static Action ArenaHPDone = static () => { };
 
-    /// <summary>The opponent chosen in the arena window (ArenaWindow.selectArenaPlayerPanel.arenaData); none without the window.</summary>
+    /// <summary>The opponent chosen in the arena window; none without the window.</summary>
     public static Func<Arena.ArenaData?> ArenaOpponent = static () => null;
 
     // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
 
-    /// <summary>A loot line of a currency or item name and its amount (LootPanel.Looting).</summary>
+    /// <summary>A loot line of a currency or item name and its amount.</summary>
     public static Action<Index.ItemName, long> Looting = static (_, _) => { };
 
-    /// <summary>A loot line of an item (LootPanel.Looting(Item)).</summary>
+    /// <summary>A loot line of an item.</summary>
     public static Action<Item> LootingItem = static _ => { };
 
-    /// <summary>A loot line of an equipment piece (LootPanel.Looting(part, rank)).</summary>
+    /// <summary>A loot line of an equipment piece.</summary>
     public static Action<Index.ItemType, Index.ItemRank> LootingEquit = static (_, _) => { };
 
     /// <summary>Hides every loot line (MainUI.LootPanelOffAll).</summary>
     public static Action LootPanelOffAll = static () => { };
 
-    /// <summary>The dungeon run's total income and level on the main screen (LootPanel.TotalIncomeOn/Off, MainUI.DungeonLevelOn/Off, MainUI.SetDungeonLevel).</summary>
+    /// <summary>The dungeon run's total income and level on the main screen.</summary>
     public static Action<bool> TotalIncomeOnOff = static _ => { };
     public static Action<bool> DungeonLevelOnOff = static _ => { };
     public static Action<int> SetDungeonLevel = static _ => { };
 
-    /// <summary>Shows a garrison buff in the stage-buff slot of the supplies panel (TopUI_SuppliesPanel.SetStageBuff).</summary>
+    /// <summary>Shows a garrison buff in the stage-buff slot of the supplies panel.</summary>
     public static Action<GlobalBuff, string> SetStageBuff = static (_, _) => { };
 
-    /// <summary>Re-initialises the supplies panel (TopUI_SuppliesPanel.Init), hides its slots in the arena (ArenaOnOff).</summary>
+    /// <summary>Re-initialises the supplies panel, hides its slots in the arena.</summary>
     public static Action SuppliesPanelInit = static () => { };
     public static Action<bool> SuppliesPanelArenaOnOff = static _ => { };
 
@@ -60,13 +60,13 @@ public static class BattlefieldLinks
     /// <summary>Adds the waiting guild experience to the player's member entry and writes it (GuildManager.GuildExpUpdate).</summary>
     public static Action<long> GuildExpUpdate = static _ => { };
 
-    /// <summary>The map window refreshes its chapter points (MapWindow.StagePoint_Init) or itself (MapWindow.Init) when shown.</summary>
+    /// <summary>The map window refreshes its chapter points or itself when shown.</summary>
     public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };
 
-    /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
+    /// <summary>The ranking window on a board.</summary>
     public static Action<string> RankingWindow = static _ => { };
 
-    /// <summary>Picks a mercenary for the owner (MercenarySelectWindow.Init with the flags and the names left out).</summary>
+    /// <summary>Picks a mercenary for the owner.</summary>
     public static Action<Behaviour, List<Ability>> MercenarySelect = static (_, _) => { };
 
 }

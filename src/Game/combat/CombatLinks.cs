@@ -13,7 +13,7 @@ public static class CombatLinks
 {
     // ---- Interface ----
 
-    /// <summary>A loot line (LootPanel.Looting).</summary>
+    /// <summary>A loot line.</summary>
     public static Action<Index.ItemName, int> Looting = static (_, _) => { };
     public static Action<Item> LootingItem = static _ => { };
 
@@ -23,7 +23,7 @@ public static class CombatLinks
     /// <summary>Feed icons fly from a world point to the windmill counter (MainUI.FeedEffect).</summary>
     public static Action<Vector3, int> FeedEffect = static (_, _) => { };
 
-    /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
+    /// <summary>Recomputes the red dots.</summary>
     public static Action RedDots = static () => { };
 
     /// <summary>Opens the skill window for a skill (WindowManager.SkillWindow.Init).</summary>
@@ -32,7 +32,7 @@ public static class CombatLinks
     /// <summary>The stats of the mercenary shown in the mercenary info menu (mainUI.mercenary...mercenary_Info.ability).</summary>
     public static Func<Ability?> MercenaryInfoAbility = static () => null;
 
-    /// <summary>The supplies panel's scroll and buff slots (TopUI_SuppliesPanel).</summary>
+    /// <summary>The supplies panel's scroll and buff slots.</summary>
     public static Action<ItemBuff> SetActiveScroll = static _ => { };
     public static Action<Item> RemoveActiveScroll = static _ => { };
     public static Action<Buff> RemoveActiveBuff = static _ => { };

@@ -11,9 +11,9 @@ public partial class GameManager
     {
         /// <summary>After a switch: the boss-retry button hidden, the loot panel shown, the red dots.</summary>
         public static Action AfterFieldSwitch = static () => { };
-        /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window (SevenDayEventWindow.Init).</summary>
+        /// <summary>The daily-reward window (MainUI.DailyRewardWindow), the seven-day window.</summary>
         public static Action DailyRewardWindow = static () => { }, SevenDayEventWindow = static () => { };
-        /// <summary>Recomputes the red dots (NewOnes.Init).</summary>
+        /// <summary>Recomputes the red dots.</summary>
         public static Action RedDots = static () => { };
     }
 }

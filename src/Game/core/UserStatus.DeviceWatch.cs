@@ -58,11 +58,16 @@ public partial class UserStatus
     /// The account now belongs to another install (or was removed): this install's records are
     /// dropped without saving, so the newer data stays as it is, and the player is told before the end.
     /// </summary>
+    public const string OtherDeviceLine = "the account was opened on another device: this device's records are dropped";
+
     void OtherDevice()
     {
         StopDeviceWatch();
         CancelInvoke(nameof(Save));
         isUserDataLoad = isSaveDataLoad = false;
-        Links.OtherdeviceLogin();
+        Index.LogWarning(OtherDeviceLine);
+        // Tell the player the account was opened on another device, then end the application.
+        if (BackendManager.ins != null) BackendManager.ins.OtherdeviceLogin();
+        else DataManager.ins?.OtherDeviceNotice();
     }
 }

@@ -124,14 +124,14 @@ public partial class UserStatus
         }
 
         // 9. Both kinds of player.
-        var nick = Links.Nickname();
+        var nick = Nickname();
         if (!string.IsNullOrEmpty(nick)) user!.userName = nick;
         abilityDic.Clear();
         abilityList.Clear();
         GetAbilityAll();
         RebuildAchievements();
         localData ??= new LocalData();
-        Links.BackendLog("DAU", "Server", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        BackendLog("DAU", "Server", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
         user!.deviceID = Device.deviceUniqueIdentifier;
         isLoadFinished = true;
         Ranking_BattlePower();
@@ -143,6 +143,16 @@ public partial class UserStatus
         loadRoutine = null;
     }
 
+    /// <summary>The nickname the game-backend service holds for the account; the record's own while no service runs.</summary>
+    string? Nickname() => BackendManager.ins is { IsInit: true } backend ? backend.AccountNickname() : LocalNickname();
+
+    /// <summary>One game-log entry, to the game-backend service; to the log while no service runs.</summary>
+    static void BackendLog(string type, string key, string value)
+    {
+        if (BackendManager.ins is { IsInit: true } backend) backend.Log(type, key, value);
+        else Index.Log("GameLog : " + type + " " + key + "=" + value);
+    }
+
     IEnumerator SetUpNewPlayer(string uid)
     {
         isUserNameEnter = false;
@@ -150,13 +160,13 @@ public partial class UserStatus
         var now = TimeManager.GetTime();
         var u = new UserData { firstTime = now, patrolStartTime = now, patrolCheckTime = now };
         user = u;
-        if (string.IsNullOrEmpty(Links.Nickname()))
+        if (string.IsNullOrEmpty(Nickname()))
         {
             Links.ProfileWindow();
             while (!isUserNameEnter) yield return wait01;
         }
         string? nick;
-        while (string.IsNullOrEmpty(nick = Links.Nickname())) yield return wait01;
+        while (string.IsNullOrEmpty(nick = Nickname())) yield return wait01;
         u.userName = nick;
         localData = new LocalData();
         u.progresses.Add(new StageIndex.Progress(StageIndex.Chapter.HuntingForest));

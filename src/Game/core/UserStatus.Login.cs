@@ -28,7 +28,7 @@ public partial class UserStatus
     };
 
     /// <summary>The name used while no game-backend service keeps nicknames: the account's own, or one made from the user id.</summary>
-    string? LocalNickname()
+    internal string? LocalNickname()
     {
         if (!string.IsNullOrEmpty(user?.userName)) return user.userName;
         var uid = FirebaseManager.ins?.UID;

@@ -10,49 +10,49 @@ public partial class ItemManager
     /// </summary>
     public static class Links
     {
-        // ---- The supplies panel of the main screen (TopUI_SuppliesPanel) ----
+        // ---- The supplies panel of the main screen ----
 
-        /// <summary>Redraws the panel (TopUI_SuppliesPanel.Init).</summary>
+        /// <summary>Redraws the panel.</summary>
         public static Action SuppliesPanelInit = static () => { };
 
-        /// <summary>Adds a registered item to the panel, which numbers it (TopUI_SuppliesPanel.SetActiveItem).</summary>
+        /// <summary>Adds a registered item to the panel, which numbers it.</summary>
         public static Action<Item> SuppliesPanelSetActiveItem = static item =>
             item.autoNumber = ins?.GetActiveItemCount() ?? 0;
 
-        /// <summary>Takes an item off the panel (TopUI_SuppliesPanel.RemoveActiveItem).</summary>
+        /// <summary>Takes an item off the panel.</summary>
         public static Action<Item> SuppliesPanelRemoveActiveItem = static item => item.autoNumber = 0;
 
-        /// <summary>Whether the panel shows the item (TopUI_SuppliesPanel.IsItem).</summary>
+        /// <summary>Whether the panel shows the item.</summary>
         public static Func<Item, bool> SuppliesPanelIsItem = static _ => false;
 
-        // ---- The mercenary picker (MercenarySelectWindow) ----
+        // ---- The mercenary picker ----
 
         /// <summary>
         /// Opens the mercenary picker for a window that uses <paramref name="item"/> (count given) on
         /// a character: the owner, then the flags that leave out the hero, the fallen, those away on
         /// an expedition and those in the party, and further names to leave out; the choice comes back
-        /// to the owner as "Post" with the chosen Ability (MercenarySelectWindow.Init). Until that
+        /// to the owner as "Post" with the chosen Ability. Until that
         /// picker is built, this area's target picker stands in: it lists who can take the item and
         /// applies it (or fits the rune) itself, then closes the owner.
         /// </summary>
         public static Action<Window, Item, int, bool, bool, bool, bool, List<string>?> MercenarySelectWindow =
             static (owner, item, count, _, _, _, _, _) => WindowManager.ins?.SelectApplyWindow().Init(owner, item, count);
 
-        // ---- The shop (Menu_Shop) ----
+        // ---- The shop ----
 
-        /// <summary>The equipment part the shop's current draw panel draws; none without a draw panel (Menu_Shop.equitDrawPanel.drawType).</summary>
+        /// <summary>The equipment part the shop's current draw panel draws; none without a draw panel.</summary>
         public static Func<Index.ItemType?> ShopDrawType = static () => null;
 
-        /// <summary>Draws that many equipment pieces, the better draw when set; false when no draw could be made (Menu_Shop.Draw_Item).</summary>
+        /// <summary>Draws that many equipment pieces, the better draw when set; false when no draw could be made.</summary>
         public static Func<int, bool, bool> ShopDrawItem = static (_, _) => false;
 
-        /// <summary>Starts a mercenary draw paid with an item; false when none could start (Menu_Shop.Draw_Mercenary).</summary>
+        /// <summary>Starts a mercenary draw paid with an item; false when none could start.</summary>
         public static Func<int, Index.PayType, int, bool> ShopDrawMercenary = static (_, _, _) => false;
 
-        /// <summary>Summons that many mercenaries of at least a grade, unpaid; false when none could be summoned (Menu_Shop.GetMercenary).</summary>
+        /// <summary>Summons that many mercenaries of at least a grade, unpaid; false when none could be summoned.</summary>
         public static Func<int, Index.Rank, bool> ShopGetMercenary = static (_, _) => false;
 
-        /// <summary>Refreshes the shop's equipment draw page when it exists (Menu_Shop_Equit.Init).</summary>
+        /// <summary>Refreshes the shop's equipment draw page when it exists.</summary>
         public static Action ShopEquitInit = static () => { };
     }
 }

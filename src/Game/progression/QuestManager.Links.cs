@@ -15,17 +15,17 @@ public partial class QuestManager
         /// <summary>Opens a side menu on a tab (UIManager.Goto).</summary>
         public static Action<string, string> Goto = static (_, _) => { };
 
-        /// <summary>The side menus' locks (NewOnes.isCharacterLock, isInventoryLock, isEquitLock, isShopLock).</summary>
+        /// <summary>The side menus' locks.</summary>
         public static Func<bool> IsCharacterLock = static () => false, IsInventoryLock = static () => false,
             IsEquitLock = static () => false, IsShopLock = static () => false;
 
         /// <summary>Whether the main screen's sub-button of that name is locked (MainUI.GetSubBut(name).isLock).</summary>
         public static Func<string, bool> IsSubButLock = static _ => false;
 
-        /// <summary>Opens the world map (MapWindow.Init), the arena window (WindowManager.ArenaWindow), the egg slot (MainUI.WindMaill).</summary>
+        /// <summary>Opens the world map, the arena window (WindowManager.ArenaWindow), the egg slot (MainUI.WindMaill).</summary>
         public static Action MapWindow = static () => { }, ArenaWindow = static () => { }, WindMaill = static () => { };
 
-        /// <summary>Opens a step of the blocking tutorial guide (GuideBlockWindow.Init).</summary>
+        /// <summary>Opens a step of the blocking tutorial guide.</summary>
         public static Action<string> GuideBlockWindow = static _ => { };
     }
 }

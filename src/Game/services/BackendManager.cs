@@ -31,9 +31,6 @@ public partial class BackendManager : Manager<BackendManager>
         else Device.Quit();
     }
 
-    static Func<string?>? previousNickname;
-    static Action<string, string, string>? previousLog;
-
     /// <summary>Initialises the service; a failure is retried every 0.5 s.</summary>
     public void Init()
     {
@@ -56,32 +53,19 @@ public partial class BackendManager : Manager<BackendManager>
         client.ErrorHandler.OnOtherDeviceLoginDetectedError = () => { Discard(); Fatal("다른 기기 로그인", "UI/OtherDeviceLogin"); };
         client.ErrorHandler.OnMaintenanceError = () => Fatal("서버 점검", "UI/Inspection");
         client.ErrorHandler.OnDeviceBlockError = () => Fatal("기기 차단", "UI/AccountState_BLOCKSTEP");
-        previousNickname ??= UserStatus.Links.Nickname;
-        previousLog ??= UserStatus.Links.BackendLog;
-        var fallback = previousNickname;
-        // The account's nickname once it has one; until the nickname window exists, the player record's
-        // own name, registered as the nickname when it is free.
-        UserStatus.Links.Nickname = () =>
-        {
-            if (Nickname is { Length: > 0 } n) return n;
-            var own = fallback();
-            if (!string.IsNullOrEmpty(own) && isLogin) UpdateNickname(own);
-            return own;
-        };
-        UserStatus.Links.BackendLog = Log;
         isInit = true;
     }
 
-    public override void OnDestroy()
+    /// <summary>
+    /// The account's nickname once it has one; until the nickname window exists, the player
+    /// record's own name, registered as the nickname when it is free.
+    /// </summary>
+    public string? AccountNickname()
     {
-        if (ReferenceEquals(ins, this))
-        {
-            if (previousNickname != null) UserStatus.Links.Nickname = previousNickname;
-            if (previousLog != null) UserStatus.Links.BackendLog = previousLog;
-            previousNickname = null;
-            previousLog = null;
-        }
-        base.OnDestroy();
+        if (Nickname is { Length: > 0 } n) return n;
+        var own = UserStatus.ins?.LocalNickname();
+        if (!string.IsNullOrEmpty(own) && isLogin) UpdateNickname(own);
+        return own;
     }
 
     /// <summary>The account is in use elsewhere: this game's records are dropped, so nothing is saved over the newer data.</summary>

@@ -137,11 +137,9 @@ public class FieldAndServerTests : IDisposable
         g.data.ServerChange(0);
         Assert.True(g.p.RunUntil(() => !g.data.isServerChanging && g.game.Field is { gameObject.activeSelf: true }));
         Assert.Equal(1234, g.status.user!.gold);
-        var notices = 0;
-        UserStatus.Links.OtherdeviceLogin = () => notices++;
         g.p.RunFor(3.5);
         g.p.Service(UserStatus.SavePath(7, uid) + "/DeviceID").SetValueAsync("elsewhere").WaitFor("the device id of another device");
         g.p.RunFor(1);
-        Assert.Equal(0, notices);
+        Assert.True(g.status.isUserDataLoad, "the old server's device watch dropped the records");
     }
 }

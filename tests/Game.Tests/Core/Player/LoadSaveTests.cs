@@ -346,29 +346,36 @@ public class LoadSaveTests : IDisposable
     [Fact]
     public void Another_device_taking_the_account_ends_this_one_without_saving_over_it()
     {
-        var notices = 0;
-        UserStatus.Links.OtherdeviceLogin = () => notices++;
+        int notices = 0;
+        void Count(LogLevel _, string line) { if (line == UserStatus.OtherDeviceLine) notices++; }
+        Log.Written += Count;
+        try { AnotherDevice(() => notices); }
+        finally { Log.Written -= Count; }
+    }
+
+    void AnotherDevice(Func<int> noticed)
+    {
         SignIn();
         Load();
         f.RunFor(3.5); // the watch starts 3 s after the load
-        Assert.Equal(0, notices); // its first event is this device's own id
+        Assert.Equal(0, noticed()); // its first event is this device's own id
 
         f.Service(Node + "/UserData/gold").SetValueAsync(999).WaitFor("the gold written elsewhere");
         f.Service(Node + "/DeviceID").SetValueAsync("the-other-device").WaitFor("the device id of another device");
-        Assert.True(f.RunUntil(() => notices > 0, 5), "the other device was not noticed");
+        Assert.True(f.RunUntil(() => noticed() > 0, 5), "the other device was not noticed");
         f.user.gold += 1;
         f.status.Save();
         f.status.AddGold(1, false);
         Flush();
         Assert.Equal(999L, Stored(Node + "/UserData/gold").Value);
-        Assert.Equal(1, notices);
+        Assert.Equal(1, noticed());
 
         // A second load keeps one watch only: a change is noticed once.
         Load();
         f.RunFor(3.5);
         f.Service(Node + "/DeviceID").SetValueAsync("a-third-device").WaitFor("the device id of a third device");
         f.RunFor(1);
-        Assert.Equal(2, notices);
+        Assert.Equal(2, noticed());
     }
 
     [Fact]
