@@ -26,6 +26,7 @@ public sealed class FieldTests : IDisposable
         pilot = new Autopilot((_, p) => host.Tap(p));
         GameScenes.Boot(host.Runtime);
         Assert.True(RunUntil(() => GameManager.ins is { isInit: true, Field: { player: not null } }, 600), "play did not begin");
+        FieldStats.Reset();
     }
 
     public void Dispose()
@@ -62,6 +63,9 @@ public sealed class FieldTests : IDisposable
         Assert.Equal(Chapter1.stage, Chapter1.stageMax);
         Assert.Equal(Index.FieldType.Stage, G.fieldType);
         Assert.Equal(StageIndex.Chapter.HuntingForest, S.user!.arrivalChapter);
+        // The run's figures: two stages of ten waves each, their bosses, and the coins picked up on the way.
+        Assert.True(FieldStats.stagesCleared >= 2 && FieldStats.bossesBeaten >= 2 && FieldStats.wavesWon >= 20, $"{FieldStats.stagesCleared} stages, {FieldStats.bossesBeaten} bosses, {FieldStats.wavesWon} waves");
+        Assert.True(FieldStats.goldGained > 0 && FieldStats.pickupsPaid > 0);
     }
 
     [Fact]
@@ -76,6 +80,7 @@ public sealed class FieldTests : IDisposable
         Assert.Equal(0, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
         Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
         Assert.Equal(1, S.GetDungeonRecode(StageIndex.Dungeon.GoldMine).challengeCount);
+        Assert.Equal(1, FieldStats.dungeonRuns);
     }
 
     [Fact]
@@ -100,6 +105,7 @@ public sealed class FieldTests : IDisposable
             var arena = (Field_Arena)G.Field!;
             Assert.True(RunUntil(() => arena.lastWin != null, arena.battleTimeMax + 30), "the battle did not end");
             Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage did not come back");
+            Assert.Equal((1, arena.lastWin == true ? 1 : 0), (FieldStats.arenaBattles, FieldStats.arenaWins));
         }
         finally
         {

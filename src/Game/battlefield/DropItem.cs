@@ -108,6 +108,7 @@ public class DropItem : FieldObj
     public override void GetIt()
     {
         isMagnet = false;
+        FieldStats.pickupsPaid++;
         if (item != null)
         {
             AudioManager.ins?.GetItem();

@@ -34,6 +34,7 @@ public class FieldAsset : FieldObj
     protected void Pay(Index.ItemName kind, Action<long, bool> add, Action sound, string questCode)
     {
         isMagnet = false;
+        FieldStats.pickupsPaid++;
         add(value, false);
         BattlefieldLinks.Looting(kind, value);
         sound();
@@ -57,6 +58,8 @@ public class Coin : FieldAsset
     public override void GetIt()
     {
         isMagnet = false;
+        FieldStats.pickupsPaid++;
+        FieldStats.goldGained += value;
         UserStatus.ins?.AddGold(value, false);
         BattlefieldLinks.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.

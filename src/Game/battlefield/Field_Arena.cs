@@ -185,6 +185,8 @@ public class Field_Arena : FieldManager
     /// </summary>
     public void SaveBattleResult(bool isWin)
     {
+        FieldStats.arenaBattles++;
+        if (isWin) FieldStats.arenaWins++;
         var mine = UserStatus.ins?.arenaData;
         var user = UserStatus.ins?.user;
         var opponent = opponentData;

@@ -198,6 +198,7 @@ public class Field_Dungeon : FieldManager
         EffectManager.ins?.Clear();
         UIManager.ins?.HideAllHPGauge();
         CharacterManager.ins?.RemoveEnemys();
+        FieldStats.dungeonRuns++;
         gm.SetField(Index.FieldType.Stage);
         QuestManager.ins?.QuestUpdate_Type("Dungeon_" + Dungeon, 1);
         routineCount--;

@@ -4,10 +4,14 @@ namespace Tenwave.Game;
 // retrying the boss.
 public partial class Field_Stage
 {
+    /// <summary>The running wave was cut short by the boss retry: it is not counted as won.</summary>
+    bool waveAbandoned;
+
     /// <summary>The boss is given up (its button or its time-out): the stage starts again from wave 1 with the retry offered.</summary>
     public override void GiveUp()
     {
         AudioManager.ins?.StageFail();
+        FieldStats.stagesLost++;
         wave = 0;
         UIManager.ins?.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
         isGiveUp = true;
@@ -24,6 +28,7 @@ public partial class Field_Stage
     public void BossReTry()
     {
         jumpMonsterMake = true;
+        waveAbandoned = true;
         wave = waveMax - 1;
         CharacterManager.ins?.RemoveEnemys();
         enemyList.Clear();
@@ -41,12 +46,16 @@ public partial class Field_Stage
                 UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
             }
             AudioManager.ins?.StageFail();
+            FieldStats.stagesLost++;
             UIManager.ins?.stageUI?.bossDone?.Init("", false);
             CharacterManager.ins?.RemoveEnemys();
             if (PlayerAbility is { } hero) hero.ISDIE = false;
             return;
         }
         AudioManager.ins?.StageClear();
+        FieldStats.wavesWon++;
+        FieldStats.stagesCleared++;
+        if (wasBoss) FieldStats.bossesBeaten++;
         isBossReTryOn = false;
         UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
         var p = Progress;

@@ -187,6 +187,9 @@ public partial class Field_Stage : FieldManager
                 }
                 while (!isMonsterDataLoaded) yield return w01;
                 isGiveUp = false;
+                // The wave before was won unless the stage ended (wave back at 0) or the boss retry cut it short.
+                if (wave > 0 && !waveAbandoned) FieldStats.wavesWon++;
+                waveAbandoned = false;
                 wave++;
                 UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Stage);
                 yield return Background();
