@@ -20,8 +20,10 @@ public sealed class Options
     public bool tapTitle;
     public string? report;
     public string? screenshot;
-    /// <summary>A database command and its argument ("--db-get" PATH, "--db-export" FILE, "--db-import" FILE).</summary>
+    /// <summary>A database command and its argument ("--db-get" PATH, "--db-export" FILE, "--db-import" FILE, "--db-restore" [NAME]).</summary>
     public string? dbCommand, dbArgument;
+    /// <summary>With --db-import: replace top-level nodes the file lacks, or make the database.</summary>
+    public bool force;
     /// <summary>An operator command of the game-backend service.</summary>
     public OperatorCommand? operatorCommand;
     /// <summary>The automation queue: the --open and --act steps in command-line order.</summary>
@@ -39,7 +41,7 @@ public sealed class Options
     [
         Value<string>("--data-dir", "DIR", "keep the game's data (database, preferences, cache) in DIR", (o, v) => o.dataDir = v),
         Flag("--headless", "run with no window, on a manual clock, as fast as possible (needs --seconds)", o => o.headless = true),
-        Value<double>("--seconds", "N", "stop after N seconds of game time", (o, v) => o.seconds = v, Seconds, PositiveFinite("--seconds")),
+        Value<double>("--seconds", "N", "stop after N seconds of game time (at most a year)", (o, v) => o.seconds = v, Seconds, PositiveFinite("--seconds", MaxSeconds)),
         Flag("--tap-title", "go through the title screen and its start-up windows by tapping", o => o.tapTitle = true),
         Value<string>("--report", "FILE", "write a JSON report of the run to FILE when it ends", (o, v) => o.report = v),
         Value<string>("--screenshot", "FILE", "with a window: save a screenshot to FILE when the run ends", (o, v) => o.screenshot = v),
@@ -51,7 +53,9 @@ public sealed class Options
 
         Value<string>("--db-get", "PATH", "operators: print the database node at PATH as JSON", (o, v) => Database(o, "--db-get", v)),
         Value<string>("--db-export", "FILE", "operators: write the whole database to a JSON file", (o, v) => Database(o, "--db-export", v)),
-        Value<string>("--db-import", "FILE", "operators: replace the whole database with a JSON file", (o, v) => Database(o, "--db-import", v)),
+        Value<string>("--db-import", "FILE", "operators: replace the whole database with a JSON file (after a backup of it)", (o, v) => Database(o, "--db-import", v)),
+        Flag("--force", "operators: with --db-import, also drop top-level nodes the file lacks, or make the database", o => o.force = true),
+        Optional("--db-restore", "NAME", "operators: list the database's backups, or put the backup NAME in its place", (o, v) => Database(o, "--db-restore", v)),
         Values("--post-mail", "TO TITLE TEXT", 3, "operators: post a mail to a player (nickname or user id) or to \"all\"",
             (o, v) => o.operatorCommand = new OperatorCommand { kind = "mail", to = v[0], title = v[1], content = v[2] }),
         Values("--coupon", "CODE LIMIT", 2, "operators: create a coupon, usable once per player and LIMIT times in all",
@@ -70,8 +74,9 @@ public sealed class Options
     /// <summary>Checks across options; null when the combination is valid.</summary>
     static string? Check(Options o, ParseResult result, StepTable steps)
     {
-        int operators = (o.dbCommand != null ? 1 : 0) + OperatorOptions.Count(name => result.GetResult(name) != null);
+        int operators = DatabaseOptions.Count(name => result.GetResult(name) != null) + OperatorOptions.Count(name => result.GetResult(name) != null);
         if (operators > 1) return "one operator command at a time";
+        if (o.force && o.dbCommand != "--db-import") return "--force belongs to --db-import";
         var items = result.GetValue<string[]>("--item") ?? [];
         if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon")) return "--item belongs to --post-mail or --coupon";
         if (o.operatorCommand != null) o.operatorCommand.items = items.Select(Item).ToDictionary(i => i!.Value.name, i => i!.Value.count);
@@ -92,6 +97,7 @@ public sealed class Options
         return null;
     }
 
+    static readonly string[] DatabaseOptions = ["--db-get", "--db-export", "--db-import", "--db-restore"];
     static readonly string[] OperatorOptions = ["--post-mail", "--coupon", "--maintenance", "--block-device", "--unblock-device"];
 
     /// <summary>Parses the arguments against the steps the App registers.</summary>
@@ -180,7 +186,14 @@ public sealed class Options
         return new(option, (o, r) => { if (r.GetResult(option) != null) bind(o, r.GetValue(option)!); });
     }
 
-    static void Database(Options o, string command, string argument)
+    /// <summary>An option whose value may be left out (null then).</summary>
+    static Declared Optional(string name, string helpName, string description, Action<Options, string?> bind)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = helpName, Arity = ArgumentArity.ZeroOrOne };
+        return new(option, (o, r) => { if (r.GetResult(option) != null) bind(o, r.GetValue(option)); });
+    }
+
+    static void Database(Options o, string command, string? argument)
     {
         o.dbCommand = command;
         o.dbArgument = argument;
@@ -195,10 +208,15 @@ public sealed class Options
         return 0;
     }
 
-    /// <summary>A number that is finite and above zero; a token that is no number is the parser's error.</summary>
-    static Func<OptionResult, string?> PositiveFinite(string name) => r =>
+    /// <summary>A year of game time: more than any run needs, and a clock that stays exact.</summary>
+    public const double MaxSeconds = 365 * 24 * 3600;
+
+    /// <summary>A number that is finite, above zero and (given a most) not above it; a token that is no number is the parser's error.</summary>
+    static Func<OptionResult, string?> PositiveFinite(string name, double? most = null) => r =>
         r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
-            && !(double.IsFinite(v) && v > 0) ? $"{name} needs a finite positive number" : null;
+            ? !(double.IsFinite(v) && v > 0) ? $"{name} needs a finite positive number"
+            : v > most ? $"{name} may be at most {most.Value.ToString(CultureInfo.InvariantCulture)}" : null
+            : null;
 
     static long? Count(string? text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;

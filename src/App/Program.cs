@@ -11,7 +11,12 @@ public static class Program
         var dataDir = Path.GetFullPath(options.dataDir ?? GameRun.DefaultDataDir);
         var file = Services.DatabaseFile(dataDir);
         if (options.dbCommand != null)
-            return Hosting.Database.DatabaseCommands.Run([options.dbCommand, options.dbArgument!], file, Console.Out, Console.Error);
+        {
+            var args = new List<string> { options.dbCommand };
+            if (options.dbArgument != null) args.Add(options.dbArgument);
+            if (options.force) args.Add("--force");
+            return Hosting.Database.DatabaseCommands.Run(args, file, Console.Out, Console.Error);
+        }
         return Hosting.Backend.OperatorCommands.Run(options.operatorCommand!, dataDir, file, Console.Out, Console.Error);
     }
 
