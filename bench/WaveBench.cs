@@ -12,7 +12,7 @@ namespace Tenwave.Bench;
 /// A stress wave of the stage field: the game is booted and played into its stage, then the field's
 /// own flow is held and the battle is set as the benchmark wants it: the hero, four mercenaries and
 /// sixteen enemies that fight with their skills without falling (their hit points raised a
-/// thousandfold), the attack objects and effects their skills make, and fifty pickups lying on the
+/// thousandfold; the enemies attack three times as fast, skills back in a fifth of the time), the attack objects and effects their skills make, and fifty pickups lying on the
 /// ground. <see cref="WaveScene"/> builds it on any host, so the window benchmark draws the same.
 /// </summary>
 public static class WaveBench
@@ -128,6 +128,7 @@ public static class WaveScene
             unit.Init(a);
             unit.transform.position = at + new Vector3(7 + 2.2f * (i % 8), (i / 8 == 0 ? 0.8f : -0.8f), 0);
             Endure(unit);
+            Volley(unit);
             if (!field.enemyList.Contains(unit)) field.enemyList.Add(unit);
             unit.BattleStart();
         }
@@ -141,6 +142,14 @@ public static class WaveScene
         var a = unit.ability!;
         a.SetBuff("BenchEndure", Index.Key.HPP, 100000, 1e9f);
         a.SetHP();
+    }
+
+    /// <summary>Attacks three times as fast and skills back in a fifth of their time: the field fills with attack objects.</summary>
+    static void Volley(Character unit)
+    {
+        var a = unit.ability!;
+        a.SetBuff("BenchVolley", Index.Key.ATSP, 200, 1e9f);
+        a.SetBuff("BenchCool", Index.Key.DEC_SKICOOLP, 80, 1e9f);
     }
 
     /// <summary>What is on the field now: units, live attack objects, effects, pickups.</summary>
