@@ -17,19 +17,27 @@ public interface IAudioDevice : IDisposable
     void Update(float deltaSeconds);
 }
 
-/// <summary>Plays nothing; voices end when their clip would have ended.</summary>
+/// <summary>Plays nothing; voices end when their clip would have ended. Ended voices are reused, so steady play allocates nothing.</summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
     sealed class Voice { public float left, pitch, volume; public bool loop, paused; }
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> ended = new();
+    readonly Stack<Voice> free = new();
     int next;
 
     public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
     {
         int id = ++next;
-        voices[id] = new Voice { left = clip.length, pitch = pitch, volume = volume, loop = loop };
+        var v = free.Count > 0 ? free.Pop() : new Voice();
+        (v.left, v.pitch, v.volume, v.loop, v.paused) = (clip.length, pitch, volume, loop, false);
+        voices[id] = v;
         return id;
+    }
+
+    void End(int voice)
+    {
+        if (voices.Remove(voice, out var v)) free.Push(v);
     }
 
     public void Set(int voice, float volume, float pitch, float pan)
@@ -37,7 +45,7 @@ public sealed class NullAudioDevice : IAudioDevice
         if (voices.TryGetValue(voice, out var v)) { v.volume = volume; v.pitch = pitch; }
     }
 
-    public void Stop(int voice) => voices.Remove(voice);
+    public void Stop(int voice) => End(voice);
     public void Pause(int voice, bool paused) { if (voices.TryGetValue(voice, out var v)) v.paused = paused; }
     public bool IsPlaying(int voice) => voices.ContainsKey(voice);
 
@@ -54,7 +62,7 @@ public sealed class NullAudioDevice : IAudioDevice
             v.left -= deltaSeconds * MathF.Abs(v.pitch);
             if (v.left <= 0) ended.Add(id);
         }
-        foreach (var id in ended) voices.Remove(id);
+        foreach (var id in ended) End(id);
         ended.Clear();
     }
 

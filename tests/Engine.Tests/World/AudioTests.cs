@@ -54,6 +54,35 @@ public class AudioTests
     }
 
     [Fact]
+    public void The_silent_device_reuses_ended_voices_so_steady_play_allocates_nothing()
+    {
+        var d = new NullAudioDevice();
+        var clip = AudioClip.Create("hit", 0.1f);
+        void Round()
+        {
+            int a = d.Play(clip, 1, 1, 0, false), b = d.Play(clip, 0.5f, 2, 0, false);
+            d.Stop(a);
+            d.Update(0.06f);   // b ends (0.1 s at pitch 2)
+            Assert.False(d.IsPlaying(b));
+        }
+        Round();   // the pool and the tables reach their size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Round();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+
+        // A reused voice starts afresh: not paused, its own clip length and pitch.
+        int p = d.Play(clip, 1, 1, 0, false);
+        d.Pause(p, true);
+        d.Stop(p);
+        int q = d.Play(AudioClip.Create("long", 1f), 0.7f, 1, 0, false);
+        d.Update(0.5f);
+        Assert.True(d.IsPlaying(q));
+        Assert.Equal(0.7f, d.VolumeOf(q));
+        d.Update(0.6f);
+        Assert.False(d.IsPlaying(q));
+    }
+
+    [Fact]
     public void Snapshots_move_group_faders_over_their_transition_and_exposed_parameters_hold_their_own()
     {
         using var f = new EngineFixture(frameSeconds: 0.05f);
