@@ -20,6 +20,8 @@ public static class GameRun
         Directory.CreateDirectory(dataDir);
         Device.version = typeof(GameRun).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";
         DeveloperMode.on = options.developer;
+        // A report counts the errors of its own run, also when a process runs the game more than once.
+        Log.ResetCounts();
         var wall = Stopwatch.StartNew();
         var (report, fatal) = options.headless ? RunHeadless(options, dataDir) : WindowRun.Run(options, dataDir);
         report.wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3);
