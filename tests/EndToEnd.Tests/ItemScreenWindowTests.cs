@@ -59,8 +59,8 @@ public class ItemScreenWindowTests
             status.PlayerAbility!.HP = 1;
             WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
             WindowManager.ins.ItemWindow().UseNow();
-            Shot("selectapply");
-            WindowManager.ins.SelectApplyWindow().Close();
+            Shot("mercenaryselect");
+            WindowManager.ins.MercenarySelectWindow().Close();
             WindowManager.ins.ItemWindow().Close();
             menu.ShowTab(Menu_Inventory.RuneTab);
             Shot("runes");

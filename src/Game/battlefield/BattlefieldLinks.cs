@@ -66,7 +66,4 @@ public static class BattlefieldLinks
     /// <summary>The ranking window on a board.</summary>
     public static Action<string> RankingWindow = static _ => { };
 
-    /// <summary>Picks a mercenary for the owner.</summary>
-    public static Action<Behaviour, List<Ability>> MercenarySelect = static (_, _) => { };
-
 }

@@ -194,7 +194,7 @@ public class DungeonWindow : Window
     {
         if (o is not SearchPartySlot slot) return;
         selectSlot = slot;
-        BattlefieldLinks.MercenarySelect(this, abilityList);
+        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
     }
 
     /// <summary>The picker's answer: the chosen mercenary goes into the tapped slot.</summary>

@@ -4,7 +4,7 @@ public partial class ItemManager
 {
     /// <summary>
     /// What item use and the item screens ask of screens built elsewhere: the supplies panel of the
-    /// main screen, the mercenary picker and the shop's draws and summons. Each area sets its entries when it
+    /// main screen and the shop's draws and summons. Each area sets its entries when it
     /// starts (and the entry goes once its manager answers directly); until then an entry does the
     /// least that keeps the items whole: the panel only numbers the registered items, and a use that needs the shop is refused with nothing spent.
     /// </summary>
@@ -24,19 +24,6 @@ public partial class ItemManager
 
         /// <summary>Whether the panel shows the item.</summary>
         public static Func<Item, bool> SuppliesPanelIsItem = static _ => false;
-
-        // ---- The mercenary picker ----
-
-        /// <summary>
-        /// Opens the mercenary picker for a window that uses <paramref name="item"/> (count given) on
-        /// a character: the owner, then the flags that leave out the hero, the fallen, those away on
-        /// an expedition and those in the party, and further names to leave out; the choice comes back
-        /// to the owner as "Post" with the chosen Ability. Until that
-        /// picker is built, this area's target picker stands in: it lists who can take the item and
-        /// applies it (or fits the rune) itself, then closes the owner.
-        /// </summary>
-        public static Action<Window, Item, int, bool, bool, bool, bool, List<string>?> MercenarySelectWindow =
-            static (owner, item, count, _, _, _, _, _) => WindowManager.ins?.SelectApplyWindow().Init(owner, item, count);
 
         // ---- The shop ----
 

@@ -106,7 +106,7 @@ public abstract class SearchPanelBase : Behaviour
     {
         if (obj is not SearchPartySlot slot) return;
         selectSlot = slot;
-        SearchRules.Links.MercenarySelectWindow(this, true, true, true, true);
+        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
     }
 
     // ---- Start and stop ----

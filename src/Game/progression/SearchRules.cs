@@ -216,16 +216,4 @@ public static class SearchRules
         s.itemList.Clear();
         return back;
     }
-
-    /// <summary>
-    /// What the expedition screens ask of the hero screens: the mercenary picker
-    /// (MercenarySelectWindow.Init with the owner and the four leave-out flags: the hero, the dead,
-    /// those on an expedition, the saved party), whose choice comes back to the owner as the message
-    /// "Post" with the chosen fighter. Until the picker exists a tap on a slot opens nothing; the
-    /// automatic choice fills the party.
-    /// </summary>
-    public static class Links
-    {
-        public static Action<Component, bool, bool, bool, bool> MercenarySelectWindow = static (_, _, _, _, _) => { };
-    }
 }

@@ -106,7 +106,7 @@ public class SearchWindow : Window
     {
         if (obj is not SearchPartySlot slot) return;
         selectSlot = slot;
-        SearchRules.Links.MercenarySelectWindow(this, true, true, true, true);
+        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
     }
 
     /// <summary>A pick fills the slot; the filled slots are counted again.</summary>

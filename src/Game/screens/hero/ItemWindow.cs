@@ -272,7 +272,7 @@ public class ItemWindow : Window
             case Index.ItemType.Scroll when item.name == "Scroll_RESURRECTION":
                 {
                     // Only the fallen can be chosen: every living character is left out.
-                    var living = (UserStatus.ins?.AbilityList ?? []).Where(a => !a.ISDIE).Select(a => a.NAME ?? "").ToList();
+                    var living = (UserStatus.ins?.AbilityList ?? []).Where(a => !a.ISDIE).ToList();
                     Pick(false, false, false, false, living);
                     return;
                 }
@@ -297,8 +297,8 @@ public class ItemWindow : Window
         Menu_Inventory.Current?.menu_Inventory_Inventory?.Init();
     }
 
-    void Pick(bool isOutPlayer, bool isOutDie, bool isOutSearch, bool isOutParticipation, List<string>? withOutList) =>
-        ItemManager.Links.MercenarySelectWindow(this, item!, useCount, isOutPlayer, isOutDie, isOutSearch, isOutParticipation, withOutList);
+    void Pick(bool isOutPlayer, bool isOutDie, bool isOutSearch, bool isOutParticipation, List<Ability>? withOutList) =>
+        WindowManager.ins?.MercenarySelectWindow().Init(this, isOutPlayer, isOutDie, isOutSearch, isOutParticipation, withOutList);
 
     /// <summary>The character chosen in the mercenary picker: the item is used on it.</summary>
     public override void Post(object obj)

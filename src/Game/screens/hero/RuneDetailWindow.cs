@@ -239,8 +239,8 @@ public class RuneDetailWindow : Window
         }
         AudioManager.ins?.Click(0);
         Index.Log("룬 장착 : " + item.code);
-        var full = (UserStatus.ins?.AbilityList ?? []).Where(a => a.UseEquitCount() > 3).Select(a => a.NAME ?? "").ToList();
-        ItemManager.Links.MercenarySelectWindow(this, item, 1, true, false, false, false, full);
+        var full = (UserStatus.ins?.AbilityList ?? []).Where(a => a.UseEquitCount() > 3).ToList();
+        WindowManager.ins?.MercenarySelectWindow().Init(this, true, false, false, false, full);
     }
 
     /// <summary>The mercenary picked: the rune goes into its first free place.</summary>

@@ -319,11 +319,11 @@ public sealed class ItemScreenTests : IDisposable
         var window = WindowManager.ins!.ItemWindow();
         window.Init(potion);
         Frames();
-        window.UseNow();                                 // the picker lists who can drink it
-        var picker = WindowManager.ins.SelectApplyWindow();
+        window.UseNow();                                 // the picker lists the characters
+        var picker = WindowManager.ins.MercenarySelectWindow();
         Frames();
         Assert.True(picker.gameObject.activeSelf);
-        Assert.Equal(1, picker.slotOnCount);
+        Assert.Equal(1, picker.slotCount);
         picker.slots[0].OnClick();
         w.p.host.RunFor(1);
         Assert.True(w.Hero.HP > 1);

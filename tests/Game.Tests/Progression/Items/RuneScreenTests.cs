@@ -125,7 +125,7 @@ public sealed class RuneScreenTests : IDisposable
         detail.Init(r);
         Frames();
         detail.Click_Equit();
-        var picker = Windows.SelectApplyWindow();
+        var picker = Windows.MercenarySelectWindow();
         Frames();
         Assert.True(picker.gameObject.activeSelf);
         var rows = picker.slots.Where(s => s.gameObject.activeSelf).ToList();

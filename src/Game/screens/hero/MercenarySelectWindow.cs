@@ -1,0 +1,226 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The character picker other screens open: the owned characters less those the opener leaves
+/// out (the hero, the fallen, those on an expedition, those in the battle party, named ones),
+/// sorted like the mercenary list with the hero always first. The one tapped goes back to the
+/// opener as the message "Post" with its <see cref="Ability"/>; an opener without that handler
+/// simply gets nothing.
+/// </summary>
+public class MercenarySelectWindow : Window
+{
+    /// <summary>The opener that receives "Post".</summary>
+    public Component? mono;
+    public Template? mercenarySelectWindowSlotPrefab;
+    public Transform? slotParent;
+    public readonly List<MercenarySelectWindowSlot> slots = new();
+    /// <summary>Shown when nothing can be chosen, with the way to the shop's summons.</summary>
+    public GameObject? noMercenaryPanel;
+    public bool isOutPlayer, isOutDie, isOutSearch, isOutParticipation;
+    /// <summary>Names left out.</summary>
+    public List<string> withOutNameList = new();
+    /// <summary>Entries shown by the last listing.</summary>
+    public int slotCount;
+    /// <summary>The sort buttons: rank, level, star.</summary>
+    public Image?[] sortButImgs = new Image?[3];
+
+    public const float SlotSize = 120;
+
+    public static readonly Template Template = new(nameof(MercenarySelectWindow), Build);
+
+    /// <summary>The template of one entry: the portrait in its slot frame, stars under it, the level in its corner.</summary>
+    public static readonly Template SlotTemplate = new(nameof(MercenarySelectWindowSlot), () =>
+    {
+        var go = GameObject.CreateUI(nameof(MercenarySelectWindowSlot));
+        var rt = go.rectTransform!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(SlotSize, SlotSize);
+        var frame = go.AddComponent<Image>();
+        frame.color = UiKit.FrameEdge;
+        UiKit.Skin(frame, "slot");
+        var slot = go.AddComponent<MercenarySelectWindowSlot>();
+        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
+        slot.icon.preserveAspect = true;
+        slot.icon.raycastTarget = false;
+        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(110, 24), new Vector2(0, 14));
+        slot.txt_Star.raycastTarget = false;
+        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(46, -15), TextAnchor.MiddleLeft);
+        slot.txt_level.raycastTarget = false;
+        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
+        return go;
+    });
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(MercenarySelectWindow), new Vector2(900, 560));
+        var w = root.AddComponent<MercenarySelectWindow>();
+        w.mercenarySelectWindowSlotPrefab = SlotTemplate;
+        WindowKit.Title(panel, Index.GetText("UI/MercenarySelectWindow_Title"), 460);
+        WindowKit.CloseButton(panel);
+
+        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(846, 388), new Vector2(0, 14));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("slotParent", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 388);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(SlotSize, SlotSize);
+        grid.spacing = new Vector2(14, 14);
+        grid.padding = new RectOffset(15, 15, 14, 14);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 6;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.slotParent = content.transform;
+
+        // Nothing to choose: a line and the way to the summons.
+        var none = UiKit.Box("noMercenaryPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(700, 220), new Vector2(0, 24));
+        var msg = UiKit.Label("txt_NoMercenary", none.transform, Index.GetText("UI/MercenarySelectWindow_NoMercenary"), 26,
+            new Vector2(0.5f, 1f), new Vector2(680, 100), new Vector2(0, -50));
+        msg.color = new Color(0.85f, 0.82f, 0.74f, 1f);
+        WindowKit.Button("but_GotoShop", none.transform, Index.GetText("UI/MercenarySelectWindow_GotoShop"), "yellow",
+            new Vector2(0.5f, 0f), new Vector2(300, 64), new Vector2(0, 50), w.GotoShopMercenary);
+        none.SetActive(false);
+        w.noMercenaryPanel = none;
+
+        w.sortButImgs[0] = Menu_Inventory.SortButton(panel, "but_SortRank", Index.GetText("UI/Sort_Rank"), -190, w.Sort_Rank);
+        w.sortButImgs[1] = Menu_Inventory.SortButton(panel, "but_SortLevel", Index.GetText("UI/Sort_Level"), 0, w.Sort_Level);
+        w.sortButImgs[2] = Menu_Inventory.SortButton(panel, "but_SortStar", Index.GetText("UI/Sort_Star"), 190, w.Sort_Star);
+        WindowKit.Finish<MercenarySelectWindow>(root);
+        return root;
+    }
+
+    /// <summary>Opens the picker for <paramref name="_mono"/>, leaving out what the flags name and the characters of <paramref name="withOutList"/>.</summary>
+    public void Init(Component _mono, bool _isOutPlayer, bool _isOutDie, bool _isOutSearch, bool _isOutParticipation, List<Ability>? withOutList)
+    {
+        mono = _mono;
+        isOutPlayer = _isOutPlayer;
+        isOutDie = _isOutDie;
+        isOutSearch = _isOutSearch;
+        isOutParticipation = _isOutParticipation;
+        withOutNameList.Clear();
+        if (withOutList != null)
+            foreach (var a in withOutList)
+                if (a?.NAME is { } n) LeaveOut(n);
+        foreach (var a in UserStatus.ins?.GetAbilityAll() ?? [])
+        {
+            if (a?.NAME is not { } name) continue;
+            if ((a.ISDIE && isOutDie) || (a.IsSearch && isOutSearch) || (isOutParticipation && InParty(a))
+                || (a.TYPE == Index.CharacterType.Player && isOutPlayer))
+                LeaveOut(name);
+        }
+        List();
+    }
+
+    public void Init(Component _mono, bool _isOutPlayer, bool _isOutDie, bool _isOutSearch, bool _isOutParticipation) =>
+        Init(_mono, _isOutPlayer, _isOutDie, _isOutSearch, _isOutParticipation, null);
+
+    void LeaveOut(string name)
+    {
+        if (!withOutNameList.Contains(name)) withOutNameList.Add(name);
+    }
+
+    /// <summary>In the battle party: on the field as a friend of the hero, or in the saved party of the mode played while the field is not built.</summary>
+    static bool InParty(Ability a) => CharacterManager.ins?.IsParticipation(a) == true || a.IsParticipation;
+
+    /// <summary>Lists the owned characters that are not left out, in the stored order, the hero first.</summary>
+    public void List()
+    {
+        var status = UserStatus.ins;
+        var list = status?.AbilityList ?? [];
+        if (status?.localData is { } local)
+        {
+            MercenarySort.Sort(list, local);
+            Menu_Inventory.SortButPress(sortButImgs, MercenarySort.ButtonOf(local.mercenarySlotSortType));
+        }
+        foreach (var s in slots) s.gameObject.SetActive(false);
+        slotCount = 0;
+        foreach (var a in list)
+        {
+            if (a?.NAME is not { } name || withOutNameList.Contains(name)) continue;
+            var slot = GetSlot();
+            Fill(slot, a);
+            if (a.TYPE == Index.CharacterType.Player) slot.transform.SetAsFirstSibling();
+            slotCount++;
+        }
+        noMercenaryPanel?.SetActive(slotCount == 0);
+        Show();
+    }
+
+    /// <summary>An entry shows its character's portrait (red while fallen), stars and level.</summary>
+    static void Fill(MercenarySelectWindowSlot slot, Ability a)
+    {
+        slot.ability = a;
+        slot.characterName = a.NAME ?? "";
+        slot.SetIcon(slot.characterName);
+        if (slot.icon != null) slot.icon.color = a.ISDIE ? new Color(1, 0, 0, 1) : Color.white;
+        slot.SetStar(a.STAR);
+        slot.SetLevel(a.LEVEL);
+        slot.gameObject.SetActive(true);
+    }
+
+    MercenarySelectWindowSlot GetSlot()
+    {
+        foreach (var s in slots)
+            if (!s.gameObject.activeSelf)
+            {
+                s.transform.SetAsLastSibling();
+                return s;
+            }
+        var made = (mercenarySelectWindowSlotPrefab ?? SlotTemplate).Instantiate(slotParent).GetComponent<MercenarySelectWindowSlot>()!;
+        made.window = this;
+        slots.Add(made);
+        return made;
+    }
+
+    /// <summary>An entry was tapped: its character goes to the opener and the picker closes; an entry without one answers nothing.</summary>
+    public override void Post(object obj)
+    {
+        base.Post(obj);
+        AudioManager.ins?.Click(0);
+        if (obj is not MercenarySelectWindowSlot { ability: { } a }) return;
+        mono?.gameObject.SendMessage("Post", a);
+        CloseAni(true);
+    }
+
+    /// <summary>Nothing to pick: every window closes and the shop opens on its summons.</summary>
+    public void GotoShopMercenary()
+    {
+        Index.Log("용병 상점으로 이동");
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.CloseAll();
+        QuestManager.Links.Goto("Shop", "MercenaryEmploy");
+    }
+
+    public void Sort_Rank() => Sort(Index.SortType.Rank);
+    public void Sort_Level() => Sort(Index.SortType.Level);
+    public void Sort_Star() => Sort(Index.SortType.Star);
+
+    void Sort(Index.SortType kind)
+    {
+        if (UserStatus.ins?.localData is not { } local) return;
+        MercenarySort.Press(local, kind);
+        List();
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        withOutNameList = new List<string>();
+        isOutPlayer = isOutDie = isOutSearch = isOutParticipation = false;
+        foreach (var s in slots) s.gameObject.SetActive(false);
+    }
+}

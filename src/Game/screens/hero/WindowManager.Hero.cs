@@ -1,0 +1,7 @@
+namespace Tenwave.Game;
+
+// The windows of the hero, equipment, costume and mercenary screens.
+public partial class WindowManager
+{
+    public MercenarySelectWindow MercenarySelectWindow() => Make<MercenarySelectWindow>(ref windowData.mercenarySelectWindow, Game.MercenarySelectWindow.Template);
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Game.Tests.Progression.Items;
+
+namespace Tenwave.Game.Tests.Hero;
+
+/// <summary>
+/// The item world with its screens (hero "Hero", the shipped tables, the interface root and the
+/// window registry), and helpers to give the player mercenaries and to tap as the player does.
+/// </summary>
+public sealed class HeroWorld : IDisposable
+{
+    public readonly ItemWorld w = new(screens: true);
+
+    public UserStatus status => w.p.status;
+    public UserStatus.UserData user => w.user;
+    public UserStatus.SaveData save => w.save;
+    public UserStatus.LocalData local => status.localData!;
+    public WindowManager windows => WindowManager.ins!;
+    public Ability Hero => w.Hero;
+    public List<string> calls => w.calls;
+
+    /// <summary>Adds an owned mercenary (rank, level and star set on its record) and answers its live stats.</summary>
+    public Ability Merc(string name, Index.Rank rank = Index.Rank.C, int level = 1, int star = 1)
+    {
+        var ad = AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary);
+        (ad.rank, ad.level, ad.star) = (rank, level, star);
+        save.abilityDataList.Add(ad);
+        status.GetAbilityAll();
+        var a = status.GetAbility(name)!;
+        a.Init();
+        a.SetHP();
+        return a;
+    }
+
+    /// <summary>Sends a mercenary on an expedition of the first chapter.</summary>
+    public void Away(string name)
+    {
+        var s = new StageIndex.SearchData { chapter = StageIndex.Chapter.HuntingForest, isSearch = true };
+        s.mercenaryList.Add(name);
+        save.searchData.Add(s);
+    }
+
+    public void Frames(int n = 3) => w.p.host.RunFrames(n);
+    public void Run(double seconds) => w.p.host.RunFor(seconds);
+
+    /// <summary>A tap on the middle of an object, as the player would.</summary>
+    public void Tap(GameObject go)
+    {
+        var rect = go.rectTransform!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        w.p.host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
+        w.p.host.RunFrames(3);
+    }
+
+    public static T Find<T>(Component under, string name) where T : Component =>
+        under.GetComponentsInChildren<T>(includeInactive: true).First(c => c.gameObject.name == name);
+
+    public void Dispose() => w.Dispose();
+}
+
+/// <summary>An opener of the pickers: records what came back through "Post" and "Send".</summary>
+public sealed class Opener : Behaviour
+{
+    public readonly List<object?> posts = new();
+    public readonly List<object?> sends = new();
+    public void Post(object obj) => posts.Add(obj);
+    public void Send(object obj) => sends.Add(obj);
+}
+
+/// <summary>An opener with no answer handler.</summary>
+public sealed class DeafOpener : Behaviour;
