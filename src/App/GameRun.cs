@@ -39,13 +39,22 @@ public static class GameRun
         try
         {
             var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));
+            // The game's clock follows the run's own time: an hour of play is an hour of the game's dates.
+            var clock = GameClock.Following(() => host.Now, options.clockOffset);
+            clock.Install(null);
             GameScenes.Boot(host.Runtime, open.Storage());
+            var servicesClocked = false;
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
             var watch = new StartWatch();
             double end = options.seconds!.Value;
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
                 Services.ThrowIfFailed(opening);
+                if (!servicesClocked && Services.Opened(opening) is { } opened)
+                {
+                    clock.Install(opened);
+                    servicesClocked = true;
+                }
                 if (!automation.QueueDrives) pilot?.Tick(host.Graphics.width, host.Graphics.height);
                 // What the game waits for off the main thread (the services being opened, tables being
                 // built) is done before the clock moves on, so that a run does not race the machine.
@@ -66,6 +75,7 @@ public static class GameRun
         {
             host.Dispose();
             Services.CloseWhenOpen(opening);
+            GameClock.Uninstall();
         }
     }
 

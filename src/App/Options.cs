@@ -31,6 +31,10 @@ public sealed class Options
     public bool developer;
     /// <summary>Real seconds a waiting step may hold the run, even past --seconds.</summary>
     public double waitLimit = 90;
+    /// <summary>After the queue, the autopilot plays on (quests, patrol, expeditions).</summary>
+    public bool play;
+    /// <summary>Hours the game's clock is moved by.</summary>
+    public double clockOffset;
 
     /// <summary>What parsing gave: the options, or the exit code and what to print.</summary>
     public sealed record Outcome(Options? options, int exitCode, string? error, string? output);
@@ -50,6 +54,9 @@ public sealed class Options
         Flag("--developer", "unlock the developer helpers (--act dev:...)", o => o.developer = true),
         Value<double>("--wait-limit", "S", "real seconds a waiting step may hold the run, even past --seconds (default 90)",
             (o, v) => o.waitLimit = v, Seconds, PositiveFinite("--wait-limit")),
+        Flag("--play", "once the queue has ended, play on: claim quests, take the quest tabs, collect the patrol and the expeditions", o => o.play = true),
+        Value<double>("--clock-offset", "HOURS", "move the game's clock by HOURS (negative: back); headless, it follows the run's own time",
+            (o, v) => o.clockOffset = v, Hours, Finite("--clock-offset")),
 
         Value<string>("--db-get", "PATH", "operators: print the database node at PATH as JSON", (o, v) => Database(o, "--db-get", v)),
         Value<string>("--db-export", "FILE", "operators: write the whole database to a JSON file", (o, v) => Database(o, "--db-export", v)),
@@ -207,6 +214,20 @@ public sealed class Options
         r.AddError($"'{text}' is not a number of seconds");
         return 0;
     }
+
+    /// <summary>A number of hours in the invariant culture.</summary>
+    static double Hours(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var h)) return h;
+        r.AddError($"'{text}' is not a number of hours");
+        return 0;
+    }
+
+    /// <summary>A finite number; a token that is no number is the parser's error.</summary>
+    static Func<OptionResult, string?> Finite(string name) => r =>
+        r.Tokens.Count == 1 && double.TryParse(r.Tokens[0].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)
+            && !double.IsFinite(v) ? $"{name} needs a finite number" : null;
 
     /// <summary>A year of game time: more than any run needs, and a clock that stays exact.</summary>
     public const double MaxSeconds = 365 * 24 * 3600;

@@ -26,6 +26,9 @@ public static class WindowRun
         {
             RaylibAudio.Install();
             var automation = new RunAutomation(options, new AutomationInput((button, _) => button.Press(), host.PressKey));
+            var clock = GameClock.RealTime(options.clockOffset);
+            clock.Install(null);
+            var servicesClocked = false;
             GameScenes.Boot(host.Runtime, open.Storage());
             var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
             if (pilot != null) host.AfterFrame += () => { if (!automation.QueueDrives) pilot.Tick(host.Graphics.width, host.Graphics.height); };
@@ -34,6 +37,11 @@ public static class WindowRun
             while (!host.Closing && automation.GoesOn(Time.time, seconds))
             {
                 Services.ThrowIfFailed(opening);
+                if (!servicesClocked && Services.Opened(opening) is { } opened)
+                {
+                    clock.Install(opened);
+                    servicesClocked = true;
+                }
                 host.Step();
                 watch.AfterFrame();
             }
@@ -45,6 +53,7 @@ public static class WindowRun
         {
             host.Dispose();
             Services.CloseWhenOpen(opening);
+            GameClock.Uninstall();
         }
     }
 }

@@ -17,7 +17,8 @@ public sealed class RunAutomation
         providers = StepTable.Providers<IReportProvider>(typeof(RunAutomation).Assembly).ToList();
         foreach (var provider in providers) provider.RegisterFigures(figures);
         runner = StepRunner.Create(options, StepTable.Registered, input, figures);
-        hasSteps = options.steps.Count > 0;
+        hasSteps = options.steps.Count > 0 || options.play;
+        if (options.play) QuestPlay.Create(input, () => runner.Busy);
     }
 
     readonly bool hasSteps;

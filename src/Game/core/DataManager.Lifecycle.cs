@@ -104,7 +104,7 @@ public partial class DataManager
         isAway = true;
         // The leaving moment is stamped before the save, so that an app ended while away books
         // only the time away, never the time played.
-        if (PatrolManager.ins != null) Links.PatrolForceOut();
+        PatrolManager.ins?.Patrol_ForceOut();
         status.Save();
         if (PatrolManager.ins == null) return;
         NotificationPush();
@@ -130,7 +130,7 @@ public partial class DataManager
         while (!TimeManager.isFirebaseTime) yield return step;
         isAway = false;
         returning = null;
-        Links.PatrolForceOn();
+        PatrolManager.ins?.Patrol_ForceOn();
         if (GameManager.ins is { } gm && gm.Field != null) gm.GamePaused(false);
     }
 

@@ -27,8 +27,6 @@ public partial class DataManager
         public static Action PanelOffAll = static () => { };
         public static Action MailUnSync = static () => { }, GuildUnSync = static () => { };
         public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
-        /// <summary>The idle reward's leaving and returning (PatrolManager.Patrol_ForceOut, Patrol_ForceOn).</summary>
-        public static Action PatrolForceOut = static () => PatrolManager.ins?.Patrol_ForceOut(), PatrolForceOn = static () => PatrolManager.ins?.Patrol_ForceOn();
     }
 
     static readonly WaitForSeconds wait03 = new(0.3f);

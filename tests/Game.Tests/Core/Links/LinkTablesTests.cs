@@ -48,8 +48,6 @@ public class LinkTablesTests
         "DataManager.Links.GuildUnSync",
         "DataManager.Links.MailUnSync",
         "DataManager.Links.PanelOffAll",
-        "DataManager.Links.PatrolForceOn",
-        "DataManager.Links.PatrolForceOut",
         "GameManager.Links.AfterFieldSwitch",
         "GameManager.Links.DailyRewardWindow",
         "GameManager.Links.RedDots",

@@ -40,8 +40,13 @@ public sealed class GameFixture : IDisposable
         cameras.camera_Game!.SetActive(true);
         audio = p.audio;
         var calls = p.calls;
-        DataManager.Links.PatrolForceOut = () => calls.Add("Patrol out");
-        DataManager.Links.PatrolForceOn = () => calls.Add("Patrol on");
+        // The patrol says when it sees the player leave and return.
+        patrolLines = (_, line) =>
+        {
+            if (line == "Patrol_ForceOut") lock (calls) calls.Add("Patrol out");
+            else if (line == "Patrol_ForceOn") lock (calls) calls.Add("Patrol on");
+        };
+        Log.Written += patrolLines;
         GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
         GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
         p.firebase.Auth_Anonymous();
@@ -72,8 +77,11 @@ public sealed class GameFixture : IDisposable
         p.calls.Clear();
     }
 
+    readonly Action<LogLevel, string> patrolLines;
+
     public void Dispose()
     {
+        Log.Written -= patrolLines;
         p.Dispose();
         foreach (var (f, v) in saved) f.SetValue(null, v);
         TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);

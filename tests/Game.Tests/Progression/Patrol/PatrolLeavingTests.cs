@@ -15,7 +15,6 @@ public sealed class PatrolLeavingTests : IDisposable
     [Fact]
     public void The_save_made_on_leaving_holds_the_leaving_stamp_so_an_app_ended_away_books_no_time_played()
     {
-        DataManager.Links.PatrolForceOut = () => PatrolManager.ins?.Patrol_ForceOut();
         g.Play();
         var user = g.status.user!;
         // An hour ago the player came back and has played since: that hour must never be booked.
