@@ -27,10 +27,10 @@ public class DungeonWindow : Window
     public Item? keyItem;
     public string keyImgTag = "";
     public string mercenaryPath = "";
-    public readonly List<SearchPartySlot> mercenarySelectSlots = new();
+    public readonly List<MercenarySelectSlot> mercenarySelectSlots = new();
     /// <summary>The party in slot order, empty slots left out.</summary>
     public readonly List<Ability> abilityList = new();
-    public SearchPartySlot? selectSlot;
+    public MercenarySelectSlot? selectSlot;
     public GameObject? autoBut;
     public Button? sweepBut, enterBut;
     public Text? txt_sweepBut, txt_enterBut;
@@ -62,9 +62,7 @@ public class DungeonWindow : Window
         row.childForceExpandWidth = row.childForceExpandHeight = false;
         for (var i = 0; i < SlotCount; i++)
         {
-            var s = SearchPartySlot.Build(slots.transform).GetComponent<SearchPartySlot>()!;
-            s.mono = w;
-            w.mercenarySelectSlots.Add(s);
+            w.mercenarySelectSlots.Add(MercenarySelectSlot.Build(slots.transform, w, false, false, false, 96));
         }
         w.autoBut = WindowKit.Button("autoBut", panel, Index.GetText("UI/Search_Auto"), "blue", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(210, -50), w.AutoBut).gameObject;
         WindowKit.Button("rankingBut", panel, Index.GetText("UI/Ranking"), "gray", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(390, -50), w.ShowRanking);
@@ -175,7 +173,7 @@ public class DungeonWindow : Window
             var a = string.IsNullOrEmpty(name) ? null : status.GetAbility(name);
             if (a == null || a.TYPE == Index.CharacterType.Player)
             {
-                slot.InitEmpty();
+                slot.Init((string?)null);
                 auto = true;
                 continue;
             }
@@ -192,7 +190,7 @@ public class DungeonWindow : Window
     /// <summary>A party slot was tapped: the mercenary picker, without the hero, the fallen, the busy and the party itself.</summary>
     public override void Send(object o)
     {
-        if (o is not SearchPartySlot slot) return;
+        if (o is not MercenarySelectSlot slot) return;
         selectSlot = slot;
         WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
     }

@@ -16,10 +16,10 @@ public abstract class SearchPanelBase : Behaviour
     public Slider? slider_RemainingTime;
     public Text? txt_RemainingTime;
     public Transform? mercenarySlotParent;
-    public readonly List<SearchPartySlot> mercenarySlotList = new();
+    public readonly List<MercenarySelectSlot> mercenarySlotList = new();
     public GameObject? mercenaryBlockPanel;
     public Button? but_AutoMercenary;
-    public SearchPartySlot? selectSlot;
+    public MercenarySelectSlot? selectSlot;
 
     /// <summary>The confirm dialog's answer of the early stop: Yes stops, No does nothing.</summary>
     public sealed class StopSearching(SearchPanelBase panel) : IAsk
@@ -89,13 +89,13 @@ public abstract class SearchPanelBase : Behaviour
             if (!EngineObject.IsNull(s)) s.Empty();
         for (var i = 0; i < row.maxMercenary; i++)
         {
-            var slot = SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this);
+            var slot = TakeSlot(mercenarySlotList, mercenarySlotParent, this);
             if (i < search.mercenaryList.Count)
             {
                 if (search.isSearch) slot.View(search.mercenaryList[i]);
                 else slot.Init(search.mercenaryList[i]);
             }
-            else slot.InitEmpty();
+            else slot.Init((string?)null);
         }
         mercenaryBlockPanel?.SetActive(search.isSearch);
         but_AutoMercenary?.gameObject.SetActive(search.mercenaryList.Count < row.maxMercenary);
@@ -104,9 +104,23 @@ public abstract class SearchPanelBase : Behaviour
     /// <summary>A party slot was tapped: the picker opens, leaving out the hero, the dead, those away and the party.</summary>
     public void Send(object obj)
     {
-        if (obj is not SearchPartySlot slot) return;
+        if (obj is not MercenarySelectSlot slot) return;
         selectSlot = slot;
         WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
+    }
+
+    /// <summary>The first hidden party slot, moved last; or a new one made under <paramref name="parent"/> reporting to <paramref name="owner"/>.</summary>
+    public static MercenarySelectSlot TakeSlot(List<MercenarySelectSlot> pool, Transform parent, Component owner)
+    {
+        foreach (var s in pool)
+            if (!EngineObject.IsNull(s) && !s.gameObject.activeSelf)
+            {
+                s.transform.SetAsLastSibling();
+                return s;
+            }
+        var made = MercenarySelectSlot.Build(parent, owner, false, false, true, 96);
+        pool.Add(made);
+        return made;
     }
 
     // ---- Start and stop ----

@@ -18,9 +18,9 @@ public class SearchWindow : Window
     public InputField? inputField_SetTime;
     public GameObject? searching, findItem;
     public Transform? mercenarySlotParent, itemSlotParent;
-    public readonly List<SearchPartySlot> mercenarySlotList = new();
+    public readonly List<MercenarySelectSlot> mercenarySlotList = new();
     public readonly List<ItemCountSlot> itemSlotList = new();
-    public SearchPartySlot? selectSlot;
+    public MercenarySelectSlot? selectSlot;
 
     public static readonly Template Template = new(nameof(SearchWindow), Build);
 
@@ -72,7 +72,7 @@ public class SearchWindow : Window
         ItemCountSlot.HideAll(itemSlotList);
         if (Record(chapter) is { } record && mercenarySlotParent != null)
         {
-            foreach (var name in record.mercenaryList) SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this).View(name);
+            foreach (var name in record.mercenaryList) SearchPanelBase.TakeSlot(mercenarySlotList, mercenarySlotParent, this).View(name);
             if (itemSlotParent != null)
                 foreach (var item in record.itemList) ItemCountSlot.Take(itemSlotList, itemSlotParent).Init(item);
         }
@@ -84,7 +84,7 @@ public class SearchWindow : Window
             setTime = 1;
             ShowLength();
             if (mercenarySlotParent != null)
-                for (var i = 0; i < row.maxMercenary; i++) SearchPartySlot.Take(mercenarySlotList, mercenarySlotParent, this).InitEmpty();
+                for (var i = 0; i < row.maxMercenary; i++) SearchPanelBase.TakeSlot(mercenarySlotList, mercenarySlotParent, this).Init((string?)null);
         }
         Show();
     }
@@ -104,7 +104,7 @@ public class SearchWindow : Window
 
     public override void Send(object obj)
     {
-        if (obj is not SearchPartySlot slot) return;
+        if (obj is not MercenarySelectSlot slot) return;
         selectSlot = slot;
         WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
     }
