@@ -147,7 +147,8 @@ public class DungeonWindow : Window
         Show();
     }
 
-    int KeyCount => keyItem?.count ?? 0;
+    /// <summary>How many keys of this dungeon the player holds.</summary>
+    public int KeyCount => keyItem?.count ?? 0;
 
     /// <summary>The buttons: sweep only after an entry; both show the key count (all keys with use-all, one otherwise).</summary>
     void Buttons()

@@ -1,0 +1,112 @@
+using System.Collections;
+using System.Globalization;
+using Tenwave.Game;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.App.Automation;
+
+/// <summary>
+/// The battlefield's steps: granting a reward (developer), a dungeon run through the dungeon
+/// window's enter button, and one arena battle against a record read from a file (developer).
+/// </summary>
+public sealed class FieldSteps : IStepProvider
+{
+    public void Register(StepTable steps)
+    {
+        steps.Act("dev:grant", Grant, "dev:grant:NAME:COUNT  (developer) give the player COUNT of the reward NAME (an item, a currency)",
+            args => GrantArgs(args) == null ? "dev:grant needs NAME:COUNT: a reward name and a count above 0" : null);
+        steps.Act("dungeon", Dungeon, "dungeon:NAME        one run of the dungeon NAME from its window's enter button, back to the stage",
+            args => args.Length == 1 && DungeonOf(args[0]) != null ? null : "dungeon needs a dungeon name (" + string.Join(", ", Enum.GetNames<StageIndex.Dungeon>()) + ")");
+        steps.Act("dev:arena", ArenaBattle, "dev:arena:FILE      (developer) one arena battle against the record in FILE; own team: the published one, else the stage party",
+            args => args.Length >= 1 && args[0].Length > 0 ? null : "dev:arena needs a file (dev:arena:FILE)");
+    }
+
+    static (Index.ItemName name, long count)? GrantArgs(string[] args) =>
+        args.Length == 2 && Enum.TryParse<Index.ItemName>(args[0], false, out var n) && Enum.IsDefined(n) && !int.TryParse(args[0], out _)
+            && long.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c) && c > 0 ? (n, c) : null;
+
+    static StageIndex.Dungeon? DungeonOf(string name) =>
+        Enum.TryParse<StageIndex.Dungeon>(name, false, out var d) && Enum.IsDefined(d) && !int.TryParse(name, out _) ? d : null;
+
+    static bool OnStage => GameManager.ins is { fieldType: Index.FieldType.Stage, Field.player: not null };
+
+    static IEnumerator Grant(StepContext ctx)
+    {
+        var (name, count) = GrantArgs(ctx.Args)!.Value;
+        yield return ctx.WaitUntil(() => UserStatus.ins?.user != null, "a loaded player");
+        var status = UserStatus.ins!;
+        status.AddReward(new Reward(name, count), false);
+        status.Save();
+        ctx.Ok($"granted {count.ToString(CultureInfo.InvariantCulture)} {name}");
+    }
+
+    static IEnumerator Dungeon(StepContext ctx)
+    {
+        var dungeon = DungeonOf(ctx.Args[0])!.Value;
+        yield return ctx.WaitUntil(() => OnStage, "the stage field");
+        var window = WindowManager.ins!.DungeonWindow();
+        window.Init(dungeon, DungeonPoint.EventDayOf(dungeon));
+        if (window.KeyCount <= 0)
+        {
+            window.Close();
+            ctx.Fail($"no key for {dungeon}");
+        }
+        var runs = FieldStats.dungeonRuns;
+        yield return ctx.Seconds(1);   // the window's opening
+        yield return ctx.Press(window.enterBut!);
+        yield return ctx.WaitUntil(() => GameManager.ins?.fieldType == Index.FieldType.Dungeon, "the dungeon field");
+        yield return ctx.WaitUntil(() => FieldStats.dungeonRuns > runs && OnStage, "the end of the dungeon run");
+        var record = UserStatus.ins!.GetDungeonRecode(dungeon);
+        ctx.Ok($"{dungeon} run ended; level reached {record.achiveLevel.ToString(CultureInfo.InvariantCulture)}");
+    }
+
+    static IEnumerator ArenaBattle(StepContext ctx)
+    {
+        var file = ctx.args;
+        string json;
+        try { json = File.ReadAllText(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ctx.Fatal($"the arena record {file} cannot be read: {e.Message}");
+            yield break;
+        }
+        var opponent = Arena.Parse(json, file);
+        if (opponent == null || opponent.abilityDataStr.Count == 0)
+        {
+            ctx.Fatal($"{file} holds no arena record with a team");
+            yield break;
+        }
+        yield return ctx.WaitUntil(() => OnStage, "the stage field");
+        var status = UserStatus.ins!;
+        var published = status.arenaData;
+        var borrowed = published is not { abilityDataStr.Count: > 0 };
+        if (borrowed) status.arenaData = StagePartyRecord(status);
+        var battles = FieldStats.arenaBattles;
+        var wins = FieldStats.arenaWins;
+        var before = BattlefieldLinks.ArenaOpponent;
+        BattlefieldLinks.ArenaOpponent = () => opponent;
+        try
+        {
+            GameManager.ins!.SetField(Index.FieldType.Arena);
+            yield return ctx.WaitUntil(() => FieldStats.arenaBattles > battles, "the end of the arena battle");
+            yield return ctx.WaitUntil(() => OnStage, "the stage after the arena");
+        }
+        finally
+        {
+            BattlefieldLinks.ArenaOpponent = before;
+            if (borrowed) status.arenaData = published;
+        }
+        ctx.Ok((FieldStats.arenaWins > wins ? "won" : "lost") + " against " + opponent.userName);
+    }
+
+    /// <summary>A record of the stage party (the hero, then the chosen mercenaries) for a player who has published no team.</summary>
+    static Arena.ArenaData StagePartyRecord(UserStatus status)
+    {
+        var user = status.user!;
+        var d = new Arena.ArenaData { userName = user.userName ?? "", uid = user.uid ?? "" };
+        if (status.PlayerAbility is { } hero) d.abilityDataStr.Add(Index.SaveFile(hero.abilityData));
+        foreach (var name in user.selectMercenaryCode)
+            if (status.GetAbility(name) is { } a) d.abilityDataStr.Add(Index.SaveFile(a.abilityData));
+        return d;
+    }
+}
