@@ -62,6 +62,11 @@ public class FieldAutomationTests
         {
             Assert.Equal(2, Program.Main(["--headless", "--seconds", "5", "--tap-title", "--data-dir", dir, "--developer", "--act", "dev:arena:" + Path.Combine(dir, "missing.json")]));
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        finally
+        {
+            // The fatal step's message is logged as an error; the next run in this process counts its own.
+            Tenwave.Engine.Log.ResetCounts();
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 }

@@ -42,6 +42,7 @@ public partial class GameManager : Manager<GameManager>
 
     public override void Start()
     {
+        FieldStats.Reset();   // the figures are the run's: a run starts with its game manager
         time_Game = Clocks.Get("Game");
         background ??= Background.FromArt();
         importantTra ??= new GameObject("Important", transform).transform;
