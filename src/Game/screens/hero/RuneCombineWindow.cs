@@ -27,6 +27,7 @@ public class RuneCombineWindow : Window
     public Text? txt_rankUpBut;
     public AudioClip? upgreadSound;
     public GameObject? devPowerStoneBut;
+    public Button? autoBut, enterBut;
 
     public static readonly Template Template = new(nameof(RuneCombineWindow), Build);
 
@@ -74,8 +75,8 @@ public class RuneCombineWindow : Window
         w.txt_PowerStone = UiKit.Label("txt_PowerStone", panel, "", 26, new Vector2(1f, 0f), new Vector2(240, 36), new Vector2(-404, 106));
         w.txt_Price = UiKit.Label("txt_Price", panel, "", 26, new Vector2(1f, 0f), new Vector2(240, 36), new Vector2(-144, 106));
         var bottom = new Vector2(1f, 0f);
-        WindowKit.Button("but_Auto", panel, Index.GetText("UI/RuneCombineWindow_Auto"), "blue", bottom, new Vector2(240, 60), new Vector2(-404, 52), w.Click_Auto);
-        WindowKit.Button("but_Enter", panel, Index.GetText("UI/RuneCombineWindow_Enter"), "green", bottom, new Vector2(240, 60), new Vector2(-144, 52), w.Click_Enter);
+        w.autoBut = WindowKit.Button("but_Auto", panel, Index.GetText("UI/RuneCombineWindow_Auto"), "blue", bottom, new Vector2(240, 60), new Vector2(-404, 52), w.Click_Auto);
+        w.enterBut = WindowKit.Button("but_Enter", panel, Index.GetText("UI/RuneCombineWindow_Enter"), "green", bottom, new Vector2(240, 60), new Vector2(-144, 52), w.Click_Enter);
         w.devPowerStoneBut = WindowKit.Button("but_AddPowerStone", panel, "+10000", "gray", new Vector2(1f, 1f), new Vector2(120, 44), new Vector2(-130, -40), w.AddPowerStone).gameObject;
         WindowKit.Finish<RuneCombineWindow>(root);
         return root;

@@ -1,0 +1,283 @@
+using System.Collections;
+using System.Globalization;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Game;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.App.Automation;
+
+/// <summary>
+/// Steps of the items and runes: the inventory menu's three tabs, an item's window, a rune's
+/// detail; using an item, automatic use, feeding, raising, re-rolling and fitting a rune; and the
+/// developer helpers that hand out items, runes, relics and power stones.
+/// </summary>
+public sealed class ItemSteps : IStepProvider
+{
+    public void Register(StepTable steps)
+    {
+        steps.Open("inventory", c => OpenTab(c, Menu_Inventory.InventoryTab, "inventory"), "inventory           the inventory's item tab, its cells counted");
+        steps.Open("inventory-runes", c => OpenTab(c, Menu_Inventory.RuneTab, "inventory-runes"), "inventory-runes     the inventory's rune tab, its cells counted");
+        steps.Open("inventory-relics", c => OpenTab(c, Menu_Inventory.RelicsTab, "inventory-relics"), "inventory-relics    the inventory's relic tab, its cells counted");
+        steps.Open("item", OpenItem, "item:NAME           the item window of the inventory's NAME (tapped in the item tab)", NameArg("item:NAME"));
+        steps.Open("rune", OpenRune, "rune:N              the detail window of the N-th rune of the rune tab (1 = the first after the piece stack)", NumberArg("rune:N", 1));
+        steps.Act("use-item", UseItem, "use-item:NAME:COUNT use COUNT of the item NAME through its window (on the hero where it needs a character)",
+            args => args.Length == 2 && IsName(args[0]) && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? null : "use-item needs NAME:COUNT (an item name and a number)");
+        steps.Act("auto-use", AutoUse, "auto-use:NAME       put the item NAME on automatic use through its window", NameArg("auto-use:NAME"));
+        steps.Act("rune-combine", Combine, "rune-combine:auto   feed the rune whose detail is open (else the first rune) with the automatic choice",
+            args => args.Length == 1 && args[0] == "auto" ? null : "rune-combine needs auto (rune-combine:auto)");
+        steps.Act("rune-rankup", RankUp, "rune-rankup:N       raise the grade of the N-th rune for rune stones", NumberArg("rune-rankup:N", 1));
+        steps.Act("rune-reroll", ReRoll, "rune-reroll:N       re-roll every option of the N-th rune for power stones", NumberArg("rune-reroll:N", 1));
+        steps.Act("rune-equip", Equip, "rune-equip:N:NAME   fit the N-th rune on the mercenary NAME",
+            args => args.Length == 2 && Positive(args[0]) && args[1].Length > 0 ? null : "rune-equip needs N:NAME (a rune number and a mercenary's name)");
+        steps.Act("dev:item", DevItem, "dev:item:NAME:COUNT (developer) add COUNT of the item NAME to the inventory",
+            args => args.Length == 2 && IsName(args[0]) && Positive(args[1]) ? null : "dev:item needs NAME:COUNT (an item name and a number above 0)");
+        steps.Act("dev:rune", DevRune, "dev:rune            (developer) add an attack rune without a grade");
+        steps.Act("dev:relic", DevRelic, "dev:relic:NAME      (developer) add the relic NAME",
+            args => args.Length == 1 && Index.IsStrToEnum<Index.Relics>(args[0]) ? null : "dev:relic needs the name of a relic (dev:relic:Skull)");
+        steps.Act("dev:power-stone", DevPowerStone, "dev:power-stone     (developer) add 10000 power stones (the feeding window's test button)");
+    }
+
+    static bool IsName(string s) => Index.IsStrToEnum<Index.ItemName>(s) && s != "None";
+    static bool Positive(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1;
+    static Func<string[], string?> NameArg(string usage) => args => args.Length == 1 && IsName(args[0]) ? null : $"{usage.Split(':')[0]} needs the name of an item ({usage})";
+    static Func<string[], string?> NumberArg(string usage, int count) => args => args.Length == count && Positive(args[0]) ? null : $"{usage.Split(':')[0]} needs a number from 1 ({usage})";
+
+    static WindowManager Windows => WindowManager.ins!;
+
+    // ---- opening ----
+
+    /// <summary>Backs out of the windows open over the main screen (at most ten), as the player would before tapping the menu.</summary>
+    static IEnumerator CloseWindows(StepContext ctx)
+    {
+        for (var i = 0; i < 10 && (WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
+        {
+            yield return ctx.Back();
+            yield return ctx.Seconds(0.5f); // the close animation
+        }
+    }
+
+    static IEnumerator OpenMenu(StepContext ctx, string tab)
+    {
+        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.saveData != null, "the main screen");
+        // A tap lands on the loading cover until it has faded out.
+        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return CloseWindows(ctx);
+        var menu = UIManager.ins!.mainUI!.InventoryMenu();
+        if (!menu.gameObject.activeSelf) menu.Open(tab);
+        var button = menu.tab!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;
+        yield return ctx.Press(button);
+        yield return ctx.Seconds(0.2f); // the grid's cells take their places
+    }
+
+    static Menu_Inventory Menu => UIManager.ins!.mainUI!.inventory!;
+
+    static IEnumerator OpenTab(StepContext ctx, string tab, string name)
+    {
+        yield return OpenMenu(ctx, tab);
+        var page = tab switch
+        {
+            Menu_Inventory.InventoryTab => Menu.menu_Inventory_Inventory!.gameObject,
+            Menu_Inventory.RuneTab => Menu.menu_Inventory_Rune!.gameObject,
+            _ => Menu.menu_Inventory_Relics!.gameObject,
+        };
+        var rows = tab switch
+        {
+            Menu_Inventory.InventoryTab => Menu.menu_Inventory_Inventory!.slotList.Count(s => s.gameObject.activeSelf),
+            Menu_Inventory.RuneTab => Menu.menu_Inventory_Rune!.slotList.Count(s => s.gameObject.activeSelf),
+            _ => Menu.menu_Inventory_Relics!.slotList.Count(s => s.gameObject.activeSelf),
+        };
+        ctx.Screen(name, page.activeInHierarchy, rows);
+    }
+
+    /// <summary>The item window of an inventory item, tapped in the item tab.</summary>
+    static IEnumerator ItemWindowOf(StepContext ctx, string name)
+    {
+        yield return OpenMenu(ctx, Menu_Inventory.InventoryTab);
+        var cell = Menu.menu_Inventory_Inventory!.slotList.FirstOrDefault(s => s.gameObject.activeSelf && s.item?.name == name);
+        if (cell == null) ctx.Fail($"no {name} in the inventory");
+        yield return ctx.Press(cell.gameObject.GetComponent<Button>()!);
+        yield return Opened(ctx, Windows.ItemWindow(), "the item window");
+        if (Windows.ItemWindow().item?.name != name) ctx.Fail($"the item window shows {Windows.ItemWindow().item?.name}, not {name}");
+    }
+
+    static IEnumerator OpenItem(StepContext ctx)
+    {
+        yield return ItemWindowOf(ctx, ctx.Args[0]);
+        ctx.Screen("item:" + ctx.Args[0], Windows.ItemWindow().gameObject.activeInHierarchy, 1);
+    }
+
+    /// <summary>The rune cells of the tab in grid order, the piece stack left out.</summary>
+    static List<Inventory_RuneSlot> RuneCells() => Menu.menu_Inventory_Rune!.slotList
+        .Where(s => s.gameObject.activeSelf && s.item is { key: not Index.Key.None })
+        .OrderBy(s => s.transform.GetSiblingIndex()).ToList();
+
+    /// <summary>The detail window of the n-th rune, tapped in the rune tab.</summary>
+    static IEnumerator RuneDetailOf(StepContext ctx, int n)
+    {
+        yield return OpenMenu(ctx, Menu_Inventory.RuneTab);
+        var cells = RuneCells();
+        if (n > cells.Count) ctx.Fail($"there is no rune {n}: the rune tab shows {cells.Count}");
+        var rune = cells[n - 1].item;
+        yield return ctx.Press(cells[n - 1].gameObject.GetComponent<Button>()!);
+        yield return Opened(ctx, Windows.RuneDetailWindow(), "the rune detail window");
+        if (!ReferenceEquals(Windows.RuneDetailWindow().item, rune)) ctx.Fail($"the rune detail window shows another rune than rune {n}");
+    }
+
+    /// <summary>Waits until the window is open and its opening animation is over, so that taps land where its buttons stay.</summary>
+    static IEnumerator Opened(StepContext ctx, Window w, string what)
+    {
+        yield return ctx.WaitUntil(() => w.gameObject.activeInHierarchy, what);
+        yield return ctx.Seconds(0.5f);
+    }
+
+    static int Number(StepContext ctx) => int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
+
+    static IEnumerator OpenRune(StepContext ctx)
+    {
+        yield return RuneDetailOf(ctx, Number(ctx));
+        var detail = Windows.RuneDetailWindow();
+        ctx.Screen("rune:" + ctx.args, detail.gameObject.activeInHierarchy, detail.runeOptionPanels.Count(p => p.gameObject.activeSelf));
+    }
+
+    // ---- items ----
+
+    static IEnumerator UseItem(StepContext ctx)
+    {
+        var name = ctx.Args[0];
+        var count = int.Parse(ctx.Args[1], CultureInfo.InvariantCulture);
+        yield return ItemWindowOf(ctx, name);
+        var window = Windows.ItemWindow();
+        var item = window.item!;
+        var before = item.count;
+        if (window.useCountScroll!.activeSelf)
+        {
+            var typed = count.ToString(CultureInfo.InvariantCulture);
+            window.countField!.text = typed;
+            window.countField.onEndEdit.Invoke(typed);
+        }
+        if (!window.useBut!.activeInHierarchy || !window.butPanel!.activeInHierarchy) ctx.Fail($"{name} has no use of its own here");
+        yield return ctx.Press(window.useBut.GetComponent<Button>()!);
+        // A use on a character asks whom; the hero is the first row.
+        var picker = Windows.SelectApplyWindow();
+        var asked = picker.gameObject.activeInHierarchy;
+        if (asked)
+        {
+            yield return ctx.Seconds(0.5f);
+            if (picker.slots.FirstOrDefault(s => s.gameObject.activeSelf) is { } row) yield return ctx.Press(row.gameObject.GetComponent<Button>()!);
+        }
+        var after = UserStatus.ins!.saveData!.inventory.Contains(item) ? item.count : 0;
+        if (after < before) ctx.Ok($"{before - after} {name} used, {after} left");
+        ctx.Fail($"{name} was not used ({before} held{(asked ? "" : "; nobody could take it now, or its use was refused")})");
+    }
+
+    static IEnumerator AutoUse(StepContext ctx)
+    {
+        var name = ctx.Args[0];
+        yield return ItemWindowOf(ctx, name);
+        var window = Windows.ItemWindow();
+        var item = window.item!;
+        if (!window.autoUseBut!.activeInHierarchy) ctx.Fail($"{name} cannot be used automatically");
+        yield return ctx.Press(window.autoUseBut.GetComponent<Button>()!);
+        if (item.isAuto) ctx.Ok($"{name} is on automatic use ({ItemManager.ins!.GetActiveItemCount()} of {UserStatus.ins!.user!.maxAutoUseItem})");
+        ctx.Fail($"{name} was not put on automatic use (places: {UserStatus.ins!.user!.maxAutoUseItem})");
+    }
+
+    // ---- runes ----
+
+    static IEnumerator CombineWindowOf(StepContext ctx, int n)
+    {
+        var detail = Windows.RuneDetailWindow();
+        if (n > 0 || !detail.gameObject.activeInHierarchy || detail.item is not { key: not Index.Key.None }) yield return RuneDetailOf(ctx, Math.Max(1, n));
+        yield return ctx.Press(Windows.RuneDetailWindow().levelUpBut!.GetComponent<Button>()!);
+        yield return Opened(ctx, Windows.RuneCombineWindow(), "the feeding window");
+    }
+
+    static IEnumerator Combine(StepContext ctx)
+    {
+        yield return CombineWindowOf(ctx, 0);
+        var feed = Windows.RuneCombineWindow();
+        var rune = feed.item!;
+        var (level, steps) = (rune.level, rune.expPersent);
+        yield return ctx.Press(feed.autoBut!);
+        if (feed.GetPrice() == 0) ctx.Fail("nothing to feed, or not enough power stones for one unit");
+        yield return ctx.Press(feed.enterBut!);
+        if ((rune.level, rune.expPersent) == (level, steps)) ctx.Fail("the feed was refused");
+        ctx.Ok($"{rune.name} from Lv.{level} {steps}% to Lv.{rune.level} {rune.expPersent}%");
+    }
+
+    static IEnumerator RankUp(StepContext ctx)
+    {
+        yield return CombineWindowOf(ctx, Number(ctx));
+        var feed = Windows.RuneCombineWindow();
+        var rune = feed.item!;
+        var rank = rune.rank;
+        if (!feed.rankUpBut!.activeInHierarchy) ctx.Fail($"{rune.name} Lv.{rune.level} of grade {rank} cannot be raised yet");
+        yield return ctx.Press(feed.rankUpBut.GetComponent<Button>()!);
+        if (rune.rank == rank) ctx.Fail($"the raise was refused ({(int)rank + 1} rune stones needed)");
+        ctx.Ok($"{rune.name} from grade {rank} to {rune.rank}");
+    }
+
+    static IEnumerator ReRoll(StepContext ctx)
+    {
+        yield return RuneDetailOf(ctx, Number(ctx));
+        var detail = Windows.RuneDetailWindow();
+        var rune = detail.item!;
+        var stones = UserStatus.ins!.user!.powerStone;
+        yield return ctx.Press(detail.resetBut!.GetComponent<Button>()!);
+        if (UserStatus.ins.user.powerStone == stones) ctx.Fail($"the re-roll was refused ({detail.ResetPrice} power stones needed)");
+        var options = string.Join(", ", rune.keys!.Select((k, i) => $"{k} {rune.ranks![i]} {rune.values![i].ToString(CultureInfo.InvariantCulture)}"));
+        ctx.Ok($"{rune.name}: {(options.Length > 0 ? options : "no option places (grade None)")}, {stones - UserStatus.ins.user.powerStone} power stones paid");
+    }
+
+    static IEnumerator Equip(StepContext ctx)
+    {
+        var name = ctx.Args[1];
+        if (UserStatus.ins?.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fatal($"{name} is not one of the player's mercenaries");
+        yield return RuneDetailOf(ctx, Number(ctx));
+        var detail = Windows.RuneDetailWindow();
+        var rune = detail.item!;
+        if (rune.isUse) ctx.Fail($"{rune.name} is fitted already");
+        yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
+        var picker = Windows.SelectApplyWindow();
+        yield return Opened(ctx, picker, "the character picker");
+        var row = picker.slots.FirstOrDefault(s => s.gameObject.activeSelf && s.ability?.NAME == name);
+        if (row == null) ctx.Fail($"{name} is not offered");
+        yield return ctx.Press(row.gameObject.GetComponent<Button>()!);
+        if (!rune.isUse) ctx.Fail("the rune was not fitted");
+        ctx.Ok($"{rune.name} fitted on {name} in place {row.ability!.GetItemSlotNumber(rune)}");
+    }
+
+    // ---- developer helpers ----
+
+    static IEnumerator DevItem(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
+        var n = Index.StrToEnum<Index.ItemName>(ctx.Args[0]);
+        ItemManager.ins!.AddTestItem(n, int.Parse(ctx.Args[1], CultureInfo.InvariantCulture));
+        ctx.Ok($"{UserStatus.ins!.GetInventoryItem(n.ToString())?.count ?? 0} {n} held");
+    }
+
+    static IEnumerator DevRune(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
+        ItemManager.ins!.AddTestRune();
+        ctx.Ok($"{UserStatus.ins!.saveData!.runes.Count(r => r.key != Index.Key.None)} runes held");
+    }
+
+    static IEnumerator DevRelic(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
+        ItemManager.ins!.AddTestRelics(Index.StrToEnum<Index.Relics>(ctx.Args[0]));
+        ctx.Ok($"{UserStatus.ins!.saveData!.relics.FirstOrDefault(r => r.name == ctx.Args[0])?.count ?? 0} {ctx.Args[0]} held");
+    }
+
+    static IEnumerator DevPowerStone(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => UserStatus.ins?.user != null && WindowManager.ins != null, "the player");
+        var feed = Windows.RuneCombineWindow();
+        if (feed.gameObject.activeInHierarchy) yield return ctx.Press(feed.devPowerStoneBut!.GetComponent<Button>()!);
+        else feed.AddPowerStone();
+        ctx.Ok($"{UserStatus.ins!.user!.powerStone} power stones held");
+    }
+}
