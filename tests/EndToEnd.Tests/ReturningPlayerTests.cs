@@ -70,6 +70,6 @@ public class ReturningPlayerTests : IDisposable
         Assert.Equal((uid, name, 4321L, 1), (u.uid, u.userName, u.gold, u.eventProgress));
         Assert.True(u.serviceAgreement && u.serviceCMP);
         Assert.Single(UserStatus.ins.AbilityList);
-        Assert.Equal(0, Log.ErrorCount);
+        Assert.True(Log.ErrorCount == 0, "errors: " + string.Join(" | ", Log.FirstErrors));
     }
 }

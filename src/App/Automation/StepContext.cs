@@ -106,8 +106,23 @@ public sealed class StepContext
 
     IEnumerator Tap(Button button)
     {
+        // A button inside a window that is still opening moves and grows from frame to frame, so a tap
+        // aimed at where it is now lands beside it: wait until it stands still (bounded like any wait).
+        var rect = button.gameObject.rectTransform;
+        if (rect != null)
+        {
+            var last = new Vector2(float.NaN);
+            var still = 0;
+            yield return WaitUntil(() =>
+            {
+                var now = Autopilot.ScreenCenter(rect);
+                still = Vector2.DistanceSquared(now, last) < 0.25f ? still + 1 : 0;
+                last = now;
+                return still >= 2 && IsPressable(button);
+            }, "the button " + button.gameObject.name + " to stand still");
+        }
         runner.BeforePress();
-        var point = button.gameObject.rectTransform is { } rect ? Autopilot.ScreenCenter(rect) : Vector2.Zero;
+        var point = rect != null ? Autopilot.ScreenCenter(rect) : Vector2.Zero;
         runner.input.Tap(button, point);
         // A tap is a press and a release over two frames; one more lets its handler's work show.
         yield return Frames(3);
