@@ -9,6 +9,21 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>The hero, equipment, costume and mercenary screens and their windows draw in a real window, in play, with the generated art.</summary>
 public class HeroScreenWindowTests
 {
+    /// <summary>A side menu's frame on the right of the main screen with one page under its tab strip's place.</summary>
+    static Transform Page(string name)
+    {
+        var menu = GameObject.CreateUI("menu_" + name, UIManager.ins!.mainUI!.transform);
+        var rt = menu.rectTransform!;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new System.Numerics.Vector2(1f, 0.5f);
+        rt.sizeDelta = new System.Numerics.Vector2(620, 690);
+        rt.anchoredPosition = new System.Numerics.Vector2(-8, 0);
+        var frame = menu.AddComponent<Tenwave.Engine.UI.Image>();
+        UiKit.Skin(frame, "window_frame");
+        var page = UiKit.Box(name, menu.transform, new System.Numerics.Vector2(0.5f, 0f), HeroKit.PageSize, new System.Numerics.Vector2(0, HeroKit.PageSize.Y / 2 + 20));
+        UIManager.ins.mainUI.SideSliderOnOff(true);
+        return page.transform;
+    }
+
     [SkippableFact]
     public void The_hero_screens_draw_in_play()
     {
@@ -51,13 +66,27 @@ public class HeroScreenWindowTests
             windows.MercenarySelectWindow().Init(status, true, false, false, false, status.AbilityList.ToList());
             Shot("picker-empty");
             windows.MercenarySelectWindow().Close();
+
+            var info = Menu_Hero_Info.Build(Page("Info"));
+            Shot("info");
+            info.transform.parent!.parent!.gameObject.SetActive(false);
+            windows.SkillWindow().Init(status.PlayerAbility!.skills[1]);
+            Shot("skill");
+            windows.SkillWindow().Close();
+
+            status.user!.gold = 123_456;
+            var enforce = Menu_Hero_Enforce.Build(Page("Enforce"));
+            Shot("enforce");
+            enforce.EnforceLevelx10();
+            Shot("enforce-x10");
+            enforce.transform.parent!.parent!.gameObject.SetActive(false);
         }
         finally
         {
             host.Dispose();
             Services.Close(services);
         }
-        Assert.Equal(2, shots.Count);
+        Assert.Equal(6, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

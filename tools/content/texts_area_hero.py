@@ -8,4 +8,9 @@ TEXTS = {
     "UI/MercenarySelectWindow_GotoShop": ("To the summons", "소환하러 가기"),
     "UI/Searching": ("Away", "탐사 중"),
     "UI/Participating": ("In party", "파티 중"),
+    # The skill window
+    "UI/SkillWindow_Title": ("Skill", "스킬"),
+    "UI/SkillWindow_LevelUp": ("Level up", "레벨 업"),
+    # The enhancement page
+    "UI/Menu_Hero_Enforce_Step": ("Levels per buy", "한 번에 올릴 레벨"),
 }

@@ -54,10 +54,43 @@ def stat_name(key):
     raise KeyError(key)
 
 
+# What a flat stat does, as the hero page and the mercenary panel explain it under the stat's total.
+EXPLAIN = {
+    "HP": ("Damage the character can take before it falls.", "쓰러지기 전까지 버틸 수 있는 피해량입니다."),
+    "RECOVERY_HP": ("HP regained every second.", "매초 회복하는 체력입니다."),
+    "MP": ("Mana that skills spend.", "스킬이 소모하는 마나입니다."),
+    "RECOVERY_MP": ("MP regained every second.", "매초 회복하는 마나입니다."),
+    "SP": ("Skill points that skills spend.", "스킬이 소모하는 기력입니다."),
+    "RECOVERY_SP": ("SP regained every second.", "매초 회복하는 기력입니다."),
+    "SPD": ("How fast the character walks.", "걷는 속도입니다."),
+    "ATK": ("The base of every hit and skill.", "모든 공격과 스킬 피해의 기본값입니다."),
+    "HIT": ("Raises the chance to hit; set against the target's block.", "공격이 적중할 확률을 높입니다. 대상의 막기와 겨룹니다."),
+    "DMG": ("Damage added to every skill.", "모든 스킬에 더해지는 피해입니다."),
+    "ATS": ("How often the character attacks.", "공격하는 빈도입니다."),
+    "ATR": ("How far the character reaches.", "공격이 닿는 거리입니다."),
+    "SHI": ("The chance to block a hit; set against the attacker's accuracy.", "공격을 막을 확률입니다. 공격자의 명중과 겨룹니다."),
+    "DEF": ("Takes a share off every hit received.", "받는 공격의 피해를 줄입니다."),
+    "RED": ("Damage taken off every hit received.", "받는 공격마다 빠지는 피해량입니다."),
+    "CRI": ("The chance of a critical hit.", "치명타가 터질 확률입니다."),
+    "CRD": ("Extra damage of a critical hit.", "치명타의 추가 피해입니다."),
+    "RES_CRI": ("Lowers the chance to take a critical hit.", "치명타를 받을 확률을 낮춥니다."),
+    "FLA": ("Fire damage of the skills that burn.", "화상을 입히는 스킬의 화염 피해입니다."),
+    "ICE": ("Ice damage of the skills that freeze.", "동상을 입히는 스킬의 냉기 피해입니다."),
+    "POI": ("Poison damage of the skills that poison.", "중독시키는 스킬의 독 피해입니다."),
+    "ELE": ("Lightning damage of the skills that shock.", "감전시키는 스킬의 전기 피해입니다."),
+    "RES_FLA": ("Shortens burns and softens fire damage.", "화상을 줄이고 화염 피해를 덜 받습니다."),
+    "RES_ICE": ("Shortens frostbite and softens ice damage.", "동상을 줄이고 냉기 피해를 덜 받습니다."),
+    "RES_POI": ("Shortens venom and softens poison damage.", "중독을 줄이고 독 피해를 덜 받습니다."),
+    "RES_ELE": ("Shortens shocks and softens lightning damage.", "감전을 줄이고 전기 피해를 덜 받습니다."),
+}
+
+
 def stat_explanation(key):
     e, k = stat_name(key)
     if key.endswith("P") and key not in STATS:
         return ("Raises %s by #1 percent." % e[:-2], "%s #1%% 높입니다." % josa(k[:-2], "을", "를"))
+    if key in EXPLAIN:
+        return EXPLAIN[key]
     return ("%s: #1" % e, "%s: #1" % k)
 
 

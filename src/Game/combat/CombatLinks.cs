@@ -26,9 +26,6 @@ public static class CombatLinks
     /// <summary>Recomputes the red dots.</summary>
     public static Action RedDots = static () => { };
 
-    /// <summary>Opens the skill window for a skill (WindowManager.SkillWindow.Init).</summary>
-    public static Action<Skill> SkillWindow = static _ => { };
-
     /// <summary>The stats of the mercenary shown in the mercenary info menu (mainUI.mercenary...mercenary_Info.ability).</summary>
     public static Func<Ability?> MercenaryInfoAbility = static () => null;
 

@@ -19,6 +19,6 @@ public class MercenarySkillInfoSlot : SkillSlot
         base.Click();
         if (skill == null) return;
         skill.ability ??= CombatLinks.MercenaryInfoAbility();
-        CombatLinks.SkillWindow(skill);
+        WindowManager.ins?.SkillWindow().Init(skill);
     }
 }

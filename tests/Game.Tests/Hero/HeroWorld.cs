@@ -42,6 +42,25 @@ public sealed class HeroWorld : IDisposable
         save.searchData.Add(s);
     }
 
+    /// <summary>
+    /// Puts the hero on a stage field, drawn with one named picture per look layer
+    /// ("costume Base", "weapon Base", "shield Base"), and answers its unit.
+    /// </summary>
+    public Player FieldHero()
+    {
+        var field = new GameObject("Field").AddComponent<FieldManager>();
+        w.game.fieldDic[Index.FieldType.Stage] = field;
+        w.game.fieldType = Index.FieldType.Stage;
+        var unit = new GameObject("Hero unit").AddComponent<Player>();
+        unit.ability = Hero;
+        var looks = unit.gameObject.AddComponent<PlayerAniController>();
+        unit.playerAniController = looks;
+        foreach (var part in new[] { "costume", "weapon", "shield" })
+            looks.spriteDic[part] = [new Sprite(Texture2D.whiteTexture, new RectF(0, 0, 1, 1), new Vector2(0.5f, 0.5f), 1, part + " Base")];
+        field.player = unit;
+        return unit;
+    }
+
     public void Frames(int n = 3) => w.p.host.RunFrames(n);
     public void Run(double seconds) => w.p.host.RunFor(seconds);
 

@@ -4,4 +4,5 @@ namespace Tenwave.Game;
 public partial class WindowManager
 {
     public MercenarySelectWindow MercenarySelectWindow() => Make<MercenarySelectWindow>(ref windowData.mercenarySelectWindow, Game.MercenarySelectWindow.Template);
+    public SkillWindow SkillWindow() => Make<SkillWindow>(ref windowData.skillWindow, Game.SkillWindow.Template);
 }

@@ -42,7 +42,6 @@ public class LinkTablesTests
         "CombatLinks.RemoveActiveBuff",
         "CombatLinks.RemoveActiveScroll",
         "CombatLinks.SetActiveScroll",
-        "CombatLinks.SkillWindow",
         "DataManager.Links.ChatJoin",
         "DataManager.Links.ChatLeave",
         "DataManager.Links.GuildUnSync",
