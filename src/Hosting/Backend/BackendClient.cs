@@ -1,10 +1,6 @@
 using System.Collections.Concurrent;
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json.Nodes;
 using Tenwave.Hosting.Database;
-using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Hosting.Backend;
 
@@ -12,23 +8,19 @@ namespace Tenwave.Hosting.Backend;
 /// One game's connection to the game-backend service. Calls block until they return their result
 /// object; the game log and the post list answer through callbacks that <see cref="AsyncPoll"/>
 /// delivers on the thread that pumps it (the main thread, once per frame). A login is accepted only
-/// for the user the game is signed in as.
+/// for the user the game is signed in as. The calls reach the service in this process, or a shared
+/// server, through the client's transport.
 /// </summary>
 public sealed partial class BackendClient
 {
-    readonly LocalBackend service;
-    readonly string deviceId;
-    readonly Func<string?> signedInUser;
+    readonly IBackendTransport transport;
     readonly ConcurrentQueue<Action> answers = new();
-    readonly string session = JsonFile.NewId(16);
     volatile bool initialized, queued;
     volatile string? uid;
 
-    internal BackendClient(LocalBackend service, string deviceId, Func<string?> signedInUser)
+    internal BackendClient(IBackendTransport transport)
     {
-        this.service = service;
-        this.deviceId = deviceId;
-        this.signedInUser = signedInUser;
+        this.transport = transport;
         ErrorHandler = new BackendErrorHandler(this);
         Notification = new BackendNotification(this);
     }
@@ -41,17 +33,22 @@ public sealed partial class BackendClient
     /// <summary>The logged-in account's user id; null before a login.</summary>
     public string? UserId => uid;
 
-    internal LocalBackend Service => service;
-    internal string DeviceId => deviceId;
-    internal string Session => session;
+    internal BackendNoticeState Notices => transport.Notices;
+
+    BackendResult Call(string operation, JsonObject? args = null)
+    {
+        try { return transport.Call(operation, args ?? new JsonObject()); }
+        catch (Exception e) when (e is DatabaseException or InvalidOperationException) { return BackendResult.Unavailable(e.Message); }
+    }
 
     /// <summary>Starts the client; with <paramref name="useAsyncPoll"/> callbacks wait for <see cref="AsyncPoll"/>.</summary>
     public BackendResult Initialize(bool useAsyncPoll, bool useAsyncLocation)
     {
-        if (service.Fault("Initialize") is { } f) return f;
+        var r = Call("Initialize");
+        if (!r.IsSuccess()) return r;
         queued = useAsyncPoll;
         initialized = true;
-        return BackendResult.Ok();
+        return r;
     }
 
     /// <summary>Delivers the queued answers, in order, on the calling thread.</summary>
@@ -69,174 +66,109 @@ public sealed partial class BackendClient
     }
 
     /// <summary>Runs a call on a worker thread and hands its answer to <paramref name="callback"/> through the queue.</summary>
-    void Later(Func<BackendResult> call, Action<BackendResult>? callback) =>
+    void Later(string operation, JsonObject args, Action<BackendResult>? callback) =>
         Task.Run(() =>
         {
-            BackendResult r;
-            try { r = call(); }
-            catch (Exception e) when (e is DatabaseException or InvalidOperationException) { r = BackendResult.Unavailable(e.Message); }
+            var r = Call(operation, args);
             if (callback != null) Deliver(() => callback(r));
         });
 
-    BackendResult? Refuse(string call, bool needLogin = true)
+    BackendResult LoggedIn(BackendResult r)
     {
-        if (service.Fault(call) is { } f) return f;
-        if (!initialized) return BackendResult.Unavailable("the backend is not initialized");
-        if (needLogin && uid == null) return BackendResult.Unauthorized("not logged in");
-        return null;
-    }
-
-    /// <summary>Runs a blocking call; a database that fails answers 503 instead of throwing.</summary>
-    static BackendResult Guard(Func<BackendResult> call)
-    {
-        try { return call(); }
-        catch (DatabaseException e) { return BackendResult.Unavailable(e.Message); }
+        if (r.IsSuccess() && r.Body?["uid"] is JsonValue v && v.TryGetValue<string>(out var id)) uid = id;
+        return r;
     }
 
     // ---- logins ----
 
     /// <summary>Guest login of the signed-in user (<paramref name="etc"/> is its user id).</summary>
-    public BackendResult GuestLogin(string etc) => Refuse("GuestLogin", needLogin: false) ?? Guard(() => Login(etc, "Guest"));
+    public BackendResult GuestLogin(string etc) => LoggedIn(Call("GuestLogin", new JsonObject { ["etc"] = etc }));
 
     /// <summary>Federated login with an identity token the identity provider issued for this player.</summary>
-    public BackendResult AuthorizeFederation(string accessToken, FederationType kind, string etc)
-    {
-        if (Refuse("AuthorizeFederation", needLogin: false) is { } r) return r;
-        if (!service.VerifyToken(kind, accessToken)) return BackendResult.Unauthorized("bad federation token");
-        return Guard(() => Login(etc, kind.ToString()));
-    }
-
-    BackendResult Login(string etc, string federation)
-    {
-        if (string.IsNullOrEmpty(etc) || etc != signedInUser())
-            return BackendResult.Unauthorized("the login does not match the signed-in user");
-        if (DatabasePath.Normalize(etc) != etc || etc.Contains('/')) return BackendResult.BadParameter("bad user id");
-        var account = service.Account(etc, federation);
-        // The session first: the error poll on the main thread takes a user id without its session for another device.
-        service.BeginSession(etc, session);
-        uid = etc;
-        return BackendResult.Ok(new JsonObject { ["inDate"] = account["inDate"]?.DeepClone(), ["nickname"] = account["nickname"]?.DeepClone() });
-    }
+    public BackendResult AuthorizeFederation(string accessToken, FederationType kind, string etc) =>
+        LoggedIn(Call("AuthorizeFederation", new JsonObject { ["token"] = accessToken, ["kind"] = (int)kind, ["etc"] = etc }));
 
     /// <summary>Signs up an id and password (the password is kept only as a salted hash).</summary>
-    public BackendResult CustomSignUp(string id, string pw)
-    {
-        if (Refuse("CustomSignUp", needLogin: false) is { } r) return r;
-        if (!BackendNames.IsValidName(id) || string.IsNullOrEmpty(pw) || pw.Length < 8) return BackendResult.BadParameter("bad id or password");
-        var key = "Custom/" + BackendNames.NameKey(id);
-        return Guard(() =>
-        {
-            if (service.Get(key).Exists) return BackendResult.Duplicated("duplicated id");
-            var salt = RandomNumberGenerator.GetBytes(16);
-            service.Set(key, new Dictionary<string, object?>
-            {
-                ["salt"] = Convert.ToBase64String(salt),
-                ["hash"] = Convert.ToBase64String(Hash(pw, salt)),
-                ["uid"] = JsonFile.NewId(),
-            });
-            return BackendResult.Created();
-        });
-    }
+    public BackendResult CustomSignUp(string id, string pw) => Call("CustomSignUp", new JsonObject { ["id"] = id, ["pw"] = pw });
 
     /// <summary>Logs in with an id and password.</summary>
-    public BackendResult CustomLogin(string id, string pw)
-    {
-        if (Refuse("CustomLogin", needLogin: false) is { } r) return r;
-        if (!BackendNames.IsValidName(id) || string.IsNullOrEmpty(pw)) return BackendResult.BadParameter("bad id or password");
-        return Guard(() =>
-        {
-            var snap = service.Get("Custom/" + BackendNames.NameKey(id));
-            if (!snap.Exists) return BackendResult.Unauthorized("bad id or password");
-            var salt = Convert.FromBase64String((string)snap.Child("salt").Value!);
-            var hash = Convert.FromBase64String((string)snap.Child("hash").Value!);
-            if (!CryptographicOperations.FixedTimeEquals(hash, Hash(pw, salt))) return BackendResult.Unauthorized("bad id or password");
-            var user = (string)snap.Child("uid").Value!;
-            service.Account(user, "Custom");
-            service.BeginSession(user, session);
-            uid = user;
-            return BackendResult.Ok();
-        });
-    }
-
-    static byte[] Hash(string pw, byte[] salt) => Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(pw), salt, 100_000, HashAlgorithmName.SHA256, 32);
+    public BackendResult CustomLogin(string id, string pw) => LoggedIn(Call("CustomLogin", new JsonObject { ["id"] = id, ["pw"] = pw }));
 
     // ---- account ----
 
     /// <summary>Sets the account's nickname; refused (409) when another account has it, 400 when it breaks the name rules.</summary>
-    public BackendResult UpdateNickname(string nickname)
-    {
-        if (Refuse("UpdateNickname") is { } r) return r;
-        return Guard(() => service.ClaimNickname(uid!, nickname) ?? BackendResult.NoContent());
-    }
+    public BackendResult UpdateNickname(string nickname) => Call("UpdateNickname", new JsonObject { ["nickname"] = nickname });
 
     /// <summary>The account's nickname; empty for a new account or before a login.</summary>
-    public string Nickname => uid is { } u ? Safe(() => service.Get("Accounts/" + u + "/nickname").Value as string) ?? "" : "";
+    public string Nickname => uid is null ? "" : Text(Call("Nickname"), "nickname");
 
     /// <summary>The account's registration stamp.</summary>
-    public string InDate => uid is { } u ? Safe(() => service.Get("Accounts/" + u + "/inDate").Value as string) ?? "" : "";
+    public string InDate => uid is null ? "" : Text(Call("InDate"), "inDate");
 
     /// <summary>The country of the location look-up, as a name ("South Korea").</summary>
-    public string LocationCountry => service.Country;
+    public string LocationCountry => Text(Call("LocationCountry"), "country");
 
-    static string? Safe(Func<string?> read)
-    {
-        try { return read(); }
-        catch (DatabaseException) { return null; }
-    }
+    static string Text(BackendResult r, string name) =>
+        r.IsSuccess() && r.Body?[name] is JsonValue v && v.TryGetValue<string>(out var s) ? s : "";
 
     // ---- data ----
 
     /// <summary>Inserts a row into a user table.</summary>
-    public BackendResult InsertTable(string table, Param param)
-    {
-        if (Refuse("InsertTable") is { } r) return r;
-        if (!BackendNames.IsValidKind(table)) return BackendResult.BadParameter("bad table name");
-        return Guard(() =>
-        {
-            var row = param.ToJson();
-            row["owner"] = uid;
-            row["inDate"] = service.Now();
-            var reference = service.Ref("Tables/" + table).Push();
-            reference.SetRawJsonValueAsync(row.ToJsonString()).GetAwaiter().GetResult();
-            return BackendResult.Created(new JsonObject { ["inDate"] = reference.Key });
-        });
-    }
+    public BackendResult InsertTable(string table, Param param) =>
+        Call("InsertTable", new JsonObject { ["table"] = table, ["param"] = param.ToJson() });
 
     /// <summary>The names of the user tables.</summary>
-    public BackendResult GetTableList()
-    {
-        if (Refuse("GetTableList") is { } r) return r;
-        return Guard(() =>
-        {
-            var list = new JsonArray();
-            foreach (var c in service.Get("Tables").Children) list.Add(c.Key);
-            return BackendResult.Ok(new JsonObject { ["tables"] = list });
-        });
-    }
+    public BackendResult GetTableList() => Call("GetTableList");
 
     /// <summary>Appends a game log of a kind; the answer comes through the queue (and is usually ignored).</summary>
-    public void InsertLog(string logType, Param param, Action<BackendResult>? callback = null)
-    {
-        var refused = Refuse("InsertLog") ?? (BackendNames.IsValidKind(logType) ? null : BackendResult.BadParameter("bad log type"));
-        if (refused != null) { if (callback != null) Deliver(() => callback(refused)); return; }
-        var owner = uid;
-        Later(() =>
-        {
-            var entry = param.ToJson();
-            entry["owner"] = owner;
-            entry["inDate"] = service.Now();
-            service.Ref("Logs/" + logType).Push().SetRawJsonValueAsync(entry.ToJsonString()).GetAwaiter().GetResult();
-            return BackendResult.NoContent();
-        }, callback);
-    }
+    public void InsertLog(string logType, Param param, Action<BackendResult>? callback = null) =>
+        Later("InsertLog", new JsonObject { ["logType"] = logType, ["param"] = param.ToJson() }, callback);
 
     /// <summary>The service's time, in "utcTime".</summary>
-    public BackendResult GetServerTime() =>
-        Refuse("GetServerTime", needLogin: false) ?? BackendResult.Ok(new JsonObject { ["utcTime"] = service.Now() });
+    public BackendResult GetServerTime() => Call("GetServerTime");
 
-    internal string Stamp() => service.Now();
+    // ---- post box, coupons, guilds ----
 
-    internal static string Invariant(long n) => n.ToString(CultureInfo.InvariantCulture);
+    /// <summary>Lists the posts of a kind (at most <paramref name="limit"/>) into "postList"; the answer comes through the queue.</summary>
+    public void GetPostList(PostType kind, int limit, Action<BackendResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Later("GetPostList", new JsonObject { ["kind"] = (int)kind, ["limit"] = limit }, callback);
+    }
+
+    /// <summary>Receives one post (once only) and answers its items in "postItems".</summary>
+    public BackendResult ReceivePostItem(PostType kind, string inDate) =>
+        Call("ReceivePostItem", new JsonObject { ["kind"] = (int)kind, ["inDate"] = inDate });
+
+    /// <summary>Receives every post of the kind still waiting; answers all their items in "postItems".</summary>
+    public BackendResult ReceivePostItemAll(PostType kind) => Call("ReceivePostItemAll", new JsonObject { ["kind"] = (int)kind });
+
+    /// <summary>Uses a coupon of the service; its items answer in "itemObject".</summary>
+    public BackendResult UseCoupon(string code) => Call("UseCoupon", new JsonObject { ["code"] = code });
+
+    /// <summary>Runs one of the service's checked operations for the logged-in account; its answer comes through the queue.</summary>
+    public void CallOperation(string name, JsonObject args, Action<BackendResult>? callback = null) =>
+        Later("CallOperation", new JsonObject { ["name"] = name, ["args"] = args.DeepClone() }, callback);
+
+    /// <summary>Success when the account belongs to a guild already.</summary>
+    public BackendResult GetMyGuild() => Call("GetMyGuild");
+
+    /// <summary>Creates a guild; a taken name answers 409.</summary>
+    public BackendResult CreateGuild(string guildName, int goodsCount, Param param, CountryCode? country = null) =>
+        Call("CreateGuild", new JsonObject
+        {
+            ["guildName"] = guildName,
+            ["goodsCount"] = goodsCount,
+            ["param"] = param.ToJson(),
+            ["country"] = country?.ToString(),
+        });
+
+    /// <summary>Leaves the account's guild; the last member's leaving frees the name.</summary>
+    public BackendResult WithdrawGuild() => Call("WithdrawGuild");
+
+    /// <summary>A chat client of this account: the chat name is the account's nickname.</summary>
+    public Chat.ChatClient CreateChatClient(Chat.IChatClientListener listener, string clientKey, string serverGroup) =>
+        transport.CreateChatClient(listener, clientKey, serverGroup);
 }
 
 /// <summary>
@@ -262,11 +194,11 @@ public sealed class BackendErrorHandler
     public bool Poll()
     {
         if (!client.IsInitialized) return false;
-        var n = client.Service.CurrentNotices;
+        var n = client.Notices;
         bool ran = false;
         if (!maintenance && n.Maintenance) { maintenance = true; ran = true; OnMaintenanceError?.Invoke(); }
-        if (!blocked && n.BlockedDevices.Contains(client.DeviceId)) { blocked = true; ran = true; OnDeviceBlockError?.Invoke(); }
-        if (!otherDevice && client.UserId is { } uid && !client.Service.IsCurrentSession(uid, client.Session))
+        if (!blocked && n.DeviceBlocked) { blocked = true; ran = true; OnDeviceBlockError?.Invoke(); }
+        if (!otherDevice && client.UserId != null && n.OtherDevice)
         {
             otherDevice = true; ran = true;
             OnOtherDeviceLoginDetectedError?.Invoke();

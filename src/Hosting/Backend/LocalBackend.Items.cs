@@ -134,7 +134,7 @@ public sealed partial class LocalBackend
         return BackendResult.Ok(new JsonObject { ["guild"] = JsonNode.Parse(guild.GetRawJsonValue() ?? "{}") });
     }
 
-    internal BackendResult CreateGuild(string uid, string name, int goodsCount, Param param, CountryCode? country)
+    internal BackendResult CreateGuild(string uid, string name, int goodsCount, JsonObject param, CountryCode? country)
     {
         if (!BackendNames.IsValidName(name, BackendNames.GuildNameMax)) return BackendResult.BadParameter("bad guild name");
         if (Get("GuildOf/" + uid).Exists) return BackendResult.PreconditionFailed("the account is in a guild already");
@@ -147,7 +147,7 @@ public sealed partial class LocalBackend
             ["goodsCount"] = goodsCount,
             ["countryCode"] = (country ?? CountryCode.NONE).ToString(),
             ["inDate"] = Now(),
-            ["params"] = param.ToJson(),
+            ["params"] = param.DeepClone(),
             ["members"] = new JsonObject { [uid] = Now() },
         };
         try

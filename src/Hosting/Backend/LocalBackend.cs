@@ -68,7 +68,11 @@ public sealed partial class LocalBackend : IDisposable
     internal string Now() => Clock.GetUtcNow().UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
 
     /// <summary>A new client (one game) on this device.</summary>
-    public BackendClient Connect(string deviceId, Func<string?> signedInUser) => new(this, deviceId, signedInUser);
+    public BackendClient Connect(string deviceId, Func<string?> signedInUser) => new(new BackendSession(this, deviceId, signedInUser));
+
+    /// <summary>A session for a client that the caller vouches for (a connection of the shared server, signed in as its user).</summary>
+    public BackendSession Session(string deviceId, Func<string?> signedInUser, Func<FederationType, string, bool> vouches) =>
+        new(this, deviceId, signedInUser, vouches);
 
     // ---- notices ----
 

@@ -8,16 +8,19 @@ namespace Tenwave.Hosting.Chat;
 /// </summary>
 public sealed class ChatClient : IDisposable
 {
-    readonly LocalChatHub hub;
+    readonly IChatTransport hub;
     readonly IChatClientListener listener;
     readonly Func<string> gamerName;
+    readonly bool immediate;
     readonly ConcurrentQueue<Action<IChatClientListener>> notices = new();
 
-    internal ChatClient(LocalChatHub hub, IChatClientListener listener, string serverGroup, Func<string> gamerName, bool enabled)
+    /// <param name="immediate">notices reach the listener at once instead of at <see cref="Update"/> (a server's client forwarding them)</param>
+    internal ChatClient(IChatTransport hub, IChatClientListener listener, string serverGroup, Func<string> gamerName, bool enabled, bool immediate = false)
     {
         this.hub = hub;
         this.listener = listener ?? throw new ArgumentNullException(nameof(listener));
         this.gamerName = gamerName;
+        this.immediate = immediate;
         ServerGroup = serverGroup;
         Enabled = enabled;
     }
@@ -29,7 +32,11 @@ public sealed class ChatClient : IDisposable
     /// <summary>The player's name in the chat: the account's nickname.</summary>
     public string GamerName => gamerName() ?? "";
 
-    internal void Notify(Action<IChatClientListener> notice) => notices.Enqueue(notice);
+    internal void Notify(Action<IChatClientListener> notice)
+    {
+        if (immediate) notice(listener);
+        else notices.Enqueue(notice);
+    }
 
     internal void Error(ChatErrorCode code, string param = "") => Notify(l => l.OnError(code, param));
 

@@ -8,7 +8,7 @@ namespace Tenwave.Hosting.Chat;
 /// the operators' system lines. Each channel keeps its last <see cref="HistoryLimit"/> messages.
 /// Notices are queued per client and delivered when that client is pumped.
 /// </summary>
-public sealed class LocalChatHub(string clientKey)
+public sealed class LocalChatHub(string clientKey) : IChatTransport
 {
     public const int HistoryLimit = 100, MessageMax = 100, NameMax = 64, PasswordMax = 32;
     public const string SystemName = "SYSTEM";
@@ -34,9 +34,16 @@ public sealed class LocalChatHub(string clientKey)
     DateTime Now => Clock.GetUtcNow().UtcDateTime;
 
     /// <summary>A client for a player; a wrong client key gives a client that answers every call with DISABLED_SERVICE.</summary>
-    public ChatClient Connect(IChatClientListener listener, string key, string serverGroup, Func<string> gamerName)
+    public ChatClient Connect(IChatClientListener listener, string key, string serverGroup, Func<string> gamerName) =>
+        Connect(listener, key, serverGroup, gamerName, immediate: false);
+
+    /// <summary>A client whose notices reach <paramref name="listener"/> at once (a server forwarding them to its player).</summary>
+    public ChatClient ConnectForwarding(IChatClientListener listener, string key, string serverGroup, Func<string> gamerName) =>
+        Connect(listener, key, serverGroup, gamerName, immediate: true);
+
+    ChatClient Connect(IChatClientListener listener, string key, string serverGroup, Func<string> gamerName, bool immediate)
     {
-        var client = new ChatClient(this, listener, serverGroup, gamerName, key == clientKey);
+        var client = new ChatClient(this, listener, serverGroup, gamerName, key == clientKey, immediate);
         if (!client.Enabled) client.Notify(l => l.OnError(ChatErrorCode.DISABLED_SERVICE, "invalid client key"));
         else lock (gate) clients.Add(client);
         return client;
@@ -62,6 +69,13 @@ public sealed class LocalChatHub(string clientKey)
     {
         lock (gate) return channels.TryGetValue((group, number), out var ch) ? ch.History.ToList() : [];
     }
+
+    void IChatTransport.Create(ChatClient c, string group, string name, ulong number, int max, string password) => Create(c, group, name, number, max, password);
+    void IChatTransport.Join(ChatClient c, string group, ulong number, string password) => Join(c, group, number, password);
+    void IChatTransport.Leave(ChatClient c, string group, string name, ulong number) => Leave(c, group, name, number);
+    void IChatTransport.Send(ChatClient c, string group, string name, ulong number, string message) => Send(c, group, name, number, message);
+    void IChatTransport.Whisper(ChatClient c, string to, string message) => Whisper(c, to, message);
+    void IChatTransport.Disconnect(ChatClient c) => Disconnect(c);
 
     static ChatErrorCode? CheckGroupAndName(string group, string name)
     {

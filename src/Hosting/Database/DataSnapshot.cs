@@ -81,6 +81,9 @@ public sealed class DataSnapshot
 
     internal DatabaseValue? Node => node;
 
+    /// <summary>A query's children in its order; null for a snapshot of a whole node.</summary>
+    internal IReadOnlyList<KeyValuePair<string, DatabaseValue>>? OrderedChildren => ordered;
+
     private Dictionary<string, object?>? OrderedPlain()
     {
         if (ordered!.Count == 0) return null;

@@ -7,7 +7,7 @@ namespace Tenwave.Hosting.Database;
 /// committed together (one transaction, each still answered on its own); answers complete on worker
 /// threads and listener events run on the configured dispatcher.
 /// </summary>
-public sealed partial class DatabaseHost : IDisposable
+public sealed partial class DatabaseHost : IDisposable, IDatabaseTransport
 {
     private readonly SqliteStore store;
     private readonly OperationQueue queue = new();
@@ -309,6 +309,13 @@ public sealed partial class DatabaseHost : IDisposable
         }, tcs);
         return tcs.Task;
     }
+
+    Task<DataSnapshot> IDatabaseTransport.Read(Query query) => Read(query);
+    Task IDatabaseTransport.Write(RealtimeDatabase db, IReadOnlyList<(string Path, DatabaseValue? Value)> writes) => Write(db, writes);
+    void IDatabaseTransport.Listen(Query query, ListenerKind kind, Delegate? handler) => Listen(query, kind, handler);
+    void IDatabaseTransport.Unlisten(Query query, ListenerKind kind, Delegate? handler) => Unlisten(query, kind, handler);
+    Task<DataSnapshot> IDatabaseTransport.Transact(RealtimeDatabase db, DatabaseReference reference, Func<MutableData, TransactionResult> handler) =>
+        Transact(db, reference, handler);
 
     /// <summary>Why the rules refuse a player's read at <paramref name="path"/>; null when they allow it (the service reads everything).</summary>
     private DatabaseException? ReadRefusal(RealtimeDatabase db, string path, string? user)

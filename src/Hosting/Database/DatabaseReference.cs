@@ -28,11 +28,11 @@ public sealed class DatabaseReference : Query
 
     /// <summary>Replaces the node with a plain value (see <see cref="DataSnapshot.Value"/>); null deletes it.</summary>
     public Task SetValueAsync(object? value) =>
-        Database.Host.Write(Database, [(Path, ValueConverter.ToNode(value))]);
+        Database.Transport.Write(Database, [(Path, ValueConverter.ToNode(value))]);
 
     /// <summary>Replaces the node with the value of a JSON text; malformed text is refused with the place of the error.</summary>
     public Task SetRawJsonValueAsync(string? json) =>
-        Database.Host.Write(Database, [(Path, json is null ? null : JsonCodec.Parse(json))]);
+        Database.Transport.Write(Database, [(Path, json is null ? null : JsonCodec.Parse(json))]);
 
     /// <summary>Sets several relative paths in one write; each value replaces its node, a null deletes it.</summary>
     public Task UpdateChildrenAsync(IDictionary<string, object?> update)
@@ -46,7 +46,7 @@ public sealed class DatabaseReference : Query
                 if (i != j && (writes[i].Item1 == writes[j].Item1 || DatabasePath.IsBelow(writes[j].Item1, writes[i].Item1)))
                     throw new DatabaseException(DatabaseErrorCode.InvalidData,
                         $"Update paths overlap: '{writes[i].Item1}' and '{writes[j].Item1}'.");
-        return Database.Host.Write(Database, writes);
+        return Database.Transport.Write(Database, writes);
     }
 
     public Task RemoveValueAsync() => SetValueAsync(null);
@@ -59,7 +59,7 @@ public sealed class DatabaseReference : Query
     public Task<DataSnapshot> RunTransaction(Func<MutableData, TransactionResult> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        return Database.Host.Transact(Database, this, handler);
+        return Database.Transport.Transact(Database, this, handler);
     }
 
     public override bool Equals(object? obj) => obj is DatabaseReference r && r.Path == Path && ReferenceEquals(r.Database, Database);

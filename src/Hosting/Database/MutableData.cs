@@ -27,7 +27,12 @@ public sealed class MutableData
 
     internal DatabaseValue? Result => content.Root;
 
-    private DatabaseValue? Node => DatabaseValue.GetAt(content.Root, relative);
+    /// <summary>The node itself; setting it replaces this node (null deletes it).</summary>
+    internal DatabaseValue? Node
+    {
+        get => DatabaseValue.GetAt(content.Root, relative);
+        set => content.Root = DatabaseValue.SetAt(content.Root, relative, value);
+    }
 
     public string? Key => DatabasePath.LastKey(absolutePath);
 

@@ -74,32 +74,32 @@ public class Query
     // ---- reading ----
 
     /// <summary>Reads the node (or the query's children) once. The task may complete on a worker thread.</summary>
-    public Task<DataSnapshot> GetValueAsync() => Database.Host.Read(this);
+    public Task<DataSnapshot> GetValueAsync() => Database.Transport.Read(this);
 
     /// <summary>Fires once when attached with the current content, then after every change below.</summary>
     public event EventHandler<ValueChangedEventArgs> ValueChanged
     {
-        add => Database.Host.Listen(this, ListenerKind.Value, value);
-        remove => Database.Host.Unlisten(this, ListenerKind.Value, value);
+        add => Database.Transport.Listen(this, ListenerKind.Value, value);
+        remove => Database.Transport.Unlisten(this, ListenerKind.Value, value);
     }
 
     /// <summary>Fires once per existing child when attached, then for every child that appears.</summary>
     public event EventHandler<ChildChangedEventArgs> ChildAdded
     {
-        add => Database.Host.Listen(this, ListenerKind.ChildAdded, value);
-        remove => Database.Host.Unlisten(this, ListenerKind.ChildAdded, value);
+        add => Database.Transport.Listen(this, ListenerKind.ChildAdded, value);
+        remove => Database.Transport.Unlisten(this, ListenerKind.ChildAdded, value);
     }
 
     public event EventHandler<ChildChangedEventArgs> ChildChanged
     {
-        add => Database.Host.Listen(this, ListenerKind.ChildChanged, value);
-        remove => Database.Host.Unlisten(this, ListenerKind.ChildChanged, value);
+        add => Database.Transport.Listen(this, ListenerKind.ChildChanged, value);
+        remove => Database.Transport.Unlisten(this, ListenerKind.ChildChanged, value);
     }
 
     public event EventHandler<ChildChangedEventArgs> ChildRemoved
     {
-        add => Database.Host.Listen(this, ListenerKind.ChildRemoved, value);
-        remove => Database.Host.Unlisten(this, ListenerKind.ChildRemoved, value);
+        add => Database.Transport.Listen(this, ListenerKind.ChildRemoved, value);
+        remove => Database.Transport.Unlisten(this, ListenerKind.ChildRemoved, value);
     }
 
     public override string ToString() => "/" + Path;

@@ -8,14 +8,15 @@ public sealed class RealtimeDatabase
 {
     private readonly Func<string?> userId;
 
-    internal RealtimeDatabase(DatabaseHost host, Func<string?> userId, bool isService)
+    internal RealtimeDatabase(IDatabaseTransport transport, Func<string?> userId, bool isService)
     {
-        Host = host;
+        Transport = transport;
         this.userId = userId;
         IsService = isService;
     }
 
-    internal DatabaseHost Host { get; }
+    /// <summary>The embedded host or the connection to a shared server.</summary>
+    internal IDatabaseTransport Transport { get; }
 
     /// <summary>A service connection writes past the rules (content seeding, service operations).</summary>
     internal bool IsService { get; }

@@ -39,67 +39,62 @@ public sealed class EmbeddedOptions
 }
 
 /// <summary>
-/// Every hosted service the game uses, embedded in the process and kept in the data folder: the realtime
-/// database (with its main-thread dispatcher, which the game pumps each frame), sign-in and the identity
-/// stand-in, the game-backend service and its client, remote configuration, analytics, push, the store's
-/// game services and review. Disposing closes them all.
+/// Every hosted service the game uses, embedded in the process and kept in the data folder: the
+/// realtime database, sign-in, the game-backend service and its client, the file storage and the
+/// local services of <see cref="HostedServices"/>. Disposing closes them all.
 /// </summary>
-public sealed class EmbeddedServices : IDisposable
+public sealed class EmbeddedServices : HostedServices
 {
     public const string DatabaseFile = "database.sqlite";
     public const string InboxFolder = "operator-inbox";
 
     EmbeddedServices(EmbeddedOptions o, PlatformSettings settings, DatabaseHost database, MainThreadDispatcher mainThread)
+        : base(o.DataFolder, settings, mainThread)
     {
-        DataFolder = o.DataFolder;
-        Settings = settings;
         Database = database;
-        MainThread = mainThread;
-        Identity = new LocalIdentity(Path.Combine(o.DataFolder, "identity.json"));
         Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity);
         Client = database.Connect(() => Auth.CurrentUser?.UserId);
         BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
         if (o.Operations != null) BackendService.Operations = o.Operations;
         Backend = BackendService.Connect(o.DeviceId, () => Auth.CurrentUser?.UserId);
-        RemoteConfig = new LocalRemoteConfig(Path.Combine(o.DataFolder, LocalRemoteConfig.FileName));
-        Analytics = new JsonLinesAnalytics(Path.Combine(o.DataFolder, JsonLinesAnalytics.FileName));
-        Push = new LocalPush();
-        GameServices = new LocalGameServices(database, () => Auth.CurrentUser?.UserId);
+        GameServices = new LocalGameServices(database.Service, () => Auth.CurrentUser?.UserId);
         Storage = new LocalFileStorage(StorageFolder(o.DataFolder, settings));
-        Ads = new LocalRewardedAds(mainThread, settings.AdSdkKey, settings.AdUnitId, settings.AdSeconds);
     }
 
     /// <summary>The folder of the file storage in a data folder (known before the services are opened).</summary>
     public static string StorageFolder(string dataFolder) => StorageFolder(dataFolder, PlatformSettings.Load(dataFolder));
 
-    static string StorageFolder(string dataFolder, PlatformSettings settings) => Path.Combine(dataFolder, settings.StorageBucket);
+    internal static string StorageFolder(string dataFolder, PlatformSettings settings) => Path.Combine(dataFolder, settings.StorageBucket);
 
-    public string DataFolder { get; }
-    public PlatformSettings Settings { get; }
+    public override string Hosting => "embedded";
+
     public DatabaseHost Database { get; }
 
-    /// <summary>Listener events and continuations handed to the main thread; pump it once per frame.</summary>
-    public MainThreadDispatcher MainThread { get; }
+    public override RealtimeDatabase Client { get; }
 
-    /// <summary>The game's connection: its writes carry the signed-in user.</summary>
-    public RealtimeDatabase Client { get; }
-
-    public LocalIdentity Identity { get; }
-    public LocalAuth Auth { get; }
+    /// <summary>The embedded sign-in (its faults can be injected).</summary>
+    public new LocalAuth Auth { get; }
+    private protected override IAuthClient AuthClient => Auth;
     public LocalBackend BackendService { get; }
-    public BackendClient Backend { get; }
-    public LocalRemoteConfig RemoteConfig { get; }
-    public JsonLinesAnalytics Analytics { get; }
-    public LocalPush Push { get; }
-    public LocalGameServices GameServices { get; }
-    public LocalRewardedAds Ads { get; }
+    public override BackendClient Backend { get; }
+    public override LocalGameServices GameServices { get; }
+    public override LocalFileStorage Storage { get; }
 
-    /// <summary>The file storage: the folder named by the bucket setting, in the data folder.</summary>
-    public LocalFileStorage Storage { get; }
-    public LocalStoreReview Review { get; private set; } = new();
+    public override event Action<string, DatabaseException>? WriteFailed
+    {
+        add => Database.WriteFailed += value;
+        remove => Database.WriteFailed -= value;
+    }
 
-    /// <summary>Sends the store review's line to a log.</summary>
-    public void LogReviewTo(Action<string> log) => Review = new LocalStoreReview(log);
+    public override event Action<Exception>? ListenerFailed
+    {
+        add => Database.ListenerFailed += value;
+        remove => Database.ListenerFailed -= value;
+    }
+
+    public override int PendingOperations => Database.PendingOperations;
+
+    public override Task FlushAsync() => Database.FlushAsync();
 
     /// <summary>Opens (or creates) the services in the data folder and seeds the content tables when they changed.</summary>
     public static EmbeddedServices Open(EmbeddedOptions options)
@@ -134,7 +129,7 @@ public sealed class EmbeddedServices : IDisposable
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         BackendService.Dispose();
         Database.Dispose();

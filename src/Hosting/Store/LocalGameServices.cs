@@ -4,10 +4,12 @@ namespace Tenwave.Hosting.Store;
 
 /// <summary>
 /// The store's game services: the local player's sign-in state and achievement progress, kept in the
-/// database under "GameServices/Achievements/" + the player's id (progress only grows). The screens of the
-/// store are reported through <see cref="ScreenShown"/>; there is no leaderboard and no friend.
+/// database under "GameServices/Achievements/" + the player's id (progress only grows), through
+/// <paramref name="database"/> (the service's connection in this process; the player's own on a shared
+/// server, whose rules guard it). The screens of the store are reported through
+/// <see cref="ScreenShown"/>; there is no leaderboard and no friend.
 /// </summary>
-public sealed class LocalGameServices(DatabaseHost host, Func<string?> playerId)
+public sealed class LocalGameServices(RealtimeDatabase database, Func<string?> playerId)
 {
     public const string Root = "GameServices";
 
@@ -29,7 +31,7 @@ public sealed class LocalGameServices(DatabaseHost host, Func<string?> playerId)
             return;
         }
         var value = Math.Clamp(progress, 0, 100);
-        host.Service.GetReference($"{Root}/Achievements/{player}/{achievementId}").RunTransaction(data =>
+        database.GetReference($"{Root}/Achievements/{player}/{achievementId}").RunTransaction(data =>
         {
             var old = data.Value switch { long l => l, double d => d, _ => 0.0 };
             data.Value = Math.Max(old, value);
@@ -42,7 +44,7 @@ public sealed class LocalGameServices(DatabaseHost host, Func<string?> playerId)
     {
         var player = playerId();
         if (player is null) return new Dictionary<string, double>();
-        var snap = await host.Service.GetReference($"{Root}/Achievements/{player}").GetValueAsync().ConfigureAwait(false);
+        var snap = await database.GetReference($"{Root}/Achievements/{player}").GetValueAsync().ConfigureAwait(false);
         return snap.Children.ToDictionary(c => c.Key!, c => c.Value switch { long l => l, double d => d, _ => 0.0 });
     }
 
