@@ -12,6 +12,9 @@ public static class GameRun
     public static string DefaultDataDir =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Tenwave");
 
+    /// <summary>The default data folder of a shared server (--serve).</summary>
+    public static string DefaultServerDir => Path.Combine(DefaultDataDir, "server");
+
     public static int Run(Options options)
     {
         // The player's records are read early in the start-up; their serialiser is readied meanwhile.
@@ -33,7 +36,7 @@ public static class GameRun
 
     static (RunReport, string?) RunHeadless(Options options, string dataDir)
     {
-        var open = Services.OpenInBackground(dataDir);
+        var open = Services.OpenInBackground(dataDir, options.server);
         var opening = open.services;
         var host = new HeadlessHost(dataDir);
         try
@@ -65,7 +68,7 @@ public static class GameRun
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting
                 // it apply what the frame issued keeps a run's outcome from depending on the machine's speed;
                 // a frame that left nothing in flight goes on at once.
-                var db = Services.Opened(opening)?.Database;
+                var db = Services.Opened(opening);
                 if (db is { PendingOperations: > 0 }) db.FlushAsync().Wait(TimeSpan.FromSeconds(10));
             }
             automation.LogFatal();

@@ -35,6 +35,10 @@ public sealed class Options
     public bool play;
     /// <summary>Hours the game's clock is moved by.</summary>
     public double clockOffset;
+    /// <summary>--serve: run the shared server (no game) on this address and port.</summary>
+    public System.Net.IPEndPoint? serve;
+    /// <summary>--server: play on the shared server at this address instead of the embedded services.</summary>
+    public string? server;
 
     /// <summary>What parsing gave: the options, or the exit code and what to print.</summary>
     public sealed record Outcome(Options? options, int exitCode, string? error, string? output);
@@ -57,6 +61,11 @@ public sealed class Options
         Flag("--play", "once the queue has ended, play on: claim quests, take the quest tabs, collect the patrol and the expeditions", o => o.play = true),
         Value<double>("--clock-offset", "HOURS", "move the game's clock by HOURS (negative: back); headless, it follows the run's own time",
             (o, v) => o.clockOffset = v, Hours, Finite("--clock-offset")),
+
+        Value<string>("--serve", "[ADDR:]PORT", "run the shared server, with no game, on PORT (127.0.0.1 unless ADDR names another address)",
+            (o, v) => o.serve = Endpoint(v), check: r => Endpoint(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) == null ? "--serve needs [ADDR:]PORT (PORT 1 to 65535)" : null),
+        Value<string>("--server", "URL", "play on the shared server at URL (http://HOST:PORT) instead of the services in the data folder",
+            (o, v) => o.server = v, check: r => ServerUrl(r.Tokens.Count > 0 ? r.Tokens[0].Value : null)),
 
         Value<string>("--db-get", "PATH", "operators: print the database node at PATH as JSON", (o, v) => Database(o, "--db-get", v)),
         Value<string>("--db-export", "FILE", "operators: write the whole database to a JSON file", (o, v) => Database(o, "--db-export", v)),
@@ -87,7 +96,12 @@ public sealed class Options
         var items = result.GetValue<string[]>("--item") ?? [];
         if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon")) return "--item belongs to --post-mail or --coupon";
         if (o.operatorCommand != null) o.operatorCommand.items = items.Select(Item).ToDictionary(i => i!.Value.name, i => i!.Value.count);
+        if (operators > 0 && (o.serve != null || o.server != null)) return "the operator commands work on the data folder: leave out --serve and --server";
         if (operators > 0) return null;
+        if (o.serve != null && o.server != null) return "--serve runs a server, --server plays on one: give one of them";
+        if (o.serve != null && (o.headless || o.seconds != null || o.screenshot != null || o.report != null || o.tapTitle || result.GetResult("--open") != null || result.GetResult("--act") != null))
+            return "--serve runs no game: it takes only --data-dir";
+        if (o.serve != null) return null;
         if (o.headless && o.seconds == null) return "--headless needs --seconds";
         if (o.headless && o.screenshot != null) return "--screenshot needs a window (leave out --headless)";
         foreach (var token in result.Tokens.Select((t, i) => (t, i)).Where(x => x.t.Type == TokenType.Option && x.t.Value is "--open" or "--act"))
@@ -238,6 +252,19 @@ public sealed class Options
             ? !(double.IsFinite(v) && v > 0) ? $"{name} needs a finite positive number"
             : v > most ? $"{name} may be at most {most.Value.ToString(CultureInfo.InvariantCulture)}" : null
             : null;
+
+    /// <summary>"PORT", "ADDR:PORT" or "[IPV6]:PORT" as an address and port (127.0.0.1 without an address); null for anything else.</summary>
+    public static System.Net.IPEndPoint? Endpoint(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var only))
+            return only is >= 1 and <= 65535 ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, only) : null;
+        return System.Net.IPEndPoint.TryParse(text, out var ep) && ep.Port is >= 1 and <= 65535 && text.Contains(':', StringComparison.Ordinal) ? ep : null;
+    }
+
+    static string? ServerUrl(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && u.AbsolutePath == "/"
+            ? null : $"--server needs an address http://HOST:PORT, not '{text}'";
 
     static long? Count(string? text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;

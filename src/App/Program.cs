@@ -33,6 +33,7 @@ public static class Program
         try
         {
             if (options.dbCommand != null || options.operatorCommand != null) return RunOperator(options);
+            if (options.serve != null) return ServeRun.Run(options.serve, Path.GetFullPath(options.dataDir ?? GameRun.DefaultServerDir));
             using var terminate = QuitOnTerminate();
             return GameRun.Run(options);
         }

@@ -3,6 +3,7 @@ using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Game;
 using Tenwave.Hosting.Platform;
+using Tenwave.Hosting.Remote;
 using Tenwave.Hosting.Storage;
 
 namespace Tenwave.App;
@@ -26,14 +27,15 @@ public static class Services
     /// (the first scenes show its art); the result is the storage, once it is ready. The device id is
     /// read on the caller's thread, from the data folder the host will use.
     /// </summary>
-    public static Opening OpenInBackground(string dataDir)
+    public static Opening OpenInBackground(string dataDir, string? server = null)
     {
         dataDir = Path.GetFullPath(dataDir);
         Device.SetDataPath(dataDir);
         var deviceId = Device.deviceUniqueIdentifier;
         var storage = new LocalFileStorage(EmbeddedServices.StorageFolder(dataDir));
         var storageReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var services = Task.Run(() =>
+        if (server != null) return OpenRemote(dataDir, server, deviceId, storageReady);
+        var services = Task.Run<HostedServices>(() =>
         {
             try
             {
@@ -53,15 +55,54 @@ public static class Services
         return new Opening(storage, storageReady.Task, services);
     }
 
+    /// <summary>
+    /// A shared server's services: the connection is made (its storage's files fetched into the data
+    /// folder's copy, each checked against the server's catalogue) on a worker thread; the device's
+    /// network then follows the connection, so that the game shows its network dialog while the
+    /// server cannot be reached.
+    /// </summary>
+    static Opening OpenRemote(string dataDir, string server, string deviceId, TaskCompletionSource storageReady)
+    {
+        var services = Task.Run<HostedServices>(() =>
+        {
+            RemoteServices remote;
+            try
+            {
+                remote = RemoteServices.Open(new RemoteOptions
+                {
+                    Server = server,
+                    DataFolder = dataDir,
+                    DeviceId = deviceId,
+                    GameVersion = Device.version,
+                    Progress = Console.WriteLine,
+                });
+                BundleArt.Load(remote.Storage, dataDir);
+            }
+            catch (Exception e)
+            {
+                storageReady.SetException(e);
+                throw;
+            }
+            Device.isReachable = () => remote.IsConnected;
+            storageReady.SetResult();
+            return remote;
+        });
+        HostedPlatform.InstallWhenOpen(services);
+        return new Opening(services.ContinueWith(t => t.Result.Storage, TaskScheduler.Default), storageReady.Task, services);
+    }
+
     /// <summary>Services being opened: the storage (ready once <see cref="storageReady"/> is done, with
     /// the title's art opened) and the services themselves.</summary>
-    public sealed record Opening(LocalFileStorage storage, Task storageReady, Task<EmbeddedServices> services)
+    public sealed record Opening(Task<LocalFileStorage> storage, Task storageReady, Task<HostedServices> services)
     {
+        public Opening(LocalFileStorage storage, Task storageReady, Task<HostedServices> services)
+            : this(Task.FromResult(storage), storageReady, services) { }
+
         /// <summary>The storage, once it is filled (waiting for it).</summary>
         public LocalFileStorage Storage()
         {
             storageReady.GetAwaiter().GetResult();
-            return storage;
+            return storage.GetAwaiter().GetResult();
         }
     }
 
@@ -74,7 +115,7 @@ public static class Services
 
     /// <summary>The services of a run that opened them in the background, once they are open (the
     /// game may not have asked for them yet); null when the opening failed or is still going on.</summary>
-    public static EmbeddedServices? Opened(Task<EmbeddedServices> services) => services.IsCompletedSuccessfully ? services.Result : null;
+    public static HostedServices? Opened(Task<HostedServices> services) => services.IsCompletedSuccessfully ? services.Result : null;
 
     static EmbeddedServices OpenServices(string dataDir, string deviceId, bool storageFilled = false)
     {
@@ -111,14 +152,14 @@ public static class Services
     }
 
     /// <summary>Ends the run with the opening's error when the services could not be opened.</summary>
-    public static void ThrowIfFailed(Task<EmbeddedServices> services)
+    public static void ThrowIfFailed(Task<HostedServices> services)
     {
         if (services.IsFaulted || services.IsCanceled) services.GetAwaiter().GetResult();
     }
 
     /// <summary>Closes services opened in the background once the run has ended, waiting for an
     /// opening still going on (a failed one has nothing to close).</summary>
-    public static void CloseWhenOpen(Task<EmbeddedServices> services)
+    public static void CloseWhenOpen(Task<HostedServices> services)
     {
         try { services.Wait(TimeSpan.FromMinutes(5)); }
         catch (AggregateException) { return; }
@@ -126,9 +167,10 @@ public static class Services
     }
 
     /// <summary>Closes the services once the game has ended (its last writes are applied first).</summary>
-    public static void Close(EmbeddedServices services)
+    public static void Close(HostedServices services)
     {
         HostedPlatform.Uninstall();
+        if (services is RemoteServices) Device.isReachable = null;
         services.Dispose();
     }
 

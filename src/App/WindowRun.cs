@@ -13,7 +13,7 @@ public static class WindowRun
         if (!RaylibHost.DisplayAvailable)
             throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
         // The services open while the window does and the title is shown.
-        var open = Services.OpenInBackground(dataDir);
+        var open = Services.OpenInBackground(dataDir, options.server);
         var opening = open.services;
         RaylibHost host;
         try { host = new RaylibHost(dataDir); }

@@ -26,8 +26,12 @@ public static class Device
     /// <summary>When set, the device reports the internet as unreachable.</summary>
     public static bool simulateUnreachable { get; set; }
 
+    /// <summary>Whether the network reaches the game's services, when something knows better than the
+    /// device (a connection to a shared server); null: always, unless <see cref="simulateUnreachable"/>.</summary>
+    public static Func<bool>? isReachable { get; set; }
+
     public static NetworkReachability internetReachability =>
-        simulateUnreachable ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
+        simulateUnreachable || isReachable?.Invoke() == false ? NetworkReachability.NotReachable : NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>Render only every Nth frame (1 = every frame); the logic still runs each frame.</summary>
     public static int renderFrameInterval

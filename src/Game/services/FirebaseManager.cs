@@ -35,7 +35,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     /// <summary>The answer of the Google path's federated login.</summary>
     public BackendResult? backendAuth;
     /// <summary>The platform instance.</summary>
-    public EmbeddedServices? app;
+    public HostedServices? app;
 
     /// <summary>The signed-in user's id: the key of the player's nodes; empty before a sign-in.</summary>
     public string UID => signedIn?.UserId ?? "";

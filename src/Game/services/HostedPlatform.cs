@@ -6,25 +6,25 @@ using Tenwave.Hosting.Platform;
 namespace Tenwave.Game;
 
 /// <summary>
-/// The hosted services the game talks to. The application installs the embedded ones it opened in the
-/// data folder; a run that installed none (a bare headless boot, as tests make) gets them opened in the
+/// The hosted services the game talks to. The application installs those it opened (the embedded ones
+/// in the data folder, or a shared server's); a run that installed none (a bare headless boot, as tests make) gets them opened in the
 /// device's data folder on first use, owned by the platform managers and closed with them. The
 /// main-thread dispatcher of the services is pumped at the start of every frame.
 /// </summary>
 public static class HostedPlatform
 {
-    static EmbeddedServices? services;
+    static HostedServices? services;
     static bool owned;
     static EngineRuntime? pumpedBy;
     static Func<Task>? previousReview;
 
-    static Task<EmbeddedServices>? opening;
+    static Task<HostedServices>? opening;
     static bool awaited;
 
     /// <summary>The installed services; null until installed or first used, and while the
     /// application is still opening them (<see cref="InstallWhenOpen"/>): per-frame work that asks
     /// (the backend's pump) simply waits its turn, and the start-up waits for them in <see cref="UntilOpen"/>.</summary>
-    public static EmbeddedServices? Current
+    public static HostedServices? Current
     {
         get
         {
@@ -38,7 +38,7 @@ public static class HostedPlatform
     /// are installed on the first use after they opened (<see cref="Require"/> waits for them), and
     /// the start-up waits for them (<see cref="UntilOpen"/>) before the first step that needs them.
     /// </summary>
-    public static void InstallWhenOpen(Task<EmbeddedServices> task)
+    public static void InstallWhenOpen(Task<HostedServices> task)
     {
         ArgumentNullException.ThrowIfNull(task);
         opening = task;
@@ -80,7 +80,7 @@ public static class HostedPlatform
     }
 
     /// <summary>The services, opened in the device's data folder when none were installed.</summary>
-    public static EmbeddedServices Require()
+    public static HostedServices Require()
     {
         if (opening != null) Settle();
         if (services != null) return services;
@@ -99,14 +99,14 @@ public static class HostedPlatform
     }
 
     /// <summary>Makes <paramref name="s"/> the services of the run (the caller keeps ownership) and pumps them each frame.</summary>
-    public static void Install(EmbeddedServices s)
+    public static void Install(HostedServices s)
     {
         ArgumentNullException.ThrowIfNull(s);
         if (services != null && !ReferenceEquals(services, s)) Uninstall();
         services = s;
         owned = false;
-        s.Database.WriteFailed += OnWriteFailed;
-        s.Database.ListenerFailed += OnListenerFailed;
+        s.WriteFailed += OnWriteFailed;
+        s.ListenerFailed += OnListenerFailed;
         s.LogReviewTo(Index.Log);
         previousReview ??= DataManager.RequestReviewFlow;
         DataManager.RequestReviewFlow = () => { s.Review.RequestReview(); return Task.CompletedTask; };
@@ -123,8 +123,8 @@ public static class HostedPlatform
         if (s == null) return;
         if (pumpedBy != null) pumpedBy.InputPhase -= Pump;
         pumpedBy = null;
-        s.Database.WriteFailed -= OnWriteFailed;
-        s.Database.ListenerFailed -= OnListenerFailed;
+        s.WriteFailed -= OnWriteFailed;
+        s.ListenerFailed -= OnListenerFailed;
         if (previousReview != null) DataManager.RequestReviewFlow = previousReview;
         previousReview = null;
         services = null;

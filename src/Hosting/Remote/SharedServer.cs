@@ -58,7 +58,8 @@ public sealed class SharedServer : IDisposable
     public LocalBackend Backend { get; }
     public LocalFileStorage Storage { get; }
 
-    internal void Log(string line) => Options.Log?.Invoke(line);
+    /// <summary>Writes a line to the server's log.</summary>
+    public void Log(string line) => Options.Log?.Invoke(line);
 
     /// <summary>Opens (or creates) the server's services in its data folder and seeds the content tables when they changed.</summary>
     public static SharedServer Open(SharedServerOptions options)

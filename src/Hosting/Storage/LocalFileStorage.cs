@@ -58,6 +58,17 @@ public sealed class LocalFileStorage(string root)
         return string.Join('/', segments);
     }
 
+    /// <summary>The file a storage path names when the storage holds it; null for a missing file or a text that is no storage path.</summary>
+    public string? ServedFile(string path)
+    {
+        try
+        {
+            var file = FileOf(CheckPath(path));
+            return File.Exists(file) ? file : null;
+        }
+        catch (ArgumentException) { return null; }
+    }
+
     internal string FileOf(string path) => Path.Combine(Root, path.Replace('/', Path.DirectorySeparatorChar));
 
     /// <summary>The storage path an address serves; null for an address of anything else.</summary>

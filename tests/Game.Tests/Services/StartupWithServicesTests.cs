@@ -53,7 +53,7 @@ public class StartupWithServicesTests
         var host = new HeadlessHost(dir);
         var deviceId = Device.deviceUniqueIdentifier;
         var release = new TaskCompletionSource();
-        var opening = Task.Run(async () =>
+        var opening = Task.Run<HostedServices>(async () =>
         {
             await release.Task;
             return EmbeddedServices.Open(new EmbeddedOptions
