@@ -36,8 +36,12 @@ public static class GameDatabaseRules
         // the writer as counted on that server: once per player and server, whatever the client does.
         .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c) &&
             !c.Request.Root.Child(CountedPath(c.UserId, c["server"])).Exists && c.Request.NewRoot.Child(CountedPath(c.UserId, c["server"])).Value is true)
+        // The player's achievement progress (the store's game services): its own, and it only grows.
+        .Allow("GameServices/Achievements/$uid/$achievement", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path &&
+            Number(c.NewData.Value) is double after && after >= (Number(c.Data.Value) ?? 0) && after <= 100)
         // Reads.
         .AllowRead("", c => c.Request.IsContent)
+        .AllowRead("GameServices/Achievements/$uid", c => c.IsUser(c["uid"]))
         .AllowRead(AssetBundleManager.CatalogueNode)
         .AllowRead("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
         .AllowRead("Users/Account/$uid", c => c.IsUser(c["uid"]))
@@ -81,6 +85,8 @@ public static class GameDatabaseRules
     public static bool NameBelongedToUser(RuleContext c, string server, string userName) =>
         c.UserId is not null &&
         c.Request.Root.Child($"Users/Server/{server}/ID/{userName}/uid").Value as string == c.UserId;
+
+    private static double? Number(object? v) => v switch { long l => l, double d => d, _ => null };
 
     private static bool IsIncrementByOne(RuleContext c)
     {

@@ -37,6 +37,11 @@ public sealed class GameDatabaseRulesTests : IDisposable
         { "u1", "Users/Account/u1/server", 2L, true },                // own home server
         { "u1", "Users/Account/u2/server", 2L, false },
         { "u1", "Users/Coupon/CODE/UID/u1", "nick", false },          // only through the coupon service
+        { "u1", "GameServices/Achievements/u1/Chapter_1", 50L, true },  // own achievement progress
+        { "u1", "GameServices/Achievements/u1/Old", 80.5, true },      // it grows
+        { "u1", "GameServices/Achievements/u1/Old", 40L, false },      // it never goes back
+        { "u1", "GameServices/Achievements/u1/Chapter_1", 150L, false }, // above 100 %
+        { "u1", "GameServices/Achievements/u2/Chapter_1", 50L, false },
     };
 
     [Theory]
@@ -45,6 +50,7 @@ public sealed class GameDatabaseRulesTests : IDisposable
     {
         await host.Service.GetReference("Users/Server/1/Save/u1/DeviceID").SetValueAsync("old");
         await host.Service.GetReference("Index/VERSION").SetValueAsync("0");
+        await host.Service.GetReference("GameServices/Achievements/u1/Old").SetValueAsync(60L);
         var before = await host.ExportJsonAsync();
         var write = As(user).GetReference(path).SetValueAsync(value);
         if (allowed) await write;
