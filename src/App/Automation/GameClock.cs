@@ -41,13 +41,13 @@ public sealed class GameClock : TimeProvider
     /// <summary>Time passes while the player is away: the clock jumps on by <paramref name="time"/>.</summary>
     public void Skip(TimeSpan time) => away += time;
 
-    /// <summary>Gives the clock to the game (its game clock reads it) and to the embedded services.</summary>
-    public void Install(Hosting.Platform.EmbeddedServices? services)
+    /// <summary>Gives the clock to the game (its game clock reads it) and to the embedded services (a shared server keeps its own).</summary>
+    public void Install(Hosting.Platform.HostedServices? services)
     {
         Game.TimeManager.Clock = this;
-        if (services == null) return;
-        services.BackendService.Clock = this;
-        services.BackendService.Chat.Clock = this;
+        if (services is not Hosting.Platform.EmbeddedServices embedded) return;
+        embedded.BackendService.Clock = this;
+        embedded.BackendService.Chat.Clock = this;
     }
 
     /// <summary>The run is over: the game reads the system clock again.</summary>
