@@ -69,6 +69,7 @@ public partial class Character
         isHitCool = true;
         Invoke(nameof(HitCoolBack), hitCoolTime);
         CombatStats.hits++;
+        if (attacker.isFriendly) CombatStats.partyHits++;
         if (attacker.isFriendly && from.NAME is { } fighter) CombatStats.partyFought.Add(from.TYPE == Index.CharacterType.Player ? "Player" : fighter);
 
         float atkDraw = Index.RandomRange(0, from.ATK);
@@ -76,6 +77,7 @@ public partial class Character
         if (!(from.HIT + atkDraw > me.SHI + defDraw))
         {
             CombatStats.blocks++;
+            if (attacker.isFriendly) CombatStats.partyBlocked++;
             AudioManager.ins?.Block();
             MsgManager.ins?.Block(Flat(centerPoint.position));
             EffectManager.ins?.Shield(actionEffectPoint.position, isRight);
@@ -89,6 +91,7 @@ public partial class Character
         {
             isCri = true;
             CombatStats.crits++;
+            if (attacker.isFriendly) CombatStats.partyCrits++;
             dmg += from.CRD;
             anim?.SetTrigger(AniParam.Hit);
             if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_CRI", 1);
