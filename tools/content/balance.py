@@ -28,8 +28,8 @@ BOSS_ATTACKTIME = 30
 ABILITY = {
     "Level": {"HP": 3, "MP": 0.5, "SP": 0.5, "ATK": 0.1, "HIT": 0.3, "DEF": 0.3, "SHI": 0.2, "RED": 0.01,
               "CRI": 0.03, "CRD": 0.1, "RECOVERY_HP": 0.05},
-    "Ememy": {"HP": 0.6, "ATK": 0.04, "HIT": 0.1, "DEF": 0.1, "SHI": 0.05},
-    "Boss": {"HP": 10, "ATK": 0.2, "HIT": 0.3, "DEF": 0.3, "SHI": 0.2, "RED": 0.02},
+    "Ememy": {"HP": 0.6, "ATK": 0.04, "HIT": 0.1, "DEF": 0.1, "SHI": 0.05, "RES_CRI": 0.05},
+    "Boss": {"HP": 10, "ATK": 0.2, "HIT": 0.3, "DEF": 0.3, "SHI": 0.2, "RED": 0.02, "RES_CRI": 0.1},
     "Star": {"HP": 37, "MP": 8, "SP": 8, "RECOVERY_MP": 0.3, "RECOVERY_SP": 0.3, "ATK": 0.5, "HIT": 2, "DEF": 2,
              "SHI": 1.5, "RED": 0.1, "CRI": 0.3, "CRD": 2, "RES_CRI": 0.3,
              "RES_FLA": 0.3, "RES_ICE": 0.3, "RES_POI": 0.3, "RES_ELE": 0.3},
@@ -48,14 +48,14 @@ ABILITY = {
 ROLES = {
     "Player": {"HP": 600, "MP": 100, "SP": 100, "RECOVERY_HP": 8, "RECOVERY_MP": 3, "RECOVERY_SP": 3,
                "SPD": 0.25, "ATK": 30, "HIT": 20, "ATS": 1, "ATR": 0.4, "SHI": 12, "DEF": 20, "RED": 2,
-               "CRI": 20, "CRD": 25, "RES_CRI": 5, "FLA": 5, "ICE": 5, "POI": 5, "ELE": 5,
+               "CRI": 20, "CRD": 25, "RES_CRI": 12, "FLA": 5, "ICE": 5, "POI": 5, "ELE": 5,
                "RES_FLA": 5, "RES_ICE": 5, "RES_POI": 5, "RES_ELE": 5},
-    "melee": {"HP": 70, "ATK": 8, "HIT": 4, "DEF": 4, "SHI": 2, "RED": 0.1, "CRI": 5, "CRD": 5, "SPD": 0.2, "ATS": 0.8, "ATR": 0.3},
-    "ranged": {"HP": 55, "ATK": 9, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 5, "CRD": 5, "SPD": 0.18, "ATS": 0.8, "ATR": 1.2},
-    "tank": {"HP": 110, "ATK": 7, "HIT": 3, "DEF": 6, "SHI": 4, "RED": 0.2, "CRI": 3, "CRD": 5, "SPD": 0.15, "ATS": 0.7, "ATR": 0.35},
-    "caster": {"HP": 60, "ATK": 10, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 6, "CRD": 6, "SPD": 0.18, "ATS": 0.8, "ATR": 1.0,
+    "melee": {"HP": 70, "ATK": 8, "HIT": 4, "DEF": 4, "SHI": 2, "RED": 0.1, "CRI": 5, "CRD": 5, "RES_CRI": 60, "SPD": 0.2, "ATS": 0.8, "ATR": 0.3},
+    "ranged": {"HP": 55, "ATK": 9, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 5, "CRD": 5, "RES_CRI": 50, "SPD": 0.18, "ATS": 0.8, "ATR": 1.2},
+    "tank": {"HP": 110, "ATK": 7, "HIT": 3, "DEF": 6, "SHI": 4, "RED": 0.2, "CRI": 3, "CRD": 5, "RES_CRI": 80, "SPD": 0.15, "ATS": 0.7, "ATR": 0.35},
+    "caster": {"HP": 60, "ATK": 10, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 6, "CRD": 6, "RES_CRI": 55, "SPD": 0.18, "ATS": 0.8, "ATR": 1.0,
                "MP": 60, "RECOVERY_MP": 3},
-    "boss": {"HP": 420, "ATK": 12, "HIT": 6, "DEF": 6, "SHI": 3, "RED": 0.3, "CRI": 8, "CRD": 10, "SPD": 0.2, "ATS": 0.9, "ATR": 0.45,
+    "boss": {"HP": 420, "ATK": 12, "HIT": 6, "DEF": 6, "SHI": 3, "RED": 0.3, "CRI": 8, "CRD": 10, "RES_CRI": 90, "SPD": 0.2, "ATS": 0.9, "ATR": 0.45,
              "MP": 80, "SP": 80, "RECOVERY_MP": 3, "RECOVERY_SP": 3},
 }
 
@@ -65,7 +65,7 @@ def mercenary_row(rank_no, role_atr):
     return {"HP": num(450 * f), "MP": 100, "SP": 100, "RECOVERY_HP": num(6 * f), "RECOVERY_MP": 3, "RECOVERY_SP": 3,
             "SPD": 0.23, "ATK": num(22 * f), "HIT": num(14 * f), "ATS": 1, "ATR": role_atr,
             "SHI": num(8 * f), "DEF": num(14 * f), "RED": num(1.5 * f), "CRI": num(12 * f), "CRD": num(18 * f),
-            "RES_CRI": 5, "RES_FLA": 5, "RES_ICE": 5, "RES_POI": 5, "RES_ELE": 5}
+            "RES_CRI": 10, "RES_FLA": 5, "RES_ICE": 5, "RES_POI": 5, "RES_ELE": 5}
 
 
 def num(x):

@@ -3,7 +3,7 @@
 Families: "Base/" + a stat key, item, character, squad, skill, chapter, dungeon, equipment piece,
 costume, relic, part, grade mold, guild standing; "Info/" + a skill, an item ("_Info"), a rune or
 stat explanation ("Explen_"), a buff, a guide tip; "Quest/" + every quest code of the tables;
-"Dialog/" + a friendly unit's chat lines; "UI/" + a stat source; the chat filter words.
+"Dialog/" + a friendly unit's chat lines; "UI/" + a stat source.
 """
 import json
 import os
@@ -508,13 +508,6 @@ TIPS = {
     "Mail": ("Your mail box.", "우편함입니다."),
 }
 
-# ---------------------------------------------------------------------------- chat filter
-FILTER_EN = ["fuck", "fucking", "shit", "bitch", "bastard", "asshole", "dick", "cunt", "motherfucker", "wanker",
-             "slut", "whore", "retard", "nigger", "faggot", "douchebag", "prick", "bollocks", "twat", "jackass"]
-FILTER_KO = ["씨발", "시발", "ㅅㅂ", "병신", "ㅂㅅ", "개새끼", "새끼", "좆", "존나", "미친놈", "미친년", "지랄",
-             "닥쳐", "꺼져", "엠창", "느금마", "애미", "애비", "염병", "썅"]
-
-
 def quest_codes(root):
     codes = set()
     tables = os.path.join(root, "content", "tables", "Quest")
@@ -595,6 +588,4 @@ def build(root):
         t["Quest/" + code] = quest_text(code)
     for name, (e, k) in TIPS.items():
         t["Info/" + name] = (e, k)
-    for i, w in enumerate(FILTER_EN):
-        t["Filter/%d" % (i + 1)] = (w, FILTER_KO[i])
     return t

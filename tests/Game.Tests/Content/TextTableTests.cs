@@ -25,9 +25,11 @@ public sealed partial class TextTableTests(ContentSet content) : IClassFixture<C
         foreach (var key in content.Korean.Keys.Except(content.English.Keys)) f.Add("texts/en", key, null, "no English text");
         foreach (var (key, en) in content.English)
         {
-            f.Check(en.Length > 0, "texts/en", key, null, "empty text (the lookup treats it as found, the label shows nothing)");
+            // A filter key past the end of its language's list is empty on purpose: found quietly, skipped by the filter.
+            var mayBeEmpty = IsFilterKey(key);
+            f.Check(en.Length > 0 || mayBeEmpty, "texts/en", key, null, "empty text (the lookup treats it as found, the label shows nothing)");
             if (!content.Korean.TryGetValue(key, out var ko)) continue;
-            f.Check(ko.Length > 0, "texts/ko", key, null, "empty text");
+            f.Check(ko.Length > 0 || mayBeEmpty, "texts/ko", key, null, "empty text");
             var a = Placeholder().Matches(en).Select(m => m.Value).Distinct().Order();
             var b = Placeholder().Matches(ko).Select(m => m.Value).Distinct().Order();
             f.Check(a.SequenceEqual(b), "texts/ko", key, null, $"placeholders differ from English ({string.Join(",", a)} / {string.Join(",", b)})");
@@ -114,15 +116,68 @@ public sealed partial class TextTableTests(ContentSet content) : IClassFixture<C
                 foreach (var (r, _) in rank?.AsObject() ?? []) yield return (r, "Users/ArenaReward");
     }
 
-    [Fact]
-    public void The_chat_filter_lists_real_words_in_both_languages()
+    static bool IsFilterKey(string key) => key.StartsWith("Filter/", StringComparison.Ordinal);
+
+    /// <summary>The filter words of a language in the order the filter reads them, empty entries left out.</summary>
+    static List<string> FilterWords(Dictionary<string, string> texts)
     {
-        foreach (var texts in new[] { content.English, content.Korean })
+        var words = new List<string>();
+        for (var n = 1; n <= DataManager.FilterKeyCount; n++)
+            if (texts.TryGetValue("Filter/" + n, out var w) && w.Length > 0) words.Add(w);
+        return words;
+    }
+
+    [Fact]
+    public void Every_key_the_chat_filter_reads_exists_and_its_words_are_distinct_and_trimmed()
+    {
+        var f = new Faults();
+        foreach (var (language, texts) in new[] { ("en", content.English), ("ko", content.Korean) })
         {
-            var words = texts.Where(t => t.Key.StartsWith("Filter/", StringComparison.Ordinal)).Select(t => t.Value).ToList();
-            Assert.NotEmpty(words);
-            Assert.Equal(words.Count, words.Distinct().Count());
-            Assert.All(words, w => Assert.False(string.IsNullOrWhiteSpace(w)));
+            for (var n = 1; n <= DataManager.FilterKeyCount; n++)
+                f.Check(texts.ContainsKey("Filter/" + n), "texts/" + language, "Filter/" + n, null, "missing: the start-up warns for each missing filter key");
+            foreach (var key in texts.Keys.Where(IsFilterKey))
+                f.Check(int.TryParse(key["Filter/".Length..], out var n) && n >= 1 && n <= DataManager.FilterKeyCount,
+                    "texts/" + language, key, null, "a filter key the filter never reads");
+            var words = FilterWords(texts);
+            f.Check(words.Count > 100, "texts/" + language, "Filter/", null, $"only {words.Count} words");
+            foreach (var w in words.GroupBy(w => w).Where(g => g.Count() > 1)) f.Add("texts/" + language, "Filter/", null, $"'{w.Key}' is listed twice");
+            foreach (var w in words) f.Check(w == w.Trim(), "texts/" + language, "Filter/", null, $"'{w}' has surrounding spaces");
         }
+        f.AssertNone();
+    }
+
+    /// <summary>
+    /// The filter masks each word as a substring, in list order, in the text as masked so far: a
+    /// word that holds another must come first, or only its core is masked ("$%@##$ing").
+    /// </summary>
+    [Fact]
+    public void A_filter_word_that_holds_another_comes_before_it()
+    {
+        var f = new Faults();
+        foreach (var (language, texts) in new[] { ("en", content.English), ("ko", content.Korean) })
+        {
+            var words = FilterWords(texts);
+            for (var i = 0; i < words.Count; i++)
+                for (var j = i + 1; j < words.Count; j++)
+                    if (words[j].Contains(words[i], StringComparison.Ordinal))
+                        f.Add("texts/" + language, "Filter/", null, $"'{words[j]}' comes after '{words[i]}', which it holds");
+        }
+        f.AssertNone();
+    }
+
+    /// <summary>A filter word inside one of the game's own texts would mask a name a player types (a skill, an item, a place).</summary>
+    [Fact]
+    public void No_filter_word_occurs_inside_a_text_of_the_game()
+    {
+        var f = new Faults();
+        var words = FilterWords(content.English).Concat(FilterWords(content.Korean)).Distinct().ToList();
+        foreach (var (language, texts) in new[] { ("en", content.English), ("ko", content.Korean) })
+            foreach (var (key, text) in texts)
+            {
+                if (IsFilterKey(key)) continue;
+                foreach (var w in words)
+                    if (text.Contains(w, StringComparison.Ordinal)) f.Add("texts/" + language, key, null, $"holds the filter word '{w}'");
+            }
+        f.AssertNone();
     }
 }
