@@ -333,7 +333,9 @@ def stage_result(pl, c, s):
     return m, b, won and wonb and left > 0.05, seconds, tw, left, tb
 
 
-def simulate(growth=True, max_hours=400, verbose=True):
+def simulate(growth=True, max_hours=400, verbose=True, until=None):
+    """Plays the model's player through the chapters. With until=(chapter, stage), both from 0 and 1,
+    returns the player as it first stands at that stage instead."""
     pl = Player(growth)
     total = 0
     out = []
@@ -341,6 +343,8 @@ def simulate(growth=True, max_hours=400, verbose=True):
         s = 1
         start_hours = pl.hours
         while s <= 100:
+            if until == (c, s):
+                return out, pl
             m, b, won, seconds, tw, left, tb = stage_result(pl, c, s)
             # income of the attempt (a lost attempt still pays the kills made)
             kills = 54 if won else 30

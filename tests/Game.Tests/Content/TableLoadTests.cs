@@ -69,8 +69,44 @@ public sealed class TableLoadTests : IDisposable
                 faults.Check(fighter.skills.Count > 0 && fighter.skills.All(s => skills.skillData.ContainsKey(s.NAME.ToString())),
                     file, name, kind.ToString(), "every skill must have its row in the skill table");
                 faults.Check(fighter.skills.Count == 0 || fighter.skills[0].NAME != Index.Skill.BaseAttack, file, name, "Skill1", "the basic attack must not be BaseAttack");
+                // A skill the unit's class cannot perform is chosen, paid for and does nothing.
+                var unit = kind == Index.CharacterType.Mercenary ? UnitClasses.For(name) : MonsterClass(name);
+                foreach (var s in fighter.skills)
+                    faults.Check(SkillOperations.Has(unit, s.NAME), file, name, s.NAME.ToString(), $"{unit.Name} cannot perform this skill");
             }
         }
+        faults.AssertNone();
+    }
+
+    static Type MonsterClass(string name)
+    {
+        var t = UnitClasses.For(name);
+        return t == typeof(Mercenary) ? typeof(Monster) : t;
+    }
+
+    /// <summary>
+    /// A hit is critical when U(0, the attacker's critical) beats U(0, the struck unit's critical
+    /// resistance): c / 2r while c is below r. Monsters resist enough that a new hero's criticals are
+    /// occasional all through the first chapter, and the hero's critical growth (the gloves) raises them.
+    /// </summary>
+    [Fact]
+    public void A_new_heros_criticals_are_occasional_and_grow_with_its_critical()
+    {
+        static float Chance(float c, float r) => c <= 0 ? 0 : r <= 0 ? 1 : c >= r ? 1 - r / (2 * c) : c / (2 * r);
+        var hero = abilities.CreateAbility("Player", Index.CharacterType.Player);
+        hero.Init();
+        var faults = new Faults();
+        var pool = new[] { ("OneEyeSlime", Index.CharacterType.Enemy), ("Goblin", Index.CharacterType.Enemy), ("SkeletonSlime", Index.CharacterType.Boss), ("GoblinCaptain", Index.CharacterType.Boss) };
+        foreach (var (name, kind) in pool)
+            foreach (var stage in new[] { 1, 50, 100 })
+            {
+                var m = abilities.CreateAbility(name, kind);
+                m.abilityData.level = 3 * stage;
+                m.Init();
+                var p = Chance(hero.CRI, m.RES_CRI);
+                faults.Check(p is > 0.05f and < 0.3f, "Character/Ver_1", name, "RES_CRI", $"a new hero's critical chance at stage {stage} is {p:P0} (CRI {hero.CRI}, RES_CRI {m.RES_CRI})");
+                faults.Check(Chance(hero.CRI * 2, m.RES_CRI) > 1.5f * p, "Character/Ver_1", name, "RES_CRI", "twice the critical should raise the chance well");
+            }
         faults.AssertNone();
     }
 
