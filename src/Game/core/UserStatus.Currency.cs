@@ -48,7 +48,7 @@ public partial class UserStatus
             MsgManager.ins?.MainMsg(Index.GetText("UI/MainMsg"));
             return;
         }
-        if (isReward) Links.RewardWindow(new Reward(name, i));
+        if (isReward) WindowManager.ins?.RewardWindow().Init(new Reward(name, i));
         balance = after;
         if (questCode != null) QuestManager.ins?.QuestUpdate_Type(questCode, i);
     }
@@ -64,7 +64,7 @@ public partial class UserStatus
         Grant(reward);
         reward.isReceive = true;
         if (!isReward) return;
-        Links.RewardWindow(reward);
+        WindowManager.ins?.RewardWindow().Init(reward);
         Save();
     }
 
@@ -79,7 +79,7 @@ public partial class UserStatus
             granted++;
         }
         if (granted == 0 || !isReward) return;
-        Links.RewardListWindow(rewardList);
+        WindowManager.ins?.RewardWindow().Init(rewardList);
         Save();
     }
 

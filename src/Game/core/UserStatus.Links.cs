@@ -5,8 +5,8 @@ namespace Tenwave.Game;
 public partial class UserStatus
 {
     /// <summary>
-    /// What the player record asks of the areas around it: the interface (reward window,
-    /// notices, badges) and the hosted
+    /// What the player record asks of the areas around it: the interface (notices,
+    /// badges) and the hosted
     /// database. Each area sets its entries when it starts; until then an entry does the least
     /// that keeps the player record whole (a window or a sound is skipped), so that the record
     /// works on its own, in tests too.
@@ -20,12 +20,6 @@ public partial class UserStatus
         public static Func<RealtimeDatabase?> Database = static () => null;
 
         // ---- Interface ----
-
-        /// <summary>Opens the reward window with one reward.</summary>
-        public static Action<Reward> RewardWindow = static _ => { };
-
-        /// <summary>Opens the reward window with a list, which the window keeps.</summary>
-        public static Action<List<Reward>> RewardListWindow = static _ => { };
 
         /// <summary>Refreshes the main screen's badges of the inventory, the runes and the relics.</summary>
         public static Action NewOnes_Inventory = static () => { }, NewOnes_Rune = static () => { }, NewOnes_Relics = static () => { };

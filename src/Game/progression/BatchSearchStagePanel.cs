@@ -154,7 +154,7 @@ public class BatchSearchStagePanel : SearchPanelBase
         if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
         search.isSearch = search.isDone = false;
         var rewards = status.SearchDone(search);
-        if (rewards.Count > 0) UserStatus.Links.RewardListWindow(rewards);
+        if (rewards.Count > 0) WindowManager.ins?.RewardWindow().Init(rewards);
         Init();
     }
 

@@ -162,7 +162,7 @@ public class BatchSearchWindow : Window, IAd
         var rewards = SearchRules.CollectAll(isDoubleReward);
         if (rewards.Count > 0)
         {
-            UserStatus.Links.RewardListWindow(rewards);
+            WindowManager.ins?.RewardWindow().Init(rewards);
             UserStatus.ins?.Save();
         }
         Init();

@@ -256,7 +256,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         if (gold != 0) shown.Add(new Reward(Index.ItemName.Gold, gold));
         if ((long)exp != 0) shown.Add(new Reward(Index.ItemName.EXP, (long)exp));
         foreach (var item in items) shown.Add(new Reward(Index.StrToEnum<Index.ItemName>(item.name), item.count));
-        if (shown.Count > 0) UserStatus.Links.RewardListWindow(shown);
+        if (shown.Count > 0) WindowManager.ins?.RewardWindow().Init(shown);
 
         saveData.partrolRewardExp = 0;
         saveData.partrolRewardGold = 0;

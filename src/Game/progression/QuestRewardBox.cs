@@ -143,7 +143,7 @@ public class QuestRewardBox : Behaviour
         if (questData.totalExp < value)
         {
             AudioManager.ins?.Click(0);
-            Links.RewardViewWindow(Contents());
+            WindowManager.ins?.RewardViewWindow().Init(Contents());
             return;
         }
         if (box.isReceive) return;
@@ -154,11 +154,5 @@ public class QuestRewardBox : Behaviour
         QuestManager.ins?.tally.Box(1, rewards);
         Init();
         GetComponentInParent<QuestWindowPanel>()?.Init();
-    }
-
-    /// <summary>What the boxes ask of the reward screens: the rewards' preview (RewardViewWindow.Init).</summary>
-    public static class Links
-    {
-        public static Action<List<Reward>> RewardViewWindow = static _ => { };
     }
 }

@@ -150,7 +150,7 @@ public abstract class SearchPanelBase : Behaviour
     public virtual void Yes_Stop()
     {
         if (search == null) return;
-        UserStatus.Links.RewardListWindow(SearchRules.EarlyStop(search));
+        WindowManager.ins?.RewardWindow().Init(SearchRules.EarlyStop(search));
         Init();
     }
 }

@@ -233,7 +233,7 @@ public class StageWindow_SearchPanel : SearchPanelBase
         if (search is not { isSearch: true, isDone: true }) return;
         AudioManager.ins?.Click(0);
         var rewards = SearchRules.Collect(search);
-        if (rewards.Count > 0) UserStatus.Links.RewardListWindow(rewards);
+        if (rewards.Count > 0) WindowManager.ins?.RewardWindow().Init(rewards);
         Init();
     }
 

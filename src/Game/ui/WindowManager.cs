@@ -20,7 +20,7 @@ public partial class WindowManager : Manager<WindowManager>
     public NetworkDelayWindow? networkDeley;
     // Caches of the cached getters; the ones typed Window take their window's class when that window is built.
     public QuestWindow? questWindow;
-    public Window? rewardWindow;
+    public RewardWindow? rewardWindow;
     /// <summary>The window layer (the interface root's window parent).</summary>
     public Transform? parant;
     /// <summary>The one shared message window; not in <see cref="windowList"/>.</summary>

@@ -72,14 +72,11 @@ public class LinkTablesTests
         "QuestManager.Links.MainMenuLock",
         "QuestManager.Links.MapWindow",
         "QuestManager.Links.WindMaill",
-        "QuestRewardBox.Links.RewardViewWindow",
         "UserStatus.Links.Database",
         "UserStatus.Links.NewOnes_Inventory",
         "UserStatus.Links.NewOnes_Relics",
         "UserStatus.Links.NewOnes_Rune",
         "UserStatus.Links.ProfileWindow",
-        "UserStatus.Links.RewardListWindow",
-        "UserStatus.Links.RewardWindow",
         "UserStatus.Links.SubButInit",
     ];
 

@@ -37,6 +37,7 @@ public class CurrencyTests : IDisposable
     [Fact]
     public void A_gain_shown_as_a_reward_opens_the_window_before_the_balance_changes()
     {
+        f.Windows();
         f.user.gold = 40;
         f.status.AddGold(100, true);
         Assert.Equal(["Window Gold 100"], f.calls);

@@ -69,8 +69,7 @@ public sealed class PlayerFixture : IDisposable
         MsgManager.ins = null;
         MsgManager.Template.Instantiate();
         MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
-        UserStatus.Links.RewardWindow = r => { calls.Add($"Window {r.reward} {r.count}"); goldAtWindow.Add(status.user?.gold ?? 0); };
-        UserStatus.Links.RewardListWindow = l => calls.Add("WindowList " + l.Count);
+        RewardWindow.onShown += OnRewardWindow;
         UserStatus.Links.NewOnes_Inventory = () => calls.Add("Badge Inventory");
         UserStatus.Links.NewOnes_Rune = () => calls.Add("Badge Rune");
         UserStatus.Links.NewOnes_Relics = () => calls.Add("Badge Relics");
@@ -141,8 +140,25 @@ public sealed class PlayerFixture : IDisposable
     /// <summary>A reference as the service sees it (past the rules).</summary>
     public DatabaseReference Service(string path) => database!.Service.GetReference(path);
 
+    /// <summary>Records a showing of the reward window: "Window" and the rewards of the call ("Window Gold 100").</summary>
+    void OnRewardWindow(RewardWindow w)
+    {
+        calls.Add("Window " + string.Join(", ", w.rewardList.Select(r => $"{r.reward} {r.count}")));
+        goldAtWindow.Add(status.user?.gold ?? 0);
+    }
+
+    /// <summary>A window registry (without the interface root), so that the player record's reward windows open.</summary>
+    public WindowManager Windows()
+    {
+        if (WindowManager.ins is { } w) return w;
+        var made = new GameObject("WindowManager").AddComponent<WindowManager>();
+        made.parant = new GameObject("Windows").transform;
+        return made;
+    }
+
     public void Dispose()
     {
+        RewardWindow.onShown -= OnRewardWindow;
         host.Dispose();
         database?.Dispose();
         for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
@@ -154,6 +170,7 @@ public sealed class PlayerFixture : IDisposable
         CharacterManager.ins = null;
         ItemManager.ins = null;
         AudioManager.ins = null;
+        WindowManager.ins = null;
         TimeManager.ins = null;
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

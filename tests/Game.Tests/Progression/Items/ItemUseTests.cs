@@ -91,7 +91,7 @@ public sealed class ItemUseTests : IDisposable
 
         w.items.UseItem(boxes, 10, null);
 
-        Assert.Contains("WindowList 3", w.calls);
+        Assert.Contains(w.calls, c => c.StartsWith("Window ", StringComparison.Ordinal) && c.Split(", ").Length == 3);
         Assert.Equal(["Box_RANDOM_GOLD x8", "Box_RANDOM_SOULSTONE x1", "Box_RANDOM_HOLYSTONE x1"],
             w.save.inventory.Select(i => $"{i.name} x{i.count}"));
     }

@@ -24,8 +24,11 @@ public sealed class QuestChainTests : IDisposable
         Assert.True(w.tracker.butEffect!.activeSelf);
 
         var claimedAtSave = false;
-        UserStatus.Links.RewardWindow = _ => claimedAtSave = q.isReward; // the window opens just before the save
+        w.p.Windows();
+        void Claimed(RewardWindow _) => claimedAtSave = q.isReward; // the window opens just before the save
+        RewardWindow.onShown += Claimed;
         w.tracker.Click();
+        RewardWindow.onShown -= Claimed;
         Assert.Equal(100, w.user.gold);
         Assert.True(claimedAtSave);
         Assert.Equal(("Main_2", "Main_2"), (w.user.selectQuestKey, w.qm.mainQuest!.key));
