@@ -140,10 +140,14 @@ public sealed class PlayerFixture : IDisposable
     /// <summary>A reference as the service sees it (past the rules).</summary>
     public DatabaseReference Service(string path) => database!.Service.GetReference(path);
 
+    /// <summary>The number of rewards of each showing of the reward window, in order.</summary>
+    public readonly List<int> rewardWindows = new();
+
     /// <summary>Records a showing of the reward window: "Window" and the rewards of the call ("Window Gold 100").</summary>
     void OnRewardWindow(RewardWindow w)
     {
         calls.Add("Window " + string.Join(", ", w.rewardList.Select(r => $"{r.reward} {r.count}")));
+        rewardWindows.Add(w.rewardList.Count);
         goldAtWindow.Add(status.user?.gold ?? 0);
     }
 

@@ -66,12 +66,13 @@ public class RewardAndItemTests : IDisposable
     [Fact]
     public void A_reward_list_is_granted_once_with_one_window_and_one_save()
     {
+        f.Windows();
         var list = new List<Reward> { new(Index.ItemName.Gold, 10), new(Index.ItemName.SoulStone, 2) };
         f.status.AddReward(list, true);
         f.status.AddReward(list, true); // already received: nothing again
         Assert.Equal(10, f.user.gold);
         Assert.Equal(2, f.user.soulStone);
-        Assert.Equal(1, f.calls.Count(c => c.StartsWith("WindowList", StringComparison.Ordinal)));
+        Assert.Single(f.rewardWindows);
 
         f.calls.Clear();
         f.status.AddReward(new List<Reward>(), true);

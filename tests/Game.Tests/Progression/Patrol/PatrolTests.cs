@@ -17,6 +17,7 @@ public sealed class PatrolTests : IDisposable
         PatrolManager.ins = null;
         TimeManager.SetRunning(T0);
         f.NewPlayer();
+        f.Windows();
         f.user.patrolStartTime = f.user.patrolCheckTime = TimeManager.GetTime();
         Index.random = new Random(3);
         patrol = new GameObject("PatrolManager").AddComponent<PatrolManager>();
@@ -115,7 +116,7 @@ public sealed class PatrolTests : IDisposable
         Assert.Equal(6, f.status.GetInventoryItem("Book_EXP")!.count);
         Assert.Equal(2, f.status.GetInventoryItem("RuneStone")!.count);
         Assert.Equal(2, f.save.inventory.Count);
-        Assert.Equal(["WindowList 4"], f.calls.Where(c => c.StartsWith("Window", StringComparison.Ordinal)));
+        Assert.Equal([4], f.rewardWindows);
         Assert.Equal((0L, 0f), (f.save.partrolRewardGold, f.save.partrolRewardExp));
         Assert.Empty(f.save.patrolRewardList);
     }

@@ -26,12 +26,13 @@ public sealed class QuestClaimTests : IDisposable
         w.MainChain(3);
         var link = Daily("Daily_4", "Login", 1, 1, after: "Main_3");
         w.qm.Init();
+        w.p.Windows();
 
         Assert.True(w.qm.Reward(w.save.questData_Daily));
         Assert.Equal([true, false, true, true], new[] { a, b, c, link }.Select(q => q.isReward));
         Assert.Equal(40u, w.save.questData_Daily.totalExp);
         Assert.Equal(500, w.user.gold);
-        Assert.Equal(["WindowList 3"], w.p.calls.Where(x => x.StartsWith("Window", StringComparison.Ordinal)));
+        Assert.Equal([3], w.p.rewardWindows);
         Assert.Contains(w.save.questData_Main.questList, q => q.key == "Main_3"); // the link added its chain quest
         Assert.Equal((3, 3), (w.qm.tally.claimed, w.qm.tally.byCategory["Daily"]));
 

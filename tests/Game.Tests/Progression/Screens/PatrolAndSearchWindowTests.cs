@@ -130,7 +130,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
         w.Run(1);
         w.calls.Clear();
         w.Tap(window.but_DoneAll!.gameObject);
-        Assert.Equal(["WindowList 2"], w.calls.Where(c => c.StartsWith("Window", StringComparison.Ordinal)));
+        Assert.Equal([2], w.q.p.rewardWindows);
         Assert.Equal(4, w.q.p.status.GetInventoryItem("Book_EXP")!.count);
         Assert.All(w.save.searchData, s => Assert.False(s.isSearch));
     }
@@ -177,7 +177,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
 
         w.calls.Clear();
         tab.Yes_Stop();
-        Assert.Equal(["WindowList 0"], w.calls.Where(c => c.StartsWith("Window", StringComparison.Ordinal)));
+        Assert.Equal([0], w.q.p.rewardWindows);
         Assert.False(tab.search.isSearch);
         Assert.True(tab.but_Search.gameObject.activeSelf);
     }

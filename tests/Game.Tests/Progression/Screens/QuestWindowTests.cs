@@ -62,9 +62,10 @@ public sealed class QuestWindowTests : IDisposable
         Assert.Equal(50u, w.save.questData_Daily.totalExp); // two claims of 20
         Assert.All(w.save.questData_Daily.questList, q => Assert.True(q.isReward));
         Assert.Equal(0, w.user.soulStone);
-        Assert.Equal(["WindowList 2"], w.calls.Where(c => c.StartsWith("Window", StringComparison.Ordinal)));
+        Assert.Equal([2], w.q.p.rewardWindows);
 
         w.calls.Clear();
+        w.windows.RewardWindow().Close(); // the reward window covers the quest window until it is closed
         w.Tap(page.getItAllBut.gameObject);
         Assert.Equal(1 + 2, w.user.soulStone); // the boxes at 20 and 40
         Assert.Equal([true, true, false, false, false], w.save.questData_Daily.boxs.Select(b => b!.isReceive));
