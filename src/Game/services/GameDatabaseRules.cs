@@ -6,7 +6,8 @@ namespace Tenwave.Game;
 /// <summary>
 /// The rules of the game's tree, given to the database when the services open. A player writes its own nodes; content tables are written only
 /// by seeding; counters and other players' records go through service operations or checked
-/// transactions. Areas add the rules for the paths they write with <see cref="PathRules.Allow"/>.
+/// transactions. Each social area adds the rules of its own paths in its own file (<see cref="GuildRules"/>,
+/// <see cref="ArenaRules"/>, <see cref="ChatRules"/>); the other areas add theirs here with <see cref="PathRules.Allow"/>.
 /// Reads are closed unless opened here: a player reads the content tables, its own save, and of the
 /// others only what the game shows of them (name entries, the boards, arena records, guild records,
 /// the shared counters and chat). Coupons, mail, accounts and the service's own records are read by
@@ -14,7 +15,16 @@ namespace Tenwave.Game;
 /// </summary>
 public static class GameDatabaseRules
 {
-    public static PathRules Create() => new PathRules()
+    public static PathRules Create()
+    {
+        var rules = Core();
+        GuildRules.Add(rules);
+        ArenaRules.Add(rules);
+        ChatRules.Add(rules);
+        return rules;
+    }
+
+    private static PathRules Core() => new PathRules()
         // The player's save: account record, progress pieces, device id, saved records; and its reset.
         .Allow("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
         // The nickname look-up: a free name may be claimed for the writer's registered nickname only (one
@@ -26,8 +36,6 @@ public static class GameDatabaseRules
         .Allow("Users/Server/$server/Ranking/$board/$userName", c => c.NewData.Exists
             ? NameBelongsToUser(c, c["server"], c["userName"]) && c.NewData.Child("uid").Value as string == c.UserId
             : NameBelongsToUser(c, c["server"], c["userName"]) || NameBelongedToUser(c, c["server"], c["userName"]))
-        // The player's own arena record of a month (logs on an opponent's record go through the arena service).
-        .Allow("Users/Server/$server/Arena/$month/ArenaData/$userName", c => NameBelongsToUser(c, c["server"], c["userName"]))
         // The account across servers: the player's home server, and the servers it was counted on
         // (a mark is made once and never taken back).
         .Allow("Users/Account/$uid/server", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && c.NewData.Value is long and >= 0)
@@ -48,12 +56,8 @@ public static class GameDatabaseRules
         .AllowRead("Users/Server/$server/ID/$userName")
         .AllowRead("Users/ID/$userName")
         .AllowRead("Users/Server/$server/Ranking")
-        .AllowRead("Users/Server/$server/Arena")
-        .AllowRead("Users/Server/$server/Guild")
         .AllowRead("Users/ServerCount")
-        .AllowRead("Users/Guild")
-        .AllowRead("Users/Stage")
-        .AllowRead("Users/Chat");
+        .AllowRead("Users/Stage");
 
     /// <summary>The mark that the player was counted on a server.</summary>
     public static string CountedPath(string uid, string server) => $"Users/Account/{uid}/counted/{server}";

@@ -5,12 +5,15 @@ namespace Tenwave.Game;
 /// <summary>
 /// The checked operations the game gives the game-backend service, by name: writes that no rule
 /// of <see cref="GameDatabaseRules"/> can guard run there, with the service's rights, after the
-/// operation's own checks. Areas add theirs here.
+/// operation's own checks. Each area lists its operations in its own file.
 /// </summary>
 public static class GameServiceOperations
 {
-    public static IReadOnlyDictionary<string, ServiceOperation> Create() => new Dictionary<string, ServiceOperation>
+    public static IReadOnlyDictionary<string, ServiceOperation> Create()
     {
-        [ArenaService.LogOperation] = ArenaService.AppendLog,
-    };
+        var all = new Dictionary<string, ServiceOperation>();
+        foreach (var area in new[] { GuildService.Operations, ArenaService.Operations })
+            foreach (var (name, op) in area) all.Add(name, op);
+        return all;
+    }
 }

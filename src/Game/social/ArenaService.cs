@@ -19,6 +19,12 @@ public static class ArenaService
 {
     public const string LogOperation = "ArenaLog";
 
+    /// <summary>The arena's checked operations, by name.</summary>
+    public static IReadOnlyDictionary<string, ServiceOperation> Operations { get; } = new Dictionary<string, ServiceOperation>
+    {
+        [LogOperation] = AppendLog,
+    };
+
     /// <summary>The operation: args server, month ("yyyy-MM"), record (whose record), caller (the caller's nickname), log; on the caller's own record also icon, iconFrame, team.</summary>
     public static BackendResult AppendLog(ServiceCall call)
     {

@@ -52,8 +52,13 @@ public sealed partial class LocalBackend : IDisposable
     internal BackendResult RunOperation(string uid, string name, JsonObject args)
     {
         if (!Operations.TryGetValue(name, out var op)) return BackendResult.NotFound("no operation named " + name);
-        return op(new ServiceCall(uid, args, host.Service, Clock.GetUtcNow()));
+        var result = op(new ServiceCall(uid, args, host.Service, Clock.GetUtcNow()));
+        if (result.StatusCode == "403") Refused?.Invoke($"operation {name} for {uid}: {result.Message}");
+        return result;
     }
+
+    /// <summary>Told of every checked operation the service refused (403), to be logged.</summary>
+    public Action<string>? Refused { get; set; }
 
     /// <summary>For tests: an answer that replaces a call's own, by the call's name ("Initialize", "GuestLogin", ...).</summary>
     public Func<string, BackendResult?>? FaultInjector { get; set; }

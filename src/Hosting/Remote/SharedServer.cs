@@ -46,6 +46,7 @@ public sealed class SharedServer : IDisposable
         Database = database;
         Backend = new LocalBackend(database, null, Path.Combine(o.DataFolder, EmbeddedServices.InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
         if (o.Operations != null) Backend.Operations = o.Operations;
+        Backend.Refused = line => Log("refused: " + line);
         Storage = new LocalFileStorage(EmbeddedServices.StorageFolder(o.DataFolder, settings));
         database.WriteFailed += (path, e) =>
         {
