@@ -20,6 +20,7 @@ public sealed class GameFixture : IDisposable
     public GameFixture(bool enterPlay = true)
     {
         Log.ToConsole = false;
+        Log.ResetCounts(); // the process's counts: an earlier game in this process logged its own
         host = new HeadlessHost(dataDir);
         pilot = new Autopilot((_, p) => host.Tap(p), enterPlay);
         pilot.Tapped += taps.Add;

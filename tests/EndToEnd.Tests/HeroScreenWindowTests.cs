@@ -43,13 +43,13 @@ public class HeroScreenWindowTests
             host.RunFrames(90);
 
             var status = UserStatus.ins!;
-            foreach (var (name, rank, level, star) in new[] { ("Duran", Index.Rank.B, 12, 2), ("Jordis", Index.Rank.A, 7, 1), ("Goblin", Index.Rank.E, 30, 4), ("Kobold", Index.Rank.C, 3, 3) })
+            foreach (var (name, rank, level, star) in new[] { ("Duran", Index.Rank.B, 12, 2), ("Jordis", Index.Rank.A, 7, 1), ("Barbati", Index.Rank.E, 30, 4), ("Oskki", Index.Rank.C, 3, 3) })
             {
                 var ad = AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary);
                 (ad.rank, ad.level, ad.star) = (rank, level, star);
                 status.AddCharacter(ad);
             }
-            status.GetAbility("Goblin")!.HP = 0;
+            status.GetAbility("Barbati")!.HP = 0;
 
             void Shot(string name)
             {

@@ -52,6 +52,7 @@ public class ReturningPlayerTests : IDisposable
     public void A_returning_player_skips_the_prologue_and_the_consents_and_keeps_what_was_saved()
     {
         string uid, name;
+        Log.ResetCounts(); // both starts count; an earlier game in this process logged its own
         using (var first = new Run(dataDir))
         {
             Assert.True(first.RunUntil(() => AtPrompt), "the first start did not reach the touch prompt");

@@ -168,10 +168,12 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         }), TaskScheduler.Default);
     }
 
-    /// <summary>Runs <paramref name="then"/> when the sign-in ends (on a worker thread); an exception there takes the failure path.</summary>
-    static void AfterSignIn(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
+    /// <summary>Runs <paramref name="then"/> when the sign-in ends (on a worker thread); an exception there takes the failure path.
+    /// A sign-in that ends after its game has closed is dropped: the managers it would call are gone or belong to a newer game.</summary>
+    void AfterSignIn(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
         sign.ContinueWith(t =>
         {
+            if (ins != this) return;
             try { then(t); }
             catch (Exception e)
             {
