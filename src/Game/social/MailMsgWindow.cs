@@ -1,0 +1,118 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>One mail opened: its title, text, sender, date and rewards, with the claim button of its row.</summary>
+public class MailMsgWindow : Window
+{
+    static readonly Vector2 FrameSize = new(780, 560);
+
+    public MailPanel? mailPanel;
+    public Template? rewardPrefab;
+    public GameObject? rewardPanel;
+    public Transform? rewardParent;
+    public readonly List<RewardSlot> rewardSlotList = new();
+    public Text? txt_title, txt_info, txt_from, txt_sendTime;
+    public Button? removeBut, rewardBut;
+    public Mail? mail;
+
+    public static readonly Template Template = new(nameof(MailMsgWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(MailMsgWindow), FrameSize);
+        var w = root.AddComponent<MailMsgWindow>();
+        var (_, title) = WindowKit.Title(panel, "", 520);
+        w.txt_title = title;
+        WindowKit.CloseButton(panel);
+
+        w.txt_from = UiKit.Label("txt_from", panel, "", 22, new Vector2(0f, 1f), new Vector2(360, 32), new Vector2(40 + 180, -74), TextAnchor.MiddleLeft);
+        w.txt_sendTime = UiKit.Label("txt_sendTime", panel, "", 20, new Vector2(1f, 1f), new Vector2(360, 32), new Vector2(-40 - 180, -74), TextAnchor.MiddleRight);
+        w.txt_sendTime.color = new Color(0.7f, 0.7f, 0.78f, 1f);
+        w.txt_info = WindowKit.Body(panel, "txt_info", new Vector2(0.5f, 1f), new Vector2(FrameSize.X - 60, 220), new Vector2(0, -210), 24);
+        w.txt_info.alignment = TextAnchor.UpperLeft;
+
+        var rewards = UiKit.Box("rewardPanel", panel, new Vector2(0.5f, 0f), new Vector2(FrameSize.X - 60, MailPanel.SlotSize + 16), new Vector2(0, 168));
+        var row = rewards.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 10;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        w.rewardPanel = rewards;
+        w.rewardParent = rewards.transform;
+        w.rewardPrefab = MailPanel.RewardCell;
+
+        w.removeBut = WindowKit.Button("removeBut", panel, Index.GetText("UI/Ask_OK"), "blue", new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(-120, 56), () => w.CloseAni(true));
+        w.rewardBut = WindowKit.Button("rewardBut", panel, Index.GetText("UI/Mail_Claim"), "green", new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(120, 56), w.RewardBut);
+        WindowKit.Finish<MailMsgWindow>(root);
+        return root;
+    }
+
+    public void Init(MailPanel panel)
+    {
+        mailPanel = panel;
+        mail = panel.mail;
+        Init();
+    }
+
+    public void Init(Mail m)
+    {
+        mailPanel = null;
+        mail = m;
+        Init();
+    }
+
+    /// <summary>Shows the mail; one without items is done as soon as it is read.</summary>
+    public void Init()
+    {
+        if (mail == null) return;
+        txt_title!.text = mail.title;
+        txt_info!.text = mail.msg;
+        txt_from!.text = Index.GetText("UI/Mail_From", "#1", mail.from);
+        txt_sendTime!.text = Index.GetText("UI/Mail_Until", "#1", TimeManager.MailTime(mail.expirationTime));
+        if (!mail.HasRewards)
+        {
+            if (mailPanel != null) mailPanel.Remove();
+            else if (MailManager.ins is { } mm) mm.Claim(mail);
+            else mail.state = MailManager.MailState.Done;
+        }
+        if (!mail.HasRewards)
+        {
+            rewardBut!.gameObject.SetActive(false);
+            rewardPanel!.SetActive(false);
+        }
+        else
+        {
+            rewardBut!.gameObject.SetActive(mail.state != MailManager.MailState.Done);
+            rewardPanel!.SetActive(true);
+            foreach (var r in mail.rewards)
+            {
+                var slot = rewardPrefab!.Instantiate(rewardParent).GetComponent<RewardSlot>()!;
+                slot.Init(r);
+                slot.Receive();
+                rewardSlotList.Add(slot);
+            }
+        }
+        Show();
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var s in rewardSlotList)
+            if (!EngineObject.IsNull(s)) EngineObject.Destroy(s.gameObject);
+        rewardSlotList.Clear();
+        if (txt_title != null) txt_title.text = txt_info!.text = txt_from!.text = txt_sendTime!.text = "";
+    }
+
+    /// <summary>The claim button: the row's claim, then the window closes.</summary>
+    public void RewardBut()
+    {
+        if (mailPanel == null) return;
+        mailPanel.RewardBut();
+        CloseAni(true);
+    }
+}

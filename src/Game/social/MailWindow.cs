@@ -1,0 +1,86 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>The mail window: one row per mail not yet done, the no-mail notice, and the claim-all button.</summary>
+public class MailWindow : Window
+{
+    static readonly Vector2 FrameSize = new(940, 620);
+
+    public GameObject? noMailPanel;
+    public Template? mailPanelPrefab;
+    public Transform? mailPanelParant;
+    public readonly List<MailPanel> mailPanelList = new();
+    public Button? getAllBut;
+    public ScrollRect? scroll;
+
+    public static readonly Template Template = new(nameof(MailWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(MailWindow), FrameSize);
+        var w = root.AddComponent<MailWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/MailWindow_Title"), 360);
+        WindowKit.CloseButton(panel);
+
+        var (scroll, content, _) = WindowKit.VerticalList(panel, new Vector2(FrameSize.X - 40, 440), new Vector2(0, 14), 10, new RectOffset(10, 10, 10, 10));
+        w.scroll = scroll;
+        w.mailPanelParant = content;
+        w.mailPanelPrefab = MailPanel.Template;
+
+        var none = UiKit.Box("noMailPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(FrameSize.X - 40, 440), new Vector2(0, 14));
+        var icon = UiKit.Box("icon", none.transform, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, 50)).AddComponent<Image>();
+        icon.preserveAspect = true;
+        icon.sprite = MailPanel.MailIcon();
+        icon.color = icon.sprite != null ? new Color(1f, 1f, 1f, 0.45f) : new Color(0, 0, 0, 0);
+        var txt = UiKit.Label("txt_NoMail", none.transform, Index.GetText("UI/MailWindow_NoMail"), 28, new Vector2(0.5f, 0.5f), new Vector2(700, 60), new Vector2(0, -50));
+        txt.color = new Color(0.75f, 0.75f, 0.82f, 1f);
+        none.SetActive(false);
+        w.noMailPanel = none;
+
+        w.getAllBut = WindowKit.Button("getAllBut", panel, Index.GetText("UI/MailWindow_GetAll"), "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 52), w.GetAllRewardBut);
+        WindowKit.Finish<MailWindow>(root);
+        return root;
+    }
+
+    /// <summary>Fills the list from the mail manager and shows the window.</summary>
+    public void Init()
+    {
+        foreach (var row in mailPanelList) row.gameObject.SetActive(false);
+        var mails = MailManager.ins?.mailList ?? [];
+        if (mails.Count == 0) noMailPanel!.SetActive(true);
+        else
+        {
+            noMailPanel!.SetActive(false);
+            foreach (var m in mails)
+            {
+                if (m.state == MailManager.MailState.Done) continue;
+                var row = mailPanelPrefab!.Instantiate(mailPanelParant).GetComponent<MailPanel>()!;
+                mailPanelList.Add(row);
+                row.Init(m);
+            }
+        }
+        if (scroll != null) scroll.verticalNormalizedPosition = 1f;
+        Show();
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        foreach (var row in mailPanelList)
+            if (!EngineObject.IsNull(row)) EngineObject.Destroy(row.gameObject);
+        mailPanelList.Clear();
+        MailManager.ins?.RemoveDoneMail();
+    }
+
+    /// <summary>The claim-all button: every waiting mail is handed over and its items granted; the rows show done.</summary>
+    public void GetAllRewardBut()
+    {
+        if (MailManager.ins?.ClaimAll() != true) return;
+        foreach (var row in mailPanelList)
+            if (!EngineObject.IsNull(row) && row.gameObject.activeSelf) row.Init();
+    }
+}
