@@ -15,9 +15,10 @@ public class ItemStepsTests
         {
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "20", "--tap-title", "--developer", "--data-dir", dir, "--report", report,
                 "--act", "dev:item:Box_RANDOM_GOLD:3", "--act", "dev:item:PortionHPP_S:4", "--act", "dev:rune", "--act", "dev:rune", "--act", "dev:relic:Skull",
-                "--act", "dev:power-stone",
+                "--act", "dev:power-stone", "--act", "dev:party:Ramiel",
                 "--open", "inventory", "--open", "item:PortionHPP_S", "--act", "use-item:Box_RANDOM_GOLD:2", "--act", "auto-use:PortionHPP_S",
-                "--open", "inventory-runes", "--open", "rune:1", "--act", "rune-combine:auto", "--act", "rune-reroll:1", "--open", "inventory-relics"]));
+                "--open", "inventory-runes", "--open", "rune:1", "--act", "rune-combine:auto", "--act", "rune-reroll:1",
+                "--act", "use-item:PortionHPP_S:1", "--act", "rune-equip:1:Ramiel", "--open", "inventory-relics"]));
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             var root = json.RootElement;
             Assert.Equal(0, root.GetProperty("errors").GetInt32());
@@ -34,6 +35,9 @@ public class ItemStepsTests
             Assert.True(feed.GetProperty("after").GetProperty("powerStone").GetInt64() < feed.GetProperty("before").GetProperty("powerStone").GetInt64());
             Assert.True(feed.GetProperty("after").GetProperty("runes").GetInt32() < feed.GetProperty("before").GetProperty("runes").GetInt32());
 
+            var fit = actions["rune-equip:1:Ramiel"];
+            Assert.Equal(fit.GetProperty("before").GetProperty("runes").GetInt32(), fit.GetProperty("after").GetProperty("runes").GetInt32());
+            Assert.Contains("fitted on Ramiel", fit.GetProperty("message").GetString());
             Assert.Equal(0, root.GetProperty("loaded").GetProperty("inventoryItems").GetInt32());
             Assert.True(root.GetProperty("itemTableEntries").GetInt32() > 0);
             Assert.Equal(1, root.GetProperty("relics").GetInt32());

@@ -131,6 +131,24 @@ public sealed class ItemSteps : IStepProvider
         yield return ctx.Seconds(0.5f);
     }
 
+    /// <summary>The character picker on screen: the mercenary picker, or the item's own target picker; none when neither is open.</summary>
+    static Window? OpenPicker()
+    {
+        if (Windows.MercenarySelectWindow() is { } m && m.gameObject.activeInHierarchy) return m;
+        if (Windows.SelectApplyWindow() is { } s && s.gameObject.activeInHierarchy) return s;
+        return null;
+    }
+
+    /// <summary>The button of the first row of the open picker whose character matches, in the picker's order.</summary>
+    static Button? PickerRow(Func<Ability?, bool> which) => OpenPicker() switch
+    {
+        MercenarySelectWindow m => m.slots.Where(r => r.gameObject.activeSelf && which(r.ability)).OrderBy(r => r.transform.GetSiblingIndex())
+            .Select(r => r.gameObject.GetComponent<Button>()).FirstOrDefault(),
+        SelectApplyWindow s => s.slots.Where(r => r.gameObject.activeSelf && which(r.ability)).OrderBy(r => r.transform.GetSiblingIndex())
+            .Select(r => r.gameObject.GetComponent<Button>()).FirstOrDefault(),
+        _ => null,
+    };
+
     static int Number(StepContext ctx) => int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
 
     static IEnumerator OpenRune(StepContext ctx)
@@ -159,12 +177,11 @@ public sealed class ItemSteps : IStepProvider
         if (!window.useBut!.activeInHierarchy || !window.butPanel!.activeInHierarchy) ctx.Fail($"{name} has no use of its own here");
         yield return ctx.Press(window.useBut.GetComponent<Button>()!);
         // A use on a character asks whom; the hero is the first row.
-        var picker = Windows.SelectApplyWindow();
-        var asked = picker.gameObject.activeInHierarchy;
+        var asked = OpenPicker() != null;
         if (asked)
         {
             yield return ctx.Seconds(0.5f);
-            if (picker.slots.FirstOrDefault(s => s.gameObject.activeSelf) is { } row) yield return ctx.Press(row.gameObject.GetComponent<Button>()!);
+            if (PickerRow(_ => true) is { } row) yield return ctx.Press(row);
         }
         var after = UserStatus.ins!.saveData!.inventory.Contains(item) ? item.count : 0;
         if (after < before) ctx.Ok($"{before - after} {name} used, {after} left");
@@ -239,13 +256,13 @@ public sealed class ItemSteps : IStepProvider
         var rune = detail.item!;
         if (rune.isUse) ctx.Fail($"{rune.name} is fitted already");
         yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
-        var picker = Windows.SelectApplyWindow();
-        yield return Opened(ctx, picker, "the character picker");
-        var row = picker.slots.FirstOrDefault(s => s.gameObject.activeSelf && s.ability?.NAME == name);
+        yield return ctx.WaitUntil(() => OpenPicker() != null, "the character picker");
+        yield return ctx.Seconds(0.5f);
+        var row = PickerRow(a => a?.NAME == name);
         if (row == null) ctx.Fail($"{name} is not offered");
-        yield return ctx.Press(row.gameObject.GetComponent<Button>()!);
+        yield return ctx.Press(row);
         if (!rune.isUse) ctx.Fail("the rune was not fitted");
-        ctx.Ok($"{rune.name} fitted on {name} in place {row.ability!.GetItemSlotNumber(rune)}");
+        ctx.Ok($"{rune.name} fitted on {name} in place {UserStatus.ins!.GetAbility(name)!.GetItemSlotNumber(rune)}");
     }
 
     // ---- developer helpers ----
