@@ -1,0 +1,43 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>A character's whole picture with its name, opened from the mercenary panel's portrait.</summary>
+public class IllustrationWindow : Window
+{
+    public Image? image;
+    public Text? txt_Name;
+    public string characterName = "";
+
+    public static readonly Template Template = new(nameof(IllustrationWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(IllustrationWindow), new Vector2(520, 600));
+        var w = root.AddComponent<IllustrationWindow>();
+        var stage = UiKit.Box("stage", panel, new Vector2(0.5f, 0.5f), new Vector2(460, 460), new Vector2(0, 26));
+        var back = stage.AddComponent<Image>();
+        back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(back, "panel_inset");
+        w.image = UiKit.Box("image", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(420, 420)).AddComponent<Image>();
+        w.image.preserveAspect = true;
+        w.image.raycastTarget = false;
+        var (_, title) = WindowKit.Title(panel, "", 380);
+        w.txt_Name = title;
+        WindowKit.CloseButton(panel);
+        WindowKit.Finish<IllustrationWindow>(root);
+        return root;
+    }
+
+    /// <summary>Shows the character <paramref name="n"/>.</summary>
+    public void Init(string n)
+    {
+        characterName = n;
+        if (image != null) image.sprite = UIManager.ins?.GetCharacterImage(n);
+        if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + n);
+        Show();
+    }
+}

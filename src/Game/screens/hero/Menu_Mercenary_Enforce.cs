@@ -1,0 +1,8 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A part of the mercenary menu that does nothing of its own.</summary>
+public class Menu_Mercenary_Enforce : Behaviour
+{
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>A party member in the swap window: portrait, level and stars; a tap names it as the one to leave.</summary>
+public class MercenaryChangeSlot : Slot
+{
+    public MercenaryChangeWindow? mercenaryChangeWindow;
+    public Ability? ability;
+    public Text? txt_Level, txt_Star;
+
+    public const float Size = 120;
+
+    public static readonly Template Template = new(nameof(MercenaryChangeSlot), () =>
+    {
+        var go = GameObject.CreateUI(nameof(MercenaryChangeSlot));
+        go.rectTransform!.sizeDelta = new Vector2(Size, Size + 30);
+        var s = go.AddComponent<MercenaryChangeSlot>();
+        var frame = UiKit.Box("frame", go.transform, new Vector2(0.5f, 1f), new Vector2(Size, Size), new Vector2(0, -Size / 2)).AddComponent<Image>();
+        frame.color = UiKit.FrameEdge;
+        UiKit.Skin(frame, "slot");
+        s.icon = UiKit.Box("icon", frame.transform, new Vector2(0.5f, 0.5f), new Vector2(Size - 22, Size - 22)).AddComponent<Image>();
+        s.icon.preserveAspect = true;
+        s.icon.raycastTarget = false;
+        s.txt_Level = UiKit.Label("txt_Level", frame.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(46, -15), TextAnchor.MiddleLeft);
+        s.txt_Level.raycastTarget = false;
+        s.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(Size, 26), new Vector2(0, 13));
+        s.txt_Star.raycastTarget = false;
+        s.txt_Star.horizontalOverflow = HorizontalWrapMode.Overflow;
+        frame.gameObject.AddComponent<Button>().onClick.AddListener(s.OnClick);
+        return go;
+    });
+
+    public void Init(Ability a)
+    {
+        ability = a;
+        SetIcon(UIManager.ins?.GetCharacterIcon(a.NAME));
+        if (txt_Level != null) txt_Level.text = "Lv." + a.LEVEL.ToString(CultureInfo.InvariantCulture);
+        if (txt_Star != null) txt_Star.text = Index.GetStar(a.STAR);
+        gameObject.SetActive(true);
+    }
+
+    public override void OnClick()
+    {
+        base.OnClick();
+        if (ability != null) mercenaryChangeWindow?.SelectReturnMercenary(ability);
+    }
+}
