@@ -1,0 +1,30 @@
+using System.Numerics;
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>The small window behind the option window's coupon button: it holds the coupon panel.</summary>
+public class CouponWindow : Window
+{
+    public Option_Coupon? option_Coupon;
+
+    public static readonly Template Template = new(nameof(CouponWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(CouponWindow), new Vector2(640, 340));
+        var w = root.AddComponent<CouponWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/CouponWindow"));
+        WindowKit.CloseButton(panel);
+        w.option_Coupon = Option_Coupon.Build(panel).GetComponent<Option_Coupon>();
+        WindowKit.Finish<CouponWindow>(root);
+        return root;
+    }
+
+    /// <summary>Opens with an empty field and a usable button.</summary>
+    public void Init()
+    {
+        option_Coupon?.alreadyUsedPanel?.SetActive(false);
+        Show();
+    }
+}

@@ -1,0 +1,19 @@
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>A ticket window's fields; opening and playing do nothing yet.</summary>
+[OutsideRegistry("no screen makes it: its opening and playing do nothing")]
+public class TicketWindow : Window
+{
+    public Text? txt_Gold, txt_Info;
+    public InputField? countField;
+    public Scrollbar? useCountScroll;
+    public GameObject? butPanel;
+    public Button? playBut;
+
+    public void Init() { }
+
+    public void Play() { }
+}
