@@ -10,7 +10,7 @@ namespace Tenwave.Game;
 /// <see cref="ArenaRules"/>, <see cref="ChatRules"/>); the other areas add theirs here with <see cref="PathRules.Allow"/>.
 /// Reads are closed unless opened here: a player reads the content tables, its own save, and of the
 /// others only what the game shows of them (name entries, the boards, arena records, guild records,
-/// the shared counters and chat). Coupons, mail, accounts and the service's own records are read by
+/// the shared counters and chat). Coupons (but a coupon's own contents, read by its code), mail, accounts and the service's own records are read by
 /// the service only. Areas open the paths they read with <see cref="PathRules.AllowRead"/>.
 /// </summary>
 public static class GameDatabaseRules
@@ -21,6 +21,7 @@ public static class GameDatabaseRules
         GuildRules.Add(rules);
         ArenaRules.Add(rules);
         ChatRules.Add(rules);
+        CouponRules.Add(rules);
         return rules;
     }
 
@@ -47,18 +48,8 @@ public static class GameDatabaseRules
         // The player's achievement progress (the store's game services): its own, and it only grows.
         .Allow("GameServices/Achievements/$uid/$achievement", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path &&
             Number(c.NewData.Value) is double after && after >= (Number(c.Data.Value) ?? 0) && after <= 100)
-        // A coupon of the database is claimed by writing the player's own entry under its "UID" node:
-        // only while the entry is absent and the coupon has uses left, so a use is never taken twice,
-        // and the last one by one player only (writes are checked one after another).
-        .Allow("Users/Coupon/$code/UID/$uid", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && !c.Data.Exists &&
-            c.NewData.Value is string && CouponUsesLeft(c.Request.Root.Child("Users/Coupon/" + c["code"])) > 0)
         // Reads.
         .AllowRead("", c => c.Request.IsContent)
-        // A coupon is read by its code: its rewards, its number of uses and the reader's own entry
-        // (never who else used it, nor the list of codes).
-        .AllowRead("Users/Coupon/$code/Item")
-        .AllowRead("Users/Coupon/$code/RemainingNumber")
-        .AllowRead("Users/Coupon/$code/UID/$uid", c => c.IsUser(c["uid"]))
         .AllowRead("GameServices/Achievements/$uid", c => c.IsUser(c["uid"]))
         .AllowRead(AssetBundleManager.CatalogueNode)
         .AllowRead("Users/Server/$server/Save/$uid", c => c.IsUser(c["uid"]))
@@ -99,20 +90,6 @@ public static class GameDatabaseRules
     public static bool NameBelongedToUser(RuleContext c, string server, string userName) =>
         c.UserId is not null &&
         c.Request.Root.Child($"Users/Server/{server}/ID/{userName}/uid").Value as string == c.UserId;
-
-    /// <summary>The uses a coupon record has left: its "RemainingNumber" (a number or a numeric text) less its entries under "UID".</summary>
-    public static long CouponUsesLeft(DataSnapshot coupon)
-    {
-        var allowed = coupon.Child("RemainingNumber").Value switch
-        {
-            long l => l,
-            double d when !double.IsNaN(d) => (long)Math.Clamp(d, long.MinValue, long.MaxValue),
-            string s when double.TryParse(s, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var n) && !double.IsNaN(n)
-                => (long)Math.Clamp(n, long.MinValue, long.MaxValue),
-            _ => 0,
-        };
-        return allowed - coupon.Child("UID").ChildrenCount;
-    }
 
     private static double? Number(object? v) => v switch { long l => l, double d => d, _ => null };
 
