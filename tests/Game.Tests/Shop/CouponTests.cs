@@ -88,7 +88,7 @@ public sealed class CouponTests : IDisposable
         Assert.Equal(["SPRING-2024"], w.user.spendCoupon);
         Assert.Equal(w.user.userName, Stored("Users/Coupon/SPRING-2024/UID/u1").Value);
         Assert.Equal(1, Option_Coupon.redeemed);
-        Assert.Contains("WindowList 2", w.calls);
+        Assert.Equal([2], w.p.rewardWindows);   // one reward window for both rewards
 
         // The same account again: its spent list answers, nothing is looked up.
         Redeem("SPRING-2024");
