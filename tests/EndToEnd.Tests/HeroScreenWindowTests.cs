@@ -80,13 +80,29 @@ public class HeroScreenWindowTests
             enforce.EnforceLevelx10();
             Shot("enforce-x10");
             enforce.transform.parent!.parent!.gameObject.SetActive(false);
+
+            foreach (var (grade, count) in new[] { (1, 23), (2, 3), (5, 1), (8, 6), (13, 2) })
+                status.AddItem(Index.ItemType.Weapon, (Index.ItemRank)grade, count);
+            status.saveData!.equit.weapon[0].isReward = true;
+            status.Equit(Index.ItemType.Weapon, 2);
+            var equit = Menu_Equit.Template.Instantiate(UIManager.ins!.mainUI!.transform).GetComponent<Menu_Equit>()!;
+            equit.gameObject.SetActive(true);
+            equit.ButClick("Weapon");
+            Shot("equip");
+            equit.CombineAll();
+            host.RunFrames(3);
+            Shot("equip-combining");
+            host.RunFrames(120);
+            equit.menu_Equit_Item_Weapon!.scrollBar!.value = 0.7f;
+            Shot("equip-scrolled");
+            equit.gameObject.SetActive(false);
         }
         finally
         {
             host.Dispose();
             Services.Close(services);
         }
-        Assert.Equal(6, shots.Count);
+        Assert.Equal(9, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

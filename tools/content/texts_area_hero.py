@@ -13,4 +13,12 @@ TEXTS = {
     "UI/SkillWindow_LevelUp": ("Level up", "레벨 업"),
     # The enhancement page
     "UI/Menu_Hero_Enforce_Step": ("Levels per buy", "한 번에 올릴 레벨"),
+    # The equipment menu
+    "UI/Menu_Equit_CombineAll": ("Combine all", "모두 합성"),
+    "UI/Menu_Equit_CombineAll_Info": ("Five pieces of a grade make one of the next grade.",
+                                      "같은 등급 장비 다섯 개로 다음 등급 하나를 만듭니다."),
+    "UI/Menu_Equit_AutoEquit": ("Wear the best", "최고 장착"),
+    "UI/Menu_Equit_RewardGetAll": ("Take rewards", "보상 모두 받기"),
+    "UI/EquitPanel_Combine": ("Combine", "합성"),
+    "UI/EquitPanel_NotAcquired": ("Not found yet", "아직 얻지 못함"),
 }

@@ -11,7 +11,10 @@ namespace Tenwave.Game.Tests.Hero;
 /// </summary>
 public sealed class HeroWorld : IDisposable
 {
-    public readonly ItemWorld w = new(screens: true);
+    public readonly ItemWorld w;
+
+    /// <param name="database">the player is signed in and loaded from an embedded database, so that saves are written</param>
+    public HeroWorld(bool database = false) => w = new ItemWorld(screens: true, database: database);
 
     public UserStatus status => w.p.status;
     public UserStatus.UserData user => w.user;

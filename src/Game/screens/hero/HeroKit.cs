@@ -115,8 +115,25 @@ public static class HeroKit
         return bar;
     }
 
+    /// <summary>The dark ink of labels on the kit's yellow buttons.</summary>
+    public static readonly Color OnYellow = new(0.25f, 0.15f, 0.02f, 1f);
+
+    /// <summary>A button of the kit whose label fits its face (dark on yellow).</summary>
+    public static Button Button(string name, Transform parent, string label, string kit, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick, int fontSize = 24)
+    {
+        var but = WindowKit.Button(name, parent, label, kit, anchor, size, offset, onClick);
+        if (but.GetComponentInChildren<Text>() is { } t)
+        {
+            t.fontSize = fontSize;
+            Fit(t, 11);
+            t.rectTransform.Stretch(8, 8, 2, 2);
+            if (kit == "yellow") t.color = OnYellow;
+        }
+        return but;
+    }
+
     /// <summary>A row of a laid-out list with a fixed height.</summary>
-    public static GameObject Row(string name, Transform parent, float height)
+    public static GameObject Row(string name, Transform? parent, float height)
     {
         var go = GameObject.CreateUI(name, parent);
         go.rectTransform!.sizeDelta = new Vector2(0, height);

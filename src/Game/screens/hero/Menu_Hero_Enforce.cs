@@ -40,7 +40,7 @@ public class Menu_Hero_Enforce : Behaviour
         Action[] steps = [m.EnforceLevelx1, m.EnforceLevelx10, m.EnforceLevelx100];
         for (int i = 0; i < 3; i++)
         {
-            var but = WindowKit.Button("but_x" + labels[i][1..], t, labels[i], "blue", tl, new Vector2(120, 48), TopLeft(190 + i * 128, 4, 120, 48), steps[i]);
+            var but = HeroKit.Button("but_x" + labels[i][1..], t, labels[i], "blue", tl, new Vector2(120, 48), TopLeft(190 + i * 128, 4, 120, 48), steps[i]);
             var img = but.GetComponent<Image>()!;
             UiKit.Skin(img, "sideBut_UnPress");
             m.enforceLevelButImgs[i] = img;

@@ -52,7 +52,7 @@ public class SkillWindow : Window
         w.txt_Info = WindowKit.Body(panel, "txt_Info", new Vector2(0.5f, 0f), new Vector2(700, 170), new Vector2(0, 190), 24);
 
         var levelUp = UiKit.Box("levelUpPanel", panel, new Vector2(0.5f, 0f), new Vector2(300, 76), new Vector2(0, 60));
-        var but = WindowKit.Button("but_LevelUp", levelUp.transform, Index.GetText("UI/SkillWindow_LevelUp"), "green",
+        var but = HeroKit.Button("but_LevelUp", levelUp.transform, Index.GetText("UI/SkillWindow_LevelUp"), "green",
             new Vector2(0.5f, 0.5f), new Vector2(280, 68), Vector2.Zero, w.LevelUp);
         w.point_LevelUp = but.gameObject.rectTransform;
         levelUp.SetActive(false);
