@@ -6,6 +6,8 @@ public sealed class FontAsset
     public string path { get; }
     public string name { get; }
     public object? nativeHandle { get; set; }
+    /// <summary>The file's metrics once read (see <see cref="FontMetrics.For(FontAsset)"/>).</summary>
+    internal FontMetrics? metrics;
 
     public FontAsset(string path)
     {

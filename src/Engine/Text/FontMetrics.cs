@@ -61,7 +61,8 @@ public sealed class FontMetrics
         }
     }
 
-    public static FontMetrics For(FontAsset font) => For(font.path);
+    /// <summary>The metrics of a font, kept on the font after the first look-up (texts ask every time they are laid out).</summary>
+    public static FontMetrics For(FontAsset font) => font.metrics ??= For(font.path);
 
     /// <summary>Pixels per font unit at a pixel height.</summary>
     public float Scale(float size) => size / (ascender - descender);

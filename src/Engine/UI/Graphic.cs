@@ -16,7 +16,7 @@ public abstract class Graphic : Behaviour
     public Color color
     {
         get => col;
-        set { if (col != value) { col = value; SetVerticesDirty(); } }
+        set { if (col != value) { col = value; ColorChanged(); } }
     }
 
     public bool raycastTarget { get; set; } = true;
@@ -80,6 +80,9 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Something that changes the look changed (kept for widgets that cache).</summary>
     public virtual void SetVerticesDirty() { }
+
+    /// <summary>The colour changed; a graphic whose cached shape does not depend on it keeps it.</summary>
+    protected virtual void ColorChanged() => SetVerticesDirty();
     public virtual void SetLayoutDirty() => LayoutRebuilder.MarkLayoutForRebuild(rectTransform);
     public void SetAllDirty() { SetVerticesDirty(); SetLayoutDirty(); }
 

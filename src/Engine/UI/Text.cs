@@ -75,6 +75,10 @@ public class Text : Graphic, ILayoutElement
 
     public override void SetVerticesDirty() => layoutDirty = true;
 
+    // The layout holds places and tagged colours only; the text's own colour is applied as it draws,
+    // so a fading text is not laid out again every frame.
+    protected override void ColorChanged() { }
+
     TextSettings Settings(float width, float height, float sz)
     {
         var s = new TextSettings(FontMetrics.For(font), sz)
