@@ -192,17 +192,17 @@ public partial class AudioManager : Manager<AudioManager>, Option.IAudioSettings
     /// <summary>The first source of the pool that is not playing (switched on, under the holder), or a new one.</summary>
     AudioSource Free(List<AudioSource> list, Transform? holder, string name, AudioMixerGroup? group, float spatial)
     {
-        var s = Pool.Take(list, holder, () =>
+        var s = Pool.Take(list, holder, (owner: transform, holder, name, group, spatial), static st =>
         {
-            var go = new GameObject(name, holder ?? transform);
+            var go = new GameObject(st.name, st.holder ?? st.owner);
             var src = go.AddComponent<AudioSource>();
             src.playOnAwake = false;
-            src.outputAudioMixerGroup = group;
-            src.spatialBlend = spatial;
+            src.outputAudioMixerGroup = st.group;
+            src.spatialBlend = st.spatial;
             src.minDistance = 20f;
             src.maxDistance = 120f;
             return src;
-        }, static x => !x.isPlaying)!;
+        }, static (x, _) => !x.isPlaying)!;
         if (!s.gameObject.activeSelf) s.gameObject.SetActive(true);
         return s;
     }

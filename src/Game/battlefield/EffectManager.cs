@@ -40,7 +40,8 @@ public partial class EffectManager : Manager<EffectManager>
 
     /// <summary>A free effect of that name (switched off), moved under the holder, or a new one; none without a template.</summary>
     public virtual Effect? FindEffect(string i) =>
-        Pool.Take(effectList, tempTra, () => ObjectMaker(GetEffect(i), tempTra), e => !e.gameObject.activeSelf && e.effectName == i);
+        Pool.Take(effectList, tempTra, (manager: this, name: i), static st => st.manager.ObjectMaker(st.manager.GetEffect(st.name), st.manager.tempTra),
+                  static (e, st) => !e.gameObject.activeSelf && e.effectName == st.name);
 
     /// <summary>The template of that name; none (with an error) when the catalogue lacks it.</summary>
     public Template? GetEffect(string s)

@@ -87,10 +87,11 @@ public partial class ObjectManager : Manager<ObjectManager>
     }
 
     /// <summary>A free pickup of that name, or a new one; none when its template is missing.</summary>
-    public FieldObj? GetFieldObj(string s) => Pool.Take(fieldObjList, s, tempTra, () => ObjectMaker(s, tempTra)?.GetComponent<FieldObj>());
+    public FieldObj? GetFieldObj(string s) => Take(fieldObjList, s);
 
     /// <summary>A free pooled object of that name from <paramref name="list"/> (its component <typeparamref name="T"/>), or a new one.</summary>
-    public T? Take<T>(List<T> list, string name) where T : Component => Pool.Take(list, name, tempTra, () => ObjectMaker(name, tempTra)?.GetComponent<T>());
+    public T? Take<T>(List<T> list, string name) where T : Component =>
+        Pool.Take(list, name, tempTra, (manager: this, name), static st => st.manager.ObjectMaker(st.name, st.manager.tempTra)?.GetComponent<T>());
 
     // ---- Bulk operations ----
 

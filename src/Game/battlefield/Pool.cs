@@ -17,22 +17,41 @@ public static class Pool
     /// hierarchy) and, when <paramref name="name"/> is given, whose object has exactly that name; moved
     /// under <paramref name="holder"/> and returned as it is (still off: the caller's start fills it and
     /// switches it on). When none qualifies, <paramref name="make"/>'s object is appended and returned;
-    /// none when it makes nothing.
+    /// none when it makes nothing. The maker takes <paramref name="state"/> so that a static one
+    /// serves: a request allocates nothing when a free object is there.
     /// </summary>
-    public static T? Take<T>(List<T> list, string? name, Transform? holder, Func<T?> make) where T : Component =>
-        Take(list, holder, make, c => !c.gameObject.activeInHierarchy && (name == null || c.gameObject.name == name));
-
-    /// <summary>The same walk with the pool's own test of a free entry.</summary>
-    public static T? Take<T>(List<T> list, Transform? holder, Func<T?> make, Func<T, bool> isFree) where T : Component
+    public static T? Take<T, TState>(List<T> list, string? name, Transform? holder, TState state, Func<TState, T?> make) where T : Component
     {
         for (var i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (EngineObject.IsNull(c) || c.gameObject.destroyed || !isFree(c)) continue;
-            if (holder != null && c.transform.parent != holder) c.transform.SetParent(holder, false);
-            return c;
+            if (EngineObject.IsNull(c) || c.gameObject.destroyed || c.gameObject.activeInHierarchy) continue;
+            if (name != null && c.gameObject.name != name) continue;
+            return Moved(c, holder);
         }
-        var made = make();
+        return Made(list, make(state));
+    }
+
+    /// <summary>The same walk with the pool's own test of a free entry.</summary>
+    public static T? Take<T, TState>(List<T> list, Transform? holder, TState state, Func<TState, T?> make, Func<T, TState, bool> isFree) where T : Component
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (EngineObject.IsNull(c) || c.gameObject.destroyed || !isFree(c, state)) continue;
+            return Moved(c, holder);
+        }
+        return Made(list, make(state));
+    }
+
+    static T Moved<T>(T c, Transform? holder) where T : Component
+    {
+        if (holder != null && c.transform.parent != holder) c.transform.SetParent(holder, false);
+        return c;
+    }
+
+    static T? Made<T>(List<T> list, T? made) where T : Component
+    {
         if (made != null) list.Add(made);
         return made;
     }
