@@ -11,6 +11,9 @@ public class IllustrationWindow : Window
     public Image? image;
     public Text? txt_Name;
     public string characterName = "";
+    /// <summary>The rank's badge behind the figure and the line of rank and squad under it.</summary>
+    public Image? rankBack;
+    public Text? txt_Caption;
 
     public static readonly Template Template = new(nameof(IllustrationWindow), Build);
 
@@ -22,9 +25,14 @@ public class IllustrationWindow : Window
         var back = stage.AddComponent<Image>();
         back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
         UiKit.Skin(back, "panel_inset");
+        w.rankBack = UiKit.Box("rankBack", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(400, 400)).AddComponent<Image>();
+        w.rankBack.preserveAspect = true;
+        w.rankBack.raycastTarget = false;
         w.image = UiKit.Box("image", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(420, 420)).AddComponent<Image>();
         w.image.preserveAspect = true;
         w.image.raycastTarget = false;
+        w.txt_Caption = UiKit.Label("txt_Caption", panel, "", 24, new Vector2(0.5f, 0f), new Vector2(460, 40), new Vector2(0, 40));
+        w.txt_Caption.raycastTarget = false;
         var (_, title) = WindowKit.Title(panel, "", 380);
         w.txt_Name = title;
         WindowKit.CloseButton(panel);
@@ -38,6 +46,16 @@ public class IllustrationWindow : Window
         characterName = n;
         if (image != null) image.sprite = UIManager.ins?.GetCharacterImage(n);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + n);
+        var cm = CharacterManager.ins;
+        var rank = Index.StrToEnumWithNonChecker<Index.Rank>(cm?.GetCharacterData(n, "Rank") ?? "");
+        if (rankBack != null)
+        {
+            rankBack.sprite = rank == Index.Rank.None ? null : UIManager.ins?.GetCharacterRank(rank);
+            rankBack.color = rankBack.sprite == null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 0.45f);
+        }
+        var squad = cm?.GetCharacterData(n, "Squad") ?? "";
+        if (txt_Caption != null)
+            txt_Caption.text = Index.GetRank(rank) + (squad.Length > 0 ? "   " + Index.GetText("Base/" + squad) : "");
         Show();
     }
 }
