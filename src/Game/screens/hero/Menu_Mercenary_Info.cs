@@ -96,7 +96,10 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         m.icon.preserveAspect = true;
         m.icon.raycastTarget = false;
         rankBack.gameObject.AddComponent<Button>().onClick.AddListener(m.Portrait);
-        m.txt_Rank = Plain(UiKit.Label("txt_Rank", rankBack.transform, "", 24, tl, new Vector2(80, 28), new Vector2(44, -16), TextAnchor.MiddleLeft));
+        var tag = UiKit.Box("rankTag", rankBack.transform, new Vector2(0f, 1f), new Vector2(62, 30), new Vector2(33, -17)).AddComponent<Image>();
+        tag.color = new Color(0.04f, 0.04f, 0.08f, 0.85f);
+        tag.raycastTarget = false;
+        m.txt_Rank = Plain(UiKit.Label("txt_Rank", tag.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(62, 30)));
         m.txt_Level = Plain(UiKit.Label("txt_Level", t, "", 22, tl, new Vector2(132, 26), TopLeft(8, 142, 132, 26)));
 
         // Name, stars, fragments, squad.
@@ -116,32 +119,30 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         m.squadPane = squad;
 
         // The close button and the two action buttons on the right.
-        var close = UiKit.Box("but_Close", t, new Vector2(1f, 1f), new Vector2(48, 48), new Vector2(-30, -30));
-        var closeImg = close.AddComponent<Image>();
-        closeImg.color = WindowKit.Cancel;
-        UiKit.Skin(closeImg, "button_close");
-        close.AddComponent<Button>().onClick.AddListener(() =>
+        // Back to the list: the panel slides down (the menu's own close button is just above).
+        var close = WindowKit.Button("but_Close", t, "▼", "blue", new Vector2(1f, 1f), new Vector2(52, 40), new Vector2(-34, -26), () =>
         {
             AudioManager.ins?.Click(0);
             m.CloseBut();
         });
-        var action = WindowKit.Button("participationBut", t, "", "green", tl, new Vector2(164, 64), TopLeft(412, 60, 164, 64), m.ButClick);
+        close.GetComponentInChildren<Text>(true)!.fontSize = 22;
+        var action = WindowKit.Button("participationBut", t, "", "green", tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64), m.ButClick);
         m.participationBut = action.gameObject;
         m.txt_But = HeroKit.Fit(action.GetComponentInChildren<Text>(true)!, 12);
         m.txt_But.fontSize = 20;
         m.txt_But.resizeTextMaxSize = 20;
         m.point_Participation = action.gameObject.rectTransform;
-        m.txt_Searching = HeroKit.Fit(UiKit.Label("txt_Searching", t, Index.GetText("UI/Searching"), 24, tl, new Vector2(164, 64), TopLeft(412, 60, 164, 64)), 12);
+        m.txt_Searching = HeroKit.Fit(UiKit.Label("txt_Searching", t, Index.GetText("UI/Searching"), 24, tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64)), 12);
         m.txt_Searching.color = new Color(0.6f, 0.75f, 1f, 1f);
         m.txt_Searching.gameObject.SetActive(false);
-        var starUp = WindowKit.Button("rankUpBut", t, "", "yellow", tl, new Vector2(164, 64), TopLeft(412, 132, 164, 64), m.RankUpBut);
+        var starUp = WindowKit.Button("rankUpBut", t, "", "purple", tl, new Vector2(164, 64), TopLeft(412, 132, 164, 64), m.RankUpBut);
         m.rankUpBut = starUp.gameObject;
         m.but_rankUpBut = starUp;
         m.txt_RankUpBut = HeroKit.Fit(starUp.GetComponentInChildren<Text>(true)!, 12);
         m.txt_RankUpBut.fontSize = 20;
         m.txt_RankUpBut.resizeTextMaxSize = 20;
         var glow = UiKit.Box("rankUpButAniObj", starUp.transform, new Vector2(0.5f, 0.5f), new Vector2(176, 76)).AddComponent<Image>();
-        glow.color = new Color(1f, 0.85f, 0.2f, 0.35f);
+        glow.color = new Color(1f, 0.85f, 0.2f, 0.3f);
         glow.raycastTarget = false;
         glow.transform.SetAsFirstSibling();
         m.rankUpButAniObj = glow.gameObject;

@@ -23,7 +23,7 @@ public class MercenarySlot : Behaviour
     public GameObject? coolTimeTextPanel;
     public Text? txt_CoolTime;
     public Image? rankColor;
-    public Color participation = new(0.38f, 0.85f, 0.45f, 1f);
+    public Color participation = new(0.55f, 0.95f, 0.6f, 1f);
     /// <summary>The point the guide aims at.</summary>
     public RectTransform? point;
     public Ability? a;
@@ -43,7 +43,7 @@ public class MercenarySlot : Behaviour
         var s = go.AddComponent<MercenarySlot>();
         var frame = go.AddComponent<Image>();
         frame.color = new Color(0.12f, 0.11f, 0.18f, 0.95f);
-        UiKit.Skin(frame, "panel_light");
+        UiKit.Skin(frame, "panel_dark");
         s.slotFrame = frame;
         var left = new Vector2(0f, 0.5f);
 
@@ -61,7 +61,11 @@ public class MercenarySlot : Behaviour
         cool.color = new Color(0.02f, 0.02f, 0.06f, 0.72f);
         cool.raycastTarget = false;
         s.coolTimeImage = cool;
-        s.txt_Rank = Small(UiKit.Label("txt_Rank", back.transform, "", 20, new Vector2(0f, 1f), new Vector2(60, 24), new Vector2(26, -12), TextAnchor.MiddleLeft));
+        // The rank on a dark tag over the portrait's lower edge.
+        var tag = UiKit.Box("rankTag", back.transform, new Vector2(0.5f, 0f), new Vector2(64, 24), new Vector2(0, 6)).AddComponent<Image>();
+        tag.color = new Color(0.04f, 0.04f, 0.08f, 0.85f);
+        tag.raycastTarget = false;
+        s.txt_Rank = Small(UiKit.Label("txt_Rank", tag.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(64, 24)));
 
         // Name and grade line, then level, stars, hit points and battle power.
         s.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", go.transform, "", 26, left, new Vector2(210, 32), new Vector2(214, 26), TextAnchor.MiddleLeft), 14);
