@@ -96,13 +96,33 @@ public class HeroScreenWindowTests
             equit.menu_Equit_Item_Weapon!.scrollBar!.value = 0.7f;
             Shot("equip-scrolled");
             equit.gameObject.SetActive(false);
+
+            status.user.holyStone = 5000;
+            var dress = ItemManager.ins!.GetCostume(Index.Costume_Dress.Paladin);
+            status.AddCostume(dress);
+            for (int i = 0; i < 3; i++)
+            {
+                var k = ItemManager.ins.GetRandomOptionKey();
+                var r = (Index.OptionRank)(1 + i * 2);
+                (dress.keys![i], dress.ranks![i], dress.values![i]) = (k, r, ItemManager.ins.GetRandomValue(k, r));
+            }
+            dress.rank = (Index.OptionRank)3;
+            dress.locks![1] = true;
+            status.AddItem(ItemManager.ins.GetItem(Index.ItemName.StarFragment, 6));
+            var costume = Menu_Hero_Costume.Build(Page("Costume"));
+            Shot("costume");
+            var growth = costume.dress!.costumePanelList.First(p => p.costumeName == "Paladin");
+            growth.But_Growth();
+            Shot("growth");
+            windows.GrowthWindow().Close();
+            costume.transform.parent!.parent!.gameObject.SetActive(false);
         }
         finally
         {
             host.Dispose();
             Services.Close(services);
         }
-        Assert.Equal(9, shots.Count);
+        Assert.Equal(11, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

@@ -21,4 +21,14 @@ TEXTS = {
     "UI/Menu_Equit_RewardGetAll": ("Take rewards", "보상 모두 받기"),
     "UI/EquitPanel_Combine": ("Combine", "합성"),
     "UI/EquitPanel_NotAcquired": ("Not found yet", "아직 얻지 못함"),
+    # The costume pages and the growth window
+    "UI/Menu_Hero_Costume_Dress": ("Outfits", "의상"),
+    "UI/Menu_Hero_Costume_Weapon": ("Weapons", "무기"),
+    "UI/Menu_Hero_Costume_Shield": ("Shields", "방패"),
+    "UI/CostumePanel_Paid": ("Paid", "유료"),
+    "UI/CostumePanel_Growth": ("Growth", "성장"),
+    "UI/GrowthWindow_Title": ("Costume growth", "코스튬 성장"),
+    "UI/GrowthWindow_Enchant": ("Re-roll", "옵션 변경"),
+    "UI/GrowthWindow_SelectSlot": ("Tap an option to lock it: a re-roll keeps locked options.",
+                                   "옵션을 눌러 잠그면 옵션 변경에서 그대로 유지됩니다."),
 }

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// One costume part's page of the costume tab (dresses, weapon costumes or shield costumes): one
+/// panel per costume of the part, made on the first show and refreshed on every later show and
+/// after each buy, wear or growth. A costume missing from its table gets no panel.
+/// </summary>
+public class Menu_Hero_Costume_Part : Behaviour
+{
+    public bool isInit;
+    public Sprite[] icons = [];
+    public Index.ItemType part = Index.ItemType.Costume_Dress;
+    public GameObject? loadingPanel;
+    public Template? costumePanelPrefab;
+    public Transform? costumePanelParant;
+    public readonly List<CostumePanel> costumePanelList = new();
+    /// <summary>The number of costumes of the part.</summary>
+    public int total;
+
+    public static Menu_Hero_Costume_Part Build(Transform page, Index.ItemType part, Vector2 size, Vector2 offset)
+    {
+        var root = UiKit.Box("Menu_Hero_Costume_Part_" + part, page, new Vector2(0.5f, 0f), size, offset);
+        root.SetActive(false);
+        var m = root.AddComponent<Menu_Hero_Costume_Part>();
+        m.part = part;
+        var (scroll, content) = HeroKit.List("costumeList", root.transform, new Vector2(0.5f, 0.5f), size, Vector2.Zero, 6);
+        HeroKit.Scrollbar(scroll);
+        m.costumePanelParant = content;
+        m.costumePanelPrefab = CostumePanel.Template;
+        var loading = UiKit.Fill("loadingPanel", root.transform, new Color(0.05f, 0.05f, 0.1f, 0.85f));
+        UiKit.Label("txt_Loading", loading.transform, Index.GetText("UI/Loading"), 26, new Vector2(0.5f, 0.5f), new Vector2(400, 60));
+        loading.gameObject.SetActive(false);
+        m.loadingPanel = loading.gameObject;
+        return m;
+    }
+
+    /// <summary>The number of costumes of a part: the members of its enum.</summary>
+    public static int Total(Index.ItemType part, int template) => part switch
+    {
+        Index.ItemType.Costume_Dress => Enum.GetValues<Index.Costume_Dress>().Length,
+        Index.ItemType.Costume_Weapon => Enum.GetValues<Index.Costume_Weapon>().Length,
+        Index.ItemType.Costume_Shield => Enum.GetValues<Index.Costume_Shield>().Length,
+        _ => template,
+    };
+
+    public override void OnEnable()
+    {
+        if (isInit)
+        {
+            CostumePanelAllInit();
+            return;
+        }
+        loadingPanel?.SetActive(true);
+        total = Total(part, total);
+        for (int i = 0; i < total; i++) GetSlot().Init(this, i);
+        loadingPanel?.SetActive(false);
+        isInit = true;
+    }
+
+    /// <summary>A free panel (moved last, so that shown panels keep their order), or a new one.</summary>
+    public CostumePanel GetSlot()
+    {
+        foreach (var p in costumePanelList)
+            if (!EngineObject.IsNull(p) && !p.gameObject.activeSelf)
+            {
+                p.transform.SetAsLastSibling();
+                return p;
+            }
+        var made = (costumePanelPrefab ?? CostumePanel.Template).Instantiate(costumePanelParant).GetComponent<CostumePanel>()!;
+        costumePanelList.Add(made);
+        return made;
+    }
+
+    /// <summary>Refreshes every panel of the page.</summary>
+    public void CostumePanelAllInit()
+    {
+        foreach (var p in costumePanelList)
+            if (!EngineObject.IsNull(p) && p.menu_Hero_Costume_Part != null) p.Init();
+    }
+}
