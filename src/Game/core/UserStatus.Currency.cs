@@ -148,16 +148,6 @@ public partial class UserStatus
         if (q != null) q.totalExp = (uint)Math.Clamp((long)q.totalExp + count, 0L, uint.MaxValue);
     }
 
-    /// <summary>
-    /// The purchase service behind real-money prices: true only when a purchase of that price
-    /// was made and paid. There is no store here, so it refuses.
-    /// </summary>
-    public static Func<long, bool> CashPurchase = static price =>
-    {
-        Index.LogWarning("결제 서비스가 없음 : CASH " + price);
-        return false;
-    };
-
     /// <summary>Pays <paramref name="price"/> in <paramref name="pt"/> when the player holds enough; true when paid.</summary>
     public bool Payment(Index.PayType pt, long price)
     {
@@ -195,7 +185,7 @@ public partial class UserStatus
             case Index.PayType.PAID_SOULSTONE:
                 return PayBalance(ref u.paid_soulStone, price, "UI/NeedMore_PaidSoulStone", "Use_Paid_SoulStone");
             case Index.PayType.CASH:
-                return CashPurchase(price);
+                return CashStore.PayNow(price);
             case Index.PayType.ITEMBOX_KEY:
                 return PayItem("ITEMBOX_KEY", price, "UI/NeedMore_ITEMBOX_KEY");
             case Index.PayType.MERCENARYCARD:

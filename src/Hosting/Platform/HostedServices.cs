@@ -29,6 +29,7 @@ public abstract class HostedServices : IDisposable
         Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName));
         Push = new LocalPush();
         Ads = new LocalRewardedAds(mainThread, settings.AdSdkKey, settings.AdUnitId, settings.AdSeconds);
+        Store = new LocalStore(mainThread, Path.Combine(dataFolder, LocalStore.FileName), settings.TestStore);
     }
 
     /// <summary>"embedded", or the address of the shared server as it was given.</summary>
@@ -54,6 +55,8 @@ public abstract class HostedServices : IDisposable
     public LocalPush Push { get; }
     public abstract LocalGameServices GameServices { get; }
     public LocalRewardedAds Ads { get; }
+    /// <summary>The real-money store: sells nothing unless the test store is on.</summary>
+    public LocalStore Store { get; }
 
     /// <summary>The file storage: the folder named by the bucket setting, in the data folder.</summary>
     public abstract LocalFileStorage Storage { get; }

@@ -36,6 +36,9 @@ public sealed class PlatformSettings
     /// <summary>Seconds a rewarded advertisement of the stand-in runs.</summary>
     public float AdSeconds { get; set; } = 5f;
 
+    /// <summary>Real-money purchases go to the local test store (a confirmation, then a receipt) instead of being unavailable.</summary>
+    public bool TestStore { get; set; }
+
     static readonly JsonSerializerOptions Json = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,

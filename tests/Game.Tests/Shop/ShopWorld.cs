@@ -22,7 +22,11 @@ public sealed class ShopWorld : IDisposable
         a.success = AudioClip.Create("Success", 0.3f);
         a.buy = AudioClip.Create("Buy", 0.3f);
         a.windowOpen = AudioClip.Create("WindowOpen", 0.3f);
+        w.msg.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) notices.Add(m.text); };
     }
+
+    /// <summary>The main notices shown, in order.</summary>
+    public readonly List<string> notices = new();
 
     public UserStatus.UserData user => w.user;
     public UserStatus.SaveData save => w.save;

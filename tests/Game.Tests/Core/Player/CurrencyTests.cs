@@ -58,7 +58,7 @@ public class CurrencyTests : IDisposable
         { Index.PayType.ITEMBOX_KEY, 3, 0, 0, 2, false, PlayerFixture.Notice("UI/NeedMore_ITEMBOX_KEY"), null },
         { Index.PayType.GOLDBOX_KEY, 1, 0, 0, 9, false, null, null },
         { Index.PayType.AD, 1, 0, 0, 0, false, null, null },
-        { Index.PayType.CASH, 1200, 0, 0, 0, false, null, null },
+        { Index.PayType.CASH, 1200, 0, 0, 0, false, PlayerFixture.Notice("UI/Store_NotAvailable"), null },
         { Index.PayType.SOULSTONE, -50, 10, 10, 0, false, null, null },
     };
 
