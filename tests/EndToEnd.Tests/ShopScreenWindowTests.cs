@@ -57,4 +57,71 @@ public class ShopScreenWindowTests
         Assert.Equal(3, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
+
+    [SkippableFact]
+    public void The_equipment_draws_and_the_test_store_draw_in_play()
+    {
+        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
+        var dir = Path.Combine(Path.GetTempPath(), "tenwave-shopdraws-" + Guid.NewGuid().ToString("N"));
+        Log.ToConsole = false;
+        var host = new RaylibHost(dir);
+        var services = Services.Open(dir);
+        var shots = new List<string>();
+        try
+        {
+            GameScenes.Boot(host.Runtime);
+            var pilot = new Autopilot((button, _) => button.Press());
+            host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
+            for (int i = 0; i < 30000 && GameManager.ins?.isInit != true && !host.Closing; i++) host.Step();
+            Assert.True(GameManager.ins?.isInit, "play did not begin");
+            host.RunFrames(90);
+            var status = UserStatus.ins!;
+            status.user!.soulStone = 5000;
+            status.saveData!.shopLevel.weapon = new ShopLevel.Level { level = 30, expPersent = 40 };
+            status.AddInventory(ItemManager.ins!.GetItem(Index.ItemName.ITEMBOX_KEY, 3));
+
+            void Shot(string name)
+            {
+                var file = Path.Combine(Path.GetTempPath(), "tenwave-shop-" + name + ".png");
+                host.SaveScreenshot(file);
+                shots.Add(file);
+            }
+
+            // The equipment tab in a holder where the side menus slide in.
+            var holder = GameObject.CreateUI("ShopHolder", UIManager.ins!.transform);
+            var rt = holder.rectTransform!;
+            rt.anchorMin = rt.anchorMax = new System.Numerics.Vector2(1f, 0.5f);
+            rt.sizeDelta = new System.Numerics.Vector2(600, 560);
+            rt.anchoredPosition = new System.Numerics.Vector2(-320, -30);
+            holder.AddComponent<Tenwave.Engine.UI.Image>().color = new Color(0.15f, 0.13f, 0.22f, 1f);
+            var shop = holder.AddComponent<Menu_Shop>();
+            var page = Tenwave.Game.UiKit.Layer("Equit", holder.transform);
+            Menu_Shop_Equit.Build(page.transform, shop).Init();
+            host.RunFrames(40);
+            Shot("equit");
+
+            shop.menu_Shop_Equit!.GetEquitDrawPanel("Weapon")!.Click_SoulStone(30);
+            host.RunFrames(70);
+            Shot("drawbox-flying");
+            host.RunFrames(240);
+            Shot("drawbox-page");
+            WindowManager.ins!.DrawBoxWindow().NextPage();
+            host.RunFrames(90);
+            Shot("drawbox-end");
+            WindowManager.ins.DrawBoxWindow().Close();
+
+            DeveloperMode.on = true;
+            CashStore.Purchase("package_adremove", "No advertisements", 5500, _ => { });
+            host.RunFrames(40);
+            Shot("teststore");
+        }
+        finally
+        {
+            DeveloperMode.on = false;
+            host.Dispose();
+            Services.Close(services);
+        }
+        Assert.Equal(5, shots.Count);
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
 }

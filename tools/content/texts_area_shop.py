@@ -17,4 +17,10 @@ TEXTS = {
     "UI/DrawBoxWindow_ShowMore": ("Next page", "다음 페이지"),
     "UI/DrawBoxWindow_AutoReDraw": ("Auto draw", "자동 뽑기"),
     "UI/DrawBoxWindow_OK": ("OK", "확인"),
+    # The summons
+    "UI/Menu_Shop_MercenaryEmploy_Title": ("Hire mercenaries", "용병 고용"),
+    "UI/ProbabilityWindow": ("Odds", "확률"),
+    "UI/SummonsWindow": ("Summon", "소환"),
+    "UI/SummonsWindow_Slide": ("Drag the shield to the end", "방패를 끝까지 밀어 주세요"),
+    "UI/TestStore_Cancel": ("Cancel", "취소"),
 }

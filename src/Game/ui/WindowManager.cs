@@ -26,7 +26,8 @@ public partial class WindowManager : Manager<WindowManager>
     /// <summary>The one shared message window; not in <see cref="windowList"/>.</summary>
     public MsgWindow? msgWindow;
     public AskWindow? askWindow;
-    public Window? drawBoxWindow, mapWindow, windmaill, dailyRewardWindow;
+    public DrawBoxWindow? drawBoxWindow;
+    public Window? mapWindow, windmaill, dailyRewardWindow;
     public RuneDetailWindow? runeDetailWindow;
 
     /// <summary>Open requests of the network-wait window still waiting for their end.</summary>

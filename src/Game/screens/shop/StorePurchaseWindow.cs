@@ -40,7 +40,7 @@ public class StorePurchaseWindow : Window
         var note = UiKit.Label("txt_Note", panel, Index.GetText("UI/TestStore_Msg"), 22, new Vector2(0.5f, 1f), new Vector2(560, 50), new Vector2(0, -220));
         note.color = new Engine.Color(0.75f, 0.75f, 0.8f, 1f);
         w.but_Buy = WindowKit.Button("but_Buy", panel, Index.GetText("UI/TestStore_Buy"), "green", new Vector2(0.5f, 0f), new Vector2(220, 68), new Vector2(-130, 58), w.Buy);
-        w.but_Cancel = WindowKit.Button("but_Cancel", panel, Index.GetText("UI/Ask_No"), "red", new Vector2(0.5f, 0f), new Vector2(220, 68), new Vector2(130, 58), w.Cancel);
+        w.but_Cancel = WindowKit.Button("but_Cancel", panel, Index.GetText("UI/TestStore_Cancel"), "red", new Vector2(0.5f, 0f), new Vector2(220, 68), new Vector2(130, 58), w.Cancel);
         WindowKit.Finish<StorePurchaseWindow>(root, active: true);
         w.answered = answered;
         root.transform.SetAsLastSibling();

@@ -6,5 +6,8 @@ public partial class WindowManager
     public PrologWindow PrologWindow() => Make<PrologWindow>(ref windowData.prologWindow, Game.PrologWindow.Template);
     public TermsOfService TermsOfService() => Make<TermsOfService>(ref windowData.termsOfService, Game.TermsOfService.Template);
     public RewardWindow RewardWindow() => Cached(ref rewardWindow, ref windowData.rewardWindow, Game.RewardWindow.Template);
+    public DrawBoxWindow DrawBoxWindow() => Cached(ref drawBoxWindow, ref windowData.drawBoxWindow, Game.DrawBoxWindow.Template);
+    public SummonsWindow SummonsWindow() => Make<SummonsWindow>(ref windowData.summonsWindow, Game.SummonsWindow.Template);
+    public ProbabilityWindow ProbabilityWindow() => Make<ProbabilityWindow>(ref windowData.probabilityWindow, Game.ProbabilityWindow.Template);
     public RewardViewWindow RewardViewWindow() => Make<RewardViewWindow>(ref windowData.rewardViewWindow, Game.RewardViewWindow.Template);
 }

@@ -1,0 +1,301 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// One equipment part's draw: its box level and experience, the percent of the grade climb and the
+/// four ways to draw (10 and 30 for soul stones, an advertisement draw a few times a day, keys).
+/// </summary>
+public class EquitDrawPanel : Behaviour, IAd
+{
+    public Menu_Shop? menu_Shop;
+    public Index.ItemType drawType = Index.ItemType.Weapon;
+    /// <summary>The main quest from which the panel can be used.</summary>
+    public int openQuestNo;
+    /// <summary>How the latest draw was paid.</summary>
+    public Index.PayType payType = Index.PayType.SOULSTONE;
+    public int persent, persent_Unique, extraDraw;
+    /// <summary>Draws of the latest soul-stone press.</summary>
+    public int count;
+    public bool isItemKey, isGoldKey;
+
+    public Text? txt_Name, txt_Level, txt_Exp, txt_Persent, txt_extraDraw, txt_AD, txt_Key, txt_10, txt_30, txt_Block;
+    public Slider? expSlider;
+    public Image? icon;
+    public GameObject? adBut, keyBut, blockPanel;
+    public Button? but_10, but_30;
+    /// <summary>The extra-draw label's own caption (from the template), before the count.</summary>
+    public string extraDrawCaption = "";
+
+    public const int drawCount_10 = 10, drawCount_30 = 30;
+
+    public int Level => ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, drawType).level;
+    public float Exp => ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, drawType).expPersent;
+    public float MaxExp => UserStatus.ins?.saveData?.shopLevel.MaxExp(drawType) ?? 0f;
+
+    /// <summary>Advertisement draws of this part left today.</summary>
+    public int AdCount
+    {
+        get => UserStatus.ins?.user is { } u ? AdRef(u) : 0;
+        set { if (UserStatus.ins?.user is { } u) AdRef(u) = value; }
+    }
+
+    static int none;
+
+    ref int AdRef(UserStatus.UserData u)
+    {
+        switch (drawType)
+        {
+            case Index.ItemType.Weapon: return ref u.ad_weapon;
+            case Index.ItemType.Shield: return ref u.ad_shield;
+            case Index.ItemType.Armor: return ref u.ad_armor;
+            case Index.ItemType.Pants: return ref u.ad_pants;
+            case Index.ItemType.Helm: return ref u.ad_helm;
+            case Index.ItemType.Gloves: return ref u.ad_gloves;
+            case Index.ItemType.Shoes: return ref u.ad_shoes;
+            case Index.ItemType.Necklace: return ref u.ad_necklace;
+            case Index.ItemType.Ring: return ref u.ad_ring;
+            default:
+                none = 0;
+                return ref none;
+        }
+    }
+
+    public override void OnEnable()
+    {
+        menu_Shop ??= GetComponentInParent<Menu_Shop>(true);
+    }
+
+    static string Inv(float f) => f.ToString(CultureInfo.InvariantCulture);
+    static string Inv(int i) => i.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The refresh: texts, percents, buttons and the quest lock.</summary>
+    public void Init()
+    {
+        if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + drawType);
+        int level = Level;
+        if (level < Index.EQUIT_BOX_LEVEL_MAX)
+        {
+            if (txt_Level != null) txt_Level.text = "Lv." + Inv(level);
+            if (txt_Exp != null) txt_Exp.text = Inv(Exp) + "/" + "100";
+            SetSlider(100, Exp);
+        }
+        else
+        {
+            if (txt_Level != null) txt_Level.text = "Lv.MAX";
+            if (txt_Exp != null) txt_Exp.text = "MAX";
+            SetSlider(0, 0);
+        }
+
+        int p = (int)(level + Index.ITEM_PERCENTAGE);
+        int cap = (int)Index.ITEM_PERCENTAGE_MAX;
+        persent = p;
+        persent_Unique = Math.Min(p + Index.GOLDBOX_KEY_PERSENT, cap);
+        if (cap < p)
+        {
+            extraDraw = p - cap;
+            persent = cap;
+        }
+        if (txt_Persent != null) txt_Persent.text = "+" + Inv(persent) + "%";
+        if (extraDraw > 0 && txt_extraDraw != null)
+        {
+            // The caption is the template's; the count follows it, once, however often the panel refreshes.
+            txt_extraDraw.text = extraDrawCaption + "(+" + Inv(extraDraw) + ")";
+            txt_extraDraw.gameObject.SetActive(true);
+        }
+
+        adBut?.SetActive(true);
+        if (txt_AD != null) txt_AD.text = "<sprite=6><br>" + Inv(AdCount) + "/" + Inv(Index.AD_EQUIT_LIMIT);
+
+        var items = ItemManager.ins;
+        if (items?.IsInventoryItem("GOLDBOX_KEY") == true)
+        {
+            keyBut?.SetActive(true);
+            if (txt_Key != null) txt_Key.text = Index.GetText("UI/EquitDrawPanel_GoldBoxKey");
+            isGoldKey = true;
+            isItemKey = false;
+        }
+        else if (items?.IsInventoryItem("ITEMBOX_KEY") == true)
+        {
+            keyBut?.SetActive(true);
+            if (txt_Key != null) txt_Key.text = Index.GetText("UI/EquitDrawPanel_ItemBoxKey");
+            isItemKey = true;
+            isGoldKey = false;
+        }
+        else
+        {
+            keyBut?.SetActive(false);
+            isItemKey = isGoldKey = false;
+        }
+
+        var stone = Index.GetPayTypeIcon(Index.PayType.SOULSTONE);
+        if (txt_10 != null)
+            txt_10.text = Index.GetText("Info/DrawPrice").Replace("#1", "10") + "<br>" + stone + "X" + Inv(Index.PRICE_ITEM * drawCount_10);
+        if (txt_30 != null)
+            txt_30.text = Index.GetText("Info/DrawPrice").Replace("#1", "30") + (extraDraw != 0 ? "(+" + Inv(extraDraw) + ")" : "")
+                + "<br>" + stone + "X" + Inv(Index.PRICE_ITEM * drawCount_30);
+
+        var quests = QuestManager.ins;
+        bool locked = quests != null && quests.isMainQuestHave && quests.MainQuest is { } q && q.no < openQuestNo;
+        blockPanel?.SetActive(locked);
+        if (locked && txt_Block != null) txt_Block.text = Index.GetText("Info/AfterQuestOpen").Replace("#1", Inv(openQuestNo));
+
+        Invoke(nameof(KeyUpdate), 0.5f);
+    }
+
+    void SetSlider(float max, float value)
+    {
+        if (expSlider == null) return;
+        expSlider.minValue = 0;
+        expSlider.maxValue = max;
+        expSlider.value = value;
+    }
+
+    public void KeyUpdate() => menu_Shop?.menu_Shop_Equit?.KeyUpdate();
+
+    /// <summary>The 10-draw and 30-draw buttons (also the guide's press and the result window's redraw).</summary>
+    public void Click_SoulStone(int i)
+    {
+        payType = Index.PayType.SOULSTONE;
+        count = i;
+        if (UserStatus.ins?.Payment(Index.PayType.SOULSTONE, (long)Index.PRICE_ITEM * i) == true)
+        {
+            if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
+            int draws = i + (i >= drawCount_30 ? extraDraw : 0);
+            menu_Shop?.Draw_Item(draws, false);
+            UserStatus.ins?.saveData?.shopLevel.SetExp(drawType, i);
+            // A paid draw is kept at once, not at the player's next save.
+            PurchaseComplete();
+            return;
+        }
+        if (WindowManager.ins?.drawBoxWindow is { } w && !EngineObject.IsNull(w)) w.NoMoreDraw();
+        AudioManager.ins?.Wrong(0);
+    }
+
+    public void Click_AD()
+    {
+        if (AdCount > 0)
+        {
+            AudioManager.ins?.Click(0);
+            ADManager.ins?.AD(this);
+            return;
+        }
+        AudioManager.ins?.Wrong(0);
+        MsgManager.ins?.MainMsg(Index.GetText("UI/TakeAllRewardToday"));
+    }
+
+    public virtual void SuccessAD()
+    {
+        payType = Index.PayType.AD;
+        if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
+        int draws = 1;
+        if (UserStatus.ins?.user?.adRemove == true)
+        {
+            AdCount = 0;
+            draws = 5;
+        }
+        else AdCount -= 1;
+        menu_Shop?.Draw_Item(draws, false);
+        UserStatus.ins?.saveData?.shopLevel.SetExp(drawType, draws);
+        PurchaseComplete();
+    }
+
+    public virtual void FailureAD() { }
+
+    public void Click_Key()
+    {
+        var items = ItemManager.ins;
+        if (isGoldKey && items?.IsInventoryItem("GOLDBOX_KEY") != true) isGoldKey = false;
+        string key;
+        if (isGoldKey)
+        {
+            payType = Index.PayType.GOLDBOX_KEY;
+            key = "GOLDBOX_KEY";
+        }
+        else
+        {
+            payType = Index.PayType.ITEMBOX_KEY;
+            key = "ITEMBOX_KEY";
+        }
+        if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
+        WindowManager.ins?.ItemWindow().Init(items?.GetInventoryItem(key));
+    }
+
+    /// <summary>Refresh, then the player is saved.</summary>
+    public void PurchaseComplete()
+    {
+        Init();
+        UserStatus.ins?.Save();
+    }
+
+    public void WhatisIt() => WindowManager.ins?.GuideWindow().Init("EquitPercentage");
+
+    // ---- the template ----
+
+    public static readonly Vector2 Size = new(556, 156);
+
+    /// <summary>A panel of <paramref name="part"/> under <paramref name="parent"/>.</summary>
+    public static EquitDrawPanel Build(Transform parent, Index.ItemType part, int openQuestNo)
+    {
+        var go = UiKit.Box("EquitDrawPanel_" + part, parent, new Vector2(0.5f, 1f), Size);
+        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var p = go.AddComponent<EquitDrawPanel>();
+        p.drawType = part;
+        p.openQuestNo = openQuestNo;
+
+        // The part: its picture in a slot, its name under it.
+        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 12));
+        var slotImg = slot.AddComponent<Image>();
+        slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
+        UiKit.Skin(slotImg, "slot");
+        p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(76, 76)).AddComponent<Image>();
+        p.icon.preserveAspect = true;
+        if (UIManager.ins is { } ui) p.icon.sprite = ui.GetIcon(part, Index.ItemRank.A);
+        p.txt_Name = UiKit.Label("txt_Name", go.transform, "", 22, new Vector2(0f, 0f), new Vector2(120, 30), new Vector2(62, 20));
+
+        // The box: level, experience, percent, extra draws.
+        p.txt_Level = UiKit.Label("txt_Level", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(110, 34), new Vector2(180, -26), TextAnchor.MiddleLeft);
+        p.txt_Level.color = UiKit.Accent;
+        p.txt_Persent = UiKit.Label("txt_Persent", go.transform, "", 30, new Vector2(0f, 1f), new Vector2(100, 40), new Vector2(280, -26), TextAnchor.MiddleRight);
+        p.txt_Persent.color = new Color(0.55f, 1f, 0.6f, 1f);
+        p.expSlider = UiKit.Gauge("expSlider", go.transform, new Vector2(0f, 1f), new Vector2(206, 18), new Vector2(230, -62));
+        p.txt_Exp = UiKit.Label("txt_Exp", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(206, 24), new Vector2(230, -86));
+        p.extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw");
+        p.txt_extraDraw = UiKit.Label("txt_extraDraw", go.transform, p.extraDrawCaption, 20, new Vector2(0f, 0f), new Vector2(206, 30), new Vector2(230, 26));
+        p.txt_extraDraw.color = UiKit.Accent;
+        p.txt_extraDraw.gameObject.SetActive(false);
+        var help = WindowKit.Button("but_WhatisIt", go.transform, "?", "blue", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(360, 26), p.WhatisIt);
+        help.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 24;
+
+        // The four ways to draw, two by two on the right.
+        p.but_10 = DrawButton(go.transform, "but_10", "yellow", new Vector2(-166, 36), () => p.Click_SoulStone(drawCount_10), out p.txt_10);
+        p.but_30 = DrawButton(go.transform, "but_30", "yellow", new Vector2(-60, 36), () => p.Click_SoulStone(drawCount_30), out p.txt_30);
+        p.adBut = DrawButton(go.transform, "but_AD", "green", new Vector2(-166, -36), p.Click_AD, out p.txt_AD).gameObject;
+        p.keyBut = DrawButton(go.transform, "but_Key", "purple", new Vector2(-60, -36), p.Click_Key, out p.txt_Key).gameObject;
+
+        // The quest lock over everything.
+        var block = UiKit.Layer("blockPanel", go.transform);
+        block.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.05f, 0.82f);
+        p.txt_Block = UiKit.Label("txt_Block", block.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(520, 60));
+        p.txt_Block.color = new Color(0.85f, 0.82f, 0.72f, 1f);
+        p.blockPanel = block;
+        block.SetActive(false);
+        return p;
+    }
+
+    static Button DrawButton(Transform parent, string name, string kit, Vector2 offset, Action click, out Text? label)
+    {
+        var but = WindowKit.Button(name, parent, "", kit, new Vector2(1f, 0.5f), new Vector2(100, 64), offset, click);
+        label = but.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        label.fontSize = 17;
+        label.lineSpacing = 0.9f;
+        return but;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>The odds list of the summons: every character of the table but the hero, highest grade first, with its chance.</summary>
+public class ProbabilityWindow : Window
+{
+    public Template? probabilityPanelPrefab;
+    public Transform? probabilityPanelParant;
+    public readonly List<ProbabilityPanel> probabilityPanelList = new();
+    public readonly List<CP> cpList = new();
+    public InfiniteScrollView? isv;
+
+    public sealed record CP(string name, Index.Rank rank, float probaility);
+
+    public void Init()
+    {
+        cpList.Clear();
+        var cm = CharacterManager.ins;
+        foreach (var name in cm?.characterNames ?? [])
+        {
+            if (name == "Player") continue;
+            var rank = AbilityManager.ins?.GetCharacterRank(name) ?? Index.Rank.None;
+            cpList.Add(new CP(name, rank, cm!.GetDicFloat(name, "Probability")));
+        }
+        // Highest grade first; within a grade the table's order (a stable sort).
+        var sorted = cpList.OrderByDescending(c => c.rank).ToList();
+        cpList.Clear();
+        cpList.AddRange(sorted);
+        Show();
+        if (isv == null) return;
+        isv.gameObject.SetActive(true);
+        isv.Setup(cpList.Count);
+        isv.verticalNormalizedPosition = 1;
+    }
+
+    public static readonly Template Template = new(nameof(ProbabilityWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(ProbabilityWindow), new Vector2(640, 600));
+        var w = root.AddComponent<ProbabilityWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/ProbabilityWindow"));
+        WindowKit.CloseButton(panel);
+        var board = UiKit.Box("board", panel, new Vector2(0.5f, 0.5f), new Vector2(580, 500), new Vector2(0, -24));
+        var inset = board.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        var view = UiKit.Box("isv", board.transform, new Vector2(0.5f, 0.5f), new Vector2(560, 480));
+        view.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("Content", view.transform).rectTransform!;
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = new Vector2(1, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        w.isv = view.AddComponent<InfiniteScrollView>();
+        w.isv.content = content;
+        w.isv.horizontal = false;
+        w.isv.itemSize = ProbabilityPanel.Height;
+        w.isv.spacing = 6;
+        w.isv.paddingStart = 6;
+        w.isv.createItem = ProbabilityPanel.Build;
+        w.probabilityPanelParant = content;
+        WindowKit.Finish<ProbabilityWindow>(root);
+        return root;
+    }
+}
+
+/// <summary>One row of the odds list: face, grade, name and chance.</summary>
+public class ProbabilityPanel : InfiniteScrollItem
+{
+    public ProbabilityWindow? probabilityWindow;
+    public Image? icon;
+    public Text? txt_Rank, txt_Name, txt_Probability;
+    public int n = -1;
+    public ProbabilityWindow.CP? cp;
+
+    public const float Height = 64;
+
+    public override void Reload(InfiniteScrollView view, int index)
+    {
+        if (probabilityWindow == null)
+        {
+            probabilityWindow = GetComponentInParent<ProbabilityWindow>(true);
+            if (probabilityWindow != null && !probabilityWindow.probabilityPanelList.Contains(this)) probabilityWindow.probabilityPanelList.Add(this);
+        }
+        base.Reload(view, index);
+        n = index;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (n < 0) Index.LogWarning("ProbabilityPanel : n " + n);
+        var list = probabilityWindow?.cpList;
+        if (list == null || list.Count == 0)
+        {
+            Invoke(nameof(Init), 0.1f);
+            return;
+        }
+        if (n < 0 || n >= list.Count)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        gameObject.SetActive(true);
+        cp = list[n];
+        if (icon != null && UIManager.ins is { } ui) icon.sprite = ui.GetCharacterIcon(cp.name);
+        if (txt_Rank != null) txt_Rank.text = Index.GetRank(cp.rank);
+        if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + cp.name);
+        if (txt_Probability != null) txt_Probability.text = cp.probaility.ToString("G", CultureInfo.InvariantCulture) + "%";
+    }
+
+    public static InfiniteScrollItem Build(Transform parent)
+    {
+        var go = GameObject.CreateUI(nameof(ProbabilityPanel), parent);
+        go.rectTransform!.sizeDelta = new Vector2(540, Height);
+        var back = go.AddComponent<Image>();
+        back.color = new Color(1, 1, 1, 0.06f);
+        var p = go.AddComponent<ProbabilityPanel>();
+        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(40, 0));
+        var slotImg = slot.AddComponent<Image>();
+        slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
+        UiKit.Skin(slotImg, "slot");
+        p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(46, 46)).AddComponent<Image>();
+        p.icon.preserveAspect = true;
+        p.txt_Rank = UiKit.Label("txt_Rank", go.transform, "", 26, new Vector2(0f, 0.5f), new Vector2(110, 50), new Vector2(136, 0));
+        p.txt_Name = UiKit.Label("txt_Name", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(220, 50), new Vector2(310, 0), TextAnchor.MiddleLeft);
+        p.txt_Probability = UiKit.Label("txt_Probability", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(120, 50), new Vector2(-76, 0), TextAnchor.MiddleRight);
+        p.txt_Probability.color = UiKit.Accent;
+        return p;
+    }
+}
