@@ -275,6 +275,32 @@ public sealed class MercenaryScreenTests : IDisposable
     }
 
     [Fact]
+    public void While_the_side_panel_is_open_the_resurrection_button_turns_back_into_the_recall_when_the_rest_ends()
+    {
+        var now = new DateTime(2026, 3, 1, 12, 0, 0);
+        TimeManager.SetGameTime(now);
+        Field();
+        var duran = h.Merc("Duran");
+        Open("Duran");
+        info.Participation();
+        // Fallen on the field: its unit no longer regains hit points.
+        duran.character!.state = Character.State.Die;
+        duran.HP = 0;
+        duran.abilityData.resurrectionTime = now.AddMinutes(-119).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
+        UIManager.ins!.mainUI!.SideSliderOnOff(true);
+        h.Frames(3);
+        Assert.Equal(Menu_Mercenary_Info.ButOption.Resurrection, info.butOption);
+        Assert.Equal(HeroKit.Red, info.icon!.color);
+
+        TimeManager.SetGameTime(now.AddMinutes(2));
+        h.Frames(3);
+        Assert.False(duran.ISDIE);
+        Assert.Equal(Menu_Mercenary_Info.ButOption.Escheat, info.butOption);
+        Assert.Equal(Index.GetText("UI/Escheat"), info.txt_But!.text);
+        Assert.Equal(Color.white, info.icon.color);
+    }
+
+    [Fact]
     public void The_swap_window_takes_one_choice_the_chosen_member_leaves_and_the_panel_slides_out()
     {
         Field();

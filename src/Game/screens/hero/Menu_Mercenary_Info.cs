@@ -531,12 +531,28 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         if (a.ISDIE) icon.color = HeroKit.Red;
     }
 
+    /// <summary>What the gauges and the buttons showed last, so that a physics step redraws only what changed.</summary>
+    (Ability? who, float hp, float hpMax, float mp, float mpMax, float sp, float spMax, float exp, uint persent, int level) shownGauges;
+    (Ability? who, int star, int fragments, bool away, bool inParty, bool dead, int scrolls, int ads) shownButtons;
+
     public override void FixedUpdate()
     {
-        if (ability == null || UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true }) return;
-        SetHPGauge();
+        if (ability is not { } a || UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true }) return;
+        var gauges = (a, a.HP, a.HPMAX, a.MP, a.MPMAX, a.SP, a.SPMAX, a.abilityData.exp, a.abilityData.expPersent, a.LEVEL);
+        if (gauges != shownGauges)
+        {
+            shownGauges = gauges;
+            SetHPGauge();
+        }
         MercenarySituation();
-        SetBut();
+        var scroll = ItemManager.ins?.GetInventoryItem(nameof(Index.ItemName.Scroll_RESURRECTION));
+        var buttons = (a, a.STAR, a.Fragments, a.IsSearch, CharacterManager.ins?.IsParticipation(a) == true,
+            a.ISDIE, scroll?.count ?? -1, a.abilityData.ad_mercenaryResurrection);
+        if (buttons != shownButtons)
+        {
+            shownButtons = buttons;
+            SetBut();
+        }
     }
 
     // ---- the lower part ----
