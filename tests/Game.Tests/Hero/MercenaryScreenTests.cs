@@ -97,7 +97,11 @@ public sealed class MercenaryScreenTests : IDisposable
         duran.Fragments = 3;
         row.Init();
         Assert.True(row.newOne.activeSelf);
-        duran.Fragments = 0;
+        // At the top star there is nothing to raise.
+        (duran.STAR, duran.Fragments) = (10, 12);
+        row.Init();
+        Assert.False(row.newOne.activeSelf);
+        (duran.STAR, duran.Fragments) = (3, 0);
         duran.skills[0].data.expPersent = 100;
         row.Init();
         Assert.True(row.newOne.activeSelf);

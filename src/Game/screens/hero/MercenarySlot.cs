@@ -167,8 +167,8 @@ public class MercenarySlot : Behaviour
         var inParty = CharacterManager.ins?.IsParticipation(a) == true;
         battleOn?.SetActive(inParty && !dead);
         if (slotFrame != null) slotFrame.color = inParty ? participation : Color.white;
-        // Enough fragments for the next star.
-        if (a.Fragments >= a.STAR) isNew = true;
+        // Enough fragments for the next star (none past the top star).
+        if (a.STAR < Index.MERCENARY_STAR_MAX && a.Fragments >= a.STAR) isNew = true;
         newOne?.SetActive(isNew);
     }
 
