@@ -33,6 +33,7 @@ public static class Program
         selfTimed.AddRange(StartBench.All);
         selfTimed.AddRange(QuestBench.All);
         selfTimed.AddRange(ItemBench.All);
+        selfTimed.AddRange(HeroBench.All);
         selfTimed.AddRange(ServerBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
     }
