@@ -45,9 +45,13 @@ public class MailPanel : Behaviour
         p.icon.preserveAspect = true;
         p.icon.raycastTarget = false;
         p.icon.sprite = MailIcon();
-        if (p.icon.sprite == null) p.icon.color = new Color(0, 0, 0, 0);
+        // Without the envelope art the row starts with its texts.
+        if (p.icon.sprite == null) circle.SetActive(false);
 
         p.txt_Title = Line("txt_Title", go.transform, 26, 30, UiKit.Accent);
+        p.txt_Title.resizeTextForBestFit = true;
+        p.txt_Title.resizeTextMinSize = 18;
+        p.txt_Title.resizeTextMaxSize = 26;
         p.txt_From = Line("txt_From", go.transform, 20, -8, UiKit.Ink);
         p.txt_Time = Line("txt_Time", go.transform, 18, -38, new Color(0.7f, 0.7f, 0.78f, 1f));
 

@@ -6,7 +6,8 @@ namespace Tenwave.Hosting.Chat;
 /// The embedded chat service: private channels by group and number (with a name, a member limit and a
 /// password), channel messages and whispers between the connected clients of this process, bans, and
 /// the operators' system lines. Each channel keeps its last <see cref="HistoryLimit"/> messages.
-/// Notices are queued per client and delivered when that client is pumped.
+/// Notices are queued per client and delivered when that client is pumped. A refusal about a
+/// channel that is not there, or is there already, names the channel's group in its parameter.
 /// </summary>
 public sealed class LocalChatHub(string clientKey) : IChatTransport
 {
@@ -93,7 +94,7 @@ public sealed class LocalChatHub(string clientKey) : IChatTransport
         if ((password ?? "").Length > PasswordMax) { c.Error(ChatErrorCode.PASSWORD_TOO_LONG); return; }
         lock (gate)
         {
-            if (channels.ContainsKey((group, number))) { c.Error(ChatErrorCode.ALREADY_CREATED_CHANNEL); return; }
+            if (channels.ContainsKey((group, number))) { c.Error(ChatErrorCode.ALREADY_CREATED_CHANNEL, group); return; }
             channels[(group, number)] = new Channel(group, name, number, max, password ?? "");
         }
         c.Notify(l => l.OnSuccess(ChatSuccessCode.CHANNEL_CREATED, group + "/" + number.ToString(CultureInfo.InvariantCulture)));
@@ -104,7 +105,7 @@ public sealed class LocalChatHub(string clientKey) : IChatTransport
         if (string.IsNullOrEmpty(c.GamerName)) { c.Error(ChatErrorCode.NOT_NICKNAME); return; }
         lock (gate)
         {
-            if (!channels.TryGetValue((group, number), out var ch)) { c.Error(ChatErrorCode.DISABLED_CHANNEL); return; }
+            if (!channels.TryGetValue((group, number), out var ch)) { c.Error(ChatErrorCode.DISABLED_CHANNEL, group); return; }
             if (ch.Members.Contains(c)) { c.Error(ChatErrorCode.ALREADY_JOIN_CHANNEL); return; }
             if (ch.Password != (password ?? "")) { c.Error(ChatErrorCode.INVALID_PASSWORD); return; }
             if (ch.Members.Count >= ch.Max) { c.Error(ChatErrorCode.CHANNEL_FULL); return; }

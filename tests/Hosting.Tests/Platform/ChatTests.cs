@@ -53,7 +53,7 @@ public class ChatTests
         a.Update(); b.Update();
 
         Assert.Equal([
-            "error DISABLED_CHANNEL", "ok CHANNEL_CREATED", "error ALREADY_CREATED_CHANNEL", "join server-1/southkorea/21 [Alice]",
+            "error DISABLED_CHANNEL server-1", "ok CHANNEL_CREATED", "error ALREADY_CREATED_CHANNEL server-1", "join server-1/southkorea/21 [Alice]",
             "player+ Bob", "msg Alice: hello", "whisper Bob: psst", "error ALREADY_JOIN_CHANNEL"], ja.lines);
         Assert.Equal([
             "join server-1/southkorea/21 [Alice,Bob]", "msg Alice: hello", "whisper Bob: psst", "ok WHISPER_SENT",

@@ -1,0 +1,9 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+// The main screen's chat: its manager and window, built with the screen.
+public partial class MainUI
+{
+    partial void BuildParts(GameObject main) => UIChatManager.Build(main.transform);
+}

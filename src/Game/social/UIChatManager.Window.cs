@@ -1,0 +1,170 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+// The chat window: a panel of the main screen above its chat button, with the three tabs, each a
+// scrolling rich text with its own message field, and a line for the chat's state.
+public partial class UIChatManager
+{
+    public static readonly Vector2 WindowSize = new(620, 420);
+    /// <summary>Where the window's lower-left corner sits on the main screen (above the chat button).</summary>
+    public static readonly Vector2 WindowCorner = new(8, 124);
+
+    public ScrollRect? chatScroll;
+    /// <summary>The chat's state in the window (the chat button's text, which the window may cover).</summary>
+    public Text? statusText;
+    public GameObject? page_All, page_Guild, page_Whisper;
+    readonly Dictionary<string, Image> tabFaces = new(StringComparer.Ordinal);
+
+    static readonly Color Line = new(0.92f, 0.9f, 0.84f, 1f);
+
+    /// <summary>Makes the chat manager with its window (hidden) under the main screen.</summary>
+    public static UIChatManager Build(Transform parent)
+    {
+        var root = UiKit.Box("ChatWindow", parent, new Vector2(0f, 0f), WindowSize, WindowCorner + WindowSize / 2);
+        var face = root.AddComponent<Image>();
+        face.color = new Color(0.09f, 0.09f, 0.16f, 0.94f);
+        if (UiKit.Skin(face, "window_frame")) face.color = new Color(1f, 1f, 1f, 0.96f);
+        // The manager stays awake (pumping the chat) while its window is hidden.
+        var m = GameObject.CreateUI(nameof(UIChatManager), parent).AddComponent<UIChatManager>();
+        m.chatWindow = root;
+        var t = root.transform;
+
+        // Tabs along the top (a hidden guild tab leaves no gap), the close button at the right.
+        var strip = UiKit.Box("tab", t, new Vector2(0f, 1f), new Vector2(520, 50), new Vector2(24 + 260, -40));
+        var stripRow = strip.AddComponent<HorizontalLayoutGroup>();
+        stripRow.spacing = 8;
+        stripRow.childAlignment = TextAnchor.MiddleLeft;
+        stripRow.childControlWidth = stripRow.childControlHeight = false;
+        stripRow.childForceExpandWidth = stripRow.childForceExpandHeight = false;
+        foreach (var (tab, key) in new[] { (Server, "UI/Chat_Tab_Server"), (Guild, "UI/Chat_Tab_Guild"), (Whisper, "UI/Chat_Tab_Whisper") })
+        {
+            var name = tab switch { Server => "but_All", Guild => "but_Guild", _ => "but_Whisper" };
+            var but = UiKit.Button(name, strip.transform, Index.GetText(key), new Vector2(0f, 0.5f), new Vector2(160, 50), default, () => m.TabBut(tab));
+            var img = but.gameObject.GetComponent<Image>()!;
+            UiKit.Skin(img, "tab_UnPress");
+            if (but.GetComponentInChildren<Text>() is { } label) label.fontSize = 22;
+            m.tabFaces[tab] = img;
+            switch (tab)
+            {
+                case Server: m.but_All = but; break;
+                case Guild: m.but_Guild = but; break;
+                default: m.but_Whisper = but; break;
+            }
+        }
+        var close = UiKit.Box("but_ChatClose", t, new Vector2(1f, 1f), new Vector2(48, 48), new Vector2(-34, -40));
+        var closeImg = close.AddComponent<Image>();
+        closeImg.color = WindowKit.Cancel;
+        UiKit.Skin(closeImg, "button_close");
+        close.AddComponent<Button>().onClick.AddListener(m.CloseBut);
+
+        // The lines: one scrolling view; each tab's text inside it, only the selected one shown.
+        var (scroll, content, _) = WindowKit.VerticalList(t, new Vector2(WindowSize.X - 40, 220), new Vector2(0, 22), 0, new RectOffset(14, 14, 10, 10));
+        m.chatScroll = scroll;
+        m.chat_All = View("chat_All", content);
+        m.chat_Guild = View("chat_Guild", content);
+        m.chat_Whisper = View("chat_Whisper", content);
+
+        m.statusText = UiKit.Label("txt_Status", t, "", 18, new Vector2(0.5f, 0f), new Vector2(WindowSize.X - 48, 26), new Vector2(0, 96), TextAnchor.MiddleLeft);
+        m.statusText.color = new Color(0.72f, 0.72f, 0.8f, 1f);
+        m.statusText.raycastTarget = false;
+
+        // The message rows, one per tab.
+        (m.page_All, m.inputField_All) = InputRow("page_All", t, 440, m.SendMsg_All);
+        (m.page_Guild, m.inputField_Guild) = InputRow("page_Guild", t, 440, m.SendMsg_Guild);
+        (m.page_Whisper, m.inputField_Whisper) = InputRow("page_Whisper", t, 284, m.SendMsg_Whisper);
+        m.inputField_ToWhisper = Field("inputField_ToWhisper", m.page_Whisper.transform, new Vector2(0f, 0.5f), new Vector2(148, 52), new Vector2(20 + 74, 0), Index.GetText("UI/Chat_ToWhisper"));
+        m.inputField_ToWhisper.characterLimit = 20;
+
+        m.ShowTab();
+        root.SetActive(false);
+        return m;
+    }
+
+    static Text View(string name, Transform content)
+    {
+        var go = GameObject.CreateUI(name, content);
+        var rt = go.rectTransform!;
+        rt.anchorMin = new Vector2(0, 1);
+        rt.anchorMax = new Vector2(0, 1);
+        rt.pivot = new Vector2(0, 1);
+        rt.sizeDelta = new Vector2(WindowSize.X - 40 - 28, 10);
+        var text = go.AddComponent<Text>();
+        text.fontSize = 22;
+        text.color = Line;
+        text.alignment = TextAnchor.UpperLeft;
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.lineSpacing = 1.1f;
+        text.raycastTarget = false;
+        go.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return text;
+    }
+
+    static (GameObject page, InputField field) InputRow(string name, Transform parent, float fieldWidth, Action send)
+    {
+        var row = UiKit.Box(name, parent, new Vector2(0.5f, 0f), new Vector2(WindowSize.X - 40, 60), new Vector2(0, 50));
+        var field = Field("inputField", row.transform, new Vector2(1f, 0.5f), new Vector2(fieldWidth, 52), new Vector2(-132 - fieldWidth / 2, 0), Index.GetText("UI/Chat_Input"));
+        field.onEndEdit.AddListener(_ =>
+        {
+            // Enter sends; leaving the field does not.
+            if (!field.wasCanceled && Input.GetKeyDown(Key.Enter)) send();
+        });
+        WindowKit.Button("but_Send", row.transform, Index.GetText("UI/Chat_Send"), "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send);
+        return (row, field);
+    }
+
+    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholder)
+    {
+        var box = UiKit.Box(name, parent, anchor, size, offset);
+        var img = box.AddComponent<Image>();
+        img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
+        UiKit.Skin(img, "panel_inset");
+        var hint = UiKit.Label("Placeholder", box.transform, placeholder, 22, new Vector2(0.5f, 0.5f), size - new Vector2(20, 8), default, TextAnchor.MiddleLeft);
+        hint.color = new Color(0.62f, 0.6f, 0.55f, 1f);
+        hint.raycastTarget = false;
+        var text = UiKit.Label("Text", box.transform, "", 22, new Vector2(0.5f, 0.5f), size - new Vector2(20, 8), default, TextAnchor.MiddleLeft);
+        text.raycastTarget = false;
+        text.supportRichText = false;
+        var field = box.AddComponent<InputField>();
+        field.textComponent = text;
+        field.placeholder = hint;
+        field.caretColor = UiKit.Ink;
+        field.characterLimit = 200;
+        return field;
+    }
+
+    void TabBut(string tab)
+    {
+        AudioManager.ins?.Click(0);
+        SelectChat(tab);
+    }
+
+    void CloseBut()
+    {
+        AudioManager.ins?.WindowClose();
+        ChatWindowOff();
+    }
+
+    /// <summary>Shows the selected tab's view and message row, and marks its button.</summary>
+    void ShowTab()
+    {
+        foreach (var (tab, view, page) in new[] { (Server, chat_All, page_All), (Guild, chat_Guild, page_Guild), (Whisper, chat_Whisper, page_Whisper) })
+        {
+            var on = tab == chatType;
+            view?.gameObject.SetActive(on);
+            page?.SetActive(on);
+            if (tabFaces.TryGetValue(tab, out var face)) UiKit.Skin(face, on ? "tab_Press" : "tab_UnPress");
+        }
+        DrawTab(chatType);
+    }
+
+    void ScrollToEnd()
+    {
+        if (chatScroll == null) return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(chatScroll.content!);
+        chatScroll.verticalNormalizedPosition = 0f;
+    }
+}
