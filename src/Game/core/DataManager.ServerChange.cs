@@ -18,15 +18,14 @@ public partial class DataManager
     public bool isServerChanging { get; private set; }
 
     /// <summary>
-    /// What a server change asks of the areas around it: the main screen's panels, the mail, guild
-    /// and stage listeners, the chat channels and the player's arena record. Each area sets its
+    /// What a server change asks of the areas around it: the main screen's panels, the guild
+    /// and stage listeners and the player's arena record. Each area sets its
     /// entries when it starts; until then an entry does nothing.
     /// </summary>
     public static class Links
     {
         public static Action PanelOffAll = static () => { };
-        public static Action MailUnSync = static () => { }, GuildUnSync = static () => { };
-        public static Action ChatLeave = static () => { }, ChatJoin = static () => { };
+        public static Action GuildUnSync = static () => { };
     }
 
     static readonly WaitForSeconds wait03 = new(0.3f);
@@ -59,7 +58,7 @@ public partial class DataManager
         yield return wait03;
 
         QuestManager.ins?.QuestStop();
-        Links.ChatLeave();
+        UIChatManager.ins?.OnLeaveChannel();
         status.server = server;
         Prefs.SetInt(UserStatus.PrefServer, server);
         Index.Log("설정될 서버 : " + server);
@@ -76,6 +75,8 @@ public partial class DataManager
         Index.Log("게임 재시작");
         GameManager.ins?.SetField(Index.FieldType.Stage);
         status.Ranking_BattlePower();
+        // The chat joins the new server's channel.
+        UIChatManager.ins?.Init();
         MailManager.ins?.Init();
         GuildManager.ins?.Init();
         StageManager.ins?.Init();
@@ -104,7 +105,7 @@ public partial class DataManager
             WindowManager.ins?.CloseAll();
         }
         GameManager.ins?.Clear();
-        Links.MailUnSync();
+        MailManager.ins?.UnSync();
         Links.GuildUnSync();
         StageManager.ins?.UnSync();
         if (serverChange && QuestManager.ins is { } quests) quests.isQuestWork = false;
@@ -156,7 +157,7 @@ public partial class DataManager
         ShowLoading("UI/Loading");
         yield return wait1;
         TearDown(serverChange: false);
-        Links.ChatLeave();
+        UIChatManager.ins?.OnLeaveChannel();
         status.Init();
         while (!status.isInit)
         {
@@ -166,7 +167,7 @@ public partial class DataManager
         }
         Index.Log("게임 재시작");
         GameManager.ins?.SetField(Index.FieldType.Stage);
-        Links.ChatJoin();
+        UIChatManager.ins?.JoinChannel();
         UIChatManager.ins?.Init();
         MailManager.ins?.Init();
         GuildManager.ins?.Init();
