@@ -8,3 +8,11 @@ TEXTS = {
     "UI/Coupon_Use": ("Redeem", "사용하기"),
     "UI/Coupon_AlreadyUsed": ("You have already used this coupon.", "이미 사용한 쿠폰입니다."),
 }
+TEXTS.update({
+    # ---- attendance and the seven-day event
+    "UI/DailyRewardWindow_Title": ("Attendance", "출석 보상"),
+    "UI/DailyRewardWindow_GetAll": ("Claim all", "모두 받기"),
+    "UI/SevenDayEventWindow_Title": ("Seven-day event", "7일 이벤트"),
+    "UI/SevenDayEventWindow_Info": ("Log in on seven days: a new card opens each day, and day 7 brings the mercenary Radiata.",
+                                    "7일 동안 접속하세요. 매일 새 카드가 열리고, 7일째에는 용병 라디아타가 합류합니다."),
+})

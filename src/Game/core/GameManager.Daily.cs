@@ -49,7 +49,8 @@ public partial class GameManager
         }
         Index.Log("일일 보상 오픈시작");
         Prefs.SetString(key, today);
-        Links.DailyRewardWindow();
+        AudioManager.ins?.WindowOpen();
+        WindowManager.ins?.DailyRewardWindow().Init();
         Index.Log("일일 보상 저장 : " + key);
         Links.RedDots();
     }
@@ -72,7 +73,7 @@ public partial class GameManager
             return;
         }
         Index.Log("7일 이벤트 오픈시작");
-        if (UserStatus.ins?.GetEventData("SevenDay_Radiata") is not { isReward: true }) Links.SevenDayEventWindow();
+        if (UserStatus.ins?.GetEventData("SevenDay_Radiata") is not { isReward: true }) WindowManager.ins?.SevenDayEventWindow().Init();
         Prefs.SetString(key, today);
     }
 }

@@ -70,16 +70,16 @@ public partial class EventManager : Manager<EventManager>
         var month = TimeManager.GetMonth();
         foreach (var (key, value) in read)
         {
-            if (value is not IDictionary<string, object?> node) continue;
+            if (Keyed(value) is not { } node) continue;
             if (key == "DailyReward" && node.TryGetValue(month.ToString(CultureInfo.InvariantCulture), out var days))
             {
-                SetEvent(dailyReward, days as IDictionary<string, object?>);
+                SetEvent(dailyReward, Keyed(days));
                 dailyRewardMonth = month;
             }
             else if (key == "SevenDay")
             {
                 SetEvent(sevenDayEvent, node);
-                if (node.TryGetValue("SevenDay", out var nested)) SetEvent(sevenDayEvent, nested as IDictionary<string, object?>);
+                if (node.TryGetValue("SevenDay", out var nested)) SetEvent(sevenDayEvent, Keyed(nested));
             }
         }
     }
@@ -129,6 +129,21 @@ public partial class EventManager : Manager<EventManager>
             }
             eventDic[day] = list;
         }
+    }
+
+    /// <summary>
+    /// A node of the table by its keys. The database hands a node whose keys are the numbers 0, 1, ...
+    /// back as a list (the months "1" to "12", the days "1" to "25", the seven days), holes left empty:
+    /// each entry is keyed by its position again.
+    /// </summary>
+    static IDictionary<string, object?>? Keyed(object? node)
+    {
+        if (node is IDictionary<string, object?> d) return d;
+        if (node is not IList<object?> list) return null;
+        var keyed = new Dictionary<string, object?>(StringComparer.Ordinal);
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] != null) keyed[i.ToString(CultureInfo.InvariantCulture)] = list[i];
+        return keyed;
     }
 
     static bool KnownReward(string? name, string where)

@@ -42,7 +42,7 @@ public class Option_Coupon : Behaviour
     {
         var root = UiKit.Layer(nameof(Option_Coupon), parent);
         var p = root.AddComponent<Option_Coupon>();
-        var info = UiKit.Label("txt_Info", root.transform, Index.GetText("UI/Coupon_Info"), 24, new Vector2(0.5f, 1f), new Vector2(560, 64), new Vector2(0, -44));
+        var info = UiKit.Label("txt_Info", root.transform, Index.GetText("UI/Coupon_Info"), 24, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -62));
         info.resizeTextForBestFit = true;
         info.resizeTextMinSize = 16;
         info.resizeTextMaxSize = 24;

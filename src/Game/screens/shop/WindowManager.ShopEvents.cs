@@ -7,5 +7,7 @@ public partial class WindowManager
 {
     Template? couponWindowTemplate;
 
+    public DailyRewardWindow DailyRewardWindow() => Make<DailyRewardWindow>(ref windowData.dailyRewardWindow, Game.DailyRewardWindow.Template);
+    public SevenDayEventWindow SevenDayEventWindow() => Make<SevenDayEventWindow>(ref windowData.sevenDayEventWindow, Game.SevenDayEventWindow.Template);
     public CouponWindow CouponWindow() => Make<CouponWindow>(ref couponWindowTemplate, Game.CouponWindow.Template);
 }

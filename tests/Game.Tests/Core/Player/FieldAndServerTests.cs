@@ -51,23 +51,28 @@ public class FieldAndServerTests : IDisposable
         Assert.False(g.game.fieldDic.ContainsKey(Index.FieldType.Arena));
     }
 
+    static bool Shown<T>() where T : Window => WindowManager.ins!.windowList.OfType<T>().Any(w => w.gameObject.activeSelf);
+
     [Fact]
     public void The_greeting_windows_open_once_a_game_day_and_the_seven_day_window_not_after_its_reward()
     {
         g.Load();
         WindowManager.ins!.CloseAll(); // the fixture's first sign-in leaves its notice open
         g.game.DailyRewardWindowOpen();
+        Assert.True(Shown<DailyRewardWindow>());
+        WindowManager.ins!.CloseAll();
         g.game.DailyRewardWindowOpen();
-        Assert.Equal(1, calls.Count(c => c == "Window daily"));
+        Assert.False(Shown<DailyRewardWindow>());
         var key = g.status.server + "_" + g.status.user!.uid + "_Daily";
         Assert.Equal(TimeManager.GetTime_yyyyMMdd(), Prefs.GetString(key));
         Prefs.SetString(key, "19990101"); // another game day
         g.game.DailyRewardWindowOpen();
-        Assert.Equal(2, calls.Count(c => c == "Window daily"));
+        Assert.True(Shown<DailyRewardWindow>());
+        WindowManager.ins!.CloseAll();
 
         g.status.saveData!.evendDataList.Add(new UserStatus.EventData { code = "SevenDay_Radiata", isReward = true });
         g.game.SevenDayEvent();
-        Assert.DoesNotContain("Window seven days", calls);
+        Assert.False(Shown<SevenDayEventWindow>());
         Assert.Equal(TimeManager.GetTime_yyyyMMdd(), Prefs.GetString(g.status.server + "_" + g.status.user.uid + "_SevenDayEvent"));
     }
 
@@ -80,10 +85,10 @@ public class FieldAndServerTests : IDisposable
         info.Init("open");
         g.game.DailyRewardWindowOpen();
         g.p.RunFor(2.5);
-        Assert.DoesNotContain("Window daily", calls);
+        Assert.False(Shown<DailyRewardWindow>());
         info.Close();
         g.p.RunFor(1.5);
-        Assert.Single(calls, c => c == "Window daily");
+        Assert.True(Shown<DailyRewardWindow>());
     }
 
     [Fact]

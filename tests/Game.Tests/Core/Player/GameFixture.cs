@@ -47,8 +47,6 @@ public sealed class GameFixture : IDisposable
             else if (line == "Patrol_ForceOn") lock (calls) calls.Add("Patrol on");
         };
         Log.Written += patrolLines;
-        GameManager.Links.DailyRewardWindow = () => calls.Add("Window daily");
-        GameManager.Links.SevenDayEventWindow = () => calls.Add("Window seven days");
         p.firebase.Auth_Anonymous();
         Assert.True(p.RunUntil(() => TimeManager.isInit));
         EventManager.ins = null;
