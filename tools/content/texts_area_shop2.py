@@ -16,3 +16,14 @@ TEXTS.update({
     "UI/SevenDayEventWindow_Info": ("Log in on seven days: a new card opens each day, and day 7 brings the mercenary Radiata.",
                                     "7일 동안 접속하세요. 매일 새 카드가 열리고, 7일째에는 용병 라디아타가 합류합니다."),
 })
+TEXTS.update({
+    # ---- the egg slot
+    "UI/Windmaill_Title": ("Egg slot", "알 슬롯"),
+    "UI/Windmaill_Play": ("Play", "시작"),
+    "UI/Windmaill_Min": ("Min", "최소"),
+    "UI/Windmaill_Max": ("Max", "최대"),
+    "UI/Windmaill_Bet": ("Bet", "베팅"),
+    "UI/Windmaill_Lost": ("Spent", "사용한 골드"),
+    "UI/Windmaill_Won": ("Won", "획득한 골드"),
+    "UI/Windmaill_Bingo": ("Carriage bonus!", "마차 보너스!"),
+})

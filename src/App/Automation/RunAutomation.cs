@@ -18,6 +18,8 @@ public sealed class RunAutomation
         foreach (var provider in providers) provider.RegisterFigures(figures);
         runner = StepRunner.Create(options, StepTable.Registered, input, figures);
         hasSteps = options.steps.Count > 0 || options.play;
+        // The queue drives the screens: the greeting windows would cover them (their own steps open them).
+        Game.GameManager.offerGreetings = !hasSteps;
         if (options.play) QuestPlay.Create(input, () => runner.Busy);
     }
 

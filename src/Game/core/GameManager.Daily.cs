@@ -27,6 +27,9 @@ public partial class GameManager
         return UserStatus.ins?.GetInventoryItem(key.item);
     }
 
+    /// <summary>Play begins with the attendance and seven-day windows offered (off while an automation queue drives the screens).</summary>
+    public static bool offerGreetings = true;
+
     /// <summary>The device preference that remembers the game day a greeting window was last offered for this server and player.</summary>
     static string DayKey(string what) => (UserStatus.ins?.server ?? 0) + "_" + (UserStatus.ins?.user?.uid ?? "") + "_" + what;
 

@@ -70,6 +70,7 @@ public partial class GameManager : Manager<GameManager>
         SetField(Index.FieldType.Stage);
         if (Index.itemUpdate) ItemManager.ins?.ItemUpdate();
         if (Index.runeUpdate) ItemManager.ins?.RuneUpdate();
+        if (!offerGreetings) return;
         Invoke(nameof(DailyRewardWindowOpen), 3f);
         Invoke(nameof(SevenDayEvent), 5f);
     }
