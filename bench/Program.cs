@@ -34,6 +34,7 @@ public static class Program
         selfTimed.AddRange(QuestBench.All);
         selfTimed.AddRange(ItemBench.All);
         selfTimed.AddRange(HeroBench.All);
+        selfTimed.AddRange(ShopBench.All);
         selfTimed.AddRange(ServerBench.All);
         selfTimed.AddRange(DatabaseBenchmarks.All.Select(b => (b.Name, b.Description, b.Run)));
     }

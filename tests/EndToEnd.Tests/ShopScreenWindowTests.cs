@@ -100,6 +100,7 @@ public class ShopScreenWindowTests
             host.RunFrames(40);
             Shot("equit");
 
+            holder.SetActive(false); // the side menus lie under the windows
             shop.menu_Shop_Equit!.GetEquitDrawPanel("Weapon")!.Click_SoulStone(30);
             host.RunFrames(70);
             Shot("drawbox-flying");
@@ -109,6 +110,30 @@ public class ShopScreenWindowTests
             host.RunFrames(90);
             Shot("drawbox-end");
             WindowManager.ins.DrawBoxWindow().Close();
+
+            holder.SetActive(true);
+            page.SetActive(false);
+            var hire = Tenwave.Game.UiKit.Layer("MercenaryEmploy", holder.transform);
+            Menu_Shop_MercenaryEmploy.Build(hire.transform, shop).Init();
+            host.RunFrames(40);
+            Shot("mercenary");
+            holder.SetActive(false);
+            status.user.soulStone = 5000;
+            shop.Draw_Mercenary(5);
+            host.RunFrames(60);
+            Shot("summon-slider");
+            var summons = WindowManager.ins.SummonsWindow();
+            summons.shieldSlider!.value = 1;
+            host.RunFrames(100);
+            Shot("summon-carousel");
+            for (int i = 0; i < 900 && !summons.characterDrawSlotList.Where(c => c.gameObject.activeSelf).All(c => c.isOpen); i++) host.Step();
+            host.RunFrames(60);
+            Shot("summon-open");
+            summons.Close();
+            WindowManager.ins.ProbabilityWindow().Init();
+            host.RunFrames(40);
+            Shot("odds");
+            WindowManager.ins.ProbabilityWindow().Close();
 
             DeveloperMode.on = true;
             CashStore.Purchase("package_adremove", "No advertisements", 5500, _ => { });
@@ -121,7 +146,7 @@ public class ShopScreenWindowTests
             host.Dispose();
             Services.Close(services);
         }
-        Assert.Equal(5, shots.Count);
+        Assert.Equal(10, shots.Count);
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 }

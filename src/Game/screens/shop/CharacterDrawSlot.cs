@@ -13,6 +13,8 @@ public class CharacterDrawSlot : Behaviour
 {
     public SummonsWindow? summonsWindow;
     public Image? backGround;
+    /// <summary>The card's face, tinted with its grade's colour.</summary>
+    public Image? cardFace;
     public GameObject? cardBack, cardBack_Left, cardBack_Right;
     public Image? rainBowEffect;
     public RectTransform? rect;
@@ -51,7 +53,17 @@ public class CharacterDrawSlot : Behaviour
             anim.Play(animHash, 0, currentPosition);
         }
         SetFace(_abilityData);
-        if (backGround != null && UIManager.ins is { } ui) backGround.sprite = ui.GetCharacterRank(_abilityData.rank);
+        SetBackGround(_abilityData.rank);
+    }
+
+    void SetBackGround(Index.Rank rank)
+    {
+        if (backGround != null && UIManager.ins is { } ui) backGround.sprite = ui.GetCharacterRank(rank);
+        if (cardFace != null)
+        {
+            var c = Index.GetRankColor(rank);
+            cardFace.color = new Color(0.25f + c.r * 0.45f, 0.25f + c.g * 0.45f, 0.3f + c.b * 0.45f, 1f);
+        }
     }
 
     void SetFace(AbilityData d)
@@ -78,7 +90,7 @@ public class CharacterDrawSlot : Behaviour
     public void Skip(AbilityData _abilityData)
     {
         abilityData = _abilityData;
-        if (backGround != null && UIManager.ins is { } ui) backGround.sprite = ui.GetCharacterRank(_abilityData.rank);
+        SetBackGround(_abilityData.rank);
         SetFace(_abilityData);
         gameObject.SetActive(true);
         isOpen = true;
@@ -193,8 +205,10 @@ public class CharacterDrawSlot : Behaviour
         s.particle_right = glow;
 
         var face = UiKit.Layer("face", body.transform);
-        s.backGround = UiKit.Fill("backGround", face.transform, new Color(1, 1, 1, 1));
-        UiKit.Skin(s.backGround, "slot");
+        s.cardFace = UiKit.Fill("cardFace", face.transform, new Color(0.4f, 0.4f, 0.5f, 1));
+        UiKit.Skin(s.cardFace, "slot");
+        s.backGround = UiKit.Box("backGround", face.transform, new Vector2(0f, 1f), new Vector2(50, 50), new Vector2(32, -30)).AddComponent<Image>();
+        s.backGround.preserveAspect = true;
         s.img = UiKit.Box("img", face.transform, new Vector2(0.5f, 0.5f), new Vector2(Size.X - 30, Size.X - 30), new Vector2(0, 22)).AddComponent<Image>();
         s.img.preserveAspect = true;
         var plate = UiKit.Box("plate", face.transform, new Vector2(0.5f, 0f), new Vector2(Size.X - 16, 70), new Vector2(0, 42));

@@ -351,11 +351,13 @@ public class DrawBoxWindow : Window
         var bottom = new Vector2(0.5f, 0f);
         w.skipBut = WindowKit.Button("skipBut", panel, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", bottom, new Vector2(200, 64), new Vector2(0, 50), w.Skip).gameObject;
         w.showMoerBut = WindowKit.Button("showMoerBut", panel, Index.GetText("UI/DrawBoxWindow_ShowMore"), "yellow", bottom, new Vector2(200, 64), new Vector2(0, 50), () => { AudioManager.ins?.Click(0); w.NextPage(); }).gameObject;
+        w.showMoerBut.transform.Find("Label")!.gameObject.GetComponent<Text>()!.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         w.butOK = WindowKit.Button("butOK", panel, Index.GetText("UI/DrawBoxWindow_OK"), "green", bottom, new Vector2(200, 64), new Vector2(-120, 50), () => w.CloseAni(true)).gameObject;
         var re = WindowKit.Button("reDrawBut", panel, "", "yellow", bottom, new Vector2(200, 72), new Vector2(120, 50), () => { AudioManager.ins?.Click(0); w.ReDraw(); });
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;
+        w.reDraw_Text.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         var toggle = UiKit.Toggle("autoReDrawToggle", panel, Index.GetText("UI/DrawBoxWindow_AutoReDraw"), new Vector2(1f, 0f), isOn: false);
         ((RectTransform)toggle.transform).sizeDelta = new Vector2(240, 56);
         ((RectTransform)toggle.transform).anchoredPosition = new Vector2(-150, 50);

@@ -271,8 +271,8 @@ public class EquitDrawPanel : Behaviour, IAd
         p.txt_extraDraw = UiKit.Label("txt_extraDraw", go.transform, p.extraDrawCaption, 20, new Vector2(0f, 0f), new Vector2(206, 30), new Vector2(230, 26));
         p.txt_extraDraw.color = UiKit.Accent;
         p.txt_extraDraw.gameObject.SetActive(false);
-        var help = WindowKit.Button("but_WhatisIt", go.transform, "?", "blue", new Vector2(0f, 0f), new Vector2(40, 40), new Vector2(360, 26), p.WhatisIt);
-        help.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 24;
+        var help = WindowKit.Button("but_WhatisIt", go.transform, "?", "blue", new Vector2(0f, 1f), new Vector2(34, 34), new Vector2(22, -20), p.WhatisIt);
+        help.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
 
         // The four ways to draw, two by two on the right.
         p.but_10 = DrawButton(go.transform, "but_10", "yellow", new Vector2(-166, 36), () => p.Click_SoulStone(drawCount_10), out p.txt_10);
@@ -295,6 +295,8 @@ public class EquitDrawPanel : Behaviour, IAd
         var but = WindowKit.Button(name, parent, "", kit, new Vector2(1f, 0.5f), new Vector2(100, 64), offset, click);
         label = but.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         label.fontSize = 17;
+        // Dark ink on the light yellow face, light ink on the others.
+        if (kit == "yellow") label.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         label.lineSpacing = 0.9f;
         return but;
     }

@@ -105,6 +105,7 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         label.fontSize = 30;
         var price = UiKit.Label("txt_Price", but.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(230, 40), new Vector2(0, -24));
         price.raycastTarget = false;
+        if (kit == "yellow") label.color = price.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         return (label, price);
     }
 }

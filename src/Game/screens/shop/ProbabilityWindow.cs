@@ -25,6 +25,8 @@ public class ProbabilityWindow : Window
         {
             if (name == "Player") continue;
             var rank = AbilityManager.ins?.GetCharacterRank(name) ?? Index.Rank.None;
+            // The table's monsters have no grade: they are no one the player can hire.
+            if (rank == Index.Rank.None) continue;
             cpList.Add(new CP(name, rank, cm!.GetDicFloat(name, "Probability")));
         }
         // Highest grade first; within a grade the table's order (a stable sort).

@@ -442,9 +442,10 @@ public class SummonsWindow : Window
         w.drawScrollRect = scroll;
         w.characterDrawParant = content;
         var bar = UiKit.Box("drawScrollbar", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(600, 10), new Vector2(0, -150));
-        bar.AddComponent<Image>().color = new Color(1, 1, 1, 0.08f);
+        // The carousel's bar drives it; the cards themselves show where it stands.
+        bar.AddComponent<Image>().color = new Color(1, 1, 1, 0);
         var handle = UiKit.Box("handle", bar.transform, new Vector2(0.5f, 0.5f), new Vector2(60, 10)).AddComponent<Image>();
-        handle.color = new Color(1f, 0.84f, 0.4f, 0.5f);
+        handle.color = new Color(1f, 0.84f, 0.4f, 0);
         var sb = bar.AddComponent<Scrollbar>();
         sb.handleRect = handle.rectTransform;
         scroll.horizontalScrollbar = sb;
@@ -499,6 +500,7 @@ public class SummonsWindow : Window
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;
+        w.reDraw_Text.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         var toggle = UiKit.Toggle("aniSkip", root.transform, Index.GetText("UI/DrawBoxWindow_AutoReDraw"), new Vector2(0.5f, 0f), isOn: false);
         ((RectTransform)toggle.transform).sizeDelta = new Vector2(240, 56);
         ((RectTransform)toggle.transform).anchoredPosition = new Vector2(380, 60);
