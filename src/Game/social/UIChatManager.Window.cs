@@ -20,6 +20,7 @@ public partial class UIChatManager
     readonly Dictionary<string, Image> tabFaces = new(StringComparer.Ordinal);
 
     static readonly Color Line = new(0.92f, 0.9f, 0.84f, 1f);
+    static readonly Color SelectedLabel = new(0.3f, 0.18f, 0.08f, 1f);
 
     /// <summary>Makes the chat manager with its window (hidden) under the main screen.</summary>
     public static UIChatManager Build(Transform parent)
@@ -75,7 +76,7 @@ public partial class UIChatManager
         // The message rows, one per tab.
         (m.page_All, m.inputField_All) = InputRow("page_All", t, 440, m.SendMsg_All);
         (m.page_Guild, m.inputField_Guild) = InputRow("page_Guild", t, 440, m.SendMsg_Guild);
-        (m.page_Whisper, m.inputField_Whisper) = InputRow("page_Whisper", t, 284, m.SendMsg_Whisper);
+        (m.page_Whisper, m.inputField_Whisper) = InputRow("page_Whisper", t, 268, m.SendMsg_Whisper);
         m.inputField_ToWhisper = Field("inputField_ToWhisper", m.page_Whisper.transform, new Vector2(0f, 0.5f), new Vector2(148, 52), new Vector2(20 + 74, 0), Index.GetText("UI/Chat_ToWhisper"));
         m.inputField_ToWhisper.characterLimit = 20;
 
@@ -156,7 +157,10 @@ public partial class UIChatManager
             var on = tab == chatType;
             view?.gameObject.SetActive(on);
             page?.SetActive(on);
-            if (tabFaces.TryGetValue(tab, out var face)) UiKit.Skin(face, on ? "tab_Press" : "tab_UnPress");
+            if (!tabFaces.TryGetValue(tab, out var face)) continue;
+            UiKit.Skin(face, on ? "tab_Press" : "tab_UnPress");
+            // The pressed tab is light: its label goes dark to stay readable.
+            if (face.gameObject.GetComponentInChildren<Text>() is { } label) label.color = on ? SelectedLabel : UiKit.Ink;
         }
         DrawTab(chatType);
     }
