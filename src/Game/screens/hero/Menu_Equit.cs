@@ -43,6 +43,13 @@ public class Menu_Equit : Behaviour
         var m = root.AddComponent<Menu_Equit>();
         var (tab, parts) = HeroMenuFrame.Tabs(body, Parts.Select(p => (p.ToString(), "Base/" + p)).ToArray());
         m.tab = tab;
+        // Nine tabs leave a narrow button each: the part's name keeps to one line, smaller where it must.
+        foreach (var img in tab.imgList)
+            if (img.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
+            {
+                label.rectTransform.sizeDelta = new Vector2(img.rectTransform.sizeDelta.X - 4, 26);
+                label.resizeTextMinSize = 10;
+            }
         m.redDot_weapon = parts[0].redDot;
         m.redDot_shield = parts[1].redDot;
         m.redDot_helm = parts[2].redDot;

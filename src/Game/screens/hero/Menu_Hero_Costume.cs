@@ -79,4 +79,12 @@ public class Menu_Hero_Costume : Behaviour
         shownPaid = paid;
         txt_paidSoulStone.SetNumber(paid);
     }
+
+    /// <summary>The page of a costume part.</summary>
+    public Menu_Hero_Costume_Part? Page(Index.ItemType part) => part switch
+    {
+        Index.ItemType.Costume_Weapon => weapon,
+        Index.ItemType.Costume_Shield => shield,
+        _ => dress,
+    };
 }

@@ -18,6 +18,7 @@ public class Menu_Hero_Costume_Part : Behaviour
     public GameObject? loadingPanel;
     public Template? costumePanelPrefab;
     public Transform? costumePanelParant;
+    public ScrollRect? scroll;
     public readonly List<CostumePanel> costumePanelList = new();
     /// <summary>The number of costumes of the part.</summary>
     public int total;
@@ -30,6 +31,7 @@ public class Menu_Hero_Costume_Part : Behaviour
         m.part = part;
         var (scroll, content) = HeroKit.List("costumeList", root.transform, new Vector2(0.5f, 0.5f), size, Vector2.Zero, 6);
         HeroKit.Scrollbar(scroll);
+        m.scroll = scroll;
         m.costumePanelParant = content;
         m.costumePanelPrefab = CostumePanel.Template;
         var loading = UiKit.Fill("loadingPanel", root.transform, new Color(0.05f, 0.05f, 0.1f, 0.85f));
@@ -81,5 +83,18 @@ public class Menu_Hero_Costume_Part : Behaviour
     {
         foreach (var p in costumePanelList)
             if (!EngineObject.IsNull(p) && p.menu_Hero_Costume_Part != null) p.Init();
+    }
+
+    /// <summary>Scrolls the list so that <paramref name="panel"/> is in view (its top at the view's top where the list allows).</summary>
+    public void ScrollTo(CostumePanel panel)
+    {
+        if (scroll?.content is not { } content || scroll.transform is not RectTransform view) return;
+        var shown = costumePanelList.Where(p => p.gameObject.activeSelf).OrderBy(p => p.transform.GetSiblingIndex()).ToList();
+        var i = shown.IndexOf(panel);
+        if (i < 0) return;
+        var room = content.rect.height - view.rect.height;
+        if (room <= 0) return;
+        var top = i * (CostumePanel.Height + 6);
+        scroll.verticalNormalizedPosition = 1 - Math.Clamp(top / room, 0, 1);
     }
 }
