@@ -124,8 +124,8 @@ public class GrowthWindow : Window
         WindowManager.ins?.MsgWindow(UIManager.ins?.GetItemIcon(StarFragment),
             Index.GetText("UI/NotEnoughItem").Replace("#1", Index.GetText("Base/" + StarFragment), StringComparison.Ordinal), "");
 
-    /// <summary>Opens the window for an owned costume of the page, showing its picture.</summary>
-    public void Init(Item _item, Sprite? s, Menu_Hero_Costume_Part page)
+    /// <summary>Opens the window for an owned costume of the page (refreshed when the window closes), showing its picture.</summary>
+    public void Init(Item _item, Sprite? s, Menu_Hero_Costume_Part? page)
     {
         menu_Hero_Costume_Part = page;
         item = _item;
