@@ -57,8 +57,6 @@ public static class BattlefieldLinks
 
     // ---- Guild, store, map ----
 
-    /// <summary>Adds the waiting guild experience to the player's member entry and writes it (GuildManager.GuildExpUpdate).</summary>
-    public static Action<long> GuildExpUpdate = static _ => { };
 
     /// <summary>The map window refreshes its chapter points or itself when shown.</summary>
     public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };

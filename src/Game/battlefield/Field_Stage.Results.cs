@@ -65,7 +65,7 @@ public partial class Field_Stage
         if (GuildManager.ins is { } guild)
         {
             guild.guildExp += 1;
-            BattlefieldLinks.GuildExpUpdate(guild.guildExp);
+            guild.GuildExpUpdate(guild.guildExp);
             guild.guildExp = 0;
         }
         stagePoint = 0;

@@ -57,7 +57,7 @@ public partial class StageManager : Manager<StageManager>
         isUpdateGarrisonGuild = false;
     }
 
-    static GuildManager.GuildBase? MyGuild => GuildManager.ins?.myGuildData;
+    static GuildManager.GuildData? MyGuild => GuildManager.ins?.myGuildData;
     static bool IsMember => GuildManager.ins?.IsGuild() == true;
 
     /// <summary>Listens to the player's guild's weekly points, once a full member whose points are not loaded yet.</summary>

@@ -313,13 +313,13 @@ public partial class Ability
 
     void SetGuild()
     {
-        if (!CombatLinks.IsGuild()) return;
+        if (GuildManager.ins is not { } guild || !guild.IsGuild()) return;
         // Switched on without zeroing: Init has zeroed it.
         var bag = GetAbility(Index.AbilityType.Guild)!;
         bag.isValue = true;
         var tables = Tables;
         if (tables == null) return;
-        var level = CombatLinks.GuildLevel();
+        var level = guild.myGuildData.level;
         foreach (var k in isAbility.keyList) bag.SetValue(k, tables.GetGuildValue(k, level));
     }
 

@@ -33,12 +33,4 @@ public static class CombatLinks
     public static Action<ItemBuff> SetActiveScroll = static _ => { };
     public static Action<Item> RemoveActiveScroll = static _ => { };
     public static Action<Buff> RemoveActiveBuff = static _ => { };
-
-    // ---- Guild ----
-
-    /// <summary>Whether the player belongs to a guild (GuildManager.IsGuild).</summary>
-    public static Func<bool> IsGuild = static () => false;
-
-    /// <summary>The level of the player's guild (GuildManager.myGuildData.level).</summary>
-    public static Func<int> GuildLevel = static () => 1;
 }

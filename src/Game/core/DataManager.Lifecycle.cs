@@ -146,7 +146,7 @@ public partial class DataManager
         if (status is { isUserDataLoad: true, isSaveDataLoad: true })
         {
             status.Save();
-            Links.GuildUnSync();
+            GuildManager.ins?.UnSync();
         }
         if (status != null && !status.FlushSaves(QuitSaveWait))
             Log.Error("Quit: the last save was not acknowledged in time");

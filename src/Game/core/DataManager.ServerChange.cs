@@ -25,7 +25,6 @@ public partial class DataManager
     public static class Links
     {
         public static Action PanelOffAll = static () => { };
-        public static Action GuildUnSync = static () => { };
     }
 
     static readonly WaitForSeconds wait03 = new(0.3f);
@@ -106,7 +105,7 @@ public partial class DataManager
         }
         GameManager.ins?.Clear();
         MailManager.ins?.UnSync();
-        Links.GuildUnSync();
+        GuildManager.ins?.UnSync();
         StageManager.ins?.UnSync();
         if (serverChange && QuestManager.ins is { } quests) quests.isQuestWork = false;
     }

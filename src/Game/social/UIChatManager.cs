@@ -483,4 +483,13 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
         but_Guild?.gameObject.SetActive(false);
         if (chatType == Guild) SelectChat(Server);
     }
+
+    /// <summary>Makes the guild's channel (the guild was just founded).</summary>
+    public void CreateGuildChannel() { }
+
+    /// <summary>Joins the player's guild's channel (asked on every guild refresh).</summary>
+    public void JoinGuildChannel() { }
+
+    /// <summary>Leaves the guild's channel (the player is out of the guild).</summary>
+    public void OnLeaveGuildChannel() { }
 }

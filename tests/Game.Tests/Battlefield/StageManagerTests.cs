@@ -12,7 +12,7 @@ public class StageManagerTests : IDisposable
     {
         stages = new Engine.GameObject("StageManager").AddComponent<StageManager>();
         guilds = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
-        guilds.myGuildData = new GuildManager.GuildBase { guildCode = "G1", guildName = "Ours" };
+        guilds.myGuildData = new GuildManager.GuildData { guildCode = "G1", guildName = "Ours" };
         w.status.user!.guild_member = Index.Guild_Member.Member;
     }
 

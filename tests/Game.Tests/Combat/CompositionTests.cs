@@ -122,14 +122,15 @@ public class CompositionTests : IDisposable
         merc.Init();
         var outside = T(merc, Key.HP);
 
-        CombatLinks.IsGuild = () => true;
-        CombatLinks.GuildLevel = () => 3;
+        var guild = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
+        guild.myGuildData.level = 3;
+        w.status.user!.guild_member = Index.Guild_Member.Member;
         merc.Init();
         Assert.Equal(outside + 21f, T(merc, Key.HP));
         // DEF is not the knight's own key: no guild DEF.
         Assert.Equal(0f, merc.GetAbilityValue(AT.Guild, Key.DEF));
 
-        CombatLinks.IsGuild = () => false;
+        w.status.user.guild_member = Index.Guild_Member.Apply;   // an applicant is not yet in it
         merc.Init();
         Assert.Equal(outside, T(merc, Key.HP));
     }

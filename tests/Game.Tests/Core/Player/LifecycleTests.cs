@@ -111,12 +111,20 @@ public class LifecycleTests : IDisposable
         Assert.DoesNotContain(g.data.notifications, n => n.channel == "search_id");
     }
 
+    /// <summary>A guild manager whose listener is attached.</summary>
+    static GuildManager Listening()
+    {
+        var guild = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
+        guild.isSyncGuildData = true;
+        return guild;
+    }
+
     [Fact]
     public void Quitting_before_the_player_is_loaded_saves_nothing()
     {
-        DataManager.Links.GuildUnSync = () => calls.Add("Guild unsync");
+        var guild = Listening();
         g.data.Quit();
-        Assert.DoesNotContain("Guild unsync", calls);
+        Assert.True(guild.isSyncGuildData);
         Assert.Equal(0, g.status.savesWritten);
         Assert.True(g.p.host.Runtime.QuitRequested);
     }
@@ -127,9 +135,9 @@ public class LifecycleTests : IDisposable
         g.Load();
         g.status.FlushSaves(TimeSpan.FromSeconds(10));
         g.status.user!.gold = 777;
-        DataManager.Links.GuildUnSync = () => calls.Add("Guild unsync");
+        var guild = Listening();
         g.data.Quit();
-        Assert.Contains("Guild unsync", calls); // the guild listener stops with the last save
+        Assert.False(guild.isSyncGuildData); // the guild listener stops with the last save
         Assert.Equal(0, g.status.savesPending);
         var stored = g.p.Service(UserStatus.SavePath(g.status.server, g.p.firebase.UID) + "/UserData/gold").GetValueAsync().WaitFor("the saved gold").Value;
         Assert.Equal(777L, stored);
