@@ -20,5 +20,6 @@ TEXTS = {
     "UI/Guild_NextPage": ("Next", "다음"),
     "UI/Guild_PrevPage": ("Back", "이전"),
     "UI/Guild_Save": ("Save", "저장"),
+    "UI/RankingWindow_Title": ("Rankings", "랭킹"),
     "UI/Ranking_Empty": ("Nobody is on this board yet.", "아직 이 순위표에 오른 사람이 없습니다."),
 }

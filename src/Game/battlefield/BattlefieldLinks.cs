@@ -55,13 +55,8 @@ public static class BattlefieldLinks
     /// <summary>Redraws the rune panel of the mercenary menu (RuneInfoPanel.RuneUpdate).</summary>
     public static Action RuneInfoUpdate = static () => { };
 
-    // ---- Guild, store, map ----
-
+    // ---- Map ----
 
     /// <summary>The map window refreshes its chapter points or itself when shown.</summary>
     public static Action MapWindowStagePointInit = static () => { }, MapWindowInit = static () => { };
-
-    /// <summary>The ranking window on a board.</summary>
-    public static Action<string> RankingWindow = static _ => { };
-
 }

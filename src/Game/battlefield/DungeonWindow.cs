@@ -326,5 +326,5 @@ public class DungeonWindow : Window
 
     public void WhatIs_Dungeon() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIs"), Index.GetText("UI/Help"));
     public void WhatIs_But() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIsBut"), Index.GetText("UI/Help"));
-    public void ShowRanking() => BattlefieldLinks.RankingWindow(dungeon.ToString());
+    public void ShowRanking() => WindowManager.ins?.RankingWindow().Init(dungeon.ToString());
 }

@@ -23,7 +23,6 @@ public class LinkTablesTests
         "BattlefieldLinks.LootingItem",
         "BattlefieldLinks.MapWindowInit",
         "BattlefieldLinks.MapWindowStagePointInit",
-        "BattlefieldLinks.RankingWindow",
         "BattlefieldLinks.RuneInfoUpdate",
         "BattlefieldLinks.SetDungeonLevel",
         "BattlefieldLinks.SetStageBuff",

@@ -1,0 +1,421 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>The guild window of a player without a guild: find a guild of the server and apply, or found one.</summary>
+public class FindGuildWindow : Window
+{
+    public GuildWindow_Find? guildWindow_Find;
+    public GuildWindow_Create? guildWindow_Create;
+    public Button? but_Find, but_Create;
+
+    public static readonly Template Template = new(nameof(FindGuildWindow), Build);
+
+    public static readonly Vector2 Size = new(1060, 640);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(FindGuildWindow), Size);
+        var w = root.AddComponent<FindGuildWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/Guild"));
+        WindowKit.CloseButton(panel);
+        w.but_Find = WindowKit.Button("but_Find", panel, Index.GetText("UI/Guild_Find"), "blue", new Vector2(0f, 1f), new Vector2(230, 52), new Vector2(150, -70), w.ShowFind);
+        w.but_Create = WindowKit.Button("but_Create", panel, Index.GetText("UI/GuildWindow_Create"), "gray", new Vector2(0f, 1f), new Vector2(230, 52), new Vector2(390, -70), w.ShowCreate);
+        w.guildWindow_Find = GuildWindow_Find.Build(panel);
+        w.guildWindow_Create = GuildWindow_Create.Build(panel, w);
+        WindowKit.Finish<FindGuildWindow>(root);
+        return root;
+    }
+
+    /// <summary>Shows the find panel and the window.</summary>
+    public void Init()
+    {
+        ShowPanel(find: true);
+        Show();
+    }
+
+    public void ShowFind()
+    {
+        AudioManager.ins?.Click(0);
+        ShowPanel(find: true);
+    }
+
+    public void ShowCreate()
+    {
+        AudioManager.ins?.Click(0);
+        ShowPanel(find: false);
+    }
+
+    void ShowPanel(bool find)
+    {
+        guildWindow_Create?.gameObject.SetActive(!find);
+        guildWindow_Find?.gameObject.SetActive(find);
+        Tint(but_Find, find);
+        Tint(but_Create, !find);
+    }
+
+    static void Tint(Button? but, bool on)
+    {
+        if (but?.gameObject.GetComponent<Image>() is { } face) UiKit.Skin(face, on ? "button_blue" : "button_gray");
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        guildWindow_Find?.gameObject.SetActive(false);
+        guildWindow_Create?.gameObject.SetActive(false);
+    }
+
+    /// <summary>A one-line text field in the kit's inset.</summary>
+    internal static InputField TextField(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit, string? hint = null)
+    {
+        var box = UiKit.Box(name, parent, anchor, size, offset);
+        var back = box.AddComponent<Image>();
+        back.color = new Color(0.05f, 0.06f, 0.12f, 0.8f);
+        UiKit.Skin(back, "panel_inset");
+        var text = UiKit.Label("Text", box.transform, "", 26, new Vector2(0.5f, 0.5f), size - new Vector2(28, 8), align: TextAnchor.MiddleLeft);
+        var field = box.AddComponent<InputField>();
+        field.textComponent = text;
+        field.characterLimit = limit;
+        if (hint != null)
+        {
+            var shown = UiKit.Label("Placeholder", box.transform, hint, 24, new Vector2(0.5f, 0.5f), size - new Vector2(28, 8), align: TextAnchor.MiddleLeft);
+            shown.color = new Color(1f, 1f, 1f, 0.35f);
+            field.placeholder = shown;
+        }
+        return field;
+    }
+}
+
+/// <summary>The find panel: the server's open guilds of the player's country, a page at a time, and a name search.</summary>
+public class GuildWindow_Find : Behaviour
+{
+    public GameObject? loadingPanel;
+    public Text? txt_loadingFind, txt_msg;
+    public readonly List<GuildManager.GuildData> guildDataList = new();
+    public InputField? inputField;
+    public readonly List<GuildApplicantPanel> guildApplicantPanelList = new();
+    public Transform? guildPanelParant;
+    public ScrollRect? scrollbar;
+    public bool isInit;
+    public int searchN = 100;
+    public Button? searchNextBut, searchBackBut;
+    public bool searchNext, isCountryAll, noGuild, notFound;
+    public string searchName = "";
+
+    /// <summary>The first key of each page shown so far (the cursor of "back"), and the last key of the current page (of "next").</summary>
+    readonly List<string?> pageStarts = new();
+    string? lastKey;
+    int generation;
+
+    internal static GuildWindow_Find Build(Transform window)
+    {
+        var go = UiKit.Box("GuildWindow_Find", window, new Vector2(0.5f, 0.5f), FindGuildWindow.Size - new Vector2(40, 130), new Vector2(0, -45));
+        var p = go.AddComponent<GuildWindow_Find>();
+        p.inputField = FindGuildWindow.TextField("inputField", go.transform, new Vector2(0f, 1f), new Vector2(620, 56), new Vector2(330, -34), 16, Index.GetText("UI/Guild_Name"));
+        WindowKit.Button("but_Search", go.transform, Index.GetText("UI/Guild_Search"), "green", new Vector2(0f, 1f), new Vector2(180, 56), new Vector2(760, -34), p.Click_Search);
+        var (scroll, content, _) = WindowKit.VerticalList(go.transform, new Vector2(1000, 370), new Vector2(0, -10), 8, new RectOffset(10, 10, 10, 10));
+        p.scrollbar = scroll;
+        p.guildPanelParant = content;
+        p.loadingPanel = UiKit.Box("loadingPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, -10));
+        p.txt_loadingFind = UiKit.Label("txt_loadingFind", p.loadingPanel.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(880, 190));
+        p.txt_msg = UiKit.Label("txt_msg", go.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, -10));
+        p.txt_msg.gameObject.SetActive(false);
+        p.searchBackBut = WindowKit.Button("searchBackBut", go.transform, Index.GetText("UI/Guild_PrevPage"), "gray", new Vector2(0f, 0f), new Vector2(180, 50), new Vector2(110, 30), p.SearchBack);
+        p.searchNextBut = WindowKit.Button("searchNextBut", go.transform, Index.GetText("UI/Guild_NextPage"), "gray", new Vector2(1f, 0f), new Vector2(180, 50), new Vector2(-110, 30), p.SearchNext);
+        p.searchBackBut.gameObject.SetActive(false);
+        p.searchNextBut.gameObject.SetActive(false);
+        go.SetActive(false);
+        return p;
+    }
+
+    public override void OnEnable()
+    {
+        pageStarts.Clear();
+        pageStarts.Add(null);
+        searchBackBut?.gameObject.SetActive(false);
+        Init();
+    }
+
+    public override void OnDisable()
+    {
+        isInit = noGuild = searchNext = notFound = false;
+        HideRows();
+        loadingPanel?.SetActive(true);
+        generation++;
+    }
+
+    public void Init()
+    {
+        txt_msg?.gameObject.SetActive(false);
+        if (txt_loadingFind != null) txt_loadingFind.text = Index.GetText("UI/GuildWindow_FindGuild");
+        guildDataList.Clear();
+        StartFindGuild();
+    }
+
+    static string Server => (UserStatus.ins?.server ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>One page of the open guilds, from the cursor of the current page.</summary>
+    public void StartFindGuild()
+    {
+        txt_msg?.gameObject.SetActive(false);
+        isInit = noGuild = notFound = searchNext = false;
+        loadingPanel?.SetActive(true);
+        HideRows();
+        if (HostedPlatform.Current?.Client is not { } db) return;
+        var start = pageStarts[^1];
+        var query = db.GetReference("Users/Server/" + Server + "/Guild").OrderByChild("GuildData/guild_Status");
+        query = (start == null ? query.StartAt((double)(int)Index.Guild_Status.Normal) : query.StartAt((double)(int)Index.Guild_Status.Normal, start))
+            .EndAt((double)(int)Index.Guild_Status.Normal).LimitToFirst(searchN + 1);
+        var mine = ++generation;
+        query.GetValueAsync().ContinueWith(t => HostedPlatform.OnMainThread(() =>
+        {
+            if (mine != generation || !gameObject.activeInHierarchy) return;
+            if (!t.IsCompletedSuccessfully)
+            {
+                Index.Log("로딩 실패 재시도");
+                Invoke(nameof(Init), 1f);
+                return;
+            }
+            InitCallBack(t.Completed());
+        }), TaskScheduler.Default);
+    }
+
+    void InitCallBack(Hosting.Database.DataSnapshot shot)
+    {
+        var children = shot.Children.ToList();
+        // A page holds searchN guilds; one more tells that a next page exists.
+        lastKey = null;
+        if (children.Count > searchN)
+        {
+            lastKey = children[^1].Key;
+            children.RemoveAt(children.Count - 1);
+        }
+        if (children.Count == 0 && pageStarts.Count == 1) noGuild = true;
+        var country = BackendManager.ins?.GetCountry() ?? "";
+        foreach (var c in children)
+        {
+            if (!c.HasChild("GuildData"))
+            {
+                Index.Log("검색 GuildData가 없음 : " + c.Key);
+                continue;
+            }
+            GuildManager.GuildData? g;
+            try { g = System.Text.Json.JsonSerializer.Deserialize<GuildManager.GuildData>(c.Child("GuildData").GetRawJsonValue()!, Index.RecordJson); }
+            catch (System.Text.Json.JsonException e)
+            {
+                Index.LogWarning("GuildWindow_Find : a guild record cannot be read: " + c.Key + ": " + e.Message);
+                continue;
+            }
+            if (g == null || (!isCountryAll && g.country != country)) continue;
+            guildDataList.Add(g);
+        }
+        searchNext = !noGuild && guildDataList.Count == 0;
+        isInit = true;
+        Show();
+    }
+
+    /// <summary>Shows what the last answer gave.</summary>
+    void Show()
+    {
+        HideRows();
+        searchNextBut?.gameObject.SetActive(lastKey != null);
+        searchBackBut?.gameObject.SetActive(pageStarts.Count > 1);
+        if (noGuild) Message(Index.GetText("UI/NOGuild"));
+        else if (notFound) Message(Index.GetText("UI/GuildWindow_NotFound"));
+        else if (searchNext)
+        {
+            if (txt_loadingFind != null)
+                txt_loadingFind.text = Index.GetText("UI/Guild_NoGuildNow") + (lastKey != null ? "<br><br>" + Index.GetText("UI/Guild_Search_Page")
+                    .Replace("#1", (pageStarts.Count * searchN).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+                    .Replace("#2", ((pageStarts.Count + 1) * searchN).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal) : "");
+            loadingPanel?.SetActive(true);
+        }
+        else
+        {
+            txt_msg?.gameObject.SetActive(false);
+            foreach (var g in guildDataList) GetSlot().Init(g);
+            loadingPanel?.SetActive(false);
+        }
+    }
+
+    void Message(string text)
+    {
+        loadingPanel?.SetActive(false);
+        if (txt_msg == null) return;
+        txt_msg.text = text;
+        txt_msg.gameObject.SetActive(true);
+    }
+
+    public GuildApplicantPanel GetSlot()
+    {
+        foreach (var row in guildApplicantPanelList)
+            if (!row.gameObject.activeSelf) return row;
+        var made = GuildApplicantPanel.Build(guildPanelParant!);
+        guildApplicantPanelList.Add(made);
+        return made;
+    }
+
+    void HideRows()
+    {
+        foreach (var row in guildApplicantPanelList)
+        {
+            row.isClicked = false;
+            row.gameObject.SetActive(false);
+        }
+    }
+
+    public void SearchNext()
+    {
+        if (lastKey == null) return;
+        pageStarts.Add(lastKey);
+        Index.Log("추가 검색 : " + pageStarts.Count);
+        guildDataList.Clear();
+        StartFindGuild();
+    }
+
+    public void SearchBack()
+    {
+        if (pageStarts.Count <= 1) return;
+        pageStarts.RemoveAt(pageStarts.Count - 1);
+        Index.Log("추가 검색 : " + pageStarts.Count);
+        guildDataList.Clear();
+        StartFindGuild();
+    }
+
+    /// <summary>A guild name matches a search either way round (one contains the other), ignoring case.</summary>
+    public static bool Matches(string guildName, string search) =>
+        search.Length > 0 && (guildName.Contains(search, StringComparison.OrdinalIgnoreCase) || search.Contains(guildName, StringComparison.OrdinalIgnoreCase));
+
+    public void Click_Search()
+    {
+        isInit = noGuild = notFound = searchNext = false;
+        searchName = (inputField?.text ?? "").Trim();
+        if (searchName.Length == 0)
+        {
+            AudioManager.ins?.Wrong(0);
+            WindowManager.ins?.MsgWindow(Index.GetText("UI/GuildWindow_InsertGuildName"));
+            return;
+        }
+        AudioManager.ins?.Click(0);
+        txt_msg?.gameObject.SetActive(false);
+        HideRows();
+        var matches = guildDataList.Where(g => Matches(g.guildName, searchName)).ToList();
+        if (matches.Count > 0)
+        {
+            foreach (var g in matches) GetSlot().Init(g);
+            isInit = true;
+            loadingPanel?.SetActive(false);
+            return;
+        }
+        Index.Log("새로 검색");
+        // The look-up is keyed by the exact name on this server; a text that is no name never reaches a path.
+        var key = GuildRules.ServiceName(searchName, Server);
+        if (!Hosting.Backend.BackendNames.IsValidName(key, Hosting.Backend.BackendNames.GuildNameMax) || HostedPlatform.Current?.Client is not { } db)
+        {
+            notFound = isInit = true;
+            Show();
+            return;
+        }
+        loadingPanel?.SetActive(true);
+        var mine = ++generation;
+        db.GetReference("Users/Guild/" + key + "/GuildData/guildCode").GetValueAsync()
+            .ContinueWith(t => t.IsCompletedSuccessfully && t.Completed().Value is string code && UserStatus.IsPathKey(code)
+                ? db.GetReference(GuildManager.GuildPath(code) + "/GuildData").GetValueAsync()
+                : Task.FromResult<Hosting.Database.DataSnapshot?>(null)!, TaskScheduler.Default)
+            .Unwrap()
+            .ContinueWith(t => HostedPlatform.OnMainThread(() =>
+            {
+                if (mine != generation || !gameObject.activeInHierarchy) return;
+                loadingPanel?.SetActive(false);
+                if (!t.IsCompletedSuccessfully)
+                {
+                    Index.Log("새로 검색 실패");
+                    notFound = isInit = true;
+                    Show();
+                    return;
+                }
+                GuildManager.GuildData? g = null;
+                if (t.Completed()?.GetRawJsonValue() is { } json)
+                {
+                    try { g = System.Text.Json.JsonSerializer.Deserialize<GuildManager.GuildData>(json, Index.RecordJson); }
+                    catch (System.Text.Json.JsonException) { g = null; }
+                }
+                if (g == null)
+                {
+                    Index.Log("검색된 결과가 없습니다.");
+                    notFound = true;
+                }
+                else
+                {
+                    Index.Log("검색 길드명 : " + g.guildName);
+                    guildDataList.Clear();
+                    guildDataList.Add(g);
+                }
+                isInit = true;
+                Show();
+            }), TaskScheduler.Default);
+    }
+}
+
+/// <summary>One guild of the find list: emblem, name, level, master, members, and the apply button.</summary>
+public class GuildApplicantPanel : Behaviour
+{
+    public GuildManager.GuildData? gd;
+    public Image? icon;
+    public Text? txt_GuildName, txt_Lv, txt_Master, txt_Count;
+    public Button? joinBut;
+    public GameObject? blockPanel;
+    public bool isClicked;
+
+    public static readonly Vector2 Size = new(960, 84);
+
+    internal static GuildApplicantPanel Build(Transform parent)
+    {
+        var go = GameObject.CreateUI("GuildApplicantPanel", parent);
+        go.rectTransform!.sizeDelta = Size;
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var row = go.AddComponent<GuildApplicantPanel>();
+        var (iconPanel, icon) = WindowKit.Icon(go.transform, new Vector2(0f, 0.5f), new Vector2(48, 0), 60);
+        iconPanel.SetActive(true);
+        row.icon = icon;
+        row.txt_GuildName = UiKit.Label("txt_GuildName", go.transform, "", 28, new Vector2(0f, 0.5f), new Vector2(280, 60), new Vector2(250, 0), TextAnchor.MiddleLeft);
+        row.txt_Lv = UiKit.Label("txt_Lv", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(100, 60), new Vector2(440, 0));
+        row.txt_Master = UiKit.Label("txt_Master", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(200, 60), new Vector2(580, 0));
+        row.txt_Count = UiKit.Label("txt_Count", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(110, 60), new Vector2(730, 0));
+        row.joinBut = WindowKit.Button("joinBut", go.transform, Index.GetText("UI/Guild_Join"), "green", new Vector2(1f, 0.5f), new Vector2(150, 56), new Vector2(-85, 0), row.Click_Join);
+        row.blockPanel = UiKit.Box("blockPanel", go.transform, new Vector2(1f, 0.5f), new Vector2(150, 56), new Vector2(-85, 0));
+        row.blockPanel.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.8f);
+        UiKit.Label("Label", row.blockPanel.transform, Index.GetText("UI/GuildWindow_CanNotJoin"), 18, new Vector2(0.5f, 0.5f), new Vector2(146, 52)).resizeTextForBestFit = true;
+        go.SetActive(false);
+        return row;
+    }
+
+    public void Init(GuildManager.GuildData gd)
+    {
+        this.gd = gd;
+        isClicked = false;
+        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(gd.guildIcon);
+        if (txt_GuildName != null) txt_GuildName.text = gd.guildName;
+        if (txt_Lv != null) txt_Lv.text = "Lv." + gd.level;
+        if (txt_Master != null) txt_Master.text = gd.master;
+        if (txt_Count != null) txt_Count.text = gd.memberCount + "/" + Index.GUILD_MAX_MEMBER;
+        var open = gd.memberCount < Index.GUILD_MAX_MEMBER;
+        joinBut?.gameObject.SetActive(open);
+        blockPanel?.SetActive(!open);
+        gameObject.SetActive(true);
+    }
+
+    public void Click_Join()
+    {
+        if (isClicked || gd == null) return;
+        isClicked = true;
+        AudioManager.ins?.Click(0);
+        GuildManager.ins?.JoinGuild(gd);
+        GetComponentInParent<FindGuildWindow>(true)?.CloseAni(true);
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Hosting.Backend;
+
+namespace Tenwave.Game;
+
+/// <summary>The create panel: the name, the notice and the emblem of a new guild, and its price.</summary>
+public class GuildWindow_Create : Behaviour, IGuildIconChoice
+{
+    public FindGuildWindow? findGuildWindow;
+    public InputField? inputField, txt_InputNotice;
+    public Text? txt_guildCreateBut, txt_guildCreatePrice;
+    public Transform? guildIconParant;
+    public readonly List<GuildIconBut> guildIconButList = new();
+    public GameObject? selectFrameObject;
+    public string guildCode = "";
+    public int selectIconNumber { get; set; } = -1;
+    public string tempGuildName = "";
+    public bool isInit;
+    public Button? butCreateGuild;
+
+    public GameObject? selectFrame => selectFrameObject;
+
+    /// <summary>The longest guild name.</summary>
+    public const int NameMax = 16;
+
+    internal static GuildWindow_Create Build(Transform window, FindGuildWindow owner)
+    {
+        var go = UiKit.Box("GuildWindow_Create", window, new Vector2(0.5f, 0.5f), FindGuildWindow.Size - new Vector2(40, 130), new Vector2(0, -45));
+        var p = go.AddComponent<GuildWindow_Create>();
+        p.findGuildWindow = owner;
+        UiKit.Label("txt_Name", go.transform, Index.GetText("UI/Guild_Name"), 26, new Vector2(0f, 1f), new Vector2(200, 56), new Vector2(120, -34), TextAnchor.MiddleLeft);
+        p.inputField = FindGuildWindow.TextField("inputField", go.transform, new Vector2(0f, 1f), new Vector2(560, 56), new Vector2(520, -34), NameMax);
+        UiKit.Label("txt_Notice", go.transform, Index.GetText("UI/Guild_Notice"), 26, new Vector2(0f, 1f), new Vector2(200, 56), new Vector2(120, -104), TextAnchor.MiddleLeft);
+        p.txt_InputNotice = FindGuildWindow.TextField("txt_InputNotice", go.transform, new Vector2(0f, 1f), new Vector2(760, 56), new Vector2(620, -104), 60);
+        var icons = UiKit.Box("guildIconParant", go.transform, new Vector2(0.5f, 0.5f), new Vector2(928, 160), new Vector2(0, 0));
+        var grid = icons.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(70, 70);
+        grid.spacing = new Vector2(8, 10);
+        p.guildIconParant = icons.transform;
+        p.selectFrameObject = UiKit.Box("selectFrame", go.transform, new Vector2(0.5f, 0.5f), new Vector2(78, 78));
+        var frame = p.selectFrameObject.AddComponent<Image>();
+        frame.color = UiKit.Accent;
+        UiKit.Skin(frame, "slot_select");
+        p.selectFrameObject.SetActive(false);
+        p.txt_guildCreatePrice = UiKit.Label("txt_guildCreatePrice", go.transform, "", 28, new Vector2(0.5f, 0f), new Vector2(300, 50), new Vector2(-200, 40));
+        p.butCreateGuild = WindowKit.Button("butCreateGuild", go.transform, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(120, 40), p.Click_Create);
+        p.txt_guildCreateBut = p.butCreateGuild.GetComponentInChildren<Text>();
+        go.SetActive(false);
+        return p;
+    }
+
+    public override void OnEnable()
+    {
+        selectIconNumber = -1;
+        selectFrameObject?.SetActive(false);
+        Init();
+    }
+
+    public override void OnDisable()
+    {
+        if (butCreateGuild != null) butCreateGuild.interactable = true;
+    }
+
+    public void Init()
+    {
+        if (!isInit && guildIconParant != null && UIManager.ins != null)
+        {
+            for (int i = 0; i < UIManager.ins.icondata.guildIcon.Length; i++)
+            {
+                var go = UiKit.Box("GuildIconBut_" + i, guildIconParant, new Vector2(0.5f, 0.5f), new Vector2(70, 70));
+                var back = go.AddComponent<Image>();
+                back.color = new Color(0.1f, 0.1f, 0.2f, 1f);
+                UiKit.Skin(back, "slot");
+                var but = go.AddComponent<GuildIconBut>();
+                but.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(58, 58)).AddComponent<Image>();
+                but.icon.preserveAspect = true;
+                go.AddComponent<Button>().onClick.AddListener(but.OnClick);
+                but.Init(i);
+                guildIconButList.Add(but);
+            }
+            isInit = true;
+        }
+        if (txt_guildCreateBut != null) txt_guildCreateBut.text = Index.GetText("UI/GuildWindow_Create");
+        if (txt_guildCreatePrice != null) txt_guildCreatePrice.text = "<sprite=3>x" + Index.PRICE_CREATE_GUILD;
+    }
+
+    public void SelectedIcon(int i) => selectIconNumber = i;
+
+    /// <summary>The first refusal of a guild name (a text key), or null when the name may be founded.</summary>
+    public static string? NameRefusal(string name)
+    {
+        if (name.Length == 0) return "UI/GuildWindow_InsertGuildName";
+        if (Index.InputWrongText(name)) return "UI/WrongChar";
+        if (name.Any(char.IsWhiteSpace)) return "UI/GuildWindow_NoSpace";
+        if (new System.Globalization.StringInfo(name).LengthInTextElements > NameMax) return "UI/OverChar";
+        // What the service and the database take as a name (letters, digits, "_" and "-").
+        if (!BackendNames.IsValidName(name, NameMax) || !UserStatus.IsPathKey(name)) return "UI/WrongChar";
+        return null;
+    }
+
+    public void Click_Create()
+    {
+        if (butCreateGuild != null) butCreateGuild.interactable = false;
+        tempGuildName = (inputField?.text ?? "").Trim();
+        var refusal = selectIconNumber < 0 ? "UI/GuildWindow_InsertGuildIcon" : NameRefusal(tempGuildName);
+        if (refusal != null)
+        {
+            Refuse(Index.GetText(refusal));
+            return;
+        }
+        CreateGuild();
+        AudioManager.ins?.Click(0);
+    }
+
+    void Refuse(string message)
+    {
+        AudioManager.ins?.Wrong(0);
+        if (butCreateGuild != null) butCreateGuild.interactable = true;
+        WindowManager.ins?.MsgWindow(message);
+    }
+
+    /// <summary>The founding request: the service creates the guild, paid for first and given back when it fails.</summary>
+    public void CreateGuild()
+    {
+        var backend = BackendManager.ins;
+        var status = UserStatus.ins;
+        if (backend?.Backend is not { } service || status?.user is not { } user)
+        {
+            Refuse(Index.GetText("UI/Guild_CreateFail"));
+            return;
+        }
+        if (service.GetMyGuild().IsSuccess())
+        {
+            MsgManager.ins?.MainMsg(Index.GetText("UI/CreateGuild_Account_OneTime"));
+            if (butCreateGuild != null) butCreateGuild.interactable = true;
+            return;
+        }
+        if (user.soulStone < Index.PRICE_CREATE_GUILD)
+        {
+            AudioManager.ins?.Wrong(0);
+            MsgManager.ins?.MainMsg(Index.GetText("UI/NeedMore_SoulStone"));
+            if (butCreateGuild != null) butCreateGuild.interactable = true;
+            return;
+        }
+        guildCode = Index.CodeMaker(tempGuildName);
+        var channelCode = TimeManager.GetTime("yyyyMMddHHmmss") + ((int)Index.RandomRange(0, 99)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var country = backend.GetCountry();
+        var server = status.server;
+        var param = new Param()
+            .Add("server", server)
+            .Add("guildCode", guildCode)
+            .Add("channelCode", channelCode)
+            .Add("guildIcon", selectIconNumber)
+            .Add("notice", txt_InputNotice?.text ?? "")
+            .Add("level", 1)
+            .Add("expPersent", 0)
+            .Add("exp", 0)
+            .Add("country", country);
+        WindowManager.ins?.NetworkDeley(true);
+        Index.Log("tempGuildName : " + tempGuildName);
+        // The price first: a founding is never free because a payment failed unseen.
+        if (!status.Payment(Index.PayType.SOULSTONE, Index.PRICE_CREATE_GUILD))
+        {
+            WindowManager.ins?.NetworkDeley(false);
+            if (butCreateGuild != null) butCreateGuild.interactable = true;
+            return;
+        }
+        var answer = service.CreateGuild(GuildRules.ServiceName(tempGuildName, server.ToString(System.Globalization.CultureInfo.InvariantCulture)), 4, param, backend.GetCountryCode());
+        Index.Log(answer.ToString());
+        if (answer.IsSuccess())
+        {
+            var gd = new GuildManager.GuildData
+            {
+                guildName = tempGuildName,
+                guildCode = guildCode,
+                channelCode = channelCode,
+                master = user.userName,
+                guildIcon = selectIconNumber,
+                country = country,
+                notice = txt_InputNotice?.text ?? "",
+            };
+            GuildManager.ins?.CreateGuild(gd, Index.PRICE_CREATE_GUILD);
+            findGuildWindow?.CloseAni(true);
+        }
+        else
+        {
+            status.AddSoulStone(Index.PRICE_CREATE_GUILD, false);
+            WindowManager.ins?.NetworkDeley(false);
+            Refuse(answer.StatusCode == "409" || answer.ToString().Contains("409", StringComparison.Ordinal) ? Index.GetText("UI/Name_Already") : answer.Message);
+        }
+    }
+}

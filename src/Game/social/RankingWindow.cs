@@ -1,0 +1,300 @@
+using System.Collections;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// A leaderboard of the player's server: the top three with their characters, then one row per
+/// entry. The boards are loaded by the player record; rows outside the visible band hide their
+/// content.
+/// </summary>
+public class RankingWindow : Window
+{
+    public GameObject? loadingPanel, emptyPanel;
+    public Text? info, txt_Empty;
+    public RectTransform? culling_Top, culling_Down;
+    public Transform? rankingPanelParant;
+    public readonly List<RankingPanel> rankingPanelList = new();
+    public List<UserStatus.Ranking>? rankingList;
+    public RankingCharacterPanel[] rankingCharacterPanels = [];
+    public string rankingType = "BattlePower";
+
+    public static readonly Template Template = new(nameof(RankingWindow), Build);
+
+    static readonly WaitForSeconds wait01 = new(0.1f);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(RankingWindow), new Vector2(1120, 660));
+        var w = root.AddComponent<RankingWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/RankingWindow_Title"));
+        WindowKit.CloseButton(panel);
+        w.info = UiKit.Label("info", panel, "", 22, new Vector2(0.5f, 1f), new Vector2(1040, 36), new Vector2(0, -74));
+        w.rankingCharacterPanels = new RankingCharacterPanel[3];
+        // Places 2, 1, 3 from the left, the first in the middle and raised.
+        float[] xs = [-340f, 0f, 340f];
+        int[] order = [1, 0, 2];
+        for (int k = 0; k < 3; k++)
+            w.rankingCharacterPanels[order[k]] = RankingCharacterPanel.Build(panel, new Vector2(xs[k], order[k] == 0 ? -190 : -205), order[k] + 1);
+        var (scroll, content, _) = WindowKit.VerticalList(panel, new Vector2(1060, 280), new Vector2(0, -170), 6, new RectOffset(10, 10, 8, 8));
+        w.rankingPanelParant = content;
+        w.culling_Top = UiKit.Box("culling_Top", scroll.transform, new Vector2(0.5f, 1f), new Vector2(10, 2), new Vector2(0, 60)).rectTransform;
+        w.culling_Down = UiKit.Box("culling_Down", scroll.transform, new Vector2(0.5f, 0f), new Vector2(10, 2), new Vector2(0, -60)).rectTransform;
+        w.loadingPanel = UiKit.Box("loadingPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 560), new Vector2(0, -40));
+        w.loadingPanel.AddComponent<Image>().color = new Color(0.08f, 0.08f, 0.14f, 0.92f);
+        UiKit.Label("txt_Loading", w.loadingPanel.transform, Index.GetText("UI/Loading"), 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
+        w.emptyPanel = UiKit.Box("emptyPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 280), new Vector2(0, -170));
+        w.txt_Empty = UiKit.Label("txt_Empty", w.emptyPanel.transform, Index.GetText("UI/Ranking_Empty"), 28, new Vector2(0.5f, 0.5f), new Vector2(900, 80));
+        w.emptyPanel.SetActive(false);
+        WindowKit.Finish<RankingWindow>(root);
+        return root;
+    }
+
+    /// <summary>The explanation key, the refresh and the list of a board; any other name is the battle-power board.</summary>
+    public static (string Info, Action<UserStatus> Refresh, Func<UserStatus, List<UserStatus.Ranking>> List) Board(string rankingType) => rankingType switch
+    {
+        "GoldMine" => ("Info/Ranking_GoldMine_Info", s => s.Ranking_GoldMine(), s => s.rankingList_GoldMine),
+        "RuneMine" => ("Info/Ranking_RuneMine_Info", s => s.Ranking_RuneMine(), s => s.rankingList_RuneMine),
+        "LabyrinthOfTreasureChests" => ("Info/Ranking_LabyrinthOfTreasureChests_Info", s => s.Ranking_LabyrinthOfTreasureChests(), s => s.rankingList_LabyrinthOfTreasureChests),
+        _ => ("Info/Ranking_BattlePower_Info", s => s.Ranking_BattlePower(), s => s.rankingList_BattlePower),
+    };
+
+    /// <summary>The battle-power board (the tour's and the main screen's).</summary>
+    public void Init() => Init("BattlePower");
+
+    public void Init(string rankingType)
+    {
+        Show();
+        this.rankingType = rankingType ?? "BattlePower";
+        loadingPanel?.SetActive(true);
+        emptyPanel?.SetActive(false);
+        var status = UserStatus.ins;
+        if (status == null) return;
+        status.isRankingReLoad = false;
+        Index.Log("랭킹 오픈 : " + this.rankingType);
+        var board = Board(this.rankingType);
+        if (info != null) info.text = Index.GetText(board.Info);
+        board.Refresh(status);
+        StopAllCoroutines();
+        StartCoroutine(Reload(status, board.List));
+    }
+
+    IEnumerator Reload(UserStatus status, Func<UserStatus, List<UserStatus.Ranking>> list)
+    {
+        while (!status.isRankingReLoad) yield return wait01;
+        rankingList = list(status);
+        Fill();
+        loadingPanel?.SetActive(false);
+    }
+
+    /// <summary>Fills the window from <see cref="rankingList"/>; an empty board shows its empty state.</summary>
+    public void Fill()
+    {
+        RemoveAllPanel();
+        var list = rankingList ?? new();
+        emptyPanel?.SetActive(list.Count == 0);
+        for (int k = 0; k < rankingCharacterPanels.Length; k++)
+        {
+            var panel = rankingCharacterPanels[k];
+            if (panel == null) continue;
+            try { panel.Init(k < list.Count ? list[k] : null); }
+            catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException)
+            {
+                Index.LogWarning("RankingWindow : place " + (k + 1) + " cannot be shown: " + e.Message);
+                panel.Empty();
+            }
+        }
+        for (int i = 0; i < list.Count; i++) GetPanel().Init(i + 1, list[i]);
+    }
+
+    public RankingPanel GetPanel()
+    {
+        foreach (var row in rankingPanelList)
+            if (!row.gameObject.activeSelf)
+            {
+                row.transform.SetAsLastSibling();
+                return row;
+            }
+        var made = RankingPanel.Build(rankingPanelParant!);
+        made.transform.SetAsLastSibling();
+        rankingPanelList.Add(made);
+        return made;
+    }
+
+    public void RemoveAllPanel()
+    {
+        foreach (var row in rankingPanelList) Destroy(row.gameObject);
+        rankingPanelList.Clear();
+    }
+
+    public void HideAllPanel()
+    {
+        foreach (var row in rankingPanelList) row.gameObject.SetActive(false);
+    }
+
+    public override void Update()
+    {
+        if (GameManager.ins is { } g && (g.IsPaused || g.isSavePower)) return;
+        if (culling_Top == null || culling_Down == null) return;
+        var top = culling_Top.position.Y;
+        var down = culling_Down.position.Y;
+        (top, down) = (MathF.Max(top, down), MathF.Min(top, down));
+        foreach (var row in rankingPanelList)
+        {
+            if (!row.gameObject.activeSelf || row.centerPoint == null) continue;
+            var y = row.centerPoint.position.Y;
+            if (y <= top && y >= down) row.ViewUpdate(true);
+            else if (row.cullinOn) row.ViewUpdate(false);
+        }
+    }
+
+    public override void OnDisable()
+    {
+        RemoveAllPanel();
+        base.OnDisable();
+    }
+}
+
+/// <summary>One row of a board: place, portrait, name and value.</summary>
+public class RankingPanel : Behaviour
+{
+    public RectTransform? centerPoint;
+    public GameObject? cullingPanel;
+    public Image? flag, icon;
+    public Text? txt_Number, txt_Level, txt_UserName, txt_BattlePower;
+    public int rankNUmber;
+    public UserStatus.Ranking? ranking;
+    public bool cullinOn = true;
+
+    internal static RankingPanel Build(Transform parent)
+    {
+        var go = GameObject.CreateUI("RankingPanel", parent);
+        go.rectTransform!.sizeDelta = new Vector2(1040, 70);
+        var row = go.AddComponent<RankingPanel>();
+        row.centerPoint = UiKit.Box("centerPoint", go.transform, new Vector2(0.5f, 0.5f), new Vector2(2, 2)).rectTransform;
+        row.cullingPanel = UiKit.Layer("cullingPanel", go.transform);
+        var back = row.cullingPanel.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var c = row.cullingPanel.transform;
+        row.flag = UiKit.Box("flag", c, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(46, 0)).AddComponent<Image>();
+        row.flag.color = UiKit.Accent;
+        UiKit.Skin(row.flag, "rank_flag");
+        row.txt_Number = UiKit.Label("txt_Number", c, "", 28, new Vector2(0f, 0.5f), new Vector2(80, 60), new Vector2(46, 0));
+        row.icon = UiKit.Box("icon", c, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(130, 0)).AddComponent<Image>();
+        row.icon.preserveAspect = true;
+        row.txt_Level = UiKit.Label("txt_Level", c, "", 22, new Vector2(0f, 0.5f), new Vector2(90, 60), new Vector2(210, 0));
+        row.txt_UserName = UiKit.Label("txt_UserName", c, "", 26, new Vector2(0f, 0.5f), new Vector2(400, 60), new Vector2(460, 0), TextAnchor.MiddleLeft);
+        row.txt_BattlePower = UiKit.Label("txt_BattlePower", c, "", 26, new Vector2(1f, 0.5f), new Vector2(300, 60), new Vector2(-170, 0), TextAnchor.MiddleRight);
+        row.txt_BattlePower.color = UiKit.Accent;
+        go.SetActive(false);
+        return row;
+    }
+
+    public void Init(int rankNumber, UserStatus.Ranking ranking)
+    {
+        rankNUmber = rankNumber;
+        this.ranking = ranking;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (ranking == null) return;
+        if (txt_Number != null) txt_Number.text = rankNUmber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var top = rankNUmber is >= 1 and <= 3;
+        flag?.gameObject.SetActive(top);
+        if (txt_Number != null) txt_Number.color = top ? new Color(0.22f, 0.14f, 0.06f, 1f) : UiKit.Ink;
+        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetPortraitIcon(ranking.icon);
+        if (txt_UserName != null) txt_UserName.text = ranking.userName;
+        if (txt_BattlePower != null) txt_BattlePower.text = ranking.rankValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        cullinOn = true;
+        cullingPanel?.SetActive(true);
+        gameObject.SetActive(true);
+    }
+
+    public void ViewUpdate(bool isOn)
+    {
+        if (isOn == cullinOn) return;
+        cullinOn = isOn;
+        cullingPanel?.SetActive(isOn);
+    }
+}
+
+/// <summary>One of the top three: the character as it is dressed, its grade, level and name.</summary>
+public class RankingCharacterPanel : Behaviour
+{
+    public GameObject? characterTra, emptyPanel;
+    public Image? costume, weapon, shield;
+    public Text? txtRank, txtLevel, txtName;
+    public AbilityData? abilityData;
+    public UserStatus.Ranking? ranking;
+
+    internal static RankingCharacterPanel Build(Transform parent, Vector2 offset, int place)
+    {
+        var go = UiKit.Box("RankingCharacterPanel_" + place, parent, new Vector2(0.5f, 1f), new Vector2(300, 200), offset);
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.12f, 0.11f, 0.2f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var p = go.AddComponent<RankingCharacterPanel>();
+        UiKit.Label("txt_Place", go.transform, place.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, new Vector2(0f, 1f), new Vector2(60, 50), new Vector2(36, -28)).color = UiKit.Accent;
+        p.characterTra = UiKit.Box("characterTra", go.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140), new Vector2(-60, 10));
+        p.shield = UiKit.Box("shield", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
+        p.costume = UiKit.Box("costume", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
+        p.weapon = UiKit.Box("weapon", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
+        foreach (var img in new[] { p.shield, p.costume, p.weapon }) img.preserveAspect = true;
+        p.txtRank = UiKit.Label("txtRank", go.transform, "", 22, new Vector2(1f, 0.5f), new Vector2(150, 40), new Vector2(-80, 50));
+        p.txtLevel = UiKit.Label("txtLevel", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(150, 40), new Vector2(-80, 5));
+        p.txtName = UiKit.Label("txtName", go.transform, "", 24, new Vector2(0.5f, 0f), new Vector2(280, 40), new Vector2(0, 26));
+        p.emptyPanel = UiKit.Box("emptyPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(280, 190));
+        UiKit.Label("txt_Empty", p.emptyPanel.transform, "-", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 80)).color = new Color(1, 1, 1, 0.35f);
+        p.Empty();
+        return p;
+    }
+
+    public void Init(UserStatus.Ranking? ranking)
+    {
+        if (ranking == null)
+        {
+            Empty();
+            return;
+        }
+        this.ranking = ranking;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (ranking == null) { Empty(); return; }
+        abilityData = Index.LoadStr<AbilityData>(ranking.abilityDataStr) ?? throw new InvalidDataException("no character record");
+        characterTra?.SetActive(true);
+        emptyPanel?.SetActive(false);
+        if (txtRank != null) txtRank.text = Index.GetRank(abilityData.rank);
+        if (txtLevel != null) txtLevel.text = "Lv." + abilityData.level;
+        if (txtName != null) txtName.text = ranking.userName;
+        if (AssetBundleManager.ins is { } bundles)
+        {
+            Part(costume, bundles.GetCostume(abilityData.dress));
+            Part(weapon, bundles.GetWeapon(abilityData.weapon));
+            Part(shield, bundles.GetShield(abilityData.shield));
+        }
+    }
+
+    static void Part(Image? img, Sprite[] sprites)
+    {
+        if (img == null) return;
+        img.sprite = sprites.Length > 0 ? sprites[0] : null;
+        img.gameObject.SetActive(sprites.Length > 0);
+    }
+
+    public void Empty()
+    {
+        characterTra?.SetActive(false);
+        emptyPanel?.SetActive(true);
+        if (txtRank != null) txtRank.text = "";
+        if (txtLevel != null) txtLevel.text = "";
+        if (txtName != null) txtName.text = "";
+    }
+}
