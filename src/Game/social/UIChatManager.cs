@@ -419,8 +419,8 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
         return (g?.guildCode ?? "", Index.DataToULong(GuildChannelCode(g)));
     }
 
-    /// <summary>The guild record's channel code; the guild summary carries none, so its number is 0.</summary>
-    static string GuildChannelCode(GuildManager.GuildBase? g) => g is null ? "" : "0";
+    /// <summary>The guild record's channel code.</summary>
+    static string GuildChannelCode(GuildManager.GuildData? g) => g?.channelCode ?? "";
 
     bool IsOwnGuildChannel(string name, ulong number)
     {
@@ -483,13 +483,4 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
         but_Guild?.gameObject.SetActive(false);
         if (chatType == Guild) SelectChat(Server);
     }
-
-    /// <summary>Makes the guild's channel (the guild was just founded).</summary>
-    public void CreateGuildChannel() { }
-
-    /// <summary>Joins the player's guild's channel (asked on every guild refresh).</summary>
-    public void JoinGuildChannel() { }
-
-    /// <summary>Leaves the guild's channel (the player is out of the guild).</summary>
-    public void OnLeaveGuildChannel() { }
 }
