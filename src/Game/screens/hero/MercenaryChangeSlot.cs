@@ -10,7 +10,7 @@ public class MercenaryChangeSlot : Slot
 {
     public MercenaryChangeWindow? mercenaryChangeWindow;
     public Ability? ability;
-    public Text? txt_Level, txt_Star;
+    public Text? txt_Level, txt_Star, txt_Name;
 
     public const float Size = 120;
 
@@ -25,11 +25,12 @@ public class MercenaryChangeSlot : Slot
         s.icon = UiKit.Box("icon", frame.transform, new Vector2(0.5f, 0.5f), new Vector2(Size - 22, Size - 22)).AddComponent<Image>();
         s.icon.preserveAspect = true;
         s.icon.raycastTarget = false;
-        s.txt_Level = UiKit.Label("txt_Level", frame.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(46, -15), TextAnchor.MiddleLeft);
+        s.txt_Level = UiKit.Label("txt_Level", frame.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(52, -22), TextAnchor.MiddleLeft);
         s.txt_Level.raycastTarget = false;
-        s.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(Size, 26), new Vector2(0, 13));
+        s.txt_Star = UiKit.Label("txt_Star", frame.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(Size, 24), new Vector2(0, 20));
         s.txt_Star.raycastTarget = false;
         s.txt_Star.horizontalOverflow = HorizontalWrapMode.Overflow;
+        s.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", go.transform, "", 20, new Vector2(0.5f, 0f), new Vector2(Size + 10, 28), new Vector2(0, 14)), 12);
         frame.gameObject.AddComponent<Button>().onClick.AddListener(s.OnClick);
         return go;
     });
@@ -40,6 +41,7 @@ public class MercenaryChangeSlot : Slot
         SetIcon(UIManager.ins?.GetCharacterIcon(a.NAME));
         if (txt_Level != null) txt_Level.text = "Lv." + a.LEVEL.ToString(CultureInfo.InvariantCulture);
         if (txt_Star != null) txt_Star.text = Index.GetStar(a.STAR);
+        if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + a.NAME);
         gameObject.SetActive(true);
     }
 

@@ -26,7 +26,7 @@ public class MercenaryChangeWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MercenaryChangeWindow), new Vector2(760, 440));
+        var (root, panel) = WindowKit.Frame(nameof(MercenaryChangeWindow), new Vector2(760, 400));
         var w = root.AddComponent<MercenaryChangeWindow>();
         w.mercenaryChangeSlotPrefab = MercenaryChangeSlot.Template;
         WindowKit.Title(panel, Index.GetText("UI/MercenaryChangeWindow_Title"), 420);
@@ -43,7 +43,7 @@ public class MercenaryChangeWindow : Window
         w.txt_Join = HeroKit.Fit(UiKit.Label("txt_Join", join.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(590, 84), new Vector2(400, 0), TextAnchor.MiddleLeft), 14);
         w.txt_Join.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var row = UiKit.Box("mercenaryPanal", panel, new Vector2(0.5f, 0f), new Vector2(720, 180), new Vector2(0, 120));
+        var row = UiKit.Box("mercenaryPanal", panel, new Vector2(0.5f, 0f), new Vector2(720, 186), new Vector2(0, 113));
         var back = row.AddComponent<Image>();
         back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
         UiKit.Skin(back, "panel_inset");
