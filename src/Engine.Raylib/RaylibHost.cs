@@ -61,6 +61,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Device.Reset();
         Device.SetDataPath(dataFolder);
         Prefs.Load(Device.dataPath);
+        PinGraphicsLibraries();
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, title);
@@ -72,6 +73,22 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Resize();
         Runtime = new EngineRuntime(Graphics);
         Device.Host = this;
+    }
+
+    static bool graphicsLibrariesPinned;
+
+    /// <summary>
+    /// Keeps the system's OpenGL libraries loaded for the life of the process. Closing a window
+    /// unloads them, and a window opened after that (a second game or test in the same process)
+    /// could start drawing through addresses of the unloaded copy and crash.
+    /// </summary>
+    static void PinGraphicsLibraries()
+    {
+        if (graphicsLibrariesPinned || !OperatingSystem.IsLinux()) return;
+        graphicsLibrariesPinned = true;
+        // Handles kept open on purpose: never freed.
+        foreach (var name in (string[])["libGL.so.1", "libGLX.so.0", "libGLdispatch.so.0", "libEGL.so.1"])
+            System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out _);
     }
 
     void Resize()
