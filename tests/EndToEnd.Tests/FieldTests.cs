@@ -97,7 +97,7 @@ public sealed class FieldTests : IDisposable
         }
         S.arenaData = Team(S.user!.userName ?? "me", 500);
         var opponent = Team("Rival", 400);
-        BattlefieldLinks.ArenaOpponent = () => opponent;
+        WindowManager.ins!.ArenaWindow().ChooseOpponent(opponent);
         try
         {
             G.SetField(Index.FieldType.Arena);
@@ -109,7 +109,7 @@ public sealed class FieldTests : IDisposable
         }
         finally
         {
-            BattlefieldLinks.ArenaOpponent = static () => null;
+            WindowManager.ins?.ArenaWindow().ChooseOpponent(null);
         }
     }
 }

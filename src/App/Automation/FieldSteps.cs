@@ -83,8 +83,9 @@ public sealed class FieldSteps : IStepProvider
         if (borrowed) status.arenaData = StagePartyRecord(status);
         var battles = FieldStats.arenaBattles;
         var wins = FieldStats.arenaWins;
-        var before = BattlefieldLinks.ArenaOpponent;
-        BattlefieldLinks.ArenaOpponent = () => opponent;
+        var lobby = WindowManager.ins!.ArenaWindow();
+        var before = lobby.Opponent;
+        lobby.ChooseOpponent(opponent);
         try
         {
             GameManager.ins!.SetField(Index.FieldType.Arena);
@@ -93,7 +94,7 @@ public sealed class FieldSteps : IStepProvider
         }
         finally
         {
-            BattlefieldLinks.ArenaOpponent = before;
+            lobby.ChooseOpponent(before);
             if (borrowed) status.arenaData = published;
         }
         ctx.Ok((FieldStats.arenaWins > wins ? "won" : "lost") + " against " + opponent.userName);

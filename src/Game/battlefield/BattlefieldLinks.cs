@@ -20,9 +20,6 @@ public static class BattlefieldLinks
     public static Action<Field_Arena> ArenaHPInit = static _ => { };
     public static Action ArenaHPDone = static () => { };
 
-    /// <summary>The opponent chosen in the arena window; none without the window.</summary>
-    public static Func<Arena.ArenaData?> ArenaOpponent = static () => null;
-
     // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
 
     /// <summary>A loot line of a currency or item name and its amount.</summary>

@@ -27,6 +27,8 @@ public class Field_Arena : FieldManager
     public Vector3 cameraVec;
     /// <summary>Set at the result: the player's side won.</summary>
     public bool? lastWin;
+    /// <summary>The season ("yyyy-MM") the battle began in: its logs go to that month's records.</summary>
+    public string battleMonth = "";
 
     Coroutine? stageMachine;
     static readonly WaitForSecondsRealtime realSecond = new(1f);
@@ -34,8 +36,9 @@ public class Field_Arena : FieldManager
     public override void Init()
     {
         base.Init();
-        opponentData = BattlefieldLinks.ArenaOpponent();
+        opponentData = WindowManager.ins?.ArenaWindow().Opponent;
         lastWin = null;
+        battleMonth = TimeManager.GetTime_yyyy_MM();
         BattlefieldLinks.SuppliesPanelArenaOnOff(false);
         QuestManager.ins?.ArenaOnOff(false);
         map?.Init();
@@ -209,11 +212,11 @@ public class Field_Arena : FieldManager
         mine.arenaPoint = Math.Max(0, mine.arenaPoint + myPoint);
         opponent.arenaPoint = Math.Max(0, opponent.arenaPoint + theirPoint);
         var runner = (Behaviour?)GameManager.ins ?? this;
-        runner.StartCoroutine(Arena.SaveLogData(mine, myLog));
+        runner.StartCoroutine(Arena.SaveLogData(mine, myLog, battleMonth));
         // The analytics name the winning side, not the players.
         FirebaseManager.ins?.Event("Arena", "Win", isWin ? "Player" : "Opponent");
         FirebaseManager.ins?.Event("Arena", "Fail", isWin ? "Opponent" : "Player");
-        runner.StartCoroutine(Arena.SaveLogData(opponent, theirLog));
+        runner.StartCoroutine(Arena.SaveLogData(opponent, theirLog, battleMonth));
     }
 
     public void Reward() { }

@@ -4,7 +4,7 @@ public partial class QuestManager
 {
     /// <summary>
     /// What the quests ask of the areas around them: the main screen (menu locks, navigation,
-    /// sub-menu locks, the map and windmill), the blocking tutorial guide and the arena window. Each area sets its entries when it starts; until then an entry does nothing and a
+    /// sub-menu locks, the map and windmill), the blocking tutorial guide. Each area sets its entries when it starts; until then an entry does nothing and a
     /// lock reads as open.
     /// </summary>
     public static class Links
@@ -22,8 +22,8 @@ public partial class QuestManager
         /// <summary>Whether the main screen's sub-button of that name is locked (MainUI.GetSubBut(name).isLock).</summary>
         public static Func<string, bool> IsSubButLock = static _ => false;
 
-        /// <summary>Opens the world map, the arena window (WindowManager.ArenaWindow), the egg slot (MainUI.WindMaill).</summary>
-        public static Action MapWindow = static () => { }, ArenaWindow = static () => { }, WindMaill = static () => { };
+        /// <summary>Opens the world map, the egg slot (MainUI.WindMaill).</summary>
+        public static Action MapWindow = static () => { }, WindMaill = static () => { };
 
         /// <summary>Opens a step of the blocking tutorial guide.</summary>
         public static Action<string> GuideBlockWindow = static _ => { };

@@ -142,7 +142,7 @@ public partial class QuestManager
         {
             if (Wrong(Links.IsSubButLock("ArenaWindow"))) return;
             Links.MapWindow();
-            Links.ArenaWindow();
+            WindowManager.ins?.ArenaWindow().Init();
             return;
         }
         if (Has("RankUp")) { OpenUnless(Links.IsSubButLock("QuestWindow"), () => WindowManager.ins?.QuestWindow().Init("RankUp")); return; }

@@ -157,9 +157,24 @@ public static partial class Arena
     /// the service's checked operation reads the record, recomputes the log's point from the stored
     /// records, appends it, recomputes the season points and writes it; the player's own record also
     /// takes the current portrait and team. The passed-in record itself is not changed. A record that
-    /// does not exist gets nothing.
+    /// does not exist gets nothing. The log goes to the records of <paramref name="month"/> (the
+    /// season the battle began in; the current one when none is given), so that a battle across
+    /// the month's end still counts where both teams were published.
     /// </summary>
-    public static IEnumerator SaveLogData(ArenaData arenaData, Log log)
+    public static IEnumerator SaveLogData(ArenaData arenaData, Log log, string? month = null)
+    {
+        savingLogs++;
+        try
+        {
+            foreach (var step in SaveLogWork(arenaData, log, month)) yield return step;
+        }
+        finally { savingLogs--; }
+    }
+
+    /// <summary>Log saves under way (the two of a battle run side by side).</summary>
+    public static int savingLogs;
+
+    static IEnumerable<object?> SaveLogWork(ArenaData arenaData, Log log, string? month)
     {
         if (BackendManager.ins?.Backend is not { } client)
         {
@@ -170,7 +185,7 @@ public static partial class Arena
         var args = new System.Text.Json.Nodes.JsonObject
         {
             ["server"] = status?.server ?? 0,
-            ["month"] = TimeManager.GetTime_yyyy_MM(),
+            ["month"] = string.IsNullOrEmpty(month) ? TimeManager.GetTime_yyyy_MM() : month,
             ["record"] = arenaData.userName,
             ["caller"] = status?.user?.userName ?? "",
             ["log"] = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(log, Index.RecordJson)),

@@ -11,6 +11,8 @@ public static class ArenaRules
         rules
             // The player's own arena record of a month.
             .Allow("Users/Server/$server/Arena/$month/ArenaData/$userName", c => GameDatabaseRules.NameBelongsToUser(c, c["server"], c["userName"]))
-            .AllowRead("Users/Server/$server/Arena");
+            .AllowRead("Users/Server/$server/Arena")
+            // The monthly reward tables, also when the operators wrote them after seeding.
+            .AllowRead("Users/ArenaReward");
     }
 }

@@ -75,11 +75,18 @@ public class ArenaFieldTests : IDisposable
     public ArenaFieldTests()
     {
         a = FieldTemplates.Arena().Instantiate().GetComponent<Field_Arena>()!;
+        // The field takes its opponent from the lobby's chosen row.
+        WindowManager.ins = null;
+        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         G.fieldDic[Index.FieldType.Arena] = a;
         G.fieldType = Index.FieldType.Arena;
     }
 
-    public void Dispose() => s.Dispose();
+    public void Dispose()
+    {
+        s.Dispose();
+        WindowManager.ins = null;
+    }
 
     static Arena.ArenaData Team(string name, int points, params float[] hp)
     {
@@ -96,9 +103,10 @@ public class ArenaFieldTests : IDisposable
     void Battle(Arena.ArenaData mine, Arena.ArenaData theirs)
     {
         s.w.status.arenaData = mine;
-        BattlefieldLinks.ArenaOpponent = () => theirs;
+        WindowManager.ins!.ArenaWindow().ChooseOpponent(theirs);
         a.Init();
         Assert.True(s.w.host.RunUntil(() => a.friendlyList.Count > 0 && a.enemyList.Count > 0, 5));
+        Assert.Equal((theirs, TimeManager.GetTime_yyyy_MM()), (a.opponentData, a.battleMonth));
     }
 
     [Theory]

@@ -72,7 +72,7 @@ public sealed class QuestClaimTests : IDisposable
         { "Equit_Equit_Helm_C", "Equit", ["Wrong"] },
         { "Equit_Equit_Helm_C", "Shop", ["Goto Equit Helm"] },
         { "Mercenary_Participation", null, ["Goto Mercenary "] },
-        { "Arena", null, ["Map", "Arena"] },
+        { "Arena", null, ["Map"] },   // and the arena lobby, which needs the window registry
         { "RankUp_Mercenary", null, ["Goto Mercenary "] },
         { "Windmaill_Game", "WindMaill", ["Wrong"] },
         { "Windmaill_Game", null, ["WindMaill"] },

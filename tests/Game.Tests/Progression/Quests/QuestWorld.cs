@@ -52,7 +52,6 @@ public sealed class QuestWorld : IDisposable
         qm.topUI_QuestPanel = tracker;
         QuestManager.Links.Goto = (menu, tab) => calls.Add($"Goto {menu} {tab}");
         QuestManager.Links.MapWindow = () => calls.Add("Map");
-        QuestManager.Links.ArenaWindow = () => calls.Add("Arena");
         QuestManager.Links.WindMaill = () => calls.Add("WindMaill");
         QuestManager.Links.GuideBlockWindow = step => calls.Add("Guide " + step);
     }

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Hosting.Database;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The current season's ranker rewards: the operators' table of the month ("Users/ArenaReward/MM",
+/// ranks "1" to "10", each an item name → count map), one row per rank. Last season's payout in
+/// the lobby reads the same kind of table for the month before.
+/// </summary>
+public class ArenaRewardWindow : Window
+{
+    public GameObject? loadingPanel;
+    public Template? rankerRewardPanelPrefab;
+    public Transform? rankerRewardPanelParant;
+    public readonly List<RankerRewardPanel> rankerRewardPanelList = new();
+
+    public static readonly Template Template = new(nameof(ArenaRewardWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(ArenaRewardWindow), new Vector2(860, 640));
+        var w = root.AddComponent<ArenaRewardWindow>();
+        w.rankerRewardPanelPrefab = RankerRewardPanel.Template;
+        WindowKit.Title(panel, Index.GetText("UI/ArenaRewardWindow_Title"));
+        var info = UiKit.Label("txt_info", panel, Index.GetText("UI/ArenaRewardWindow_Info"), 20, new Vector2(0.5f, 1f), new Vector2(800, 30), new Vector2(0, -58));
+        info.color = new Color(0.85f, 0.82f, 0.74f, 1f);
+        var (_, content, list) = WindowKit.VerticalList(panel, new Vector2(820, 540), new Vector2(0, -40), 6, new RectOffset(10, 10, 10, 10));
+        list.childAlignment = TextAnchor.UpperCenter;
+        w.rankerRewardPanelParant = content;
+        var loading = UiKit.Layer("loadingPanel", panel);
+        loading.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.06f, 0.78f);
+        UiKit.Label("txt_loading", loading.transform, Index.GetText("UI/Loading"), 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
+        loading.SetActive(false);
+        w.loadingPanel = loading;
+        WindowKit.CloseButton(panel);
+        WindowKit.Finish<ArenaRewardWindow>(root);
+        return root;
+    }
+
+    /// <summary>The reward table of a month ("MM").</summary>
+    public static string TablePath(string mm) => "Users/ArenaReward/" + mm;
+
+    public void Init()
+    {
+        HideAllPanel();
+        Show();
+        StartCoroutine(InitWork());
+    }
+
+    public IEnumerator InitWork()
+    {
+        loadingPanel?.SetActive(true);
+        Task<DataSnapshot> read;
+        try { read = UserStatus.Links.Database()?.RootReference.Child(TablePath(TimeManager.GetTime("MM"))).GetValueAsync() ?? Task.FromException<DataSnapshot>(new InvalidOperationException("no database")); }
+        catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
+        yield return ArenaWindow.Wait(read);
+        var table = new Dictionary<int, List<Reward>>();
+        if (read.IsCompletedSuccessfully) table = ReadTable(read.Completed());
+        else Index.Log("no data: " + TablePath(TimeManager.GetTime("MM")));
+        for (var i = 1; i <= 10; i++) GetPanel().Init(i, table.TryGetValue(i, out var l) ? l : new());
+        loadingPanel?.SetActive(false);
+    }
+
+    /// <summary>A month's table: ranks 1 to 10 to their rewards in the node's order; unknown item names and bad counts are left out with a warning.</summary>
+    public static Dictionary<int, List<Reward>> ReadTable(DataSnapshot node)
+    {
+        var table = new Dictionary<int, List<Reward>>();
+        for (var i = 1; i <= 10; i++)
+        {
+            var rank = node.Child(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (!rank.Exists) continue;
+            var list = new List<Reward>();
+            foreach (var e in rank.Children)
+            {
+                var name = Index.StrToEnumWithNonChecker<Index.ItemName>(e.Key);
+                var count = Index.DataToUInt(e.Value);
+                if (name == default || count == 0)
+                {
+                    Index.LogWarning("arena reward " + node.Key + "/" + i + "/" + e.Key + " left out");
+                    continue;
+                }
+                list.Add(new Reward(name, count));
+            }
+            table[i] = list;
+        }
+        return table;
+    }
+
+    public RankerRewardPanel GetPanel()
+    {
+        foreach (var p in rankerRewardPanelList)
+            if (!p.gameObject.activeSelf)
+            {
+                p.transform.SetAsLastSibling();
+                return p;
+            }
+        var made = (rankerRewardPanelPrefab ?? RankerRewardPanel.Template).Instantiate(rankerRewardPanelParant).GetComponent<RankerRewardPanel>()!;
+        rankerRewardPanelList.Add(made);
+        return made;
+    }
+
+    public void HideAllPanel()
+    {
+        foreach (var p in rankerRewardPanelList) p.gameObject.SetActive(false);
+    }
+
+    public void RemoveAllPanel()
+    {
+        foreach (var p in rankerRewardPanelList)
+            if (!EngineObject.IsNull(p)) Destroy(p.gameObject);
+        rankerRewardPanelList.Clear();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The arena member picker: every mercenary in the order of the character list (the fallen in
+/// red), up to <see cref="Index.ARENA_MEMBER_MAX"/> of them marked. It opens with the lobby's
+/// team marked; when it closes, the marked members become the lobby's arena team in the order
+/// they were marked.
+/// </summary>
+public class SelectArenaMemberWindow : Window
+{
+    /// <summary>The marked members' portraits.</summary>
+    public Transform? selectPanel;
+    /// <summary>The unmarked characters' portraits; new slots are made here.</summary>
+    public Transform? characterPanal;
+    public readonly List<ArenaMemberSlot> slots = new();
+    public readonly List<AbilityData> selectAbilityList = new();
+    public int slotNumber;
+    public Text? txt_Count;
+    /// <summary>The marked list was filled by an opening, so closing hands it to the lobby.</summary>
+    bool isOpened;
+
+    const float SlotSize = 104;
+
+    public static readonly Template Template = new(nameof(SelectArenaMemberWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(SelectArenaMemberWindow), new Vector2(900, 620));
+        var w = root.AddComponent<SelectArenaMemberWindow>();
+        WindowKit.Title(panel, Index.GetText("UI/SelectArenaMemberWindow_Title"), 460);
+
+        var caption = UiKit.Label("txt_Marked", panel, Index.GetText("UI/SelectArenaMemberWindow_Marked"), 22, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(-120, -70), TextAnchor.MiddleLeft);
+        caption.color = new Color(0.95f, 0.85f, 0.6f, 1f);
+        w.txt_Count = UiKit.Label("txt_Count", panel, "", 24, new Vector2(0.5f, 1f), new Vector2(200, 30), new Vector2(330, -70), TextAnchor.MiddleRight);
+        w.txt_Count.color = UiKit.Accent;
+        var marked = UiKit.Box("selectPanel", panel, new Vector2(0.5f, 1f), new Vector2(846, 124), new Vector2(0, -150));
+        var markedBack = marked.AddComponent<Image>();
+        markedBack.color = new Color(0.2f, 0.16f, 0.08f, 0.7f);
+        UiKit.Skin(markedBack, "panel_inset");
+        var row = marked.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 14;
+        row.padding = new RectOffset(14, 14, 10, 10);
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        w.selectPanel = marked.transform;
+
+        var all = UiKit.Label("txt_All", panel, Index.GetText("UI/SelectArenaMemberWindow_All"), 22, new Vector2(0.5f, 1f), new Vector2(846, 30), new Vector2(0, -232), TextAnchor.MiddleLeft);
+        all.color = new Color(0.95f, 0.85f, 0.6f, 1f);
+        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0f), new Vector2(846, 334), new Vector2(0, 190));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("characterPanal", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 334);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(SlotSize, SlotSize);
+        grid.spacing = new Vector2(14, 14);
+        grid.padding = new RectOffset(16, 16, 14, 14);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 7;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.characterPanal = content.transform;
+        WindowKit.CloseButton(panel);
+        WindowKit.Finish<SelectArenaMemberWindow>(root);
+        return root;
+    }
+
+    /// <summary>The owned characters.</summary>
+    public List<Ability> AbilityList => UserStatus.ins?.AbilityList ?? [];
+
+    /// <summary>Opens with the published or current team marked and every mercenary listed.</summary>
+    public void Init()
+    {
+        Show();
+        selectAbilityList.Clear();
+        if (UserStatus.ins?.arenaData is { } mine)
+            foreach (var packed in mine.abilityDataStr)
+            {
+                if (Index.LoadStr<AbilityData>(packed) is not { } ad) continue;
+                foreach (var a in AbilityList)
+                    if (a.NAME == ad.name && !selectAbilityList.Contains(a.abilityData)) selectAbilityList.Add(a.abilityData);
+            }
+        slotNumber = 0;
+        foreach (var s in slots) s.gameObject.SetActive(false);
+        foreach (var a in AbilityList)
+        {
+            if (a.TYPE == Index.CharacterType.Player) continue;
+            var slot = GetSlot();
+            slot.slotNumber = slotNumber++;
+            slot.transform.SetParent(IsSelect(a.NAME) ? selectPanel : characterPanal, false);
+            slot.Init(a);
+        }
+        // The marked ones stand in the order they were marked.
+        foreach (var ad in selectAbilityList)
+            slots.FirstOrDefault(s => s.gameObject.activeSelf && s.ability?.abilityData == ad)?.transform.SetAsLastSibling();
+        Count();
+        isOpened = true;
+    }
+
+    ArenaMemberSlot GetSlot()
+    {
+        foreach (var s in slots)
+            if (!s.gameObject.activeSelf) return s;
+        var made = BuildSlot(characterPanal!);
+        made.selectArenaMemberWindow = this;
+        slots.Add(made);
+        return made;
+    }
+
+    static ArenaMemberSlot BuildSlot(Transform parent)
+    {
+        var go = GameObject.CreateUI(nameof(ArenaMemberSlot), parent);
+        go.rectTransform!.sizeDelta = new Vector2(SlotSize, SlotSize);
+        var frame = go.AddComponent<Image>();
+        frame.color = UiKit.FrameEdge;
+        UiKit.Skin(frame, "slot");
+        var slot = go.AddComponent<ArenaMemberSlot>();
+        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize * 0.8f, SlotSize * 0.8f)).AddComponent<Image>();
+        slot.icon.preserveAspect = true;
+        slot.icon.raycastTarget = false;
+        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 16, new Vector2(0.5f, 0f), new Vector2(SlotSize - 8, 22), new Vector2(0, 13));
+        slot.txt_Star.raycastTarget = false;
+        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 16, new Vector2(0f, 1f), new Vector2(SlotSize * 0.7f, 22), new Vector2(SlotSize * 0.35f + 6, -13), TextAnchor.MiddleLeft);
+        slot.txt_level.raycastTarget = false;
+        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
+        go.SetActive(false);
+        return slot;
+    }
+
+    public bool IsSelect(string? code) => code != null && selectAbilityList.Exists(ad => ad.name == code);
+
+    /// <summary>Marks or unmarks a character; a full team refuses another.</summary>
+    public void SelectMember(ArenaMemberSlot slot)
+    {
+        if (slot.ability is not { } a) return;
+        if (IsSelect(a.NAME))
+        {
+            slot.transform.SetParent(characterPanal, false);
+            slot.transform.SetSiblingIndex(Math.Min(slot.slotNumber, characterPanal!.childCount - 1));
+            selectAbilityList.Remove(selectAbilityList.First(ad => ad.name == a.NAME));
+            AudioManager.ins?.Click(0);
+        }
+        else if (selectAbilityList.Count >= Index.ARENA_MEMBER_MAX)
+        {
+            AudioManager.ins?.Wrong(0);
+            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMoreAreaMember"));
+            return;
+        }
+        else
+        {
+            AudioManager.ins?.Click(0);
+            slot.transform.SetParent(selectPanel, false);
+            slot.transform.SetAsLastSibling();
+            selectAbilityList.Add(a.abilityData);
+        }
+        Count();
+    }
+
+    void Count()
+    {
+        if (txt_Count != null)
+            txt_Count.text = selectAbilityList.Count.ToString(CultureInfo.InvariantCulture) + " / " + Index.ARENA_MEMBER_MAX.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Stays in front of the other windows.</summary>
+    public override void FixedUpdate() => transform.SetAsLastSibling();
+
+    /// <summary>Closing hands the marked members to the lobby as its team.</summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        if (isOpened)
+        {
+            isOpened = false;
+            WindowManager.ins?.ArenaWindow().SetTeam(selectAbilityList.Select(ad => ad.name ?? "").ToList());
+        }
+        foreach (var s in slots) s.gameObject.SetActive(false);
+    }
+}
