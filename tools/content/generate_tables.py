@@ -276,6 +276,7 @@ def supplies_table():
     s["MERCENARYCARD"] = sup("Etc", pay="SOULSTONE", price=300)
     s["SR_MERCENARYCARD"] = sup("Etc", pay="SOULSTONE", price=5000)
     s["Book_EXP"] = sup("Etc", "EXP", 1000, 0, "GOLD", 10000)
+    s["GUILD_EXP"] = sup("Etc", "None", 100, 0, "GOLD", 50000)  # the supplies shop's guild experience (per article)
     s["RUNEPIECE"] = sup("Etc", pay="POWERSTONE", price=50)
     for k in ("ATK", "DEF", "HP", "RED"):
         s["RUNEPIECE_" + k] = sup("Etc", k, 0, 0, "POWERSTONE", 50)

@@ -27,3 +27,25 @@ TEXTS.update({
     "UI/Windmaill_Won": ("Won", "획득한 골드"),
     "UI/Windmaill_Bingo": ("Carriage bonus!", "마차 보너스!"),
 })
+TEXTS.update({
+    # ---- the shop's currency packs and package cards
+    "UI/Menu_Shop_Goods_Title": ("Currency packs", "재화 상점"),
+    "UI/Menu_Shop_Cashs_Title": ("Packages", "패키지"),
+    "UI/Goods_MonthlyReset": ("Bonus resets monthly", "보너스는 매달 초기화"),
+    "UI/SoldOut": ("SOLD OUT", "품절"),
+    "Base/Goods_SoulStone_Gold": ("Soul stones", "영혼석"),
+    "Base/Goods_PowerStone_Gold": ("Power stones", "파워스톤"),
+    "Base/Goods_Gold_SoulStone": ("Gold chest", "골드 상자"),
+    "Base/Goods_HolyStone_SoulStone": ("Holy stones", "성스러운 돌"),
+    "Base/Goods_PaidSoulStone_S": ("Pouch of soul stones", "영혼석 주머니"),
+    "Base/Goods_PaidSoulStone_L": ("Chest of soul stones", "영혼석 상자"),
+    "UI/Package_Daily_Free": ("Daily gift", "일일 선물"),
+    "UI/Package_Weekly_Free": ("Weekly gift", "주간 선물"),
+    "UI/Package_Starter": ("Starter pack", "스타터 패키지"),
+    "UI/Package_Monthly_Stones": ("Monthly stone bundle", "월간 스톤 꾸러미"),
+    "UI/Package_EquitRing": ("Ring package", "반지 패키지"),
+    "UI/Package_DailyRewardX2": ("Double attendance", "출석 보상 2배"),
+    "UI/Package_ADRemove": ("No advertisements", "광고 제거"),
+    # ---- the supplies shop
+    "UI/Menu_Shop_Supplies_Title": ("Supplies", "보급품"),
+})

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// A currency pack: an amount of one currency for a price in another (or real money). The first
+/// take of a month doubles the amount and each further take that month adds a growing share; the
+/// takes are counted in the monthly package log, which the month rollover empties.
+/// </summary>
+public class GoodsPurchasePanel : Behaviour
+{
+    public string productId = "";
+    public Index.PayType product = Index.PayType.GOLD;
+    public int value;
+    public Index.PayType payType = Index.PayType.CASH;
+    public int price;
+    public bool isBouns = true;
+    public int incPersent;
+    public int bounsValue, totalBouns;
+    public string productIcon = "", priceIcon = "";
+    public Text? txt_name, txt_productValue, butText, txt_Bonus, txt_BonusValue;
+    public GameObject? bounsPanel, monthlyResetPanel;
+    public Image? icon;
+    public Button? but_Purchase;
+    public Menu_Shop? menu_Shop;
+
+    /// <summary>Packs taken in this run (the automation reads it).</summary>
+    public static int purchases;
+
+    public static readonly Vector2 Size = new(560, 128);
+
+    public override void OnEnable() => Init();
+
+    static string Icon(Index.PayType p, string was) => p switch
+    {
+        Index.PayType.GOLD => "<sprite=2>",
+        Index.PayType.SOULSTONE or Index.PayType.PAID_SOULSTONE => "<sprite=3>",
+        Index.PayType.POWERSTONE => "<sprite=4>",
+        Index.PayType.HOLYSTONE => "<sprite=5>",
+        _ => was,
+    };
+
+    /// <summary>The bonus of the take after <paramref name="taken"/> takes this month: the amount again at first, then a share growing with each take.</summary>
+    public static int Bonus(int value, int incPersent, int taken) =>
+        taken == 0 ? value : (int)Math.Clamp(value + Math.Truncate(value * 0.01 * incPersent * taken), int.MinValue, int.MaxValue);
+
+    public void Init()
+    {
+        if (txt_name != null) txt_name.text = Index.GetText("Base/" + productId);
+        priceIcon = Icon(payType, priceIcon);
+        if (butText != null)
+            butText.text = payType == Index.PayType.CASH ? CashStore.PriceText(price) : priceIcon + "x" + Index.GetMoneyString(price, true);
+        productIcon = Icon(product, productIcon);
+        if (txt_productValue != null) txt_productValue.text = productIcon + "x" + Index.GetMoneyString(value, true);
+        if (icon != null && UIManager.ins is { } ui) icon.sprite = ui.GetItemIcon(ProductItem(product));
+        if (isBouns)
+        {
+            txt_Bonus?.gameObject.SetActive(true);
+            bounsPanel?.SetActive(true);
+            var n = PurchaseCount();
+            if (n == 0)
+            {
+                if (txt_Bonus != null) txt_Bonus.text = Index.GetText("UI/PurchaseBonus_First");
+                totalBouns = value;
+                bounsValue = 0;
+                monthlyResetPanel?.SetActive(false);
+            }
+            else
+            {
+                if (txt_Bonus != null) txt_Bonus.text = Index.GetText("UI/PurchaseBonus", "#1", (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                totalBouns = Bonus(value, incPersent, n);
+                bounsValue = totalBouns - value;
+            }
+            if (txt_BonusValue != null) txt_BonusValue.text = productIcon + "x" + Index.GetMoneyString(totalBouns, true);
+        }
+        else
+        {
+            totalBouns = 0;
+            txt_Bonus?.gameObject.SetActive(false);
+            bounsPanel?.SetActive(false);
+        }
+    }
+
+    static string ProductItem(Index.PayType p) => p switch
+    {
+        Index.PayType.GOLD => "Gold",
+        Index.PayType.POWERSTONE => "PowerStone",
+        Index.PayType.HOLYSTONE => "HolyStone",
+        _ => "SoulStone",
+    };
+
+    /// <summary>The take button: a real-money pack goes through the store and is granted only on its receipt.</summary>
+    public void Purchase()
+    {
+        if (string.IsNullOrEmpty(productId)) return;
+        AudioManager.ins?.Click(0);
+        if (payType == Index.PayType.CASH)
+        {
+            CashStore.Purchase(productId, Index.GetText("Base/" + productId), price, _ => Taken(), Init);
+            return;
+        }
+        if (UserStatus.ins?.Payment(payType, price) == true) Taken();
+        else AudioManager.ins?.Wrong(0);
+    }
+
+    void Taken()
+    {
+        PurchaseWork();
+        AddPurchaseCount(1);
+        purchases++;
+        Init();
+    }
+
+    /// <summary>This month's takes of the pack.</summary>
+    public int PurchaseCount() =>
+        UserStatus.ins?.saveData?.limitPackageLog_Monthly.FirstOrDefault(e => e.key == productId)?.value ?? 0;
+
+    /// <summary>Grants the amount and the bonus, shown in the reward window.</summary>
+    public void PurchaseWork()
+    {
+        if (UserStatus.ins is not { } status) return;
+        var amount = (long)value + totalBouns;
+        Index.Log("재화 구매 : " + product + " " + amount);
+        switch (product)
+        {
+            case Index.PayType.GOLD: status.AddGold(amount, true); break;
+            case Index.PayType.SOULSTONE: status.AddSoulStone(amount, true); break;
+            case Index.PayType.POWERSTONE: status.AddPowerStone(amount, true); break;
+            case Index.PayType.HOLYSTONE: status.AddHolyStone(amount, true); break;
+            case Index.PayType.PAID_SOULSTONE: status.AddPaidSoulStone(amount, true); break;
+        }
+    }
+
+    /// <summary>Counts the takes in the monthly log and saves, so that the month's bonus survives a restart.</summary>
+    public void AddPurchaseCount(int count)
+    {
+        if (UserStatus.ins is not { saveData: { } save } status) return;
+        var entry = save.limitPackageLog_Monthly.FirstOrDefault(e => e.key == productId);
+        if (entry != null) entry.value += count;
+        else save.limitPackageLog_Monthly.Add(new UserStatus.KeyValue { key = productId, value = count });
+        status.Save();
+    }
+
+    /// <summary>A pack's card under <paramref name="parent"/>.</summary>
+    public static GoodsPurchasePanel Build(Transform parent, string name)
+    {
+        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), Size);
+        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var p = go.AddComponent<GoodsPurchasePanel>();
+        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 0));
+        var slotImg = slot.AddComponent<Image>();
+        slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
+        UiKit.Skin(slotImg, "slot");
+        p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(72, 72)).AddComponent<Image>();
+        p.icon.preserveAspect = true;
+        p.txt_name = UiKit.Label("txt_name", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(250, 32), new Vector2(246, -24), TextAnchor.MiddleLeft);
+        p.txt_name.color = UiKit.Accent;
+        p.txt_productValue = UiKit.Label("txt_productValue", go.transform, "", 26, new Vector2(0f, 1f), new Vector2(250, 34), new Vector2(246, -58), TextAnchor.MiddleLeft);
+        p.bounsPanel = UiKit.Box("bounsPanel", go.transform, new Vector2(0f, 0f), new Vector2(250, 30), new Vector2(246, 24));
+        p.txt_Bonus = UiKit.Label("txt_Bonus", go.transform, "", 18, new Vector2(0f, 0f), new Vector2(250, 24), new Vector2(246, 44), TextAnchor.MiddleLeft);
+        p.txt_Bonus.color = new Color(0.55f, 1f, 0.6f, 1f);
+        p.txt_BonusValue = UiKit.Label("txt_BonusValue", p.bounsPanel.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(250, 28), default, TextAnchor.MiddleLeft);
+        p.txt_BonusValue.color = new Color(0.55f, 1f, 0.6f, 1f);
+        p.monthlyResetPanel = UiKit.Box("monthlyResetPanel", go.transform, new Vector2(1f, 1f), new Vector2(170, 26), new Vector2(-94, -20));
+        var reset = UiKit.Label("txt_MonthlyReset", p.monthlyResetPanel.transform, Index.GetText("UI/Goods_MonthlyReset"), 16, new Vector2(0.5f, 0.5f), new Vector2(170, 26));
+        reset.color = new Color(0.75f, 0.72f, 0.64f, 1f);
+        p.but_Purchase = WindowKit.Button("but_Purchase", go.transform, "", "yellow", new Vector2(1f, 0.5f), new Vector2(160, 62), new Vector2(-94, -12), p.Purchase);
+        p.butText = p.but_Purchase.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        p.butText!.fontSize = 22;
+        return p;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>The shop's currency packs, one card per pack of the content, in its order.</summary>
+public class Menu_Shop_Goods : Behaviour
+{
+    public readonly List<GoodsPurchasePanel> goodsPurchasePanels = new();
+    public Menu_Shop? menu_Shop;
+
+    public override void OnEnable() => Init();
+
+    public void Init()
+    {
+        foreach (var p in goodsPurchasePanels) p.Init();
+    }
+
+    /// <summary>The card of <paramref name="productId"/>, or none.</summary>
+    public GoodsPurchasePanel? Get(string productId) => goodsPurchasePanels.FirstOrDefault(p => p.productId == productId);
+
+    /// <summary>Builds the page into <paramref name="page"/> (a page of the shop's tab strip) for <paramref name="shop"/>.</summary>
+    public static Menu_Shop_Goods Build(Transform page, Menu_Shop? shop)
+    {
+        var m = page.gameObject.AddComponent<Menu_Shop_Goods>();
+        m.menu_Shop = shop;
+        var size = (page as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
+        var title = UiKit.Label("txt_Title", page, Index.GetText("UI/Menu_Shop_Goods_Title"), 24, new Vector2(0f, 1f), new Vector2(400, 44), new Vector2(220, -26), TextAnchor.MiddleLeft);
+        title.color = UiKit.Accent;
+        var (_, content, _) = WindowKit.VerticalList(page, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));
+        foreach (var pack in ShopPages.Load().goods)
+        {
+            var p = GoodsPurchasePanel.Build(content, pack.productId);
+            (p.productId, p.product, p.value, p.payType, p.price, p.isBouns, p.incPersent) =
+                (pack.productId, pack.product, pack.value, pack.payType, pack.price, pack.isBouns, pack.incPersent);
+            p.menu_Shop = shop;
+            m.goodsPurchasePanels.Add(p);
+        }
+        return m;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Color = Tenwave.Engine.Color;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// A package card: a title, the rewards it holds as reward slots and a take button; a take delivers
+/// every reward at once and shows them in the reward window. A card that is not free is sold by
+/// the store, and delivered only on its receipt.
+/// </summary>
+public class PackageProduct : Behaviour
+{
+    public enum PackageType { Package = 0, Custom = 1, Limit = 2, Time = 3, Event = 4 }
+
+    public string productId = "";
+    public PackageType packageType;
+    public List<Reward> productList = new();
+    public int discount;
+    /// <summary>The real-money price of a card that is not free.</summary>
+    public int price;
+    public bool isAutoSlot = true;
+    public List<RewardSlot> rewardSlotList = new();
+    public Template? slotTemplate;
+    public Transform? rewardParant;
+    public Text? txt_title, txt_PurchaseBut;
+    public Menu_Shop? menu_Shop;
+
+    /// <summary>Cards taken in this run (the automation reads it).</summary>
+    public static int taken;
+
+    public const float SlotSize = 76;
+
+    public static readonly Template CardSlot = new("PackageRewardSlot", () => RewardSlot.Build<RewardSlot>("PackageRewardSlot", SlotSize, true).gameObject);
+
+    public override void OnEnable() => Init();
+
+    public virtual void Init()
+    {
+        if (txt_title != null) txt_title.text = Index.GetText("UI/" + productId);
+        AutoSlotSetUp();
+        if (txt_PurchaseBut != null) txt_PurchaseBut.text = CashStore.PriceText(price);
+    }
+
+    /// <summary>The plain card's take button: bought through the store, delivered on its receipt, then saved.</summary>
+    public virtual void Purchase()
+    {
+        if (string.IsNullOrEmpty(productId)) return;
+        AudioManager.ins?.Click(0);
+        CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>
+        {
+            PurchaseSuccess();
+            UserStatus.ins?.Save();
+            Init();
+        });
+    }
+
+    /// <summary>
+    /// Delivery: the reward window shows copies of the card's slots; the advertisement removal and the
+    /// doubled attendance are switched on, the grade-A entries of the parts are marked obtained (and
+    /// listed behind the copies), and every other reward is granted.
+    /// </summary>
+    public virtual void PurchaseSuccess()
+    {
+        taken++;
+        WindowManager.ins?.RewardWindow().RewardSlot(rewardSlotList.Where(s => !EngineObject.IsNull(s) && s.gameObject.activeSelf).ToList());
+        var grant = new List<Reward>();
+        var display = new List<Reward>();
+        var status = UserStatus.ins;
+        foreach (var r in productList)
+        {
+            if (r.reward == Index.ItemName.ADRemove)
+            {
+                if (status?.user is { } u) u.adRemove = true;
+            }
+            else if (r.reward == Index.ItemName.DailyRewardX2)
+            {
+                if (status?.user is { } u) u.dailyRewardX2 = true;
+            }
+            else if (EquitPart(r.reward) is { } part)
+            {
+                if (status?.saveData?.equit.GetEqit(part) is { } pieces) pieces[(int)Index.ItemRank.A - 1].isOpen = true;
+                display.Add(new Reward(r.reward, 1));
+            }
+            else grant.Add(new Reward(r.reward, r.count));
+        }
+        if (grant.Count > 0) status?.AddReward(grant, false);
+        if (display.Count > 0) WindowManager.ins?.RewardWindow().Init(display);
+    }
+
+    /// <summary>The part named by a grade-A entry ("EQUIT_RING_A" is "Ring"), or none.</summary>
+    public static string? EquitPart(Index.ItemName n)
+    {
+        var s = n.ToString();
+        if (!s.StartsWith("EQUIT_", StringComparison.Ordinal) || !s.EndsWith("_A", StringComparison.Ordinal)) return null;
+        var part = s[6..^2];
+        return part.Length == 0 ? null : part[0] + part[1..].ToLowerInvariant();
+    }
+
+    // ---- the card's slots ----
+
+    public void AutoSlotSetUp()
+    {
+        if (!isAutoSlot) return;
+        HideAllSlot();
+        foreach (var r in productList) GetSlot().Init(r);
+    }
+
+    public RewardSlot GetSlot()
+    {
+        foreach (var s in rewardSlotList)
+        {
+            if (EngineObject.IsNull(s) || s.gameObject.activeSelf) continue;
+            s.transform.SetAsLastSibling();
+            return s;
+        }
+        var made = (slotTemplate ?? CardSlot).Instantiate(rewardParant ?? transform).GetComponent<RewardSlot>()!;
+        made.transform.SetAsLastSibling();
+        made.Twinkl();
+        rewardSlotList.Add(made);
+        return made;
+    }
+
+    public void HideAllSlot()
+    {
+        foreach (var s in rewardSlotList)
+            if (!EngineObject.IsNull(s)) s.gameObject.SetActive(false);
+    }
+
+    public void RemoveAllSlot()
+    {
+        foreach (var s in rewardSlotList)
+            if (!EngineObject.IsNull(s)) Destroy(s.gameObject);
+        rewardSlotList.Clear();
+    }
+
+    // ---- building ----
+
+    public static readonly Vector2 Size = new(560, 176);
+
+    /// <summary>
+    /// The look every card shares: the back, the title, the slots' row and the take button;
+    /// <typeparamref name="T"/> is the card's kind. The card is left switched off: it fills itself when
+    /// it is switched on, after its entry was given (<see cref="Set"/>).
+    /// </summary>
+    public static T Build<T>(Transform parent, string name) where T : PackageProduct, new()
+    {
+        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), Size);
+        go.SetActive(false);
+        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var p = go.AddComponent<T>();
+        p.txt_title = UiKit.Label("txt_title", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(330, 34), new Vector2(185, -24), TextAnchor.MiddleLeft);
+        p.txt_title.color = UiKit.Accent;
+        var row = UiKit.Box("rewardParant", go.transform, new Vector2(0f, 0f), new Vector2(380, SlotSize + 8), new Vector2(200, 58));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 8;
+        layout.childAlignment = TextAnchor.MiddleLeft;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        p.rewardParant = row.transform;
+        var but = WindowKit.Button("but_Purchase", go.transform, "", "yellow", new Vector2(1f, 0f), new Vector2(150, 60), new Vector2(-88, 44), p.Purchase);
+        p.txt_PurchaseBut = but.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>();
+        p.txt_PurchaseBut!.fontSize = 22;
+        return p;
+    }
+
+    /// <summary>Fills a card from its content entry.</summary>
+    public virtual void Set(ShopPages.Card card)
+    {
+        productId = card.productId;
+        packageType = card.packageType;
+        productList = card.productList.Select(r => new Reward(r.reward, r.count)).ToList();
+        discount = card.discount;
+        price = card.price;
+        gameObject.name = card.productId;
+    }
+
+    protected static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
