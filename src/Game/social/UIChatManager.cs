@@ -92,9 +92,17 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
 
     public override void OnDestroy()
     {
+        Disconnect();
+        base.OnDestroy();
+    }
+
+    public override void OnApplicationQuit() => Disconnect();
+
+    void Disconnect()
+    {
         chatClient?.Dispose();
         chatClient = null;
-        base.OnDestroy();
+        isInit = false;
     }
 
     /// <summary>Creates the server channel.</summary>
