@@ -65,10 +65,21 @@ public class MailMsgWindow : Window
         Init();
     }
 
-    /// <summary>Shows the mail; one without items is done as soon as it is read.</summary>
+    /// <summary>Shows the mail; one without items is done as soon as it is read. Without one, a sample (the window tour).</summary>
     public void Init()
     {
-        if (mail == null) return;
+        if (mail == null)
+        {
+            mailPanel = null;
+            mail = new Mail
+            {
+                title = Index.GetText("UI/MailMsgWindow_Title"),
+                from = "Operator",
+                msg = Index.GetText("Info/Mail"),
+                expirationTime = TimeManager.st.AddDays(30).ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture),
+                rewards = [new Reward(Index.ItemName.Gold, 100)],
+            };
+        }
         txt_title!.text = mail.title;
         txt_info!.text = mail.msg;
         txt_from!.text = Index.GetText("UI/Mail_From", "#1", mail.from);
@@ -86,7 +97,8 @@ public class MailMsgWindow : Window
         }
         else
         {
-            rewardBut!.gameObject.SetActive(mail.state != MailManager.MailState.Done);
+            // Its row claims it: a mail shown without one only shows what it holds.
+            rewardBut!.gameObject.SetActive(mailPanel != null && mail.state != MailManager.MailState.Done);
             rewardPanel!.SetActive(true);
             foreach (var r in mail.rewards)
             {
@@ -106,6 +118,8 @@ public class MailMsgWindow : Window
             if (!EngineObject.IsNull(s)) EngineObject.Destroy(s.gameObject);
         rewardSlotList.Clear();
         if (txt_title != null) txt_title.text = txt_info!.text = txt_from!.text = txt_sendTime!.text = "";
+        mail = null;
+        mailPanel = null;
     }
 
     /// <summary>The claim button: the row's claim, then the window closes.</summary>
