@@ -62,7 +62,7 @@ public class CharacterDrawSlot : Behaviour
         if (cardFace != null)
         {
             var c = Index.GetRankColor(rank);
-            cardFace.color = new Color(0.25f + c.r * 0.45f, 0.25f + c.g * 0.45f, 0.3f + c.b * 0.45f, 1f);
+            cardFace.color = new Color(0.12f + c.r * 0.38f, 0.12f + c.g * 0.38f, 0.16f + c.b * 0.38f, 1f);
         }
     }
 
@@ -205,8 +205,10 @@ public class CharacterDrawSlot : Behaviour
         s.particle_right = glow;
 
         var face = UiKit.Layer("face", body.transform);
+        var rim = UiKit.Fill("rim", face.transform, new Color(1, 1, 1, 1));
+        UiKit.Skin(rim, "slot");
         s.cardFace = UiKit.Fill("cardFace", face.transform, new Color(0.4f, 0.4f, 0.5f, 1));
-        UiKit.Skin(s.cardFace, "slot");
+        s.cardFace.rectTransform.Stretch(7, 7, 7, 7);
         s.backGround = UiKit.Box("backGround", face.transform, new Vector2(0f, 1f), new Vector2(50, 50), new Vector2(32, -30)).AddComponent<Image>();
         s.backGround.preserveAspect = true;
         s.img = UiKit.Box("img", face.transform, new Vector2(0.5f, 0.5f), new Vector2(Size.X - 30, Size.X - 30), new Vector2(0, 22)).AddComponent<Image>();

@@ -404,7 +404,7 @@ public class SummonsWindow : Window
 
     static GameObject Build()
     {
-        var root = WindowKit.Cover(nameof(SummonsWindow), new Color(0.02f, 0.02f, 0.06f, 0.94f));
+        var root = WindowKit.Cover(nameof(SummonsWindow), new Color(0.02f, 0.02f, 0.06f, 0.98f));
         var w = root.AddComponent<SummonsWindow>();
         w.doNotCloseBackPanel = true;
         w.clip_windowOpenSound = AudioManager.ins?.audioData.gameReady;
