@@ -16,10 +16,6 @@ public static class BattlefieldLinks
     /// <summary>Hides the arena bar of the main screen and the boss bar (the field also hides it itself).</summary>
     public static Action HideFieldBars = static () => { };
 
-    /// <summary>Binds and shows the arena health bar, hides it.</summary>
-    public static Action<Field_Arena> ArenaHPInit = static _ => { };
-    public static Action ArenaHPDone = static () => { };
-
     // ---- Main screen (loot feed, supplies panel, dungeon level, panels) ----
 
     /// <summary>A loot line of a currency or item name and its amount.</summary>

@@ -112,7 +112,7 @@ public class Field_Arena : FieldManager
         battleTime = battleTimeMax;
         UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Arena);
         UIManager.ins?.loading?.OnOff(false);
-        BattlefieldLinks.ArenaHPInit(this);
+        UIManager.ins?.mainUI?.GetArenaHP().Init(this);
         yield return realSecond;
 
         foreach (var n in new[] { 3, 2, 1 })
@@ -160,7 +160,7 @@ public class Field_Arena : FieldManager
 
         cm?.RemoveCamera(cameraTra);
         CharacterManager.ins?.RemoveEnemys();
-        BattlefieldLinks.ArenaHPDone();
+        UIManager.ins?.mainUI?.arenaHP?.Done();
         GameManager.ins?.SetField(Index.FieldType.Stage);
     }
 

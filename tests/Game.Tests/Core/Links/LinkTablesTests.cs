@@ -11,8 +11,6 @@ public class LinkTablesTests
     static readonly string[] Unanswered =
     [
         "BatchSearchWindow.Links.MapWindow",
-        "BattlefieldLinks.ArenaHPDone",
-        "BattlefieldLinks.ArenaHPInit",
         "BattlefieldLinks.DungeonLevelOnOff",
         "BattlefieldLinks.EquitPackageButOpen",
         "BattlefieldLinks.HideFieldBars",
