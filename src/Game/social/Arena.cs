@@ -120,14 +120,44 @@ public static partial class Arena
 
     public static string ToJson(ArenaData d) => JsonSerializer.Serialize(d, Index.RecordJson);
 
-    /// <summary>Publishes the own record: its points copied into the view, written whole (not awaited).</summary>
+    /// <summary>
+    /// Publishes the own record (not awaited). Only what the owner decides is written (portrait,
+    /// name, id, team); its logs and the points computed from them are the service's, so a stale
+    /// copy in memory never overwrites a battle logged since. A new record has no points stored
+    /// yet, which reads (and sorts) as 0.
+    /// </summary>
     public static void SaveMyData()
     {
         var mine = UserStatus.ins?.arenaData;
         var user = UserStatus.ins?.user;
         if (mine == null || user == null || Database is not { } db) return;
         mine.arenaPointView = mine.arenaPoint;
-        _ = db.RootReference.Child(MonthPathNow + "/" + user.userName).SetRawJsonValueAsync(ToJson(mine));
+        _ = WriteOwnFields(db.RootReference.Child(MonthPathNow + "/" + user.userName), mine);
+    }
+
+    /// <summary>The owner's fields of a record, written into the stored one.</summary>
+    static Task WriteOwnFields(DatabaseReference record, ArenaData d)
+    {
+        var fields = new Dictionary<string, object?>
+        {
+            ["icon"] = d.icon,
+            ["iconFrame"] = d.iconFrame,
+            ["userName"] = d.userName,
+            ["uid"] = d.uid,
+            ["abilityDataStr"] = d.abilityDataStr.Count > 0 ? d.abilityDataStr.ToList() : null,
+        };
+        try
+        {
+            return record.UpdateChildrenAsync(fields).ContinueWith(t =>
+            {
+                if (!t.IsCompletedSuccessfully) Tenwave.Engine.Log.Warning("arena record " + d.userName + " not written: " + t.Exception?.InnerException?.Message);
+            }, TaskScheduler.Default);
+        }
+        catch (DatabaseException e)
+        {
+            Index.LogWarning("arena record " + d.userName + " not written: " + e.Message);
+            return Task.CompletedTask;
+        }
     }
 
     /// <summary>Refreshes the own stored record from the account (a new one when there is none) and writes it back.</summary>
@@ -148,8 +178,8 @@ public static partial class Arena
         mine.icon = user.userImg;
         mine.iconFrame = user.iconFrame;
         mine.userName = user.userName;
-        mine.uid = FirebaseManager.ins?.UID ?? user.uid;
-        _ = db.RootReference.Child(path).SetRawJsonValueAsync(ToJson(mine));
+        mine.uid = FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : user.uid;
+        _ = WriteOwnFields(db.RootReference.Child(path), mine);
     }
 
     /// <summary>

@@ -109,7 +109,7 @@ public sealed class GameDatabaseRulesTests : IDisposable
         await u1.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync(entry);
         await Assert.ThrowsAsync<DatabaseException>(() => u1.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync("{\"rankValue\":43}"));
         await Assert.ThrowsAsync<DatabaseException>(() => u2.GetReference("Users/Server/1/Ranking/BattlePower/Alice").SetRawJsonValueAsync(entry));
-        await u1.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice").SetRawJsonValueAsync("{\"arenaPointView\":3}");
+        await u1.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice").SetRawJsonValueAsync("{\"userName\":\"Alice\",\"uid\":\"u1\"}");
         await Assert.ThrowsAsync<DatabaseException>(() => u2.GetReference("Users/Server/1/Arena/2026-01/ArenaData/Alice/log").SetValueAsync("x"));
 
         // A released name takes its leaderboard entries with it.

@@ -129,4 +129,59 @@ public class ArenaTests : IDisposable
         Assert.ThrowsAny<Exception>(() => write.Wait());
         Assert.Equal(100, Stored("Bob")!.arenaPoint);
     }
+
+    public static TheoryData<string, string, string, bool> OwnWrites => new()
+    {
+        { "uid-ann", "Ann/icon", "\"Knight\"", true },                                                                          // its portrait
+        { "uid-ann", "Ann/abilityDataStr", "[\"C\"]", true },                                                                  // a field of it
+        { "uid-ann", "Ann/arenaPointView", "999", false },                                                                       // points of its own making
+        { "uid-ann", "Ann/arenaPoint", "999", false },
+        { "uid-ann", "Ann/logFileStr", "[\"forged\"]", false },                                                                // logs of its own making
+        { "uid-ann", "Ann", "{\"userName\":\"Ann\",\"uid\":\"uid-ann\"}", false },                                       // a whole write that drops the logs
+        { "uid-ann", "Ann", "{\"userName\":\"Bob\",\"uid\":\"uid-ann\"}", false },                                       // a record naming another
+        { "uid-ann", "Ann/uid", "\"uid-bob\"", false },
+        { "uid-ann", "Bob/abilityDataStr", "[\"C\"]", false },                                                                 // another's record
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnWrites))]
+    public async Task A_player_writes_only_its_own_record_and_never_its_logs_or_points(string uid, string path, string json, bool allowed)
+    {
+        Publish("Ann", 30);
+        Publish("Bob", 10);
+        var write = host.Connect(uid).RootReference.Child(Arena.MonthPath(0, Month) + "/" + path).SetRawJsonValueAsync(json);
+        if (allowed) await write;
+        else await Assert.ThrowsAsync<DatabaseException>(() => write);
+        Assert.Equal((30, 10), (Stored("Ann")!.GetArenaPoint(), Stored("Bob")!.GetArenaPoint()));
+        Assert.Equal(30, Stored("Ann")!.arenaPointView);
+    }
+
+    [Fact]
+    public void Publishing_writes_the_owners_fields_and_keeps_the_logs_stored_since_the_record_was_read()
+    {
+        Publish("Ann", 0);
+        Publish("Bob", 0);
+        var ann = host.Connect("uid-ann");
+        UserStatus.ins = null;
+        var status = new Tenwave.Engine.GameObject("UserStatus").AddComponent<UserStatus>();
+        UserStatus.ins = status;
+        var links = UserStatus.Links.Database;
+        try
+        {
+            UserStatus.Links.Database = () => ann;
+            status.user = new UserStatus.UserData { userName = "Ann", uid = "uid-ann", userImg = "Knight" };
+            TimeManager.SetRunning(new DateTime(2026, 12, 20, 12, 0, 0));
+            status.arenaData = Stored("Ann");   // read before Bob's battle...
+            Assert.True(Append("uid-bob", "Bob", "Ann", new Arena.Log { enemy = "Bob", uid = "uid-bob", battleTime = "20261220110000", isWin = true }).IsSuccess());
+            status.arenaData!.abilityDataStr = ["X", "Y", "Z", "W"];
+            Arena.SaveMyData();                 // ...published after it
+            Assert.True(SpinWait.SpinUntil(() => Stored("Ann")!.abilityDataStr.Count == 4, 5000));
+            Assert.Equal((1, 10), (Stored("Ann")!.LogConverter.Count, Stored("Ann")!.arenaPoint));
+        }
+        finally
+        {
+            UserStatus.Links.Database = links;
+            UserStatus.ins = null;
+        }
+    }
 }
