@@ -21,9 +21,6 @@ public class Menu_Shop_Equit : Behaviour
         Index.ItemType.Gloves, Index.ItemType.Shoes, Index.ItemType.Necklace, Index.ItemType.Ring,
     ];
 
-    /// <summary>The main quest from which a part's panel opens (the content's "Shop/EquitDraw" table; 0 = open from the start).</summary>
-    public static Func<Index.ItemType, int> OpenQuestNo = static _ => 0;
-
     public override void OnEnable() => Init();
 
     public void Init()
@@ -72,7 +69,7 @@ public class Menu_Shop_Equit : Behaviour
         var (_, content, _) = WindowKit.VerticalList(page, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));
         foreach (var part in Parts)
         {
-            var panel = EquitDrawPanel.Build(content, part, OpenQuestNo(part));
+            var panel = EquitDrawPanel.Build(content, part, ShopEquitDraw.OpenQuestNo(part));
             panel.menu_Shop = shop;
             m.equitDrawPanelList.Add(panel);
         }
