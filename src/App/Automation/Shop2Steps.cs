@@ -17,6 +17,10 @@ public sealed class Shop2Steps : IStepProvider
         steps.Open("attendance", Attendance, "attendance          the attendance calendar, its open days counted");
         steps.Open("seven-day", SevenDay, "seven-day           the seven-day event, its open days counted");
         steps.Open("coupon", Coupon, "coupon              the coupon window");
+        steps.Open("windmill", Windmill, "windmill            the egg slot");
+        steps.Act("windmill", PlayWindmill, "windmill:GAMES      play GAMES games of the egg slot at the smallest bet",
+            args => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000 ? null
+                : "windmill needs a number of games from 1 to 1000 (windmill:GAMES)");
         steps.Act("attendance-claim-all", AttendanceClaimAll, "attendance-claim-all  take every open day of the attendance calendar");
         steps.Act("seven-day-claim", SevenDayClaim, "seven-day-claim:N   take day N (1 to 7) of the seven-day event",
             args => Day(args) == null ? "seven-day-claim needs a day from 1 to 7 (seven-day-claim:N)" : null);
@@ -57,6 +61,42 @@ public sealed class Shop2Steps : IStepProvider
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("coupon", window.gameObject.activeSelf, 0);
+    }
+
+    static IEnumerator Windmill(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
+        var window = WindowManager.ins!.Windmaill();
+        window.Init();
+        yield return ctx.Seconds(0.3f);
+        ctx.Screen("windmill", window.gameObject.activeSelf, 0);
+    }
+
+    /// <summary>Plays through the play button; each game waits for its eggs and its reveal.</summary>
+    static IEnumerator PlayWindmill(StepContext ctx)
+    {
+        var games = int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
+        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
+        var window = WindowManager.ins!.Windmaill();
+        if (!window.gameObject.activeSelf)
+        {
+            window.Init();
+            yield return ctx.Seconds(0.3f);
+        }
+        window.Click_Min();
+        var played = 0;
+        var won = 0L;
+        for (; played < games; played++)
+        {
+            if (!window.isGame) break;
+            var before = window.wonGold;
+            yield return ctx.Press(window.gameBut!);
+            yield return ctx.WaitUntil(() => window.gameBut!.interactable, "the game's reveal");
+            won += window.wonGold - before;
+        }
+        var message = played.ToString(CultureInfo.InvariantCulture) + " games, " + won.ToString(CultureInfo.InvariantCulture) + " gold won";
+        if (played < games) ctx.Fail(message + "; the feed or the gold ran out");
+        ctx.Ok(message);
     }
 
     static IEnumerator AttendanceClaimAll(StepContext ctx)

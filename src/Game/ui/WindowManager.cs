@@ -27,7 +27,8 @@ public partial class WindowManager : Manager<WindowManager>
     public MsgWindow? msgWindow;
     public AskWindow? askWindow;
     public DrawBoxWindow? drawBoxWindow;
-    public Window? mapWindow, windmaill, dailyRewardWindow;
+    public Window? mapWindow, dailyRewardWindow;
+    public Windmaill? windmaill;
     public RuneDetailWindow? runeDetailWindow;
 
     /// <summary>Open requests of the network-wait window still waiting for their end.</summary>
