@@ -63,7 +63,7 @@ public partial class Windmaill
         var carriage = UiKit.Picture("carriageAnim", panel, "carriage", new Vector2(0.5f, 0.5f), default, 1.6f, new Vector2(110, 70));
         carriage.raycastTarget = false;
         w.carriageAnim = carriage.rectTransform;
-        w.carriageAnim.anchoredPosition = w.CarriageStand;
+        w.carriageAnim.anchoredPosition = CarriageStand;
         w.imgCarriageEgg = UiKit.Box("imgCarriageEgg", carriage.transform, new Vector2(0.62f, 0.72f), new Vector2(34, 34)).AddComponent<Image>();
         w.imgCarriageEgg.preserveAspect = true;
         w.imgCarriageEgg.raycastTarget = false;

@@ -470,7 +470,7 @@ public partial class Windmaill : Window
         carriageWork = null;
     }
 
-    Vector2 CarriageStand = new(-150, 218);
+    static readonly Vector2 CarriageStand = new(-150, 218);
     const float CarriageTravel = 330;
 
     public void CarrigeEventOn() => isCarriage = true;
