@@ -641,7 +641,12 @@ public class ArenaWindow : Window
 
     // ---- Other windows ----
 
-    public void SelectMember() => WindowManager.ins?.SelectArenaMemberWindow().Init();
+    public void SelectMember()
+    {
+        if (WindowManager.ins?.SelectArenaMemberWindow() is not { } picker) return;
+        picker.Init();
+        picker.arenaWindow = this;
+    }
 
     public void SeasonReward() => WindowManager.ins?.ArenaRewardWindow().Init();
 

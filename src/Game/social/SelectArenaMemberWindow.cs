@@ -9,8 +9,8 @@ namespace Tenwave.Game;
 /// <summary>
 /// The arena member picker: every mercenary in the order of the character list (the fallen in
 /// red), up to <see cref="Index.ARENA_MEMBER_MAX"/> of them marked. It opens with the lobby's
-/// team marked; when it closes, the marked members become the lobby's arena team in the order
-/// they were marked.
+/// team marked; when it closes, the marked members become the arena team of the lobby that opened
+/// it, in the order they were marked.
 /// </summary>
 public class SelectArenaMemberWindow : Window
 {
@@ -22,8 +22,8 @@ public class SelectArenaMemberWindow : Window
     public readonly List<AbilityData> selectAbilityList = new();
     public int slotNumber;
     public Text? txt_Count;
-    /// <summary>The marked list was filled by an opening, so closing hands it to the lobby.</summary>
-    bool isOpened;
+    /// <summary>The lobby that opened the picker; closing hands it the marked members. None when opened from elsewhere.</summary>
+    public ArenaWindow? arenaWindow;
 
     const float SlotSize = 104;
 
@@ -109,7 +109,6 @@ public class SelectArenaMemberWindow : Window
         foreach (var ad in selectAbilityList)
             slots.FirstOrDefault(s => s.gameObject.activeSelf && s.ability?.abilityData == ad)?.transform.SetAsLastSibling();
         Count();
-        isOpened = true;
     }
 
     ArenaMemberSlot GetSlot()
@@ -184,10 +183,10 @@ public class SelectArenaMemberWindow : Window
     public override void OnDisable()
     {
         base.OnDisable();
-        if (isOpened)
+        if (arenaWindow is { } lobby)
         {
-            isOpened = false;
-            WindowManager.ins?.ArenaWindow().SetTeam(selectAbilityList.Select(ad => ad.name ?? "").ToList());
+            arenaWindow = null;
+            if (!EngineObject.IsNull(lobby)) lobby.SetTeam(selectAbilityList.Select(ad => ad.name ?? "").ToList());
         }
         foreach (var s in slots) s.gameObject.SetActive(false);
     }

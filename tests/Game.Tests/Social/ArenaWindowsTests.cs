@@ -18,7 +18,7 @@ public class ArenaWindowsTests : IDisposable
         a.status.GetAbility("Gratul")!.HP = 0;
         var lobby = a.Open();
         var picker = WindowManager.ins!.SelectArenaMemberWindow();
-        picker.Init();
+        lobby.SelectMember();
         a.h.Frames();
         var listed = picker.slots.Where(s => s.gameObject.activeSelf).ToList();
         Assert.Equal(Six, listed.Select(s => s.ability!.NAME));                 // the hero is left out
@@ -40,9 +40,12 @@ public class ArenaWindowsTests : IDisposable
         Assert.Equal(5, lobby.TeamCount);
         Assert.True(lobby.isMercenaryChange);
 
-        // Opened again, it starts from that team.
+        // Opened again, it starts from that team; opened by another screen (the window tour), it changes no team.
         picker.Init();
         Assert.Equal(["Barbati", "Gratul", "Ramiel", "Arona", "Gwynevere"], picker.selectAbilityList.Select(d => d.name));
+        listed.First(s => s.ability!.NAME == "Barbati").OnClick();
+        a.Close(picker);
+        Assert.Equal(5, lobby.TeamCount);
     }
 
     [Fact]
