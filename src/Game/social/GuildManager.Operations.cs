@@ -149,7 +149,6 @@ public partial class GuildManager
         if (joinGuilData.guild_Status != (int)Index.Guild_Status.Normal)
         {
             MsgManager.ins?.MainMsg(Index.GetText("UI/GuildWindow_CanNotJoin"));
-            WindowManager.ins?.NetworkDeley(false);
             return;
         }
         if (isWorking || !UserStatus.IsPathKey(joinGuilData.guildCode)) return;

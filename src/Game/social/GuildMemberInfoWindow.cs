@@ -116,7 +116,7 @@ public class GuildMemberStatusChangeWindow : Window
         w.but_Member = WindowKit.Button("but_Member", panel, Index.GetText("Base/Member"), "green", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-240, -20), w.Member);
         w.but_SubMaster = WindowKit.Button("but_SubMaster", panel, Index.GetText("Base/SubMaster"), "blue", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-80, -20), w.SubMaster);
         w.but_Refuse = WindowKit.Button("but_Refuse", panel, Index.GetText("UI/Guild_RefuseApplicant"), "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(80, -20), w.Refuse);
-        w.but_Exile = WindowKit.Button("but_Exile", panel, Index.GetText("Base/Exile"), "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, -20), w.Exile);
+        w.but_Exile = WindowKit.Button("but_Exile", panel, Index.GetText("UI/Guild_Expel"), "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, -20), w.Exile);
         w.but_Enter = WindowKit.Button("but_Enter", panel, Index.GetText("UI/Guild_Save"), "yellow", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 50), w.Enter);
         WindowKit.Finish<GuildMemberStatusChangeWindow>(root);
         return root;

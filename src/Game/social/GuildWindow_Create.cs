@@ -169,6 +169,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
         }
         var answer = service.CreateGuild(GuildRules.ServiceName(tempGuildName, server.ToString(System.Globalization.CultureInfo.InvariantCulture)), 4, param, backend.GetCountryCode());
         Index.Log(answer.ToString());
+        WindowManager.ins?.NetworkDeley(false);
         if (answer.IsSuccess())
         {
             var gd = new GuildManager.GuildData
@@ -187,7 +188,6 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
         else
         {
             status.AddSoulStone(Index.PRICE_CREATE_GUILD, false);
-            WindowManager.ins?.NetworkDeley(false);
             Refuse(answer.StatusCode == "409" || answer.ToString().Contains("409", StringComparison.Ordinal) ? Index.GetText("UI/Name_Already") : answer.Message);
         }
     }

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>Two games on one shared server, each a process of its own on loopback, as two players would play.</summary>
+public sealed class SharedServerTests : IDisposable
+{
+    const int Port = 7351;
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-shared-" + Guid.NewGuid().ToString("N"));
+    readonly List<Process> processes = new();
+
+    public SharedServerTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        foreach (var p in processes)
+        {
+            try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { }
+            p.Dispose();
+        }
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The game (or the server) as a process of its own; its output lines go to <paramref name="lines"/>.</summary>
+    Process Start(List<string> lines, params string[] args)
+    {
+        var assembly = typeof(SharedServerTests).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(assembly);
+        start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
+        start.Environment[StartupHook.ArgumentsVariable] = string.Join('\n', args);
+        var p = Process.Start(start)!;
+        processes.Add(p);
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (lines) lines.Add("! " + e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    static async Task<bool> Until(Func<bool> condition, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition() && clock.Elapsed < limit) await Task.Delay(100);
+        return condition();
+    }
+
+    string[] Game(string name, params string[] steps) =>
+    [
+        "--headless", "--seconds", "20", "--tap-title", "--wait-limit", "60",
+        "--server", $"http://127.0.0.1:{Port}", "--data-dir", Path.Combine(folder, name),
+        "--report", Path.Combine(folder, name + ".json"), .. steps,
+    ];
+
+    static string Tail(List<string> lines)
+    {
+        lock (lines) return string.Join('\n', lines.TakeLast(25));
+    }
+
+    [Fact]
+    public async Task A_guild_is_founded_and_joined_its_members_chat_and_both_get_the_operators_mail()
+    {
+        var server = new List<string>();
+        Start(server, "--serve", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "server"));
+        Assert.True(await Until(() => { lock (server) return server.Any(l => l.Contains("ready:", StringComparison.Ordinal)); }, TimeSpan.FromSeconds(60)),
+            "the server did not start:\n" + Tail(server));
+
+        // The operators post to everyone through the server's inbox while it runs.
+        var operators = new List<string>();
+        var post = Start(operators, "--post-mail", "all", "Welcome", "Hello, guild founders", "--data-dir", Path.Combine(folder, "server"));
+        Assert.True(await Until(() => post.HasExited, TimeSpan.FromSeconds(60)) && post.ExitCode == 0, "the mail was not posted:\n" + Tail(operators));
+
+        // B speaks first in the guild channel once it is in (A, the founder, is there already); A answers what it heard.
+        var a = new List<string>();
+        var b = new List<string>();
+        var master = Start(a, Game("A", "--developer", "--act", "dev:grant:SoulStone:2000", "--act", "guild-create:Wolves",
+            "--act", "guild-accept:all", "--act", "wait-peer:guild", "--act", "chat-expect:guild:hello from B",
+            "--act", "chat:guild:hello from A", "--act", "mail-claim-all"));
+        var member = Start(b, Game("B", "--act", "guild-apply:Wolves", "--act", "wait-peer:guild", "--act", "chat:guild:hello from B",
+            "--act", "chat-expect:guild:hello from A", "--act", "mail-claim-all"));
+        var both = Task.WhenAll(master.WaitForExitAsync(), member.WaitForExitAsync());
+        Assert.Same(both, await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(150))));
+        Assert.True(master.ExitCode == 0, "A ended with " + master.ExitCode + ":\n" + Tail(a));
+        Assert.True(member.ExitCode == 0, "B ended with " + member.ExitCode + ":\n" + Tail(b));
+
+        using var ra = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "A.json")));
+        using var rb = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "B.json")));
+        foreach (var (report, lines) in new[] { (ra.RootElement, a), (rb.RootElement, b) })
+        {
+            foreach (var act in report.GetProperty("actions").EnumerateArray())
+                Assert.True(act.GetProperty("ok").GetBoolean(), act.GetProperty("name").GetString() + ": " + act.GetProperty("message").GetString() + "\n" + Tail(lines));
+            Assert.Equal($"http://127.0.0.1:{Port}", report.GetProperty("hosting").GetString());
+            Assert.Equal("Wolves", report.GetProperty("guildName").GetString());
+            Assert.Equal(2, report.GetProperty("guildMembers").GetInt32());
+            Assert.True(report.GetProperty("mailsClaimed").GetInt32() >= 1);
+        }
+        Assert.Contains(ra.RootElement.GetProperty("chatLines").EnumerateArray(), l => l.GetString()!.Contains("hello from B", StringComparison.Ordinal));
+        Assert.Contains(rb.RootElement.GetProperty("chatLines").EnumerateArray(), l => l.GetString()!.Contains("hello from A", StringComparison.Ordinal));
+        Assert.Equal("Master", ra.RootElement.GetProperty("guildStanding").GetString());
+        Assert.Equal("Member", rb.RootElement.GetProperty("guildStanding").GetString());
+    }
+}
