@@ -7,6 +7,7 @@ namespace Tenwave.EndToEnd.Tests;
 public sealed class SharedServerTests : IDisposable
 {
     const int Port = 7351;
+    const string Party = "Ronella,Ramiel,Gwynevere,Arona,Gratul";
     readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-shared-" + Guid.NewGuid().ToString("N"));
     readonly List<Process> processes = new();
 
@@ -61,7 +62,7 @@ public sealed class SharedServerTests : IDisposable
     }
 
     [Fact]
-    public async Task A_guild_is_founded_and_joined_its_members_chat_and_both_get_the_operators_mail()
+    public async Task Two_players_found_and_join_a_guild_chat_in_it_fight_in_the_arena_and_both_get_the_operators_mail()
     {
         var server = new List<string>();
         Start(server, "--serve", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "server"));
@@ -74,13 +75,16 @@ public sealed class SharedServerTests : IDisposable
         Assert.True(await Until(() => post.HasExited, TimeSpan.FromSeconds(60)) && post.ExitCode == 0, "the mail was not posted:\n" + Tail(operators));
 
         // B speaks first in the guild channel once it is in (A, the founder, is there already); A answers what it heard.
+        // A publishes its arena team before it accepts B; B fights it at the end and says so, and A reads its own record then.
         var a = new List<string>();
         var b = new List<string>();
         var master = Start(a, Game("A", "--developer", "--act", "dev:grant:SoulStone:2000", "--act", "guild-create:Wolves",
+            "--act", "dev:party:" + Party, "--act", "arena-publish",
             "--act", "guild-accept:all", "--act", "wait-peer:guild", "--act", "chat-expect:guild:hello from B",
-            "--act", "chat:guild:hello from A", "--act", "mail-claim-all"));
-        var member = Start(b, Game("B", "--act", "guild-apply:Wolves", "--act", "wait-peer:guild", "--act", "chat:guild:hello from B",
-            "--act", "chat-expect:guild:hello from A", "--act", "mail-claim-all"));
+            "--act", "chat:guild:hello from A", "--act", "mail-claim-all", "--act", "chat-expect:guild:fought", "--open", "arena"));
+        var member = Start(b, Game("B", "--developer", "--act", "guild-apply:Wolves", "--act", "wait-peer:guild", "--act", "chat:guild:hello from B",
+            "--act", "chat-expect:guild:hello from A", "--act", "mail-claim-all",
+            "--act", "dev:party:" + Party, "--act", "arena-publish", "--act", "arena-fight:first", "--act", "chat:guild:fought"));
         var both = Task.WhenAll(master.WaitForExitAsync(), member.WaitForExitAsync());
         Assert.Same(both, await Task.WhenAny(both, Task.Delay(TimeSpan.FromSeconds(150))));
         Assert.True(master.ExitCode == 0, "A ended with " + master.ExitCode + ":\n" + Tail(a));
@@ -99,6 +103,12 @@ public sealed class SharedServerTests : IDisposable
         }
         Assert.Contains(ra.RootElement.GetProperty("chatLines").EnumerateArray(), l => l.GetString()!.Contains("hello from B", StringComparison.Ordinal));
         Assert.Contains(rb.RootElement.GetProperty("chatLines").EnumerateArray(), l => l.GetString()!.Contains("hello from A", StringComparison.Ordinal));
+
+        // The battle is logged on both records, each naming the other side.
+        var logA = Assert.Single(ra.RootElement.GetProperty("arenaLogs").EnumerateArray());
+        var logB = Assert.Single(rb.RootElement.GetProperty("arenaLogs").EnumerateArray());
+        Assert.NotEqual(logA.GetProperty("enemy").GetString(), logB.GetProperty("enemy").GetString());
+        Assert.NotEqual(logA.GetProperty("isWin").GetBoolean(), logB.GetProperty("isWin").GetBoolean());
         Assert.Equal("Master", ra.RootElement.GetProperty("guildStanding").GetString());
         Assert.Equal("Member", rb.RootElement.GetProperty("guildStanding").GetString());
     }
