@@ -15,7 +15,7 @@ public sealed class PackTests : IDisposable
     {
         var p = GoodsPurchasePanel.Build(UIManager.ins!.windowParnat!, "pack");
         (p.productId, p.product, p.value, p.payType, p.price, p.isBouns, p.incPersent) = ("Goods_Test", product, value, Index.PayType.GOLD, 100, bonus, incPersent);
-        p.Init();
+        p.gameObject.SetActive(true);
         return p;
     }
 

@@ -144,10 +144,11 @@ public class GoodsPurchasePanel : Behaviour
         status.Save();
     }
 
-    /// <summary>A pack's card under <paramref name="parent"/>.</summary>
+    /// <summary>A pack's card under <paramref name="parent"/>, switched off: it fills itself when switched on, after its pack was given.</summary>
     public static GoodsPurchasePanel Build(Transform parent, string name)
     {
         var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), Size);
+        go.SetActive(false);
         go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
         var back = go.AddComponent<Image>();
         back.color = new Color(0.16f, 0.14f, 0.24f, 1f);

@@ -35,6 +35,7 @@ public class Menu_Shop_Goods : Behaviour
             (p.productId, p.product, p.value, p.payType, p.price, p.isBouns, p.incPersent) =
                 (pack.productId, pack.product, pack.value, pack.payType, pack.price, pack.isBouns, pack.incPersent);
             p.menu_Shop = shop;
+            p.gameObject.SetActive(true);
             m.goodsPurchasePanels.Add(p);
         }
         return m;
