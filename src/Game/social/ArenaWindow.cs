@@ -150,6 +150,28 @@ public class ArenaWindow : Window
 
     // ---- Opening ----
 
+    /// <summary>
+    /// The arena's entry: the lobby opens while the arena is switched on and neither a dungeon nor
+    /// an arena battle runs; otherwise a banner says why.
+    /// </summary>
+    public static void Enter()
+    {
+        if (!Index.ARENA_ONOFF)
+        {
+            AudioManager.ins?.Click(0);
+            MsgManager.ins?.MainMsg(Index.GetText("UI/ArenaNotReady"));
+            return;
+        }
+        var field = GameManager.ins?.fieldType;
+        if (field is Index.FieldType.Dungeon or Index.FieldType.Arena)
+        {
+            MsgManager.ins?.MainMsg(Index.GetText(field == Index.FieldType.Dungeon ? "UI/AlreadyDungeon" : "UI/AlreadyArena"));
+            return;
+        }
+        AudioManager.ins?.WindowOpen();
+        WindowManager.ins?.ArenaWindow().Init();
+    }
+
     /// <summary>Opens the lobby on the current season.</summary>
     public void Init()
     {

@@ -123,3 +123,31 @@ public class ArenaWindowsTests : IDisposable
         Assert.Empty(w.rankerRewardPanelList.First(p => p.ranking == 10).rewardlList);
     }
 }
+
+public class ArenaPointTests : IDisposable
+{
+    readonly ArenaWorld a = new();
+
+    public void Dispose()
+    {
+        Index.ARENA_ONOFF = true;
+        a.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, Index.FieldType.Stage, null)]
+    [InlineData(false, Index.FieldType.Stage, "UI/ArenaNotReady")]
+    [InlineData(true, Index.FieldType.Dungeon, "UI/AlreadyDungeon")]
+    [InlineData(true, Index.FieldType.Arena, "UI/AlreadyArena")]
+    public void The_map_point_opens_the_lobby_only_while_the_arena_is_on_and_no_dungeon_or_arena_runs(bool on, Index.FieldType field, string? refusal)
+    {
+        var point = ArenaPoint.Build(UIManager.ins!.transform, System.Numerics.Vector2.Zero);
+        point.Init();
+        Assert.Equal(Index.GetText("Base/Arena"), point.txt_StageName!.text);
+        Index.ARENA_ONOFF = on;
+        a.h.w.game.fieldType = field;
+        point.Click();
+        Assert.Equal(refusal == null, a.lobby.gameObject.activeSelf);
+        if (refusal != null) Assert.Contains(Index.GetText(refusal), a.notices);
+    }
+}
