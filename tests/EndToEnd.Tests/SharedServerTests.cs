@@ -6,7 +6,8 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>Two games on one shared server, each a process of its own on loopback, as two players would play.</summary>
 public sealed class SharedServerTests : IDisposable
 {
-    const int Port = 7351;
+    /// <summary>A free port of the range these runs may use, from its top (the server tests take theirs anywhere in it).</summary>
+    static readonly int Port = FreePort();
     const string Party = "Ronella,Ramiel,Gwynevere,Arona,Gratul";
     readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-shared-" + Guid.NewGuid().ToString("N"));
     readonly List<Process> processes = new();
@@ -22,6 +23,21 @@ public sealed class SharedServerTests : IDisposable
             p.Dispose();
         }
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    static int FreePort()
+    {
+        for (var port = 7399; port >= 7350; port--)
+        {
+            try
+            {
+                using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
+                probe.Start();
+                return port;
+            }
+            catch (System.Net.Sockets.SocketException) { }
+        }
+        throw new InvalidOperationException("no free port in 7350-7399");
     }
 
     /// <summary>The game (or the server) as a process of its own; its output lines go to <paramref name="lines"/>.</summary>

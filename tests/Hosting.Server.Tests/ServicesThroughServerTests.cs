@@ -57,6 +57,25 @@ public class ServicesThroughServerTests
     }
 
     [Fact]
+    public void A_checked_operation_runs_for_the_connection_s_user_and_its_refusal_is_logged()
+    {
+        using var f = new ServerFixture();
+        f.Shared.Backend.Operations = new Dictionary<string, ServiceOperation>
+        {
+            ["Whoami"] = c => BackendResult.Ok(new JsonObject { ["uid"] = c.UserId }),
+            ["Deny"] = c => BackendResult.Forbidden("not the caller's record"),
+        };
+        var (a, uid) = f.Player("a");
+        BackendResult? who = null, denied = null;
+        a.Backend.CallOperation("Whoami", new JsonObject { ["uid"] = "someone-else" }, r => who = r);
+        a.Backend.CallOperation("Deny", new JsonObject(), r => denied = r);
+        ServerFixture.PumpUntil(a, () => who != null && denied != null, "the two answers");
+        Assert.Equal(uid, (string)who!.GetReturnValuetoJSON()["uid"]!);
+        Assert.Equal("403", denied!.StatusCode);
+        lock (f.Log) Assert.Contains(f.Log, l => l == $"refused: operation Deny for {uid}: not the caller's record");
+    }
+
+    [Fact]
     public void Players_on_two_games_talk_in_a_channel_and_whisper_under_their_registered_nicknames()
     {
         using var f = new ServerFixture();
