@@ -201,7 +201,9 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
 
         // The slide: the panel rises from the bottom of the page.
         var slide = UiKit.Box("slider_anim_UnderSlider", t, new Vector2(0.5f, 0.5f), Vector2.Zero).AddComponent<Slider>();
+        // It only holds the slide's position; switched off, it takes no taps.
         slide.interactable = false;
+        slide.enabled = false;
         slide.minValue = 0;
         slide.maxValue = 1;
         slide.SetValueWithoutNotify(1);
