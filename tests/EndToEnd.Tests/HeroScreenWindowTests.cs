@@ -51,27 +51,31 @@ public class HeroScreenWindowTests
             }
             status.GetAbility("Barbati")!.HP = 0;
 
-            void Shot(string name)
+            var windows = WindowManager.ins!;
+            // The greeting windows (attendance, events) open over the main screen after a while: the pages are pictured without them.
+            void Shot(string name, Window? keep = null)
             {
                 host.RunFrames(40);
+                foreach (var w in windows.windowList.ToList())
+                    if (w != keep && w.gameObject.activeSelf) w.Close();
+                host.RunFrames(2);
                 var file = Path.Combine(Path.GetTempPath(), "tenwave-hero-" + name + ".png");
                 host.SaveScreenshot(file);
                 shots.Add(file);
             }
 
-            var windows = WindowManager.ins!;
             windows.MercenarySelectWindow().Init(status, false, false, false, false);
-            Shot("picker");
+            Shot("picker", windows.MercenarySelectWindow());
             windows.MercenarySelectWindow().Close();
             windows.MercenarySelectWindow().Init(status, true, false, false, false, status.AbilityList.ToList());
-            Shot("picker-empty");
+            Shot("picker-empty", windows.MercenarySelectWindow());
             windows.MercenarySelectWindow().Close();
 
             var info = Menu_Hero_Info.Build(Page("Info"));
             Shot("info");
             info.transform.parent!.parent!.gameObject.SetActive(false);
             windows.SkillWindow().Init(status.PlayerAbility!.skills[1]);
-            Shot("skill");
+            Shot("skill", windows.SkillWindow());
             windows.SkillWindow().Close();
 
             status.user!.gold = 123_456;
@@ -113,7 +117,7 @@ public class HeroScreenWindowTests
             Shot("costume");
             var growth = costume.dress!.costumePanelList.First(p => p.costumeName == "Paladin");
             growth.But_Growth();
-            Shot("growth");
+            Shot("growth", windows.GrowthWindow());
             windows.GrowthWindow().Close();
             costume.transform.parent!.parent!.gameObject.SetActive(false);
         }

@@ -35,7 +35,8 @@ public class CostumePanel : InfiniteScrollItem
     public Button? but_Equit;
     public Text? txt_Equit;
 
-    public const float Height = 176;
+    /// <summary>The panel's height with its option lines (owned), and without them (not owned yet).</summary>
+    public const float Height = 200, CompactHeight = 124;
     /// <summary>Canvas units per pixel of a costume picture.</summary>
     public const float IconScale = 3;
     /// <summary>The largest side a costume picture takes in a panel.</summary>
@@ -62,7 +63,7 @@ public class CostumePanel : InfiniteScrollItem
         var t = go.transform;
         var tl = new Vector2(0f, 1f);
 
-        var holder = HeroKit.Panel("iconHolder", t, "panel_inset", new Vector2(0f, 0.5f), new Vector2(116, 150), new Vector2(70, 0));
+        var holder = HeroKit.Panel("iconHolder", t, "panel_inset", new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(70, 0));
         p.icon_Shadow = UiKit.Box("icon_Shadow", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96), new Vector2(3, -3)).AddComponent<Image>();
         p.icon_Shadow.color = new Color(0, 0, 0, 0.45f);
         p.icon_Shadow.raycastTarget = false;
@@ -75,7 +76,7 @@ public class CostumePanel : InfiniteScrollItem
         p.txt_RetentionAbility = HeroKit.Fit(UiKit.Label("txt_RetentionAbility", t, "", 18, tl, new Vector2(250, 24), new Vector2(266, -72), TextAnchor.MiddleLeft), 11);
         p.txt_RetentionAbility.color = HeroKit.Muted;
 
-        var options = UiKit.Box("mainOptionPanel", t, tl, new Vector2(420, 84), new Vector2(352, -128));
+        var options = UiKit.Box("mainOptionPanel", t, tl, new Vector2(420, 84), new Vector2(352, -152));
         for (int i = 0; i < 5; i++)
         {
             var (col, row) = (i % 2, i / 2);
@@ -97,7 +98,7 @@ public class CostumePanel : InfiniteScrollItem
         mark.SetActive(false);
         p.paidSoulStoneMark = mark;
 
-        var up = UiKit.Box("upAndEquitPanel", t, right, new Vector2(150, 110), new Vector2(-86, -64));
+        var up = UiKit.Box("upAndEquitPanel", t, right, new Vector2(150, 110), new Vector2(-86, -60));
         p.but_Equit = HeroKit.Button("but_Equit", up.transform, "", "green", new Vector2(0.5f, 1f), new Vector2(146, 48), new Vector2(0, -26), p.But_Equit, 20);
         p.txt_Equit = p.but_Equit.GetComponentInChildren<Text>();
         HeroKit.Button("but_Growth", up.transform, Index.GetText("UI/CostumePanel_Growth"), "purple", new Vector2(0.5f, 0f), new Vector2(146, 48), new Vector2(0, 26), p.But_Growth, 20);
@@ -133,6 +134,7 @@ public class CostumePanel : InfiniteScrollItem
         }
         if (textName != null) textName.text = localName;
         SetItem(costumeName);
+        SetHeight(isItem ? Height : CompactHeight);
         SetMainAbility();
         SetRetentionAbility();
         OptionSetUp();
@@ -166,6 +168,16 @@ public class CostumePanel : InfiniteScrollItem
         localName = Index.GetText("Base/" + costumeName);
         gameObject.SetActive(true);
         return true;
+    }
+
+    /// <summary>The height the page's list gives the panel.</summary>
+    public float PanelHeight => GetComponent<LayoutElement>()?.preferredHeight ?? Height;
+
+    void SetHeight(float h)
+    {
+        if (GetComponent<LayoutElement>() is not { } le || le.preferredHeight == h) return;
+        le.preferredHeight = le.minHeight = h;
+        rectTransform.sizeDelta = new Vector2(rectTransform.sizeDelta.X, h);
     }
 
     /// <summary>The owned costume of that name, if any.</summary>

@@ -94,7 +94,7 @@ public class Menu_Hero_Costume_Part : Behaviour
         if (i < 0) return;
         var room = content.rect.height - view.rect.height;
         if (room <= 0) return;
-        var top = i * (CostumePanel.Height + 6);
+        var top = shown.Take(i).Sum(p => p.PanelHeight + 6);
         scroll.verticalNormalizedPosition = 1 - Math.Clamp(top / room, 0, 1);
     }
 }
