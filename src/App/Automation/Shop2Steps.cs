@@ -17,6 +17,16 @@ public sealed class Shop2Steps : IStepProvider
         steps.Open("attendance", Attendance, "attendance          the attendance calendar, its open days counted");
         steps.Open("seven-day", SevenDay, "seven-day           the seven-day event, its open days counted");
         steps.Open("coupon", Coupon, "coupon              the coupon window");
+        steps.Open("shop-goods", ShopGoods, "shop-goods          the shop's currency packs, its cards counted");
+        steps.Open("shop-supplies", ShopSupplies, "shop-supplies       the shop's supplies, its open rows counted");
+        steps.Open("shop-packages", ShopPackages, "shop-packages       the shop's package cards, those not sold out counted");
+        steps.Act("buy-pack", BuyPack, "buy-pack:ID|first-cash  take the currency pack ID (or the first real-money pack) with its button",
+            args => args.Length == 1 && args[0].Length > 0 ? null : "buy-pack needs a pack id or first-cash (buy-pack:ID)");
+        steps.Act("buy-supply", BuySupply, "buy-supply:NAME:1|10  tap the x1 or x10 button of the supplies row NAME",
+            args => args.Length == 2 && Enum.TryParse<Game.Index.ItemName>(args[0], false, out _) && args[1] is "1" or "10" ? null
+                : "buy-supply needs an article and 1 or 10 (buy-supply:PortionHPP_S:10)");
+        steps.Act("take-package", TakePackage, "take-package:ID     take the package card ID with its button",
+            args => args.Length == 1 && args[0].Length > 0 ? null : "take-package needs a card id (take-package:ID)");
         steps.Open("windmill", Windmill, "windmill            the egg slot");
         steps.Act("windmill", PlayWindmill, "windmill:GAMES      play GAMES games of the egg slot at the smallest bet",
             args => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= 1000 ? null
@@ -61,6 +71,87 @@ public sealed class Shop2Steps : IStepProvider
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("coupon", window.gameObject.activeSelf, 0);
+    }
+
+    // ---- the shop's pages: reached through the main screen's shop menu ----
+
+    static IEnumerator ShopTab(StepContext ctx, string tab, Func<Behaviour?> page)
+    {
+        yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
+        QuestManager.Links.Goto("Shop", tab);
+        yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
+        yield return ctx.Seconds(0.3f);
+    }
+
+    static IEnumerator ShopGoods(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Goods", () => Menu_Shop_Goods.current);
+        ctx.Screen("shop-goods", true, Menu_Shop_Goods.current!.goodsPurchasePanels.Count);
+    }
+
+    static IEnumerator ShopSupplies(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Supplies", () => Menu_Shop_Supplies.current);
+        ctx.Screen("shop-supplies", true, Menu_Shop_Supplies.current!.suppliesPanelsList.Count(r => r.IsOpen()));
+    }
+
+    static PackageProduct? AnyCard() => PackageProduct.cards.FirstOrDefault(c => !EngineObject.IsNull(c));
+
+    static IEnumerator ShopPackages(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Cashs", AnyCard);
+        ctx.Screen("shop-packages", true, PackageProduct.cards.Count(c => c is not TimePackagePanel { } t || !t.IsSoldOut()));
+    }
+
+    /// <summary>A real-money button: in the developer mode the test store's dialog is answered with its buy button.</summary>
+    static IEnumerator AnswerStore(StepContext ctx, int refusedBefore, int completedBefore)
+    {
+        yield return ctx.Seconds(0.2f);
+        if (ctx.developer && StepContext.Pressable("but_Buy") is { } buy) yield return ctx.Press(buy);
+        yield return ctx.WaitUntil(() => CashStore.purchasesRefused > refusedBefore || CashStore.purchasesCompleted > completedBefore, "the store's answer");
+        if (CashStore.purchasesCompleted == completedBefore) ctx.Fail("the store sold nothing (real-money purchases are not available in this build)");
+    }
+
+    static IEnumerator BuyPack(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Goods", () => Menu_Shop_Goods.current);
+        var page = Menu_Shop_Goods.current!;
+        var pack = ctx.args == "first-cash" ? page.goodsPurchasePanels.FirstOrDefault(p => p.payType == Game.Index.PayType.CASH) : page.Get(ctx.args);
+        if (pack?.but_Purchase is not { } but) { ctx.Fail("no currency pack " + ctx.args); yield break; }
+        var (taken, refused, completed) = (GoodsPurchasePanel.purchases, CashStore.purchasesRefused, CashStore.purchasesCompleted);
+        yield return ctx.Press(but);
+        if (pack.payType == Game.Index.PayType.CASH) yield return AnswerStore(ctx, refused, completed);
+        if (GoodsPurchasePanel.purchases == taken) ctx.Fail("the pack could not be paid");
+        ctx.Ok(pack.productId + " taken (" + pack.PurchaseCount().ToString(CultureInfo.InvariantCulture) + " this month)");
+    }
+
+    static IEnumerator BuySupply(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Supplies", () => Menu_Shop_Supplies.current);
+        var name = Enum.Parse<Game.Index.ItemName>(ctx.Args[0]);
+        var row = Menu_Shop_Supplies.current!.Get(name);
+        if (row == null) { ctx.Fail("no supplies row " + name); yield break; }
+        if (!row.IsOpen()) { ctx.Fail(name + " is locked"); yield break; }
+        var button = (ctx.Args[1] == "10" ? row.img_But_10 : row.img_But_1)?.GetComponent<Button>();
+        if (button == null) { ctx.Fail("the row has no such button"); yield break; }
+        var before = SuppliesPanel.bought;
+        yield return ctx.Press(button);
+        if (SuppliesPanel.bought == before) ctx.Fail("nothing bought (the price could not be paid)");
+        ctx.Ok((SuppliesPanel.bought - before).ToString(CultureInfo.InvariantCulture) + " " + name + " bought");
+    }
+
+    static IEnumerator TakePackage(StepContext ctx)
+    {
+        yield return ShopTab(ctx, "Cashs", AnyCard);
+        var card = PackageProduct.cards.FirstOrDefault(c => !EngineObject.IsNull(c) && c.productId == ctx.args);
+        if (card == null) { ctx.Fail("no package card " + ctx.args); yield break; }
+        var button = card.gameObject.transform.Find("but_Purchase")?.gameObject.GetComponent<Button>();
+        if (button == null) { ctx.Fail("the card has no take button"); yield break; }
+        var (taken, refused, completed) = (PackageProduct.taken, CashStore.purchasesRefused, CashStore.purchasesCompleted);
+        yield return ctx.Press(button);
+        if (!card.IsFreeCard) yield return AnswerStore(ctx, refused, completed);
+        if (PackageProduct.taken == taken) ctx.Fail(card.productId + " was not taken (sold out?)");
+        ctx.Ok(card.productId + " taken");
     }
 
     static IEnumerator Windmill(StepContext ctx)

@@ -98,6 +98,25 @@ public sealed class PackTests : IDisposable
     }
 
     [Fact]
+    public void A_free_limited_card_shows_its_new_stock_at_once_and_a_time_card_keeps_its_templates_time_text()
+    {
+        var card = LimitPackagePanel.Build(UIManager.ins!.windowParnat!, Card("Package_Week", ShopPages.CardKind.Limit, 1, 2, true, (Index.ItemName.Gold, 10)));
+        card.gameObject.SetActive(true);
+        Assert.True(card.txt_remindTime!.gameObject.activeSelf);
+        card.Purchase();
+        Assert.EndsWith(": 1", card.txt_remindCount!.text);
+        Assert.Equal(1, Assert.Single(w.save.limitPackageLog_Weekly).value);
+        card.Purchase();
+        Assert.True(card.soldOutPanel!.activeSelf);
+        Assert.Equal(20, w.user.gold);
+
+        var timed = LimitPackagePanel.Build(UIManager.ins!.windowParnat!, Card("Package_Timed", ShopPages.CardKind.Limit, 4, 1, true, (Index.ItemName.Gold, 1)));
+        timed.txt_remindTime!.text = "template";
+        timed.gameObject.SetActive(true);
+        Assert.Equal("template", timed.txt_remindTime.text);
+    }
+
+    [Fact]
     public void A_cards_log_of_three_takes_holds_one_entry_and_the_account_card_hides_its_time()
     {
         var card = TimePackagePanel.Build(UIManager.ins!.windowParnat!, Card("Package_Three", ShopPages.CardKind.Time, 3, 3, true, (Index.ItemName.Gold, 1)));

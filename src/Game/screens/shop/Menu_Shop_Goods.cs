@@ -10,6 +10,9 @@ public class Menu_Shop_Goods : Behaviour
     public readonly List<GoodsPurchasePanel> goodsPurchasePanels = new();
     public Menu_Shop? menu_Shop;
 
+    /// <summary>The page built last (the automation finds the shop's page through it).</summary>
+    public static Menu_Shop_Goods? current;
+
     public override void OnEnable() => Init();
 
     public void Init()
@@ -24,6 +27,7 @@ public class Menu_Shop_Goods : Behaviour
     public static Menu_Shop_Goods Build(Transform page, Menu_Shop? shop)
     {
         var m = page.gameObject.AddComponent<Menu_Shop_Goods>();
+        current = m;
         m.menu_Shop = shop;
         var size = (page as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
         var title = UiKit.Label("txt_Title", page, Index.GetText("UI/Menu_Shop_Goods_Title"), 24, new Vector2(0f, 1f), new Vector2(400, 44), new Vector2(220, -26), TextAnchor.MiddleLeft);

@@ -11,6 +11,9 @@ public class Menu_Shop_Supplies : Behaviour
     public Scrollbar? scrollbar;
     public Menu_Shop? menu_Shop;
 
+    /// <summary>The page built last (the automation finds the shop's page through it).</summary>
+    public static Menu_Shop_Supplies? current;
+
     public override void OnEnable() => Init();
 
     /// <summary>Refreshes every row (the main screen's menu lock calls it when the main quest changes).</summary>
@@ -26,6 +29,7 @@ public class Menu_Shop_Supplies : Behaviour
     public static Menu_Shop_Supplies Build(Transform page, Menu_Shop? shop)
     {
         var m = page.gameObject.AddComponent<Menu_Shop_Supplies>();
+        current = m;
         m.menu_Shop = shop;
         var size = (page as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
         var title = UiKit.Label("txt_Title", page, Index.GetText("UI/Menu_Shop_Supplies_Title"), 24, new Vector2(0f, 1f), new Vector2(400, 44), new Vector2(220, -26), TextAnchor.MiddleLeft);

@@ -35,7 +35,17 @@ public class PackageProduct : Behaviour
 
     public static readonly Template CardSlot = new("PackageRewardSlot", () => RewardSlot.Build<RewardSlot>("PackageRewardSlot", SlotSize, true).gameObject);
 
+    /// <summary>Every card made (the automation finds a card by its id).</summary>
+    public static readonly List<PackageProduct> cards = new();
+
+    public override void Awake() => cards.Add(this);
+
+    public override void OnDestroy() => cards.Remove(this);
+
     public override void OnEnable() => Init();
+
+    /// <summary>A card taken for nothing (no store involved).</summary>
+    public virtual bool IsFreeCard => false;
 
     public virtual void Init()
     {

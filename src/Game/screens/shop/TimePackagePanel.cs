@@ -20,6 +20,8 @@ public class TimePackagePanel : PackageProduct
     public bool isRedDot, isFree;
     public Text? txt_remindTime, txt_remindCount, txt_Discount;
 
+    public override bool IsFreeCard => isFree;
+
     public int GetLimitData() => PackageLog.Taken((int)limitType, productId);
     public List<UserStatus.KeyValue>? GetKeyValue() => PackageLog.For((int)limitType);
     public bool IsSoldOut() => GetLimitData() >= remainingQuantity;
@@ -92,7 +94,7 @@ public class TimePackagePanel : PackageProduct
         var p = Build<TimePackagePanel>(parent, card.productId);
         p.Set(card);
         (p.txt_remindTime, p.txt_remindCount, p.soldOutPanel, p.redDot) = LimitedParts(p.gameObject.transform);
-        p.discountPanel = UiKit.Box("discountPanel", p.gameObject.transform, new Vector2(0f, 1f), new Vector2(64, 30), new Vector2(40, -22));
+        p.discountPanel = UiKit.Box("discountPanel", p.gameObject.transform, new Vector2(1f, 0f), new Vector2(70, 30), new Vector2(-140, 90));
         p.discountPanel.AddComponent<Image>().color = new Color(0.8f, 0.2f, 0.22f, 1f);
         p.txt_Discount = UiKit.Label("txt_Discount", p.discountPanel.transform, "", 18, new Vector2(0.5f, 0.5f), new Vector2(64, 30));
         p.discountPanel.SetActive(false);
