@@ -4,6 +4,7 @@ TEXTS = {
     "UI/Guild_JoinFail": ("The application could not be sent. Please try again.", "가입 신청을 보내지 못했습니다. 다시 시도해 주세요."),
     "UI/Guild_Accept": ("Accept", "수락"),
     "UI/Guild_Expel": ("Expel", "추방"),
+    "UI/Guild_Memo": ("A line about yourself", "한 줄 소개"),
     "UI/Guild_RefuseApplicant": ("Refuse", "거절"),
     "UI/Guild_Applicants": ("Applicants", "신청자"),
     "UI/Guild_Members": ("Members", "길드원"),

@@ -27,13 +27,13 @@ public class GuildMemberInfoWindow : Window
         iconPanel.SetActive(true);
         w.icon = icon;
         w.txt_Name = UiKit.Label("txt_Name", panel, "", 30, new Vector2(0f, 1f), new Vector2(420, 48), new Vector2(430, -100), TextAnchor.MiddleLeft);
-        w.txt_Level = UiKit.Label("txt_Level", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(330, -150), TextAnchor.MiddleLeft);
+        w.txt_Level = UiKit.Label("txt_Level", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(320, -150), TextAnchor.MiddleLeft);
         w.txt_Member = UiKit.Label("txt_Member", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(540, -150), TextAnchor.MiddleLeft);
         w.txt_Member.color = UiKit.Accent;
         w.txt_BattlePower = UiKit.Label("txt_BattlePower", panel, "", 24, new Vector2(0f, 1f), new Vector2(420, 40), new Vector2(430, -195), TextAnchor.MiddleLeft);
         w.txt_Exp = UiKit.Label("txt_Exp", panel, "", 24, new Vector2(0f, 1f), new Vector2(420, 40), new Vector2(430, -240), TextAnchor.MiddleLeft);
         w.Txt_lastTime = UiKit.Label("Txt_lastTime", panel, "", 22, new Vector2(0f, 1f), new Vector2(640, 40), new Vector2(370, -290), TextAnchor.MiddleLeft);
-        w.inputMemo = FindGuildWindow.TextField("inputMemo", panel, new Vector2(0.5f, 0f), new Vector2(520, 56), new Vector2(-90, 120), 40);
+        w.inputMemo = FindGuildWindow.TextField("inputMemo", panel, new Vector2(0.5f, 0f), new Vector2(520, 56), new Vector2(-90, 120), 40, Index.GetText("UI/Guild_Memo"));
         w.but_Memo = WindowKit.Button("but_Memo", panel, Index.GetText("UI/Guild_Save"), "green", new Vector2(0.5f, 0f), new Vector2(150, 56), new Vector2(270, 120), w.MemoFix);
         w.but_Fix = WindowKit.Button("but_Fix", panel, Index.GetText("UI/Guild_Manage"), "blue", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 44), w.MemberStatusChange);
         WindowKit.Finish<GuildMemberInfoWindow>(root);
@@ -60,7 +60,7 @@ public class GuildMemberInfoWindow : Window
         Index.Log("GuildMemberInfoWindow 초기화 : " + entry.Standing);
         if (txt_Name != null) txt_Name.text = entry.name;
         if (txt_Level != null) txt_Level.text = "Lv." + memberInfo.level;
-        if (txt_BattlePower != null) txt_BattlePower.text = memberInfo.battlePower.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txt_BattlePower != null) txt_BattlePower.text = Index.GetText("UI/BattlePower") + " : " + memberInfo.battlePower.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (txt_Member != null) txt_Member.text = Index.GetText("Base/" + entry.Standing);
         if (txt_Exp != null) txt_Exp.text = "EXP : " + entry.guild_Exp;
         if (Txt_lastTime != null) Txt_lastTime.text = Index.GetText("UI/LastActiveTime") + " : " + TimeManager.StrTo_YYYY_MM_DD(memberInfo.lastTime);
