@@ -61,11 +61,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Device.Reset();
         Device.SetDataPath(dataFolder);
         Prefs.Load(Device.dataPath);
-        PinGraphicsLibraries();
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        OpenWindow(width, height, title);
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(RKey.Null);
         startTime = Raylib_cs.Raylib.GetTime();
@@ -75,20 +71,28 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Device.Host = this;
     }
 
-    static bool graphicsLibrariesPinned;
+    /// <summary>Whether this process has opened its window; it stays open, hidden between hosts.</summary>
+    static bool windowOpened;
 
     /// <summary>
-    /// Keeps the system's OpenGL libraries loaded for the life of the process. Closing a window
-    /// unloads them, and a window opened after that (a second game or test in the same process)
-    /// could start drawing through addresses of the unloaded copy and crash.
+    /// Opens the process's window, or shows it again for a host that follows another (tests run
+    /// several games in one process). A window is opened once per process: one opened after
+    /// another was closed can find the system's OpenGL state of the first one gone and crash.
     /// </summary>
-    static void PinGraphicsLibraries()
+    static void OpenWindow(int width, int height, string title)
     {
-        if (graphicsLibrariesPinned || !OperatingSystem.IsLinux()) return;
-        graphicsLibrariesPinned = true;
-        // Handles kept open on purpose: never freed.
-        foreach (var name in (string[])["libGL.so.1", "libGLX.so.0", "libGLdispatch.so.0", "libEGL.so.1"])
-            System.Runtime.InteropServices.NativeLibrary.TryLoad(name, out _);
+        if (windowOpened)
+        {
+            Raylib_cs.Raylib.SetWindowSize(width, height);
+            Raylib_cs.Raylib.SetWindowTitle(title);
+            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            return;
+        }
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        windowOpened = true;
     }
 
     void Resize()
@@ -258,6 +262,7 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Graphics.Dispose();
         if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
         Device.Host = null;
-        Raylib_cs.Raylib.CloseWindow();
+        // Hidden, not closed: the next host of this process shows it again; the system closes it with the process.
+        Raylib_cs.Raylib.SetWindowState(ConfigFlags.HiddenWindow);
     }
 }
