@@ -74,6 +74,9 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
     /// <summary>Whether this process has opened its window; it stays open, hidden between hosts.</summary>
     static bool windowOpened;
 
+    /// <summary>Whether a host's window is on screen now (false in headless runs, also after a windowed one in the same process).</summary>
+    public static bool WindowShown => windowOpened && !Raylib_cs.Raylib.IsWindowHidden();
+
     /// <summary>
     /// Opens the process's window, or shows it again for a host that follows another (tests run
     /// several games in one process). A window is opened once per process: one opened after
