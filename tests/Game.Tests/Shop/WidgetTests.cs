@@ -78,3 +78,37 @@ public sealed class WidgetTests : IDisposable
         Assert.Equal("on", Shown(img));
     }
 }
+
+public sealed class CoinTests : IDisposable
+{
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-coin-" + Guid.NewGuid().ToString("N"));
+    readonly HeadlessHost host;
+
+    public CoinTests() => host = new HeadlessHost(dir, 0.01f);
+
+    public void Dispose()
+    {
+        host.Dispose();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [Fact]
+    public void A_coin_bursts_out_rests_half_a_second_then_flies_to_its_end_and_hides()
+    {
+        var coin = UICoinEffect.Template.Instantiate().GetComponent<UICoinEffect>()!;
+        const float u = UICoinEffect.Unit;
+        coin.Init(0, 0, 5 * u, 0);
+        Vector2 At() => new(coin.transform.position.X, coin.transform.position.Y);
+        Assert.True(host.RunUntil(() => coin.isMid, 5));
+        var mid = At();
+        Assert.InRange(mid.Length(), 0.99f * u, 2.01f * u);
+        host.RunFor(0.45);
+        Assert.Equal(mid, At());   // resting
+        host.RunFor(0.1);
+        var moved = At();
+        host.RunFor(0.1);
+        Assert.InRange(Vector2.Distance(moved, At()), 0.9f * u, 1.1f * u);   // 10 units a second
+        Assert.True(host.RunUntil(() => !coin.gameObject.activeSelf, 5));
+        Assert.True(Vector2.Distance(At(), new Vector2(5 * u, 0)) <= 0.01f * u);
+    }
+}
