@@ -30,15 +30,11 @@ public sealed class ArenaSteps : IStepProvider
 
     static IEnumerable<ArenaPlayerPanel> Rows(ArenaWindow w) => w.arenaPlayerPanelList.Where(r => r.gameObject.activeSelf);
 
-    /// <summary>Opens the lobby from the main screen's arena button (or the lobby's own opening when the screen has none) and waits until it has loaded.</summary>
+    /// <summary>Opens the lobby by the arena's entry (the main screen's button is locked for a new player until its quest) and waits until it has loaded.</summary>
     static IEnumerator OpenLobby(StepContext ctx)
     {
         yield return ctx.WaitUntil(() => OnStage && WindowManager.ins != null && UserStatus.ins?.user != null, "the stage field");
-        if (!Window.gameObject.activeSelf)
-        {
-            if (StepContext.Pressable("ArenaWindow") is { } but) yield return ctx.Press(but);
-            else Window.Init();
-        }
+        if (!Window.gameObject.activeSelf) ArenaWindow.Enter();
         yield return ctx.WaitUntil(() => Loaded(Window), "the arena lobby");
     }
 
