@@ -133,6 +133,14 @@ public sealed class SceneManager
         go.scene = null;
     }
 
+    /// <summary>The root objects of every loaded scene, then those made outside any scene.</summary>
+    public IEnumerable<GameObject> AllRoots()
+    {
+        foreach (var s in loaded.ToArray())
+            foreach (var r in s.roots.ToArray()) yield return r;
+        foreach (var r in looseObjects.roots.ToArray()) yield return r;
+    }
+
     internal GameObject? FindObject(string name)
     {
         foreach (var s in loaded)

@@ -49,6 +49,8 @@ public partial class UserStatus
         /// <summary>The saved record of every owned character; the hero's first.</summary>
         public List<AbilityData> abilityDataList = new();
         public List<DungeonRecord> dungeonRecordList = new();
+        /// <summary>The gifts of the tutorial guide's chains already given to this player (each at most once).</summary>
+        public List<string> guideGifts = new();
     }
 
     /// <summary>The equipped grade (an <see cref="Index.ItemRank"/> number, 0 for none) of each equipment part.</summary>

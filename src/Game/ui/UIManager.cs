@@ -29,6 +29,10 @@ public partial class UIManager : Manager<UIManager>
     public Sprite? imgNull;
     public MainUI? mainUI;
     public StageUI? stageUI;
+    /// <summary>The red dots of the main screen and its menus.</summary>
+    public NewOnes? newOnes;
+    /// <summary>The places the simple tutorial tips point at.</summary>
+    public TutorialPoints? tutorialPoints;
     public Sprite? lock_On, lock_Off;
     public Sprite? tab_UnPress, tab_Press;
     public Sprite? but_UnPress, but_Press;
@@ -69,6 +73,8 @@ public partial class UIManager : Manager<UIManager>
         ui.overParant_Loading = UiKit.Layer("overParant_Loading", root.transform).transform;
         ui.overParant_Window = UiKit.Layer("overParant_Window", root.transform).transform;
         ui.powerSavingPanel = PowerSavingCover(root.transform);
+        ui.newOnes = root.AddComponent<NewOnes>();
+        ui.tutorialPoints = root.AddComponent<TutorialPoints>();
         ui.Sprites();
         ui.BuildParticles(root);
         ui.BuildCountDown();
@@ -136,7 +142,9 @@ public partial class UIManager : Manager<UIManager>
     /// <summary>After the player record is loaded and at every field start: the main screen's buttons, locks and red dots.</summary>
     public void Init()
     {
-        // The main screen's sub-buttons, menu locks and red dots are refreshed here once the main screen has them.
+        mainUI?.SubButInit();
+        mainUI?.MainMenuLock();
+        newOnes?.Init();
         isInit = true;
     }
 
@@ -256,6 +264,15 @@ public partial class UIManager : Manager<UIManager>
     }
 
     // ---- navigation and controls ----
+
+    /// <summary>Opens a side menu on a tab, or a window, by name (<see cref="MainUI.Goto"/>).</summary>
+    public void Goto(string selectMenu, string tabMenu) => mainUI?.Goto(selectMenu, tabMenu);
+
+    /// <summary>The tip of the repeat button, at its place.</summary>
+    public void Tutorial_Recycle()
+    {
+        if (tutorialPoints?.recycle is { } at) WindowManager.ins?.TutorialWindow().Init(at, Index.GetText("Info/Tutorial_RecycleBut"));
+    }
 
     public void PowerSaving(bool isOn) => GameManager.ins?.SavePower(isOn);
 

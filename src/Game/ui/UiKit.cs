@@ -153,4 +153,47 @@ public static class UiKit
         slider.interactable = false;
         return slider;
     }
+
+    /// <summary>A slider the player drags: the kit's bar with a knob; whole numbers from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Slider DragSlider(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float min, float max, bool whole = true)
+    {
+        var bar = Box(name, parent, anchor, size, offset);
+        var back = Fill("Background", bar.transform, Frame);
+        var fillArea = Layer("Fill Area", bar.transform);
+        var fill = Fill("Fill", fillArea.transform, Accent);
+        if (Skin(back, "loading_bar_back") && Skin(fill, "loading_bar_fill"))
+            fillArea.rectTransform!.Stretch(2 * PixelScale, 2 * PixelScale, 2 * PixelScale, 2 * PixelScale);
+        var handleArea = Layer("Handle Slide Area", bar.transform);
+        var handle = Box("Handle", handleArea.transform, new Vector2(0f, 0.5f), new Vector2(size.Y + 12, size.Y + 12));
+        var knob = handle.AddComponent<Image>();
+        knob.color = ButtonFace;
+        Skin(knob, "slider_knob");
+        var slider = bar.AddComponent<Slider>();
+        slider.fillRect = fill.rectTransform;
+        slider.handleRect = handle.rectTransform;
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.wholeNumbers = whole;
+        return slider;
+    }
+
+    /// <summary>A text field sunk into its panel (the kit's inset); <paramref name="placeholder"/> shows while it is empty.</summary>
+    public static InputField Input(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26, string placeholder = "")
+    {
+        var box = Box(name, parent, anchor, size, offset);
+        var img = box.AddComponent<Image>();
+        img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
+        Skin(img, "panel_inset");
+        var hint = Label("Placeholder", box.transform, placeholder, fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
+        hint.color = new Color(0.62f, 0.6f, 0.55f, 1f);
+        hint.raycastTarget = false;
+        var text = Label("Text", box.transform, "", fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
+        text.raycastTarget = false;
+        text.supportRichText = false;
+        var field = box.AddComponent<InputField>();
+        field.textComponent = text;
+        field.placeholder = hint;
+        field.caretColor = Ink;
+        return field;
+    }
 }

@@ -27,8 +27,9 @@ public partial class WindowManager : Manager<WindowManager>
     public MsgWindow? msgWindow;
     public AskWindow? askWindow;
     public DrawBoxWindow? drawBoxWindow;
-    public Window? mapWindow, dailyRewardWindow;
+    public Window? dailyRewardWindow;
     public Windmaill? windmaill;
+    public MapWindow? mapWindow;
     public RuneDetailWindow? runeDetailWindow;
 
     /// <summary>Open requests of the network-wait window still waiting for their end.</summary>

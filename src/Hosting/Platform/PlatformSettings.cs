@@ -33,6 +33,10 @@ public sealed class PlatformSettings
     /// <summary>The country the location look-up reports (a country name as the service spells it).</summary>
     public string Country { get; set; } = "South Korea";
 
+    /// <summary>The pages of the privacy policy and of the terms of service that the terms window opens (https only).</summary>
+    public string PrivacyPolicyUrl { get; set; } = "https://tenwave.example/privacy";
+    public string TermsUrl { get; set; } = "https://tenwave.example/terms";
+
     /// <summary>Seconds a rewarded advertisement of the stand-in runs.</summary>
     public float AdSeconds { get; set; } = 5f;
 

@@ -43,7 +43,10 @@ public static partial class Index
         }
         var changed = name != textLanguage;
         LoadTexts(name);
-        if (changed) TextLanguageChanged?.Invoke();
+        if (!changed) return;
+        // Every text made from a key is written again, then the screens that write their own texts redraw them.
+        Tenwave.Engine.UI.TextKey.RefreshAll();
+        TextLanguageChanged?.Invoke();
     }
 
     /// <summary>The language name for a name or code the game carries, else null.</summary>
@@ -64,6 +67,14 @@ public static partial class Index
         if (resolved!.TryGetValue(key, out var text)) return text;
         Tenwave.Engine.Log.Warning("로컬라이징 된 메시지가 없음 : " + key);
         return "";
+    }
+
+    /// <summary>Shows the text of <paramref name="key"/> on <paramref name="t"/> and keeps the key on it, so a change of language writes it again.</summary>
+    public static Tenwave.Engine.UI.Text SetTextKey(Tenwave.Engine.UI.Text t, string key, Func<string, string>? format = null)
+    {
+        var k = t.gameObject.GetComponent<Tenwave.Engine.UI.TextKey>() ?? t.gameObject.AddComponent<Tenwave.Engine.UI.TextKey>();
+        k.Set(key, GetText, format);
+        return t;
     }
 
     /// <summary><see cref="GetText(string)"/> with every <paramref name="c"/> replaced by <paramref name="m"/>.</summary>

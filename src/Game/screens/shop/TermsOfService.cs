@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Engine.UI;
 
 namespace Tenwave.Game;
 
-/// <summary>The terms window; its agree button records the agreement in the account record and closes.</summary>
+/// <summary>
+/// The terms window: the privacy policy and the terms of service open in the browser (addresses
+/// from the platform settings, https only), and the agree button records the agreement in the
+/// account record and closes.
+/// </summary>
 public class TermsOfService : Window
 {
     public static readonly Template Template = new(nameof(TermsOfService), Build);
@@ -11,19 +16,51 @@ public class TermsOfService : Window
     // Stored active: the start-up's request shows it.
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(TermsOfService), new Vector2(760, 480));
+        var (root, panel) = WindowKit.Frame(nameof(TermsOfService), new Vector2(760, 500));
         var w = root.AddComponent<TermsOfService>();
         w.doNotCloseBackPanel = true;
-        WindowKit.Title(panel, Index.GetText("UI/TermsOfService_Title"), 460);
-        UiKit.Label("txt_Info", panel, Index.GetText("UI/TermsOfService_Info"), 24, new Vector2(0.5f, 0.5f), new Vector2(680, 260), new Vector2(0, 10));
-        UiKit.Button("but_Agree", panel, Index.GetText("UI/TermsOfService_Agree"), new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 56), w.Agree);
+        var (_, title) = WindowKit.Title(panel, "", 460);
+        Index.SetTextKey(title, "UI/TermsOfService_Title");
+        var body = WindowKit.Body(panel, "txt_Info", new Vector2(0.5f, 1f), new Vector2(680, 220), new Vector2(0, -160), 24);
+        Index.SetTextKey(body, "UI/TermsOfService_Info");
+        Button Link(string name, string key, float x, Action act)
+        {
+            var b = WindowKit.Button(name, panel, "", "blue", new Vector2(0.5f, 0f), new Vector2(300, 56), new Vector2(x, 150), act);
+            var t = b.gameObject.GetComponentInChildren<Text>()!;
+            t.fontSize = 22;
+            Index.SetTextKey(t, key);
+            return b;
+        }
+        Link("but_PrivacyPolicy", "UI/TermsOfService_Privacy", -160, w.PrivacyPolicy);
+        Link("but_Service", "UI/TermsOfService_Service", 160, w.Service);
+        var agree = WindowKit.Button("but_Agree", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(300, 66), new Vector2(0, 62), w.Agreement);
+        Index.SetTextKey(agree.gameObject.GetComponentInChildren<Text>()!, "UI/TermsOfService_Agree");
         WindowKit.Finish<TermsOfService>(root, active: true);
         return root;
     }
 
-    public void Agree()
+    public void PrivacyPolicy() => Open(HostedPlatform.Current?.Settings.PrivacyPolicyUrl);
+
+    public void Service() => Open(HostedPlatform.Current?.Settings.TermsUrl);
+
+    /// <summary>Opens a page of the settings in the browser; an address that is not https is only logged.</summary>
+    public static bool Open(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
+        {
+            Index.LogWarning("TermsOfService: not an https address, not opened: " + url);
+            return false;
+        }
+        Device.OpenURL(uri.AbsoluteUri);
+        return true;
+    }
+
+    public void Agreement()
     {
         if (UserStatus.ins?.user is { } user) user.serviceAgreement = true;
         CloseAni(true);
     }
+
+    /// <summary>The old name of the agree button's handler.</summary>
+    public void Agree() => Agreement();
 }

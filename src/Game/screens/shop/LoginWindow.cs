@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The choice of sign-in: as a guest on this device, or with a federated account. The choice is
+/// stored as the login kind before the sign-in is known to succeed; a failed sign-in opens this
+/// window again, and the next start of the game tries the stored kind first.
+/// </summary>
+public class LoginWindow : Window
+{
+    public bool isClicked;
+    public GameObject? guestBut;
+
+    public static readonly Template Template = new(nameof(LoginWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(LoginWindow), new Vector2(620, 470));
+        var w = root.AddComponent<LoginWindow>();
+        w.doNotCloseBackPanel = true;
+        var (_, title) = WindowKit.Title(panel, "", 380);
+        Index.SetTextKey(title, "UI/LoginWindow_Title");
+        var info = UiKit.Label("txt_Info", panel, "", 22, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -82));
+        info.color = new Engine.Color(0.85f, 0.82f, 0.74f, 1f);
+        Index.SetTextKey(info, "UI/LoginWindow_Info");
+        Button Choice(string name, string key, string kit, float y, Action act)
+        {
+            var b = WindowKit.Button(name, panel, "", kit, new Vector2(0.5f, 1f), new Vector2(420, 72), new Vector2(0, y), act);
+            Index.SetTextKey(b.gameObject.GetComponentInChildren<Text>()!, key);
+            return b;
+        }
+        w.guestBut = Choice("but_Guest", "UI/Login_Anonymous", "green", -178, w.Login_Anonymous).gameObject;
+        Choice("but_Google", "UI/Login_Google", "blue", -268, w.Login_Google);
+        Choice("but_Apple", "UI/Login_Apple", "gray", -358, w.Login_Apple);
+        WindowKit.Finish<LoginWindow>(root);
+        return root;
+    }
+
+    public void Init()
+    {
+        Index.Log("LoginWindow.Init");
+        EndWait();
+        isClicked = false;
+        Show();
+    }
+
+    public void Login_Anonymous() => Choose("Anonymous");
+    public void Login_Google() => Choose("Google");
+    public void Login_Apple() => Choose("Apple");
+
+    /// <summary>A choice: once per opening; the kind is stored and the sign-in starts behind the network wait.</summary>
+    void Choose(string kind)
+    {
+        if (isClicked) return;
+        isClicked = true;
+        CloseAni(false);
+        AudioManager.ins?.Click(0);
+        BeginWait();
+        Prefs.SetString(UserStatus.PrefLoginType, kind);
+        UserStatus.ins?.Login();
+    }
+
+    // The network wait lasts until the sign-in ends: signed in, or this window opened again after a failure.
+    bool waiting;
+
+    void BeginWait()
+    {
+        if (waiting) return;
+        waiting = true;
+        WindowManager.ins?.NetworkDeley(true);
+        // Run where it outlives this window's closing.
+        ((Behaviour?)UIManager.ins ?? WindowManager.ins)?.StartCoroutine(WaitForSignIn());
+    }
+
+    IEnumerator WaitForSignIn()
+    {
+        while (waiting && !(FirebaseManager.ins?.IsLogin == true && BackendManager.ins?.IsLogin == true)) yield return Index.wfs01;
+        EndWait();
+    }
+
+    void EndWait()
+    {
+        if (!waiting) return;
+        waiting = false;
+        WindowManager.ins?.NetworkDeley(false);
+    }
+
+    /// <summary>The sign-in window opens silently.</summary>
+    public override void WindowOpenSound() { }
+}

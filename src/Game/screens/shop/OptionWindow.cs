@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The settings: four tabs (account, game and sound, alarms, language), the application's version,
+/// and a coupon button that shows after eleven taps on the version. The settings are stored in the
+/// device preferences whenever the window is hidden.
+/// </summary>
+public class OptionWindow : Window
+{
+    public Tab? tab;
+    public Text? txt_Version;
+    public GameObject? couponBut;
+    public OptionWindow_Account? optionWindow_Account;
+    public OptionWindow_Game? optionWindow_Game;
+    public OptionWindow_Alarm? optionWindow_Alarm;
+    public OptionWindow_Language? optionWindow_Language;
+    public int touchCount;
+
+    public static readonly string[] Tabs = ["Account", "Game", "Alarm", "Language"];
+
+    /// <summary>The panel each tab's page fills.</summary>
+    public static readonly Vector2 PageSize = new(660, 470);
+
+    public static readonly Template Template = new(nameof(OptionWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(OptionWindow), new Vector2(940, 580));
+        var w = root.AddComponent<OptionWindow>();
+        var (_, title) = WindowKit.Title(panel, "", 360);
+        Index.SetTextKey(title, "UI/OptionWindow_Title");
+        WindowKit.CloseButton(panel);
+
+        var strip = UiKit.Box(Tabs[0], panel, new Vector2(0f, 0.5f), new Vector2(220, 420), new Vector2(130, 0));
+        var tab = strip.AddComponent<Tab>();
+        w.tab = tab;
+        var pages = UiKit.Box("pages", panel, new Vector2(1f, 0.5f), PageSize, new Vector2(-PageSize.X / 2 - 22, -6));
+        for (int i = 0; i < Tabs.Length; i++)
+        {
+            var name = Tabs[i];
+            var but = UiKit.Button(name, strip.transform, "", new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -36 - i * 76), () => tab.ButClick(name));
+            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, "UI/OptionWindow_" + name);
+            var img = but.gameObject.GetComponent<Image>()!;
+            UiKit.Skin(img, "tab_UnPress");
+            tab.imgList.Add(img);
+            var page = UiKit.Layer(name, pages.transform);
+            var inset = page.AddComponent<Image>();
+            inset.color = new Engine.Color(0.05f, 0.06f, 0.12f, 0.6f);
+            inset.raycastTarget = false;
+            UiKit.Skin(inset, "panel_inset");
+            tab.tabList.Add(page);
+            switch (i)
+            {
+                case 0: w.optionWindow_Account = OptionWindow_Account.Build(page.transform); break;
+                case 1: w.optionWindow_Game = OptionWindow_Game.Build(page.transform); break;
+                case 2: w.optionWindow_Alarm = OptionWindow_Alarm.Build(page.transform); break;
+                default: w.optionWindow_Language = OptionWindow_Language.Build(page.transform); break;
+            }
+        }
+        tab.press = BundleArt.Kit("tab_Press")?.sprite;
+        tab.unPress = BundleArt.Kit("tab_UnPress")?.sprite;
+        tab.CloseAll();
+
+        // The version under the tabs; it is also the coupon button's secret tap target.
+        w.txt_Version = UiKit.Label("txt_Version", panel, "", 18, new Vector2(0f, 0f), new Vector2(210, 30), new Vector2(130, 28));
+        w.txt_Version.color = new Engine.Color(0.7f, 0.68f, 0.62f, 1f);
+        w.txt_Version.gameObject.AddComponent<Button>().onClick.AddListener(w.CouponButOn);
+        var coupon = WindowKit.Button("couponBut", panel, "", "yellow", new Vector2(0f, 0f), new Vector2(180, 48), new Vector2(130, 70), w.CouponWindow);
+        Index.SetTextKey(coupon.gameObject.GetComponentInChildren<Text>()!, "UI/OptionWindow_Coupon");
+        coupon.gameObject.SetActive(false);
+        w.couponBut = coupon.gameObject;
+        WindowKit.Finish<OptionWindow>(root);
+        return root;
+    }
+
+    /// <summary>The first start opens the account tab.</summary>
+    public override void Start()
+    {
+        base.Start();
+        tab?.ButClick(Tabs[0]);
+    }
+
+    public void Init()
+    {
+        Show();
+        if (txt_Version != null)
+            txt_Version.text = "Ver " + Device.version + (DataManager.ins?.BATA_TEST == true ? " 배타 테스터 전용" : "");
+    }
+
+    /// <summary>A tap on the version: the eleventh shows the coupon button.</summary>
+    public void CouponButOn()
+    {
+        if (couponBut == null || couponBut.activeSelf) return;
+        int before = touchCount;
+        touchCount++;
+        if (before >= 10)
+        {
+            AudioManager.ins?.Upgreade();
+            couponBut.SetActive(true);
+        }
+    }
+
+    public void CouponWindow()
+    {
+        AudioManager.ins?.WindowOpen();
+        MainUI.Call(nameof(MainUI.Links.CouponWindow), MainUI.Links.CouponWindow);
+    }
+
+    /// <summary>Hidden: the settings and the device-only record are stored.</summary>
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        Option.ins?.SaveOption();
+        UserStatus.ins?.Save_Local();
+    }
+}

@@ -1,0 +1,94 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+public partial class MainUI
+{
+    /// <summary>
+    /// The windows and menu contents the main screen opens that belong to areas still being built:
+    /// the shop (windmill, daily and seven-day windows, the shop pages the guide presses), the hero
+    /// screens (enhancement, skills, mercenaries) and the social screens (mail, arena, rankings,
+    /// guilds, chat). An area sets its entries when it lands and deletes them once its call sites
+    /// call its screens directly. An entry left unset does nothing but say so, once, in the log;
+    /// <see cref="lastUnbuilt"/> names the last one asked for.
+    /// </summary>
+    public static class Links
+    {
+        // ---- social ----
+        public static Action? MailWindow, ArenaWindow, FindGuildWindow, GuildMenuInit, ChatWindowOn, ChatWindowOff;
+        /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
+        public static Action<string>? RankingWindow;
+
+        // ---- shop ----
+        /// <summary>The egg slot (Windmaill.Init), the attendance window (DailyRewardWindow.Init), the seven-day window (SevenDayEventWindow.Init).</summary>
+        public static Action? WindMaill, DailyRewardWindow, SevenDayEventWindow;
+        /// <summary>The coupon window (CouponWindow.Init), behind the option window's hidden button.</summary>
+        public static Action? CouponWindow;
+        /// <summary>The shop's supplies and equipment pages refresh (Menu_Shop_Supplies.Init, Menu_Shop_Equit.Init).</summary>
+        public static Action? ShopSuppliesInit, ShopEquitInit;
+        /// <summary>Summons mercenaries of at least a grade without payment (Menu_Shop.GetMercenary).</summary>
+        public static Action<int, Index.Rank>? ShopGetMercenary;
+        /// <summary>The weapon draw panel draws pieces for soul stones (EquitDrawPanel.Click_SoulStone).</summary>
+        public static Action<int>? ShopWeaponDraw;
+        /// <summary>The small hit-point potion's panel of the shop is pressed with a count and released (SuppliesPanel.Press).</summary>
+        public static Action<int>? ShopSmallPotionBuy;
+
+        // ---- hero screens ----
+        /// <summary>The enhancement page refreshes (Menu_Hero_Enforce.Init); its list scrolls to its start.</summary>
+        public static Action? HeroEnforceInit, HeroEnforceScrollToStart;
+        /// <summary>The weapon enhancement panel: its point, one press and release (one enhancement), a plain tap.</summary>
+        public static Func<RectTransform?>? EnforceWeaponPoint;
+        public static Action? EnforceWeaponPress, EnforceWeaponTap;
+        /// <summary>The tap on the hero's first skill slot (opens the skill window); the skill window's level-up.</summary>
+        public static Action? FirstSkillSlotTap, SkillWindowLevelUp;
+        /// <summary>The mercenary list's first slot (its point; its tap), the info panel's lower slider value, its party point and the party button.</summary>
+        public static Func<RectTransform?>? MercenaryFirstSlotPoint, ParticipationPoint;
+        public static Action? MercenaryFirstSlotClick, Participation;
+        public static Func<float>? MercenaryUnderSlider;
+    }
+
+    /// <summary>The link last asked for while unset (empty when none was).</summary>
+    public static string lastUnbuilt = "";
+
+    static readonly HashSet<string> saidUnbuilt = new(StringComparer.Ordinal);
+
+    /// <summary>Runs a link, or says once that what it stands for is not built yet; true when it ran.</summary>
+    public static bool Call(string name, Action? link, bool quiet = false)
+    {
+        if (link != null)
+        {
+            link();
+            return true;
+        }
+        Unbuilt(name, quiet);
+        return false;
+    }
+
+    public static bool Call<T>(string name, Action<T>? link, T value)
+    {
+        if (link != null)
+        {
+            link(value);
+            return true;
+        }
+        Unbuilt(name, false);
+        return false;
+    }
+
+    public static bool Call<T1, T2>(string name, Action<T1, T2>? link, T1 a, T2 b)
+    {
+        if (link != null)
+        {
+            link(a, b);
+            return true;
+        }
+        Unbuilt(name, false);
+        return false;
+    }
+
+    static void Unbuilt(string name, bool quiet)
+    {
+        if (!quiet) lastUnbuilt = name;
+        if (saidUnbuilt.Add(name)) Log.Info($"MainUI: {name} is not built yet");
+    }
+}
