@@ -7,12 +7,26 @@ namespace Tenwave.App;
 /// <summary>
 /// Goes through the title screen as a player would: whenever one of the start-up's windows or
 /// the touch prompt is showing, it taps that window's answer button: headless, as a tap at the
-/// button's place on the screen; in a window, by pressing the button.
+/// button's place on the screen; in a window, by pressing the button. It signs in as a guest and,
+/// for a new player, types its nickname (another one, with a number, when the name is taken).
 /// </summary>
 public sealed class Autopilot
 {
     /// <summary>What it taps, in order of preference: the dialogs' answers, the prologue, the touch prompt.</summary>
-    public static readonly string[] Targets = ["but_Confirm", "but_Agree", "PrologWindow", "butTitle"];
+    public static readonly string[] Targets = ["but_Confirm", "but_Agree", "but_Guest", NameConfirm, "PrologWindow", "butTitle"];
+
+    /// <summary>The nickname window's confirm button.</summary>
+    public const string NameConfirm = "but_NameConfirm";
+
+    /// <summary>The name typed first; then the same with 2, 3 ... while a name is refused.</summary>
+    public readonly string nickname;
+    int nameTries;
+
+    /// <summary>The name last typed into the nickname window; null when it never showed.</summary>
+    public string? nicknameEntered { get; private set; }
+
+    /// <summary>A name the game accepts, different on each run.</summary>
+    public static string GeneratedNickname() => "Hero" + Random.Shared.Next(1000, 10000).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     readonly Action<Button, Vector2> tap;
     readonly string[] targets;
@@ -23,9 +37,11 @@ public sealed class Autopilot
 
     /// <param name="tap">how to tap a button found at a screen point</param>
     /// <param name="enterPlay">false: answer the start-up windows but stay at the touch prompt</param>
-    public Autopilot(Action<Button, Vector2> tap, bool enterPlay = true)
+    /// <param name="nickname">the name to type into the nickname window; null for a generated one</param>
+    public Autopilot(Action<Button, Vector2> tap, bool enterPlay = true, string? nickname = null)
     {
         this.tap = tap;
+        this.nickname = string.IsNullOrWhiteSpace(nickname) ? GeneratedNickname() : nickname.Trim();
         targets = enterPlay ? Targets : Targets[..^1];
     }
 
@@ -39,11 +55,28 @@ public sealed class Autopilot
             if (go?.rectTransform is not { } rect) continue;
             var button = go.GetComponent<Button>();
             if (button == null || !button.interactable) continue;
+            if (name == NameConfirm) TypeName(go);
             tap(button, ScreenCenter(rect));
             Tapped?.Invoke(name);
             nextTap = Time.unscaledTime + 0.3f;
             return;
         }
+    }
+
+    /// <summary>Types the nickname into the window's field; after a refusal (its warning shows) the next name.</summary>
+    void TypeName(GameObject confirm)
+    {
+        var window = confirm.GetComponentInParent<Game.ProfileWindow>();
+        if (window?.nameField == null) return;
+        if (nicknameEntered != null && window.theNameAlreadyHave is { activeSelf: true }) nameTries++;
+        var name = nickname;
+        if (nameTries > 0)
+        {
+            var suffix = (nameTries + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            name = nickname[..Math.Min(nickname.Length, 12 - suffix.Length)] + suffix;
+        }
+        window.nameField.text = name;
+        nicknameEntered = name;
     }
 
     /// <summary>The middle of a rectangle, in screen pixels.</summary>

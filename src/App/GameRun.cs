@@ -47,7 +47,8 @@ public static class GameRun
             clock.Install(null);
             GameScenes.Boot(host.Runtime, open.Storage());
             var servicesClocked = false;
-            var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p)) : null;
+            var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p), nickname: options.nickname) : null;
+            MainReport.pilot = pilot;
             var watch = new StartWatch();
             double end = options.seconds!.Value;
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)

@@ -18,6 +18,8 @@ public sealed class Options
     public bool headless;
     public double? seconds;
     public bool tapTitle;
+    /// <summary>With --tap-title: the name typed into the nickname window of a new player; null for a generated one.</summary>
+    public string? nickname;
     public string? report;
     public string? screenshot;
     /// <summary>A database command and its argument ("--db-get" PATH, "--db-export" FILE, "--db-import" FILE, "--db-restore" [NAME]).</summary>
@@ -51,10 +53,14 @@ public sealed class Options
         Flag("--headless", "run with no window, on a manual clock, as fast as possible (needs --seconds)", o => o.headless = true),
         Value<double>("--seconds", "N", "stop after N seconds of game time (at most a year)", (o, v) => o.seconds = v, Seconds, PositiveFinite("--seconds", MaxSeconds)),
         Flag("--tap-title", "go through the title screen and its start-up windows by tapping", o => o.tapTitle = true),
+        Value<string>("--nickname", "NAME", "with --tap-title: the name a new player types into the nickname window (default: a generated one)",
+            (o, v) => o.nickname = v, check: r => Game.ProfileWindow.NameError(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) is { } bad
+                ? $"--nickname: the game refuses that name ({Game.Index.GetText(bad)})" : null),
         Value<string>("--report", "FILE", "write a JSON report of the run to FILE when it ends", (o, v) => o.report = v),
         Value<string>("--screenshot", "FILE", "with a window: save a screenshot to FILE when the run ends", (o, v) => o.screenshot = v),
         Many("--open", "NAME[:ARGS]", "open a screen once play begins, through its buttons (repeatable; see the steps)", (_, _) => { }),
         Many("--act", "NAME[:ARGS]", "do an action once play begins, through the screens' buttons (repeatable; see the steps)", (_, _) => { }),
+        Optional("--tour", "DIR", "once play begins, press each main-screen button and open every window (pictures into DIR in a window); then the run ends", (_, _) => { }),
         Flag("--developer", "unlock the developer helpers (--act dev:...)", o => o.developer = true),
         Value<double>("--wait-limit", "S", "real seconds a waiting step may hold the run, even past --seconds (default 90)",
             (o, v) => o.waitLimit = v, Seconds, PositiveFinite("--wait-limit")),
@@ -103,12 +109,22 @@ public sealed class Options
             return "--serve runs no game: it takes only --data-dir";
         if (o.serve != null) return null;
         if (o.headless && o.seconds == null) return "--headless needs --seconds";
+        if (o.nickname != null && !o.tapTitle) return "--nickname belongs to --tap-title";
         if (o.headless && o.screenshot != null) return "--screenshot needs a window (leave out --headless)";
-        foreach (var token in result.Tokens.Select((t, i) => (t, i)).Where(x => x.t.Type == TokenType.Option && x.t.Value is "--open" or "--act"))
+        foreach (var token in result.Tokens.Select((t, i) => (t, i)).Where(x => x.t.Type == TokenType.Option && x.t.Value is "--open" or "--act" or "--tour"))
         {
-            // The queue keeps the command line's order across --open and --act.
-            if (token.i + 1 >= result.Tokens.Count) break;
-            var request = StepRequest.Parse(token.t.Value == "--open" ? StepKind.Open : StepKind.Act, result.Tokens[token.i + 1].Value);
+            // The queue keeps the command line's order across --open, --act and --tour (the step "tour").
+            StepRequest request;
+            if (token.t.Value == "--tour")
+            {
+                var dir = token.i + 1 < result.Tokens.Count && result.Tokens[token.i + 1].Type == TokenType.Argument ? result.Tokens[token.i + 1].Value : "";
+                request = StepRequest.Parse(StepKind.Act, dir.Length > 0 ? "tour:" + dir : "tour");
+            }
+            else
+            {
+                if (token.i + 1 >= result.Tokens.Count) break;
+                request = StepRequest.Parse(token.t.Value == "--open" ? StepKind.Open : StepKind.Act, result.Tokens[token.i + 1].Value);
+            }
             if (request.IsDeveloper && !o.developer) return $"{token.t.Value} {request.text}: developer steps need --developer";
             var step = steps.Find(request);
             if (step == null) return $"unknown step '{request.name}' for {token.t.Value} (see the steps in --help)";

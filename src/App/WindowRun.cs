@@ -25,12 +25,15 @@ public static class WindowRun
         try
         {
             RaylibAudio.Install();
-            var automation = new RunAutomation(options, new AutomationInput((button, _) => button.Press(), host.PressKey));
+            string? wanted = null;
+            host.AfterFrame += () => { if (wanted != null) { host.SaveScreenshot(wanted); wanted = null; } };
+            var automation = new RunAutomation(options, new AutomationInput((button, _) => button.Press(), host.PressKey, path => wanted = path));
             var clock = GameClock.RealTime(options.clockOffset);
             clock.Install(null);
             var servicesClocked = false;
             GameScenes.Boot(host.Runtime, open.Storage());
-            var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press()) : null;
+            var pilot = options.tapTitle ? new Autopilot((button, _) => button.Press(), nickname: options.nickname) : null;
+            MainReport.pilot = pilot;
             if (pilot != null) host.AfterFrame += () => { if (!automation.QueueDrives) pilot.Tick(host.Graphics.width, host.Graphics.height); };
             var watch = new GameRun.StartWatch();
             double seconds = options.seconds ?? double.PositiveInfinity;

@@ -52,6 +52,16 @@ public sealed class StepContext
         yield return Tap(button);
     }
 
+    /// <summary>Whether <see cref="Screenshot"/> takes pictures (a run in a window).</summary>
+    public bool CanShoot => runner.input.CanShoot;
+
+    /// <summary>Saves a picture of the screen as it is drawn next (in a window; nothing headless), then a frame passes.</summary>
+    public IEnumerator Screenshot(string path)
+    {
+        runner.input.Screenshot(path);
+        yield return Frames(1);
+    }
+
     /// <summary>Presses the back key once.</summary>
     public IEnumerator Back()
     {
@@ -145,9 +155,12 @@ public sealed class StepEndedException(StepOutcome outcome, string message) : Ex
     public StepOutcome Outcome { get; } = outcome;
 }
 
-/// <summary>How the automation presses things: headless a tap at the screen point, in a window a press.</summary>
-public sealed class AutomationInput(Action<Button, Vector2> tap, Action<Key> pressKey)
+/// <summary>How the automation presses things: headless a tap at the screen point, in a window a press; and, in a window, how it saves a picture of the screen.</summary>
+public sealed class AutomationInput(Action<Button, Vector2> tap, Action<Key> pressKey, Action<string>? screenshot = null)
 {
     public void Tap(Button button, Vector2 screenPoint) => tap(button, screenPoint);
     public void PressKey(Key key) => pressKey(key);
+    /// <summary>Whether pictures can be taken (a window run).</summary>
+    public bool CanShoot => screenshot != null;
+    public void Screenshot(string path) => screenshot?.Invoke(path);
 }

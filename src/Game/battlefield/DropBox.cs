@@ -134,19 +134,19 @@ public class DropBox : FieldObj
         {
             case ItemType.Relics when item != null:
                 status?.AddRelics(item);
-                BattlefieldLinks.LootingItem(item);
+                UIManager.ins?.mainUI?.lootPanel?.Looting(item);
                 QuestManager.ins?.QuestUpdate_Type("Get_Relics", 1);
                 break;
             case ItemType.Rune when item != null:
                 status?.AddRune(item);
                 BattlefieldLinks.RuneInfoUpdate();
-                BattlefieldLinks.LootingItem(item);
+                UIManager.ins?.mainUI?.lootPanel?.Looting(item);
                 QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
                 break;
             case ItemType.Equit:
                 if (rank == Index.ItemRank.None) rank = Index.ItemRank.D;
                 status?.AddItem(part, rank, 1);
-                BattlefieldLinks.LootingEquit(part, rank);
+                UIManager.ins?.mainUI?.lootPanel?.Looting(part, rank);
                 QuestManager.ins?.QuestUpdate_Type("Get_Item", 1);
                 break;
         }

@@ -113,7 +113,7 @@ public class DropItem : FieldObj
         {
             AudioManager.ins?.GetItem();
             UserStatus.ins?.AddInventory(item);
-            BattlefieldLinks.LootingItem(item);
+            UIManager.ins?.mainUI?.lootPanel?.Looting(item);
         }
         isBoss = false;
         SetEmpty();

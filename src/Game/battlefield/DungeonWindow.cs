@@ -267,7 +267,7 @@ public class DungeonWindow : Window
         UserStatus.ins?.AddReward(rewards, true);
         dungeonRecord.sweepCount++;
         Init();
-        BattlefieldLinks.MapWindowInit();
+        if (WindowManager.ins?.mapWindow is { } map && map.gameObject.activeInHierarchy) map.Init();
     }
 
     /// <summary>

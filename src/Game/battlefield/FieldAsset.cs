@@ -36,7 +36,7 @@ public class FieldAsset : FieldObj
         isMagnet = false;
         FieldStats.pickupsPaid++;
         add(value, false);
-        BattlefieldLinks.Looting(kind, value);
+        UIManager.ins?.mainUI?.lootPanel?.Looting(kind, value);
         sound();
         QuestManager.ins?.QuestUpdate_Type(questCode, value);
         SetEmpty();
@@ -61,7 +61,7 @@ public class Coin : FieldAsset
         FieldStats.pickupsPaid++;
         FieldStats.goldGained += value;
         UserStatus.ins?.AddGold(value, false);
-        BattlefieldLinks.Looting(Index.ItemName.Gold, value);
+        UIManager.ins?.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.
         if (!WindowManager.ins?.IsWindmail() == true) AudioManager.ins?.GetCoin();
         QuestManager.ins?.QuestUpdate_Type("Get_Gold", value);

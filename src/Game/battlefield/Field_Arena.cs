@@ -39,7 +39,7 @@ public class Field_Arena : FieldManager
         opponentData = WindowManager.ins?.ArenaWindow().Opponent;
         lastWin = null;
         battleMonth = TimeManager.GetTime_yyyy_MM();
-        BattlefieldLinks.SuppliesPanelArenaOnOff(false);
+        UIManager.ins?.mainUI?.suppliesPanel?.ArenaOnOff(false);
         QuestManager.ins?.ArenaOnOff(false);
         map?.Init();
         stageMachine = StartCoroutine(StageMachine());
@@ -52,7 +52,7 @@ public class Field_Arena : FieldManager
         isCamera = false;
         base.Done();
         CharacterManager.ins?.CharacterAllOff();
-        BattlefieldLinks.SuppliesPanelArenaOnOff(true);
+        UIManager.ins?.mainUI?.suppliesPanel?.ArenaOnOff(true);
         QuestManager.ins?.ArenaOnOff(true);
     }
 

@@ -69,7 +69,7 @@ public class Field_Dungeon : FieldManager
     public override Character? SetEnemys()
     {
         enemyLevel++;
-        BattlefieldLinks.SetDungeonLevel(enemyLevel);
+        UIManager.ins?.mainUI?.SetDungeonLevel(enemyLevel);
         var c = GetMonster();
         if (c == null) return null;
         enemyList.Add(c);
@@ -153,9 +153,9 @@ public class Field_Dungeon : FieldManager
         map?.Init();
         while (map != null && !map.isInit) yield return w01;
         UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Dungeon);
-        BattlefieldLinks.LootPanelOffAll();
-        BattlefieldLinks.TotalIncomeOnOff(true);
-        BattlefieldLinks.DungeonLevelOnOff(true);
+        UIManager.ins?.mainUI?.LootPanelOffAll();
+        UIManager.ins?.mainUI?.lootPanel?.TotalIncomeOn();
+        UIManager.ins?.mainUI?.DungeonLevelOn();
         UIManager.ins?.loading?.OnOff(false);
         AudioManager.ins?.Cresendo();
         foreach (var f in friendlyList.ToArray())
@@ -186,8 +186,8 @@ public class Field_Dungeon : FieldManager
         if (enemyMaker != null) StopCoroutine(enemyMaker);
         enemyMaker = null;
         UIManager.ins?.loading?.OnOff(true);
-        BattlefieldLinks.DungeonLevelOnOff(false);
-        BattlefieldLinks.TotalIncomeOnOff(false);
+        UIManager.ins?.mainUI?.DungeonLevelOff();
+        UIManager.ins?.mainUI?.lootPanel?.TotalIncomeOff();
         MsgManager.ins?.CharacterMsgClear();
         yield return w1;
 

@@ -89,7 +89,7 @@ public partial class Field_Stage
         {
             p.stageMax = p.stage;
             if (p.stage > 51) DataManager.ins?.GooglePlayReview();
-            if (p.stage is 30 or 90) BattlefieldLinks.EquitPackageButOpen();
+            if (p.stage is 30 or 90) UIManager.ins?.mainUI?.EquitPackageButOpen();
         }
         if (p.isClear) return false;
         if (p.chapter == StageIndex.Chapter.DevilsPriest) user.arrivalChapter = StageIndex.Chapter.DevilsPriest;

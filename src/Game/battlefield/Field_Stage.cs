@@ -168,11 +168,11 @@ public partial class Field_Stage : FieldManager
             SetFriendly();
             map?.Init();
             while (map != null && !map.isInit) yield return w01;
-            BattlefieldLinks.LootPanelOffAll();
+            UIManager.ins?.mainUI?.LootPanelOffAll();
             UIManager.ins?.loading?.OnOff(false);
             DataManager.ins?.UnderLoading(false);
             AudioManager.ins?.Cresendo();
-            BattlefieldLinks.SuppliesPanelInit();
+            UIManager.ins?.mainUI?.suppliesPanel?.Init();
             if (isBossReTryOn) UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
 
             var lost = false;

@@ -110,7 +110,7 @@ public partial class StageManager : Manager<StageManager>
         if (!buffs.IsBuff("StageBuff_HOLYSTONE_" + chapter)) buffs.SetBuff("StageBuff_HOLYSTONE_" + chapter, Index.Key.DROP_HOLYSTONE, 5, BuffTime);
         if (buffs.IsBuff("GarrisonBuff_" + chapter)) return;
         var buff = buffs.SetBuff("GarrisonBuff_" + chapter, GarrisonBuffs[chapter], 3, BuffTime);
-        BattlefieldLinks.SetStageBuff(buff, Index.GetText("Base/" + chapter));
+        UIManager.ins?.mainUI?.suppliesPanel?.SetStageBuff(buff, Index.GetText("Base/" + chapter));
     }
 
     /// <summary>Adds weekly points of the player's guild in a chapter; a guild passing the garrison's points takes the garrison.</summary>

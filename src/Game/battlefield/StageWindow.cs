@@ -86,7 +86,7 @@ public class StageWindow : Window
         base.OnDisable();
         searchPanel?.gameObject.transform.parent?.gameObject.SetActive(false);
         stagePanel?.gameObject.transform.parent?.gameObject.SetActive(true);
-        BattlefieldLinks.MapWindowStagePointInit();
+        if (WindowManager.ins?.mapWindow is { } map && map.gameObject.activeInHierarchy) map.StagePoint_Init();
     }
 }
 

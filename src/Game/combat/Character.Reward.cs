@@ -58,7 +58,7 @@ public partial class Character
                 gm.dungeonTotalIncome += coin;
                 if (isEvent) coin *= 2;
                 UserStatus.ins?.AddGold(coin, false);
-                CombatLinks.Looting(Index.ItemName.Gold, coin);
+                UIManager.ins?.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, coin);
                 break;
             case StageIndex.Dungeon.SoulStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_SOULSTONE, hero?.ADD_SOULSTONE ?? 0, gm, isEvent);
@@ -108,7 +108,7 @@ public partial class Character
         if (ItemManager.ins is not { } items) return false;
         var rune = items.GetRandomRune();
         UserStatus.ins?.AddRune(rune);
-        CombatLinks.LootingItem(rune);
+        UIManager.ins?.mainUI?.lootPanel?.Looting(rune);
         QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
         return rune.name == Index.ItemName.RUNEPIECE.ToString();
     }
@@ -125,7 +125,7 @@ public partial class Character
         if (ItemManager.ins is not { } items) return;
         var item = items.GetItem(DungeonBoxes[Index.random.Next(0, DungeonBoxes.Length)], 1);
         UserStatus.ins?.AddInventory(item);
-        CombatLinks.LootingItem(item);
+        UIManager.ins?.mainUI?.lootPanel?.Looting(item);
     }
 
     public virtual void StagePoint()
@@ -231,8 +231,8 @@ public partial class Character
     public virtual void FeedDrop()
     {
         if (UserStatus.ins?.user is { } u) u.feed += 1;
-        if (!CombatLinks.IsFeedButtonOpen()) return;
-        CombatLinks.FeedEffect(effectPoint.position, 1);
-        CombatLinks.RedDots();
+        if (UIManager.ins?.mainUI is not { } main || main.GetSubBut("WindMaill") is not { isLock: false }) return;
+        main.FeedEffect(effectPoint.position, 1);
+        UIManager.ins.newOnes?.Init();
     }
 }

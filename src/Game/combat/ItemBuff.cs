@@ -23,7 +23,7 @@ public partial class ItemBuff : Buff
         tic = 0;
         duration = durationTime - item.cool;
         coolTime = item.cool;
-        CombatLinks.SetActiveScroll(this);
+        UIManager.ins?.mainUI?.suppliesPanel?.SetActiveScroll(this);
         Init();
     }
 
@@ -39,7 +39,7 @@ public partial class ItemBuff : Buff
 
     public override void RemoveIcon()
     {
-        if (item != null) CombatLinks.RemoveActiveScroll(item);
+        if (item != null) UIManager.ins?.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
     }
 
     public override void SetBuff()
@@ -79,6 +79,6 @@ public partial class ItemBuff : Buff
         // What was added leaves, not the item's value of now.
         if (m != null && m.itemBuffs.Remove(this)) m.globlebuffValue.AddValue(addedKey, -addedValue);
         count = 0;
-        if (item != null) CombatLinks.RemoveActiveScroll(item);
+        if (item != null) UIManager.ins?.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
     }
 }

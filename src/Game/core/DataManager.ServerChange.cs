@@ -17,16 +17,6 @@ public partial class DataManager
     /// <summary>A server change or an account reload is under way; a second one is refused until it ends.</summary>
     public bool isServerChanging { get; private set; }
 
-    /// <summary>
-    /// What a server change asks of the areas around it: the main screen's panels, the guild
-    /// and stage listeners and the player's arena record. Each area sets its
-    /// entries when it starts; until then an entry does nothing.
-    /// </summary>
-    public static class Links
-    {
-        public static Action PanelOffAll = static () => { };
-    }
-
     static readonly WaitForSeconds wait03 = new(0.3f);
 
     /// <summary>Moves the player to another game server: saves here, tears down, loads there, plays on.</summary>
@@ -96,7 +86,7 @@ public partial class DataManager
     void TearDown(bool serverChange)
     {
         CameraManager.ins?.AudioListenerReset();
-        if (serverChange) Links.PanelOffAll();
+        if (serverChange) UIManager.ins?.mainUI?.PanelOffAll();
         UIManager.ins?.HideAllHPGauge();
         if (GameManager.ins?.Field is { } field)
         {

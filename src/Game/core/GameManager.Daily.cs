@@ -55,7 +55,7 @@ public partial class GameManager
         AudioManager.ins?.WindowOpen();
         WindowManager.ins?.DailyRewardWindow().Init();
         Index.Log("일일 보상 저장 : " + key);
-        Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Offers the seven-day window once a game day, unless its reward was already taken.</summary>

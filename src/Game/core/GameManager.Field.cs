@@ -56,7 +56,13 @@ public partial class GameManager
             case Index.FieldType.GuildWar: AudioManager.ins?.GuildWarBGM(); break;
             case Index.FieldType.Dungeon: AudioManager.ins?.DungeonBGM(0); break;
         }
-        Links.AfterFieldSwitch();
+        // After the switch: the boss-retry button hidden, the loot feed shown, the red dots.
+        if (UIManager.ins?.mainUI is { } main)
+        {
+            main.fieldInfoPanel?.ReTryButOnOff(false);
+            main.lootPanel?.gameObject.SetActive(true);
+        }
+        UIManager.ins?.newOnes?.Init();
         fieldWork = null;
     }
 

@@ -82,9 +82,12 @@ public static class GameScenes
         touch.AddComponent<Button>().onClick.AddListener(starter.TitleClick);
         touch.SetActive(false);
         starter.butTitle = touch;
-        // The account wipe, above the touch area; signing in with another account waits for the login window.
+        // The account wipe and the sign-in with another account, above the touch area.
         starter.resetBut = UiKit.Button("resetBut", screen.transform, Index.GetText("UI/Title_ResetAccount"),
             new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -44), starter.UserDataReset).gameObject;
+        var sync = UiKit.Button("but_SyncAccount", screen.transform, "", new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -110), starter.AccountSync);
+        Index.SetTextKey(sync.gameObject.GetComponentInChildren<Text>()!, "UI/Title_SyncAccount");
+        starter.but_SyncAccount = sync.gameObject;
         starter.lightingManager = new GameObject("LightingManager");
         starter.lightingManager.SetActive(false);
         starter.dataManager = DataManagerTemplate();

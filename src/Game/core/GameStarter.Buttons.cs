@@ -44,8 +44,8 @@ public partial class GameStarter
     /// <summary>Opens the login window to sign in with another account.</summary>
     public void AccountSync()
     {
-        Index.Log("기존 UID : 계정 변경");
-        UserStatus.LoginWindow();
+        Index.Log("기존 UID : " + (FirebaseManager.ins?.UID ?? ""));
+        WindowManager.ins?.LoginWindow().Init();
     }
 
     public void InAppReview()

@@ -132,7 +132,7 @@ public partial class UserStatus
                 break;
             case Index.ItemName.DailyRewardBut or Index.ItemName.MapBut or Index.ItemName.ArenaBut
                 or Index.ItemName.QuestBut or Index.ItemName.WindmaillBut or Index.ItemName.SeasonPassBut:
-                Links.SubButInit();
+                UIManager.ins?.mainUI?.SubButInit();
                 break;
             default:
                 AddInventory(ItemManager.ins!.GetItem(n, ClampInt(count)));

@@ -72,7 +72,7 @@ public partial class UserStatus
         }
         saveData.inventory.Add(item);
         item.isNewOne = true;
-        if (badge) Links.NewOnes_Inventory();
+        if (badge) UIManager.ins?.newOnes?.Inventory(true);
     }
 
     // ---- Equipment collection ----
@@ -114,14 +114,14 @@ public partial class UserStatus
     {
         Index.Log("룬 조각 입수 : " + item.name + ", " + item.count);
         AddRuneOne(item);
-        Links.NewOnes_Rune();
+        UIManager.ins?.newOnes?.Rune(true);
     }
 
     /// <summary>Adds each rune of the list; the badge is refreshed once.</summary>
     public void AddRune(List<Item> runeList)
     {
         foreach (var item in runeList) AddRuneOne(item);
-        Links.NewOnes_Rune();
+        UIManager.ins?.newOnes?.Rune(true);
     }
 
     void AddRuneOne(Item item)
@@ -208,7 +208,7 @@ public partial class UserStatus
         item.isNewOne = true;
         GetAbilityAll();
         Save();
-        Links.NewOnes_Relics();
+        UIManager.ins?.newOnes?.Relics(true);
     }
 
     // ---- Costumes ----

@@ -18,17 +18,5 @@ public partial class UserStatus
         /// <summary>The database client of the signed-in user; none while the hosted platform is not running.</summary>
         /// <remarks>The platform sets it when it signs in (FirebaseManager); tests set their own database.</remarks>
         public static Func<RealtimeDatabase?> Database = static () => null;
-
-        // ---- Interface ----
-
-        /// <summary>Refreshes the main screen's badges of the inventory, the runes and the relics.</summary>
-        public static Action NewOnes_Inventory = static () => { }, NewOnes_Rune = static () => { }, NewOnes_Relics = static () => { };
-
-        /// <summary>The main screen's sub-buttons refresh themselves (MainUI.SubButInit).</summary>
-        public static Action SubButInit = static () => { };
-
-        /// <summary>Opens the name-entry window above the loading screen (WindowManager.ProfileWindow).</summary>
-        public static Action ProfileWindow = static () => { };
-
     }
 }

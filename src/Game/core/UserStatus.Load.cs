@@ -162,7 +162,12 @@ public partial class UserStatus
         user = u;
         if (string.IsNullOrEmpty(Nickname()))
         {
-            Links.ProfileWindow();
+            // The name window shows above the loading cover.
+            if (WindowManager.ins?.ProfileWindow() is { } profile)
+            {
+                if (UIManager.ins?.overParant_Loading is { } above) profile.transform.SetParent(above, worldPositionStays: false);
+                profile.Init();
+            }
             while (!isUserNameEnter) yield return wait01;
         }
         string? nick;

@@ -20,12 +20,7 @@ public partial class UserStatus
     }
 
     /// <summary>Opens the login window, which stores the chosen kind and calls <see cref="Login"/> again.</summary>
-    public static Action LoginWindow = static () =>
-    {
-        // No login window yet: the anonymous sign-in is this device's account.
-        Prefs.SetString(PrefLoginType, "Anonymous");
-        ins?.Login();
-    };
+    public static void LoginWindow() => WindowManager.ins?.LoginWindow().Init();
 
     /// <summary>The name used while no game-backend service keeps nicknames: the account's own, or one made from the user id.</summary>
     internal string? LocalNickname()

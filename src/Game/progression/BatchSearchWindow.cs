@@ -180,13 +180,7 @@ public class BatchSearchWindow : Window, IAd
             Destroy(p.gameObject);
         }
         batchPanelList.Clear();
-        Links.MapWindow();
-        GameManager.Links.RedDots();
-    }
-
-    /// <summary>What the window asks of the main screen: the world map redraws after the window closes (MapWindow.Init, when it exists).</summary>
-    public static class Links
-    {
-        public static Action MapWindow = static () => { };
+        if (WindowManager.ins?.mapWindow is { } map && map.gameObject.activeInHierarchy) map.Init();
+        UIManager.ins?.newOnes?.Init();
     }
 }

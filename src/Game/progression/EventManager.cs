@@ -189,7 +189,7 @@ public partial class EventManager : Manager<EventManager>
         var today = TimeManager.GetTime_yyyyMMdd();
         if (save.dailyReward.Any(e => e.openDate == today)) return;
         save.dailyReward.Add(new UserStatus.EventData { openDate = today, isOpen = true });
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Opens the next seven-day entry, at most one per day played; true when one opened now.</summary>
@@ -207,7 +207,7 @@ public partial class EventManager : Manager<EventManager>
             if (e.isOpen) continue;
             e.openDate = today;
             e.isOpen = true;
-            GameManager.Links.RedDots();
+            UIManager.ins?.newOnes?.Init();
             return true;
         }
         return false;

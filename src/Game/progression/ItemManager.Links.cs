@@ -3,28 +3,13 @@ namespace Tenwave.Game;
 public partial class ItemManager
 {
     /// <summary>
-    /// What item use and the item screens ask of screens built elsewhere: the supplies panel of the
-    /// main screen and the shop's draws and summons. Each area sets its entries when it
-    /// starts (and the entry goes once its manager answers directly); until then an entry does the
-    /// least that keeps the items whole: the panel only numbers the registered items, and a use that needs the shop is refused with nothing spent.
+    /// What item use and the item screens ask of screens built elsewhere: the shop's draws and
+    /// summons. Each area sets its entries when it starts (and the entry goes once its manager
+    /// answers directly); until then an entry does the least that keeps the items whole: a use
+    /// that needs the shop is refused with nothing spent.
     /// </summary>
     public static class Links
     {
-        // ---- The supplies panel of the main screen ----
-
-        /// <summary>Redraws the panel.</summary>
-        public static Action SuppliesPanelInit = static () => { };
-
-        /// <summary>Adds a registered item to the panel, which numbers it.</summary>
-        public static Action<Item> SuppliesPanelSetActiveItem = static item =>
-            item.autoNumber = ins?.GetActiveItemCount() ?? 0;
-
-        /// <summary>Takes an item off the panel.</summary>
-        public static Action<Item> SuppliesPanelRemoveActiveItem = static item => item.autoNumber = 0;
-
-        /// <summary>Whether the panel shows the item.</summary>
-        public static Func<Item, bool> SuppliesPanelIsItem = static _ => false;
-
         // ---- The shop ----
 
         /// <summary>The equipment part the shop's current draw panel draws; none without a draw panel.</summary>

@@ -78,7 +78,7 @@ public partial class ItemManager
             if (item.itemType != Index.ItemType.Scroll) RemoveActiveItem(item);
         }
         item.cool = item.coolTime;
-        Links.SuppliesPanelInit();
+        UIManager.ins?.mainUI?.suppliesPanel?.Init();
         if (ability != null) ability.SAVE = true;
         QuestManager.ins?.QuestUpdate_Type("Item_Use_" + item.name, 1);
         if (n is Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY) Links.ShopEquitInit();
@@ -237,7 +237,7 @@ public partial class ItemManager
         if (item.cool <= 0) item.cool = Index.SCROLL_BUFF_TIME;
         new ItemBuff().Init(item);
         AudioManager.ins?.Healing();
-        Links.SuppliesPanelInit();
+        UIManager.ins?.mainUI?.suppliesPanel?.Init();
         return true;
     }
 
@@ -326,6 +326,9 @@ public partial class ItemManager
         return item is { isAuto: true } && item.IsCool;
     }
 
+    /// <summary>The main screen's supplies panel, which shows the items on automatic use.</summary>
+    static TopUI_SuppliesPanel? Supplies => UIManager.ins?.mainUI?.suppliesPanel;
+
     public int GetActiveItemCount() => Inventory?.Count(i => i.isAuto) ?? 0;
 
     /// <summary>
@@ -344,7 +347,8 @@ public partial class ItemManager
         if (item.isAuto) RemoveActiveItem(item);
         item.isAuto = true;
         if (item.itemType == Index.ItemType.Scroll) UseItem(item, 1, null);
-        else Links.SuppliesPanelSetActiveItem(item);
+        else if (Supplies is { } shown) shown.SetActiveItem(item);
+        else item.autoNumber = GetActiveItemCount();
         QuestManager.ins?.QuestUpdate_Type("Auto_" + item.name, 1);
         UserStatus.ins?.Save_Local();
     }
@@ -354,7 +358,8 @@ public partial class ItemManager
     {
         if (!item.isAuto) return;
         item.isAuto = false;
-        Links.SuppliesPanelRemoveActiveItem(item);
+        if (Supplies is { } panel) panel.RemoveActiveItem(item);
+        else item.autoNumber = 0;
         UserStatus.ins?.Save_Local();
     }
 
@@ -371,7 +376,7 @@ public partial class ItemManager
                 for (var i = inventory.Count - 1; i >= 0; i--)
                 {
                     var item = inventory[i];
-                    if (!item.isAuto || Links.SuppliesPanelIsItem(item)) continue;
+                    if (!item.isAuto || Supplies?.IsItem(item) == true) continue;
                     if (item.itemType == Index.ItemType.Scroll)
                     {
                         // A scroll whose buff still runs is left as it is (no free scroll).
@@ -381,9 +386,10 @@ public partial class ItemManager
                         UseItem(item, 1, null);
                         if (item.count == before) item.count -= 1; // refused: the added one goes again
                     }
-                    else Links.SuppliesPanelSetActiveItem(item);
+                    else if (Supplies is { } shown) shown.SetActiveItem(item);
+                    else item.autoNumber = GetActiveItemCount();
                 }
-            Links.SuppliesPanelInit();
+            UIManager.ins?.mainUI?.suppliesPanel?.Init();
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
         {

@@ -278,7 +278,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         GetReward();
     }
 
-    public void AdRemoveButOn() => Links.AdRemoveBut();
+    public void AdRemoveButOn() => UIManager.ins?.mainUI?.AdRemoveButOn();
 
     // ---- The expedition ticker ----
 
@@ -355,12 +355,5 @@ public partial class PatrolManager : Manager<PatrolManager>
             if (held != null) held.count += 1;
             else record.itemList.Add(ItemManager.ins!.GetItem(name, 1));
         }
-    }
-
-    /// <summary>What the patrol asks of the main screen: the ad-removal offer. Until the main screen sets it, it does nothing.</summary>
-    public static class Links
-    {
-        /// <summary>Shows the main screen's ad-removal offer (MainUI.adRemoveBut).</summary>
-        public static Action AdRemoveBut = static () => { };
     }
 }

@@ -77,7 +77,7 @@ public partial class QuestManager
             isMainQuestHave = false;
             LoopQuestInit();
         }
-        Links.MainMenuLock();
+        UIManager.ins?.mainUI?.MainMenuLock();
         topUI_QuestPanel?.Init(mainQuest);
         if (mainQuest != null) GuideWindowChecker();
         AchieChecker();

@@ -142,7 +142,7 @@ public partial class QuestManager
         if (quest.isAchie && UserStatus.ins is { } status) quest.count = status.GetAchievementCount(quest.code);
         if (quest.count < quest.goal) return;
         quest.count = quest.goal;
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Brings every achievement quest of the index up to date.</summary>

@@ -107,7 +107,7 @@ public partial class QuestManager
         {
             if (WindowManager.ins is { } windows && windows.WindowCount() > 0) windows.CloseAll();
             if (key == "Main_39") WindowManager.ins?.GuideWindow().Init(step);
-            else Links.GuideBlockWindow(step);
+            else WindowManager.ins?.GuideBlockWindow().Init(step);
         }
         Prefs.SetString("GuideWindow", key);
         UIManager.ins?.Init();
@@ -122,34 +122,34 @@ public partial class QuestManager
         Index.Log("QuestType : " + c);
         bool Has(string s) => c.Contains(s, StringComparison.Ordinal);
 
-        if (Has("Enforce")) { GoUnless(Links.IsCharacterLock(), "Character", "Enforce"); return; }
-        if (Has("Skill_Level")) { Links.Goto("Character", "Info"); return; }
-        if (Has("Dungeon")) { OpenUnless(Links.IsSubButLock("Map"), Links.MapWindow); return; }
-        if (Has("Auto")) { GoUnless(Links.IsInventoryLock(), "Inventory", "Inventory"); return; }
-        if (Has("Rune")) { GoUnless(Links.IsInventoryLock(), "Inventory", "Rune"); return; }
-        if (Has("Relics")) { GoUnless(Links.IsInventoryLock(), "Inventory", "Relics"); return; }
+        if (Has("Enforce")) { GoUnless(UIManager.ins?.newOnes?.isCharacterLock == true, "Character", "Enforce"); return; }
+        if (Has("Skill_Level")) { UIManager.ins?.Goto("Character", "Info"); return; }
+        if (Has("Dungeon")) { OpenUnless(SubButLock("Map"), MapWindow); return; }
+        if (Has("Auto")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Inventory"); return; }
+        if (Has("Rune")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Rune"); return; }
+        if (Has("Relics")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Relics"); return; }
         // Combining is done in the equipment menu, so its lock decides.
-        if (Has("Combine")) { GoUnless(Links.IsEquitLock(), "Equit", "Weapon"); return; }
-        if (Has("Shop_Supplies")) { GoUnless(Links.IsShopLock(), "Shop", "Supplies"); return; }
-        if (Has("Shop_Equit")) { GoUnless(Links.IsShopLock(), "Shop", "Equit"); return; }
-        if (Has("Shop_Mercenary")) { Links.Goto("Shop", "MercenaryEmploy"); return; }
-        if (Has("Shop")) { GoUnless(Links.IsShopLock(), "Shop", "Supplies"); return; }
+        if (Has("Combine")) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
+        if (Has("Shop_Supplies")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
+        if (Has("Shop_Equit")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Equit"); return; }
+        if (Has("Shop_Mercenary")) { UIManager.ins?.Goto("Shop", "MercenaryEmploy"); return; }
+        if (Has("Shop")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
         foreach (var part in EquitParts)
-            if (Has("Equit_" + part)) { GoUnless(Links.IsEquitLock(), "Equit", part); return; }
-        if (Has("Equit")) { GoUnless(Links.IsEquitLock(), "Equit", "Weapon"); return; }
-        if (Has("Mercenary")) { Links.Goto("Mercenary", ""); return; }
+            if (Has("Equit_" + part)) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", part); return; }
+        if (Has("Equit")) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
+        if (Has("Mercenary")) { UIManager.ins?.Goto("Mercenary", ""); return; }
         if (Has("Arena"))
         {
-            if (Wrong(Links.IsSubButLock("ArenaWindow"))) return;
-            Links.MapWindow();
+            if (Wrong(SubButLock("ArenaWindow"))) return;
+            MapWindow();
             WindowManager.ins?.ArenaWindow().Init();
             return;
         }
-        if (Has("RankUp")) { OpenUnless(Links.IsSubButLock("QuestWindow"), () => WindowManager.ins?.QuestWindow().Init("RankUp")); return; }
-        if (Has("Map")) { OpenUnless(Links.IsSubButLock("Map"), Links.MapWindow); return; }
-        if (Has("Windmaill")) { OpenUnless(Links.IsSubButLock("WindMaill"), Links.WindMaill); return; }
-        if (Has("Search")) { OpenUnless(Links.IsSubButLock("MapWindow"), Links.MapWindow); return; }
-        if (Has("Use_SoulStone")) { Links.Goto("Shop", "Equit"); return; }
+        if (Has("RankUp")) { OpenUnless(SubButLock("QuestWindow"), () => WindowManager.ins?.QuestWindow().Init("RankUp")); return; }
+        if (Has("Map")) { OpenUnless(SubButLock("Map"), MapWindow); return; }
+        if (Has("Windmaill")) { OpenUnless(SubButLock("WindMaill"), () => UIManager.ins?.mainUI?.WindMaill()); return; }
+        if (Has("Search")) { OpenUnless(SubButLock("MapWindow"), MapWindow); return; }
+        if (Has("Use_SoulStone")) { UIManager.ins?.Goto("Shop", "Equit"); return; }
         if (ChapterOf(c, "Stage_Complete_InDepth_") is { } deep) { ChapterMove(deep, true); return; }
         if (ChapterOf(c, "Stage_Complete_") is { } normal) ChapterMove(normal, false);
     }
@@ -169,6 +169,11 @@ public partial class QuestManager
         return null;
     }
 
+    /// <summary>Whether the main screen's sub-button of that name is locked.</summary>
+    static bool SubButLock(string name) => UIManager.ins?.mainUI?.GetSubBut(name)?.isLock == true;
+
+    static void MapWindow() => WindowManager.ins?.MapWindow().Init();
+
     static bool Wrong(bool locked)
     {
         if (locked) AudioManager.ins?.Wrong(0);
@@ -177,7 +182,7 @@ public partial class QuestManager
 
     static void GoUnless(bool locked, string menu, string tab)
     {
-        if (!Wrong(locked)) Links.Goto(menu, tab);
+        if (!Wrong(locked)) UIManager.ins?.Goto(menu, tab);
     }
 
     static void OpenUnless(bool locked, Action open)

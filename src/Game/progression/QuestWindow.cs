@@ -74,7 +74,7 @@ public class QuestWindow : Window
     /// <summary>Recomputes the red dots and shows the window (on the tab shown last; the daily tab the first time).</summary>
     public void Init()
     {
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
         Show();
     }
 
@@ -95,7 +95,7 @@ public class QuestWindow : Window
     {
         base.OnDisable();
         HideAllPanel();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>The first pooled row not in use, moved under <paramref name="parant"/>; or a new one made there.</summary>
@@ -320,7 +320,7 @@ public class QuestWindow_Daily : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Daily?.SetActive(false);
@@ -341,7 +341,7 @@ public class QuestWindow_Weekly : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Weekly?.SetActive(false);
@@ -365,7 +365,7 @@ public class QuestWindow_Monthly : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Monthly?.SetActive(false);

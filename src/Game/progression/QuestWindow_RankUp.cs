@@ -63,7 +63,7 @@ public class QuestWindow_RankUp : QuestWindowPanel
             if (txt_clearPanel != null) txt_clearPanel.text = Index.GetText("UI/Quest_RankUp_Done");
         }
         else if (questData is { totalExp: >= 100 }) TotalClear();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     protected override void HidePanel()

@@ -121,6 +121,6 @@ public class SearchWindow : Window
     {
         base.OnDisable();
         foreach (var s in mercenarySlotList) s.Empty();
-        BatchSearchWindow.Links.MapWindow();
+        if (WindowManager.ins?.mapWindow is { } map && map.gameObject.activeInHierarchy) map.Init();
     }
 }

@@ -115,7 +115,7 @@ public class TopUI_QuestPanel : Behaviour
         }
         if (info != null) info.text = text;
         Show();
-        QuestManager.Links.MainMenuLock();
+        UIManager.ins?.mainUI?.MainMenuLock();
         if (!isInit) StartCoroutine(InitWork());
     }
 
@@ -198,7 +198,7 @@ public class TopUI_QuestPanel : Behaviour
     {
         AudioManager.ins?.Click(0);
         if (quest != null) QuestManager.ins?.ShortCuts(quest);
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Pays the quest and moves on: the main chain to the quest's link, a loop quest to a new draw.</summary>

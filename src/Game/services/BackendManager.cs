@@ -57,15 +57,16 @@ public partial class BackendManager : Manager<BackendManager>
     }
 
     /// <summary>
-    /// The account's nickname once it has one; until the nickname window exists, the player
-    /// record's own name, registered as the nickname when it is free.
+    /// The account's nickname; empty for a new account, whose player chooses one in the name window.
+    /// A known player whose account has no nickname yet (saved before names were registered) gets
+    /// the record's own name registered.
     /// </summary>
     public string? AccountNickname()
     {
         if (Nickname is { Length: > 0 } n) return n;
-        var own = UserStatus.ins?.LocalNickname();
-        if (!string.IsNullOrEmpty(own) && isLogin) UpdateNickname(own);
-        return own;
+        var own = UserStatus.ins?.user?.userName;
+        if (!string.IsNullOrEmpty(own) && isLogin && UpdateNickname(own)) return own;
+        return "";
     }
 
     /// <summary>The account is in use elsewhere: this game's records are dropped, so nothing is saved over the newer data.</summary>

@@ -58,11 +58,8 @@ public partial class FirebaseManager
         if (BuffManager.ins is not { } buffs || buffs.IsBuff(name)) return;
         var buff = buffs.SetBuff(name, key, 1.0f, 60f);
         Index.Log(name + " : " + textKey);
-        SetActiveBuff(buff, Index.GetText(textKey));
+        UIManager.ins?.mainUI?.suppliesPanel?.SetActiveBuff(buff, Index.GetText(textKey));
     }
-
-    /// <summary>Shows a party-wide bonus with its text on the main screen's supplies panel (TopUI_SuppliesPanel.SetActiveBuff).</summary>
-    public static Action<Buff, string> SetActiveBuff = static (_, _) => { };
 
     static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
 }

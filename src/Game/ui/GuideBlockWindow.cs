@@ -101,9 +101,13 @@ public class GuideBlockWindow : Window
 
     // ---- steps ----
 
+    /// <summary>Each step started, by its code (tests and the run report read it).</summary>
+    public event Action<string>? started;
+
     /// <summary>Starts a step: it is placed 0.1 s later.</summary>
     public void Init(string s)
     {
+        started?.Invoke(s);
         questCode = s;
         shownStep = "";
         CancelInvoke(nameof(Init));
@@ -135,7 +139,7 @@ public class GuideBlockWindow : Window
             return;
         }
         menu = place.menu;
-        if (place.tip && txt_Tip != null) txt_Tip.text = Index.GetText("Info/" + (place.tipKey ?? place.menu));
+        if (place.tip && txt_Tip != null) txt_Tip.text = place.tipKey != null ? Index.GetText(place.tipKey) : Index.GetText("Info/" + place.menu);
         ShowHole(place.target, place.size);
         shownStep = questCode;
         transform.SetAsLastSibling();
@@ -163,7 +167,7 @@ public class GuideBlockWindow : Window
         {
             case "Enforce":
             case "Skill":
-                return MenuButton(m?.point_Character, "Character", code == "Skill" ? "Character" : null);
+                return MenuButton(m?.point_Character, "Character");
             case "Enforce_2":
                 MainUI.Call(nameof(MainUI.Links.HeroEnforceScrollToStart), MainUI.Links.HeroEnforceScrollToStart, quiet: true);
                 return At(MainUI.Links.EnforceWeaponPoint?.Invoke(), 230, 120, "Character_Enforce_Weapon");
@@ -181,7 +185,7 @@ public class GuideBlockWindow : Window
             case "Shop_Mercenary":
             case "Shop_Equit":
             case "Shop_Supplies_Posion_HPP_S":
-                return MenuButton(m?.point_Shop, "Shop", code);
+                return MenuButton(m?.point_Shop, "Shop");
             case "Shop_Mercenary_1":
                 return SliderOpening ? Wait : At(m?.shop?.point_Shop_Mercenary, 225, 80, "Shop_MercenaryEmploy");
             case "Shop_Mercenary_2":
@@ -209,7 +213,7 @@ public class GuideBlockWindow : Window
             case "Shop_Supplies_Posion_HPP_S_1":
                 return SliderOpening ? Wait : At(m?.shop?.supplies_Posion_HPP_S_Point, 190, 140, "Shop_Supplies_Posion_HPP_S");
             case "AutoUse":
-                return MenuButton(m?.point_Inventory, "Inventory", "AutoUse");
+                return MenuButton(m?.point_Inventory, "Inventory");
             case "AutoUse_1":
                 {
                     if (SliderOpening) return Wait;
@@ -229,7 +233,7 @@ public class GuideBlockWindow : Window
                     {
                         if (ItemManager.ins is { } items) status.AddRune(items.GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
                     });
-                return MenuButton(m?.point_Inventory, "Inventory", "Rune");
+                return MenuButton(m?.point_Inventory, "Inventory");
             case "Rune_1":
                 return SliderOpening ? Wait : At(m?.inventory?.point_Inventory_Rune, 300, 80, "Inventory_Rune");
             case "Rune_2":
@@ -316,7 +320,7 @@ public class GuideBlockWindow : Window
         forcePanel.anchoredPosition = centre;
         forcePanel.sizeDelta = size;
         forcePanel.gameObject.SetActive(true);
-        var half = root.rect.size / 2;
+        var half = root.rect.Size() / 2;
         float l = centre.X - size.X / 2, r = centre.X + size.X / 2, btm = centre.Y - size.Y / 2, top = centre.Y + size.Y / 2;
         Cover(0, -half.X, top, half.X, half.Y);         // above
         Cover(1, -half.X, -half.Y, half.X, btm);        // below

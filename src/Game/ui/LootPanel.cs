@@ -27,6 +27,9 @@ public class LootPanel : Behaviour
     public Image? total_Img_Gold, total_Img_SoulStone, total_Img_PowerStone, total_Img_HolyStone, total_Img_Rune, total_Img_Exp_Book, total_Img_Box;
     public bool isTotalOn;
 
+    /// <summary>Every amount, item or piece the feed took on, as "Gold 12", "PortionHPP_S" or "Weapon B" (tests and the run report read it).</summary>
+    public event Action<string>? looted;
+
     /// <summary>Pool size from which lines are reused in turn instead of made.</summary>
     public const int PoolMax = 100;
 
@@ -79,9 +82,12 @@ public class LootPanel : Behaviour
     // ---- lines ----
 
     /// <summary>A currency amount picked up. Gold of 9 or less is gathered; in the gold mine it counts toward the run's total.</summary>
+    public void Looting(Index.ItemName r, long price) => Looting(r, (int)Math.Clamp(price, int.MinValue, int.MaxValue));
+
     public void Looting(Index.ItemName r, int price)
     {
         if (price <= 0 || Saving) return;
+        looted?.Invoke(r + " " + price.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (GameManager.ins is { fieldType: Index.FieldType.Dungeon, dungeon: StageIndex.Dungeon.GoldMine }) DungeonTotalIncome(price);
         if (r == Index.ItemName.Gold && price <= 9)
         {
@@ -99,6 +105,7 @@ public class LootPanel : Behaviour
     public void Looting(Item? item)
     {
         if (item == null || string.IsNullOrEmpty(item.name) || Saving) return;
+        looted?.Invoke(item.name);
         if (GameManager.ins?.fieldType == Index.FieldType.Dungeon) DungeonTotalIncome(item.count);
         var line = GetLootItemPanel();
         line.Init(item);
@@ -109,6 +116,7 @@ public class LootPanel : Behaviour
     public void Looting(Index.ItemType part, Index.ItemRank rank)
     {
         if (Saving) return;
+        looted?.Invoke(part + " " + rank);
         var line = GetLootItemPanel();
         line.Init(part, rank);
         activeLootList.Add(line);

@@ -44,8 +44,12 @@ public partial class MainUI
     };
 
     /// <summary>Opens a side menu on a tab, or a window, by name (quests, sub-buttons, the guide and other screens).</summary>
+    /// <summary>Every navigation asked of the main screen (menu, tab); tests and the run report read it.</summary>
+    public event Action<string, string>? went;
+
     public void Goto(string selectMenu, string tabMenu)
     {
+        went?.Invoke(selectMenu, tabMenu);
         // A menu already open opens again on the asked tab instead of closing.
         sideMenu = SideMenu.None;
         var n = UIManager.ins?.newOnes;

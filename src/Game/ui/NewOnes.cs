@@ -27,20 +27,28 @@ public class NewOnes : Behaviour
     /// <summary>The windmill's dot needs more gold than this (and some feed).</summary>
     public const long WindmillGold = 10000;
 
+    /// <summary>Every request to recompute the dots, by the hook asked ("Init", "Inventory", "Relics", "Rune"); tests and the run report count them.</summary>
+    public event Action<string>? asked;
+
+    /// <summary>How many times the dots were recomputed and shown.</summary>
+    public int recomputeCount;
+
     static MainUI? Screen => UIManager.ins?.mainUI;
     static UserStatus.SaveData? Save => UserStatus.ins?.saveData;
 
     public override void Awake()
     {
-        TimeManager.Minute += Init;
+        TimeManager.Minute += OnMinute;
         TimeManager.DailyRewardNotice += DailyRollover;
     }
 
     public override void OnDestroy()
     {
-        TimeManager.Minute -= Init;
+        TimeManager.Minute -= OnMinute;
         TimeManager.DailyRewardNotice -= DailyRollover;
     }
+
+    void OnMinute() => Init();
 
     /// <summary>The day rollover: the dots again, and the attendance window when its dot is on.</summary>
     void DailyRollover()
@@ -92,12 +100,19 @@ public class NewOnes : Behaviour
     /// <summary>Recomputes every dot from the records and shows them; waits, in steps of 0.1 s, for the player record and the hero.</summary>
     public void Init()
     {
+        asked?.Invoke("Init");
+        Recompute();
+    }
+
+    void Recompute()
+    {
         var status = UserStatus.ins;
         if (status?.user == null || status.saveData == null || status.PlayerAbility == null)
         {
-            if (!IsInvoking(nameof(Init))) Invoke(nameof(Init), 0.1f);
+            if (!IsInvoking(nameof(Recompute))) Invoke(nameof(Recompute), 0.1f);
             return;
         }
+        recomputeCount++;
         Screen?.SubButInit();
         var save = status.saveData;
 
@@ -238,9 +253,15 @@ public class NewOnes : Behaviour
         Dot(Screen?.redDot_mail, isOn);
     }
 
-    public void Inventory(bool _) => Init();
-    public void Relics(bool _) => Init();
-    public void Rune(bool _) => Init();
+    public void Inventory(bool _) => Hook("Inventory");
+    public void Relics(bool _) => Hook("Relics");
+    public void Rune(bool _) => Hook("Rune");
+
+    void Hook(string name)
+    {
+        asked?.Invoke(name);
+        Recompute();
+    }
 
     // ---- equipment ----
 

@@ -28,10 +28,14 @@ public class TopUI_SuppliesPanel : Behaviour
     public readonly List<string> activeOrderList = new();
     public int autoItemCount = -1;
 
+    /// <summary>Every change of the panel, as "item on NAME", "item off NAME", "scroll on CODE", "scroll off CODE", "buff on NAME TEXT" or "buff off NAME" (tests read it).</summary>
+    public event Action<string>? changed;
+
     // ---- items ----
 
     public void SetActiveItem(Item item)
     {
+        changed?.Invoke("item on " + item.name);
         ToEnd(item.name);
         GetItemSlot().Init(item);
         item.autoNumber = ItemManager.ins?.GetActiveItemCount() ?? 0;
@@ -43,6 +47,7 @@ public class TopUI_SuppliesPanel : Behaviour
     public void SetActiveScroll(ItemBuff itembuff)
     {
         if (itembuff.item is not { } item) return;
+        changed?.Invoke("scroll on " + itembuff.buffName);
         ToEnd(item.name);
         GetBuffSlot().Init(itembuff);
         item.autoNumber = ItemManager.ins?.GetActiveItemCount() ?? 0;
@@ -64,6 +69,7 @@ public class TopUI_SuppliesPanel : Behaviour
             RemoveActiveScroll(item);
             return;
         }
+        changed?.Invoke("item off " + item.name);
         item.autoNumber = 0;
         activeOrderList.Remove(item.name);
         foreach (var s in itemSlotList)
@@ -74,6 +80,7 @@ public class TopUI_SuppliesPanel : Behaviour
 
     public void RemoveActiveScroll(Item item)
     {
+        changed?.Invoke("scroll off " + item.code);
         item.autoNumber = 0;
         activeOrderList.Remove(item.name);
         foreach (var s in scrollSlotList)
@@ -90,6 +97,7 @@ public class TopUI_SuppliesPanel : Behaviour
     /// <summary>A buff slot with a text, unless a slot already holds this very buff.</summary>
     public void SetActiveBuff(Buff buff, string s)
     {
+        changed?.Invoke("buff on " + buff.buffName + " " + s);
         if (!stageBuffSlotList.Any(x => ReferenceEquals(x.buff, buff))) GetStageBuffSlot().Init(buff, s);
         Init();
     }
@@ -111,6 +119,7 @@ public class TopUI_SuppliesPanel : Behaviour
     /// <summary>Every buff slot of a buff of that name is hidden.</summary>
     public void RemoveActiveBuff(Buff buff)
     {
+        changed?.Invoke("buff off " + buff.buffName);
         foreach (var s in stageBuffSlotList)
             if (s.buff?.buffName == buff.buffName) s.gameObject.SetActive(false);
         Init();

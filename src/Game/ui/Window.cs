@@ -90,6 +90,7 @@ public abstract class Window : Behaviour
         else Index.LogWarning("Animator가 없음 : " + name);
         isCloseing = false;
         transform.SetAsLastSibling();
+        WindowManager.ins?.shownLog.Add((GetType().Name, GameManager.ins?.isInit == true));
         WindowOpenSound();
     }
 

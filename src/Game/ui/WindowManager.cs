@@ -30,6 +30,8 @@ public partial class WindowManager : Manager<WindowManager>
     public Window? dailyRewardWindow;
     public Windmaill? windmaill;
     public MapWindow? mapWindow;
+    /// <summary>Every window shown, in order, with whether play had begun (the run report reads it).</summary>
+    public readonly List<(string window, bool inPlay)> shownLog = new();
     public RuneDetailWindow? runeDetailWindow;
 
     /// <summary>Open requests of the network-wait window still waiting for their end.</summary>

@@ -43,9 +43,11 @@ public sealed class FieldWorld : IDisposable
         questManager = go.AddComponent<QuestManager>();
         go.AddComponent<ItemManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
-        BattlefieldLinks.Looting = (n, v) => loot.Add(n + " " + v);
-        BattlefieldLinks.LootingItem = i => loot.Add(i.name ?? "");
-        BattlefieldLinks.LootingEquit = (p, r) => loot.Add(p + " " + r);
+        // The main screen's loot feed records what it took on.
+        UIManager.ins = null;
+        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        ui.SetUp();
+        ui.mainUI!.lootPanel!.looted += loot.Add;
         host.Step();
     }
 
@@ -77,7 +79,7 @@ public sealed class FieldWorld : IDisposable
     {
         host.Dispose();
         foreach (var (f, v) in saved) f.SetValue(null, v);
-        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager), typeof(ItemManager) })
+        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager), typeof(ItemManager), typeof(UIManager), typeof(MsgManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         Clocks.Get("Game").paused = false;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }

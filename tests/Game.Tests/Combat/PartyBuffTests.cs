@@ -12,9 +12,8 @@ public class PartyBuffTests : IDisposable
 
     public PartyBuffTests()
     {
-        CombatLinks.RemoveActiveBuff = b => panel.Add("buff off " + b.buffName);
-        CombatLinks.SetActiveScroll = b => panel.Add("scroll on " + b.buffName);
-        CombatLinks.RemoveActiveScroll = i => panel.Add("scroll off " + i.code);
+        // What the main screen's supplies panel is asked to show.
+        UIManager.ins!.mainUI!.suppliesPanel!.changed += panel.Add;
         Index.SCROLL_BUFF_TIME = 600;
     }
 

@@ -16,7 +16,7 @@ public class RewardTests : IDisposable
 
     public RewardTests()
     {
-        CombatLinks.Looting = (n, c) => drops.Add($"loot {n} {c}");
+        UIManager.ins!.mainUI!.lootPanel!.looted += l => drops.Add("loot " + l);
         hero = Fighters.Stats("Tester", CT.Player);
         w.status.abilityDic["Tester"] = hero;
     }

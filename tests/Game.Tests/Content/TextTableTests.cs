@@ -14,7 +14,7 @@ public sealed partial class TextTableTests(ContentSet content) : IClassFixture<C
     [GeneratedRegex("<sprite=\\d+>|<#[0-9A-Fa-f]{6}>|</color>|<size=\\d+>|<br>")]
     private static partial Regex Tag();
 
-    [GeneratedRegex("GetText\\(\\s*\"([^\"]+)\"")]
+    [GeneratedRegex("(?:GetText\\(|SetTextKey\\([^;\\n]*?,)\\s*\"([^\"]+)\"")]
     private static partial Regex GetTextLiteral();
 
     [Fact]

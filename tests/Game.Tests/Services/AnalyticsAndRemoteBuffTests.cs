@@ -13,17 +13,20 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
     readonly PlatformFixture f = new();
     readonly BuffManager buffs;
     readonly List<string> panel = new();
-    readonly Action<Buff, string> savedPanel = FirebaseManager.SetActiveBuff;
 
     public AnalyticsAndRemoteBuffTests()
     {
         buffs = new GameObject("BuffManager").AddComponent<BuffManager>();
-        FirebaseManager.SetActiveBuff = (buff, text) => panel.Add(buff.buffName + " " + text);
+        // The main screen's supplies panel shows the bonus with its text.
+        UIManager.ins = null;
+        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        ui.mainUI = UIManager.UIInstantiate(MainUI.Template, ui.uiParant)!.GetComponentInChildren<MainUI>(true);
+        ui.mainUI!.suppliesPanel!.changed += c => { if (c.StartsWith("buff on ", StringComparison.Ordinal)) panel.Add(c["buff on ".Length..]); };
     }
 
     public void Dispose()
     {
-        FirebaseManager.SetActiveBuff = savedPanel;
+        UIManager.ins = null;
         BuffManager.ins = null;
         f.Dispose();
     }

@@ -34,7 +34,7 @@ public class InventorySlot : ItemSlot
     public override void Click()
     {
         base.Click();
-        UserStatus.Links.NewOnes_Inventory();
+        UIManager.ins?.newOnes?.Inventory(true);
         Menu_Inventory.Current?.RedDots();
         if (item != null) WindowManager.ins?.ItemWindow().Init(item);
     }

@@ -86,7 +86,7 @@ public class Inventory_RuneSlot : ItemSlot
     public override void Click()
     {
         base.Click();
-        UserStatus.Links.NewOnes_Rune();
+        UIManager.ins?.newOnes?.Rune(true);
         Menu_Inventory.Current?.RedDots();
         if (item != null) WindowManager.ins?.RuneDetailWindow().Init(item);
     }

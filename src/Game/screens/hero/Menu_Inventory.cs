@@ -33,11 +33,8 @@ public class Menu_Inventory : Behaviour
     static GameObject Build()
     {
         var root = GameObject.CreateUI(nameof(Menu_Inventory));
-        var rt = root.rectTransform!;
-        rt.anchorMin = rt.anchorMax = new Vector2(1f, 0.5f);
-        rt.pivot = new Vector2(1f, 0.5f);
-        rt.sizeDelta = new Vector2(Width, Height);
-        rt.anchoredPosition = new Vector2(-8, 0);
+        // It fills the main screen's menu holder, which is Width x Height.
+        root.rectTransform!.Stretch();
         var frame = root.AddComponent<Image>();
         frame.color = UiKit.Frame;
         UiKit.Skin(frame, "window_frame");

@@ -140,7 +140,7 @@ public class Menu_Inventory_Inventory : Behaviour
         {
             foreach (var it in Inventory ?? []) it.isNewOne = false;
             Init();
-            UserStatus.Links.NewOnes_Inventory();
+            UIManager.ins?.newOnes?.Inventory(true);
             menu.RedDots();
         }
         else menu.onMenu = "Inventroy";
@@ -149,7 +149,7 @@ public class Menu_Inventory_Inventory : Behaviour
     public override void OnEnable()
     {
         Init();
-        UserStatus.Links.NewOnes_Inventory();
+        UIManager.ins?.newOnes?.Inventory(true);
         Menu_Inventory.Current?.RedDots();
     }
 

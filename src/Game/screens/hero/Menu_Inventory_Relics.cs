@@ -109,7 +109,7 @@ public class Menu_Inventory_Relics : Behaviour
     public override void OnEnable()
     {
         Init();
-        UserStatus.Links.NewOnes_Relics();
+        UIManager.ins?.newOnes?.Relics(true);
         Menu_Inventory.Current?.RedDots();
     }
 

@@ -158,7 +158,7 @@ public class Menu_Inventory_Rune : Behaviour
         {
             foreach (var r in Runes ?? []) r.isNewOne = false;
             Init();
-            UserStatus.Links.NewOnes_Rune();
+            UIManager.ins?.newOnes?.Rune(true);
             menu.RedDots();
         }
         else menu.onMenu = "Rune";

@@ -17,7 +17,7 @@ public sealed class GameFixture : IDisposable
     public readonly TimeManager clock;
     public readonly EventManager events;
 
-    static readonly Type[] LinkTypes = [typeof(DataManager.Links), typeof(GameManager.Links)];
+    static readonly Type[] LinkTypes = [typeof(DataManager.Links), typeof(GameManager.Links), typeof(MainUI.Links)];
     readonly List<(FieldInfo, object?)> saved = new();
 
     public GameFixture(bool withDatabase = true)
@@ -30,7 +30,7 @@ public sealed class GameFixture : IDisposable
         TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         clock.Init();
-        UIManager.Build();
+        UIManager.Build().GetComponent<UIManager>()!.SetUp();
         new GameObject("Option").AddComponent<Option>();
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         new GameObject("PatrolManager").AddComponent<PatrolManager>();

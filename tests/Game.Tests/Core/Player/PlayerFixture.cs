@@ -70,10 +70,6 @@ public sealed class PlayerFixture : IDisposable
         MsgManager.Template.Instantiate();
         MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
         RewardWindow.onShown += OnRewardWindow;
-        UserStatus.Links.NewOnes_Inventory = () => calls.Add("Badge Inventory");
-        UserStatus.Links.NewOnes_Rune = () => calls.Add("Badge Rune");
-        UserStatus.Links.NewOnes_Relics = () => calls.Add("Badge Relics");
-        UserStatus.Links.SubButInit = () => calls.Add("SubButInit");
         // The equip sounds play on a sound manager with clips of their own (Sounds).
         audio = new GameObject("AudioManager").AddComponent<AudioManager>();
         audio.audioData.equit = AudioClip.Create("Equit", 0.5f);

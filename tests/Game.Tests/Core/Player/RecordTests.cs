@@ -33,7 +33,7 @@ public class RecordTests
             "partrolRewardGold", "patrolRewardList", "questData_Main", "questData_Loop", "questData_Daily", "questData_Weekly",
             "questData_Monthly", "questData_RankUp", "questData_Event", "achievementList", "evendDataList", "arenaReward",
             "limitPackageLog_Daily", "limitPackageLog_Weekly", "limitPackageLog_Monthly", "limitPackageLog_Account",
-            "limitPackageLog_Time", "limitPackageLog_Event", "seasonPassList", "abilityDataList", "dungeonRecordList"],
+            "limitPackageLog_Time", "limitPackageLog_Event", "seasonPassList", "abilityDataList", "dungeonRecordList", "guideGifts"],
             Names(Write(new UserStatus.SaveData())));
         Assert.Equal(["code", "name", "level", "expPersent", "exp", "itemType", "isLock", "key", "rank", "value",
             "retentionKey", "retentionValue", "keys", "ranks", "values", "locks", "isUse", "isAuto", "autoNumber",

@@ -4,9 +4,19 @@ public class RewardAndItemTests : IDisposable
 {
     readonly PlayerFixture f = new();
 
-    public RewardAndItemTests() => f.NewPlayer();
+    public RewardAndItemTests()
+    {
+        f.NewPlayer();
+        // The badges of new things: what the red dots were asked to recompute.
+        UIManager.ins = null;
+        UIManager.Build().GetComponent<UIManager>()!.newOnes!.asked += hook => f.calls.Add("Badge " + hook);
+    }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose()
+    {
+        f.Dispose();
+        UIManager.ins = null;
+    }
 
     public static TheoryData<Index.ItemName, long, string> Grants => new()
     {
@@ -35,7 +45,7 @@ public class RewardAndItemTests : IDisposable
         if (u.paid_soulStone != 0) return "paid " + u.paid_soulStone;
         if (u.feed != 0) return "feed " + u.feed;
         if (s.questData_Daily.totalExp != 0) return "daily " + s.questData_Daily.totalExp;
-        if (f.calls.Contains("SubButInit") && s.questData_RankUp.totalExp == 0 && n == Index.ItemName.MapBut) return "nothing";
+        if (s.questData_RankUp.totalExp == 0 && n == Index.ItemName.MapBut) return "nothing";
         return "rankup " + s.questData_RankUp.totalExp;
     }
 

@@ -15,13 +15,12 @@ public sealed class EventTests : IDisposable
     {
         EventManager.ins = null;
         events = new GameObject("EventManager").AddComponent<EventManager>();
-        GameManager.Links.RedDots = () => redDots++;
+        UIManager.ins!.newOnes!.asked += _ => redDots++;
     }
 
     public void Dispose()
     {
         Index.ReadContentTable = reader;
-        GameManager.Links.RedDots = static () => { };
         EventManager.ins = null;
         w.Dispose();
     }

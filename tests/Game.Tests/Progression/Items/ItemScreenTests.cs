@@ -78,7 +78,7 @@ public sealed class ItemScreenTests : IDisposable
         var potion = w.Give(N.PortionHPP_S, 4);
         potion.isNewOne = true;
         menu.Open(Menu_Inventory.InventoryTab);
-        Frames();
+        Frames(20); // the side menu slides in
         Assert.True(menu.redDot_inventory!.activeSelf);
         Tap(ShownItems.Single().gameObject);
         Assert.False(potion.isNewOne);

@@ -69,8 +69,14 @@ public sealed class ItemWorld : IDisposable
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         if (screens) ui.SetUp();
         msg = MsgManager.ins ?? new GameObject("MsgManager").AddComponent<MsgManager>();
-        ItemManager.Links.SuppliesPanelSetActiveItem = i => { calls.Add("Panel add " + i.name); i.autoNumber = items.GetActiveItemCount(); };
-        ItemManager.Links.SuppliesPanelRemoveActiveItem = i => calls.Add("Panel remove " + i.name);
+        // Without the screens, the main screen alone (its supplies panel).
+        if (!screens) ui.mainUI = UIManager.UIInstantiate(MainUI.Template, ui.uiParant)!.GetComponentInChildren<MainUI>(true);
+        // What the main screen's supplies panel is asked to show.
+        ui.mainUI!.suppliesPanel!.changed += c =>
+        {
+            if (c.StartsWith("item on ", StringComparison.Ordinal)) calls.Add("Panel add " + c["item on ".Length..]);
+            else if (c.StartsWith("item off ", StringComparison.Ordinal)) calls.Add("Panel remove " + c["item off ".Length..]);
+        };
         ItemManager.Links.ShopDrawType = () => drawPanel;
         ItemManager.Links.ShopDrawItem = (n, better) => { calls.Add($"Draw {n} {better}"); return shopAnswers; };
         ItemManager.Links.ShopDrawMercenary = (n, pay, price) => { calls.Add($"Card draw {n} {pay} {price}"); return shopAnswers; };

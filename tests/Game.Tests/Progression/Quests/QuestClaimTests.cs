@@ -85,11 +85,10 @@ public sealed class QuestClaimTests : IDisposable
     [MemberData(nameof(ShortCuts))]
     public void A_short_cut_goes_where_the_first_matching_text_of_the_code_says_unless_that_menu_is_locked(string code, string? locked, string[] expected)
     {
-        QuestManager.Links.IsCharacterLock = () => locked == "Character";
-        QuestManager.Links.IsEquitLock = () => locked == "Equit";
-        QuestManager.Links.IsShopLock = () => locked == "Shop";
-        QuestManager.Links.IsInventoryLock = () => locked == "Inventory";
-        QuestManager.Links.IsSubButLock = name => name == locked;
+        var dots = UIManager.ins!.newOnes!;
+        (dots.isCharacterLock, dots.isEquitLock, dots.isShopLock, dots.isInventoryLock, dots.isMercenaryLock) =
+            (locked == "Character", locked == "Equit", locked == "Shop", locked == "Inventory", false);
+        foreach (var b in w.main.subButList) b.isLock = locked != null && b.menu.Contains(locked, StringComparison.Ordinal);
         w.qm.ShortCuts(new Quest { code = code });
         // A locked menu only plays the error sound: nothing opens.
         Assert.Equal(expected is ["Wrong"] ? [] : expected, w.calls);

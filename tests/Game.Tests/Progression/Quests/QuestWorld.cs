@@ -16,15 +16,17 @@ public sealed class QuestWorld : IDisposable
     public readonly PlayerFixture p;
     public readonly QuestManager qm;
     public readonly TopUI_QuestPanel tracker;
+    public readonly MainUI main;
     public readonly Dictionary<string, Dictionary<string, Dictionary<string, object?>>?> tables = new(StringComparer.Ordinal);
     public readonly List<string> reads = new();
     public readonly List<string> calls = new();
 
-    static readonly FieldInfo[] LinkFields = typeof(QuestManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)
+    static readonly FieldInfo[] LinkFields = typeof(MainUI.Links).GetFields(BindingFlags.Public | BindingFlags.Static)
         .Concat(typeof(GameManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)).ToArray();
     readonly object?[] savedLinks;
     readonly Action<string, Action<IDictionary<string, object?>?>> savedReader = Index.ReadContentTable;
     readonly Random savedRandom = Index.random;
+    readonly bool savedArena = Index.ARENA_ONOFF;
 
     public QuestWorld(DateTime? now = null)
     {
@@ -43,17 +45,20 @@ public sealed class QuestWorld : IDisposable
             answer(tables.TryGetValue(path, out var rows) ? rows?.ToDictionary(r => r.Key, r => (object?)r.Value) : new Dictionary<string, object?>());
         };
 
-        var ui = GameObject.CreateUI("Tracker");
-        tracker = ui.AddComponent<TopUI_QuestPanel>();
-        tracker.title = GameObject.CreateUI("title", ui.transform).AddComponent<Text>();
-        tracker.info = GameObject.CreateUI("info", ui.transform).AddComponent<Text>();
-        tracker.butTxt = GameObject.CreateUI("butTxt", ui.transform).AddComponent<Text>();
-        tracker.butEffect = GameObject.CreateUI("butEffect", ui.transform);
+        // The main screen with its tracker; what the quests open on it is recorded.
+        foreach (var t in new[] { typeof(UIManager), typeof(WindowManager) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
+        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        ui.SetUp();
+        main = ui.mainUI!;
+        tracker = main.topUI_QuestPanel!;
         qm.topUI_QuestPanel = tracker;
-        QuestManager.Links.Goto = (menu, tab) => calls.Add($"Goto {menu} {tab}");
-        QuestManager.Links.MapWindow = () => calls.Add("Map");
-        QuestManager.Links.WindMaill = () => calls.Add("WindMaill");
-        QuestManager.Links.GuideBlockWindow = step => calls.Add("Guide " + step);
+        main.went += (menu, tab) => calls.Add($"Goto {menu} {tab}");
+        WindowManager.ins!.MapWindow().opened += () => calls.Add("Map");
+        WindowManager.ins.GuideBlockWindow().started += step => calls.Add("Guide " + step);
+        MainUI.Links.WindMaill = () => calls.Add("WindMaill");
+        Index.ARENA_ONOFF = true;
     }
 
     public UserStatus.UserData user => p.user;
@@ -95,5 +100,8 @@ public sealed class QuestWorld : IDisposable
         Index.random = savedRandom;
         p.Dispose();
         for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
+        Index.ARENA_ONOFF = savedArena;
+        foreach (var t in new[] { typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
+            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
     }
 }

@@ -19,11 +19,10 @@ public sealed class ScreenWorld : IDisposable
     public ScreenWorld()
     {
         Reset();
+        // The quest world sets up the interface root, the main screen and the window registry.
         q = new QuestWorld();
-        ui = UIManager.Build().GetComponent<UIManager>()!;
-        windows = new GameObject("WindowManager").AddComponent<WindowManager>();
-        windows.Init();
-        ui.SetUp();
+        ui = UIManager.ins!;
+        windows = WindowManager.ins!;
         new GameObject("DataManager").AddComponent<DataManager>();
         StageIndex.SetSearchIndex();
         patrol = new GameObject("PatrolManager").AddComponent<PatrolManager>();

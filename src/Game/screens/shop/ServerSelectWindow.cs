@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Hosting.Database;
+
+namespace Tenwave.Game;
+
+/// <summary>
+/// The list of the game's servers (the keys of "Users/ServerCount", read once per run) and the move
+/// to the chosen one. A failed read asks again; the confirm button acts once per opening.
+/// </summary>
+public class ServerSelectWindow : Window
+{
+    public GameObject? loadingPanel;
+    public Template? serverSelectPanelPrefab;
+    public Transform? serverSelectPanelParant;
+    public readonly List<ServerSelectPanel> serverSelectPanelList = new();
+    public int serverName = -1;
+    public readonly List<int> serverList = new();
+    public bool isClick;
+
+    /// <summary>The read's answer: set on the database's thread, read on the main thread.</summary>
+    volatile bool isLoaded;
+    Task<DataSnapshot>? read;
+
+    public const string ServerCountPath = "Users/ServerCount";
+
+    public static readonly Template Template = new(nameof(ServerSelectWindow), Build);
+
+    static GameObject Build()
+    {
+        var (root, panel) = WindowKit.Frame(nameof(ServerSelectWindow), new Vector2(680, 520));
+        var w = root.AddComponent<ServerSelectWindow>();
+        var (_, title) = WindowKit.Title(panel, "", 380);
+        Index.SetTextKey(title, "UI/ServerSelectWindow_Title");
+        WindowKit.CloseButton(panel);
+        var view = UiKit.Box("serverView", panel, new Vector2(0.5f, 0.5f), new Vector2(600, 320), new Vector2(0, 10));
+        var inset = view.AddComponent<Image>();
+        inset.color = new Engine.Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(inset, "panel_inset");
+        view.AddComponent<RectMask2D>();
+        var content = GameObject.CreateUI("serverSelectPanelParant", view.transform);
+        var crt = content.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, 320);
+        var grid = content.AddComponent<GridLayoutGroup>();
+        grid.cellSize = new Vector2(180, 80);
+        grid.spacing = new Vector2(12, 12);
+        grid.padding = new RectOffset(12, 12, 12, 12);
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 3;
+        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        w.serverSelectPanelParant = content.transform;
+        w.serverSelectPanelPrefab = ServerSelectPanel.Template;
+        var loading = UiKit.Label("loadingPanel", view.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(500, 60));
+        Index.SetTextKey(loading, "UI/Loading");
+        w.loadingPanel = loading.gameObject;
+        var ok = WindowKit.Button("but_Confirm", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60), w.Click);
+        ok.gameObject.name = "but_ServerConfirm";
+        Index.SetTextKey(ok.gameObject.GetComponentInChildren<Text>()!, "UI/ServerSelectWindow_Move");
+        WindowKit.Finish<ServerSelectWindow>(root);
+        return root;
+    }
+
+    public void Init()
+    {
+        Show();
+        isClick = false;
+        StopAllCoroutines();
+        StartCoroutine(InitWork());
+    }
+
+    IEnumerator InitWork()
+    {
+        HideAllPanel();
+        loadingPanel?.SetActive(true);
+        if (serverList.Count > 0)
+        {
+            Fill();
+            yield break;
+        }
+        isLoaded = false;
+        var db = UserStatus.Links.Database();
+        if (db == null)
+        {
+            Index.LogWarning("ServerSelectWindow: no database");
+            yield break;
+        }
+        try { read = db.GetReference(ServerCountPath).GetValueAsync(); }
+        catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
+        read.ContinueWith(_ => isLoaded = true, TaskScheduler.Default);
+        while (!isLoaded) yield return Index.wfs01;
+        if (!read.IsCompletedSuccessfully)
+        {
+            Index.LogWarning("ServerSelectWindow: the server list could not be read; asking again");
+            yield return Index.wfs1;
+            StartCoroutine(InitWork());
+            yield break;
+        }
+        foreach (var child in read.Completed().Children)
+            serverList.Add(Index.DataToInt(child.Key));
+        Fill();
+    }
+
+    void Fill()
+    {
+        loadingPanel?.SetActive(false);
+        foreach (var n in serverList) GetServerPanel().Init(n);
+    }
+
+    /// <summary>The confirm button: once, with a server chosen (now or at an earlier opening).</summary>
+    public void Click()
+    {
+        if (isClick) return;
+        if (serverName == -1)
+        {
+            AudioManager.ins?.Wrong(0);
+            return;
+        }
+        isClick = true;
+        Index.Log("서버 변경 : " + serverName);
+        DataManager.ins?.ServerChange(serverName);
+        CloseAni(true);
+        WindowManager.ins?.OptionWindow().optionWindow_Account?.Init();
+    }
+
+    public void ServerSelect(int s) => serverName = s;
+
+    public void UnSelectedPaenlAll()
+    {
+        foreach (var p in serverSelectPanelList) p.UnSelect();
+    }
+
+    public ServerSelectPanel GetServerPanel()
+    {
+        foreach (var p in serverSelectPanelList)
+            if (!p.gameObject.activeSelf)
+            {
+                p.gameObject.SetActive(true);
+                return p;
+            }
+        var made = (serverSelectPanelPrefab ?? ServerSelectPanel.Template).Instantiate(serverSelectPanelParant).GetComponent<ServerSelectPanel>()!;
+        made.serverSelectPanel = this;
+        serverSelectPanelList.Add(made);
+        return made;
+    }
+
+    public void HideAllPanel()
+    {
+        foreach (var p in serverSelectPanelList) p.gameObject.SetActive(false);
+    }
+}
