@@ -57,6 +57,7 @@ public class ReturningPlayerTests : IDisposable
         {
             Assert.True(first.RunUntil(() => AtPrompt), "the first start did not reach the touch prompt");
             Assert.Contains("PrologWindow", first.taps);
+            Assert.Equal(["but_Guest", "but_NameConfirm"], first.taps.Where(t => t is "but_Guest" or "but_NameConfirm").Distinct());
             var status = UserStatus.ins!;
             uid = status.user!.uid;
             name = status.user.userName;
@@ -66,7 +67,7 @@ public class ReturningPlayerTests : IDisposable
 
         using var second = new Run(dataDir);
         Assert.True(second.RunUntil(() => AtPrompt), "the second start did not reach the touch prompt");
-        Assert.Empty(second.taps);
+        Assert.Empty(second.taps); // neither the login choice nor the name window: the stored kind and the account's name
         var u = UserStatus.ins!.user!;
         Assert.Equal((uid, name, 4321L, 1), (u.uid, u.userName, u.gold, u.eventProgress));
         Assert.True(u.serviceAgreement && u.serviceCMP);

@@ -30,9 +30,12 @@ public class StartupTests
         Assert.All(texts, t => Assert.False(string.IsNullOrEmpty(t)));
         Assert.Equal(texts, game.titleLines.Where(texts.Contains).Distinct().ToArray());
 
-        // A new player answers the prologue and the three consents, in this order, before the prompt.
+        // A new player signs in as a guest, types a name, then answers the prologue and the three consents, in this order, before the prompt.
         var windows = game.taps.Distinct().ToList();
-        Assert.Equal(["PrologWindow", "but_Agree", "but_Confirm"], windows.Take(3));
+        Assert.Equal(["but_Guest", "but_NameConfirm", "PrologWindow", "but_Agree", "but_Confirm"], windows.Take(5));
+        Assert.Equal(game.pilot.nicknameEntered, UserStatus.ins!.user!.userName);
+        Assert.Equal(["LoginWindow", "ProfileWindow", "PrologWindow", "TermsOfService"],
+            WindowManager.ins!.shownLog.Select(s => s.window).Distinct().Take(4));
         Assert.Equal(1, UserStatus.ins!.user!.eventProgress);
         Assert.True(UserStatus.ins.user.serviceCMP);
         Assert.True(UserStatus.ins.user.serviceAgreement);

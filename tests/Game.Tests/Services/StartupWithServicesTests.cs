@@ -8,7 +8,14 @@ namespace Tenwave.Game.Tests.Services;
 /// <summary>The real start-up, headless, on the embedded services of a fresh data folder.</summary>
 public class StartupWithServicesTests
 {
-    static readonly string[] Answers = ["but_Confirm", "but_Agree", "PrologWindow", "butTitle"];
+    static readonly string[] Answers = ["but_Confirm", "but_Agree", "but_Guest", "but_NameConfirm", "PrologWindow", "butTitle"];
+
+    /// <summary>Taps the first answer of the start-up's windows that shows; a new player's name is typed first.</summary>
+    static bool Answer()
+    {
+        if (GameObject.Find("ProfileWindow")?.GetComponent<ProfileWindow>() is { nameField: { text.Length: 0 } field }) field.text = "Tester";
+        return PlatformFixture.TapAny(Answers[..^1]);
+    }
 
     /// <summary>Runs the start-up, answering its windows as a player would, until the touch prompt.</summary>
     static bool RunToPrompt(PlatformFixture f, List<string>? dialogTexts = null)
@@ -23,7 +30,7 @@ public class StartupWithServicesTests
                 var ask = GameObject.Find("AskWindow")?.GetComponent<AskWindow>();
                 if (ask != null && ask.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(ask.txt_Msg!.text))
                     dialogTexts.Add(ask.txt_Msg.text);
-                if (PlatformFixture.TapAny(Answers[..^1])) nextTap = f.host.Now + 0.3;
+                if (Answer()) nextTap = f.host.Now + 0.3;
             }
             return false;
         }, 120);
@@ -75,7 +82,7 @@ public class StartupWithServicesTests
             double nextTap = 0;
             Assert.True(host.RunUntil(() =>
             {
-                if (host.Now >= nextTap && PlatformFixture.TapAny(Answers[..^1])) nextTap = host.Now + 0.3;
+                if (host.Now >= nextTap && Answer()) nextTap = host.Now + 0.3;
                 return DataManager.ins?.isInit == true;
             }, 120), "no touch prompt once the services opened; title: " + DataManager.ins?.gameStarter?.titleMsg?.text);
             Assert.False(HostedPlatform.IsAwaited);
