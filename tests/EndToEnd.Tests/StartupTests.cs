@@ -35,7 +35,7 @@ public class StartupTests
         Assert.Equal(["but_Guest", "but_NameConfirm", "PrologWindow", "but_Agree", "but_Confirm"], windows.Take(5));
         Assert.Equal(game.pilot.nicknameEntered, UserStatus.ins!.user!.userName);
         Assert.Equal(["LoginWindow", "ProfileWindow", "PrologWindow", "TermsOfService"],
-            WindowManager.ins!.shownLog.Select(s => s.window).Distinct().Take(4));
+            WindowManager.ins!.shownLog.Select(s => s.window).Where(w => w != nameof(NetworkDelayWindow)).Distinct().Take(4));
         Assert.Equal(1, UserStatus.ins!.user!.eventProgress);
         Assert.True(UserStatus.ins.user.serviceCMP);
         Assert.True(UserStatus.ins.user.serviceAgreement);

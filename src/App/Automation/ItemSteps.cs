@@ -63,8 +63,10 @@ public sealed class ItemSteps : IStepProvider
         // A tap lands on the loading cover until it has faded out.
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         yield return CloseWindows(ctx);
-        var menu = UIManager.ins!.mainUI!.InventoryMenu();
-        if (!menu.gameObject.activeSelf) menu.Open(tab);
+        var main = UIManager.ins!.mainUI!;
+        var menu = main.InventoryMenu();
+        if (!menu.gameObject.activeSelf || !main.isSliderPanelOn_Right) menu.Open(tab);
+        yield return ctx.WaitUntil(() => main.sideSlider_Right == null || main.sideSlider_Right.value < 0.01f, "the side menu to slide in");
         var button = menu.tab!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;
         yield return ctx.Press(button);
         yield return ctx.Seconds(0.2f); // the grid's cells take their places

@@ -120,13 +120,8 @@ public sealed class PickerTests : IDisposable
         Assert.True(Picker.noMercenaryPanel!.activeSelf);
         Assert.True(HeroWorld.Find<Engine.UI.Button>(Picker, "but_GotoShop").gameObject.activeInHierarchy);
         var went = "";
-        var saved = QuestManager.Links.Goto;
-        QuestManager.Links.Goto = (m, t) => went = m + "/" + t;
-        try
-        {
-            Picker.GotoShopMercenary();
-        }
-        finally { QuestManager.Links.Goto = saved; }
+        UIManager.ins!.mainUI!.went += (m, t) => went = m + "/" + t;
+        Picker.GotoShopMercenary();
         Assert.Equal("Shop/MercenaryEmploy", went);
         Assert.False(Picker.gameObject.activeSelf);
     }

@@ -202,7 +202,7 @@ public class MercenarySelectWindow : Window
         Index.Log("용병 상점으로 이동");
         AudioManager.ins?.Click(0);
         WindowManager.ins?.CloseAll();
-        QuestManager.Links.Goto("Shop", "MercenaryEmploy");
+        UIManager.ins?.Goto("Shop", "MercenaryEmploy");
     }
 
     public void Sort_Rank() => Sort(Index.SortType.Rank);
