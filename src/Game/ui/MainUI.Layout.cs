@@ -104,7 +104,9 @@ public partial class MainUI
         rt.anchoredPosition = new Vector2(shut, 0);
         sideCanvasGroup = panel.AddComponent<CanvasGroup>();
         var slider = panel.AddComponent<Slider>();
+        // The slider only holds how far the panel is out; disabled, it takes no drag from the menus' own taps.
         slider.interactable = false;
+        slider.enabled = false;
         slider.minValue = 0;
         slider.maxValue = 1;
         slider.SetValueWithoutNotify(1);
@@ -255,6 +257,7 @@ public partial class MainUI
         var slide = UiKit.Box("sliderPanel_Down", lower.transform, new Vector2(1f, 0f), new Vector2(width - 40, h), new Vector2(-(width - 40) / 2, h / 2));
         var slideSlider = slide.AddComponent<Slider>();
         slideSlider.interactable = false;
+        slideSlider.enabled = false; // a value holder (see the side panel)
         slideSlider.SetValueWithoutNotify(0);
         anim_sliderPanel_Down = SlideAnimator(slide, "LowerSlider", SlideTime, static (s, v) =>
         {

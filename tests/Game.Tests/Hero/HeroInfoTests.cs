@@ -55,10 +55,8 @@ public sealed class HeroInfoTests : IDisposable
 
         // A tap opens the equipment menu on the slot's part.
         var went = "";
-        var saved = QuestManager.Links.Goto;
-        QuestManager.Links.Goto = (m, t) => went = m + "/" + t;
-        try { info.itemSlot_Ring.Click(); }
-        finally { QuestManager.Links.Goto = saved; }
+        UIManager.ins.mainUI!.went += (m, t) => went = m + "/" + t;
+        info.itemSlot_Ring.Click();
         Assert.Equal("Equit/Ring", went);
     }
 

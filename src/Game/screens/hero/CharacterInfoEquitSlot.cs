@@ -79,6 +79,6 @@ public class CharacterInfoEquitSlot : Behaviour
     public void Click()
     {
         AudioManager.ins?.Click(0);
-        QuestManager.Links.Goto("Equit", name);
+        UIManager.ins?.Goto("Equit", name);
     }
 }

@@ -168,7 +168,7 @@ public class SkillWindow : Window
     public override void OnDisable()
     {
         base.OnDisable();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
         Menu_Hero_Info.Current?.SetSkill();
     }
 
