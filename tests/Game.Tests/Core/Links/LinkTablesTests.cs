@@ -55,10 +55,6 @@ public class LinkTablesTests
         "ItemManager.Links.ShopDrawType",
         "ItemManager.Links.ShopEquitInit",
         "ItemManager.Links.ShopGetMercenary",
-        "ItemManager.Links.SuppliesPanelInit",
-        "ItemManager.Links.SuppliesPanelIsItem",
-        "ItemManager.Links.SuppliesPanelRemoveActiveItem",
-        "ItemManager.Links.SuppliesPanelSetActiveItem",
         "MainUI.Links.ArenaWindow",
         "MainUI.Links.ChatWindowOff",
         "MainUI.Links.ChatWindowOn",
@@ -100,13 +96,6 @@ public class LinkTablesTests
         "QuestManager.Links.WindMaill",
         "QuestRewardBox.Links.RewardViewWindow",
         "UserStatus.Links.Database",
-        "UserStatus.Links.NewOnes_Inventory",
-        "UserStatus.Links.NewOnes_Relics",
-        "UserStatus.Links.NewOnes_Rune",
-        "UserStatus.Links.ProfileWindow",
-        "UserStatus.Links.RewardListWindow",
-        "UserStatus.Links.RewardWindow",
-        "UserStatus.Links.SubButInit",
     ];
 
     [Fact]
