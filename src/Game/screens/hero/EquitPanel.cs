@@ -217,7 +217,7 @@ public class EquitPanel : Behaviour
             QuestManager.ins?.QuestUpdate_Type("Equit_Equit_" + itemType + "_" + rank, 1);
         }
         menu_Equit_Item?.Init();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Combines this grade's pieces into one of the next grade (the top grade into a gold-box key).</summary>

@@ -109,7 +109,7 @@ public class Menu_Equit : Behaviour
     public void AutoEquitBut()
     {
         selectEquitItem?.AutoEquitBut();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     public void RewardGetAllBut() => selectEquitItem?.RewardGetAllBut();

@@ -126,7 +126,7 @@ public class Menu_Equit_Item : Behaviour
         autoEquitNumber = i;
         menu_Equit?.AutoEquitBut_On();
         it = _it;
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     /// <summary>Wears the candidate.</summary>
@@ -136,7 +136,7 @@ public class Menu_Equit_Item : Behaviour
         AudioManager.ins?.Equit(true);
         equitPanelList[autoEquitNumber].But_Equit();
         menu_Equit?.AutoEquitBut_Off();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     public void RewardAllBut_On() => menu_Equit?.RewardGetAllBut_On();

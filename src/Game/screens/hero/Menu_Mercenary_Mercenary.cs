@@ -66,7 +66,7 @@ public class Menu_Mercenary_Mercenary : Behaviour
     static void GotoShop()
     {
         AudioManager.ins?.Click(0);
-        QuestManager.Links.Goto("Shop", "MercenaryEmploy");
+        UIManager.ins?.Goto("Shop", "MercenaryEmploy");
     }
 
     public override void OnEnable()
