@@ -64,7 +64,7 @@ public partial class Menu_Shop : Behaviour
         drawCount += count;
         QuestManager.ins?.QuestUpdate_Type("Shop_Equit_" + panel.drawType, count);
         status?.Save_Local();
-        UserStatus.Links.NewOnes_Inventory(); // the red dots are recomputed
+        UIManager.ins?.newOnes?.Inventory(true); // the red dots are recomputed
     }
 
     /// <summary>Pieces drawn in this run (the report's figure).</summary>

@@ -8,7 +8,7 @@ namespace Tenwave.Game;
 /// cash page with its own tab "LimitPackage"), the cash tab's red dot and the points the tutorial
 /// guide aims at.
 /// </summary>
-public class Menu_Shop : Behaviour
+public partial class Menu_Shop : Behaviour
 {
     public Tab? tab, cashs_tab;
     public GameObject? redDot_Cash;
