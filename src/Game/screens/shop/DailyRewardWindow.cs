@@ -127,6 +127,6 @@ public class DailyRewardWindow : Window
     public override void OnDisable()
     {
         base.OnDisable();
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 }

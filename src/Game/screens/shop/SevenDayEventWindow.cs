@@ -64,7 +64,7 @@ public class SevenDayEventWindow : Window
     public override void Send(object obj)
     {
         if (obj is not EventRewardPanel { code: LastDay }) return;
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
         if (UserStatus.ins?.saveData is not { } save) return;
         if (save.evendDataList.Any(e => e.code == RadiataCode && e.isReward)) return;
         var today = TimeManager.GetTime_yyyyMMdd();

@@ -21,8 +21,7 @@ public sealed class QuestWorld : IDisposable
     public readonly List<string> reads = new();
     public readonly List<string> calls = new();
 
-    static readonly FieldInfo[] LinkFields = typeof(MainUI.Links).GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Concat(typeof(GameManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)).ToArray();
+    static readonly FieldInfo[] LinkFields = typeof(MainUI.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
     readonly object?[] savedLinks;
     readonly Action<string, Action<IDictionary<string, object?>?>> savedReader = Index.ReadContentTable;
     readonly Random savedRandom = Index.random;
