@@ -33,7 +33,6 @@ public partial class MainUI : Behaviour
     public QuickPanel? quickPanel;
     public LootPanel? lootPanel;
     public BossHP? bossHP;
-    public GameObject? arenaHP;
     public UIChatManager? chatManager;
     public Text? chatButText;
     public AssetPanel? assetPanel;

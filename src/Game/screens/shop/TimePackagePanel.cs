@@ -63,7 +63,7 @@ public class TimePackagePanel : PackageProduct
         if (isFree)
         {
             PurchaseSuccess();
-            GameManager.Links.RedDots();
+            UIManager.ins?.newOnes?.Init();
             return;
         }
         CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>

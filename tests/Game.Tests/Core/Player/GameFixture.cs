@@ -17,7 +17,7 @@ public sealed class GameFixture : IDisposable
     public readonly TimeManager clock;
     public readonly EventManager events;
 
-    static readonly Type[] LinkTypes = [typeof(DataManager.Links), typeof(MainUI.Links)];
+    static readonly Type[] LinkTypes = [typeof(MainUI.Links)];
     readonly List<(FieldInfo, object?)> saved = new();
 
     public GameFixture(bool withDatabase = true)
