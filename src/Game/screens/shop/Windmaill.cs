@@ -134,7 +134,7 @@ public partial class Windmaill : Window
         isGame = Feed >= bet_Feed && Gold >= bet_Gold;
         if (txt_Lost_Gold != null) txt_Lost_Gold.text = Index.GetMoneyString(lostGold, true);
         if (txt_Won_Gold != null) txt_Won_Gold.text = Index.GetMoneyString(wonGold, true);
-        GameManager.Links.RedDots();
+        UIManager.ins?.newOnes?.Init();
     }
 
     // ---- bets ----
