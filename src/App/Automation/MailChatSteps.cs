@@ -54,6 +54,8 @@ public sealed class MailChatSteps : IStepProvider
         for (var i = 0; i < 5 && WindowManager.ins?.WindowCount() > 0; i++) yield return ctx.Back();
         if (chat.chatWindow is { activeSelf: false })
         {
+            // The main screen's chat button takes taps once the loading cover has gone.
+            yield return ctx.WaitUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
             if (StepContext.Pressable("chatBut") is { } but) yield return ctx.Press(but);
             else chat.ChatWindowOn();
             yield return ctx.Seconds(0.1f);

@@ -47,7 +47,7 @@ public partial class MainUI
     public void ChatWindow()
     {
         AudioManager.ins?.Click(0);
-        Call(nameof(Links.ChatWindowOn), Links.ChatWindowOn);
+        UIChatManager.ins?.ChatWindowOn();
     }
 
     public void PowerSaving(bool isOn) => GameManager.ins?.SavePower(isOn);
@@ -64,7 +64,7 @@ public partial class MainUI
     public void MailWindow()
     {
         AudioManager.ins?.WindowOpen();
-        Call(nameof(Links.MailWindow), Links.MailWindow);
+        WindowManager.ins?.MailWindow().Init();
     }
 
     public void QuestWindow()
@@ -88,7 +88,7 @@ public partial class MainUI
         }
         if (RefusedInField()) return;
         AudioManager.ins?.WindowOpen();
-        Call(nameof(Links.ArenaWindow), Links.ArenaWindow);
+        WindowManager.ins?.ArenaWindow().Init();
     }
 
     /// <summary>The season pass has no window: only the sound.</summary>

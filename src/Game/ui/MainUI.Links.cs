@@ -15,7 +15,7 @@ public partial class MainUI
     public static class Links
     {
         // ---- social ----
-        public static Action? MailWindow, ArenaWindow, FindGuildWindow, GuildMenuInit, ChatWindowOn, ChatWindowOff;
+        public static Action? FindGuildWindow, GuildMenuInit;
         /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
         public static Action<string>? RankingWindow;
 

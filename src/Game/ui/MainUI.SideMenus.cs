@@ -157,7 +157,7 @@ public partial class MainUI
         sidePanelCloseBut?.SetActive(false);
         foreach (var m in new Behaviour?[] { hero, inventory, equit, mercenary, guild, shop })
             if (!EngineObject.IsNull(m)) m!.gameObject.SetActive(false);
-        Call(nameof(Links.ChatWindowOff), Links.ChatWindowOff, quiet: true);
+        UIChatManager.ins?.ChatWindowOff();
     }
 
     /// <summary>Opens or closes the lower button panel; its arrow points the way it will move.</summary>
