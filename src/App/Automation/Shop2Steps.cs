@@ -78,7 +78,7 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator ShopTab(StepContext ctx, string tab, Func<Behaviour?> page)
     {
         yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
-        QuestManager.Links.Goto("Shop", tab);
+        UIManager.ins?.Goto("Shop", tab);
         yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
         yield return ctx.Seconds(0.3f);
     }

@@ -60,7 +60,7 @@ public class LimitPackagePanel : PackageProduct
         {
             PurchaseSuccess();
             Init();
-            GameManager.Links.RedDots();
+            UIManager.ins?.newOnes?.Init();
             return;
         }
         CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>
