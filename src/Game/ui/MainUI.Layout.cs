@@ -158,7 +158,7 @@ public partial class MainUI
         for (int i = 0; i < menus.Length; i++)
         {
             var (m, key, act) = menus[i];
-            var but = UiKit.Box("but_" + m, col.transform, new Vector2(0.5f, 1f), new Vector2(ColumnWidth - 10, h), new Vector2(0, -top - h / 2 - i * (h + gap)));
+            var but = UiKit.Box("sideMenu_" + m, col.transform, new Vector2(0.5f, 1f), new Vector2(ColumnWidth - 10, h), new Vector2(0, -top - h / 2 - i * (h + gap)));
             var face = but.AddComponent<Image>();
             face.color = UiKit.FrameEdge;
             UiKit.Skin(face, "sideBut_UnPress", 1.5f);
