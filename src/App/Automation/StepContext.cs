@@ -52,6 +52,15 @@ public sealed class StepContext
         yield return Tap(button);
     }
 
+    /// <summary>
+    /// A touch made through a control's own pointer handlers (a press-and-hold button, which has no
+    /// <see cref="Button"/> to tap): counted as a press, so that the action's figures are read before
+    /// <see cref="BeginTouch"/> and after <see cref="EndTouch"/>.
+    /// </summary>
+    public void BeginTouch() => runner.BeforePress();
+
+    public void EndTouch() => runner.AfterPress();
+
     /// <summary>Whether <see cref="Screenshot"/> takes pictures (a run in a window).</summary>
     public bool CanShoot => runner.input.CanShoot;
 

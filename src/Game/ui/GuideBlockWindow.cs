@@ -169,8 +169,8 @@ public class GuideBlockWindow : Window
             case "Skill":
                 return MenuButton(m?.point_Character, "Character");
             case "Enforce_2":
-                MainUI.Call(nameof(MainUI.Links.HeroEnforceScrollToStart), MainUI.Links.HeroEnforceScrollToStart, quiet: true);
-                return At(MainUI.Links.EnforceWeaponPoint?.Invoke(), 230, 120, "Character_Enforce_Weapon");
+                m?.hero?.EnforceScrollToStart();
+                return At(m?.hero?.menu_Hero_Enforce?.enforce_WeaponPoint, 230, 120, "Character_Enforce_Weapon");
             case "Skill_1":
                 return SliderOpening ? Wait : At(m?.hero?.point_Character_Info, 305, 84, "Skill_1", tip: false);
             case "Skill_2":
@@ -379,10 +379,17 @@ public class GuideBlockWindow : Window
             case "Character": case "Character_Enforce": Goto("Character", "Enforce"); break;
             case "Character_Info": case "Skill_1": Goto("Character", "Info"); break;
             case "Character_Costume": Goto("Character", "Costume"); break;
-            case "Character_Enforce_Weapon": MainUI.Call(nameof(MainUI.Links.EnforceWeaponPress), MainUI.Links.EnforceWeaponPress); break;
-            case "Enforce_Weapon": MainUI.Call(nameof(MainUI.Links.EnforceWeaponTap), MainUI.Links.EnforceWeaponTap); break;
-            case "Skill_2": MainUI.Call(nameof(MainUI.Links.FirstSkillSlotTap), MainUI.Links.FirstSkillSlotTap); break;
-            case "Skill_3": MainUI.Call(nameof(MainUI.Links.SkillWindowLevelUp), MainUI.Links.SkillWindowLevelUp); break;
+            case "Character_Enforce_Weapon":
+                // One press and release: one enhancement.
+                if (m?.hero?.menu_Hero_Enforce?.enforce_Weapon is { } weapon)
+                {
+                    weapon.Press();
+                    weapon.UnPress();
+                }
+                break;
+            case "Enforce_Weapon": m?.hero?.menu_Hero_Enforce?.enforce_Weapon?.Click(); break;
+            case "Skill_2": m?.hero?.menu_Hero_Info?.skillSlot.FirstOrDefault()?.Click(); break;
+            case "Skill_3": WindowManager.ins?.SkillWindow().LevelUp(); break;
             case "Shop": case "Shop_Supplies": Goto("Shop", "Supplies"); break;
             case "Shop_MercenaryEmploy": Goto("Shop", "MercenaryEmploy"); break;
             case "Shop_Mercenary_2":

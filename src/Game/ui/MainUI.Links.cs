@@ -34,13 +34,6 @@ public partial class MainUI
         public static Action<int>? ShopSmallPotionBuy;
 
         // ---- hero screens ----
-        /// <summary>The enhancement page refreshes (Menu_Hero_Enforce.Init); its list scrolls to its start.</summary>
-        public static Action? HeroEnforceInit, HeroEnforceScrollToStart;
-        /// <summary>The weapon enhancement panel: its point, one press and release (one enhancement), a plain tap.</summary>
-        public static Func<RectTransform?>? EnforceWeaponPoint;
-        public static Action? EnforceWeaponPress, EnforceWeaponTap;
-        /// <summary>The tap on the hero's first skill slot (opens the skill window); the skill window's level-up.</summary>
-        public static Action? FirstSkillSlotTap, SkillWindowLevelUp;
         /// <summary>The mercenary list's first slot (its point; its tap), the info panel's lower slider value, its party point and the party button.</summary>
         public static Func<RectTransform?>? MercenaryFirstSlotPoint, ParticipationPoint;
         public static Action? MercenaryFirstSlotClick, Participation;

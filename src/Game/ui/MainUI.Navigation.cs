@@ -129,7 +129,7 @@ public partial class MainUI
                 LockOverlay(m)?.SetActive(locked);
             }
         }
-        Call(nameof(Links.HeroEnforceInit), Links.HeroEnforceInit, quiet: true);
+        hero?.menu_Hero_Enforce?.Init();
         Call(nameof(Links.ShopSuppliesInit), Links.ShopSuppliesInit, quiet: true);
         Call(nameof(Links.ShopEquitInit), Links.ShopEquitInit, quiet: true);
         foreach (var b in subButList) b?.Init();

@@ -39,9 +39,9 @@ public class Menu_Equit : Behaviour
 
     static GameObject Build()
     {
-        var (root, body) = HeroMenuFrame.Panel(nameof(Menu_Equit), "UI/Menu_Equit");
+        var (root, body) = SideMenuKit.Panel(nameof(Menu_Equit), "UI/Menu_Equit");
         var m = root.AddComponent<Menu_Equit>();
-        var (tab, parts) = HeroMenuFrame.Tabs(body, Parts.Select(p => (p.ToString(), "Base/" + p)).ToArray());
+        var (tab, parts) = SideMenuKit.Tabs(body, Parts.Select(p => (p.ToString(), "Base/" + p)).ToArray());
         m.tab = tab;
         // Nine tabs leave a narrow button each: the part's name keeps to one line, smaller where it must.
         foreach (var img in tab.imgList)

@@ -1,17 +1,20 @@
-using System.Numerics;
 using Tenwave.Engine;
 
 namespace Tenwave.Game;
 
 /// <summary>
-/// The hero side menu: the tabs "Enforce", "Info" and "Costume", the red dots on them and on the
-/// hero's two skills, and the points the tutorial guide aims at.
+/// The hero side menu: the tabs "Enforce" (stat enhancement), "Info" (the hero, its worn pieces,
+/// gauges, skills and every stat by source) and "Costume" (outfits, weapon and shield costumes),
+/// the red dots on them and on the hero's two skills, and the points the tutorial guide aims at.
 /// </summary>
 public class Menu_Hero : Behaviour
 {
     public Tab? tab;
     public GameObject? redDot_info, redDot_enforce, redDot_costume, redDot_player_skill_1, redDot_player_skill_2;
     public RectTransform? point_Character_Info, point_Character_Enforce, point_Character_Costume, playerSkillPoint;
+    public Menu_Hero_Enforce? menu_Hero_Enforce;
+    public Menu_Hero_Info? menu_Hero_Info;
+    public Menu_Hero_Costume? menu_Hero_Costume;
 
     public const string EnforceTab = "Enforce", InfoTab = "Info", CostumeTab = "Costume";
 
@@ -26,13 +29,24 @@ public class Menu_Hero : Behaviour
         (m.redDot_enforce, m.point_Character_Enforce) = (parts[0].redDot, parts[0].point);
         (m.redDot_info, m.point_Character_Info) = (parts[1].redDot, parts[1].point);
         (m.redDot_costume, m.point_Character_Costume) = (parts[2].redDot, parts[2].point);
-        foreach (var p in parts) SideMenuKit.Preparing(p.page.transform);
-        var info = parts[1].page.transform;
-        m.playerSkillPoint = SideMenuKit.Point("playerSkillPoint", info, new Vector2(0.5f, 0f), new Vector2(100, 100), new Vector2(-60, 80));
-        m.redDot_player_skill_1 = SideMenuKit.RedDot(m.playerSkillPoint);
-        var second = SideMenuKit.Point("playerSkillPoint_2", info, new Vector2(0.5f, 0f), new Vector2(100, 100), new Vector2(60, 80));
-        m.redDot_player_skill_2 = SideMenuKit.RedDot(second);
+        m.menu_Hero_Enforce = Menu_Hero_Enforce.Build(parts[0].page.transform);
+        m.menu_Hero_Info = Menu_Hero_Info.Build(parts[1].page.transform);
+        m.menu_Hero_Costume = Menu_Hero_Costume.Build(parts[2].page.transform);
+        // The skills' dots are the slots' own: the guide points at the first skill.
+        var skills = m.menu_Hero_Info.skillSlot;
+        if (skills.Length > 0)
+        {
+            m.playerSkillPoint = skills[0].gameObject.rectTransform;
+            m.redDot_player_skill_1 = skills[0].redDot;
+        }
+        if (skills.Length > 1) m.redDot_player_skill_2 = skills[1].redDot;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The attack enhancement's scroll back to the top of the list (the guide shows its first panel).</summary>
+    public void EnforceScrollToStart()
+    {
+        if (menu_Hero_Enforce?.scrollbar is { } bar) bar.value = 1;
     }
 }

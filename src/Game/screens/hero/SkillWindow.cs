@@ -98,6 +98,8 @@ public class SkillWindow : Window
 
         if (txt_Info != null) txt_Info.text = Description(skill);
         levelUpPanel?.SetActive(persent >= 100);
+        // The guide points at the level-up button.
+        if (UIManager.ins?.newOnes is { } dots) dots.skillWindowPoint = point_LevelUp;
         Index.Log("SkillWindow : " + name + " Lv." + level + " DMG " + skill.DMG + " exp " + skill.data.exp + " (" + persent + "%)");
         Show();
     }
