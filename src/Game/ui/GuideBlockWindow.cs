@@ -400,7 +400,11 @@ public class GuideBlockWindow : Window
             case "Shop_Goods": Goto("Shop", "Goods"); break;
             case "Shop_Supplies_Posion_HPP_S":
                 m?.But_Shop();
-                MainUI.Call(nameof(MainUI.Links.ShopSmallPotionBuy), MainUI.Links.ShopSmallPotionBuy, 10);
+                if (Menu_Shop_Supplies.current?.Get(Index.ItemName.PortionHPP_S) is { } potion)
+                {
+                    potion.Press(10);
+                    potion.UnPress();
+                }
                 break;
             case "Mercenary": Goto("Mercenary", ""); break;
             case "Mercenary_1": MainUI.Call(nameof(MainUI.Links.MercenaryFirstSlotClick), MainUI.Links.MercenaryFirstSlotClick); break;

@@ -97,7 +97,7 @@ public partial class MainUI
     public void DailyRewardWindow()
     {
         AudioManager.ins?.WindowOpen();
-        Call(nameof(Links.DailyRewardWindow), Links.DailyRewardWindow);
+        WindowManager.ins?.DailyRewardWindow().Init();
     }
 
     public void PatrolWindow() => WindowManager.ins?.PatrolWindow().Init();

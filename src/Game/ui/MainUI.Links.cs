@@ -20,18 +20,14 @@ public partial class MainUI
         public static Action<string>? RankingWindow;
 
         // ---- shop ----
-        /// <summary>The egg slot (Windmaill.Init), the attendance window (DailyRewardWindow.Init), the seven-day window (SevenDayEventWindow.Init).</summary>
-        public static Action? WindMaill, DailyRewardWindow, SevenDayEventWindow;
-        /// <summary>The coupon window (CouponWindow.Init), behind the option window's hidden button.</summary>
-        public static Action? CouponWindow;
-        /// <summary>The shop's supplies and equipment pages refresh (Menu_Shop_Supplies.Init, Menu_Shop_Equit.Init).</summary>
-        public static Action? ShopSuppliesInit, ShopEquitInit;
+        /// <summary>The egg slot (Windmaill.Init).</summary>
+        public static Action? WindMaill;
+        /// <summary>The shop's equipment page refreshes (Menu_Shop_Equit.Init).</summary>
+        public static Action? ShopEquitInit;
         /// <summary>Summons mercenaries of at least a grade without payment (Menu_Shop.GetMercenary).</summary>
         public static Action<int, Index.Rank>? ShopGetMercenary;
         /// <summary>The weapon draw panel draws pieces for soul stones (EquitDrawPanel.Click_SoulStone).</summary>
         public static Action<int>? ShopWeaponDraw;
-        /// <summary>The small hit-point potion's panel of the shop is pressed with a count and released (SuppliesPanel.Press).</summary>
-        public static Action<int>? ShopSmallPotionBuy;
 
         // ---- hero screens ----
         /// <summary>The mercenary list's first slot (its point; its tap), the info panel's lower slider value, its party point and the party button.</summary>

@@ -100,7 +100,7 @@ public partial class MainUI
                 return;
             case "Event":
                 AudioManager.ins?.WindowOpen();
-                Call(nameof(Links.SevenDayEventWindow), Links.SevenDayEventWindow);
+                WindowManager.ins?.SevenDayEventWindow().Init();
                 return;
         }
         if (Operations.TryGetValue(selectMenu, out var op)) op(this);
@@ -130,7 +130,7 @@ public partial class MainUI
             }
         }
         hero?.menu_Hero_Enforce?.Init();
-        Call(nameof(Links.ShopSuppliesInit), Links.ShopSuppliesInit, quiet: true);
+        Menu_Shop_Supplies.current?.Init();
         Call(nameof(Links.ShopEquitInit), Links.ShopEquitInit, quiet: true);
         foreach (var b in subButList) b?.Init();
     }

@@ -107,7 +107,7 @@ public class OptionWindow : Window
     public void CouponWindow()
     {
         AudioManager.ins?.WindowOpen();
-        MainUI.Call(nameof(MainUI.Links.CouponWindow), MainUI.Links.CouponWindow);
+        WindowManager.ins?.CouponWindow().Init();
     }
 
     /// <summary>Hidden: the settings and the device-only record are stored.</summary>
