@@ -49,20 +49,39 @@ public sealed class SocialSteps : IStepProvider
     static IEnumerator Guild(StepContext ctx)
     {
         yield return Ready(ctx);
-        if (Standing >= Index.Guild_Member.Apply)
+        if (!MenuLocked)
         {
-            // A member's guild is the member card of its own entry until the main screen carries the guild menu.
+            yield return ctx.Press(GuildButton());
+            if (Standing >= Index.Guild_Member.Apply)
+            {
+                yield return ctx.WaitUntil(() => Menu is { } m && m.gameObject.activeInHierarchy, "the guild menu");
+                ctx.Screen("guild", opened: true, rows: GuildManager.ins!.member.Count);
+                yield break;
+            }
+            yield return ctx.WaitUntil(() => Windows.GuildWindow().gameObject.activeInHierarchy && Find.isInit, "the guild window");
+        }
+        else if (Standing >= Index.Guild_Member.Apply)
+        {
+            // The guild menu opens with the player's progress: until then a member's guild is its own card.
             var card = Windows.GuildMemberInfoWindow();
             card.Init(UserStatus.ins!.user!.userName);
             yield return ctx.WaitUntil(() => card.gameObject.activeInHierarchy, "the member card");
             ctx.Screen("guild", opened: true, rows: GuildManager.ins!.member.Count);
             yield break;
         }
-        yield return OpenFind(ctx);
+        else yield return OpenFind(ctx);
         ctx.Screen("guild", opened: true, rows: Find.guildApplicantPanelList.Count(r => r.gameObject.activeSelf));
     }
 
     static GuildWindow_Find Find => Windows.GuildWindow().guildWindow_Find!;
+
+    static Menu_Guild? Menu => UIManager.ins?.mainUI?.guild;
+
+    static bool MenuLocked => UIManager.ins?.newOnes?.IsLock(MainUI.SideMenu.Guild) == true;
+
+    /// <summary>The main screen's guild button (the side-menu column's, not the chat's tab of that name).</summary>
+    static Button GuildButton() => UIManager.ins!.mainUI!.gameObject.GetComponentsInChildren<Button>(true)
+        .First(b => b.gameObject.name == "but_Guild" && b.transform.Find("icon") != null);
 
     static IEnumerator OpenFind(StepContext ctx)
     {
@@ -140,15 +159,33 @@ public sealed class SocialSteps : IStepProvider
         var guild = GuildManager.ins!;
         yield return ctx.WaitUntil(() => guild.member.Values.Any(m => m.Standing == Index.Guild_Member.Apply), "an applicant");
         var accepted = new List<string>();
+        if (MenuLocked)
+        {
+            // The guild menu opens with the player's progress: until then the master answers in the status window.
+            foreach (var name in guild.member.Values.Where(m => m.Standing == Index.Guild_Member.Apply).Select(m => m.name).ToList())
+            {
+                if (!guild.member.TryGetValue(name, out var entry)) continue;
+                var status = Windows.GuildMemberStatusChangeWindow();
+                status.Init(entry);
+                yield return ctx.WaitUntil(() => status.gameObject.activeInHierarchy && status.isLoad, "the status window of " + name);
+                yield return ctx.Press(status.but_Member!);
+                yield return ctx.Press(status.but_Enter!);
+                yield return ctx.Seconds(0.5f); // the close animation
+                accepted.Add(name);
+            }
+            yield return ctx.WaitUntil(() => accepted.All(n => guild.member.TryGetValue(n, out var m) && m.Standing == Index.Guild_Member.Member), "the accepted standings");
+            ctx.Ok(string.Join(",", accepted));
+        }
+        if (Menu is not { gameObject.activeInHierarchy: true }) yield return ctx.Press(GuildButton());
+        yield return ctx.WaitUntil(() => Menu is { } m && m.gameObject.activeInHierarchy, "the guild menu");
+        var menu = Menu!;
+        yield return ctx.Seconds(0.3f); // the side menu slides in
+        yield return ctx.Press(menu.tab!.imgList.First(i => i.gameObject.name == Menu_Guild.ApplicantTab).gameObject.GetComponent<Button>()!);
         foreach (var name in guild.member.Values.Where(m => m.Standing == Index.Guild_Member.Apply).Select(m => m.name).ToList())
         {
-            if (!guild.member.TryGetValue(name, out var entry)) continue;
-            var status = Windows.GuildMemberStatusChangeWindow();
-            status.Init(entry);
-            yield return ctx.WaitUntil(() => status.gameObject.activeInHierarchy && status.isLoad, "the status window of " + name);
-            yield return ctx.Press(status.but_Member!);
-            yield return ctx.Press(status.but_Enter!);
-            yield return ctx.Seconds(0.5f); // the close animation
+            ApplicantPanel? row = null;
+            yield return ctx.WaitUntil(() => (row = menu.menu_Guild_Applicant!.Row(name)) != null, "the applicant row of " + name);
+            yield return ctx.Press(row!.but_Accept!);
             accepted.Add(name);
         }
         yield return ctx.WaitUntil(() => accepted.All(n => guild.member.TryGetValue(n, out var m) && m.Standing == Index.Guild_Member.Member), "the accepted standings");

@@ -1,20 +1,434 @@
+using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Engine.UI;
 
 namespace Tenwave.Game;
 
-/// <summary>The guild side menu of a member: the guild's record, its members and its settings.</summary>
+/// <summary>
+/// The guild side menu of a member or an applicant: the guild's record, its management for the
+/// master, the applicants (accepted or refused from their rows) and the members.
+/// </summary>
 public class Menu_Guild : Behaviour
 {
     public Tab? tab;
+    public Menu_Guild_Info? menu_Guild_Info;
+    public Menu_GuildManager? menu_GuildManager;
+    public Menu_Guild_Applicant? menu_Guild_Applicant;
+    public Menu_Guild_Member? menu_Guild_Member;
+    public GameObject? topPanel, applyWaitPanel, but_Admin, exileBut;
+
+    public const string InfoTab = "Guild_Info", ManagerTab = "Guild_Manager", ApplicantTab = "Guild_Applicant", MemberTab = "Guild_Member";
 
     public static readonly Template Template = new(nameof(Menu_Guild), Build);
 
     static GameObject Build()
     {
         var (root, body) = SideMenuKit.Panel(nameof(Menu_Guild), "UI/Menu_Guild");
-        root.AddComponent<Menu_Guild>();
-        SideMenuKit.Preparing(body);
+        var m = root.AddComponent<Menu_Guild>();
+        var (tab, parts) = SideMenuKit.Tabs(body, (InfoTab, "UI/Guild_Info"), (ManagerTab, "UI/Guild_Manage"), (ApplicantTab, "UI/Guild_Applicants"), (MemberTab, "UI/Guild_Members"));
+        m.tab = tab;
+        m.topPanel = tab.gameObject;
+        m.but_Admin = parts[1].point.gameObject;
+        m.menu_Guild_Info = Menu_Guild_Info.Build(parts[0].page, m);
+        m.menu_GuildManager = Menu_GuildManager.Build(parts[1].page, m);
+        m.menu_Guild_Applicant = Menu_Guild_Applicant.Build(parts[2].page);
+        m.menu_Guild_Member = Menu_Guild_Member.Build(parts[3].page);
+        m.exileBut = m.menu_Guild_Info.but_Exit!.gameObject;
+
+        // An applicant sees only its waiting notice and the cancel button.
+        m.applyWaitPanel = UiKit.Box("applyWaitPanel", body, new Vector2(0.5f, 0.5f), MainUI.MenuSize - new Vector2(80, 200));
+        var wait = UiKit.Label("txt_Wait", m.applyWaitPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(500, 200), new Vector2(0, 60));
+        Index.SetTextKey(wait, "UI/Menu_Guild_Info_ApplicantWait");
+        WindowKit.Button("but_ApplicantCancel", m.applyWaitPanel.transform, Index.GetText("UI/Guild_Leave"), "red", new Vector2(0.5f, 0.5f), new Vector2(240, 60), new Vector2(0, -100),
+            () => m.menu_Guild_Info?.Click_ApplicantCancel());
+        m.applyWaitPanel.SetActive(false);
         root.SetActive(false);
         return root;
+    }
+
+    public void Init()
+    {
+        var standing = UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+        Index.Log("길드 맴버 상태 : " + standing);
+        var applicant = standing < Index.Guild_Member.Member;
+        topPanel?.SetActive(!applicant);
+        applyWaitPanel?.SetActive(applicant);
+        var master = standing == Index.Guild_Member.Master;
+        but_Admin?.SetActive(!applicant && master);
+        exileBut?.SetActive(!applicant && !master);
+        if (applicant) tab?.CloseAll();
+        else tab?.ButClick(InfoTab);
+        menu_Guild_Info?.Init();
+    }
+
+    /// <summary>A text field of the menus (in the kit's inset).</summary>
+    internal static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit) =>
+        FindGuildWindow.TextField(name, parent, anchor, size, offset, limit);
+
+    internal static Text Line(string name, Transform parent, Vector2 offset, int size = 24, float width = 540, TextAnchor align = TextAnchor.MiddleLeft) =>
+        UiKit.Label(name, parent, "", size, new Vector2(0.5f, 1f), new Vector2(width, 40), offset, align);
+
+    internal static string StandingName(Index.Guild_Member m) => Index.GetText("Base/" + m);
+}
+
+/// <summary>The guild's record: emblem, name, level and progress, members, notice and the player's standing.</summary>
+public class Menu_Guild_Info : Behaviour
+{
+    public Menu_Guild? menu_Guild;
+    public GameObject? infoPanel;
+    public Image? icon;
+    public Text? txt_GuildName, txt_MemberCount, txt_myMemberStatus, txt_Notice, txt_Level, txt_Exp;
+    public Slider? expSlider;
+    public Button? but_Exit;
+
+    internal static Menu_Guild_Info Build(GameObject page, Menu_Guild owner)
+    {
+        var p = page.AddComponent<Menu_Guild_Info>();
+        p.menu_Guild = owner;
+        var t = page.transform;
+        p.infoPanel = page;
+        var (iconPanel, icon) = WindowKit.Icon(t, new Vector2(0.5f, 1f), new Vector2(-190, -80), 96);
+        iconPanel.SetActive(true);
+        p.icon = icon;
+        p.txt_GuildName = UiKit.Label("txt_GuildName", t, "", 32, new Vector2(0.5f, 1f), new Vector2(340, 50), new Vector2(70, -50), TextAnchor.MiddleLeft);
+        p.txt_Level = UiKit.Label("txt_Level", t, "", 26, new Vector2(0.5f, 1f), new Vector2(340, 40), new Vector2(70, -100), TextAnchor.MiddleLeft);
+        p.txt_Level.color = UiKit.Accent;
+        p.expSlider = UiKit.Gauge("expSlider", t, new Vector2(0.5f, 1f), new Vector2(500, 24), new Vector2(0, -175));
+        p.txt_Exp = Menu_Guild.Line("txt_Exp", t, new Vector2(0, -205), 22, 500, TextAnchor.MiddleCenter);
+        p.txt_MemberCount = Menu_Guild.Line("txt_MemberCount", t, new Vector2(0, -250));
+        p.txt_myMemberStatus = Menu_Guild.Line("txt_myMemberStatus", t, new Vector2(0, -290));
+        UiKit.Label("txt_NoticeTitle", t, Index.GetText("UI/Guild_Notice"), 24, new Vector2(0.5f, 1f), new Vector2(540, 36), new Vector2(0, -335), TextAnchor.MiddleLeft).color = UiKit.Accent;
+        p.txt_Notice = WindowKit.Body(t, "txt_Notice", new Vector2(0.5f, 1f), new Vector2(540, 110), new Vector2(0, -415), 24);
+        p.but_Exit = WindowKit.Button("but_Exit", t, Index.GetText("UI/Guild_Leave"), "red", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 40), p.LeaveClick);
+        return p;
+    }
+
+    public override void OnEnable() => Init();
+
+    public void Init()
+    {
+        var guild = GuildManager.ins;
+        if (guild == null) return;
+        var g = guild.myGuildData;
+        g.DataUpdate(guild.member.Values);
+        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(g.guildIcon);
+        if (txt_GuildName != null) txt_GuildName.text = g.guildName;
+        if (txt_Notice != null) txt_Notice.text = g.notice;
+        if (txt_Level != null) txt_Level.text = "Lv." + g.level;
+        if (txt_Exp != null) txt_Exp.text = "Exp : " + g.expPersent + "%";
+        if (expSlider != null)
+        {
+            expSlider.maxValue = 100;
+            expSlider.value = g.expPersent;
+        }
+        if (txt_myMemberStatus != null) txt_myMemberStatus.text = Menu_Guild.StandingName(UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None);
+        if (txt_MemberCount != null) txt_MemberCount.text = Index.GetText("UI/MemberCount") + " : " + g.memberCount;
+    }
+
+    public void LeaveClick()
+    {
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.AskWindow().Ask(new Leave(), Index.GetText("Info/Guild_Info_GoOut"), "");
+    }
+
+    public void Click_ApplicantCancel()
+    {
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.AskWindow().Ask(new Leave(), Index.GetText("UI/Guild_LeaveAsk"), "");
+    }
+
+    sealed class Leave : IAsk
+    {
+        public void Yes()
+        {
+            GuildManager.ins?.LeaveGuild();
+            UIManager.ins?.mainUI?.SideSliderOnOff(false);
+        }
+
+        public void No() { }
+    }
+}
+
+/// <summary>The master's settings: the notice, applications open or closed, and disbanding.</summary>
+public class Menu_GuildManager : Behaviour
+{
+    public Menu_Guild? menu_Guild;
+    public InputField? txt_InputNotice;
+    public Toggle? toggle_Appley;
+    public bool toggle_AppleyValue;
+
+    internal static Menu_GuildManager Build(GameObject page, Menu_Guild owner)
+    {
+        var p = page.AddComponent<Menu_GuildManager>();
+        p.menu_Guild = owner;
+        var t = page.transform;
+        UiKit.Label("txt_NoticeTitle", t, Index.GetText("UI/Guild_Notice"), 26, new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -40), TextAnchor.MiddleLeft);
+        p.txt_InputNotice = Menu_Guild.Field("txt_InputNotice", t, new Vector2(0.5f, 1f), new Vector2(540, 56), new Vector2(0, -95), 60);
+        p.toggle_Appley = UiKit.Toggle("toggle_Appley", t, Index.GetText("UI/Guild_OpenToApply"), new Vector2(0.5f, 1f));
+        p.toggle_Appley.gameObject.rectTransform!.anchoredPosition = new Vector2(10, -170);
+        WindowKit.Button("but_Enter", t, Index.GetText("UI/Guild_Save"), "green", new Vector2(0.5f, 1f), new Vector2(220, 60), new Vector2(0, -260), p.Enter);
+        WindowKit.Button("but_Disband", t, Index.GetText("UI/Guild_Disband"), "red", new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, 40), p.Disband);
+        return p;
+    }
+
+    public override void OnEnable() => Init();
+
+    public void Init()
+    {
+        var g = GuildManager.ins?.myGuildData;
+        if (g == null) return;
+        if (txt_InputNotice != null) txt_InputNotice.text = g.notice;
+        if (toggle_Appley != null) toggle_Appley.isOn = g.guild_Status == (int)Index.Guild_Status.Normal;
+        toggle_AppleyValue = toggle_Appley?.isOn ?? false;
+    }
+
+    public void Enter()
+    {
+        AudioManager.ins?.Click(0);
+        var guild = GuildManager.ins;
+        if (guild == null) return;
+        if (txt_InputNotice != null && txt_InputNotice.text != guild.myGuildData.notice) guild.NoticeUpdate(txt_InputNotice.text);
+        if (toggle_Appley != null && toggle_Appley.isOn != toggle_AppleyValue) guild.GuildAppleyAccet(toggle_Appley.isOn);
+        menu_Guild?.tab?.ButClick(Menu_Guild.InfoTab);
+    }
+
+    public void Disband()
+    {
+        AudioManager.ins?.Click(0);
+        var name = GuildManager.ins?.myGuildData.guildName ?? "";
+        WindowManager.ins?.AskWindow().Ask(new DisbandAsk(), Index.GetText("Info/Ask_GuildDisband").Replace("#1", name, StringComparison.Ordinal), "");
+    }
+
+    sealed class DisbandAsk : IAsk
+    {
+        public void Yes()
+        {
+            GuildManager.ins?.GuildDisband();
+            UIManager.ins?.mainUI?.PanelOffAll();
+        }
+
+        public void No() { }
+    }
+}
+
+/// <summary>The applications waiting: each row accepts or refuses its applicant (the master's).</summary>
+public class Menu_Guild_Applicant : Behaviour
+{
+    public readonly List<GuildManager.MemberData> applicantMemberList = new();
+    public readonly List<ApplicantPanel> rows = new();
+    public Transform? content;
+    public Text? txt_Empty;
+
+    internal static Menu_Guild_Applicant Build(GameObject page)
+    {
+        var p = page.AddComponent<Menu_Guild_Applicant>();
+        var (_, content, _) = WindowKit.VerticalList(page.transform, new Vector2(560, 500), new Vector2(0, 0), 6, new RectOffset(8, 8, 8, 8));
+        p.content = content;
+        p.txt_Empty = UiKit.Label("txt_Empty", page.transform, Index.GetText("UI/Guild_NoApplicants"), 26, new Vector2(0.5f, 0.5f), new Vector2(500, 80));
+        return p;
+    }
+
+    public override void OnEnable() => Init();
+
+    public void Init()
+    {
+        applicantMemberList.Clear();
+        if (GuildManager.ins is { } guild)
+            applicantMemberList.AddRange(guild.member.Values.Where(m => m.Standing == Index.Guild_Member.Apply));
+        foreach (var r in rows) r.gameObject.SetActive(false);
+        for (int i = 0; i < applicantMemberList.Count; i++)
+        {
+            if (i == rows.Count) rows.Add(ApplicantPanel.Build(content!, this));
+            rows[i].Init(i, applicantMemberList[i]);
+        }
+        txt_Empty?.gameObject.SetActive(applicantMemberList.Count == 0);
+    }
+
+    /// <summary>The row of an applicant shown now, or none.</summary>
+    public ApplicantPanel? Row(string name) => rows.FirstOrDefault(r => r.gameObject.activeSelf && r.memberData?.name == name);
+}
+
+/// <summary>One applicant: level, name, last activity, and (for the master) accept and refuse.</summary>
+public class ApplicantPanel : Behaviour
+{
+    public Menu_Guild_Applicant? owner;
+    public GuildManager.MemberData? memberData;
+    public Text? txt_Level, txt_Name, txt_LastTime;
+    public Button? but_Accept, but_Refuse;
+    public int n;
+    public bool isClicked;
+
+    internal static ApplicantPanel Build(Transform parent, Menu_Guild_Applicant owner)
+    {
+        var go = GameObject.CreateUI("ApplicantPanel", parent);
+        go.rectTransform!.sizeDelta = new Vector2(540, 96);
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var row = go.AddComponent<ApplicantPanel>();
+        row.owner = owner;
+        row.txt_Name = UiKit.Label("txt_Name", go.transform, "", 26, new Vector2(0f, 0.5f), new Vector2(220, 40), new Vector2(130, 16), TextAnchor.MiddleLeft);
+        row.txt_Level = UiKit.Label("txt_Level", go.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(100, 36), new Vector2(70, -22), TextAnchor.MiddleLeft);
+        row.txt_LastTime = UiKit.Label("txt_LastTime", go.transform, "", 20, new Vector2(0f, 0.5f), new Vector2(150, 36), new Vector2(200, -22), TextAnchor.MiddleLeft);
+        row.but_Accept = WindowKit.Button("but_Accept", go.transform, Index.GetText("UI/Guild_Accept"), "green", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-190, 0), () => row.Answer(Index.Guild_Member.Member));
+        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, Index.GetText("UI/Guild_RefuseApplicant"), "red", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-66, 0), () => row.Answer(Index.Guild_Member.Refuse));
+        go.SetActive(false);
+        return row;
+    }
+
+    public void Init(int index, GuildManager.MemberData data)
+    {
+        n = index;
+        memberData = data;
+        isClicked = false;
+        var info = data.MemberInfo ?? new GuildManager.MemberInfo();
+        if (txt_Level != null) txt_Level.text = "Lv." + info.level;
+        if (txt_Name != null) txt_Name.text = data.name;
+        if (txt_LastTime != null) txt_LastTime.text = TimeManager.StrTo_YYYY_MM_DD(info.lastTime);
+        var master = UserStatus.ins?.user?.guild_member == Index.Guild_Member.Master;
+        but_Accept?.gameObject.SetActive(master);
+        but_Refuse?.gameObject.SetActive(master);
+        gameObject.SetActive(true);
+    }
+
+    /// <summary>The master's answer to the application: the standing written, the row gone.</summary>
+    public void Answer(Index.Guild_Member to)
+    {
+        if (isClicked || memberData == null) return;
+        isClicked = true;
+        AudioManager.ins?.Click(0);
+        memberData.guild_member = (int)to;
+        GuildManager.ins?.Member_Status_Update(memberData);
+        gameObject.SetActive(false);
+    }
+}
+
+/// <summary>The members: one row each (those who left included); the master and sub-master do not see applicants here.</summary>
+public class Menu_Guild_Member : Behaviour
+{
+    public readonly List<GuildMemberInfoPanel> guildMemberPanelList = new();
+    public Transform? guildMemberPanelParent;
+
+    internal static Menu_Guild_Member Build(GameObject page)
+    {
+        var p = page.AddComponent<Menu_Guild_Member>();
+        var (_, content, _) = WindowKit.VerticalList(page.transform, new Vector2(560, 500), new Vector2(0, 0), 6, new RectOffset(8, 8, 8, 8));
+        p.guildMemberPanelParent = content;
+        return p;
+    }
+
+    public override void OnEnable() => Init();
+
+    public override void OnDisable() => CancelInvoke(nameof(Init));
+
+    public void Init()
+    {
+        HideMemberPanel();
+        var guild = GuildManager.ins;
+        if (guild is not { isInit: true } || guild.member.Count == 0)
+        {
+            Invoke(nameof(Init), 0.1f);
+            return;
+        }
+        var standing = UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+        foreach (var (name, m) in guild.member.ToList())
+        {
+            if (m.Standing is Index.Guild_Member.None or Index.Guild_Member.Refuse or Index.Guild_Member.Exile) continue;
+            if (standing >= Index.Guild_Member.SubMaster && m.Standing == Index.Guild_Member.Apply) continue;
+            GetMemberPanel().Init(name);
+        }
+    }
+
+    public void HideMemberPanel()
+    {
+        foreach (var r in guildMemberPanelList) r.gameObject.SetActive(false);
+    }
+
+    public GuildMemberInfoPanel GetMemberPanel()
+    {
+        foreach (var r in guildMemberPanelList)
+            if (!r.gameObject.activeSelf) return r;
+        var made = GuildMemberInfoPanel.Build(guildMemberPanelParent!, this);
+        guildMemberPanelList.Add(made);
+        return made;
+    }
+}
+
+/// <summary>One member row: level, name, standing, last activity; its card, and the master's expel button.</summary>
+public class GuildMemberInfoPanel : Behaviour
+{
+    public Menu_Guild_Member? owner;
+    public GuildManager.MemberData? memberData;
+    public GuildManager.MemberInfo? info;
+    public string memberName = "";
+    public Text? txt_UserName, txt_Level, txt_Status, txt_LastTime;
+    public Button? but_Info, but_Refuse;
+
+    internal static GuildMemberInfoPanel Build(Transform parent, Menu_Guild_Member owner)
+    {
+        var go = GameObject.CreateUI("GuildMemberInfoPanel", parent);
+        go.rectTransform!.sizeDelta = new Vector2(540, 96);
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        var row = go.AddComponent<GuildMemberInfoPanel>();
+        row.owner = owner;
+        row.txt_UserName = UiKit.Label("txt_UserName", go.transform, "", 26, new Vector2(0f, 0.5f), new Vector2(220, 40), new Vector2(130, 16), TextAnchor.MiddleLeft);
+        row.txt_Level = UiKit.Label("txt_Level", go.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(100, 36), new Vector2(70, -22), TextAnchor.MiddleLeft);
+        row.txt_LastTime = UiKit.Label("txt_LastTime", go.transform, "", 20, new Vector2(0f, 0.5f), new Vector2(150, 36), new Vector2(200, -22), TextAnchor.MiddleLeft);
+        row.txt_Status = UiKit.Label("txt_Status", go.transform, "", 22, new Vector2(1f, 0.5f), new Vector2(120, 40), new Vector2(-250, 0));
+        row.txt_Status.color = UiKit.Accent;
+        row.but_Info = WindowKit.Button("but_Info", go.transform, Index.GetText("UI/Guild_Info"), "blue", new Vector2(1f, 0.5f), new Vector2(100, 50), new Vector2(-130, 0), row.Click_Info);
+        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, Index.GetText("UI/Guild_Expel"), "red", new Vector2(1f, 0.5f), new Vector2(90, 50), new Vector2(-40, 0), row.Refuse);
+        go.SetActive(false);
+        return row;
+    }
+
+    public void Init(string memberName)
+    {
+        this.memberName = memberName;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (GuildManager.ins?.member.TryGetValue(memberName, out var m) != true)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        memberData = m;
+        info = m!.MemberInfo ?? new GuildManager.MemberInfo();
+        if (txt_Level != null) txt_Level.text = "Lv." + info.level;
+        if (txt_UserName != null) txt_UserName.text = m.name;
+        if (txt_Status != null) txt_Status.text = Menu_Guild.StandingName(m.Standing);
+        if (txt_LastTime != null) txt_LastTime.text = TimeManager.StrTo_YYYY_MM_DD(info.lastTime);
+        var user = UserStatus.ins?.user;
+        but_Refuse?.gameObject.SetActive(user?.guild_member == Index.Guild_Member.Master && m.name != user.userName);
+        gameObject.SetActive(true);
+        Index.Log("길드 맴버 정보 출력");
+    }
+
+    public void Click_Info()
+    {
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.GuildMemberInfoWindow().Init(memberName);
+    }
+
+    public void Refuse()
+    {
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.AskWindow().Ask(new ExpelAsk(this), Index.GetText("UI/MemberRefuse_Info").Replace("#1", memberName, StringComparison.Ordinal), "");
+    }
+
+    sealed class ExpelAsk(GuildMemberInfoPanel row) : IAsk
+    {
+        public void Yes()
+        {
+            GuildManager.ins?.Refuse(row.memberData);
+            row.gameObject.SetActive(false);
+        }
+
+        public void No() { }
     }
 }

@@ -14,11 +14,6 @@ public partial class MainUI
     /// </summary>
     public static class Links
     {
-        // ---- social ----
-        public static Action? FindGuildWindow, GuildMenuInit;
-        /// <summary>The ranking window on a board (RankingWindow.Init).</summary>
-        public static Action<string>? RankingWindow;
-
         // ---- shop ----
         /// <summary>The egg slot (Windmaill.Init).</summary>
         public static Action? WindMaill;

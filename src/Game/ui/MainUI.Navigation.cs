@@ -90,7 +90,7 @@ public partial class MainUI
                 GameManager.ins?.GamePaused();
                 return;
             case "Ranking":
-                Call(nameof(Links.RankingWindow), Links.RankingWindow, "BattlePower");
+                WindowManager.ins?.RankingWindow().Init("BattlePower");
                 return;
             case "SubMenu":
                 SubMenu();

@@ -88,12 +88,12 @@ public partial class MainUI
         if (UserStatus.ins?.user is { } u && u.guild_member < Index.Guild_Member.Apply)
         {
             AudioManager.ins?.WindowOpen();
-            Call(nameof(Links.FindGuildWindow), Links.FindGuildWindow);
+            WindowManager.ins?.GuildWindow().Init();
             SideSliderOnOff(false);
             return;
         }
         guild?.gameObject.SetActive(true);
-        Call(nameof(Links.GuildMenuInit), Links.GuildMenuInit);
+        guild?.Init();
         SideSliderOnOff(true);
     }
 
