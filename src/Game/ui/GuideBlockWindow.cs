@@ -393,10 +393,10 @@ public class GuideBlockWindow : Window
             case "Shop": case "Shop_Supplies": Goto("Shop", "Supplies"); break;
             case "Shop_MercenaryEmploy": Goto("Shop", "MercenaryEmploy"); break;
             case "Shop_Mercenary_2":
-                GrantOnce("Shop_Mercenary_2", () => MainUI.Call(nameof(MainUI.Links.ShopGetMercenary), MainUI.Links.ShopGetMercenary, 1, Index.Rank.D));
+                GrantOnce("Shop_Mercenary_2", () => m?.shop?.GetMercenary(1, Index.Rank.D));
                 break;
             case "Shop_Equit": Goto("Shop", "Equit"); break;
-            case "Shop_Equit_2": MainUI.Call(nameof(MainUI.Links.ShopWeaponDraw), MainUI.Links.ShopWeaponDraw, 30); break;
+            case "Shop_Equit_2": m?.shop?.menu_Shop_Equit?.GetEquitDrawPanel("Weapon")?.Click_SoulStone(30); break;
             case "Shop_Goods": Goto("Shop", "Goods"); break;
             case "Shop_Supplies_Posion_HPP_S":
                 m?.But_Shop();

@@ -17,12 +17,6 @@ public partial class MainUI
         // ---- shop ----
         /// <summary>The egg slot (Windmaill.Init).</summary>
         public static Action? WindMaill;
-        /// <summary>The shop's equipment page refreshes (Menu_Shop_Equit.Init).</summary>
-        public static Action? ShopEquitInit;
-        /// <summary>Summons mercenaries of at least a grade without payment (Menu_Shop.GetMercenary).</summary>
-        public static Action<int, Index.Rank>? ShopGetMercenary;
-        /// <summary>The weapon draw panel draws pieces for soul stones (EquitDrawPanel.Click_SoulStone).</summary>
-        public static Action<int>? ShopWeaponDraw;
 
         // ---- hero screens ----
         /// <summary>The mercenary list's first slot (its point; its tap), the info panel's lower slider value, its party point and the party button.</summary>

@@ -131,7 +131,7 @@ public partial class MainUI
         }
         hero?.menu_Hero_Enforce?.Init();
         Menu_Shop_Supplies.current?.Init();
-        Call(nameof(Links.ShopEquitInit), Links.ShopEquitInit, quiet: true);
+        shop?.menu_Shop_Equit?.Init();
         foreach (var b in subButList) b?.Init();
     }
 

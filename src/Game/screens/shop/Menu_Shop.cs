@@ -13,6 +13,8 @@ public partial class Menu_Shop : Behaviour
     public Tab? tab, cashs_tab;
     public GameObject? redDot_Cash;
     public Menu_Shop_Cashs? menu_Shop_Cashs;
+    public Menu_Shop_Supplies? menu_Shop_Supplies;
+    public Menu_Shop_Goods? menu_Shop_Goods;
     public RectTransform? point_Shop_Mercenary, point_Shop_Equit, point_Shop_Supplies, point_Shop_Cashs;
     public RectTransform? shop_MercenaryBuy, shop_WeaponBuy, supplies_Posion_HPP_S_Point;
 
@@ -28,7 +30,11 @@ public partial class Menu_Shop : Behaviour
             (SuppliesTab, "UI/Shop_Supplies"), (MercenaryTab, "UI/Shop_MercenaryEmploy"), (EquitTab, "UI/Shop_Equit"),
             (GoodsTab, "UI/Shop_Goods"), (CashsTab, "UI/Shop_Cashs"));
         m.tab = tab;
-        foreach (var p in parts) SideMenuKit.Preparing(p.page.transform);
+        m.menu_Shop_Supplies = Menu_Shop_Supplies.Build(parts[0].page.transform, m);
+        Menu_Shop_MercenaryEmploy.Build(parts[1].page.transform, m);
+        Menu_Shop_Equit.Build(parts[2].page.transform, m);
+        m.menu_Shop_Goods = Menu_Shop_Goods.Build(parts[3].page.transform, m);
+        SideMenuKit.Preparing(parts[4].page.transform);
         m.point_Shop_Supplies = parts[0].point;
         m.point_Shop_Mercenary = parts[1].point;
         m.point_Shop_Equit = parts[2].point;

@@ -23,9 +23,6 @@ public class LinkTablesTests
         "MainUI.Links.MercenaryUnderSlider",
         "MainUI.Links.Participation",
         "MainUI.Links.ParticipationPoint",
-        "MainUI.Links.ShopEquitInit",
-        "MainUI.Links.ShopGetMercenary",
-        "MainUI.Links.ShopWeaponDraw",
         "MainUI.Links.WindMaill",
         "UserStatus.Links.Database",
     ];
