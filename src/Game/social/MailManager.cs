@@ -239,5 +239,5 @@ public partial class MailManager : Manager<MailManager>
 
     static void Notice(string key) => MsgManager.ins?.MainMsg(Index.GetText(key));
 
-    static void MailDot(bool on) { }
+    static void MailDot(bool on) => UIManager.ins?.newOnes?.Mail(on);
 }

@@ -5,5 +5,9 @@ namespace Tenwave.Game;
 // The main screen's chat: its manager and window, built with the screen.
 public partial class MainUI
 {
-    partial void BuildParts(GameObject main) => UIChatManager.Build(main.transform);
+    partial void BuildParts(GameObject main)
+    {
+        chatManager = UIChatManager.Build(main.transform);
+        chatManager.chatButText = chatButText;
+    }
 }

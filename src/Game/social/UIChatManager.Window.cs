@@ -6,7 +6,7 @@ using Color = Tenwave.Engine.Color;
 namespace Tenwave.Game;
 
 // The chat window: a panel of the main screen above its chat button, with the three tabs, each a
-// scrolling rich text with its own message field, and a line for the chat's state.
+// scrolling rich text with its own message field; the chat button below it shows the chat's state.
 public partial class UIChatManager
 {
     public static readonly Vector2 WindowSize = new(620, 420);
@@ -14,8 +14,6 @@ public partial class UIChatManager
     public static readonly Vector2 WindowCorner = new(8, 124);
 
     public ScrollRect? chatScroll;
-    /// <summary>The chat's state in the window (the chat button's text, which the window may cover).</summary>
-    public Text? statusText;
     public GameObject? page_All, page_Guild, page_Whisper;
     readonly Dictionary<string, Image> tabFaces = new(StringComparer.Ordinal);
 
@@ -63,15 +61,11 @@ public partial class UIChatManager
         close.AddComponent<Button>().onClick.AddListener(m.CloseBut);
 
         // The lines: one scrolling view; each tab's text inside it, only the selected one shown.
-        var (scroll, content, _) = WindowKit.VerticalList(t, new Vector2(WindowSize.X - 40, 220), new Vector2(0, 22), 0, new RectOffset(14, 14, 10, 10));
+        var (scroll, content, _) = WindowKit.VerticalList(t, new Vector2(WindowSize.X - 40, 250), new Vector2(0, 8), 0, new RectOffset(14, 14, 10, 10));
         m.chatScroll = scroll;
         m.chat_All = View("chat_All", content);
         m.chat_Guild = View("chat_Guild", content);
         m.chat_Whisper = View("chat_Whisper", content);
-
-        m.statusText = UiKit.Label("txt_Status", t, "", 18, new Vector2(0.5f, 0f), new Vector2(WindowSize.X - 48, 26), new Vector2(0, 96), TextAnchor.MiddleLeft);
-        m.statusText.color = new Color(0.72f, 0.72f, 0.8f, 1f);
-        m.statusText.raycastTarget = false;
 
         // The message rows, one per tab.
         (m.page_All, m.inputField_All) = InputRow("page_All", t, 440, m.SendMsg_All);

@@ -413,7 +413,6 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     void SetChatBut(string text)
     {
         if (chatButText != null) chatButText.text = text;
-        if (statusText != null) statusText.text = text;
     }
 
     // ---- the guild channel ----

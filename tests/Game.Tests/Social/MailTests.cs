@@ -140,6 +140,37 @@ public sealed class MailTests : IDisposable
     }
 
     [Fact]
+    public void The_mail_dot_comes_on_with_fetched_mail_stays_through_an_empty_fetch_and_goes_off_with_the_last_claim()
+    {
+        UIManager.ins = null;
+        UIManager.Build();
+        var dots = UIManager.ins!.newOnes!;
+        w.Fetch();
+        Assert.False(dots.isRedDot_mail);
+        var id = w.Post("A", "Gold", 1);
+        w.Post("B");
+        w.Fetch();
+        Assert.True(dots.isRedDot_mail);
+        Assert.True(w.mail.Claim(w.Mail("B")));
+        Assert.True(dots.isRedDot_mail);
+
+        // Taken elsewhere: the service lists nothing, the dot stays until the list is looked at.
+        Assert.True(w.services.Backend.ReceivePostItem(PostType.Admin, id).IsSuccess());
+        w.Fetch();
+        Assert.Empty(w.mail.mailList);
+        Assert.True(dots.isRedDot_mail);
+        w.mail.RemoveDoneMail();
+        Assert.False(dots.isRedDot_mail);
+
+        w.Post("C", "Gold", 1);
+        w.Fetch();
+        Assert.True(dots.isRedDot_mail);
+        Assert.True(w.mail.Claim(w.Mail("C")));
+        Assert.False(dots.isRedDot_mail);
+        UIManager.ins = null;
+    }
+
+    [Fact]
     public void The_ten_minute_work_fetches_and_without_a_backend_login_the_fetch_waits_for_it()
     {
         w.Post("A");
