@@ -14,9 +14,4 @@ public static class BattlefieldLinks
 
     /// <summary>Hides the arena bar of the main screen and the boss bar (the field also hides it itself).</summary>
     public static Action HideFieldBars = static () => { };
-
-    // ---- Hero screens ----
-
-    /// <summary>Redraws the rune panel of the mercenary menu (RuneInfoPanel.RuneUpdate).</summary>
-    public static Action RuneInfoUpdate = static () => { };
 }

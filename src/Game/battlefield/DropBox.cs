@@ -139,7 +139,7 @@ public class DropBox : FieldObj
                 break;
             case ItemType.Rune when item != null:
                 status?.AddRune(item);
-                BattlefieldLinks.RuneInfoUpdate();
+                UIManager.ins?.mainUI?.mercenary?.mercenary_Info?.runeInfo?.RuneUpdate();
                 UIManager.ins?.mainUI?.lootPanel?.Looting(item);
                 QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
                 break;

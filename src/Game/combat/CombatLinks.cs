@@ -11,8 +11,4 @@ namespace Tenwave.Game;
 /// </summary>
 public static class CombatLinks
 {
-    // ---- Interface ----
-
-    /// <summary>The stats of the mercenary shown in the mercenary info menu (mainUI.mercenary...mercenary_Info.ability).</summary>
-    public static Func<Ability?> MercenaryInfoAbility = static () => null;
 }

@@ -18,7 +18,7 @@ public class MercenarySkillInfoSlot : SkillSlot
     {
         base.Click();
         if (skill == null) return;
-        skill.ability ??= CombatLinks.MercenaryInfoAbility();
+        skill.ability ??= UIManager.ins?.mainUI?.mercenary?.mercenary_Info?.ability;
         WindowManager.ins?.SkillWindow().Init(skill);
     }
 }

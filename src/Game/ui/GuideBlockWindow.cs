@@ -195,14 +195,14 @@ public class GuideBlockWindow : Window
             case "Mercenary_1":
                 {
                     if (SliderOpening) return Wait;
-                    if (MainUI.Links.MercenaryFirstSlotPoint is not { } first) return At(null, 0, 0, "");
-                    var slot = first();
+                    var slot = m?.mercenary?.mercenary_Mercenary?.GetMercenaryFirestSlot()?.point;
                     return slot == null ? Wait : At(slot, 220, 250, "Mercenary_1");
                 }
             case "Mercenary_2":
                 {
-                    if (MainUI.Links.MercenaryUnderSlider is { } under && under() >= 0.01f) return Wait;
-                    return At(MainUI.Links.ParticipationPoint?.Invoke(), 200, 100, "Mercenary_2");
+                    var info = m?.mercenary?.mercenary_Info;
+                    if ((info?.slider_anim_UnderSlider?.value ?? 1f) >= 0.01f) return Wait;
+                    return At(info?.point_Participation, 200, 100, "Mercenary_2");
                 }
             case "Shop_Equit_1":
                 return SliderOpening ? Wait : At(m?.shop?.point_Shop_Equit, 225, 80, "Shop_Equit");
@@ -407,8 +407,8 @@ public class GuideBlockWindow : Window
                 }
                 break;
             case "Mercenary": Goto("Mercenary", ""); break;
-            case "Mercenary_1": MainUI.Call(nameof(MainUI.Links.MercenaryFirstSlotClick), MainUI.Links.MercenaryFirstSlotClick); break;
-            case "Mercenary_2": MainUI.Call(nameof(MainUI.Links.Participation), MainUI.Links.Participation); break;
+            case "Mercenary_1": m?.mercenary?.mercenary_Mercenary?.GetMercenaryFirestSlot()?.Click(); break;
+            case "Mercenary_2": m?.mercenary?.mercenary_Info?.Participation(); break;
             case "Guild": Goto("Guild", ""); break;
             case "Equit": Goto("Equit", "Weapon"); break;
             case "Inventory": case "Inventory_Inventory": Goto("Inventory", "Inventory"); break;

@@ -18,11 +18,6 @@ public partial class MainUI
         /// <summary>The egg slot (Windmaill.Init).</summary>
         public static Action? WindMaill;
 
-        // ---- hero screens ----
-        /// <summary>The mercenary list's first slot (its point; its tap), the info panel's lower slider value, its party point and the party button.</summary>
-        public static Func<RectTransform?>? MercenaryFirstSlotPoint, ParticipationPoint;
-        public static Action? MercenaryFirstSlotClick, Participation;
-        public static Func<float>? MercenaryUnderSlider;
     }
 
     /// <summary>The link last asked for while unset (empty when none was).</summary>

@@ -142,6 +142,58 @@ public sealed class MercenaryScreenTests : IDisposable
         Assert.True(row.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_main_screens_button_shows_the_list_a_rows_tap_slides_the_panel_over_it_and_the_menu_opens_again_on_the_list()
+    {
+        h.Merc("Duran");
+        h.Merc("Jordis");
+        var main = UIManager.ins!.mainUI!;
+        h.Frames(); // the side menus are made
+        if (UIManager.ins.newOnes is { } dots) dots.isMercenaryLock = false;
+        main.But_Mercenary();
+        h.Run(0.5);
+        var menu = main.mercenary!;
+        Assert.True(menu.mercenary_Mercenary!.gameObject.activeInHierarchy);
+        Assert.Equal(2, menu.mercenary_Mercenary.mercenarySlotList.Count(s => s.gameObject.activeSelf));
+
+        var first = menu.mercenary_Mercenary.GetMercenaryFirestSlot()!;
+        h.Tap(first.gameObject);
+        h.Run(0.5);
+        var panel = menu.mercenary_Info!;
+        Assert.Same(first.a, panel.ability);
+        Assert.Equal(0f, panel.slider_anim_UnderSlider!.value, 0.001f);
+
+        // Closed and opened again: the list, without the panel.
+        main.SideSliderOnOff(false);
+        h.Run(0.5);
+        main.But_Mercenary();
+        h.Run(0.5);
+        Assert.True(menu.mercenary_Mercenary.gameObject.activeInHierarchy);
+        Assert.False(panel.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_guide_leads_from_the_menus_button_to_the_first_row_and_sends_that_mercenary_into_the_party()
+    {
+        Field();
+        h.user.mercenaryParticipation_Max = 2;
+        var duran = h.Merc("Duran");
+        h.Frames();
+        if (UIManager.ins!.newOnes is { } dots) dots.isMercenaryLock = false;
+        var guide = h.windows.GuideBlockWindow();
+        guide.Init("Mercenary");
+        foreach (var step in new[] { "Mercenary", "Mercenary_1", "Mercenary_2" })
+        {
+            h.Run(1);
+            Assert.Equal(step, guide.shownStep);
+            guide.Click();
+        }
+        h.Run(1);
+        Assert.True(CharacterManager.ins!.IsParticipation(duran));
+        Assert.Same(duran, UIManager.ins.mainUI!.mercenary!.mercenary_Info!.ability);
+        Assert.False(guide.gameObject.activeSelf);
+    }
+
     // ---- the panel ----
 
     public static TheoryData<int, int, bool, int, int> StarUps => new()

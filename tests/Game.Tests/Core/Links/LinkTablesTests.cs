@@ -11,18 +11,11 @@ public class LinkTablesTests
     static readonly string[] Unanswered =
     [
         "BattlefieldLinks.HideFieldBars",
-        "BattlefieldLinks.RuneInfoUpdate",
-        "CombatLinks.MercenaryInfoAbility",
         "ItemManager.Links.ShopDrawItem",
         "ItemManager.Links.ShopDrawMercenary",
         "ItemManager.Links.ShopDrawType",
         "ItemManager.Links.ShopEquitInit",
         "ItemManager.Links.ShopGetMercenary",
-        "MainUI.Links.MercenaryFirstSlotClick",
-        "MainUI.Links.MercenaryFirstSlotPoint",
-        "MainUI.Links.MercenaryUnderSlider",
-        "MainUI.Links.Participation",
-        "MainUI.Links.ParticipationPoint",
         "MainUI.Links.WindMaill",
         "UserStatus.Links.Database",
     ];
