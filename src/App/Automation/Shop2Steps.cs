@@ -78,7 +78,13 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator ShopTab(StepContext ctx, string tab, Func<Behaviour?> page)
     {
         yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
-        UIManager.ins?.Goto("Shop", tab);
+        if (UIManager.ins!.newOnes is { } dots && dots.IsLock(MainUI.SideMenu.Shop))
+        {
+            if (!ctx.developer) ctx.Fail($"the shop is locked until main quest {dots.OpenThreshold(MainUI.SideMenu.Shop)} (--developer opens it for the step)");
+            dots.isShopLock = false;
+            UIManager.ins.mainUI?.lock_Shop?.SetActive(false);
+        }
+        UIManager.ins.Goto("Shop", tab);
         yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
         yield return ctx.Seconds(0.3f);
     }

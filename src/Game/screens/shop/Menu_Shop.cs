@@ -34,7 +34,6 @@ public partial class Menu_Shop : Behaviour
         Menu_Shop_MercenaryEmploy.Build(parts[1].page.transform, m);
         Menu_Shop_Equit.Build(parts[2].page.transform, m);
         m.menu_Shop_Goods = Menu_Shop_Goods.Build(parts[3].page.transform, m);
-        SideMenuKit.Preparing(parts[4].page.transform);
         m.point_Shop_Supplies = parts[0].point;
         m.point_Shop_Mercenary = parts[1].point;
         m.point_Shop_Equit = parts[2].point;
@@ -48,7 +47,7 @@ public partial class Menu_Shop : Behaviour
         var cashs = parts[4].page.AddComponent<Menu_Shop_Cashs>();
         cashs.redDot_LimitPackage = cashParts[0].redDot;
         cashs.menu_Shop_Cashs_LimitPackage = cashParts[0].page.AddComponent<Menu_Shop_Cashs_LimitPackage>();
-        m.menu_Shop_Cashs = cashs;
+        m.menu_Shop_Cashs = Menu_Shop_Cashs.Build(parts[4].page.transform, m);
         root.SetActive(false);
         return root;
     }
