@@ -61,7 +61,10 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Device.Reset();
         Device.SetDataPath(dataFolder);
         Prefs.Load(Device.dataPath);
-        OpenWindow(width, height, title);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, title);
+        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(RKey.Null);
         startTime = Raylib_cs.Raylib.GetTime();
@@ -69,33 +72,6 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Resize();
         Runtime = new EngineRuntime(Graphics);
         Device.Host = this;
-    }
-
-    /// <summary>Whether this process has opened its window; it stays open, hidden between hosts.</summary>
-    static bool windowOpened;
-
-    /// <summary>Whether a host's window is on screen now (false in headless runs, also after a windowed one in the same process).</summary>
-    public static bool WindowShown => windowOpened && !Raylib_cs.Raylib.IsWindowHidden();
-
-    /// <summary>
-    /// Opens the process's window, or shows it again for a host that follows another (tests run
-    /// several games in one process). A window is opened once per process: one opened after
-    /// another was closed can find the system's OpenGL state of the first one gone and crash.
-    /// </summary>
-    static void OpenWindow(int width, int height, string title)
-    {
-        if (windowOpened)
-        {
-            Raylib_cs.Raylib.SetWindowSize(width, height);
-            Raylib_cs.Raylib.SetWindowTitle(title);
-            Raylib_cs.Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            return;
-        }
-        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
-        windowOpened = true;
     }
 
     void Resize()
@@ -265,7 +241,6 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Graphics.Dispose();
         if (frame.Id != 0) Raylib_cs.Raylib.UnloadRenderTexture(frame);
         Device.Host = null;
-        // Hidden, not closed: the next host of this process shows it again; the system closes it with the process.
-        Raylib_cs.Raylib.SetWindowState(ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.CloseWindow();
     }
 }

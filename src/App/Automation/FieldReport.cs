@@ -26,7 +26,7 @@ public sealed class FieldReport : IReportProvider
             FieldStats.dungeonRuns,
             FieldStats.arenaBattles,
             FieldStats.arenaWins,
-            visibleUnits = Tenwave.Engine.Raylib.RaylibHost.WindowShown ? VisibleUnits(field) : (int?)null,
+            visibleUnits = Raylib_cs.Raylib.IsWindowReady() ? VisibleUnits(field) : (int?)null,
         });
     }
 
