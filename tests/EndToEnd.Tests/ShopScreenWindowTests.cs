@@ -32,7 +32,7 @@ public class ShopScreenWindowTests
             void Shot(string name)
             {
                 host.RunFrames(40);
-                var file = Path.Combine(Path.GetTempPath(), "tenwave-shop-" + name + ".png");
+                var file = Path.Combine(dir, "shop-" + name + ".png"); // a folder of this run: other runs on the machine write theirs
                 host.SaveScreenshot(file);
                 shots.Add(file);
             }
@@ -82,7 +82,7 @@ public class ShopScreenWindowTests
 
             void Shot(string name)
             {
-                var file = Path.Combine(Path.GetTempPath(), "tenwave-shop-" + name + ".png");
+                var file = Path.Combine(dir, "shop-" + name + ".png"); // a folder of this run: other runs on the machine write theirs
                 host.SaveScreenshot(file);
                 shots.Add(file);
             }
