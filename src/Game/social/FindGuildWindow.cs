@@ -68,25 +68,9 @@ public class FindGuildWindow : Window
         guildWindow_Create?.gameObject.SetActive(false);
     }
 
-    /// <summary>A one-line text field in the kit's inset.</summary>
-    internal static InputField TextField(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit, string? hint = null)
-    {
-        var box = UiKit.Box(name, parent, anchor, size, offset);
-        var back = box.AddComponent<Image>();
-        back.color = new Color(0.05f, 0.06f, 0.12f, 0.8f);
-        UiKit.Skin(back, "panel_inset");
-        var text = UiKit.Label("Text", box.transform, "", 26, new Vector2(0.5f, 0.5f), size - new Vector2(28, 8), align: TextAnchor.MiddleLeft);
-        var field = box.AddComponent<InputField>();
-        field.textComponent = text;
-        field.characterLimit = limit;
-        if (hint != null)
-        {
-            var shown = UiKit.Label("Placeholder", box.transform, hint, 24, new Vector2(0.5f, 0.5f), size - new Vector2(28, 8), align: TextAnchor.MiddleLeft);
-            shown.color = new Color(1f, 1f, 1f, 0.35f);
-            field.placeholder = shown;
-        }
-        return field;
-    }
+    /// <summary>A one-line text field in the kit's inset, left-aligned.</summary>
+    internal static InputField TextField(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit, string? hint = null) =>
+        UiKit.Input(name, parent, anchor, size, offset, 24, hint ?? "", TextAnchor.MiddleLeft, limit);
 }
 
 /// <summary>The find panel: the server's open guilds of the player's country, a page at a time, and a name search.</summary>

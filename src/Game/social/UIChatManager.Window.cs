@@ -111,25 +111,8 @@ public partial class UIChatManager
         return (row, field);
     }
 
-    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholder)
-    {
-        var box = UiKit.Box(name, parent, anchor, size, offset);
-        var img = box.AddComponent<Image>();
-        img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
-        UiKit.Skin(img, "panel_inset");
-        var hint = UiKit.Label("Placeholder", box.transform, placeholder, 22, new Vector2(0.5f, 0.5f), size - new Vector2(20, 8), default, TextAnchor.MiddleLeft);
-        hint.color = new Color(0.62f, 0.6f, 0.55f, 1f);
-        hint.raycastTarget = false;
-        var text = UiKit.Label("Text", box.transform, "", 22, new Vector2(0.5f, 0.5f), size - new Vector2(20, 8), default, TextAnchor.MiddleLeft);
-        text.raycastTarget = false;
-        text.supportRichText = false;
-        var field = box.AddComponent<InputField>();
-        field.textComponent = text;
-        field.placeholder = hint;
-        field.caretColor = UiKit.Ink;
-        field.characterLimit = 200;
-        return field;
-    }
+    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholder) =>
+        UiKit.Input(name, parent, anchor, size, offset, 22, placeholder, TextAnchor.MiddleLeft, 200);
 
     void TabBut(string tab)
     {

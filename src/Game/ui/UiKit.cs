@@ -177,23 +177,27 @@ public static class UiKit
         return slider;
     }
 
-    /// <summary>A text field sunk into its panel (the kit's inset); <paramref name="placeholder"/> shows while it is empty.</summary>
-    public static InputField Input(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26, string placeholder = "")
+    /// <summary>A text field sunk into its panel (the kit's inset); <paramref name="placeholder"/> shows while it is empty.
+    /// Typed text is shown as typed (no tags); <paramref name="limit"/> 0 takes any length.</summary>
+    public static InputField Input(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26, string placeholder = "",
+        TextAnchor align = TextAnchor.MiddleCenter, int limit = 0)
     {
         var box = Box(name, parent, anchor, size, offset);
         var img = box.AddComponent<Image>();
         img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
         Skin(img, "panel_inset");
-        var hint = Label("Placeholder", box.transform, placeholder, fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
+        var inner = size - new Vector2(24, 8);
+        var hint = Label("Placeholder", box.transform, placeholder, fontSize, new Vector2(0.5f, 0.5f), inner, default, align);
         hint.color = new Color(0.62f, 0.6f, 0.55f, 1f);
         hint.raycastTarget = false;
-        var text = Label("Text", box.transform, "", fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
+        var text = Label("Text", box.transform, "", fontSize, new Vector2(0.5f, 0.5f), inner, default, align);
         text.raycastTarget = false;
         text.supportRichText = false;
         var field = box.AddComponent<InputField>();
         field.textComponent = text;
         field.placeholder = hint;
         field.caretColor = Ink;
+        field.characterLimit = limit;
         return field;
     }
 }

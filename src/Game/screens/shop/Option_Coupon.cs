@@ -46,7 +46,7 @@ public class Option_Coupon : Behaviour
         info.resizeTextForBestFit = true;
         info.resizeTextMinSize = 16;
         info.resizeTextMaxSize = 24;
-        p.inputField = CodeField(root.transform, new Vector2(520, 64), new Vector2(0, 18), Index.GetText("UI/Coupon_Placeholder"));
+        p.inputField = UiKit.Input("inputField", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, 18), 26, Index.GetText("UI/Coupon_Placeholder"));
         p.inputField.characterLimit = 64;
         p.button = WindowKit.Button("but_Use", root.transform, Index.GetText("UI/Coupon_Use"), "green",
             new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 52), p.Click);
@@ -59,26 +59,6 @@ public class Option_Coupon : Behaviour
         used.color = new Color(1f, 0.45f, 0.4f, 1f);
         p.alreadyUsedPanel.SetActive(false);
         return root;
-    }
-
-    // The code field, sunk into the panel; the hint shows while it is empty. Typed text is shown as typed (no tags).
-    static InputField CodeField(Transform parent, Vector2 size, Vector2 offset, string hint)
-    {
-        var box = UiKit.Box("inputField", parent, new Vector2(0.5f, 0.5f), size, offset);
-        var img = box.AddComponent<Image>();
-        img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
-        UiKit.Skin(img, "panel_inset");
-        var placeholder = UiKit.Label("Placeholder", box.transform, hint, 26, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
-        placeholder.color = new Color(0.62f, 0.6f, 0.55f, 1f);
-        placeholder.raycastTarget = false;
-        var text = UiKit.Label("Text", box.transform, "", 28, new Vector2(0.5f, 0.5f), size - new Vector2(24, 8));
-        text.raycastTarget = false;
-        text.supportRichText = false;
-        var field = box.AddComponent<InputField>();
-        field.textComponent = text;
-        field.placeholder = placeholder;
-        field.caretColor = UiKit.Ink;
-        return field;
     }
 
     /// <summary>The input as a code: upper-cased, then trimmed.</summary>
