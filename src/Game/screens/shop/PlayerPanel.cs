@@ -8,7 +8,5 @@ public class PlayerPanel : Behaviour
 {
     public Text? txt_Level, txt_Name, txt_Point;
 
-    public override void Update() { }
-
     public void OnClick() { }
 }
