@@ -11,7 +11,7 @@ namespace Tenwave.Game;
 /// opponent's on the right, who won on each side, and the point change between them. Its
 /// content shows only while the row lies in its window's visible band.
 /// </summary>
-public class ArenaLogPanel : Behaviour
+public class ArenaLogPanel : Behaviour, ICulledRow
 {
     public Arena.Log? log;
     /// <summary>The result images: the win and loss badges' pictures.</summary>
@@ -24,6 +24,8 @@ public class ArenaLogPanel : Behaviour
     public Text? my_name, enemy_name, my_WinFragTxt, enemy_WinFragTxt, point;
     public Image? my_WinFrag, enemy_WinFrag;
     public bool cullinOn = true;
+    bool ICulledRow.IsShown => cullinOn;
+    Transform ICulledRow.CullPoint => centerPoint ?? transform;
 
     public const float Width = 820, Height = 104;
     static readonly Color WinColour = new(0.3f, 0.62f, 0.32f, 1f), LostColour = new(0.62f, 0.24f, 0.22f, 1f);

@@ -102,21 +102,7 @@ public class ArenaLogWindow : Window
         foreach (var p in arenaLogPanelList) p.gameObject.SetActive(false);
     }
 
-    public override void Update()
-    {
-        if (GameManager.ins is { } g && (g.IsPaused || g.isSavePower)) return;
-        if (culling_Top == null || culling_Down == null) return;
-        var top = culling_Top.position.Y;
-        var down = culling_Down.position.Y;
-        var (low, high) = down <= top ? (down, top) : (top, down);
-        foreach (var p in arenaLogPanelList)
-        {
-            if (!p.gameObject.activeSelf || p.centerPoint == null) continue;
-            var y = p.centerPoint.position.Y;
-            if (y >= low && y <= high) p.ViewUpdate(true);
-            else if (p.cullinOn) p.ViewUpdate(false);
-        }
-    }
+    public override void Update() => RowCulling.Update(arenaLogPanelList, culling_Top, culling_Down);
 
     public override void OnDisable()
     {

@@ -134,21 +134,7 @@ public class RankingWindow : Window
         foreach (var row in rankingPanelList) row.gameObject.SetActive(false);
     }
 
-    public override void Update()
-    {
-        if (GameManager.ins is { } g && (g.IsPaused || g.isSavePower)) return;
-        if (culling_Top == null || culling_Down == null) return;
-        var top = culling_Top.position.Y;
-        var down = culling_Down.position.Y;
-        (top, down) = (MathF.Max(top, down), MathF.Min(top, down));
-        foreach (var row in rankingPanelList)
-        {
-            if (!row.gameObject.activeSelf || row.centerPoint == null) continue;
-            var y = row.centerPoint.position.Y;
-            if (y <= top && y >= down) row.ViewUpdate(true);
-            else if (row.cullinOn) row.ViewUpdate(false);
-        }
-    }
+    public override void Update() => RowCulling.Update(rankingPanelList, culling_Top, culling_Down);
 
     public override void OnDisable()
     {
@@ -158,9 +144,11 @@ public class RankingWindow : Window
 }
 
 /// <summary>One row of a board: place, portrait, name and value.</summary>
-public class RankingPanel : Behaviour
+public class RankingPanel : Behaviour, ICulledRow
 {
     public RectTransform? centerPoint;
+    bool ICulledRow.IsShown => cullinOn;
+    Transform ICulledRow.CullPoint => centerPoint ?? transform;
     public GameObject? cullingPanel;
     public Image? flag, icon;
     public Text? txt_Number, txt_Level, txt_UserName, txt_BattlePower;

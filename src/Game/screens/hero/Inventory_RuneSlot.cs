@@ -9,11 +9,13 @@ namespace Tenwave.Game;
 /// count and the first place of the grid. Out of the visible band its content is not drawn
 /// (<see cref="ViewUpdate"/>). A tap opens the rune detail window.
 /// </summary>
-public class Inventory_RuneSlot : ItemSlot
+public class Inventory_RuneSlot : ItemSlot, ICulledRow
 {
     public Image? backgroundImg;
     /// <summary>The cell's content is being drawn.</summary>
     public bool cullinOn = true;
+    bool ICulledRow.IsShown => cullinOn;
+    Transform ICulledRow.CullPoint => centerPoint ?? transform;
 
     public static readonly Template Template = new(nameof(Inventory_RuneSlot), () =>
     {

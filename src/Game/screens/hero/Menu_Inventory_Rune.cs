@@ -169,21 +169,7 @@ public class Menu_Inventory_Rune : Behaviour
     /// <summary>Every rendered frame: cells inside the band draw, cells outside it stop drawing. Not while paused or saving power.</summary>
     public override void LateUpdate() => Cull();
 
-    public void Cull()
-    {
-        var game = GameManager.ins;
-        if (game != null && (game.IsPaused || game.isSavePower)) return;
-        if (culling_Top == null || culling_Down == null) return;
-        float top = culling_Top.position.Y, down = culling_Down.position.Y;
-        for (var i = 0; i < slotList.Count; i++)
-        {
-            var s = slotList[i];
-            if (!s.gameObject.activeInHierarchy) continue;
-            var y = (s.centerPoint ?? s.transform).position.Y;
-            if (y >= down && y <= top) s.ViewUpdate(true);
-            else if (s.cullinOn) s.ViewUpdate(false);
-        }
-    }
+    public void Cull() => RowCulling.Update(slotList, culling_Top, culling_Down);
 
     public override void OnEnable() => Init();
 
