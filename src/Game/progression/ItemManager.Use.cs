@@ -81,7 +81,7 @@ public partial class ItemManager
         UIManager.ins?.mainUI?.suppliesPanel?.Init();
         if (ability != null) ability.SAVE = true;
         QuestManager.ins?.QuestUpdate_Type("Item_Use_" + item.name, 1);
-        if (n is Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY) Links.ShopEquitInit();
+        if (n is Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY) Shop?.menu_Shop_Equit?.Init();
         if (n == Index.ItemName.Box_RANDOM_BOX) InventoryTabChanged();
     }
 
@@ -164,25 +164,22 @@ public partial class ItemManager
             case Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY:
                 {
                     // The keys draw in the shop's current draw panel; without one nothing is drawn and nothing spent.
-                    if (Links.ShopDrawType() is not { } part)
+                    if (Shop is not { equitDrawPanel: { } panel } shop)
                     {
                         Refused(item, "the shop's equipment draw is not open");
                         return false;
                     }
-                    status?.saveData?.shopLevel.SetExp(part, useCount);
-                    if (!Links.ShopDrawItem(useCount, n == Index.ItemName.GOLDBOX_KEY))
-                    {
-                        Refused(item, "no equipment draw could be made");
-                        return false;
-                    }
+                    status?.saveData?.shopLevel.SetExp(panel.drawType, useCount);
+                    shop.Draw_Item(useCount, n == Index.ItemName.GOLDBOX_KEY);
                     return true;
                 }
             case Index.ItemName.MERCENARYCARD:
-                // The draw takes the cards itself; nothing more happens here.
-                if (!Links.ShopDrawMercenary(useCount, Index.PayType.MERCENARYCARD, useCount)) Refused(item, "no mercenary draw could start");
+                // The draw takes the cards itself (or refuses, saying why); nothing more happens here.
+                if (Shop is { } cardShop) cardShop.Draw_Mercenary(useCount, Index.PayType.MERCENARYCARD, useCount);
+                else Refused(item, "the shop is not made yet");
                 return false;
             case Index.ItemName.SR_MERCENARYCARD:
-                if (!Links.ShopGetMercenary(useCount, Index.Rank.SR))
+                if (Shop?.GetMercenary(useCount, Index.Rank.SR) is not { Count: > 0 })
                 {
                     Refused(item, "no mercenary could be summoned");
                     return false;
@@ -215,7 +212,7 @@ public partial class ItemManager
                         return false;
                     }
                     var rank = Index.Rank.F + (n - Index.ItemName.Mold_F);
-                    if (!Links.ShopGetMercenary(1, rank))
+                    if (Shop?.GetMercenary(1, rank) is not { Count: > 0 })
                     {
                         Refused(item, "no mercenary could be summoned");
                         return false;
@@ -328,6 +325,9 @@ public partial class ItemManager
 
     /// <summary>The main screen's supplies panel, which shows the items on automatic use.</summary>
     static TopUI_SuppliesPanel? Supplies => UIManager.ins?.mainUI?.suppliesPanel;
+
+    /// <summary>The shop side menu, which draws and summons for the keys, cards and molds (none before the main screen made it).</summary>
+    static Menu_Shop? Shop => UIManager.ins?.mainUI?.shop;
 
     public int GetActiveItemCount() => Inventory?.Count(i => i.isAuto) ?? 0;
 

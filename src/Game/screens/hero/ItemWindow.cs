@@ -125,8 +125,8 @@ public class ItemWindow : Window
         var info = Index.GetText("Info/" + name + "_Info").Replace("#1", item.value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (item.itemType == Index.ItemType.Scroll)
             info = info.Replace("#2", (Index.SCROLL_BUFF_TIME / 60).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (name is "ITEMBOX_KEY" or "GOLDBOX_KEY" && ItemManager.Links.ShopDrawType() is { } part)
-            info += "<br>(" + Index.GetText("Base/" + part) + ")";
+        if (name is "ITEMBOX_KEY" or "GOLDBOX_KEY" && UIManager.ins?.mainUI?.shop?.equitDrawPanel is { } panel)
+            info += "<br>(" + Index.GetText("Base/" + panel.drawType) + ")";
         txt_Info!.text = info;
         txt_AutoBut!.text = Index.GetText(item.isAuto ? "UI/AutoUseStop" : "UI/AutoUse");
         Show();

@@ -11,11 +11,6 @@ public class LinkTablesTests
     static readonly string[] Unanswered =
     [
         "BattlefieldLinks.HideFieldBars",
-        "ItemManager.Links.ShopDrawItem",
-        "ItemManager.Links.ShopDrawMercenary",
-        "ItemManager.Links.ShopDrawType",
-        "ItemManager.Links.ShopEquitInit",
-        "ItemManager.Links.ShopGetMercenary",
         "MainUI.Links.WindMaill",
         "UserStatus.Links.Database",
     ];

@@ -254,6 +254,18 @@ public sealed class ItemScreenTests : IDisposable
         Assert.Equal(count, window.useCount);
     }
 
+    [Theory]
+    [InlineData(Index.ItemType.Shield)]
+    [InlineData(null)] // no draw panel pressed yet: nothing is added
+    public void A_key_names_the_part_the_shop_draws_it_in(Index.ItemType? panel)
+    {
+        w.Shop(panel);
+        var window = WindowManager.ins!.ItemWindow();
+        window.Init(w.Give(N.GOLDBOX_KEY, 2));
+        var info = Index.GetText("Info/GOLDBOX_KEY_Info").Replace("#1", window.item!.value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Assert.Equal(panel is { } part ? info + "<br>(" + Index.GetText("Base/" + part) + ")" : info, window.txt_Info!.text);
+    }
+
     [Fact]
     public void The_count_buttons_stay_within_1_and_the_held_count()
     {

@@ -119,18 +119,22 @@ public sealed class ItemUseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(45, true, 15, "Summon 1 SR")]
-    [InlineData(30, true, 0, "Summon 1 SR")]
-    [InlineData(29, true, 29, null)]        // fewer than a use needs
-    [InlineData(45, false, 45, "Summon 1 SR")] // the summon could not be made
-    public void A_mold_spends_a_full_set_for_one_mercenary(int held, bool shop, int left, string? call)
+    [InlineData(45, "shop", 15, 1)]
+    [InlineData(30, "shop", 0, 1)]
+    [InlineData(29, "shop", 29, 0)]           // fewer than a use needs
+    [InlineData(45, "nothing to draw", 45, 0)] // the summon could not be made
+    [InlineData(45, "no shop", 45, 0)]         // the main screen has not made its shop menu yet
+    public void A_mold_spends_a_full_set_for_one_mercenary(int held, string shop, int left, int summoned)
     {
-        w.shopAnswers = shop;
+        if (shop != "no shop") w.Shop();
+        if (shop == "nothing to draw")
+            foreach (var row in CharacterManager.ins!.characterData.Values) row["Probability"] = 0f;
         var molds = w.Give(N.Mold_SR, held);
+        var before = Menu_Shop.summonCount;
         w.items.UseItem(molds, 1, null);
         Assert.Equal(left, molds.count);
-        if (call != null) Assert.Contains(call, w.calls);
-        else Assert.DoesNotContain(w.calls, c => c.StartsWith("Summon", StringComparison.Ordinal));
+        Assert.Equal(summoned, Menu_Shop.summonCount - before);
+        Assert.All(w.Summoned, m => Assert.True(m.rank >= Index.Rank.SR, m.name + " " + m.rank));
         Assert.Equal(left != held ? 1 : 0, Quests.Count());
     }
 
@@ -207,39 +211,58 @@ public sealed class ItemUseTests : IDisposable
     }
 
     [Theory]
-    [InlineData(N.ITEMBOX_KEY, 5, "Draw 5 False")]
-    [InlineData(N.GOLDBOX_KEY, 2, "Draw 2 True")]
-    public void Box_keys_draw_in_the_shop_and_report_once(N key, int count, string draw)
+    [InlineData(N.ITEMBOX_KEY, 5, false)]
+    [InlineData(N.GOLDBOX_KEY, 2, true)]
+    public void Box_keys_draw_in_the_shop_and_report_once(N key, int count, bool better)
     {
+        var panel = w.Shop().equitDrawPanel!;
+        // Every roll is the lowest: the better draw's percent climbs every grade to the top, the plain one's none.
+        (panel.persent, panel.persent_Unique) = (0, 50);
+        Index.random = new Shop.WeightRandom();
         var keys = w.Give(key, count);
         var level = w.save.shopLevel.weapon;
+        var owned = w.save.equit.weapon.Sum(e => e.count);
         w.items.UseItem(keys, count, null);
-        Assert.Contains(draw, w.calls);
+        var drawn = WindowManager.ins!.DrawBoxWindow();
+        Assert.Equal((Index.ItemType.Weapon, count), (drawn.drawType, drawn.ranks.Count));
+        Assert.All(drawn.ranks, r => Assert.Equal(better ? Index.ItemRank.LLLLLP : Index.ItemRank.D, r));
+        Assert.Equal(owned + count, w.save.equit.weapon.Sum(e => e.count));
         Assert.Equal(["Quest Item_Use_" + key + " 1"], Quests);
         Assert.Empty(w.save.inventory);
         Assert.NotEqual(level, w.save.shopLevel.weapon);
     }
 
-    [Fact]
-    public void Box_keys_without_the_shop_draw_panel_are_kept()
+    [Theory]
+    [InlineData(true)]  // the shop menu is there, but no draw panel was pressed yet
+    [InlineData(false)] // the main screen has not made its shop menu yet
+    public void Box_keys_without_the_shop_draw_panel_are_kept(bool shop)
     {
-        w.drawPanel = null;
+        if (shop) w.Shop(panel: null);
         var keys = w.Give(N.ITEMBOX_KEY, 3);
+        var owned = w.save.equit.weapon.Sum(e => e.count);
         w.items.UseItem(keys, 3, null);
         Assert.Equal(3, keys.count);
+        Assert.Equal(owned, w.save.equit.weapon.Sum(e => e.count));
         Assert.Empty(Quests);
     }
 
     [Fact]
     public void Cards_start_the_shop_draw_which_takes_them_itself()
     {
+        var shop = w.Shop();
         var cards = w.Give(N.MERCENARYCARD, 3);
         var sr = w.Give(N.SR_MERCENARYCARD, 2);
+        var before = Menu_Shop.summonCount;
         w.items.UseItem(cards, 3, null);
+        // A paid draw of three, paid with the three cards: taken once, by the draw.
+        Assert.Equal((3, Index.PayType.MERCENARYCARD, 3), (w.Summoned.Count, shop.summonsWindow!.payType, shop.summonsWindow.price));
+        Assert.Equal(0, cards.count);
         w.items.UseItem(sr, 2, null);
-        Assert.Contains("Card draw 3 MERCENARYCARD 3", w.calls);
-        Assert.Contains("Summon 2 SR", w.calls);
-        Assert.Equal((3, 0), (cards.count, sr.count));
+        Assert.Equal((2, Index.PayType.None), (w.Summoned.Count, shop.summonsWindow.payType));
+        Assert.All(w.Summoned, m => Assert.True(m.rank >= Index.Rank.SR, m.name + " " + m.rank));
+        Assert.Equal(5, Menu_Shop.summonCount - before);
+        Assert.Equal(0, sr.count);
+        Assert.Empty(w.save.inventory);
         Assert.Equal(["Quest Item_Use_SR_MERCENARYCARD 1"], Quests);
     }
 

@@ -27,15 +27,14 @@ public sealed class ScriptedRandom(params int[] draws) : Random(7)
 /// <summary>
 /// A new player (hero "Hero") with the shipped item tables, a game manager on the stage field and
 /// the interface root with its window registry and notices; what the item manager asks of the
-/// supplies panel and the shop is recorded in <see cref="calls"/> ("Summon 1 SR", "Draw 3 False",
-/// "Panel add PortionHPP_S", ...), next to the player record's.
+/// supplies panel is recorded in <see cref="calls"/> ("Panel add PortionHPP_S", ...), next to the
+/// player record's. The shop menu is there once <see cref="Shop"/> made it.
 /// </summary>
 public sealed class ItemWorld : IDisposable
 {
     public readonly PlayerFixture p;
     public readonly GameManager game;
     public readonly LogCapture log = new();
-    readonly List<(FieldInfo, object?)> saved = new();
     readonly Random random = Index.random;
 
     public readonly MsgManager msg;
@@ -52,16 +51,11 @@ public sealed class ItemWorld : IDisposable
     public UserStatus.UserData user => p.user;
     public Ability Hero => p.status.PlayerAbility!;
 
-    /// <summary>What the shop's draws answer.</summary>
-    public bool shopAnswers = true;
-    public Index.ItemType? drawPanel = Index.ItemType.Weapon;
-
     /// <param name="screens">the interface root is set up as at start-up: the main screen (with its inventory menu) and the notice banner</param>
     /// <param name="database">the player is signed in and loaded from an embedded database (a new account), instead of made in memory</param>
     public ItemWorld(bool screens = false, bool database = false)
     {
         p = new PlayerFixture(withDatabase: database);
-        foreach (var f in typeof(ItemManager.Links).GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
         foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         game = new GameObject("GameManager").AddComponent<GameManager>();
@@ -77,10 +71,6 @@ public sealed class ItemWorld : IDisposable
             if (c.StartsWith("item on ", StringComparison.Ordinal)) calls.Add("Panel add " + c["item on ".Length..]);
             else if (c.StartsWith("item off ", StringComparison.Ordinal)) calls.Add("Panel remove " + c["item off ".Length..]);
         };
-        ItemManager.Links.ShopDrawType = () => drawPanel;
-        ItemManager.Links.ShopDrawItem = (n, better) => { calls.Add($"Draw {n} {better}"); return shopAnswers; };
-        ItemManager.Links.ShopDrawMercenary = (n, pay, price) => { calls.Add($"Card draw {n} {pay} {price}"); return shopAnswers; };
-        ItemManager.Links.ShopGetMercenary = (n, r) => { calls.Add($"Summon {n} {r}"); return shopAnswers; };
         if (database)
         {
             p.firebase.Auth_Anonymous();
@@ -90,6 +80,21 @@ public sealed class ItemWorld : IDisposable
         Index.itemUpdate = Index.runeUpdate = false;
         Index.random = new ScriptedRandom(); // seeded: every run draws the same
     }
+
+    /// <summary>
+    /// The shop side menu under the main screen, made as the main screen's first frame makes it,
+    /// with the draw panel of <paramref name="panel"/> as the one last pressed (none: no panel pressed yet).
+    /// </summary>
+    public Menu_Shop Shop(Index.ItemType? panel = Index.ItemType.Weapon)
+    {
+        var main = UIManager.ins!.mainUI!;
+        main.shop ??= Menu_Shop.Template.Instantiate(main.menuParant).GetComponent<Menu_Shop>()!;
+        main.shop.equitDrawPanel = panel is { } part ? main.shop.menu_Shop_Equit!.GetEquitDrawPanel(part.ToString()) : null;
+        return main.shop;
+    }
+
+    /// <summary>The mercenaries the latest summon showed (none before the first).</summary>
+    public List<AbilityData> Summoned => UIManager.ins?.mainUI?.shop?.summonsWindow?.drawAbility ?? [];
 
     /// <summary>Loads the player from the database (made there the first time).</summary>
     public void Load()
@@ -136,7 +141,6 @@ public sealed class ItemWorld : IDisposable
     {
         Index.random = random;
         Index.itemUpdate = Index.runeUpdate = false;
-        foreach (var (f, v) in saved) f.SetValue(null, v);
         log.Dispose();
         p.Dispose();
         foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
