@@ -38,7 +38,6 @@ public sealed class MainSteps : IStepProvider
             var notices = new List<string>();
             void Noticed(MsgManager.Posted p) { if (p.kind == MsgManager.MsgIndex.MainMsg) notices.Add(p.text); }
             if (MsgManager.ins is { } msg) msg.posted += Noticed;
-            MainUI.lastUnbuilt = "";
             yield return ctx.Press(button);
             yield return Real(MainUI.SlideTime + 0.3f);
             if (MsgManager.ins is { } msg2) msg2.posted -= Noticed;
@@ -89,19 +88,18 @@ public sealed class MainSteps : IStepProvider
         return list;
     }
 
-    /// <summary>What the last press opened: a window's class, a side menu's class, a notice, a screen not built yet, or nothing.</summary>
+    /// <summary>What the last press opened: a window's class, a side menu's class, a notice, or nothing.</summary>
     static string Opened(List<string> notices)
     {
         if (WindowManager.ins?.parant is { } layer && UIManager.FrontWindow(layer) is { } w) return w.GetType().Name;
         if (Main is { sideMenu: not MainUI.SideMenu.None } m && m.MenuOf(m.sideMenu) is { } menu) return menu.GetType().Name;
         if (notices.Count > 0) return "notice:" + notices[0];
-        if (MainUI.lastUnbuilt.Length > 0) return "not built";
         return "";
     }
 
     static IEnumerator Undo(StepContext ctx, string opened, Action? undo)
     {
-        if (opened.Length > 0 && !opened.StartsWith("notice:", StringComparison.Ordinal) && opened != "not built")
+        if (opened.Length > 0 && !opened.StartsWith("notice:", StringComparison.Ordinal))
         {
             yield return ctx.Back();
             yield return Real(MainUI.SlideTime + 0.2f);

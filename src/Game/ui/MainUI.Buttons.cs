@@ -27,7 +27,7 @@ public partial class MainUI
     public void WindMaill()
     {
         AudioManager.ins?.WindowOpen();
-        Call(nameof(Links.WindMaill), Links.WindMaill);
+        WindowManager.ins?.Windmaill().Init();
     }
 
     /// <summary>Shows the sub-menu buttons when they are hidden, hides them when shown.</summary>

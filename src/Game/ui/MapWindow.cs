@@ -206,12 +206,8 @@ public class MapWindow : Window
 
     // ---- opening ----
 
-    /// <summary>Each opening (tests and the run report read it).</summary>
-    public event Action? opened;
-
     public void Init()
     {
-        opened?.Invoke();
         var arenaOn = Index.ARENA_ONOFF;
         arenaBut?.SetActive(arenaOn);
         arenaMapIcon?.SetActive(arenaOn);

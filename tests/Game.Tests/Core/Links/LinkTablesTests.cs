@@ -11,7 +11,6 @@ public class LinkTablesTests
     static readonly string[] Unanswered =
     [
         "BattlefieldLinks.HideFieldBars",
-        "MainUI.Links.WindMaill",
         "UserStatus.Links.Database",
     ];
 

@@ -17,13 +17,8 @@ public sealed class GameFixture : IDisposable
     public readonly TimeManager clock;
     public readonly EventManager events;
 
-    static readonly Type[] LinkTypes = [typeof(MainUI.Links)];
-    readonly List<(FieldInfo, object?)> saved = new();
-
     public GameFixture(bool withDatabase = true)
     {
-        foreach (var t in LinkTypes)
-            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static)) saved.Add((f, f.GetValue(null)));
         foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         p = new PlayerFixture(withDatabase);
@@ -81,7 +76,6 @@ public sealed class GameFixture : IDisposable
     {
         Log.Written -= patrolLines;
         p.Dispose();
-        foreach (var (f, v) in saved) f.SetValue(null, v);
         TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
         foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);

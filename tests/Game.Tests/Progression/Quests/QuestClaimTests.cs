@@ -57,7 +57,7 @@ public sealed class QuestClaimTests : IDisposable
         { "Enforce", null, ["Goto Character Enforce"] },
         { "Enforce_ATK", "Character", ["Wrong"] },
         { "Skill_Level", null, ["Goto Character Info"] },
-        { "Dungeon_", null, ["Map"] },
+        { "Dungeon_", null, ["MapWindow"] },
         { "Dungeon_Event", "Map", ["Wrong"] },
         { "Auto_PortionHPP_S", null, ["Goto Inventory Inventory"] },
         { "Rune_Level_", null, ["Goto Inventory Rune"] },
@@ -72,11 +72,11 @@ public sealed class QuestClaimTests : IDisposable
         { "Equit_Equit_Helm_C", "Equit", ["Wrong"] },
         { "Equit_Equit_Helm_C", "Shop", ["Goto Equit Helm"] },
         { "Mercenary_Participation", null, ["Goto Mercenary "] },
-        { "Arena", null, ["Map"] },   // and the arena lobby, which needs the window registry
+        { "Arena", null, ["MapWindow", "ArenaWindow"] },
         { "RankUp_Mercenary", null, ["Goto Mercenary "] },
         { "Windmaill_Game", "WindMaill", ["Wrong"] },
-        { "Windmaill_Game", null, ["WindMaill"] },
-        { "Search", null, ["Map"] },
+        { "Windmaill_Game", null, ["Windmaill"] },
+        { "Search", null, ["MapWindow"] },
         { "Use_SoulStone", null, ["Goto Shop Equit"] },
         { "Login", null, [] },
     };
@@ -90,8 +90,9 @@ public sealed class QuestClaimTests : IDisposable
             (locked == "Character", locked == "Equit", locked == "Shop", locked == "Inventory", false);
         foreach (var b in w.main.subButList) b.isLock = locked != null && b.menu.Contains(locked, StringComparison.Ordinal);
         w.qm.ShortCuts(new Quest { code = code });
+        w.Run();
         // A locked menu only plays the error sound: nothing opens.
-        Assert.Equal(expected is ["Wrong"] ? [] : expected, w.calls);
+        Assert.Equal(expected is ["Wrong"] ? [] : expected, w.calls.Concat(w.Shown));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ namespace Tenwave.Game.Tests.Progression.Quests;
 /// A player in memory with a quest manager whose tables the test writes (a path missing from
 /// <see cref="tables"/> reads as an empty node, a null entry as a failed read), a tracker on the
 /// main screen and a running game clock. What the quests ask of the main screen is recorded in
-/// <see cref="calls"/>.
+/// <see cref="calls"/>; the windows they open are in <see cref="Shown"/>.
 /// </summary>
 public sealed class QuestWorld : IDisposable
 {
@@ -21,15 +21,12 @@ public sealed class QuestWorld : IDisposable
     public readonly List<string> reads = new();
     public readonly List<string> calls = new();
 
-    static readonly FieldInfo[] LinkFields = typeof(MainUI.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
-    readonly object?[] savedLinks;
     readonly Action<string, Action<IDictionary<string, object?>?>> savedReader = Index.ReadContentTable;
     readonly Random savedRandom = Index.random;
     readonly bool savedArena = Index.ARENA_ONOFF;
 
     public QuestWorld(DateTime? now = null)
     {
-        savedLinks = LinkFields.Select(f => f.GetValue(null)).ToArray();
         p = new PlayerFixture();
         TimeManager.SetRunning(now ?? new DateTime(2024, 5, 1, 12, 0, 0));
         p.NewPlayer();
@@ -54,11 +51,12 @@ public sealed class QuestWorld : IDisposable
         tracker = main.topUI_QuestPanel!;
         qm.topUI_QuestPanel = tracker;
         main.went += (menu, tab) => calls.Add($"Goto {menu} {tab}");
-        WindowManager.ins!.MapWindow().opened += () => calls.Add("Map");
-        WindowManager.ins.GuideBlockWindow().started += step => calls.Add("Guide " + step);
-        MainUI.Links.WindMaill = () => calls.Add("WindMaill");
+        WindowManager.ins!.GuideBlockWindow().started += step => calls.Add("Guide " + step);
         Index.ARENA_ONOFF = true;
     }
+
+    /// <summary>The windows shown so far, by class, in order (a window shows on the frames after it is opened).</summary>
+    public IEnumerable<string> Shown => WindowManager.ins!.shownLog.Select(s => s.window);
 
     public UserStatus.UserData user => p.user;
     public UserStatus.SaveData save => p.save;
@@ -98,7 +96,6 @@ public sealed class QuestWorld : IDisposable
         Index.ReadContentTable = savedReader;
         Index.random = savedRandom;
         p.Dispose();
-        for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
         Index.ARENA_ONOFF = savedArena;
         foreach (var t in new[] { typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
