@@ -42,7 +42,6 @@ public sealed class CombatWorld : IDisposable
 
     public CombatWorld(float frameSeconds = 0.02f)
     {
-        Save(typeof(CombatLinks));
         Save(typeof(Index));
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);
