@@ -64,7 +64,9 @@ public partial class FieldManager : Behaviour
         }
         gameObject.SetActive(true);
         UIManager.ins?.Init();
-        BattlefieldLinks.HideFieldBars();
+        // No field starts under the arena bar or the boss bar of the one before.
+        UIManager.ins?.mainUI?.arenaHP?.Done();
+        UIManager.ins?.mainUI?.bossHP?.Done();
         UIManager.ins?.HideCountDown();
     }
 

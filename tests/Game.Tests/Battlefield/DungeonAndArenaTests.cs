@@ -39,6 +39,21 @@ public class DungeonFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_field_starts_without_the_arena_bar_and_the_boss_bar_of_the_field_before()
+    {
+        var main = UIManager.ins!.mainUI!;
+        var arena = main.GetArenaHP();
+        arena.gameObject.SetActive(true);
+        arena.isReady = true;
+        var boss = main.bossHP!;
+        boss.gameObject.SetActive(true);
+        boss.isUse = true;
+        d.Init();
+        Assert.Equal((false, false), (arena.gameObject.activeSelf, arena.isReady));
+        Assert.Equal((false, false), (boss.gameObject.activeSelf, boss.isUse));
+    }
+
+    [Fact]
     public void At_most_sixteen_enemies_stand_and_every_spawn_is_a_level_above_the_last()
     {
         d.Init();

@@ -26,7 +26,6 @@ public sealed class FieldWorld : IDisposable
 
     public FieldWorld(float frameSeconds = 0.02f)
     {
-        Save(typeof(BattlefieldLinks));
         Save(typeof(Index));
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);

@@ -10,7 +10,6 @@ public class LinkTablesTests
 {
     static readonly string[] Unanswered =
     [
-        "BattlefieldLinks.HideFieldBars",
         "UserStatus.Links.Database",
     ];
 
