@@ -95,10 +95,7 @@ public static class WindowKit
     /// <summary>A text box sunk into the panel (the kit's inset), with the text inside.</summary>
     public static Text Body(Transform panel, string name, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26)
     {
-        var box = UiKit.Box(name + "Box", panel, anchor, size, offset);
-        var img = box.AddComponent<Image>();
-        img.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(img, "panel_inset");
+        var box = Panel(name + "Box", panel, "panel_inset", anchor, size, offset);
         var t = UiKit.Label(name, box.transform, "", fontSize, new Vector2(0.5f, 0.5f), size - new Vector2(32, 24));
         t.resizeTextForBestFit = true;
         t.resizeTextMinSize = 16;
@@ -119,32 +116,67 @@ public static class WindowKit
         return (panel, icon);
     }
 
+    /// <summary>A panel of the kit (<c>panel_dark</c>, <c>panel_light</c>, <c>panel_inset</c>) of a size at an anchor.</summary>
+    public static Image Panel(string name, Transform parent, string frame, Vector2 anchor, Vector2 size, Vector2 offset = default)
+    {
+        var img = UiKit.Box(name, parent, anchor, size, offset).AddComponent<Image>();
+        img.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
+        UiKit.Skin(img, frame);
+        return img;
+    }
+
+    /// <summary>
+    /// A masked view that scrolls vertically, sunk into the panel (or bare when <paramref name="inset"/>
+    /// is off): its content hangs from the top at the view's width and grows with what the layout
+    /// <typeparamref name="TLayout"/> places in it. Returns the scroll view, the content and its layout.
+    /// </summary>
+    public static (ScrollRect scroll, Transform content, TLayout layout) ScrollView<TLayout>(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, bool inset = true, string content = "Content")
+        where TLayout : LayoutGroup, new()
+    {
+        var back = inset ? Panel(name, parent, "panel_inset", anchor, size, offset) : UiKit.Box(name, parent, anchor, size, offset).AddComponent<Image>();
+        if (!inset) back.color = new Color(0, 0, 0, 0);
+        var view = back.gameObject;
+        view.AddComponent<RectMask2D>();
+        var holder = GameObject.CreateUI(content, view.transform);
+        var crt = holder.rectTransform!;
+        crt.anchorMin = new Vector2(0, 1);
+        crt.anchorMax = new Vector2(1, 1);
+        crt.pivot = new Vector2(0.5f, 1);
+        crt.sizeDelta = new Vector2(0, size.Y);
+        var layout = holder.AddComponent<TLayout>();
+        holder.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.content = crt;
+        scroll.horizontal = false;
+        return (scroll, holder.transform, layout);
+    }
+
     /// <summary>
     /// A scrolling list sunk into the panel: a masked inset whose content grows with its rows (laid
     /// out top down, each at its own size). Returns the scroll view and the rows' parent.
     /// </summary>
     public static (ScrollRect scroll, Transform content, VerticalLayoutGroup list) VerticalList(Transform parent, Vector2 size, Vector2 offset, float spacing, RectOffset padding)
     {
-        var view = UiKit.Box("ScrollView", parent, new Vector2(0.5f, 0.5f), size, offset);
-        var inset = view.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        view.AddComponent<RectMask2D>();
-        var content = GameObject.CreateUI("Content", view.transform);
-        var crt = content.rectTransform!;
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = new Vector2(0, size.Y);
-        var list = content.AddComponent<VerticalLayoutGroup>();
+        var (scroll, content, list) = ScrollView<VerticalLayoutGroup>("ScrollView", parent, new Vector2(0.5f, 0.5f), size, offset);
         list.spacing = spacing;
         list.padding = padding;
         list.childControlWidth = list.childControlHeight = false;
         list.childForceExpandWidth = list.childForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = crt;
-        scroll.horizontal = false;
-        return (scroll, content.transform, list);
+        return (scroll, content, list);
+    }
+
+    /// <summary>
+    /// A scrolling grid: cells of <paramref name="cell"/>, <paramref name="columns"/> to a row, growing
+    /// downwards in a <see cref="ScrollView{TLayout}"/>. Returns the scroll view and the cells' parent.
+    /// </summary>
+    public static (ScrollRect scroll, Transform content, GridLayoutGroup grid) Grid(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 cell, Vector2 spacing, int columns, RectOffset padding, bool inset = true, string content = "Content")
+    {
+        var (scroll, holder, grid) = ScrollView<GridLayoutGroup>(name, parent, anchor, size, offset, inset, content);
+        grid.cellSize = cell;
+        grid.spacing = spacing;
+        grid.padding = padding;
+        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = columns;
+        return (scroll, holder, grid);
     }
 }

@@ -53,7 +53,7 @@ public class GrowthWindow : Window
         WindowKit.CloseButton(panel);
         var tl = new Vector2(0f, 1f);
 
-        var holder = HeroKit.Panel("iconHolder", panel, "panel_inset", tl, new Vector2(150, 150), new Vector2(105, -140));
+        var holder = WindowKit.Panel("iconHolder", panel, "panel_inset", tl, new Vector2(150, 150), new Vector2(105, -140));
         w.icon_Shadow = UiKit.Box("icon_Shadow", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(4, -4)).AddComponent<Image>();
         w.icon_Shadow.color = new Color(0, 0, 0, 0.45f);
         w.icon_Shadow.raycastTarget = false;

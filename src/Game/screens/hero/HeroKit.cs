@@ -16,15 +16,6 @@ public static class HeroKit
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color Red = new(1, 0, 0, 1);
 
-    /// <summary>A panel of the kit (<c>panel_dark</c>, <c>panel_light</c>, <c>panel_inset</c>) of a size at an anchor.</summary>
-    public static Image Panel(string name, Transform parent, string frame, Vector2 anchor, Vector2 size, Vector2 offset = default)
-    {
-        var img = UiKit.Box(name, parent, anchor, size, offset).AddComponent<Image>();
-        img.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(img, frame);
-        return img;
-    }
-
     /// <summary>A gauge with its label over it (HP red, MP blue, SP yellow, experience green).</summary>
     public static (Slider slider, Text text) Gauge(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string fill, Color fallback)
     {
@@ -65,29 +56,14 @@ public static class HeroKit
     /// </summary>
     public static (ScrollRect scroll, Transform content) List(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float spacing = 6)
     {
-        var view = UiKit.Box(name, parent, anchor, size, offset);
-        var inset = view.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        view.AddComponent<RectMask2D>();
-        var content = GameObject.CreateUI("Content", view.transform);
-        var crt = content.rectTransform!;
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = new Vector2(0, size.Y);
-        var list = content.AddComponent<VerticalLayoutGroup>();
+        var (scroll, content, list) = WindowKit.ScrollView<VerticalLayoutGroup>(name, parent, anchor, size, offset);
         list.spacing = spacing;
         list.padding = new RectOffset(8, 8, 8, 8);
         list.childControlWidth = true;
         list.childControlHeight = true;
         list.childForceExpandWidth = true;
         list.childForceExpandHeight = false;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = crt;
-        scroll.horizontal = false;
-        return (scroll, content.transform);
+        return (scroll, content);
     }
 
     /// <summary>A vertical scroll bar along the right edge of a list's view (value 1 = the top), wired to its scroll view.</summary>

@@ -59,7 +59,7 @@ public class Menu_Hero_Info : Behaviour
         var t = root.transform;
 
         // The hero, its grade and name over it, its level under it.
-        var figure = HeroKit.Panel("figure", t, "panel_dark", tl, new Vector2(176, 216), TopLeft(4, 4, 176, 216));
+        var figure = WindowKit.Panel("figure", t, "panel_dark", tl, new Vector2(176, 216), TopLeft(4, 4, 176, 216));
         m.txtRank = HeroKit.Fit(UiKit.Label("txtRank", figure.transform, "", 20, new Vector2(0.5f, 1f), new Vector2(160, 24), new Vector2(0, -20)), 12);
         m.txtName = HeroKit.Fit(UiKit.Label("txtName", figure.transform, "", 24, new Vector2(0.5f, 1f), new Vector2(160, 28), new Vector2(0, -44)), 12);
         m.txtName.color = UiKit.Accent;

@@ -117,28 +117,9 @@ public class Menu_Inventory : Behaviour
     /// <summary>A scrolled grid of cells (five to a row) in the kit's inset; returns the view and the grid.</summary>
     public static (GameObject view, Transform grid) Grid(Transform page, Vector2 size, Vector2 offset)
     {
-        var view = UiKit.Box("ScrollView", page, new Vector2(0.5f, 1f), size, offset);
-        var inset = view.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        view.AddComponent<RectMask2D>();
-        var content = GameObject.CreateUI("itemSlotParant", view.transform);
-        var crt = content.rectTransform!;
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = new Vector2(0, size.Y);
-        var grid = content.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(ItemSlot.Size, ItemSlot.Size);
-        grid.spacing = new Vector2(10, 10);
-        grid.padding = new RectOffset(12, 12, 12, 12);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 5;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = crt;
-        scroll.horizontal = false;
-        return (view, content.transform);
+        var (scroll, content, _) = WindowKit.Grid("ScrollView", page, new Vector2(0.5f, 1f), size, offset, new Vector2(ItemSlot.Size, ItemSlot.Size),
+            new Vector2(10, 10), 5, new RectOffset(12, 12, 12, 12), content: "itemSlotParant");
+        return (scroll.gameObject, content);
     }
 
     /// <summary>The centred message shown over an empty grid.</summary>

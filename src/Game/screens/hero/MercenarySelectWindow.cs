@@ -63,28 +63,8 @@ public class MercenarySelectWindow : Window
         WindowKit.Title(panel, Index.GetText("UI/MercenarySelectWindow_Title"), 460);
         WindowKit.CloseButton(panel);
 
-        var view = UiKit.Box("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(846, 388), new Vector2(0, 14));
-        var inset = view.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        view.AddComponent<RectMask2D>();
-        var content = GameObject.CreateUI("slotParent", view.transform);
-        var crt = content.rectTransform!;
-        crt.anchorMin = new Vector2(0, 1);
-        crt.anchorMax = new Vector2(1, 1);
-        crt.pivot = new Vector2(0.5f, 1);
-        crt.sizeDelta = new Vector2(0, 388);
-        var grid = content.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(SlotSize, SlotSize);
-        grid.spacing = new Vector2(14, 14);
-        grid.padding = new RectOffset(15, 15, 14, 14);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 6;
-        content.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.AddComponent<ScrollRect>();
-        scroll.content = crt;
-        scroll.horizontal = false;
-        w.slotParent = content.transform;
+        var (_, content, _) = WindowKit.Grid("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(846, 388), new Vector2(0, 14), new Vector2(SlotSize, SlotSize), new Vector2(14, 14), 6, new RectOffset(15, 15, 14, 14), content: "slotParent");
+        w.slotParent = content;
 
         // Nothing to choose: a line and the way to the summons.
         var none = UiKit.Box("noMercenaryPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(700, 220), new Vector2(0, 24));
