@@ -44,8 +44,8 @@ public class PackageProduct : Behaviour
 
     public override void OnEnable() => Init();
 
-    /// <summary>A card taken for nothing (no store involved).</summary>
-    public virtual bool IsFreeCard => false;
+    /// <summary>A card taken for nothing (no store involved): only a limited card can be free.</summary>
+    public bool IsFreeCard => isFree;
 
     public virtual void Init()
     {
@@ -191,4 +191,115 @@ public class PackageProduct : Behaviour
     }
 
     protected static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    // ---- stock-limited cards (LimitPackagePanel, TimePackagePanel) ----
+
+    /// <summary>Takes allowed per period.</summary>
+    public int remainingQuantity = 1;
+    public int limitTime;
+    /// <summary>Set by the red dots: a free limited card that is not sold out.</summary>
+    public bool isRedDot;
+    public bool isFree;
+    public GameObject? soldOutPanel, redDot, discountPanel;
+    public Text? txt_remindTime, txt_remindCount, txt_Discount;
+
+    /// <summary>The period log a limited card counts its takes in (the value of its own <c>LimitType</c>).</summary>
+    protected virtual int Period => 0;
+
+    /// <summary>How many of the package were taken in the current period.</summary>
+    public int GetLimitData() => PackageLog.Taken(Period, productId);
+
+    public List<UserStatus.KeyValue>? GetKeyValue() => PackageLog.For(Period);
+
+    /// <summary>The period's stock is taken.</summary>
+    public bool IsSoldOut() => GetLimitData() >= remainingQuantity;
+
+    /// <summary>A limited card when shown: a sold-out card goes to the end of the list first.</summary>
+    protected void ShowLimited()
+    {
+        if (IsSoldOut()) transform.SetAsLastSibling();
+        Init();
+    }
+
+    /// <summary>
+    /// Fills a limited card: title, time left in the period, stock left, slots, the discount tag (on a
+    /// card that has one), the take button and the sold-out cover (moving a sold-out card to the end
+    /// when <paramref name="soldOutToEnd"/>), and the red dot.
+    /// </summary>
+    protected void InitLimited(bool soldOutToEnd)
+    {
+        if (txt_title != null) txt_title.text = Index.GetText("UI/" + productId);
+        PackageLog.RemindText(Period, txt_remindTime);
+        if (txt_remindCount != null) txt_remindCount.text = Index.GetText("UI/Stock") + " : " + Number(remainingQuantity - GetLimitData());
+        AutoSlotSetUp();
+        if (discountPanel != null)
+        {
+            if (discount > 0 && txt_Discount != null) txt_Discount.text = "-" + Number(discount) + "%";
+            discountPanel.SetActive(discount > 0);
+        }
+        if (txt_PurchaseBut != null) txt_PurchaseBut.text = isFree ? Index.GetText("UI/Free") : CashStore.PriceText(price);
+        var soldOut = IsSoldOut();
+        soldOutPanel?.SetActive(soldOut);
+        if (soldOut && soldOutToEnd) transform.SetAsLastSibling();
+        redDot?.SetActive(isRedDot);
+    }
+
+    /// <summary>
+    /// The take button of a limited card: a sold-out card refuses; a free card is taken at once (and
+    /// refilled when <paramref name="refreshWhenFree"/>), then the red dots are recomputed; another
+    /// is sold by the store.
+    /// </summary>
+    protected void PurchaseLimited(bool refreshWhenFree)
+    {
+        if (string.IsNullOrEmpty(productId) || IsSoldOut())
+        {
+            AudioManager.ins?.Wrong(0);
+            return;
+        }
+        AudioManager.ins?.Click(0);
+        if (isFree)
+        {
+            PurchaseSuccess();
+            if (refreshWhenFree) Init();
+            UIManager.ins?.newOnes?.Init();
+            return;
+        }
+        CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>
+        {
+            PurchaseSuccess();
+            UserStatus.ins?.Save();
+            Init();
+        });
+    }
+
+    /// <summary>A limited card's stock and price kind from its content entry.</summary>
+    protected void SetLimited(ShopPages.Card card)
+    {
+        remainingQuantity = card.remainingQuantity;
+        isFree = card.isFree;
+    }
+
+    /// <summary>A limited card of kind <typeparamref name="T"/>: the shared card with the time left, the stock, the sold-out cover and the red dot.</summary>
+    protected static T BuildLimited<T>(Transform parent, ShopPages.Card card) where T : PackageProduct, new()
+    {
+        var p = Build<T>(parent, card.productId);
+        p.Set(card);
+        var t = p.gameObject.transform;
+        p.txt_remindTime = UiKit.Label("txt_remindTime", t, "", 18, new Vector2(1f, 1f), new Vector2(180, 26), new Vector2(-100, -22), TextAnchor.MiddleRight);
+        p.txt_remindTime.color = new Color(0.75f, 0.72f, 0.64f, 1f);
+        p.txt_remindCount = UiKit.Label("txt_remindCount", t, "", 20, new Vector2(1f, 1f), new Vector2(180, 26), new Vector2(-100, -50), TextAnchor.MiddleRight);
+        p.txt_remindCount.color = new Color(0.55f, 1f, 0.6f, 1f);
+        var soldOut = UiKit.Fill("soldOutPanel", t, new Color(0.02f, 0.02f, 0.05f, 0.72f));
+        var stamp = UiKit.Label("txt_SoldOut", soldOut.transform, Index.GetText("UI/SoldOut"), 34, new Vector2(0.5f, 0.5f), new Vector2(400, 60));
+        stamp.color = new Color(1f, 0.45f, 0.4f, 1f);
+        soldOut.gameObject.SetActive(false);
+        p.soldOutPanel = soldOut.gameObject;
+        var dot = UiKit.Box("redDot", t, new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-8, -8));
+        var dotImg = dot.AddComponent<Image>();
+        dotImg.color = new Color(0.9f, 0.15f, 0.15f, 1f);
+        UiKit.Skin(dotImg, "newOne");
+        dot.SetActive(false);
+        p.redDot = dot;
+        return p;
+    }
 }
