@@ -103,21 +103,8 @@ public class SelectArenaMemberWindow : Window
 
     static ArenaMemberSlot BuildSlot(Transform parent)
     {
-        var go = GameObject.CreateUI(nameof(ArenaMemberSlot), parent);
-        go.rectTransform!.sizeDelta = new Vector2(SlotSize, SlotSize);
-        var frame = go.AddComponent<Image>();
-        frame.color = UiKit.FrameEdge;
-        UiKit.Skin(frame, "slot");
-        var slot = go.AddComponent<ArenaMemberSlot>();
-        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(SlotSize * 0.8f, SlotSize * 0.8f)).AddComponent<Image>();
-        slot.icon.preserveAspect = true;
-        slot.icon.raycastTarget = false;
-        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 16, new Vector2(0.5f, 0f), new Vector2(SlotSize - 8, 22), new Vector2(0, 13));
-        slot.txt_Star.raycastTarget = false;
-        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 16, new Vector2(0f, 1f), new Vector2(SlotSize * 0.7f, 22), new Vector2(SlotSize * 0.35f + 6, -13), TextAnchor.MiddleLeft);
-        slot.txt_level.raycastTarget = false;
-        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
-        go.SetActive(false);
+        var slot = CharacterIcon.Build<ArenaMemberSlot>(nameof(ArenaMemberSlot), SlotSize, 16, parent);
+        slot.gameObject.SetActive(false);
         return slot;
     }
 

@@ -38,23 +38,8 @@ public class UserIconChangeWindow : Window
         return root;
     }
 
-    /// <summary>One portrait row: a framed portrait, with star and level lines, tapped to choose.</summary>
-    public static readonly Template SlotTemplate = new("MercenarySelectWindowSlot", () =>
-    {
-        var go = UiKitText.Holder("MercenarySelectWindowSlot");
-        go.rectTransform!.sizeDelta = new Vector2(120, 120);
-        var frame = go.AddComponent<Image>();
-        frame.color = UiKit.FrameEdge;
-        UiKit.Skin(frame, "slot");
-        var slot = go.AddComponent<MercenarySelectWindowSlot>();
-        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
-        slot.icon.preserveAspect = true;
-        slot.icon.raycastTarget = false;
-        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(110, 24), new Vector2(0, 14));
-        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(44, -14), TextAnchor.MiddleLeft);
-        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
-        return go;
-    });
+    /// <summary>One portrait: the character picker's slot, tapped to choose (its star and level lines stay empty).</summary>
+    public static Template SlotTemplate => MercenarySelectWindow.SlotTemplate;
 
     public void Init(Component _mono)
     {

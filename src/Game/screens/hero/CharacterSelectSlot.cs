@@ -11,24 +11,7 @@ public class CharacterSelectSlot : CharacterIcon
     public SelectApplyWindow? selectApplyWindow;
     public Ability? ability;
 
-    public static readonly Template Template = new(nameof(CharacterSelectSlot), () =>
-    {
-        var go = GameObject.CreateUI(nameof(CharacterSelectSlot));
-        var rt = go.rectTransform!;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(120, 120);
-        var frame = go.AddComponent<Image>();
-        frame.color = UiKit.FrameEdge;
-        UiKit.Skin(frame, "slot");
-        var slot = go.AddComponent<CharacterSelectSlot>();
-        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
-        slot.icon.preserveAspect = true;
-        slot.icon.raycastTarget = false;
-        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(110, 24), new Vector2(0, 14));
-        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(44, -14), TextAnchor.MiddleLeft);
-        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
-        return go;
-    });
+    public static readonly Template Template = new(nameof(CharacterSelectSlot), () => Build<CharacterSelectSlot>(nameof(CharacterSelectSlot), 120).gameObject);
 
     public void Init(Ability a)
     {

@@ -34,26 +34,7 @@ public class MercenarySelectWindow : Window
     public static readonly Template Template = new(nameof(MercenarySelectWindow), Build);
 
     /// <summary>The template of one entry: the portrait in its slot frame, stars under it, the level in its corner.</summary>
-    public static readonly Template SlotTemplate = new(nameof(MercenarySelectWindowSlot), () =>
-    {
-        var go = GameObject.CreateUI(nameof(MercenarySelectWindowSlot));
-        var rt = go.rectTransform!;
-        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(SlotSize, SlotSize);
-        var frame = go.AddComponent<Image>();
-        frame.color = UiKit.FrameEdge;
-        UiKit.Skin(frame, "slot");
-        var slot = go.AddComponent<MercenarySelectWindowSlot>();
-        slot.icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
-        slot.icon.preserveAspect = true;
-        slot.icon.raycastTarget = false;
-        slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 18, new Vector2(0.5f, 0f), new Vector2(110, 24), new Vector2(0, 14));
-        slot.txt_Star.raycastTarget = false;
-        slot.txt_level = UiKit.Label("txt_level", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(80, 24), new Vector2(46, -15), TextAnchor.MiddleLeft);
-        slot.txt_level.raycastTarget = false;
-        go.AddComponent<Button>().onClick.AddListener(slot.OnClick);
-        return go;
-    });
+    public static readonly Template SlotTemplate = new(nameof(MercenarySelectWindowSlot), () => CharacterIcon.Build<MercenarySelectWindowSlot>(nameof(MercenarySelectWindowSlot), SlotSize).gameObject);
 
     static GameObject Build()
     {
