@@ -241,11 +241,7 @@ public class EquitDrawPanel : Behaviour, IAd
     /// <summary>A panel of <paramref name="part"/> under <paramref name="parent"/>.</summary>
     public static EquitDrawPanel Build(Transform parent, Index.ItemType part, int openQuestNo)
     {
-        var go = UiKit.Box("EquitDrawPanel_" + part, parent, new Vector2(0.5f, 1f), Size);
-        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
-        var back = go.AddComponent<Image>();
-        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
-        UiKit.Skin(back, "panel_inset");
+        var go = ShopKit.Card(parent, "EquitDrawPanel_" + part, Size, hidden: false);
         var p = go.AddComponent<EquitDrawPanel>();
         p.drawType = part;
         p.openQuestNo = openQuestNo;

@@ -147,12 +147,7 @@ public class GoodsPurchasePanel : Behaviour
     /// <summary>A pack's card under <paramref name="parent"/>, switched off: it fills itself when switched on, after its pack was given.</summary>
     public static GoodsPurchasePanel Build(Transform parent, string name)
     {
-        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), Size);
-        go.SetActive(false);
-        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
-        var back = go.AddComponent<Image>();
-        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
-        UiKit.Skin(back, "panel_inset");
+        var go = ShopKit.Card(parent, name, Size);
         var p = go.AddComponent<GoodsPurchasePanel>();
         var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 0));
         var slotImg = slot.AddComponent<Image>();

@@ -157,12 +157,7 @@ public class PackageProduct : Behaviour
     /// </summary>
     public static T Build<T>(Transform parent, string name) where T : PackageProduct, new()
     {
-        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), Size);
-        go.SetActive(false);
-        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
-        var back = go.AddComponent<Image>();
-        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
-        UiKit.Skin(back, "panel_inset");
+        var go = ShopKit.Card(parent, name, Size);
         var p = go.AddComponent<T>();
         p.txt_title = UiKit.Label("txt_title", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(330, 34), new Vector2(185, -24), TextAnchor.MiddleLeft);
         p.txt_title.color = UiKit.Accent;

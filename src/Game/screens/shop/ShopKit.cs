@@ -20,6 +20,22 @@ public static class ShopKit
         return (scroll, content);
     }
 
+    /// <summary>
+    /// The back of a card of a shop list: <paramref name="size"/>, hanging from the top of its row with
+    /// that height in the list's layout. <paramref name="hidden"/> leaves it switched off, so that the
+    /// card's component fills it only once its entry is given.
+    /// </summary>
+    public static GameObject Card(Transform parent, string name, Vector2 size, bool hidden = true)
+    {
+        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), size);
+        if (hidden) go.SetActive(false);
+        go.AddComponent<LayoutElement>().preferredHeight = size.Y;
+        var back = go.AddComponent<Image>();
+        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
+        UiKit.Skin(back, "panel_inset");
+        return go;
+    }
+
     /// <summary>A particle burst of the interface layer (drawn above every window), made once, stopped, under the interface's particle holder.</summary>
     public static ParticleSystem Burst(string name, Action<ParticleSystem> set)
     {

@@ -172,12 +172,7 @@ public class SuppliesPanel : But
     /// <summary>The row of <paramref name="name"/> under <paramref name="parent"/>.</summary>
     public static SuppliesPanel Build(Transform parent, Index.ItemName name, int openQuestNo, bool isGuildPanel)
     {
-        var go = UiKit.Box("SuppliesPanel_" + name, parent, new Vector2(0.5f, 1f), Size);
-        go.SetActive(false);
-        go.AddComponent<LayoutElement>().preferredHeight = Size.Y;
-        var back = go.AddComponent<Image>();
-        back.color = new Color(0.16f, 0.14f, 0.24f, 1f);
-        UiKit.Skin(back, "panel_inset");
+        var go = ShopKit.Card(parent, "SuppliesPanel_" + name, Size);
         var p = go.AddComponent<SuppliesPanel>();
         (p.suppliesName, p.openQuestNo, p.isGuildPanel) = (name, openQuestNo, isGuildPanel);
         var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(88, 88), new Vector2(56, 0));
