@@ -63,12 +63,7 @@ public class CostumePanel : InfiniteScrollItem
         var t = go.transform;
         var tl = new Vector2(0f, 1f);
 
-        var holder = WindowKit.Panel("iconHolder", t, "panel_inset", new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(70, 0));
-        p.icon_Shadow = UiKit.Box("icon_Shadow", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96), new Vector2(3, -3)).AddComponent<Image>();
-        p.icon_Shadow.color = new Color(0, 0, 0, 0.45f);
-        p.icon_Shadow.raycastTarget = false;
-        p.icon = UiKit.Box("icon", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(96, 96)).AddComponent<Image>();
-        p.icon.raycastTarget = false;
+        (p.icon_Shadow, p.icon) = HeroKit.ShadowedIcon(t, new Vector2(0f, 0.5f), new Vector2(116, 116), new Vector2(70, 0), 96, 3);
 
         p.textName = HeroKit.Fit(UiKit.Label("textName", t, "", 24, tl, new Vector2(250, 30), new Vector2(266, -22), TextAnchor.MiddleLeft), 14);
         p.textName.color = UiKit.Accent;

@@ -53,12 +53,7 @@ public class GrowthWindow : Window
         WindowKit.CloseButton(panel);
         var tl = new Vector2(0f, 1f);
 
-        var holder = WindowKit.Panel("iconHolder", panel, "panel_inset", tl, new Vector2(150, 150), new Vector2(105, -140));
-        w.icon_Shadow = UiKit.Box("icon_Shadow", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(4, -4)).AddComponent<Image>();
-        w.icon_Shadow.color = new Color(0, 0, 0, 0.45f);
-        w.icon_Shadow.raycastTarget = false;
-        w.icon = UiKit.Box("icon", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(110, 110)).AddComponent<Image>();
-        w.icon.raycastTarget = false;
+        (w.icon_Shadow, w.icon) = HeroKit.ShadowedIcon(panel, tl, new Vector2(150, 150), new Vector2(105, -140), 110, 4);
 
         w.txt_name = HeroKit.Fit(UiKit.Label("txt_name", panel, "", 30, tl, new Vector2(470, 40), new Vector2(435, -86), TextAnchor.MiddleLeft), 16);
         w.txt_name.color = UiKit.Accent;

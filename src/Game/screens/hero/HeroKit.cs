@@ -16,6 +16,18 @@ public static class HeroKit
     public static readonly Color Yellow = new(1f, 0.92156863f, 0.015686275f, 1f);
     public static readonly Color Red = new(1, 0, 0, 1);
 
+    /// <summary>An inset holding a picture over its drop shadow (offset down-right by <paramref name="shadow"/>); returns the shadow and the picture.</summary>
+    public static (Image shadow, Image icon) ShadowedIcon(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float iconSize, float shadow)
+    {
+        var holder = WindowKit.Panel("iconHolder", parent, "panel_inset", anchor, size, offset);
+        var back = UiKit.Box("icon_Shadow", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize), new Vector2(shadow, -shadow)).AddComponent<Image>();
+        back.color = new Color(0, 0, 0, 0.45f);
+        back.raycastTarget = false;
+        var icon = UiKit.Box("icon", holder.transform, new Vector2(0.5f, 0.5f), new Vector2(iconSize, iconSize)).AddComponent<Image>();
+        icon.raycastTarget = false;
+        return (back, icon);
+    }
+
     /// <summary>A gauge with its label over it (HP red, MP blue, SP yellow, experience green).</summary>
     public static (Slider slider, Text text) Gauge(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string fill, Color fallback)
     {
