@@ -40,19 +40,8 @@ public sealed class HeroScreens
         enforcePanels = [new(Index.Key.ATK, 0), new(Index.Key.HP, 0), new(Index.Key.DEF, 0)],
     };
 
-    public static HeroScreens Read(string file)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            return Parse(doc.RootElement, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Tenwave.Engine.Log.Error($"{file}: the hero screens' template cannot be read ({e.Message}); the built-in one is used");
-            return BuiltIn();
-        }
-    }
+    public static HeroScreens Read(string file) =>
+        ContentPaths.ReadJson(file, Parse, BuiltIn, "the hero screens' template", "the built-in one is used");
 
     public static HeroScreens Parse(JsonElement root, string where)
     {

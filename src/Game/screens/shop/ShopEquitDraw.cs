@@ -20,19 +20,8 @@ public static class ShopEquitDraw
     /// <summary>Forgets the loaded table (tests that swap the content).</summary>
     public static void Reset() => loaded = null;
 
-    public static Dictionary<Index.ItemType, int> Read(string file)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            return Parse(doc.RootElement, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Tenwave.Engine.Log.Error($"{file}: the equipment draw table cannot be read ({e.Message}); every panel opens from the start");
-            return new();
-        }
-    }
+    public static Dictionary<Index.ItemType, int> Read(string file) =>
+        ContentPaths.ReadJson(file, Parse, static () => new(), "the equipment draw table", "every panel opens from the start");
 
     public static Dictionary<Index.ItemType, int> Parse(JsonElement root, string where)
     {

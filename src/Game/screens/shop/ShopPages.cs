@@ -32,19 +32,8 @@ public sealed class ShopPages
     /// <summary>Forgets the loaded pages (tests that swap the content).</summary>
     public static void Reset() => loaded = null;
 
-    public static ShopPages Read(string file)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(file));
-            return Parse(doc.RootElement, file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Tenwave.Engine.Log.Error($"{file}: the shop's pages cannot be read ({e.Message}); they stay empty");
-            return new ShopPages();
-        }
-    }
+    public static ShopPages Read(string file) =>
+        ContentPaths.ReadJson(file, Parse, static () => new ShopPages(), "the shop's pages", "they stay empty");
 
     public static ShopPages Parse(JsonElement root, string where)
     {
