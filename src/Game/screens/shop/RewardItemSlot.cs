@@ -42,7 +42,7 @@ public class RewardItemSlot : RewardSlot
         glow.rectTransform.Stretch(-6, -6, -6, -6);
         glow.gameObject.SetActive(false);
         slot.readyGlow = glow.gameObject;
-        slot.txt_Day = UiKit.Label("txt_Day", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(40, 24), new Vector2(22, -13), TextAnchor.MiddleLeft);
+        slot.txt_Day = UiKit.Label("txt_Day", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(40, 24), new Vector2(32, -19), TextAnchor.MiddleLeft);
         slot.txt_Day.color = UiKit.Accent;
         slot.txt_Day.raycastTarget = false;
         var x2 = UiKit.Box("doubleReward", go.transform, new Vector2(1f, 1f), new Vector2(38, 24), new Vector2(-16, -11));
