@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using Tenwave.Game.Tests.Progression.Items;
 
 namespace Tenwave.Game.Tests.Hero;
@@ -68,17 +67,7 @@ public sealed class HeroWorld : IDisposable
     public void Run(double seconds) => w.p.host.RunFor(seconds);
 
     /// <summary>A tap on the middle of an object, as the player would.</summary>
-    public void Tap(GameObject go)
-    {
-        var rect = go.rectTransform!;
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        w.p.host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-        w.p.host.RunFrames(3);
-    }
-
-    public static T Find<T>(Component under, string name) where T : Component =>
-        under.GetComponentsInChildren<T>(includeInactive: true).First(c => c.gameObject.name == name);
+    public void Tap(GameObject go) => w.p.host.TapMiddle(go);
 
     public void Dispose() => w.Dispose();
 }

@@ -118,7 +118,7 @@ public sealed class PickerTests : IDisposable
         Picker.Init(opener, true, false, false, false, h.status.AbilityList.ToList());
         Assert.Equal(0, Picker.slotCount);
         Assert.True(Picker.noMercenaryPanel!.activeSelf);
-        Assert.True(HeroWorld.Find<Engine.UI.Button>(Picker, "but_GotoShop").gameObject.activeInHierarchy);
+        Assert.True(Taps.Find<Engine.UI.Button>(Picker, "but_GotoShop").gameObject.activeInHierarchy);
         var went = "";
         UIManager.ins!.mainUI!.went += (m, t) => went = m + "/" + t;
         Picker.GotoShopMercenary();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 
 namespace Tenwave.Game.Tests.Interface;
 
@@ -47,14 +46,7 @@ public sealed class UiWorld : IDisposable
     }
 
     /// <summary>A tap on the middle of an object, as the player would.</summary>
-    public void Tap(GameObject go)
-    {
-        var rect = go.rectTransform!;
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-        host.RunFrames(3);
-    }
+    public void Tap(GameObject go) => host.TapMiddle(go);
 
     /// <summary>A tap near the screen's top-left corner, beside any dialog (on its back panel).</summary>
     public void TapCorner()

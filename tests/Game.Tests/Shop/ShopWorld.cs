@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using Tenwave.Game.Tests.Progression.Items;
 
 namespace Tenwave.Game.Tests.Shop;
@@ -46,14 +44,7 @@ public sealed class ShopWorld : IDisposable
     public void Seconds(double s) => host.RunFor(s);
 
     /// <summary>A tap on the middle of an object, as the player would.</summary>
-    public void Tap(GameObject go)
-    {
-        var rect = go.rectTransform!;
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-        Frames();
-    }
+    public void Tap(GameObject go) => host.TapMiddle(go);
 
     public void Dispose() => w.Dispose();
 }

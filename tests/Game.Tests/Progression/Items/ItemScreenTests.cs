@@ -1,6 +1,4 @@
-using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using N = Tenwave.Game.Index.ItemName;
 
 namespace Tenwave.Game.Tests.Progression.Items;
@@ -24,14 +22,7 @@ public sealed class ItemScreenTests : IDisposable
     void Frames(int n = 3) => w.p.host.RunFrames(n);
 
     /// <summary>A tap on the middle of an object, as the player would.</summary>
-    void Tap(GameObject go)
-    {
-        var rect = go.rectTransform!;
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        w.p.host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-        Frames();
-    }
+    void Tap(GameObject go) => w.p.host.TapMiddle(go);
 
     Menu_Inventory_Inventory Items => menu.menu_Inventory_Inventory!;
     Menu_Inventory_Rune Runes => menu.menu_Inventory_Rune!;

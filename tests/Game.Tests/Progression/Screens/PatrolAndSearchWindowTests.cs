@@ -40,7 +40,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
 
         using var ads = new Ads();
         w.user.adRemove = true;
-        w.Tap(ScreenWorld.Find<Button>(window, "but_ADReward").gameObject);
+        w.Tap(Taps.Find<Button>(window, "but_ADReward").gameObject);
         w.Run(1);
         Assert.Equal(2 * gold, w.user.gold);
         Assert.False(window.gameObject.activeSelf);

@@ -27,7 +27,7 @@ public sealed class QuestWindowTests : IDisposable
         var window = w.windows.QuestWindow();
         window.Init(page);
         w.Run();
-        return ScreenWorld.Find<QuestWindowPanel>(window, page);
+        return Taps.Find<QuestWindowPanel>(window, page);
     }
 
     static QuestPanel[] Rows(QuestWindowPanel page) =>
@@ -134,7 +134,7 @@ public sealed class QuestWindowTests : IDisposable
         w.Run();
         var window = w.windows.QuestWindow();
         Assert.True(window.gameObject.activeSelf);
-        Assert.True(ScreenWorld.Find<QuestWindowPanel>(window, "RankUp").gameObject.activeSelf);
+        Assert.True(Taps.Find<QuestWindowPanel>(window, "RankUp").gameObject.activeSelf);
 
         window.Close();
         w.q.tables[QuestManager.MainTable] = Table(("Main_39", Row(39, "Rune_Level_", 3, after: "Main_end")));

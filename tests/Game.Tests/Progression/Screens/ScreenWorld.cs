@@ -1,7 +1,5 @@
-using System.Numerics;
 using System.Reflection;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using Tenwave.Game.Tests.Progression.Quests;
 
 namespace Tenwave.Game.Tests.Progression.Screens;
@@ -50,17 +48,7 @@ public sealed class ScreenWorld : IDisposable
     public void Run(double seconds = 0.3) => q.p.RunFor(seconds);
 
     /// <summary>A tap on the middle of an object, as the player would.</summary>
-    public void Tap(GameObject go)
-    {
-        var rect = go.rectTransform!;
-        Span<Vector3> c = stackalloc Vector3[4];
-        rect.GetWorldCorners(c);
-        q.p.host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-        q.p.host.RunFrames(3);
-    }
-
-    public static T Find<T>(Component under, string name) where T : Component =>
-        under.GetComponentsInChildren<T>(includeInactive: true).First(c => c.gameObject.name == name);
+    public void Tap(GameObject go) => q.p.host.TapMiddle(go);
 
     static void Reset()
     {
