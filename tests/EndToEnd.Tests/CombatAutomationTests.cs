@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Tenwave.App;
-using Tenwave.Engine;
 
 namespace Tenwave.EndToEnd.Tests;
 
@@ -8,16 +7,8 @@ public class CombatAutomationTests
 {
     static (int exitCode, JsonElement report) Run(params string[] steps)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-combat-" + Guid.NewGuid().ToString("N"));
-        var report = Path.Combine(dir, "report.json");
-        Log.ResetCounts();   // the report counts the process's errors; an earlier run in this process logged its own
-        try
-        {
-            int code = Program.Main(["--headless", "--seconds", "60", "--tap-title", "--developer", "--data-dir", dir, "--report", report, .. steps]);
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            return (code, json.RootElement.Clone());
-        }
-        finally { Directory.Delete(dir, true); }
+        using var runs = new AppRuns("combat");
+        return runs.Run(["--seconds", "60", "--developer", .. steps]);
     }
 
     [Fact]

@@ -12,35 +12,27 @@ public class FieldAutomationTests
     [Fact]
     public void A_granted_key_runs_its_dungeon_then_a_battle_against_a_record_from_a_file_and_the_report_counts_them()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-fieldrun-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var report = Path.Combine(dir, "report.json");
-        var record = Path.Combine(dir, "rival.json");
+        using var runs = new AppRuns("fieldrun");
+        Directory.CreateDirectory(runs.dataDir);
+        var record = runs["rival.json"];
         var rival = new Arena.ArenaData { userName = "Rival", uid = "rival" };
         var goblin = new AbilityData { name = "Goblin", characterType = Index.CharacterType.Mercenary, level = 1 };
         goblin.total.SetValue(Index.Key.HP, 50);
         rival.abilityDataStr.Add(Index.SaveFile(goblin));
         File.WriteAllText(record, Arena.ToJson(rival));
-        try
-        {
-            Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--tap-title", "--data-dir", Path.Combine(dir, "data"), "--report", report,
-                "--developer", "--act", "dev:grant:GoldenTicket:1", "--act", "dungeon:GoldMine", "--act", "dev:arena:" + record]));
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            var actions = root.GetProperty("actions").EnumerateArray().Select(a => (a.GetProperty("name").GetString(), a.GetProperty("ok").GetBoolean(), a.GetProperty("message").GetString())).ToArray();
-            Assert.Equal(("dev:grant:GoldenTicket:1", true, "granted 1 GoldenTicket"), actions[0]);
-            Assert.True(actions[1].Item2, actions[1].Item3);
-            Assert.StartsWith("GoldMine run ended", actions[1].Item3, StringComparison.Ordinal);
-            Assert.True(actions[2].Item2, actions[2].Item3);
-            Assert.EndsWith("against Rival", actions[2].Item3, StringComparison.Ordinal);
+        var root = runs.Report("--seconds", "30", "--developer", "--act", "dev:grant:GoldenTicket:1", "--act", "dungeon:GoldMine", "--act", "dev:arena:" + record);
+        var actions = root.GetProperty("actions").EnumerateArray().Select(a => (a.GetProperty("name").GetString(), a.GetProperty("ok").GetBoolean(), a.GetProperty("message").GetString())).ToArray();
+        Assert.Equal(("dev:grant:GoldenTicket:1", true, "granted 1 GoldenTicket"), actions[0]);
+        Assert.True(actions[1].Item2, actions[1].Item3);
+        Assert.StartsWith("GoldMine run ended", actions[1].Item3, StringComparison.Ordinal);
+        Assert.True(actions[2].Item2, actions[2].Item3);
+        Assert.EndsWith("against Rival", actions[2].Item3, StringComparison.Ordinal);
 
-            var field = root.GetProperty("field");
-            Assert.Equal("HuntingForest", field.GetProperty("chapter").GetString());
-            Assert.Equal((1, 1), (field.GetProperty("dungeonRuns").GetInt32(), field.GetProperty("arenaBattles").GetInt32()));
-            Assert.True(field.GetProperty("stage").GetInt32() >= 1);
-            Assert.Equal(JsonValueKind.Null, field.GetProperty("visibleUnits").ValueKind);   // headless: nothing is drawn
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        var field = root.GetProperty("field");
+        Assert.Equal("HuntingForest", field.GetProperty("chapter").GetString());
+        Assert.Equal((1, 1), (field.GetProperty("dungeonRuns").GetInt32(), field.GetProperty("arenaBattles").GetInt32()));
+        Assert.True(field.GetProperty("stage").GetInt32() >= 1);
+        Assert.Equal(JsonValueKind.Null, field.GetProperty("visibleUnits").ValueKind);   // headless: nothing is drawn
     }
 
     [Theory]
@@ -57,16 +49,15 @@ public class FieldAutomationTests
     [Fact]
     public void An_arena_record_that_cannot_be_read_ends_the_run_with_exit_code_2()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-fieldrun-" + Guid.NewGuid().ToString("N"));
+        using var folder = new TempFolder("fieldrun");
         try
         {
-            Assert.Equal(2, Program.Main(["--headless", "--seconds", "5", "--tap-title", "--data-dir", dir, "--developer", "--act", "dev:arena:" + Path.Combine(dir, "missing.json")]));
+            Assert.Equal(2, Program.Main(["--headless", "--seconds", "5", "--tap-title", "--data-dir", folder.path, "--developer", "--act", "dev:arena:" + folder["missing.json"]]));
         }
         finally
         {
             // The fatal step's message is logged as an error; the next run in this process counts its own.
             Tenwave.Engine.Log.ResetCounts();
-            try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tenwave.App;
 
 namespace Tenwave.EndToEnd.Tests;
@@ -9,40 +8,33 @@ public class ItemStepsTests
     [Fact]
     public void A_headless_run_opens_the_inventory_uses_items_and_feeds_a_rune_as_its_queue_says()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-items-run-" + Guid.NewGuid().ToString("N"));
-        var report = Path.Combine(dir, "report.json");
-        try
-        {
-            Assert.Equal(0, Program.Main(["--headless", "--seconds", "20", "--tap-title", "--developer", "--data-dir", dir, "--report", report,
-                "--act", "dev:item:Box_RANDOM_GOLD:3", "--act", "dev:item:PortionHPP_S:4", "--act", "dev:rune", "--act", "dev:rune", "--act", "dev:relic:Skull",
-                "--act", "dev:power-stone", "--act", "dev:party:Ramiel",
-                "--open", "inventory", "--open", "item:PortionHPP_S", "--act", "use-item:Box_RANDOM_GOLD:2", "--act", "auto-use:PortionHPP_S",
-                "--open", "inventory-runes", "--open", "rune:1", "--act", "rune-combine:auto", "--act", "rune-reroll:1",
-                "--act", "use-item:PortionHPP_S:1", "--act", "rune-equip:1:Ramiel", "--open", "inventory-relics"]));
-            using var json = JsonDocument.Parse(File.ReadAllText(report));
-            var root = json.RootElement;
-            Assert.Equal(0, root.GetProperty("errors").GetInt32());
+        using var runs = new AppRuns("items-run");
+        var root = runs.Report("--seconds", "20", "--developer",
+            "--act", "dev:item:Box_RANDOM_GOLD:3", "--act", "dev:item:PortionHPP_S:4", "--act", "dev:rune", "--act", "dev:rune", "--act", "dev:relic:Skull",
+            "--act", "dev:power-stone", "--act", "dev:party:Ramiel",
+            "--open", "inventory", "--open", "item:PortionHPP_S", "--act", "use-item:Box_RANDOM_GOLD:2", "--act", "auto-use:PortionHPP_S",
+            "--open", "inventory-runes", "--open", "rune:1", "--act", "rune-combine:auto", "--act", "rune-reroll:1",
+            "--act", "use-item:PortionHPP_S:1", "--act", "rune-equip:1:Ramiel", "--open", "inventory-relics");
+        Assert.Equal(0, root.GetProperty("errors").GetInt32());
 
-            var screens = root.GetProperty("screens").EnumerateArray().Select(s => (s.GetProperty("name").GetString(), s.GetProperty("opened").GetBoolean())).ToArray();
-            Assert.Equal([("inventory", true), ("item:PortionHPP_S", true), ("inventory-runes", true), ("rune:1", true), ("inventory-relics", true)], screens);
+        var screens = root.GetProperty("screens").EnumerateArray().Select(s => (s.GetProperty("name").GetString(), s.GetProperty("opened").GetBoolean())).ToArray();
+        Assert.Equal([("inventory", true), ("item:PortionHPP_S", true), ("inventory-runes", true), ("rune:1", true), ("inventory-relics", true)], screens);
 
-            var all = root.GetProperty("actions").EnumerateArray().ToArray();
-            foreach (var a in all) Assert.True(a.GetProperty("ok").GetBoolean(), a.GetProperty("name").GetString() + ": " + a.GetProperty("message").GetString());
-            var actions = all.GroupBy(a => a.GetProperty("name").GetString()!).ToDictionary(g => g.Key, g => g.Last());
-            var box = actions["use-item:Box_RANDOM_GOLD:2"];
-            Assert.True(box.GetProperty("after").GetProperty("gold").GetInt64() > box.GetProperty("before").GetProperty("gold").GetInt64());
-            var feed = actions["rune-combine:auto"];
-            Assert.True(feed.GetProperty("after").GetProperty("powerStone").GetInt64() < feed.GetProperty("before").GetProperty("powerStone").GetInt64());
-            Assert.True(feed.GetProperty("after").GetProperty("runes").GetInt32() < feed.GetProperty("before").GetProperty("runes").GetInt32());
+        var all = root.GetProperty("actions").EnumerateArray().ToArray();
+        foreach (var a in all) Assert.True(a.GetProperty("ok").GetBoolean(), a.GetProperty("name").GetString() + ": " + a.GetProperty("message").GetString());
+        var actions = all.GroupBy(a => a.GetProperty("name").GetString()!).ToDictionary(g => g.Key, g => g.Last());
+        var box = actions["use-item:Box_RANDOM_GOLD:2"];
+        Assert.True(box.GetProperty("after").GetProperty("gold").GetInt64() > box.GetProperty("before").GetProperty("gold").GetInt64());
+        var feed = actions["rune-combine:auto"];
+        Assert.True(feed.GetProperty("after").GetProperty("powerStone").GetInt64() < feed.GetProperty("before").GetProperty("powerStone").GetInt64());
+        Assert.True(feed.GetProperty("after").GetProperty("runes").GetInt32() < feed.GetProperty("before").GetProperty("runes").GetInt32());
 
-            var fit = actions["rune-equip:1:Ramiel"];
-            Assert.Equal(fit.GetProperty("before").GetProperty("runes").GetInt32(), fit.GetProperty("after").GetProperty("runes").GetInt32());
-            Assert.Contains("fitted on Ramiel", fit.GetProperty("message").GetString());
-            Assert.Equal(0, root.GetProperty("loaded").GetProperty("inventoryItems").GetInt32());
-            Assert.True(root.GetProperty("itemTableEntries").GetInt32() > 0);
-            Assert.Equal(1, root.GetProperty("relics").GetInt32());
-        }
-        finally { Directory.Delete(dir, true); }
+        var fit = actions["rune-equip:1:Ramiel"];
+        Assert.Equal(fit.GetProperty("before").GetProperty("runes").GetInt32(), fit.GetProperty("after").GetProperty("runes").GetInt32());
+        Assert.Contains("fitted on Ramiel", fit.GetProperty("message").GetString());
+        Assert.Equal(0, root.GetProperty("loaded").GetProperty("inventoryItems").GetInt32());
+        Assert.True(root.GetProperty("itemTableEntries").GetInt32() > 0);
+        Assert.Equal(1, root.GetProperty("relics").GetInt32());
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tenwave.App;
 
 namespace Tenwave.EndToEnd.Tests;
@@ -6,20 +5,9 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>Headless runs that chat on the server channel and claim the operators' mail.</summary>
 public sealed class MailChatAutomationTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-mailchat-" + Guid.NewGuid().ToString("N"));
+    readonly AppRuns runs = new("mailchat");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    JsonElement Run(params string[] args)
-    {
-        var report = Path.Combine(dir, "report-" + Guid.NewGuid().ToString("N") + ".json");
-        Assert.Equal(0, Program.Main(["--headless", "--tap-title", "--data-dir", dir, "--report", report, .. args]));
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        return json.RootElement.Clone();
-    }
+    public void Dispose() => runs.Dispose();
 
     [Theory]
     [InlineData("--act chat:server:hello --act chat-expect:guild:hi:there --act chat:whisper:Ann:psst --open chat:guild --open mail --act mail-claim-all", null)]
@@ -33,9 +21,9 @@ public sealed class MailChatAutomationTests : IDisposable
     [Fact]
     public void A_line_sent_on_the_server_tab_comes_back_and_the_operators_mail_is_claimed()
     {
-        Run("--seconds", "3", "--act", "wait:1");
-        Assert.Equal(0, Program.Main(["--data-dir", dir, "--post-mail", "all", "Gift", "For you", "--item", "Gold=500"]));
-        var root = Run("--seconds", "5", "--act", "chat:server:hello there", "--act", "chat-expect:server:hello", "--act", "mail-claim-all");
+        runs.Report("--seconds", "3", "--act", "wait:1");
+        Assert.Equal(0, Program.Main(["--data-dir", runs.dataDir, "--post-mail", "all", "Gift", "For you", "--item", "Gold=500"]));
+        var root = runs.Report("--seconds", "5", "--act", "chat:server:hello there", "--act", "chat-expect:server:hello", "--act", "mail-claim-all");
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         foreach (var a in root.GetProperty("actions").EnumerateArray())
             Assert.True(a.GetProperty("ok").GetBoolean(), a.GetProperty("name").GetString() + ": " + a.GetProperty("message").GetString());

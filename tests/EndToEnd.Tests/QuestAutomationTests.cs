@@ -6,20 +6,9 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>Headless runs that leave and come back, play on after the queue, and move the game's clock.</summary>
 public sealed class QuestAutomationTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-quests-" + Guid.NewGuid().ToString("N"));
+    readonly AppRuns runs = new("quests");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    JsonElement Run(params string[] args)
-    {
-        var report = Path.Combine(dir, "report-" + Guid.NewGuid().ToString("N") + ".json");
-        Assert.Equal(0, Program.Main(["--headless", "--tap-title", "--data-dir", dir, "--report", report, .. args]));
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        return json.RootElement.Clone();
-    }
+    public void Dispose() => runs.Dispose();
 
     [Theory]
     [InlineData("--act away:90 --open quests:RankUp --open patrol --open expeditions --play", null)]
@@ -32,7 +21,7 @@ public sealed class QuestAutomationTests : IDisposable
     [Fact]
     public void Time_away_books_the_patrol_and_the_autopilot_then_collects_it_and_claims_quests()
     {
-        var root = Run("--seconds", "120", "--act", "away:90", "--play");
+        var root = runs.Report("--seconds", "120", "--act", "away:90", "--play");
         Assert.Equal(0, root.GetProperty("errors").GetInt32());
         var away = root.GetProperty("actions")[0];
         Assert.True(away.GetProperty("ok").GetBoolean(), away.GetProperty("message").GetString());
@@ -55,8 +44,8 @@ public sealed class QuestAutomationTests : IDisposable
     public void The_daily_quests_are_renewed_on_a_new_day_of_the_clock_and_not_again_the_same_day()
     {
         static string[] Renewed(JsonElement root) => root.GetProperty("quests").GetProperty("renewed").EnumerateArray().Select(e => e.GetString()!).ToArray();
-        Assert.Contains("Daily", Renewed(Run("--seconds", "5", "--act", "wait:1")));
-        Assert.DoesNotContain("Daily", Renewed(Run("--seconds", "5", "--act", "wait:1")));
-        Assert.Contains("Daily", Renewed(Run("--seconds", "5", "--act", "wait:1", "--clock-offset", "24")));
+        Assert.Contains("Daily", Renewed(runs.Report("--seconds", "5", "--act", "wait:1")));
+        Assert.DoesNotContain("Daily", Renewed(runs.Report("--seconds", "5", "--act", "wait:1")));
+        Assert.Contains("Daily", Renewed(runs.Report("--seconds", "5", "--act", "wait:1", "--clock-offset", "24")));
     }
 }
