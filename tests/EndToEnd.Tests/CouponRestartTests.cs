@@ -1,7 +1,4 @@
-using System.Numerics;
-using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using Tenwave.Game;
 
 namespace Tenwave.EndToEnd.Tests;
@@ -9,105 +6,53 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>A database coupon redeemed with taps in play pays once, and still counts as spent after the game is started again.</summary>
 public class CouponRestartTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-e2e-coupon-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new("e2e-coupon");
 
-    public void Dispose()
+    public void Dispose() => folder.Dispose();
+
+    /// <summary>Types the code into the coupon window and taps redeem; waits for the outcome.</summary>
+    static Option_Coupon Redeem(GameFixture game, string code)
     {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        var window = WindowManager.ins!.CouponWindow();
+        window.Init();
+        game.host.RunFrames(30);
+        var panel = window.option_Coupon!;
+        panel.inputField!.text = code;
+        game.Tap(panel.button!.gameObject);
+        Assert.True(game.WaitUntil(() => panel.button.interactable, 20), "the coupon's outcome never came");
+        return panel;
     }
 
-    sealed class Run : IDisposable
-    {
-        public readonly HeadlessHost host;
-        public readonly Tenwave.Hosting.Platform.EmbeddedServices services;
-        readonly Autopilot pilot;
+    /// <summary>A node as the service holds it (past the rules).</summary>
+    static Tenwave.Hosting.Database.DataSnapshot Stored(GameFixture game, string path) =>
+        game.services!.Database.Service.GetReference(path).GetValueAsync().GetAwaiter().GetResult();
 
-        public Run(string dataDir)
-        {
-            Log.ToConsole = false;
-            host = new HeadlessHost(dataDir);
-            services = Services.Open(dataDir);
-            pilot = new Autopilot((_, p) => host.Tap(p));
-            GameScenes.Boot(host.Runtime);
-        }
-
-        public bool Play(double wallSeconds = 60)
-        {
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (GameManager.ins?.isInit != true)
-            {
-                if (wall.Elapsed.TotalSeconds > wallSeconds || host.Runtime.QuitRequested) return false;
-                pilot.Tick(host.Graphics.width, host.Graphics.height);
-                host.Step();
-                Thread.Sleep(1); // the database answers in real time
-            }
-            return host.RunUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, 30);
-        }
-
-        public void Tap(GameObject go)
-        {
-            var rect = go.rectTransform!;
-            Span<Vector3> c = stackalloc Vector3[4];
-            rect.GetWorldCorners(c);
-            host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-            host.RunFrames(4);
-        }
-
-        /// <summary>Types the code into the coupon window and taps redeem; waits for the outcome.</summary>
-        public Option_Coupon Redeem(string code)
-        {
-            var window = WindowManager.ins!.CouponWindow();
-            window.Init();
-            host.RunFrames(30);
-            var panel = window.option_Coupon!;
-            panel.inputField!.text = code;
-            Tap(panel.button!.gameObject);
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (!panel.button.interactable && wall.Elapsed.TotalSeconds < 20)
-            {
-                host.Step();
-                Thread.Sleep(1);
-            }
-            Assert.True(panel.button.interactable, "the coupon's outcome never came");
-            return panel;
-        }
-
-        /// <summary>A node as the service holds it (past the rules).</summary>
-        public Tenwave.Hosting.Database.DataSnapshot Stored(string path) => services.Database.Service.GetReference(path).GetValueAsync().GetAwaiter().GetResult();
-
-        public void Put(string path, object value) => services.Database.Service.GetReference(path).SetValueAsync(value).GetAwaiter().GetResult();
-
-        public void Dispose()
-        {
-            host.Dispose();
-            services.Dispose();
-        }
-    }
+    static void Put(GameFixture game, string path, object value) =>
+        game.services!.Database.Service.GetReference(path).SetValueAsync(value).GetAwaiter().GetResult();
 
     [Fact]
     public void A_database_coupon_pays_once_and_stays_spent_after_a_restart()
     {
-        Log.ResetCounts();
         long souls;
-        using (var first = new Run(dataDir))
+        using (var first = new GameFixture(folder.path, appServices: true))
         {
             const string coupon = Option_Coupon.CouponRoot + "WELCOME-2026";
-            first.Put(coupon + "/RemainingNumber", 5L);
-            first.Put(coupon + "/Item/SoulStone", "500");
+            Put(first, coupon + "/RemainingNumber", 5L);
+            Put(first, coupon + "/Item/SoulStone", "500");
             Assert.True(first.Play(), "play did not begin");
             souls = UserStatus.ins!.user!.soulStone;
-            first.Redeem(" welcome-2026 ");
+            Redeem(first, " welcome-2026 ");
             Assert.Equal(souls + 500, UserStatus.ins.user.soulStone);
             Assert.Contains("WELCOME-2026", UserStatus.ins.user.spendCoupon);
             souls = UserStatus.ins.user.soulStone;
             var uid = FirebaseManager.ins!.UID;
-            Assert.Equal(UserStatus.ins.user.userName, first.Stored(coupon + "/UID/" + uid).Value);
+            Assert.Equal(UserStatus.ins.user.userName, Stored(first, coupon + "/UID/" + uid).Value);
         } // closing the game saves and waits for the write
 
-        using var second = new Run(dataDir);
+        using var second = new GameFixture(folder.path, appServices: true);
         Assert.True(second.Play(), "play did not begin after the restart");
         Assert.Equal(souls, UserStatus.ins!.user!.soulStone);
-        var panel = second.Redeem("WELCOME-2026");
+        var panel = Redeem(second, "WELCOME-2026");
         Assert.True(panel.alreadyUsedPanel!.activeSelf);
         Assert.Equal(souls, UserStatus.ins.user.soulStone);
         Assert.True(Log.ErrorCount == 0, "errors: " + string.Join(" | ", Log.FirstErrors));

@@ -1,7 +1,5 @@
-using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Game;
-using Tenwave.Hosting.Platform;
 using Index = Tenwave.Game.Index;
 
 namespace Tenwave.EndToEnd.Tests;
@@ -13,41 +11,15 @@ namespace Tenwave.EndToEnd.Tests;
 /// </summary>
 public sealed class FieldTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-field-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
-    readonly EmbeddedServices services;
-    readonly Autopilot pilot;
+    readonly GameFixture game = new(appServices: true);
 
     public FieldTests()
     {
-        Log.ToConsole = false;
-        host = new HeadlessHost(dir);
-        services = Services.Open(dir);
-        pilot = new Autopilot((_, p) => host.Tap(p));
-        GameScenes.Boot(host.Runtime);
-        Assert.True(RunUntil(() => GameManager.ins is { isInit: true, Field: { player: not null } }, 600), "play did not begin");
+        Assert.True(game.RunUntil(() => GameManager.ins is { isInit: true, Field: { player: not null } }, 600), "play did not begin");
         FieldStats.Reset();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        services.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
-
-    /// <summary>Runs frames until the condition holds; false when <paramref name="maxSeconds"/> of game time pass first.</summary>
-    bool RunUntil(Func<bool> condition, double maxSeconds)
-    {
-        double end = host.Now + maxSeconds;
-        while (!condition())
-        {
-            if (host.Now >= end) return false;
-            pilot.Tick(host.Graphics.width, host.Graphics.height);
-            host.Step();
-        }
-        return true;
-    }
+    public void Dispose() => game.Dispose();
 
     static GameManager G => GameManager.ins!;
     static UserStatus S => UserStatus.ins!;
@@ -59,7 +31,7 @@ public sealed class FieldTests : IDisposable
         Assert.Equal(Index.FieldType.Stage, G.fieldType);
         var first = Chapter1.stage;
         // The waves come, the boss falls, the next stage begins: twice, without a tap.
-        Assert.True(RunUntil(() => Chapter1.stage >= first + 2, 900), $"stage {Chapter1.stage} after starting at {first}");
+        Assert.True(game.RunUntil(() => Chapter1.stage >= first + 2, 900), $"stage {Chapter1.stage} after starting at {first}");
         Assert.Equal(Chapter1.stage, Chapter1.stageMax);
         Assert.Equal(Index.FieldType.Stage, G.fieldType);
         Assert.Equal(StageIndex.Chapter.HuntingForest, S.user!.arrivalChapter);
@@ -76,9 +48,9 @@ public sealed class FieldTests : IDisposable
         var window = WindowManager.ins!.DungeonWindow();
         window.Init(StageIndex.Dungeon.GoldMine, DayOfWeek.Monday);
         window.Enter();
-        Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Dungeon && G.Field is { player: not null }, 30), "the dungeon did not open");
+        Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Dungeon && G.Field is { player: not null }, 30), "the dungeon did not open");
         Assert.Equal(0, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
-        Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
+        Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
         Assert.Equal(1, S.GetDungeonRecode(StageIndex.Dungeon.GoldMine).challengeCount);
         Assert.Equal(1, FieldStats.dungeonRuns);
     }
@@ -101,10 +73,10 @@ public sealed class FieldTests : IDisposable
         try
         {
             G.SetField(Index.FieldType.Arena);
-            Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Arena && G.Field is { friendlyList.Count: > 0, enemyList.Count: > 0 }, 30), "the battle did not begin");
+            Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Arena && G.Field is { friendlyList.Count: > 0, enemyList.Count: > 0 }, 30), "the battle did not begin");
             var arena = (Field_Arena)G.Field!;
-            Assert.True(RunUntil(() => arena.lastWin != null, arena.battleTimeMax + 30), "the battle did not end");
-            Assert.True(RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage did not come back");
+            Assert.True(game.RunUntil(() => arena.lastWin != null, arena.battleTimeMax + 30), "the battle did not end");
+            Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage did not come back");
             Assert.Equal((1, arena.lastWin == true ? 1 : 0), (FieldStats.arenaBattles, FieldStats.arenaWins));
         }
         finally

@@ -1,57 +1,20 @@
-using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Game;
 
 namespace Tenwave.EndToEnd.Tests;
 
 /// <summary>A new player's first minutes of play, headless, with the game's own services and art: the party fights the first chapter.</summary>
-public class FirstChapterTests : IDisposable
+public class FirstChapterTests
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-e2e-chapter-" + Guid.NewGuid().ToString("N"));
-
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
     [Fact]
     public void The_party_kills_levels_and_clears_stages_of_the_first_chapter()
     {
-        Log.ToConsole = false;
-        var host = new HeadlessHost(dataDir);
-        var services = Services.Open(dataDir);
-        try
-        {
-            Play(host);
-        }
-        finally
-        {
-            // The game saves as it closes: the services go after it.
-            host.Dispose();
-            services.Dispose();
-        }
-    }
-
-    static void Play(HeadlessHost host)
-    {
-        var pilot = new Autopilot((_, p) => host.Tap(p));
-        GameScenes.Boot(host.Runtime);
-        bool Run(Func<bool> until, double seconds)
-        {
-            double end = host.Now + seconds;
-            while (!until())
-            {
-                if (host.Now >= end) return false;
-                pilot.Tick(host.Graphics.width, host.Graphics.height);
-                host.Step();
-            }
-            return true;
-        }
-        Assert.True(Run(() => GameManager.ins is { isInit: true, Field.player: not null }, 1200), "play with a hero on the stage did not begin");
+        using var game = new GameFixture(appServices: true);
+        Assert.True(game.RunUntil(() => GameManager.ins is { isInit: true, Field.player: not null }, 1200), "play with a hero on the stage did not begin");
         CombatStats.Reset();
         var hero = UserStatus.ins!.PlayerAbility!;
         int startLevel = hero.LEVEL;
-        Run(() => UserStatus.ins.Progress.stageMax >= 4, 480);
+        game.RunUntil(() => UserStatus.ins.Progress.stageMax >= 4, 480);
 
         Assert.True(CombatStats.kills >= 20, "kills: " + CombatStats.kills);
         Assert.True(CombatStats.skillsPerformed > CombatStats.kills, "skills performed: " + CombatStats.skillsPerformed);

@@ -1,4 +1,3 @@
-using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Game;
 
@@ -7,44 +6,9 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>The real game started twice on the same data folder: the second start finds the player the first one saved.</summary>
 public class ReturningPlayerTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-e2e-return-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new("e2e-return");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    /// <summary>One run of the game on the data folder, driven by the autopilot until <paramref name="until"/> holds.</summary>
-    sealed class Run : IDisposable
-    {
-        public readonly HeadlessHost host;
-        public readonly List<string> taps = new();
-        readonly Autopilot pilot;
-
-        public Run(string dataDir)
-        {
-            Log.ToConsole = false;
-            host = new HeadlessHost(dataDir);
-            pilot = new Autopilot((_, p) => host.Tap(p), enterPlay: false);
-            pilot.Tapped += taps.Add;
-            GameScenes.Boot(host.Runtime);
-        }
-
-        public bool RunUntil(Func<bool> condition, double wallSeconds = 60)
-        {
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (!condition())
-            {
-                if (wall.Elapsed.TotalSeconds > wallSeconds || host.Runtime.QuitRequested) return false;
-                pilot.Tick(host.Graphics.width, host.Graphics.height);
-                host.Step();
-                Thread.Sleep(1); // the database answers in real time
-            }
-            return true;
-        }
-
-        public void Dispose() => host.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     static bool AtPrompt => DataManager.ins?.isInit == true;
 
@@ -52,10 +16,9 @@ public class ReturningPlayerTests : IDisposable
     public void A_returning_player_skips_the_prologue_and_the_consents_and_keeps_what_was_saved()
     {
         string uid, name;
-        Log.ResetCounts(); // both starts count; an earlier game in this process logged its own
-        using (var first = new Run(dataDir))
+        using (var first = new GameFixture(folder.path, enterPlay: false))
         {
-            Assert.True(first.RunUntil(() => AtPrompt), "the first start did not reach the touch prompt");
+            Assert.True(first.WaitUntil(() => AtPrompt), "the first start did not reach the touch prompt");
             Assert.Contains("PrologWindow", first.taps);
             Assert.Equal(["but_Guest", "but_NameConfirm"], first.taps.Where(t => t is "but_Guest" or "but_NameConfirm").Distinct());
             var status = UserStatus.ins!;
@@ -65,8 +28,8 @@ public class ReturningPlayerTests : IDisposable
             status.Save();
         } // closing the game saves and waits for the write
 
-        using var second = new Run(dataDir);
-        Assert.True(second.RunUntil(() => AtPrompt), "the second start did not reach the touch prompt");
+        using var second = new GameFixture(folder.path, enterPlay: false);
+        Assert.True(second.WaitUntil(() => AtPrompt), "the second start did not reach the touch prompt");
         Assert.Empty(second.taps); // neither the login choice nor the name window: the stored kind and the account's name
         var u = UserStatus.ins!.user!;
         Assert.Equal((uid, name, 4321L, 1), (u.uid, u.userName, u.gold, u.eventProgress));

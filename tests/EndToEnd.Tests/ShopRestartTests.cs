@@ -1,7 +1,5 @@
 using System.Numerics;
-using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Engine.UI;
 using Tenwave.Game;
 using Index = Tenwave.Game.Index;
 
@@ -10,56 +8,9 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>An equipment draw and a mercenary summon made with taps in play are still there after the game is closed and started again.</summary>
 public class ShopRestartTests : IDisposable
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-e2e-shop-" + Guid.NewGuid().ToString("N"));
+    readonly TempFolder folder = new("e2e-shop");
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
-
-    sealed class Run : IDisposable
-    {
-        public readonly HeadlessHost host;
-        readonly Tenwave.Hosting.Platform.EmbeddedServices services;
-        readonly Autopilot pilot;
-
-        public Run(string dataDir)
-        {
-            Log.ToConsole = false;
-            host = new HeadlessHost(dataDir);
-            services = Services.Open(dataDir);
-            pilot = new Autopilot((_, p) => host.Tap(p));
-            GameScenes.Boot(host.Runtime);
-        }
-
-        public bool Play(double wallSeconds = 60)
-        {
-            var wall = System.Diagnostics.Stopwatch.StartNew();
-            while (GameManager.ins?.isInit != true)
-            {
-                if (wall.Elapsed.TotalSeconds > wallSeconds || host.Runtime.QuitRequested) return false;
-                pilot.Tick(host.Graphics.width, host.Graphics.height);
-                host.Step();
-                Thread.Sleep(1); // the database answers in real time
-            }
-            return host.RunUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, 30);
-        }
-
-        public void Tap(GameObject go)
-        {
-            var rect = go.rectTransform!;
-            Span<Vector3> c = stackalloc Vector3[4];
-            rect.GetWorldCorners(c);
-            host.Tap(RectTransformUtility.WorldToScreenPoint(rect, (c[0] + c[2]) / 2));
-            host.RunFrames(4);
-        }
-
-        public void Dispose()
-        {
-            host.Dispose();
-            services.Dispose();
-        }
-    }
+    public void Dispose() => folder.Dispose();
 
     /// <summary>The shop's two tabs where the side menus stand, one shown at a time.</summary>
     static (Menu_Shop shop, GameObject equit, GameObject hire) Shop()
@@ -82,8 +33,7 @@ public class ShopRestartTests : IDisposable
         long pieces;
         int owned;
         string? name = null;
-        Log.ResetCounts();
-        using (var first = new Run(dataDir))
+        using (var first = new GameFixture(folder.path, appServices: true))
         {
             Assert.True(first.Play(), "play did not begin");
             var status = UserStatus.ins!;
@@ -112,7 +62,7 @@ public class ShopRestartTests : IDisposable
             owned = status.saveData.abilityDataList.Count;
         } // closing the game saves and waits for the write
 
-        using var second = new Run(dataDir);
+        using var second = new GameFixture(folder.path, appServices: true);
         Assert.True(second.Play(), "play did not begin after the restart");
         Assert.Equal(pieces, Pieces);
         Assert.Equal(owned, UserStatus.ins!.saveData!.abilityDataList.Count);
