@@ -1,6 +1,4 @@
-using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Engine.Raylib;
 using Tenwave.Game;
 using Index = Tenwave.Game.Index;
 
@@ -12,78 +10,60 @@ public class ItemScreenWindowTests
     [SkippableFact]
     public void The_inventory_and_the_rune_windows_draw_in_play()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-itemscreens-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        var host = new RaylibHost(dir);
-        var services = Services.Open(dir);
-        var shots = new List<string>();
-        try
+        using var game = new WindowGame("itemscreens");
+        var host = game.host;
+        Assert.True(game.Start(), "play did not begin");
+        host.RunFrames(90);
+
+        var items = ItemManager.ins!;
+        var status = UserStatus.ins!;
+        foreach (var (n, c) in new[] { (Index.ItemName.PortionHPP_S, 12), (Index.ItemName.PortionMPP_M, 3), (Index.ItemName.Box_RANDOM_GOLD, 5),
+                     (Index.ItemName.Mold_SR, 17), (Index.ItemName.RuneStone, 4), (Index.ItemName.Scroll_ATKP_S, 2), (Index.ItemName.ITEMBOX_KEY, 9) })
+            status.AddInventory(items.GetItem(n, c));
+        status.AddRune(items.GetRune(Index.Key.None, Index.OptionRank.None, 40));
+        foreach (var (k, r) in new[] { (Index.Key.ATK, Index.OptionRank.C), (Index.Key.HP, Index.OptionRank.S), (Index.Key.DEF, Index.OptionRank.D),
+                     (Index.Key.RED, Index.OptionRank.B), (Index.Key.ATK, Index.OptionRank.A), (Index.Key.HP, Index.OptionRank.None) })
+            status.AddRune(items.GetRune(k, r, 1));
+        status.AddRelics(items.GetRelics(Index.Relics.Skull));
+        status.AddRelics(items.GetRelics(Index.Relics.Hourglass));
+
+        void Shot(string name)
         {
-            GameScenes.Boot(host.Runtime);
-            var pilot = new Autopilot((button, _) => button.Press());
-            host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
-            for (int i = 0; i < 30000 && GameManager.ins?.isInit != true && !host.Closing; i++) host.Step();
-            Assert.True(GameManager.ins?.isInit, "play did not begin");
-            host.RunFrames(90);
-
-            var items = ItemManager.ins!;
-            var status = UserStatus.ins!;
-            foreach (var (n, c) in new[] { (Index.ItemName.PortionHPP_S, 12), (Index.ItemName.PortionMPP_M, 3), (Index.ItemName.Box_RANDOM_GOLD, 5),
-                         (Index.ItemName.Mold_SR, 17), (Index.ItemName.RuneStone, 4), (Index.ItemName.Scroll_ATKP_S, 2), (Index.ItemName.ITEMBOX_KEY, 9) })
-                status.AddInventory(items.GetItem(n, c));
-            status.AddRune(items.GetRune(Index.Key.None, Index.OptionRank.None, 40));
-            foreach (var (k, r) in new[] { (Index.Key.ATK, Index.OptionRank.C), (Index.Key.HP, Index.OptionRank.S), (Index.Key.DEF, Index.OptionRank.D),
-                         (Index.Key.RED, Index.OptionRank.B), (Index.Key.ATK, Index.OptionRank.A), (Index.Key.HP, Index.OptionRank.None) })
-                status.AddRune(items.GetRune(k, r, 1));
-            status.AddRelics(items.GetRelics(Index.Relics.Skull));
-            status.AddRelics(items.GetRelics(Index.Relics.Hourglass));
-
-            void Shot(string name)
-            {
-                host.RunFrames(40);
-                var file = Path.Combine(Path.GetTempPath(), "tenwave-items-" + name + ".png");
-                host.SaveScreenshot(file);
-                shots.Add(file);
-            }
-
-            var menu = UIManager.ins!.mainUI!.InventoryMenu();
-            menu.Open(Menu_Inventory.InventoryTab);
-            Shot("inventory");
-            WindowManager.ins!.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
-            Shot("itemwindow");
-            WindowManager.ins.ItemWindow().Close();
-            WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("Box_RANDOM_GOLD"));
-            Shot("itemwindow-box");
-            WindowManager.ins.ItemWindow().Close();
-            status.PlayerAbility!.HP = 1;
-            WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
-            WindowManager.ins.ItemWindow().UseNow();
-            Shot("mercenaryselect");
-            WindowManager.ins.MercenarySelectWindow().Close();
-            WindowManager.ins.ItemWindow().Close();
-            menu.ShowTab(Menu_Inventory.RuneTab);
-            Shot("runes");
-            var rune = status.saveData!.runes.First(r => r.rank == Index.OptionRank.S);
-            WindowManager.ins.RuneDetailWindow().Init(rune);
-            Shot("runedetail");
-            WindowManager.ins.RuneDetailWindow().Click_LevelUp();
-            Shot("runecombine");
-            WindowManager.ins.RuneCombineWindow().Close();
-            WindowManager.ins.RuneOptionChangeWindow().Init(rune, 0);
-            WindowManager.ins.RuneOptionChangeWindow().Change();
-            Shot("optionchange");
-            WindowManager.ins.RuneOptionChangeWindow().Close();
-            WindowManager.ins.RuneDetailWindow().Close();
-            menu.ShowTab(Menu_Inventory.RelicsTab);
-            Shot("relics");
+            host.RunFrames(40);
+            game.Picture("items-" + name);
         }
-        finally
-        {
-            host.Dispose();
-            Services.Close(services);
-        }
-        Assert.Equal(9, shots.Count);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+
+        var menu = UIManager.ins!.mainUI!.InventoryMenu();
+        menu.Open(Menu_Inventory.InventoryTab);
+        Shot("inventory");
+        WindowManager.ins!.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
+        Shot("itemwindow");
+        WindowManager.ins.ItemWindow().Close();
+        WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("Box_RANDOM_GOLD"));
+        Shot("itemwindow-box");
+        WindowManager.ins.ItemWindow().Close();
+        status.PlayerAbility!.HP = 1;
+        WindowManager.ins.ItemWindow().Init(status.GetInventoryItem("PortionHPP_S"));
+        WindowManager.ins.ItemWindow().UseNow();
+        Shot("mercenaryselect");
+        WindowManager.ins.MercenarySelectWindow().Close();
+        WindowManager.ins.ItemWindow().Close();
+        menu.ShowTab(Menu_Inventory.RuneTab);
+        Shot("runes");
+        var rune = status.saveData!.runes.First(r => r.rank == Index.OptionRank.S);
+        WindowManager.ins.RuneDetailWindow().Init(rune);
+        Shot("runedetail");
+        WindowManager.ins.RuneDetailWindow().Click_LevelUp();
+        Shot("runecombine");
+        WindowManager.ins.RuneCombineWindow().Close();
+        WindowManager.ins.RuneOptionChangeWindow().Init(rune, 0);
+        WindowManager.ins.RuneOptionChangeWindow().Change();
+        Shot("optionchange");
+        WindowManager.ins.RuneOptionChangeWindow().Close();
+        WindowManager.ins.RuneDetailWindow().Close();
+        menu.ShowTab(Menu_Inventory.RelicsTab);
+        Shot("relics");
+        Assert.Equal(9, game.shots.Count);
+        game.Passed();
     }
 }

@@ -1,6 +1,4 @@
-using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Engine.Raylib;
 using Tenwave.Game;
 using Index = Tenwave.Game.Index;
 
@@ -12,68 +10,42 @@ public class ShopScreenWindowTests
     [SkippableFact]
     public void The_reward_windows_draw_in_play()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-shopscreens-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        var host = new RaylibHost(dir);
-        var services = Services.Open(dir);
-        var shots = new List<string>();
-        try
-        {
-            GameScenes.Boot(host.Runtime);
-            var pilot = new Autopilot((button, _) => button.Press());
-            host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
-            for (int i = 0; i < 30000 && GameManager.ins?.isInit != true && !host.Closing; i++) host.Step();
-            Assert.True(GameManager.ins?.isInit, "play did not begin");
-            host.RunFrames(90);
-            var windows = WindowManager.ins!;
-            var status = UserStatus.ins!;
+        using var game = new WindowGame("shopscreens");
+        var host = game.host;
+        Assert.True(game.Start(), "play did not begin");
+        host.RunFrames(90);
+        var windows = WindowManager.ins!;
+        var status = UserStatus.ins!;
 
-            void Shot(string name)
-            {
-                host.RunFrames(40);
-                var file = Path.Combine(dir, "shop-" + name + ".png"); // a folder of this run: other runs on the machine write theirs
-                host.SaveScreenshot(file);
-                shots.Add(file);
-            }
-
-            status.AddReward([new Reward(Index.ItemName.SoulStone, 300), new Reward(Index.ItemName.Gold, 125_000), new Reward(Index.ItemName.ITEMBOX_KEY, 2),
-                new Reward(Index.ItemName.MERCENARYCARD, 1), new Reward(Index.ItemName.PortionHPP_S, 10)], true);
-            host.RunFrames(4);
-            Shot("reward");
-            status.AddGold(500, true);
-            for (int i = 0; i < 20; i++) status.AddReward(new Reward(Index.ItemName.PowerStone, 100 + i), true);
-            Shot("reward-many");
-            windows.RewardWindow().Close();
-            windows.RewardViewWindow().Init([new Reward(Index.ItemName.SR_MERCENARYCARD, 1), new Reward(Index.ItemName.SoulStone, 1500)]);
-            windows.RewardViewWindow().SetText(Index.GetText("UI/RewardViewWindow"));
-            Shot("rewardview");
-        }
-        finally
+        void Shot(string name)
         {
-            host.Dispose();
-            Services.Close(services);
+            host.RunFrames(40);
+            game.Picture("shop-" + name);
         }
-        Assert.Equal(3, shots.Count);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+
+        status.AddReward([new Reward(Index.ItemName.SoulStone, 300), new Reward(Index.ItemName.Gold, 125_000), new Reward(Index.ItemName.ITEMBOX_KEY, 2),
+            new Reward(Index.ItemName.MERCENARYCARD, 1), new Reward(Index.ItemName.PortionHPP_S, 10)], true);
+        host.RunFrames(4);
+        Shot("reward");
+        status.AddGold(500, true);
+        for (int i = 0; i < 20; i++) status.AddReward(new Reward(Index.ItemName.PowerStone, 100 + i), true);
+        Shot("reward-many");
+        windows.RewardWindow().Close();
+        windows.RewardViewWindow().Init([new Reward(Index.ItemName.SR_MERCENARYCARD, 1), new Reward(Index.ItemName.SoulStone, 1500)]);
+        windows.RewardViewWindow().SetText(Index.GetText("UI/RewardViewWindow"));
+        Shot("rewardview");
+        Assert.Equal(3, game.shots.Count);
+        game.Passed();
     }
 
     [SkippableFact]
     public void The_equipment_draws_and_the_test_store_draw_in_play()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-shopdraws-" + Guid.NewGuid().ToString("N"));
-        Log.ToConsole = false;
-        var host = new RaylibHost(dir);
-        var services = Services.Open(dir);
-        var shots = new List<string>();
+        using var game = new WindowGame("shopdraws");
+        var host = game.host;
         try
         {
-            GameScenes.Boot(host.Runtime);
-            var pilot = new Autopilot((button, _) => button.Press());
-            host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
-            for (int i = 0; i < 30000 && GameManager.ins?.isInit != true && !host.Closing; i++) host.Step();
-            Assert.True(GameManager.ins?.isInit, "play did not begin");
+            Assert.True(game.Start(), "play did not begin");
             host.RunFrames(90);
             var status = UserStatus.ins!;
             status.user!.soulStone = 5000;
@@ -82,9 +54,7 @@ public class ShopScreenWindowTests
 
             void Shot(string name)
             {
-                var file = Path.Combine(dir, "shop-" + name + ".png"); // a folder of this run: other runs on the machine write theirs
-                host.SaveScreenshot(file);
-                shots.Add(file);
+                game.Picture("shop-" + name);
             }
 
             // The equipment tab in a holder where the side menus slide in.
@@ -143,10 +113,8 @@ public class ShopScreenWindowTests
         finally
         {
             DeveloperMode.on = false;
-            host.Dispose();
-            Services.Close(services);
         }
-        Assert.Equal(10, shots.Count);
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        Assert.Equal(10, game.shots.Count);
+        game.Passed();
     }
 }

@@ -1,7 +1,4 @@
-using Tenwave.App;
-using Tenwave.Engine;
-using Tenwave.Engine.Raylib;
-using Tenwave.Game;
+using Tenwave.Engine.Raylib.Tests;
 
 namespace Tenwave.EndToEnd.Tests;
 
@@ -10,29 +7,13 @@ public class WindowTests
     [SkippableFact]
     public void The_title_screen_draws_in_a_window_and_its_screenshot_shows_it()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
-        var dir = Path.Combine(Path.GetTempPath(), "tenwave-window-" + Guid.NewGuid().ToString("N"));
-        var shot = Path.Combine(dir, "title.png");
-        Log.ToConsole = false;
-        var host = new RaylibHost(dir);
-        var services = Services.Open(dir); // fills the storage with the generated art, as a first start does
-        try
-        {
-            GameScenes.Boot(host.Runtime);
-            var pilot = new Autopilot((button, _) => button.Press(), enterPlay: false);
-            host.AfterFrame += () => pilot.Tick(host.Graphics.width, host.Graphics.height);
-            for (int i = 0; i < 20000 && DataManager.ins?.isInit != true && !host.Closing; i++) host.Step();
-            Assert.True(DataManager.ins?.isInit, "the touch prompt did not appear");
-            host.RunFrames(70); // the loading overlay fades out 1 s after it is switched off
-            host.SaveScreenshot(shot);
-        }
-        finally
-        {
-            host.Dispose();
-            Services.Close(services);
-        }
+        using var game = new WindowGame("window", enterPlay: false); // the storage is filled with the generated art, as a first start does
+        Assert.True(game.Start(20000), "the touch prompt did not appear");
+        game.host.RunFrames(70); // the loading overlay fades out 1 s after it is switched off
+        var shot = game.Picture("title");
+        game.End();
 
-        var png = Tenwave.Engine.Raylib.Tests.PngReader.Read(shot);
+        var png = PngReader.Read(shot);
         int w = png.width, h = png.height;
         Assert.Equal((1280, 720), (w, h));
         // The logo is drawn in the accent colour in the upper middle of the screen.
@@ -44,7 +25,6 @@ public class WindowTests
                 if (r > 200 && g > 170 && b < 140) accent++;
             }
         Assert.True(accent > 2000, $"only {accent} logo pixels in the screenshot");
-        File.Copy(shot, Path.Combine(Path.GetTempPath(), "tenwave-title.png"), overwrite: true);
-        Directory.Delete(dir, true);
+        game.Passed();
     }
 }

@@ -1,0 +1,94 @@
+using Tenwave.App;
+using Tenwave.Engine;
+using Tenwave.Engine.Raylib;
+using Tenwave.Game;
+using Tenwave.Hosting.Platform;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>
+/// The real game in a window for the window tests: the services opened as the application opens
+/// them (the generated art fills the storage, as at a first start) in a data folder of this run's
+/// own, where its pictures go too, so that runs side by side on one machine never write the same
+/// file. The autopilot presses the start-up's buttons until play begins (or, not entering play,
+/// until the touch prompt), then leaves the game to the test. Where no display is present the test
+/// is skipped (CI starts a virtual one).
+/// </summary>
+public sealed class WindowGame : IDisposable
+{
+    /// <summary>Set to keep the folder of a run that passed, to look at its pictures.</summary>
+    public const string KeepVariable = "TENWAVE_KEEP_PICTURES";
+
+    readonly TempFolder folder;
+    public readonly RaylibHost host;
+    readonly EmbeddedServices services;
+    readonly Autopilot pilot;
+    readonly bool enterPlay;
+    bool ended;
+    /// <summary>The pictures taken, in order.</summary>
+    public readonly List<string> shots = new();
+
+    /// <param name="name">the run's folder name, after "tenwave-"</param>
+    public WindowGame(string name, bool enterPlay = true)
+    {
+        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
+        this.enterPlay = enterPlay;
+        folder = new TempFolder(name);
+        Log.ToConsole = false;
+        host = new RaylibHost(folder.path);
+        try { services = Services.Open(folder.path); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        pilot = new Autopilot((button, _) => button.Press(), enterPlay);
+        host.AfterFrame += Tick;
+        GameScenes.Boot(host.Runtime);
+    }
+
+    /// <summary>The folder of this run's pictures.</summary>
+    public string pictures => folder["pictures"];
+
+    bool Started => enterPlay ? GameManager.ins?.isInit == true : DataManager.ins?.isInit == true;
+
+    void Tick()
+    {
+        if (!Started) pilot.Tick(host.Graphics.width, host.Graphics.height);
+    }
+
+    /// <summary>Runs frames through the start until play begins (or the touch prompt shows), at most <paramref name="maxFrames"/>.</summary>
+    public bool Start(int maxFrames = 30000)
+    {
+        for (int i = 0; i < maxFrames && !Started && !host.Closing; i++) host.Step();
+        return Started;
+    }
+
+    /// <summary>Saves what the window shows now as NAME.png in the run's pictures folder; answers the file.</summary>
+    public string Picture(string name)
+    {
+        var file = Path.Combine(pictures, name + ".png");
+        host.SaveScreenshot(file);
+        shots.Add(file);
+        return file;
+    }
+
+    /// <summary>Closes the game (it saves as it closes), then its services; the folder stays.</summary>
+    public void End()
+    {
+        if (ended) return;
+        ended = true;
+        host.Dispose();
+        Services.Close(services);
+    }
+
+    /// <summary>The test passed: its folder goes, unless <see cref="KeepVariable"/> asks to keep its pictures.
+    /// A run that failed keeps its folder, pictures and data, to be looked at.</summary>
+    public void Passed()
+    {
+        End();
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(KeepVariable))) folder.Dispose();
+    }
+
+    public void Dispose() => End();
+}
