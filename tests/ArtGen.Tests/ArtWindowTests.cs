@@ -86,6 +86,8 @@ public sealed class ArtWindowTests(GeneratedArt art) : IDisposable
         art.Sink.WriteTo(dir);
         Log.ToConsole = false;
         var s = new Sheets(dir);
+        // Both scenes in one window: a process opens one window (a second one opened after the first
+        // closed can crash in the system's OpenGL library).
         using (var host = new RaylibHost(Path.Combine(dir, "data")))
         {
             var root = GameObject.CreateUI("Canvas");
@@ -114,12 +116,11 @@ public sealed class ArtWindowTests(GeneratedArt art) : IDisposable
             InlineSprites.Set(atlas.frames.Select(f => new InlineSprite(atlasTex, new RectF(f.x, f.y, f.w, f.h))).ToList());
             host.RunFrames(4);
             host.SaveScreenshot(Path.Combine(ShotDir, "art_field.png"));
-        }
-        using (var host = new RaylibHost(Path.Combine(dir, "data2")))
-        {
-            var root = GameObject.CreateUI("Canvas");
+
+            EngineObject.DestroyImmediate(root);
+            root = GameObject.CreateUI("Canvas");
             root.AddComponent<Canvas>();
-            var t = root.transform;
+            t = root.transform;
             var bg = Node(t, Vector2.Zero, new Vector2(1280, 720)).gameObject.AddComponent<Image>();
             bg.color = new Color32(28, 30, 46);
             var cast = Art.Roster.All.Select(c => c.Name).ToList();
