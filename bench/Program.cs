@@ -29,6 +29,7 @@ public static class Program
         selfTimed.AddRange(CombatBench.All);
         selfTimed.AddRange(WaveBench.All);
         selfTimed.AddRange(FieldBench.All);
+        selfTimed.AddRange(MainScreenBench.All);
         selfTimed.AddRange(ArtBench.All);
         selfTimed.AddRange(StartBench.All);
         selfTimed.AddRange(QuestBench.All);

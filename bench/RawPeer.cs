@@ -33,9 +33,12 @@ public static class RawPeer
         public Replay replay = Replay.AsRecorded;
     }
 
+    /// <summary>The medians of a run: the engine's frame, the raw frame, their ratio, and the bytes of an engine frame (last round).</summary>
+    public readonly record struct Result(double engineMs, double rawMs, double ratio, long allocated);
+
     /// <summary>Measure the host's scene against its raw replay and print the figures, ending with
     /// "NAME: RATIO x" (engine median frame over raw median frame), the engine's median above it.</summary>
-    public static void Run(string name, RaylibHost host, Settings? settings = null)
+    public static Result Run(string name, RaylibHost host, Settings? settings = null)
     {
         var s = settings ?? new Settings();
         Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
@@ -97,6 +100,7 @@ public static class RawPeer
         Console.WriteLine($"raw: {rm:F3} ms");
         Console.WriteLine($"engine: {em:F3} ms");
         Console.WriteLine($"{name}: {em / rm:F2} x");
+        return new Result(em, rm, em / rm, allocated);
     }
 
     /// <summary>One frame of the plain Raylib program; returns the milliseconds before EndDrawing.</summary>

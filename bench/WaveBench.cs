@@ -94,8 +94,12 @@ public static class WaveScene
         return false;
     }
 
-    /// <summary>Holds the field's flow and sets the battle: the party, the enemies, the pickups.</summary>
-    public static void Populate()
+    /// <summary>Holds the field's flow and sets the stress battle: the party, the enemies, the pickups.</summary>
+    public static void Populate() => Populate(Mercenaries, Enemies, pickups: 50, volley: true);
+
+    /// <summary>Holds the field's flow and sets a battle of these mercenaries beside the hero against these
+    /// enemies, none of whom falls; <paramref name="volley"/> makes the enemies attack and cast faster.</summary>
+    public static void Populate(IReadOnlyList<string> mercenaries, IReadOnlyList<string> enemies, int pickups, bool volley)
     {
         var gm = GameManager.ins!;
         var field = gm.Field!;
@@ -105,12 +109,12 @@ public static class WaveScene
         Endure(hero);
         hero.BattleStart();
         var at = hero.transform.position;
-        for (int i = 0; i < Mercenaries.Length; i++)
+        for (int i = 0; i < mercenaries.Count; i++)
         {
-            var a = AbilityManager.ins!.CreateAbility(Mercenaries[i], Index.CharacterType.Mercenary);
+            var a = AbilityManager.ins!.CreateAbility(mercenaries[i], Index.CharacterType.Mercenary);
             a.abilityData.level = 20;
             a.Init();
-            var unit = CharacterManager.ins.GetCharacter(Mercenaries[i]);
+            var unit = CharacterManager.ins.GetCharacter(mercenaries[i]);
             unit.isFriendly = true;
             unit.Init(a);
             unit.transform.position = at + new Vector3(-3 - 2.5f * i, (i % 2 == 0 ? 1 : -1) * 0.8f, 0);
@@ -118,21 +122,21 @@ public static class WaveScene
             if (!field.friendlyList.Contains(unit)) field.friendlyList.Add(unit);
             unit.BattleStart();
         }
-        for (int i = 0; i < Enemies.Length; i++)
+        for (int i = 0; i < enemies.Count; i++)
         {
-            var a = AbilityManager.ins!.CreateAbility(Enemies[i], Index.CharacterType.Enemy);
+            var a = AbilityManager.ins!.CreateAbility(enemies[i], Index.CharacterType.Enemy);
             a.abilityData.level = 20;
             a.Init();
-            var unit = CharacterManager.ins.GetCharacter(Enemies[i]);
+            var unit = CharacterManager.ins.GetCharacter(enemies[i]);
             unit.isFriendly = false;
             unit.Init(a);
             unit.transform.position = at + new Vector3(7 + 2.2f * (i % 8), (i / 8 == 0 ? 0.8f : -0.8f), 0);
             Endure(unit);
-            Volley(unit);
+            if (volley) Volley(unit);
             if (!field.enemyList.Contains(unit)) field.enemyList.Add(unit);
             unit.BattleStart();
         }
-        for (int i = 0; i < 50; i++)
+        for (int i = 0; i < pickups; i++)
             ObjectManager.ins?.Coin(new Vector2(at.X + Index.RandomRange(-6, 14), at.Y + Index.RandomRange(-1.5f, 1.5f)), 5, false);
     }
 
