@@ -89,6 +89,7 @@ public static class MainScreenBench
                               $"{feeder.bursts - bursts} loot bursts, {feeder.RedDots - dots} red-dot recomputes");
         }
         Console.WriteLine(Describe(feeder));
+        Console.WriteLine($"strings kept by the text cache: {TextCache.Count}");
         Console.WriteLine("host: headless (run under Xvfb for the ratio against raw Raylib-cs)");
         Console.WriteLine($"allocated: {total / frames} bytes per frame");
         Console.WriteLine($"mainscreen: {Figures.Median(medians):F3} ms");

@@ -15,7 +15,8 @@ public partial class RectTransform : Transform
     public Vector2 anchorMin { get => aMin; set { aMin = value; Relayout(); } }
     public Vector2 anchorMax { get => aMax; set { aMax = value; Relayout(); } }
     public Vector2 pivot { get => piv; set { piv = value; Relayout(); } }
-    public Vector2 anchoredPosition { get => aPos; set { aPos = value; Relayout(); } }
+    /// <summary>Moving a rectangle re-places only itself: its children's places follow from its size and pivot, not from where it sits.</summary>
+    public Vector2 anchoredPosition { get => aPos; set { aPos = value; Reposition(); } }
     public Vector2 sizeDelta { get => size; set { size = value; Relayout(); } }
 
     /// <summary>Stretch to fill the parent (anchors 0..1, zero offsets).</summary>
@@ -80,14 +81,19 @@ public partial class RectTransform : Transform
         return anchorRef + aPos;
     }
 
-    /// <summary>Bring localPosition in line with the anchors (called on change and by the canvas).</summary>
+    /// <summary>Bring localPosition in line with the anchors, and the children's with this rectangle (called on change and by the canvas).</summary>
     public void Relayout()
+    {
+        Reposition();
+        for (int i = 0; i < childCount; i++)
+            if (GetChild(i) is RectTransform c) c.Relayout();
+    }
+
+    void Reposition()
     {
         var p = PivotInParent();
         var lp = localPosition;
         if (lp.X != p.X || lp.Y != p.Y) localPosition = new Vector3(p.X, p.Y, lp.Z);
-        for (int i = 0; i < childCount; i++)
-            if (GetChild(i) is RectTransform c) c.Relayout();
     }
 
     protected override void OnParentChanged() => Relayout();

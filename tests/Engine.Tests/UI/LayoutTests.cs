@@ -49,6 +49,31 @@ public class LayoutTests
         Assert.Equal((330, 5, 50, 30), Box(rt));
     }
 
+    [Fact]
+    public void Moving_a_parent_carries_its_children_and_resizing_it_places_them_anew()
+    {
+        using var ui = new UIFixture();
+        var parent = ui.Place("Parent", 100, 100, 400, 200);
+        var inset = GameObject.CreateUI("Inset", parent).rectTransform!;
+        inset.Stretch(10, 10, 10, 10);
+        var corner = GameObject.CreateUI("Corner", inset).rectTransform!;
+        corner.anchorMin = corner.anchorMax = corner.pivot = new(1, 0);
+        corner.sizeDelta = new(40, 20);
+        Span<Vector3> c = stackalloc Vector3[4];
+
+        parent.anchoredPosition = new(160, -130);
+        Assert.Equal((10, 10, 380, 180), Box(inset));
+        Assert.Equal((340, 160, 40, 20), Box(corner));
+        corner.GetWorldCorners(c);
+        var moved = c[0];
+
+        parent.sizeDelta = new(300, 100);
+        Assert.Equal((10, 10, 280, 80), Box(inset));
+        Assert.Equal((240, 60, 40, 20), Box(corner));
+        corner.GetWorldCorners(c);
+        Assert.NotEqual(moved, c[0]);
+    }
+
     static RectTransform Child(RectTransform parent, string name, float prefW, float prefH, float flexW = -1, float flexH = -1)
     {
         var rt = GameObject.CreateUI(name, parent).rectTransform!;
