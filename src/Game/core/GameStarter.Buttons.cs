@@ -45,7 +45,88 @@ public partial class GameStarter
     public void AccountSync()
     {
         Index.Log("기존 UID : " + (FirebaseManager.ins?.UID ?? ""));
-        WindowManager.ins?.LoginWindow().Init();
+        if (WindowManager.ins is not { } windows) return;
+        var login = windows.LoginWindow();
+        login.Init();
+        if (syncing == null) syncing = StartCoroutine(AccountSyncWork(login, FirebaseManager.ins?.user));
+    }
+
+    Coroutine? syncing;
+
+    /// <summary>Whether the title is reloading the player of an account signed in from the title.</summary>
+    public bool isAccountReloading { get; private set; }
+
+    /// <summary>
+    /// Follows a sign-in started from the title. When it ends with another account than the one
+    /// whose records are loaded, that account's player is loaded in their place before play, so
+    /// that the records of one account are never played, or saved, under another.
+    /// </summary>
+    IEnumerator AccountSyncWork(LoginWindow login, Hosting.Auth.AuthUser? before)
+    {
+        try
+        {
+            // Until a sign-in ends; a failed one reopens the window, which waits for the next choice.
+            while (true)
+            {
+                var firebase = FirebaseManager.ins;
+                if (firebase == null) yield break;
+                if (!login.isClicked && !login.gameObject.activeSelf) yield break; // closed without a choice
+                if (!ReferenceEquals(firebase.user, before) && firebase.IsLogin && BackendManager.ins?.IsLogin == true) break;
+                yield return wait01;
+            }
+            // A start-up still loading finishes first; one that has not loaded yet loads the new account itself.
+            while (DataManager.ins is { isInit: false }) yield return wait01;
+            if (UserStatus.ins is not { } status || DataManager.ins == null || status.loadedUid == FirebaseManager.ins!.UID) yield break;
+            if (DataManager.ins.titleClick) DataManager.ins.LoadingData(); // play has begun meanwhile: the reload of play
+            else yield return ReloadAccount(status);
+        }
+        finally { syncing = null; }
+    }
+
+    /// <summary>
+    /// Loads the signed-in account's player at the title, as a server change does in play: what
+    /// the start-up set up for the earlier player is taken down and set up again; the touch prompt
+    /// waits meanwhile.
+    /// </summary>
+    IEnumerator ReloadAccount(UserStatus status)
+    {
+        isAccountReloading = true;
+        butTitle!.SetActive(false);
+        titleMsg!.text = Index.GetText("UI/LoadingMsg_Load_UserStatus");
+        Index.Log("계정 전환 : " + FirebaseManager.ins!.UID);
+        UIManager.ins?.mainUI?.PanelOffAll();
+        MailManager.ins?.UnSync();
+        GuildManager.ins?.UnSync();
+        StageManager.ins?.UnSync();
+        QuestManager.ins?.QuestStop();
+        UIChatManager.ins?.OnLeaveChannel();
+        status.Init();
+        while (!status.isInit)
+        {
+            if (status.loadFailure != null) yield break; // the load's own notice ends the game
+            yield return wait01;
+        }
+        // This device's player has been through the story and the terms already.
+        status.user!.serviceAgreement = true;
+        if (status.user.eventProgress == 0) status.user.eventProgress = 1;
+        if (TimeManager.ins is { } clock)
+        {
+            // As at start-up, this player's first rollover opens no window: play offers the daily reward itself.
+            clock.isPassAFirst = false;
+            clock.Monthly();
+            clock.Weekly();
+            clock.Daily();
+        }
+        MailManager.ins?.Init();
+        GuildManager.ins?.Init();
+        StageManager.ins?.Init();
+        QuestManager.ins?.QuestReStart();
+        status.EquitReLoad();
+        UIManager.ins?.newOnes?.Init();
+        FirebaseManager.ins.Event("Account", "Login", "Success");
+        titleMsg.text = Index.GetText("UI/TouchTheScreen");
+        butTitle.SetActive(true);
+        isAccountReloading = false;
     }
 
     public void InAppReview()

@@ -29,6 +29,10 @@ public partial class UserStatus
     public static string SavePath(int server, string uid) => "Users/Server/" + server + "/Save/" + uid;
 
     /// <summary>Forgets both records, resets the leaderboards and loads the player of <see cref="server"/> anew.</summary>
+    /// <summary>The signed-in user whose records the last load read; saves go nowhere under another.</summary>
+    string loadedFor = "";
+    public string loadedUid => loadedFor;
+
     public void Init()
     {
         // One device watch at a time: the one of a previous load (or another server) goes first.
@@ -53,6 +57,7 @@ public partial class UserStatus
             Fail("UserStatus.Init : 잘못된 UID");
             yield break;
         }
+        loadedFor = uid;
         var db = Links.Database();
 
         // 2-3. The server of this device, or the account's own (lost preferences neither move the player

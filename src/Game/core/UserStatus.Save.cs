@@ -73,6 +73,12 @@ public partial class UserStatus
     public void Save_Firebase()
     {
         if (!isUserDataLoad || !isSaveDataLoad || user == null || saveData == null) return;
+        // Signed in with another account since these records were loaded: they are not that account's.
+        if (FirebaseManager.ins?.UID is { Length: > 0 } signedIn && loadedFor.Length > 0 && signedIn != loadedFor)
+        {
+            Index.LogWarning("Save skipped: the records of " + loadedFor + " are loaded, " + signedIn + " is signed in");
+            return;
+        }
         user.lastTime = TimeManager.GetTime();
         var db = Links.Database();
         if (db == null) return;

@@ -54,7 +54,13 @@ public class ProfileWindow : Window
         return root;
     }
 
-    public void Init() => Show();
+    /// <summary>Opens for a new player; a window used before (another account signed in since) starts over.</summary>
+    public void Init()
+    {
+        isDone = false;
+        isClicked = false;
+        Show();
+    }
 
     public override void OnEnable()
     {
