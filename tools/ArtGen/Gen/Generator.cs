@@ -18,7 +18,7 @@ public static class Runner
 {
     public static IReadOnlyList<IGenerator> All =>
     [
-        new CharacterGenerator(), new HeroGenerator(), new IconGenerator(), new AtlasGenerator(), new UiGenerator(), new BannerGenerator(), new BackgroundGenerator(), new EffectGenerator(), new SoundGenerator(),
+        new CharacterGenerator(), new HeroGenerator(), new IconGenerator(), new AtlasGenerator(), new UiGenerator(), new BannerGenerator(), new MainScreenGenerator(), new BackgroundGenerator(), new WorldMapGenerator(), new EffectGenerator(), new SoundGenerator(),
     ];
 
     public static AssetSink Run(IEnumerable<string>? only, Action<string>? progress = null)

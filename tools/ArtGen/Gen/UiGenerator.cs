@@ -101,6 +101,7 @@ public sealed class UiGenerator : IGenerator
         yield return ("drawBox_closed", DrawBox(false), 0);
         yield return ("drawBox_open", DrawBox(true), 0);
         foreach (var item in ShopKitArt.Items()) yield return item;
+        foreach (var item in BoardKitArt.Items()) yield return item;
     }
 
     static Image Window(int w, int h)
