@@ -169,7 +169,8 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     }
 
     /// <summary>Runs <paramref name="then"/> when the sign-in ends (on a worker thread); an exception there takes the failure path.
-    /// A sign-in that ends after its game has closed is dropped: the managers it would call are gone or belong to a newer game.</summary>
+    /// A sign-in that ends after its game has closed, or whose game closes while the logins run, is dropped: the managers it
+    /// would call are gone or belong to a newer game.</summary>
     void AfterSignIn(Task<SignInResult> sign, string kind, Action<Task<SignInResult>> then) =>
         sign.ContinueWith(t =>
         {
@@ -177,6 +178,8 @@ public partial class FirebaseManager : Manager<FirebaseManager>
             try { then(t); }
             catch (Exception e)
             {
+                // The game closed while the logins ran: its managers are gone, nothing failed.
+                if (ins != this) return;
                 Index.LogError($"{kind} sign-in failed: {e.Message}");
                 HostedPlatform.OnMainThread(() => ins?.LoginFail());
             }
