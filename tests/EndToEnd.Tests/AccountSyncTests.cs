@@ -58,8 +58,11 @@ public class AccountSyncTests
             Press(game, "but_SyncAccount");
             Press(game, "but_Google");
             game.autoTap = true;
-            Assert.True(game.RunUntil(() => FirebaseManager.ins.UID != guest && status.isInit
-                && DataManager.ins!.gameStarter!.butTitle!.activeSelf, 60), "no reload; title line: " + game.TitleLine);
+            // Until the new account's records are the loaded ones (right after the sign-in the first
+            // account's are still loaded, and the title still shows its prompt).
+            Assert.True(game.RunUntil(() => FirebaseManager.ins.UID != guest && status.loadedUid == FirebaseManager.ins.UID
+                && status.isInit && DataManager.ins!.gameStarter is { isAccountReloading: false, butTitle.activeSelf: true }, 60),
+                "no reload; title line: " + game.TitleLine);
             var google = FirebaseManager.ins.UID;
             Assert.Equal("Google", Prefs.GetString(UserStatus.PrefLoginType, ""));
             Assert.Equal(google, status.user!.uid);
