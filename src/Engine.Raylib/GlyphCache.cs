@@ -62,8 +62,11 @@ internal sealed unsafe class GlyphCache : IDisposable
     }
 
     // Runs drawn lately, by text and size: an interface draws the same texts frame after frame, and a
-    // known run is its glyphs' places, without looking up each character again.
+    // known run is its glyphs' places, without looking up each character again. A text is kept as a
+    // run only when it is drawn again on a later frame: a number that changes every frame (a falling
+    // hit-point count, a timer) would otherwise make a run, and its garbage, each frame.
     readonly Dictionary<(string text, float size), Run> runs = new();
+    readonly Dictionary<(string text, float size), long> seen = new();
     readonly List<Placed> placing = new();
     long frame;
     const int RunLimit = 4096, RunLifeFrames = 600;
@@ -109,8 +112,16 @@ internal sealed unsafe class GlyphCache : IDisposable
             x += units * scale;
         }
         if (!whole) return;
-        if (runs.Count >= RunLimit) Forget(frame); // a flood of texts: start afresh
-        runs[(text, size)] = new Run { glyphs = placing.ToArray(), used = frame };
+        var key = (text, size);
+        if (!seen.TryGetValue(key, out var first) || first == frame)
+        {
+            if (seen.Count >= RunLimit) Forget(frame); // a flood of texts: start afresh
+            seen[key] = frame;
+            return;
+        }
+        seen.Remove(key);
+        if (runs.Count >= RunLimit) Forget(frame);
+        runs[key] = new Run { glyphs = placing.ToArray(), used = frame };
     }
 
     /// <summary>The end of a frame: runs not drawn for a while are forgotten.</summary>
@@ -124,6 +135,8 @@ internal sealed unsafe class GlyphCache : IDisposable
     {
         foreach (var (key, run) in runs)
             if (run.used <= before) runs.Remove(key);
+        foreach (var (key, at) in seen)
+            if (at <= before) seen.Remove(key);
     }
 
     void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color)

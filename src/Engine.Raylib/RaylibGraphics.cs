@@ -256,6 +256,17 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
+    /// <summary>Texts kept as glyph runs, over every font (tests read it).</summary>
+    internal int KeptTextRuns
+    {
+        get
+        {
+            int n = 0;
+            foreach (var g in fonts.Values) n += g.runCount;
+            return n;
+        }
+    }
+
     GlyphCache Face(FontAsset font)
     {
         if (font.nativeHandle is GlyphCache g && g.owner == this) return g;

@@ -84,6 +84,19 @@ public sealed class WindowTests : IDisposable
                 top += h;
             }
             Assert.Single(errors, e => e.Contains("broken.png"));
+
+            // Texts shown frame after frame are kept as glyph runs; a number that changes every frame is not.
+            int kept = host.Graphics.KeptTextRuns;
+            Assert.True(kept >= 4, $"the four steady lines were not kept ({kept})");
+            var counter = Gallery.Label(root.transform, "0", new Vector2(10, -300), new Vector2(200, 30), 20);
+            for (int i = 1; i <= 20; i++)
+            {
+                counter.text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                host.RunFrames(1);
+            }
+            Assert.Equal(kept, host.Graphics.KeptTextRuns);
+            host.RunFrames(2);
+            Assert.Equal(kept + 1, host.Graphics.KeptTextRuns);
         }
         finally { Log.Written -= Keep; }
     }
