@@ -161,7 +161,7 @@ public class HPGauge : Behaviour
             }
         }
         HideDebuffs();
-        int[] counts = [debuff_FLA, debuff_ICE, debuff_POI, debuff_ELE];
+        ReadOnlySpan<int> counts = [debuff_FLA, debuff_ICE, debuff_POI, debuff_ELE];
         for (int i = 0; i < 4; i++)
             if (counts[i] > 0) GetDebuffIcon().Init(DebuffKeys[i], counts[i]);
         debuffCount = debuff_FLA + debuff_ICE + debuff_POI + debuff_ELE;

@@ -40,7 +40,11 @@ public class HPGaugeDebuffImg : Behaviour
         gameObject.SetActive(true);
         if (txt == null) return;
         txt.gameObject.SetActive(count > 1);
-        if (count > 1) txt.text = "x" + count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (count <= 1) return;
+        Span<char> buf = stackalloc char[12];
+        buf[0] = 'x';
+        count.TryFormat(buf[1..], out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+        txt.SetText(buf[..(n + 1)]);
     }
 
     public void Add()
