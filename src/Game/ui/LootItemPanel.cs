@@ -78,8 +78,34 @@ public class LootItemPanel : Behaviour
     public void Init(Index.ItemName r, int price)
     {
         AsAsset(UIManager.ins?.GetItemIcon(r));
-        SetText("x" + Index.GetPriceText(price));
+        Span<char> buf = stackalloc char[32];
+        buf[0] = 'x';
+        int n = 1 + Grouped(buf[1..], price);
+        txt_Msg?.SetText(buf[..n]);
         isUse = true;
+    }
+
+    /// <summary>An amount grouped by thousands ("12,345", as <see cref="Index.GetPriceText(long)"/>) written into <paramref name="into"/>; the length written.</summary>
+    static int Grouped(Span<char> into, long value)
+    {
+        value.TryFormat(into, out int n, "#,0", System.Globalization.CultureInfo.InvariantCulture);
+        return n;
+    }
+
+    // The text keys of item and equipment names, made once each: a burst of loot looks up the same few names again and again.
+    static readonly Dictionary<string, string> itemKeys = new(StringComparer.Ordinal);
+    static readonly Dictionary<(Index.ItemType, Index.ItemRank), string> equitKeys = new();
+
+    static string ItemKey(string name)
+    {
+        if (!itemKeys.TryGetValue(name, out var key)) itemKeys[name] = key = "Base/" + name;
+        return key;
+    }
+
+    static string EquitKey(Index.ItemType part, Index.ItemRank rank)
+    {
+        if (!equitKeys.TryGetValue((part, rank), out var key)) equitKeys[(part, rank)] = key = "Base/" + ItemManager.GetEquitName(part, (int)rank);
+        return key;
     }
 
     /// <summary>An item: relics, runes and supplies framed, other items plain; its name. A missing item hides the line.</summary>
@@ -98,8 +124,18 @@ public class LootItemPanel : Behaviour
             case Index.ItemType.Supplies: AsIcon(ui?.GetItemIcon(item.name)); break;
             default: AsAsset(ui?.GetItemIcon(item.name)); break;
         }
-        var name = Index.GetText("Base/" + item.name);
-        SetText(item.count > 1 ? name + " x" + Index.GetPriceText(item.count) : name);
+        var name = Index.GetText(ItemKey(item.name ?? ""));
+        if (item.count > 1 && name.Length <= 200)
+        {
+            // "name x12": written on the stack; the text cache keeps the string of each line it has seen.
+            Span<char> buf = stackalloc char[240];
+            name.AsSpan().CopyTo(buf);
+            buf[name.Length] = ' ';
+            buf[name.Length + 1] = 'x';
+            int n = name.Length + 2 + Grouped(buf[(name.Length + 2)..], item.count);
+            txt_Msg?.SetText(buf[..n]);
+        }
+        else SetText(item.count > 1 ? name + " x" + Index.GetPriceText(item.count) : name);
         isUse = true;
     }
 
@@ -107,7 +143,7 @@ public class LootItemPanel : Behaviour
     public void Init(Index.ItemType part, Index.ItemRank rank)
     {
         if (part is >= Index.ItemType.Weapon and <= Index.ItemType.Ring) AsIcon(UIManager.ins?.GetIcon(part, rank));
-        SetText(Index.GetText("Base/" + ItemManager.GetEquitName(part, (int)rank)));
+        SetText(Index.GetText(EquitKey(part, rank)));
         isUse = true;
     }
 

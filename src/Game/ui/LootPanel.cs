@@ -62,12 +62,12 @@ public class LootPanel : Behaviour
         {
             Looting(Index.ItemName.Gold, goldRemain);
             goldRemain = 0;
-            Rise("+<sprite=2>" + Index.GetPriceText(goldMsg), goldMsgTra);
+            Rise("+<sprite=2>", goldMsg, goldMsgTra);
             goldMsg = 0;
         }
         if (soulStoneMsg > 0)
         {
-            Rise("+<sprite=3>" + Index.GetPriceText(soulStoneMsg), soulStoneMsgTra);
+            Rise("+<sprite=3>", soulStoneMsg, soulStoneMsgTra);
             soulStoneMsg = 0;
         }
     }
@@ -77,6 +77,16 @@ public class LootPanel : Behaviour
         if (at == null) return;
         var p = at.position;
         MsgManager.ins?.GoUpMsg(text, new Vector2(p.X, p.Y), false);
+    }
+
+    /// <summary>A burst's total: the prefix and the amount grouped by thousands, its string from the text cache (totals repeat).</summary>
+    static void Rise(string prefix, int amount, Transform? at)
+    {
+        if (at == null) return;
+        Span<char> buf = stackalloc char[48];
+        prefix.AsSpan().CopyTo(buf);
+        ((long)amount).TryFormat(buf[prefix.Length..], out int n, "#,0", System.Globalization.CultureInfo.InvariantCulture);
+        Rise(TextCache.Get(buf[..(prefix.Length + n)]), at);
     }
 
     // ---- lines ----
@@ -143,13 +153,22 @@ public class LootPanel : Behaviour
         {
             var l = lootItemPanelList[i];
             if (l.gameObject.activeSelf || l.isUse) continue;
-            l.gameObject.name = "LootItemPanel_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            l.gameObject.name = LineName(i);
             return l;
         }
         var made = (lootItemPanelPrefab ?? LootItemPanel.Template).Instantiate(lootItemPanelParent ?? transform).GetComponent<LootItemPanel>()!;
         made.gameObject.SetActive(false);
         lootItemPanelList.Add(made);
         return made;
+    }
+
+    static readonly List<string> lineNames = new();
+
+    /// <summary>"LootItemPanel_" and the line's index, made once per index.</summary>
+    static string LineName(int i)
+    {
+        while (lineNames.Count <= i) lineNames.Add("LootItemPanel_" + lineNames.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return lineNames[i];
     }
 
     // ---- dungeon total ----
