@@ -151,7 +151,12 @@ public class TopUI_QuestPanel : Behaviour
         var shown = Math.Min(q.count, q.goal);
         if (!isTitleFaster)
         {
-            questMsg = ProgressLine(shown, q.goal);
+            // The line is made again only when its numbers or the language changed (it is refreshed ten times a second).
+            if (shown != lineValue || q.goal != lineGoal || !ReferenceEquals(lineLanguage, Index.TextLanguage) || questMsg.Length == 0)
+            {
+                questMsg = ProgressLine(shown, q.goal);
+                (lineValue, lineGoal, lineLanguage) = (shown, q.goal, Index.TextLanguage);
+            }
             if (title != null && title.text != questMsg) title.text = questMsg;
         }
         var done = q.count >= q.goal;
@@ -165,6 +170,9 @@ public class TopUI_QuestPanel : Behaviour
             rewardSlot?.Invoke(questReward);
         }
     }
+
+    long lineValue = -1, lineGoal = -1;
+    string? lineLanguage;
 
     static string ProgressLine(long value, long goal) =>
         Index.GetText("Quest/Quest_Count").Replace("#1", Index.GetMoneyString(value, true), StringComparison.Ordinal)
