@@ -249,8 +249,17 @@ public partial class Character : Behaviour
     public void GoUpMsg(string s)
     {
         if (ability == null || ability.ISDIE || !gameObject.activeInHierarchy) return;
-        MsgManager.ins?.CharacterMsg("<size=32>" + s, uiPoint);
+        // The same text again (a debuff's every tick) reuses its sized form.
+        if (!ReferenceEquals(s, goUpFrom))
+        {
+            goUpFrom = s;
+            goUpText = "<size=32>" + s;
+        }
+        MsgManager.ins?.CharacterMsg(goUpText, uiPoint);
     }
+
+    string? goUpFrom;
+    string goUpText = "";
 
     /// <summary>Adds 100 to the level percentage (for the templates and animations).</summary>
     public void LevelUp() => ability?.AddExpPersent(100);

@@ -18,11 +18,15 @@ public partial class DE_ELE : DeBuff
         else Shock(amount);
     }
 
-    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_ELE, Index.Key.ELE, amount =>
+    Action<float>? tickShock;
+
+    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_ELE, Index.Key.ELE, tickShock ??= TickShock);
+
+    void TickShock(float amount)
     {
         if (Index.isLog) Index.Log("DE_ELE : " + amount);
         Shock(amount);
-    });
+    }
 
     void Shock(float amount)
     {

@@ -14,7 +14,9 @@ public partial class DE_FLA : DeBuff
         else Burn(amount);
     }
 
-    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_FLA, Index.Key.FLA, Burn);
+    Action<float>? burn;
+
+    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_FLA, Index.Key.FLA, burn ??= Burn);
 
     void Burn(float amount)
     {

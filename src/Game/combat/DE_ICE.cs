@@ -24,7 +24,9 @@ public partial class DE_ICE : DeBuff
         character?.GoUpMsg("<#0000FF>" + Index.GetText("Info/DE_ICE_Set"));
     }
 
-    public override void UpdateBuff() => Tick((Target?.RES_ICE ?? 0f) - Penalty, Index.DOT_DE_ICE, Index.Key.ICE, Drain);
+    Action<float>? drain;
+
+    public override void UpdateBuff() => Tick((Target?.RES_ICE ?? 0f) - Penalty, Index.DOT_DE_ICE, Index.Key.ICE, drain ??= Drain);
 
     void Drain(float amount)
     {

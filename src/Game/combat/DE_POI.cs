@@ -17,7 +17,9 @@ public partial class DE_POI : DeBuff
         else Poison(amount);
     }
 
-    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_POI, Index.Key.POI, Poison);
+    Action<float>? poison;
+
+    public override void UpdateBuff() => Tick(Resistance, Index.DOT_DE_POI, Index.Key.POI, poison ??= Poison);
 
     void Poison(float amount)
     {

@@ -35,8 +35,20 @@ public partial class DeBuff : Buff
     protected float Penalty => character?.ResPenalty ?? 0f;
 
     /// <summary>Floats a coloured text with the amount in place of "#1".</summary>
-    protected void ShowAmount(string color, string textKey, float amount) =>
-        character?.GoUpMsg(color + Index.GetText(textKey, "#1", Index.GetMoneyString(amount.ToString(CultureInfo.InvariantCulture))));
+    protected void ShowAmount(string color, string textKey, float amount)
+    {
+        // A debuff ticks the same amount again and again: its text is made again only when something in it changed.
+        if (amount != shownAmount || !ReferenceEquals(textKey, shownKey) || !ReferenceEquals(color, shownColor) || !ReferenceEquals(shownLanguage, Index.TextLanguage))
+        {
+            shownText = color + Index.GetText(textKey, "#1", Index.GetMoneyString(amount.ToString(CultureInfo.InvariantCulture)));
+            (shownAmount, shownKey, shownColor, shownLanguage) = (amount, textKey, color, Index.TextLanguage);
+        }
+        character?.GoUpMsg(shownText);
+    }
+
+    float shownAmount = float.NaN;
+    string? shownKey, shownColor, shownLanguage;
+    string shownText = "";
 
     static System.Numerics.Vector2 Center(Character c) => new(c.centerPoint.position.X, c.centerPoint.position.Y);
 
