@@ -101,6 +101,22 @@ public class BuffTests : IDisposable
         Assert.Equal(10000f - 50 * 14, unit.ability.HP);
     }
 
+    [Fact]
+    public void Each_burn_tick_floats_its_amount_and_a_changed_rate_floats_the_new_one()
+    {
+        NeverResisted();
+        var texts = new List<string>();
+        MsgManager.ins!.posted += m => { if (m.text.Contains("<#FF0000>", StringComparison.Ordinal)) texts.Add(m.text); };
+        var burn = Apply<DE_FLA>(Target(), 500);
+        texts.Clear();
+        Second(burn);
+        Second(burn);
+        Index.DOT_DE_FLA = 0.2f;
+        Second(burn);
+        string Line(string amount) => "<size=32><#FF0000>" + Index.GetText("Info/DE_FLA", "#1", amount);
+        Assert.Equal([Line("50"), Line("50"), Line("100")], texts);
+    }
+
     [Theory]
     // strength, resistance, resist penalty: the burn at application.
     [InlineData(500f, 100f, 0f, 40f)]
