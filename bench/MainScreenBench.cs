@@ -41,7 +41,7 @@ public static class MainScreenBench
                 var feeder = Build();
                 Console.WriteLine(Describe(feeder));
                 // The last line of the peer's run is the ratio ("ratio: R x"); the engine's median frame ends the benchmark.
-                var result = RawPeer.Run("ratio", host, new RawPeer.Settings { rounds = 9, framesPerBlock = 200 });
+                var result = RawPeer.Run("ratio", host, new RawPeer.Settings { rounds = 25, framesPerBlock = 60 });
                 Console.WriteLine(Describe(feeder));
                 Console.WriteLine($"mainscreen: {result.engineMs:F3} ms");
                 return;
