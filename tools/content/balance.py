@@ -45,17 +45,20 @@ ABILITY = {
 }
 
 # The stats every fighter row carries, by role; Player is the hero's own row.
+# ATR x 6 is the reach between body centres in world units, where a fighter is about 3.5 wide and
+# a short one's centre sits 1.7 below a tall one's: melee reaches of 3 to 4 let them strike side
+# by side; less makes a slime strike from inside the hero.
 ROLES = {
     "Player": {"HP": 600, "MP": 100, "SP": 100, "RECOVERY_HP": 8, "RECOVERY_MP": 3, "RECOVERY_SP": 3,
-               "SPD": 0.25, "ATK": 30, "HIT": 20, "ATS": 1, "ATR": 0.4, "SHI": 12, "DEF": 20, "RED": 2,
+               "SPD": 0.25, "ATK": 30, "HIT": 20, "ATS": 1, "ATR": 0.55, "SHI": 12, "DEF": 20, "RED": 2,
                "CRI": 20, "CRD": 25, "RES_CRI": 12, "FLA": 5, "ICE": 5, "POI": 5, "ELE": 5,
                "RES_FLA": 5, "RES_ICE": 5, "RES_POI": 5, "RES_ELE": 5},
-    "melee": {"HP": 70, "ATK": 8, "HIT": 4, "DEF": 4, "SHI": 2, "RED": 0.1, "CRI": 5, "CRD": 5, "RES_CRI": 60, "SPD": 0.2, "ATS": 0.8, "ATR": 0.3},
+    "melee": {"HP": 70, "ATK": 8, "HIT": 4, "DEF": 4, "SHI": 2, "RED": 0.1, "CRI": 5, "CRD": 5, "RES_CRI": 60, "SPD": 0.2, "ATS": 0.8, "ATR": 0.5},
     "ranged": {"HP": 55, "ATK": 9, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 5, "CRD": 5, "RES_CRI": 50, "SPD": 0.18, "ATS": 0.8, "ATR": 1.2},
-    "tank": {"HP": 110, "ATK": 7, "HIT": 3, "DEF": 6, "SHI": 4, "RED": 0.2, "CRI": 3, "CRD": 5, "RES_CRI": 80, "SPD": 0.15, "ATS": 0.7, "ATR": 0.35},
+    "tank": {"HP": 110, "ATK": 7, "HIT": 3, "DEF": 6, "SHI": 4, "RED": 0.2, "CRI": 3, "CRD": 5, "RES_CRI": 80, "SPD": 0.15, "ATS": 0.7, "ATR": 0.55},
     "caster": {"HP": 60, "ATK": 10, "HIT": 5, "DEF": 3, "SHI": 1, "RED": 0.1, "CRI": 6, "CRD": 6, "RES_CRI": 55, "SPD": 0.18, "ATS": 0.8, "ATR": 1.0,
                "MP": 60, "RECOVERY_MP": 3},
-    "boss": {"HP": 420, "ATK": 12, "HIT": 6, "DEF": 6, "SHI": 3, "RED": 0.3, "CRI": 8, "CRD": 10, "RES_CRI": 90, "SPD": 0.2, "ATS": 0.9, "ATR": 0.45,
+    "boss": {"HP": 420, "ATK": 12, "HIT": 6, "DEF": 6, "SHI": 3, "RED": 0.3, "CRI": 8, "CRD": 10, "RES_CRI": 90, "SPD": 0.2, "ATS": 0.9, "ATR": 0.65,
              "MP": 80, "SP": 80, "RECOVERY_MP": 3, "RECOVERY_SP": 3},
 }
 

@@ -30,6 +30,8 @@ public class Effect : Behaviour
     public Vector2 pos;
     public float quaternion;
     public Transform? parant;
+    // The scale the template gave the effect, read before its first placement changes it.
+    Vector3? templateScale;
 
     public static string KeyOf(string objectName) => objectName.Replace(" ", "").Replace("(Clone)", "");
 
@@ -57,9 +59,11 @@ public class Effect : Behaviour
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         image ??= GetComponent<Image>();
         if (parant != null) transform.SetParent(parant, false);
-        // Field pictures keep one pixel size, also when they ride on a scaled unit.
+        // Field pictures keep their template's size in the world (debris is smaller than a burst),
+        // also when they ride on a scaled unit.
+        var size = templateScale ??= transform.localScale;
         var ps = transform.parent?.lossyScale ?? Vector3.One;
-        transform.localScale = new Vector3(FieldArt.Scale / MathF.Max(MathF.Abs(ps.X), 1e-4f), FieldArt.Scale / MathF.Max(MathF.Abs(ps.Y), 1e-4f), 1);
+        transform.localScale = new Vector3(size.X / MathF.Max(MathF.Abs(ps.X), 1e-4f), size.Y / MathF.Max(MathF.Abs(ps.Y), 1e-4f), 1);
         transform.localPosition = new Vector3(pos, 0);
         transform.localAngle = quaternion;
         gameObject.SetActive(true);

@@ -7,7 +7,8 @@ namespace Tenwave.Game;
 /// <summary>
 /// The effect templates, drawn from the generated "effects" sheets: each plays its sheet's clip
 /// (looping effects such as auras live until they are ended); bones, skulls and stones are debris
-/// thrown by an impulse, one random piece of the sheet each. Templates are made switched off: the
+/// thrown by an impulse, one random piece of the sheet each, drawn on the ground under the
+/// fighters at half the field's scale. Templates are made switched off: the
 /// effect's start switches them on, so an effect asked for while power saving stays unseen.
 /// </summary>
 public static class EffectTemplates
@@ -70,7 +71,8 @@ public static class EffectTemplates
         var sheet = FieldArt.Sheet(name);
         var first = sheet?.Sprites.Count > 0 ? sheet.Sprites[0] : null;
         e.shadow = FieldArt.Child("shadow", go.transform, first, "Shadow", new Vector2(0.08f, -0.12f), new Color(0, 0, 0, 0.35f)).transform;
-        var img = FieldArt.Child("img", go.transform, first, "Effect");
+        // Debris lies on the ground: over the shadows, under every fighter.
+        var img = FieldArt.Child("img", go.transform, first, "Shadow", order: 1);
         e.imgTra = img.transform;
         e.randomImg = sheet?.Sprites.ToArray() ?? [];
         return go;
