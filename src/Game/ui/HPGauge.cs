@@ -219,11 +219,31 @@ public class HPGauge : Behaviour
     public void Msg(string s)
     {
         if (txt_Msg != null) txt_Msg.text = s ?? "";
+        FitBubble();
         msgPanel?.SetActive(true);
         Invoke(nameof(HideMsg), 5f);
     }
 
     public void HideMsg() => msgPanel?.SetActive(false);
+
+    /// <summary>The widest a speech line runs before it wraps onto another line (canvas units).</summary>
+    public const float BubbleTextWidth = 280;
+    /// <summary>The bubble's margin around its text, and the height of its bottom edge over the gauge.</summary>
+    public static readonly Vector2 BubblePadding = new(24, 22);
+    public const float BubbleBottom = 32;
+
+    /// <summary>Sizes the bubble to its line: as wide as the line up to a limit, as tall as its wrapped lines, its tail kept in place.</summary>
+    public void FitBubble()
+    {
+        if (txt_Msg?.transform is not RectTransform tr || msgPanel?.transform is not RectTransform bubble) return;
+        float w = MathF.Min(MathF.Ceiling(txt_Msg.preferredWidth) + 2, BubbleTextWidth);
+        tr.sizeDelta = new Vector2(w, tr.sizeDelta.Y);
+        float h = MathF.Ceiling(txt_Msg.preferredHeight) + 2;
+        tr.sizeDelta = new Vector2(w, h);
+        var size = new Vector2(w, h) + BubblePadding;
+        bubble.sizeDelta = size;
+        bubble.anchoredPosition = new Vector2(bubble.anchoredPosition.X, BubbleBottom + size.Y / 2);
+    }
 
     /// <summary>Buffs show no icon over units.</summary>
     public virtual HPGaugeDebuffImg? Setbuff(string effect) => null;

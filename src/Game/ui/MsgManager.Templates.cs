@@ -17,7 +17,7 @@ public partial class MsgManager
         root.rectTransform!.Stretch();
         var m = root.AddComponent<MsgManager>();
         m.goUpMsgPrefab = TextTemplate("GoUpMsg", MsgIndex.GoUp, 26, Rise(70, 1.1f));
-        m.damageMsgPrefab = TextTemplate("DamageMsg", MsgIndex.Damage, 30, Pop(50, 0.8f), damage: true);
+        m.damageMsgPrefab = TextTemplate("DamageMsg", MsgIndex.Damage, 26, Pop(64, 0.8f), damage: true);
         m.slowMsgPrefab = TextTemplate("SlowMsg", MsgIndex.SlowMsg, 22, Rise(40, 1.6f), damage: true);
         m.expMsgPrefab = TextTemplate("ExpMsg", MsgIndex.Exp, 22, Rise(50, 1f));
         m.imagePrefab = ImageTemplate();
@@ -34,10 +34,14 @@ public partial class MsgManager
         .AddCurve<CanvasGroup>("", new AnimationCurve(new Keyframe(0, 0), new Keyframe(time * 0.12f, 1), new Keyframe(time * 0.7f, 1), new Keyframe(time, 0)), static (g, v) => g.alpha = v)
         .AddEvent(time, "Done");
 
-    /// <summary>A clip that pops the text up big, settles it while it climbs, and fades it out.</summary>
+    /// <summary>
+    /// A clip that pops the text up a little, climbs most of the way at once and then drifts while
+    /// it fades: texts of hits that follow each other (a unit takes one every 0.2 s) stand clear of
+    /// each other instead of piling up on one spot.
+    /// </summary>
     static AnimationClip Pop(float height, float time) => new AnimationClip("Msg")
-        .AddCurve<Transform>("Body", new AnimationCurve(new Keyframe(0, 1.7f), new Keyframe(time * 0.15f, 0.9f), new Keyframe(time * 0.25f, 1f)), static (t, v) => t.localScale = new Vector3(v, v, 1))
-        .AddCurve<Transform>("Body", new AnimationCurve(new Keyframe(0, 0), new Keyframe(time * 0.25f, height * 0.3f), new Keyframe(time, height)), static (t, v) => t.localPosition = new Vector3(0, v, 0))
+        .AddCurve<Transform>("Body", new AnimationCurve(new Keyframe(0, 1.3f), new Keyframe(time * 0.12f, 0.95f), new Keyframe(time * 0.2f, 1f)), static (t, v) => t.localScale = new Vector3(v, v, 1))
+        .AddCurve<Transform>("Body", new AnimationCurve(new Keyframe(0, 0), new Keyframe(time * 0.3f, height * 0.7f), new Keyframe(time, height)), static (t, v) => t.localPosition = new Vector3(0, v, 0))
         .AddCurve<CanvasGroup>("", new AnimationCurve(new Keyframe(0, 1), new Keyframe(time * 0.7f, 1), new Keyframe(time, 0)), static (g, v) => g.alpha = v)
         .AddEvent(time, "Done");
 

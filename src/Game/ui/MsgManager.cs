@@ -244,12 +244,32 @@ public partial class MsgManager : Manager<MsgManager>
 
     // ---- texts over units ----
 
+    /// <summary>Sideways steps (world units) of texts that follow each other on one spot, so that they do not cover each other.</summary>
+    public static readonly float[] DamageLanes = [0f, -0.8f, 0.8f, -0.4f, 0.4f];
+
+    /// <summary>How near (world units) and how soon (seconds) a text counts as following the last one.</summary>
+    public const float LaneReach = 1.5f, LaneTime = 0.5f;
+
+    Vector2 lastDamagePos;
+    float lastDamageTime = float.NegativeInfinity;
+    int damageLane;
+
+    /// <summary>Where a text over a unit goes: a text close on the heels of another at about the same spot takes the next lane beside it.</summary>
+    public Vector2 DamageLane(Vector2 pos)
+    {
+        bool follows = Time.time - lastDamageTime < LaneTime && Vector2.Distance(pos, lastDamagePos) < LaneReach;
+        damageLane = follows ? (damageLane + 1) % DamageLanes.Length : 0;
+        lastDamagePos = pos;
+        lastDamageTime = Time.time;
+        return pos + new Vector2(DamageLanes[damageLane], 0);
+    }
+
     DamageMsg? Damage(string text, Vector2 pos, bool isCri)
     {
         Post(MsgIndex.Damage, text, isCri);
         var m = Take<DamageMsg>(MsgIndex.Damage, damageMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
         if (m == null) return null;
-        m.Init(text, pos, isCri);
+        m.Init(text, DamageLane(pos), isCri);
         damageTextCount++;
         return m;
     }

@@ -100,6 +100,24 @@ public sealed class HudTests : IDisposable
         Assert.False(g.msgPanel!.activeSelf);
     }
 
+    [Theory]
+    [InlineData("Go!")]
+    [InlineData("Ten waves, one boss. Let's go!")]
+    [InlineData("A line far too long for one row over a fighter's head, so that it has to run onto a second row and a third.")]
+    public void The_speech_bubble_holds_its_whole_line(string line)
+    {
+        var g = Gauge(Unit(CT.Mercenary, true));
+        g.Msg(line);
+        var text = g.txt_Msg!;
+        var box = text.rectTransform!.rect;
+        var bubble = g.msgPanel!.GetComponent<RectTransform>()!.rect;
+        // The text's box fits the line, wrapped at the limit; the bubble holds the box with its margin.
+        Assert.True(box.width <= HPGauge.BubbleTextWidth);
+        Assert.True(text.preferredHeight <= box.height + 0.5f, $"{text.preferredHeight} > {box.height}");
+        Assert.Equal(text.preferredWidth > HPGauge.BubbleTextWidth, box.height > text.fontSize * 1.6f);
+        Assert.True(bubble.width >= box.width + HPGauge.BubblePadding.X - 0.5f && bubble.height >= box.height + HPGauge.BubblePadding.Y - 0.5f);
+    }
+
     BossHP Boss(out Character boss)
     {
         boss = Unit(CT.Boss, false, hp: 1000);

@@ -59,6 +59,29 @@ public sealed class TextAndWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Texts_that_follow_each_other_on_one_spot_step_aside_and_a_text_elsewhere_or_later_starts_again()
+    {
+        Vector2 Shown()
+        {
+            var m = (DamageMsg)w.msg.block!;
+            return new Vector2(m.transform.position.X, m.transform.position.Y);
+        }
+        var lanes = new List<Vector2>();
+        for (int i = 0; i < 3; i++)
+        {
+            w.msg.Block(new Vector2(1, 1));
+            lanes.Add(Shown());
+        }
+        // Without a game camera a point is taken as it is.
+        Assert.Equal([new Vector2(1, 1), new Vector2(1 + MsgManager.DamageLanes[1], 1), new Vector2(1 + MsgManager.DamageLanes[2], 1)], lanes);
+        w.msg.Block(new Vector2(5, 1));
+        Assert.Equal(new Vector2(5, 1), Shown());
+        w.Seconds(MsgManager.LaneTime + 0.1);
+        w.msg.Block(new Vector2(5, 1));
+        Assert.Equal(new Vector2(5, 1), Shown());
+    }
+
+    [Fact]
     public void Two_notices_in_one_frame_show_one_after_the_other()
     {
         w.msg.MainMsg("first");
