@@ -6,7 +6,8 @@ namespace Tenwave.EndToEnd.Tests;
 
 /// <summary>
 /// Headless runs of the App's command line in this process, one after the other on a data folder of
-/// the test's own (deleted with it), each answering the report it wrote.
+/// the test's own (deleted with it), each answering the report it wrote. The first run finds the generated
+/// art in its storage, as if an earlier start had made it.
 /// </summary>
 public sealed class AppRuns : IDisposable
 {
@@ -24,6 +25,7 @@ public sealed class AppRuns : IDisposable
     {
         var report = folder["report-" + Guid.NewGuid().ToString("N") + ".json"];
         Log.ResetCounts(); // the report counts the process's errors; an earlier run in this process logged its own
+        GeneratedArt.CopyInto(dataDir);
         int code = Program.Main(["--headless", "--tap-title", "--data-dir", dataDir, "--report", report, .. args]);
         using var json = JsonDocument.Parse(File.ReadAllText(report));
         return (code, json.RootElement.Clone());

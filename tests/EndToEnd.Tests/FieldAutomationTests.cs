@@ -52,6 +52,7 @@ public class FieldAutomationTests
         using var folder = new TempFolder("fieldrun");
         try
         {
+            GeneratedArt.CopyInto(folder.path);
             Assert.Equal(2, Program.Main(["--headless", "--seconds", "5", "--tap-title", "--data-dir", folder.path, "--developer", "--act", "dev:arena:" + folder["missing.json"]]));
         }
         finally

@@ -29,17 +29,23 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="dataDir">the data folder, kept when the run ends; null for a fresh one of its own</param>
     /// <param name="enterPlay">false: the autopilot answers the start-up windows but never taps the touch prompt</param>
-    /// <param name="appServices">open the services as the application does, before the boot</param>
+    /// <param name="appServices">open the services as the application does, before the boot (a first start finds
+    /// the generated art in its storage)</param>
     public GameFixture(string? dataDir = null, bool enterPlay = true, bool appServices = false)
     {
         if (dataDir == null) ownFolder = new TempFolder("e2e");
         this.dataDir = dataDir ?? ownFolder!.path;
         Log.ToConsole = false;
+        bool firstStart = !Directory.Exists(this.dataDir);
         // The process's counts start at a first start (an earlier game in this process logged its own);
         // a second start on the folder counts on, so that a test sees the errors of both.
-        if (!Directory.Exists(this.dataDir)) Log.ResetCounts();
+        if (firstStart) Log.ResetCounts();
         host = new HeadlessHost(this.dataDir);
-        if (appServices) services = Services.Open(this.dataDir);
+        if (appServices)
+        {
+            GeneratedArt.CopyInto(this.dataDir);
+            services = Services.Open(this.dataDir);
+        }
         pilot = new Autopilot((_, p) => host.Tap(p), enterPlay);
         pilot.Tapped += taps.Add;
         GameScenes.Boot(host.Runtime);

@@ -123,6 +123,7 @@ public class OptionsTests
         var report = Path.Combine(dir, "out", "report.json");
         try
         {
+            GeneratedArt.CopyInto(dir);
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--tap-title", "--data-dir", dir, "--report", report,
                 "--wait-limit", "2", "--act", "press:NoSuchButton", "--act", "wait:3", "--act", "back"]));
             using var json = JsonDocument.Parse(File.ReadAllText(report));
@@ -150,6 +151,7 @@ public class OptionsTests
         var report = Path.Combine(dir, "report.json");
         try
         {
+            GeneratedArt.CopyInto(dir);
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "1", "--tap-title", "--data-dir", dir, "--report", report, "--act", "wait:2"]));
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             var root = json.RootElement;

@@ -81,6 +81,7 @@ public sealed class SharedServerTests : IDisposable
     public async Task Two_players_found_and_join_a_guild_chat_in_it_fight_in_the_arena_and_both_get_the_operators_mail()
     {
         var server = new List<string>();
+        GeneratedArt.CopyInto(Path.Combine(folder, "server")); // the players fetch it from the server
         Start(server, "--serve", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "server"));
         Assert.True(await Until(() => { lock (server) return server.Any(l => l.Contains("ready:", StringComparison.Ordinal)); }, TimeSpan.FromSeconds(60)),
             "the server did not start:\n" + Tail(server));

@@ -13,6 +13,7 @@ public class TerminateTests
         var report = Path.Combine(folder, "report.json");
         try
         {
+            GeneratedArt.CopyInto(Path.Combine(folder, "data"));
             var assembly = typeof(TerminateTests).Assembly.Location;
             var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             start.ArgumentList.Add("exec");
