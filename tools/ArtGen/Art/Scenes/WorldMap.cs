@@ -42,9 +42,10 @@ public static class WorldMap
     static readonly Ramp Sea = Ramp.Of("081830", "143a6a", "1e5a94", "3a86c0", "8cc8ec");
 
     static readonly Ramp Ashen = Ramp.Of("1a1c18", "4a5046", "6a7262", "8c947e", "b4baa2");
+    static readonly Ramp Murk = Ramp.Of("140c1a", "2e2036", "44304e", "5c4468", "7a5e86");
 
     /// <summary>The ground of each chapter's land.</summary>
-    static readonly Ramp[] Lands = [Leaf, Stone, Ashen, Leather, Sand, Demon, Navy, Purple, White, Leaf.Dim(), Purple.Dim(), Dark];
+    static readonly Ramp[] Lands = [Leaf, Stone, Ashen, Leather, Sand, Demon.Dim(), Navy, Purple, White, Leaf.Dim(), Murk, Dark];
 
     public static Image Paint()
     {
@@ -82,6 +83,9 @@ public static class WorldMap
             }
 
         const float shore = 0.08f;
+        // Specks of land alone in the sea would be dark blots of coast, specks of ground on a beach odd stains.
+        Flatten(land, 0, 400, -0.01f);
+        Flatten(land, shore, 400, shore / 2);
         for (int y = 0; y < Half; y++)
             for (int x = 0; x < Half; x++)
             {
@@ -106,7 +110,7 @@ public static class WorldMap
                 var r = Lands[owner[y * Half + x]];
                 // Light from the upper left across the hills' slopes.
                 float slope = (Fbm((x - 1) / 60f, (y - 1) / 60f, 5) - Fbm((x + 1) / 60f, (y + 1) / 60f, 5)) * 60;
-                float lit = slope * 0.3f + (detail - 0.5f) * 0.45f + (bayer - 7.5f) / 60f;
+                float lit = slope * 0.22f + (detail - 0.5f) * 0.4f + (bayer - 7.5f) / 60f;
                 img.Set(x, y, lit > 0.3f ? r.Highlight : lit > 0.07f ? r.Light : lit > -0.25f ? r.Base : r.Shadow);
             }
 
@@ -136,6 +140,30 @@ public static class WorldMap
         Landmarks(img, chapters, keepClear);
         Compass(img, 64, 72);
         return img.Scaled(Size / Half);
+    }
+
+    /// <summary>Lowers to <paramref name="to"/> every patch standing at <paramref name="level"/> or higher that is smaller than <paramref name="minPixels"/>.</summary>
+    static void Flatten(float[] land, float level, int minPixels, float to)
+    {
+        var seen = new bool[land.Length];
+        var stack = new Stack<int>();
+        var blob = new List<int>();
+        for (int start = 0; start < land.Length; start++)
+        {
+            if (seen[start] || land[start] < level) continue;
+            blob.Clear();
+            seen[start] = true;
+            stack.Push(start);
+            while (stack.Count > 0)
+            {
+                int i = stack.Pop();
+                blob.Add(i);
+                int x = i % Half, y = i / Half;
+                foreach (var n in (ReadOnlySpan<int>)[x > 0 ? i - 1 : -1, x < Half - 1 ? i + 1 : -1, y > 0 ? i - Half : -1, y < Half - 1 ? i + Half : -1])
+                    if (n >= 0 && !seen[n] && land[n] >= level) { seen[n] = true; stack.Push(n); }
+            }
+            if (blob.Count < minPixels) foreach (var i in blob) land[i] = to;
+        }
     }
 
     static (float X, float Y) Halve((float X, float Y) p) => (p.X / 2, p.Y / 2);
