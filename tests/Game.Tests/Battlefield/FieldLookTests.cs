@@ -7,7 +7,7 @@ using State = Tenwave.Game.Character.State;
 
 namespace Tenwave.Game.Tests.Battlefield;
 
-/// <summary>How the fight reads on the field: fighters keep apart, debris lies small on the ground under them.</summary>
+/// <summary>How the fight reads on the field: fighters keep apart and are drawn by depth, debris lies small on the ground under them.</summary>
 public sealed class FieldLookTests
 {
     /// <summary>A fighter without skills (it never acts by itself) with a no-entry circle of <paramref name="radius"/>, in a side of the field.</summary>
@@ -64,6 +64,31 @@ public sealed class FieldLookTests
                 if (o != g) Assert.True(Vector2.Distance(At(g), At(o)) >= 1.8f - 0.05f, $"{g.name} {At(g)} and {o.name} {At(o)}");
         }
         Assert.Equal(new Vector2(0, FieldTemplates.BandTop), At(dead));
+    }
+
+    [Fact]
+    public void A_unit_standing_lower_draws_over_one_standing_higher_and_keeps_its_own_layers_in_order()
+    {
+        using var w = new CombatWorld();
+        (Character unit, SpriteRenderer body, SpriteRenderer flash) Made(string name, float y)
+        {
+            var u = TestUnits.Make<Character>(name);
+            var flash = new GameObject("flash", u.GetComponentInChildren<CharacterPoint>()!.imgParant!).AddComponent<SpriteRenderer>();
+            flash.sortingOrder = 10;
+            u.Init(Fighters.Stats(name, CT.Enemy, (Key.HP, 100)));
+            u.transform.position = new Vector3(0, y, 0);
+            return (u, u.point!.bodySprite!, flash);
+        }
+        var far = Made("Far", -3);
+        var near = Made("Near", -6);
+        w.host.Step();
+        Assert.True(near.body.sortingOrder > far.flash.sortingOrder);
+        Assert.True(far.flash.sortingOrder > far.body.sortingOrder && near.flash.sortingOrder > near.body.sortingOrder);
+        // Walking down past the other, the far one comes in front.
+        far.unit.transform.position = new Vector3(0, -6.5f, 0);
+        w.host.Step();
+        Assert.True(far.body.sortingOrder > near.flash.sortingOrder);
+        Assert.True(far.flash.sortingOrder > far.body.sortingOrder);
     }
 
     [Fact]
