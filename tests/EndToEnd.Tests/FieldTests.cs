@@ -6,50 +6,53 @@ namespace Tenwave.EndToEnd.Tests;
 
 /// <summary>
 /// The battlefield played headless from a new player, with the game's services and its generated
-/// art (the fighters strike on their animations' events): the first chapter's stages, a dungeon
-/// run and an arena battle.
+/// art (the fighters strike on their animations' events): the first chapter's stages, then, from the
+/// stage the party reached, a dungeon run and an arena battle.
 /// </summary>
-public sealed class FieldTests : IDisposable
+[Collection(FirstChapterCollection.Name)]
+public sealed class FieldTests
 {
-    readonly GameFixture game = new(appServices: true);
+    readonly FirstChapterPlay play;
+    GameFixture game => play.game;
 
-    public FieldTests()
+    public FieldTests(FirstChapterPlay play)
     {
-        Assert.True(game.RunUntil(() => GameManager.ins is { isInit: true, Field: { player: not null } }, 600), "play did not begin");
+        this.play = play;
+        Assert.True(play.began, "play did not begin");
+        Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage is not in play");
         FieldStats.Reset();
     }
 
-    public void Dispose() => game.Dispose();
-
     static GameManager G => GameManager.ins!;
     static UserStatus S => UserStatus.ins!;
-    static StageIndex.Progress Chapter1 => S.GetChapter(StageIndex.Chapter.HuntingForest, StageIndex.Mod.Normal)!;
 
     [Fact]
     public void The_hero_clears_the_first_chapters_stages_on_its_own()
     {
-        Assert.Equal(Index.FieldType.Stage, G.fieldType);
-        var first = Chapter1.stage;
+        Assert.Equal(Index.FieldType.Stage, play.startField);
+        var f = play.twoStagesOn;
         // The waves come, the boss falls, the next stage begins: twice, without a tap.
-        Assert.True(game.RunUntil(() => Chapter1.stage >= first + 2, 900), $"stage {Chapter1.stage} after starting at {first}");
-        Assert.Equal(Chapter1.stage, Chapter1.stageMax);
-        Assert.Equal(Index.FieldType.Stage, G.fieldType);
-        Assert.Equal(StageIndex.Chapter.HuntingForest, S.user!.arrivalChapter);
+        Assert.True(f.chapterStage >= play.firstStage + 2, $"stage {f.chapterStage} after starting at {play.firstStage}");
+        Assert.Equal(f.chapterStage, f.chapterStageMax);
+        Assert.Equal(Index.FieldType.Stage, f.fieldType);
+        Assert.Equal(StageIndex.Chapter.HuntingForest, f.arrivalChapter);
         // The run's figures: two stages of ten waves each, their bosses, and the coins picked up on the way.
-        Assert.True(FieldStats.stagesCleared >= 2 && FieldStats.bossesBeaten >= 2 && FieldStats.wavesWon >= 20, $"{FieldStats.stagesCleared} stages, {FieldStats.bossesBeaten} bosses, {FieldStats.wavesWon} waves");
-        Assert.True(FieldStats.goldGained > 0 && FieldStats.pickupsPaid > 0);
+        Assert.True(f.stagesCleared >= 2 && f.bossesBeaten >= 2 && f.wavesWon >= 20, $"{f.stagesCleared} stages, {f.bossesBeaten} bosses, {f.wavesWon} waves");
+        Assert.True(f.goldGained > 0 && f.pickupsPaid > 0);
     }
 
     [Fact]
     public void A_dungeon_run_spends_its_key_and_returns_to_the_stage()
     {
+        // The stages may have dropped keys of their own: the run spends the one it is given.
+        int held = S.GetInventoryItem("GoldenTicket")?.count ?? 0;
         var key = ItemManager.ins!.GetItem(Index.ItemName.GoldenTicket, 1);
         S.AddInventory(key);
         var window = WindowManager.ins!.DungeonWindow();
         window.Init(StageIndex.Dungeon.GoldMine, DayOfWeek.Monday);
         window.Enter();
         Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Dungeon && G.Field is { player: not null }, 30), "the dungeon did not open");
-        Assert.Equal(0, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
+        Assert.Equal(held, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
         Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
         Assert.Equal(1, S.GetDungeonRecode(StageIndex.Dungeon.GoldMine).challengeCount);
         Assert.Equal(1, FieldStats.dungeonRuns);
