@@ -57,7 +57,9 @@ internal sealed unsafe class GlyphCache : IDisposable
 
     sealed class Run
     {
+        /// <summary>Rented from the shared pool; the first <see cref="count"/> are the run's.</summary>
         public Placed[] glyphs = [];
+        public int count;
         public long used;
     }
 
@@ -68,6 +70,8 @@ internal sealed unsafe class GlyphCache : IDisposable
     readonly Dictionary<(string text, float size), Run> runs = new();
     readonly Dictionary<(string text, float size), long> seen = new();
     readonly List<Placed> placing = new();
+    // Forgotten runs and their glyph arrays are used again, so that texts coming and going make no garbage.
+    readonly Stack<Run> spare = new();
     long frame;
     const int RunLimit = 4096, RunLifeFrames = 600;
 
@@ -79,7 +83,7 @@ internal sealed unsafe class GlyphCache : IDisposable
         if (runs.TryGetValue((text, size), out var known))
         {
             known.used = frame;
-            foreach (ref readonly var g in known.glyphs.AsSpan())
+            foreach (ref readonly var g in known.glyphs.AsSpan(0, known.count))
                 owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(position.X + g.x), y + g.y, g.w, g.h), color);
             return;
         }
@@ -121,7 +125,12 @@ internal sealed unsafe class GlyphCache : IDisposable
         }
         seen.Remove(key);
         if (runs.Count >= RunLimit) Forget(frame);
-        runs[key] = new Run { glyphs = placing.ToArray(), used = frame };
+        var run = spare.Count > 0 ? spare.Pop() : new Run();
+        run.glyphs = placing.Count == 0 ? [] : System.Buffers.ArrayPool<Placed>.Shared.Rent(placing.Count);
+        placing.CopyTo(run.glyphs);
+        run.count = placing.Count;
+        run.used = frame;
+        runs[key] = run;
     }
 
     /// <summary>The end of a frame: runs not drawn for a while are forgotten.</summary>
@@ -134,9 +143,21 @@ internal sealed unsafe class GlyphCache : IDisposable
     void Forget(long before)
     {
         foreach (var (key, run) in runs)
-            if (run.used <= before) runs.Remove(key);
+            if (run.used <= before)
+            {
+                runs.Remove(key);
+                Release(run);
+            }
         foreach (var (key, at) in seen)
             if (at <= before) seen.Remove(key);
+    }
+
+    void Release(Run run)
+    {
+        if (run.glyphs.Length > 0) System.Buffers.ArrayPool<Placed>.Shared.Return(run.glyphs);
+        run.glyphs = [];
+        run.count = 0;
+        spare.Push(run);
     }
 
     void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color)
