@@ -92,10 +92,14 @@ public static class MainScreenIcons
             Ico.Ell(i, x, 19, 5, 5, Skin);
             Ico.Ell(i, x, 16, 5.5f, 3.5f, r.Dim());
         }
+        foreach (var x in new[] { 9, 30 }) i.Set(x, 20, Ink);
         Ico.Cap(i, 20, 30, 20, 37, 7.5f, 8.5f, Blue);
         Ico.Ell(i, 20, 20, 6.5f, 6.5f, Skin);
         Ico.Ell(i, 20, 16, 7, 4.2f, Steel);
         Ico.Cap(i, 20, 12, 20, 9, 1, 1, Red);
+        i.Set(17, 21, Ink);
+        i.Set(22, 21, Ink);
+        Ico.Cap(i, 15, 31, 25, 31, 1, 1, Gold);
     }
 
     static void Banner(Image i)
@@ -121,8 +125,12 @@ public static class MainScreenIcons
             Ico.Poly(i, Red, (x0 + 4 - k * 0.3f, 15), (x0 + 7.5f - k * 0.6f + 1.5f, 5), (x0 + 10.5f - k * 0.6f + 1.5f, 5), (x0 + 8 - k * 0.3f, 15));
         }
         for (int k = 0; k < 5; k++) Ico.Ell(i, 6 + k * 7, 16, 3.5f, 2.6f, k % 2 == 0 ? Red : White);
-        Ico.Coin(i, 15, 25, 4, Gold);
-        Ico.Coin(i, 24, 26, 4, Gold);
+        // Wares on the counter: a stack of coins and a potion.
+        Ico.Coin(i, 12, 28, 3.5f, Gold);
+        Ico.Coin(i, 17, 27, 3.5f, Gold);
+        Ico.Cap(i, 26, 21, 26, 23, 1.3f, 1.3f, White);
+        Ico.Ell(i, 26, 27.5f, 3.8f, 3.8f, Red);
+        i.EllipseFlat(24.8f, 26.2f, 0.9f, 1.2f, Rgba.White.WithAlpha(0.9f));
     }
 
     // ---- window buttons ----
