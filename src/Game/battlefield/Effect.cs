@@ -178,6 +178,38 @@ public class BounceObj : Effect
             rig.AddForce(new Vector2(force.X, force.Y), ForceMode2D.Impulse);
         }
         Invoke(nameof(Done), stayTime);
+        bornAt = Time.time;
+        Fade(1);
+    }
+
+    /// <summary>The last part of its stay (seconds) in which a piece fades out, so that a burst of debris melts away instead of vanishing at once.</summary>
+    public const float FadeTime = 0.5f;
+
+    float bornAt;
+    SpriteRenderer? imgSr, shadowSr;
+    Color imgColor, shadowColor;
+
+    public override void Update()
+    {
+        if (!isUse) return;
+        float left = stayTime - (Time.time - bornAt);
+        if (left < FadeTime) Fade(MathF.Max(0, left / FadeTime));
+    }
+
+    void Fade(float alpha)
+    {
+        if (imgSr == null && imgTra?.GetComponent<SpriteRenderer>() is { } i)
+        {
+            imgSr = i;
+            imgColor = i.color;
+        }
+        if (shadowSr == null && shadow?.GetComponent<SpriteRenderer>() is { } sh)
+        {
+            shadowSr = sh;
+            shadowColor = sh.color;
+        }
+        if (imgSr != null) imgSr.color = imgColor with { a = imgColor.a * alpha };
+        if (shadowSr != null) shadowSr.color = shadowColor with { a = shadowColor.a * alpha };
     }
 
     void SetRandomImg()

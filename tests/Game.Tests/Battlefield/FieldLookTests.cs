@@ -105,6 +105,17 @@ public sealed class FieldLookTests
         bone.Done();
         Assert.Same(bone, w.effects.Bone(Vector3.Zero));
         Assert.Equal(FieldArt.Scale / 2, bone.transform.lossyScale.X, 4);
+        // It melts away in the last part of its stay, and a piece used again shows whole.
+        var piece = (BounceObj)bone;
+        var pieceImg = piece.imgTra!.GetComponent<SpriteRenderer>()!;
+        w.Run(0.5f);
+        Assert.Equal(1f, pieceImg.color.a, 3);
+        w.Run(piece.stayTime - 0.5f - BounceObj.FadeTime / 2);
+        Assert.InRange(pieceImg.color.a, 0.2f, 0.8f);
+        w.Run(BounceObj.FadeTime);
+        Assert.False(piece.gameObject.activeSelf);
+        Assert.Same(piece, w.effects.Bone(Vector3.Zero));
+        Assert.Equal(1f, pieceImg.color.a, 3);
         var boss = new GameObject("Boss").transform;
         boss.localScale = new Vector3(1.7f, 1.7f, 1);
         var aura = w.effects.Aura(boss)!;
