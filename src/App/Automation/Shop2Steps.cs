@@ -78,6 +78,8 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator ShopTab(StepContext ctx, string tab, Func<Behaviour?> page)
     {
         yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
+        // Taps land on the loading cover until it has gone (and the menu locks are set by then).
+        yield return ctx.WaitUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         if (UIManager.ins!.newOnes is { } dots && dots.IsLock(MainUI.SideMenu.Shop))
         {
             if (!ctx.developer) ctx.Fail($"the shop is locked until main quest {dots.OpenThreshold(MainUI.SideMenu.Shop)} (--developer opens it for the step)");
@@ -86,6 +88,8 @@ public sealed class Shop2Steps : IStepProvider
         }
         UIManager.ins.Goto("Shop", tab);
         yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
+        // A tap lands where a button stands once the menu has slid in.
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI?.sideSlider_Right is not { } slider || slider.value < 0.01f, "the shop menu to slide in");
         yield return ctx.Seconds(0.3f);
     }
 
@@ -101,12 +105,24 @@ public sealed class Shop2Steps : IStepProvider
         ctx.Screen("shop-supplies", true, Menu_Shop_Supplies.current!.suppliesPanelsList.Count(r => r.IsOpen()));
     }
 
-    static PackageProduct? AnyCard() => PackageProduct.cards.FirstOrDefault(c => !EngineObject.IsNull(c));
+    /// <summary>The package cards on screen (a card counts itself once it has been shown).</summary>
+    static IEnumerable<PackageProduct> ShownCards() => PackageProduct.cards.Where(c => !EngineObject.IsNull(c) && c.gameObject.activeInHierarchy);
+
+    /// <summary>The package cards: they lie on the cash page's own tab, which its button opens.</summary>
+    static IEnumerator PackageCards(StepContext ctx)
+    {
+        yield return ShopTab(ctx, Menu_Shop.CashsTab, () => UIManager.ins?.mainUI?.shop?.menu_Shop_Cashs);
+        var inner = UIManager.ins!.mainUI!.shop!.cashs_tab?.imgList.FirstOrDefault(i => i.gameObject.name == Menu_Shop_Cashs.LimitPackageTab);
+        if (inner?.GetComponent<Button>() is not { } button) { ctx.Fail("the cash page has no package tab"); yield break; }
+        yield return ctx.Press(button);
+        yield return ctx.WaitUntil(() => ShownCards().Any(), "the package cards");
+        yield return ctx.Seconds(0.3f);
+    }
 
     static IEnumerator ShopPackages(StepContext ctx)
     {
-        yield return ShopTab(ctx, "Cashs", AnyCard);
-        ctx.Screen("shop-packages", true, PackageProduct.cards.Count(c => c is not TimePackagePanel { } t || !t.IsSoldOut()));
+        yield return PackageCards(ctx);
+        ctx.Screen("shop-packages", true, ShownCards().Count(c => c is not TimePackagePanel { } t || !t.IsSoldOut()));
     }
 
     /// <summary>A real-money button: in the developer mode the test store's dialog is answered with its buy button.</summary>
@@ -148,8 +164,8 @@ public sealed class Shop2Steps : IStepProvider
 
     static IEnumerator TakePackage(StepContext ctx)
     {
-        yield return ShopTab(ctx, "Cashs", AnyCard);
-        var card = PackageProduct.cards.FirstOrDefault(c => !EngineObject.IsNull(c) && c.productId == ctx.args);
+        yield return PackageCards(ctx);
+        var card = ShownCards().FirstOrDefault(c => c.productId == ctx.args);
         if (card == null) { ctx.Fail("no package card " + ctx.args); yield break; }
         var button = card.gameObject.transform.Find("but_Purchase")?.gameObject.GetComponent<Button>();
         if (button == null) { ctx.Fail("the card has no take button"); yield break; }
