@@ -1,0 +1,124 @@
+using System.Numerics;
+using Tenwave.Engine;
+
+namespace Tenwave.Game.Tests.Interface;
+
+/// <summary>The loot feed's pacing and pool, the map's zoom bounds and the main screen's navigation by name.</summary>
+public sealed class MainScreenRulesTests : IDisposable
+{
+    readonly UiWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    LootPanel Feed()
+    {
+        var feed = LootPanel.Build(world.ui.transform, null, null);
+        world.Frames(2);
+        return feed;
+    }
+
+    static void Queue(LootPanel feed, int lines)
+    {
+        for (int i = 0; i < lines; i++) feed.Looting(Index.ItemName.SoulStone, 10);
+    }
+
+    [Theory]
+    [InlineData(40, 0.08f)]
+    [InlineData(41, 0.04f)]
+    [InlineData(70, 0.04f)]
+    [InlineData(71, 0.01f)]
+    public void A_longer_queue_releases_its_lines_faster(int queued, float interval)
+    {
+        var feed = Feed();
+        Queue(feed, queued);
+        feed.cool = 0; // the steps the world ran so far
+        feed.Release(interval - 0.002f);
+        Assert.Equal(queued, feed.activeLootList.Count);   // not yet
+        feed.Release(0.003f);
+        Assert.Equal(queued - 1, feed.activeLootList.Count);
+        Assert.Equal(interval, feed.coolTime);
+    }
+
+    [Fact]
+    public void Small_gold_is_gathered_and_the_burst_totals_rise_only_once_the_queue_is_empty()
+    {
+        var feed = Feed();
+        feed.Looting(Index.ItemName.Gold, 9);
+        Assert.Empty(feed.activeLootList);
+        Assert.Equal(9, feed.goldRemain);
+        feed.Looting(Index.ItemName.Gold, 10);
+        feed.Looting(Index.ItemName.SoulStone, 3);   // soul stones are never gathered
+        Assert.Equal(2, feed.activeLootList.Count);
+        Assert.Equal((10, 3), (feed.goldMsg, feed.soulStoneMsg));
+        feed.cool = 0;
+        feed.Release(0.08f);
+        feed.Release(0.08f);
+        Assert.Equal(10, feed.goldMsg);              // the queue has just emptied: the totals wait for the next step
+        feed.Release(0.08f);
+        Assert.Equal((0, 0, 0), (feed.goldMsg, feed.soulStoneMsg, feed.goldRemain));
+    }
+
+    [Fact]
+    public void A_full_pool_of_101_lines_hands_them_out_again_in_turn_from_index_1()
+    {
+        var feed = Feed();
+        Queue(feed, 101);
+        Assert.Equal(101, feed.lootItemPanelList.Count);
+        Assert.Same(feed.lootItemPanelList[1], feed.GetLootItemPanel());
+        Assert.Same(feed.lootItemPanelList[2], feed.GetLootItemPanel());
+        feed.selectNumber = 99;
+        Assert.Same(feed.lootItemPanelList[100], feed.GetLootItemPanel());
+        Assert.Same(feed.lootItemPanelList[0], feed.GetLootItemPanel());
+        Assert.Equal(101, feed.lootItemPanelList.Count);
+    }
+
+    [Fact]
+    public void Power_saving_neither_queues_nor_releases()
+    {
+        var feed = Feed();
+        Queue(feed, 2);
+        world.game.isSavePower = true;
+        feed.Looting(Index.ItemName.SoulStone, 10);
+        feed.Looting(Index.ItemName.Gold, 5);
+        Assert.Equal((2, 0), (feed.activeLootList.Count, feed.goldRemain));
+        world.Seconds(1);
+        Assert.Equal(2, feed.activeLootList.Count);
+    }
+
+    [Theory]
+    [InlineData(2.45f, true, 2.5f)]
+    [InlineData(2.5f, true, 2.5f)]
+    [InlineData(1.5f, true, 1.6f)]
+    [InlineData(1.05f, false, 1f)]
+    [InlineData(1f, false, 1f)]
+    public void The_map_zooms_between_1_and_2_5(float from, bool zoomIn, float to)
+    {
+        var map = world.windows.MapWindow();
+        map.mapPanel!.localScale = new Vector3(from, from, 1);
+        if (zoomIn) map.ZoomIn();
+        else map.ZoomOut();
+        Assert.Equal(to, map.mapPanel.localScale.X, 4);
+        Assert.Equal(to, map.mapPanel.localScale.Y, 4);
+    }
+
+    [Fact]
+    public void Navigation_by_name_runs_the_main_screen_s_own_operations_and_nothing_else()
+    {
+        var main = world.ui.mainUI!;
+        world.Frames(2);
+        var went = new List<string>();
+        main.went += (menu, _) => went.Add(menu);
+        // Names a quest table or a sub-button may carry: only the screen's operations run.
+        main.Goto("OptionWindow", "");
+        world.Frames(3);
+        Assert.True(world.windows.OptionWindow().gameObject.activeSelf);
+        foreach (var name in new[] { "Destroy", "SendMessage", "LogOut", "SetActive", "" })
+            main.Goto(name, "");
+        world.Frames(3);
+        Assert.Equal(["OptionWindow", "Destroy", "SendMessage", "LogOut", "SetActive", ""], went);
+        Assert.True(main.gameObject.activeInHierarchy);
+        Assert.Empty(world.errors);
+        Assert.True(MainUI.IsGotoName("MapWindow"));
+        Assert.False(MainUI.IsGotoName("Destroy"));
+    }
+}
