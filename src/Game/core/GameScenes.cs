@@ -83,8 +83,9 @@ public static class GameScenes
         touch.SetActive(false);
         starter.butTitle = touch;
         // The account wipe and the sign-in with another account, above the touch area.
-        starter.resetBut = UiKit.Button("resetBut", screen.transform, Index.GetText("UI/Title_ResetAccount"),
+        starter.resetBut = UiKit.Button("resetBut", screen.transform, "",
             new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -44), starter.UserDataReset).gameObject;
+        Index.SetTextKey(starter.resetBut.GetComponentInChildren<Text>()!, "UI/Title_ResetAccount");
         var sync = UiKit.Button("but_SyncAccount", screen.transform, "", new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -110), starter.AccountSync);
         Index.SetTextKey(sync.gameObject.GetComponentInChildren<Text>()!, "UI/Title_SyncAccount");
         starter.but_SyncAccount = sync.gameObject;
@@ -124,7 +125,7 @@ public static class GameScenes
             logo = text.gameObject;
         }
         var band = Band("subTitleBand", logo.transform, 0f, new Vector2(0, -40), 760);
-        UiKit.Label("subTitle", band.transform, Index.GetText("UI/GameSubTitle"), 30, new Vector2(0.5f, 0.5f), new Vector2(800, 48));
+        Index.SetTextKey(UiKit.Label("subTitle", band.transform, "", 30, new Vector2(0.5f, 0.5f), new Vector2(800, 48)), "UI/GameSubTitle");
         return logo;
     }
 

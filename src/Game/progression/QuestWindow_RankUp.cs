@@ -25,7 +25,7 @@ public class QuestWindow_RankUp : QuestWindowPanel
         txt_Rank.color = UiKit.Accent;
         var cover = UiKit.Box("loadNextQuestPanel", page.transform, new Vector2(0.5f, 0.5f), new Vector2(1000, 500));
         cover.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.9f);
-        UiKit.Label("txt_Loading", cover.transform, Index.GetText("UI/Loading"), 30, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
+        Index.SetTextKey(UiKit.Label("txt_Loading", cover.transform, "", 30, new Vector2(0.5f, 0.5f), new Vector2(600, 60)), "UI/Loading");
         cover.SetActive(false);
         loadNextQuestPanel = cover;
     }

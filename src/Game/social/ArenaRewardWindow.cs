@@ -27,14 +27,14 @@ public class ArenaRewardWindow : Window
         var w = root.AddComponent<ArenaRewardWindow>();
         w.rankerRewardPanelPrefab = RankerRewardPanel.Template;
         WindowKit.Title(panel, Index.GetText("UI/ArenaRewardWindow_Title"));
-        var info = UiKit.Label("txt_info", panel, Index.GetText("UI/ArenaRewardWindow_Info"), 20, new Vector2(0.5f, 1f), new Vector2(800, 30), new Vector2(0, -58));
+        var info = Index.SetTextKey(UiKit.Label("txt_info", panel, "", 20, new Vector2(0.5f, 1f), new Vector2(800, 30), new Vector2(0, -58)), "UI/ArenaRewardWindow_Info");
         info.color = new Color(0.85f, 0.82f, 0.74f, 1f);
         var (_, content, list) = WindowKit.VerticalList(panel, new Vector2(820, 540), new Vector2(0, -40), 6, new RectOffset(10, 10, 10, 10));
         list.childAlignment = TextAnchor.UpperCenter;
         w.rankerRewardPanelParant = content;
         var loading = UiKit.Layer("loadingPanel", panel);
         loading.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.06f, 0.78f);
-        UiKit.Label("txt_loading", loading.transform, Index.GetText("UI/Loading"), 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
+        Index.SetTextKey(UiKit.Label("txt_loading", loading.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60)), "UI/Loading");
         loading.SetActive(false);
         w.loadingPanel = loading;
         WindowKit.CloseButton(panel);

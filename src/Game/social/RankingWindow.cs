@@ -44,9 +44,9 @@ public class RankingWindow : Window
         w.culling_Down = UiKit.Box("culling_Down", scroll.transform, new Vector2(0.5f, 0f), new Vector2(10, 2), new Vector2(0, -60)).rectTransform;
         w.loadingPanel = UiKit.Box("loadingPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 560), new Vector2(0, -40));
         w.loadingPanel.AddComponent<Image>().color = new Color(0.08f, 0.08f, 0.14f, 0.92f);
-        UiKit.Label("txt_Loading", w.loadingPanel.transform, Index.GetText("UI/Loading"), 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60));
+        Index.SetTextKey(UiKit.Label("txt_Loading", w.loadingPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60)), "UI/Loading");
         w.emptyPanel = UiKit.Box("emptyPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 280), new Vector2(0, -170));
-        w.txt_Empty = UiKit.Label("txt_Empty", w.emptyPanel.transform, Index.GetText("UI/Ranking_Empty"), 28, new Vector2(0.5f, 0.5f), new Vector2(900, 80));
+        w.txt_Empty = Index.SetTextKey(UiKit.Label("txt_Empty", w.emptyPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(900, 80)), "UI/Ranking_Empty");
         w.emptyPanel.SetActive(false);
         WindowKit.Finish<RankingWindow>(root);
         return root;

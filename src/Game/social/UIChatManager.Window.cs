@@ -42,7 +42,8 @@ public partial class UIChatManager
         foreach (var (tab, key) in new[] { (Server, "UI/Chat_Tab_Server"), (Guild, "UI/Chat_Tab_Guild"), (Whisper, "UI/Chat_Tab_Whisper") })
         {
             var name = tab switch { Server => "but_All", Guild => "but_Guild", _ => "but_Whisper" };
-            var but = UiKit.Button(name, strip.transform, Index.GetText(key), new Vector2(0f, 0.5f), new Vector2(160, 50), default, () => m.TabBut(tab));
+            var but = UiKit.Button(name, strip.transform, "", new Vector2(0f, 0.5f), new Vector2(160, 50), default, () => m.TabBut(tab));
+            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, key);
             var img = but.gameObject.GetComponent<Image>()!;
             UiKit.Skin(img, "tab_UnPress");
             if (but.GetComponentInChildren<Text>() is { } label) label.fontSize = 22;
@@ -71,7 +72,7 @@ public partial class UIChatManager
         (m.page_All, m.inputField_All) = InputRow("page_All", t, 440, m.SendMsg_All);
         (m.page_Guild, m.inputField_Guild) = InputRow("page_Guild", t, 440, m.SendMsg_Guild);
         (m.page_Whisper, m.inputField_Whisper) = InputRow("page_Whisper", t, 268, m.SendMsg_Whisper);
-        m.inputField_ToWhisper = Field("inputField_ToWhisper", m.page_Whisper.transform, new Vector2(0f, 0.5f), new Vector2(148, 52), new Vector2(20 + 74, 0), Index.GetText("UI/Chat_ToWhisper"));
+        m.inputField_ToWhisper = Field("inputField_ToWhisper", m.page_Whisper.transform, new Vector2(0f, 0.5f), new Vector2(148, 52), new Vector2(20 + 74, 0), "UI/Chat_ToWhisper");
         m.inputField_ToWhisper.characterLimit = 20;
 
         m.ShowTab();
@@ -101,18 +102,22 @@ public partial class UIChatManager
     static (GameObject page, InputField field) InputRow(string name, Transform parent, float fieldWidth, Action send)
     {
         var row = UiKit.Box(name, parent, new Vector2(0.5f, 0f), new Vector2(WindowSize.X - 40, 60), new Vector2(0, 50));
-        var field = Field("inputField", row.transform, new Vector2(1f, 0.5f), new Vector2(fieldWidth, 52), new Vector2(-132 - fieldWidth / 2, 0), Index.GetText("UI/Chat_Input"));
+        var field = Field("inputField", row.transform, new Vector2(1f, 0.5f), new Vector2(fieldWidth, 52), new Vector2(-132 - fieldWidth / 2, 0), "UI/Chat_Input");
         field.onEndEdit.AddListener(_ =>
         {
             // Enter sends; leaving the field does not.
             if (!field.wasCanceled && Input.GetKeyDown(Key.Enter)) send();
         });
-        WindowKit.Button("but_Send", row.transform, Index.GetText("UI/Chat_Send"), "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send);
+        Index.SetTextKey(WindowKit.Button("but_Send", row.transform, "", "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send).gameObject.GetComponentInChildren<Text>()!, "UI/Chat_Send");
         return (row, field);
     }
 
-    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholder) =>
-        UiKit.Input(name, parent, anchor, size, offset, 22, placeholder, TextAnchor.MiddleLeft, 200);
+    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholderKey)
+    {
+        var field = UiKit.Input(name, parent, anchor, size, offset, 22, "", TextAnchor.MiddleLeft, 200);
+        Index.SetTextKey((Text)field.placeholder!, placeholderKey);
+        return field;
+    }
 
     void TabBut(string tab)
     {

@@ -18,7 +18,7 @@ public class GuideWindow : Window
     {
         var (root, panel) = WindowKit.Frame(nameof(GuideWindow), new Vector2(900, 520));
         var w = root.AddComponent<GuideWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/GuideWindow_Title"), 420);
+        Index.SetTextKey(WindowKit.Title(panel, "", 420).text, "UI/GuideWindow_Title");
         WindowKit.CloseButton(panel);
         var strip = UiKit.Box(Pages[0], panel, new Vector2(0f, 0.5f), new Vector2(220, 400), new Vector2(128, -20));
         var tab = strip.AddComponent<Tab>();
@@ -26,13 +26,14 @@ public class GuideWindow : Window
         for (int i = 0; i < Pages.Length; i++)
         {
             var page = Pages[i];
-            var but = UiKit.Button(page, strip.transform, Index.GetText("UI/Guide_" + page), new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -40 - i * 76), () => tab.ButClick(page));
+            var but = UiKit.Button(page, strip.transform, "", new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -40 - i * 76), () => tab.ButClick(page));
+            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, "UI/Guide_" + page);
             var img = but.gameObject.GetComponent<Image>()!;
             UiKit.Skin(img, "tab_UnPress");
             tab.imgList.Add(img);
             var body = WindowKit.Body(panel, "txt_" + page, new Vector2(0.5f, 0.5f), new Vector2(620, 400), new Vector2(120, -20), 24);
             body.alignment = TextAnchor.UpperLeft;
-            body.text = Index.GetText("Info/Guide_" + page);
+            Index.SetTextKey(body, "Info/Guide_" + page);
             var pageGo = body.transform.parent!.gameObject;
             pageGo.name = page;
             tab.tabList.Add(pageGo);

@@ -16,7 +16,7 @@ public class UnderLoading : Behaviour
         var back = go.AddComponent<Image>();
         back.color = UiKit.Frame;
         UiKit.Skin(back, "panel_dark");
-        UiKit.Label("txt", go.transform, Index.GetText("UI/Loading"), 22, new Vector2(0.5f, 0.5f), new Vector2(170, 40)).color = UiKit.Accent;
+        Index.SetTextKey(UiKit.Label("txt", go.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(170, 40)), "UI/Loading").color = UiKit.Accent;
         var u = go.AddComponent<UnderLoading>();
         go.AddComponent<CanvasGroup>();
         u.ani_underloading = go.AddComponent<Animator>();

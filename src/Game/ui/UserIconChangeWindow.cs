@@ -31,9 +31,9 @@ public class UserIconChangeWindow : Window
         w.slotParent = content;
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
         var bottom = new Vector2(0.5f, 0f);
-        WindowKit.Button("but_SortRank", panel, Index.GetText("UI/Sort_Rank"), "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank);
-        WindowKit.Button("but_SortLevel", panel, Index.GetText("UI/Sort_Level"), "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level);
-        WindowKit.Button("but_SortStar", panel, Index.GetText("UI/Sort_Star"), "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star);
+        Index.SetTextKey(WindowKit.Button("but_SortRank", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Rank");
+        Index.SetTextKey(WindowKit.Button("but_SortLevel", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Level");
+        Index.SetTextKey(WindowKit.Button("but_SortStar", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Star");
         WindowKit.Finish<UserIconChangeWindow>(root);
         return root;
     }

@@ -25,7 +25,7 @@ public class CharacterInfoEquitSlot : Behaviour
         slot.img_Icon = UiKit.Box("img_Icon", go.transform, new Vector2(0.5f, 0.55f), new Vector2(size - 22, size - 22)).AddComponent<Image>();
         slot.img_Icon.preserveAspect = true;
         slot.img_Icon.raycastTarget = false;
-        slot.txt_Info = HeroKit.Fit(UiKit.Label("txt_Info", go.transform, Index.GetText("Base/" + part), 15, new Vector2(0.5f, 0f), new Vector2(size - 6, 18), new Vector2(0, 11)), 10);
+        slot.txt_Info = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_Info", go.transform, "", 15, new Vector2(0.5f, 0f), new Vector2(size - 6, 18), new Vector2(0, 11)), "Base/" + part), 10);
         slot.txt_Info.color = HeroKit.Muted;
         go.AddComponent<Button>().onClick.AddListener(slot.Click);
         return slot;

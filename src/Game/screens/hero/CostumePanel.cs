@@ -89,14 +89,14 @@ public class CostumePanel : InfiniteScrollItem
         p.txt_Buy = p.but_Buy.GetComponentInChildren<Text>();
         var mark = UiKit.Box("paidSoulStoneMark", p.but_Buy.transform, new Vector2(0f, 1f), new Vector2(60, 20), new Vector2(30, 4));
         mark.AddComponent<Image>().color = new Color(0.55f, 0.2f, 0.65f, 1);
-        UiKit.Label("txt", mark.transform, Index.GetText("UI/CostumePanel_Paid"), 14, new Vector2(0.5f, 0.5f), new Vector2(58, 20)).raycastTarget = false;
+        Index.SetTextKey(UiKit.Label("txt", mark.transform, "", 14, new Vector2(0.5f, 0.5f), new Vector2(58, 20)), "UI/CostumePanel_Paid").raycastTarget = false;
         mark.SetActive(false);
         p.paidSoulStoneMark = mark;
 
         var up = UiKit.Box("upAndEquitPanel", t, right, new Vector2(150, 110), new Vector2(-86, -60));
         p.but_Equit = HeroKit.Button("but_Equit", up.transform, "", "green", new Vector2(0.5f, 1f), new Vector2(146, 48), new Vector2(0, -26), p.But_Equit, 20);
         p.txt_Equit = p.but_Equit.GetComponentInChildren<Text>();
-        HeroKit.Button("but_Growth", up.transform, Index.GetText("UI/CostumePanel_Growth"), "purple", new Vector2(0.5f, 0f), new Vector2(146, 48), new Vector2(0, 26), p.But_Growth, 20);
+        Index.SetTextKey(HeroKit.Button("but_Growth", up.transform, "", "purple", new Vector2(0.5f, 0f), new Vector2(146, 48), new Vector2(0, 26), p.But_Growth, 20).gameObject.GetComponentInChildren<Text>()!, "UI/CostumePanel_Growth");
         p.upAndEquitPanel = up;
         return go;
     });

@@ -107,11 +107,12 @@ public class EquitPanel : Behaviour
         p.equitBut = HeroKit.Button("but_Equit", c, "", "green", right, new Vector2(112, 40), new Vector2(-62, 22), p.But_Equit);
         p.txt_EquitBut = p.equitBut.GetComponentInChildren<Text>()!;
         p.txt_EquitBut.fontSize = 20;
-        var combine = HeroKit.Button("but_Combine", c, Index.GetText("UI/EquitPanel_Combine"), "blue", right, new Vector2(112, 40), new Vector2(-62, -22), p.But_Combine);
+        var combine = HeroKit.Button("but_Combine", c, "", "blue", right, new Vector2(112, 40), new Vector2(-62, -22), p.But_Combine);
+        Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>()!, "UI/EquitPanel_Combine");
         combine.GetComponentInChildren<Text>()!.fontSize = 20;
 
         var cover = UiKit.Fill("notAcquiredPanel", c, new Color(0.03f, 0.03f, 0.06f, 0.78f));
-        var msg = UiKit.Label("txt_NotAcquired", cover.transform, Index.GetText("UI/EquitPanel_NotAcquired"), 20, left, new Vector2(240, 40), new Vector2(240, -24), TextAnchor.MiddleLeft);
+        var msg = Index.SetTextKey(UiKit.Label("txt_NotAcquired", cover.transform, "", 20, left, new Vector2(240, 40), new Vector2(240, -24), TextAnchor.MiddleLeft), "UI/EquitPanel_NotAcquired");
         msg.color = HeroKit.Muted;
         msg.raycastTarget = false;
         p.notAcquiredPanel = cover.gameObject;

@@ -44,7 +44,7 @@ public class Menu_Hero_Costume : Behaviour
             img.color = UiKit.FrameEdge;
             UiKit.Skin(img, "tab_UnPress");
             m.tab.imgList.Add(img);
-            HeroKit.Fit(UiKit.Label("Label", but.transform, Index.GetText(key), 22, new Vector2(0.5f, 0.5f), new Vector2(120, 44)), 12);
+            HeroKit.Fit(Index.SetTextKey(UiKit.Label("Label", but.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(120, 44)), key), 12);
             var tabName = name;
             but.AddComponent<Button>().onClick.AddListener(() => m.tab!.ButClick(tabName));
             pages[i] = Menu_Hero_Costume_Part.Build(t, part, size, offset);
@@ -58,7 +58,7 @@ public class Menu_Hero_Costume : Behaviour
         icon.sprite = UIManager.ins?.GetItemIcon("SoulStone");
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        HeroKit.Fit(UiKit.Label("caption", stone.transform, Index.GetText("UI/CostumePanel_Paid"), 14, new Vector2(0f, 1f), new Vector2(120, 16), new Vector2(100, -4), TextAnchor.MiddleLeft), 10).color = HeroKit.Muted;
+        HeroKit.Fit(Index.SetTextKey(UiKit.Label("caption", stone.transform, "", 14, new Vector2(0f, 1f), new Vector2(120, 16), new Vector2(100, -4), TextAnchor.MiddleLeft), "UI/CostumePanel_Paid"), 10).color = HeroKit.Muted;
         m.txt_paidSoulStone = UiKit.Label("txt_paidSoulStone", stone.transform, "0", 22, new Vector2(0f, 0f), new Vector2(120, 28), new Vector2(100, 14), TextAnchor.MiddleLeft);
         m.txt_paidSoulStone.raycastTarget = false;
         root.SetActive(true);

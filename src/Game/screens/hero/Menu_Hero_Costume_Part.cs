@@ -35,7 +35,7 @@ public class Menu_Hero_Costume_Part : Behaviour
         m.costumePanelParant = content;
         m.costumePanelPrefab = CostumePanel.Template;
         var loading = UiKit.Fill("loadingPanel", root.transform, new Color(0.05f, 0.05f, 0.1f, 0.85f));
-        UiKit.Label("txt_Loading", loading.transform, Index.GetText("UI/Loading"), 26, new Vector2(0.5f, 0.5f), new Vector2(400, 60));
+        Index.SetTextKey(UiKit.Label("txt_Loading", loading.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(400, 60)), "UI/Loading");
         loading.gameObject.SetActive(false);
         m.loadingPanel = loading.gameObject;
         return m;

@@ -34,7 +34,7 @@ public class Menu_Hero_Enforce : Behaviour
         var t = root.transform;
         var tl = new Vector2(0f, 1f);
 
-        var caption = UiKit.Label("txt_Step", t, Index.GetText("UI/Menu_Hero_Enforce_Step"), 22, tl, new Vector2(170, 48), TopLeft(8, 4, 170, 48), TextAnchor.MiddleLeft);
+        var caption = Index.SetTextKey(UiKit.Label("txt_Step", t, "", 22, tl, new Vector2(170, 48), TopLeft(8, 4, 170, 48), TextAnchor.MiddleLeft), "UI/Menu_Hero_Enforce_Step");
         caption.color = HeroKit.Muted;
         string[] labels = ["x1", "x10", "x100"];
         Action[] steps = [m.EnforceLevelx1, m.EnforceLevelx10, m.EnforceLevelx100];

@@ -116,7 +116,7 @@ public class Menu_Hero_Info : Behaviour
         m.abilityDetailPanelPrefab = AbilityDetailPanel.Template;
 
         var loading = UiKit.Fill("loadingPanel", t, new Color(0.05f, 0.05f, 0.1f, 0.85f));
-        UiKit.Label("txt_Loading", loading.transform, Index.GetText("UI/Loading"), 26, new Vector2(0.5f, 0.5f), new Vector2(400, 60));
+        Index.SetTextKey(UiKit.Label("txt_Loading", loading.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(400, 60)), "UI/Loading");
         m.loadingPanel = loading.gameObject;
         root.SetActive(true);
         return m;

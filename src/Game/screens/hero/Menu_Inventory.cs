@@ -43,9 +43,9 @@ public class Menu_Inventory : Behaviour
         // The tab strip with its three buttons and their red dots.
         var strip = UiKit.Box("tab", root.transform, new Vector2(0.5f, 1f), new Vector2(Width - 40, 64), new Vector2(-30, -44));
         m.tab = strip.AddComponent<Tab>();
-        (m.point_Inventory_Inventory, m.redDot_inventory) = TabButton(m, strip.transform, InventoryTab, Index.GetText("UI/Menu_Inventory_Items"), -188);
-        (m.point_Inventory_Rune, m.redDot_rune) = TabButton(m, strip.transform, RuneTab, Index.GetText("UI/Rune"), 0);
-        (m.point_Inventory_Relics, m.redDot_relics) = TabButton(m, strip.transform, RelicsTab, Index.GetText("UI/Relics"), 188);
+        (m.point_Inventory_Inventory, m.redDot_inventory) = TabButton(m, strip.transform, InventoryTab, "UI/Menu_Inventory_Items", -188);
+        (m.point_Inventory_Rune, m.redDot_rune) = TabButton(m, strip.transform, RuneTab, "UI/Rune", 0);
+        (m.point_Inventory_Relics, m.redDot_relics) = TabButton(m, strip.transform, RelicsTab, "UI/Relics", 188);
         var close = UiKit.Box("but_Close", root.transform, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-34, -44));
         var closeImg = close.AddComponent<Image>();
         closeImg.color = WindowKit.Cancel;
@@ -62,14 +62,14 @@ public class Menu_Inventory : Behaviour
         return root;
     }
 
-    static (Transform point, GameObject dot) TabButton(Menu_Inventory m, Transform strip, string name, string label, float x)
+    static (Transform point, GameObject dot) TabButton(Menu_Inventory m, Transform strip, string name, string labelKey, float x)
     {
         var go = UiKit.Box(name, strip, new Vector2(0.5f, 0.5f), new Vector2(176, 58), new Vector2(x, 0));
         var img = go.AddComponent<Image>();
         img.color = UiKit.FrameEdge;
         UiKit.Skin(img, "tab_UnPress");
         m.tab!.imgList.Add(img);
-        var t = UiKit.Label("Label", go.transform, label, 26, new Vector2(0.5f, 0.5f), new Vector2(170, 52));
+        var t = Index.SetTextKey(UiKit.Label("Label", go.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(170, 52)), labelKey);
         t.raycastTarget = false;
         go.AddComponent<Button>().onClick.AddListener(() => m.ShowTab(name));
         var dot = UiKit.Picture("redDot", go.transform, "red_dot_count", new Vector2(1f, 1f), new Vector2(-12, -10), fallbackSize: new Vector2(20, 20));
@@ -123,9 +123,9 @@ public class Menu_Inventory : Behaviour
     }
 
     /// <summary>The centred message shown over an empty grid.</summary>
-    public static GameObject EmptyPanel(Transform page, string name, string text, Vector2 offset)
+    public static GameObject EmptyPanel(Transform page, string name, string textKey, Vector2 offset)
     {
-        var t = UiKit.Label(name, page, text, 26, new Vector2(0.5f, 1f), new Vector2(500, 120), offset);
+        var t = Index.SetTextKey(UiKit.Label(name, page, "", 26, new Vector2(0.5f, 1f), new Vector2(500, 120), offset), textKey);
         t.color = new Color(0.8f, 0.78f, 0.7f, 1f);
         t.raycastTarget = false;
         t.gameObject.SetActive(false);
@@ -133,9 +133,10 @@ public class Menu_Inventory : Behaviour
     }
 
     /// <summary>A sort button along the bottom of a page; returns its picture, which shows whether it is the sort in force.</summary>
-    public static Image SortButton(Transform page, string name, string label, float x, Action onClick, float width = 170)
+    public static Image SortButton(Transform page, string name, string labelKey, float x, Action onClick, float width = 170)
     {
-        var but = WindowKit.Button(name, page, label, "blue", new Vector2(0.5f, 0f), new Vector2(width, 54), new Vector2(x, 34), onClick);
+        var but = WindowKit.Button(name, page, "", "blue", new Vector2(0.5f, 0f), new Vector2(width, 54), new Vector2(x, 34), onClick);
+        Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, labelKey);
         var img = but.GetComponent<Image>()!;
         UiKit.Skin(img, "sideBut_UnPress");
         return img;

@@ -30,11 +30,11 @@ public class Menu_Inventory_Inventory : Behaviour
         var t = page.AddComponent<Menu_Inventory_Inventory>();
         var (_, grid) = Menu_Inventory.Grid(page.transform, new Vector2(Menu_Inventory.Width - 40, 490), new Vector2(0, -255));
         t.itemSlotParant = grid;
-        t.noItemPanel = Menu_Inventory.EmptyPanel(page.transform, "noItemPanel", Index.GetText("UI/Menu_Inventory_NoItem"), new Vector2(0, -220));
-        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", Index.GetText("UI/Sort_Type"), -190, t.Sort_Type);
-        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortCount", Index.GetText("UI/Sort_Count"), -10, t.Sort_Count);
-        WindowKit.Button("but_RedDotOffAll", page.transform, Index.GetText("UI/Menu_Inventory_SeenAll"), "gray", new Vector2(0.5f, 0f),
-            new Vector2(170, 54), new Vector2(190, 34), t.RedDotOffAll);
+        t.noItemPanel = Menu_Inventory.EmptyPanel(page.transform, "noItemPanel", "UI/Menu_Inventory_NoItem", new Vector2(0, -220));
+        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -190, t.Sort_Type);
+        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortCount", "UI/Sort_Count", -10, t.Sort_Count);
+        Index.SetTextKey(WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
+            new Vector2(170, 54), new Vector2(190, 34), t.RedDotOffAll).gameObject.GetComponentInChildren<Text>()!, "UI/Menu_Inventory_SeenAll");
         return t;
     }
 

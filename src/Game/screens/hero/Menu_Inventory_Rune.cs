@@ -39,12 +39,12 @@ public class Menu_Inventory_Rune : Behaviour
         // The band in which cells are drawn: the view's height, with a cell's margin above and below.
         t.culling_Top = UiKit.Box("culling_Top", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, ItemSlot.Size / 2)).transform;
         t.culling_Down = UiKit.Box("culling_Down", view.transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, -ItemSlot.Size / 2)).transform;
-        t.noRunePanel = Menu_Inventory.EmptyPanel(page.transform, "noRunePanel", Index.GetText("UI/Menu_Inventory_NoRune"), new Vector2(0, -220));
-        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", Index.GetText("UI/Sort_Type"), -216, t.Sort_Type, 138);
-        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortRank", Index.GetText("UI/Sort_Rank"), -72, t.Sort_Rank, 138);
-        t.sortButImgs[2] = Menu_Inventory.SortButton(page.transform, "but_SortLevel", Index.GetText("UI/Sort_Level"), 72, t.Sort_Level, 138);
-        WindowKit.Button("but_RedDotOffAll", page.transform, Index.GetText("UI/Menu_Inventory_SeenAll"), "gray", new Vector2(0.5f, 0f),
-            new Vector2(138, 54), new Vector2(216, 34), t.RedDotOffAll);
+        t.noRunePanel = Menu_Inventory.EmptyPanel(page.transform, "noRunePanel", "UI/Menu_Inventory_NoRune", new Vector2(0, -220));
+        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -216, t.Sort_Type, 138);
+        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortRank", "UI/Sort_Rank", -72, t.Sort_Rank, 138);
+        t.sortButImgs[2] = Menu_Inventory.SortButton(page.transform, "but_SortLevel", "UI/Sort_Level", 72, t.Sort_Level, 138);
+        Index.SetTextKey(WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
+            new Vector2(138, 54), new Vector2(216, 34), t.RedDotOffAll).gameObject.GetComponentInChildren<Text>()!, "UI/Menu_Inventory_SeenAll");
         return t;
     }
 

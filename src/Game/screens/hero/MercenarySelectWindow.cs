@@ -57,9 +57,9 @@ public class MercenarySelectWindow : Window
         none.SetActive(false);
         w.noMercenaryPanel = none;
 
-        w.sortButImgs[0] = Menu_Inventory.SortButton(panel, "but_SortRank", Index.GetText("UI/Sort_Rank"), -190, w.Sort_Rank);
-        w.sortButImgs[1] = Menu_Inventory.SortButton(panel, "but_SortLevel", Index.GetText("UI/Sort_Level"), 0, w.Sort_Level);
-        w.sortButImgs[2] = Menu_Inventory.SortButton(panel, "but_SortStar", Index.GetText("UI/Sort_Star"), 190, w.Sort_Star);
+        w.sortButImgs[0] = Menu_Inventory.SortButton(panel, "but_SortRank", "UI/Sort_Rank", -190, w.Sort_Rank);
+        w.sortButImgs[1] = Menu_Inventory.SortButton(panel, "but_SortLevel", "UI/Sort_Level", 0, w.Sort_Level);
+        w.sortButImgs[2] = Menu_Inventory.SortButton(panel, "but_SortStar", "UI/Sort_Star", 190, w.Sort_Star);
         WindowKit.Finish<MercenarySelectWindow>(root);
         return root;
     }

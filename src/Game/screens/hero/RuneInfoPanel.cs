@@ -27,9 +27,9 @@ public class RuneInfoPanel : Behaviour
         p.runeContent = grid;
         p.gridLayoutGroup = grid.gameObject.GetComponent<GridLayoutGroup>();
         p.gridLayoutGroup!.constraintCount = 6;
-        Menu_Inventory.SortButton(go.transform, "but_SortType", Index.GetText("UI/Sort_Type"), -180, p.RuneSort_Type);
-        Menu_Inventory.SortButton(go.transform, "but_SortRank", Index.GetText("UI/Sort_Rank"), 0, p.RuneSort_Rank);
-        Menu_Inventory.SortButton(go.transform, "but_SortLevel", Index.GetText("UI/Sort_Level"), 180, p.RuneSort_Level);
+        Menu_Inventory.SortButton(go.transform, "but_SortType", "UI/Sort_Type", -180, p.RuneSort_Type);
+        Menu_Inventory.SortButton(go.transform, "but_SortRank", "UI/Sort_Rank", 0, p.RuneSort_Rank);
+        Menu_Inventory.SortButton(go.transform, "but_SortLevel", "UI/Sort_Level", 180, p.RuneSort_Level);
         return p;
     }
 

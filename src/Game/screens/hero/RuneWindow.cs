@@ -31,10 +31,10 @@ public class RuneWindow : Window
         WindowKit.CloseButton(panel);
         var (_, grid) = Menu_Inventory.Grid(panel, new Vector2(600, 440), new Vector2(0, -290));
         w.itemSlotParant = grid;
-        w.noRunePanel = Menu_Inventory.EmptyPanel(panel, "noRunePanel", Index.GetText("UI/Menu_Inventory_NoRune"), new Vector2(0, -260));
-        Menu_Inventory.SortButton(panel, "but_SortType", Index.GetText("UI/Sort_Type"), -190, w.Sort_Type);
-        Menu_Inventory.SortButton(panel, "but_SortRank", Index.GetText("UI/Sort_Rank"), 0, w.Sort_Rank);
-        Menu_Inventory.SortButton(panel, "but_SortLevel", Index.GetText("UI/Sort_Level"), 190, w.Sort_Level);
+        w.noRunePanel = Menu_Inventory.EmptyPanel(panel, "noRunePanel", "UI/Menu_Inventory_NoRune", new Vector2(0, -260));
+        Menu_Inventory.SortButton(panel, "but_SortType", "UI/Sort_Type", -190, w.Sort_Type);
+        Menu_Inventory.SortButton(panel, "but_SortRank", "UI/Sort_Rank", 0, w.Sort_Rank);
+        Menu_Inventory.SortButton(panel, "but_SortLevel", "UI/Sort_Level", 190, w.Sort_Level);
         WindowKit.Finish<RuneWindow>(root);
         return root;
     }

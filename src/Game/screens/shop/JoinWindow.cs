@@ -27,10 +27,13 @@ public class JoinWindow : Window
         WindowKit.CloseButton(panel);
         w.field_Email = UiKit.Input("field_Email", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -110), 24, Index.GetText("UI/JoinWindow_Email"));
         w.field_Email.contentType = InputField.ContentType.EmailAddress;
+        Index.SetTextKey((Text)w.field_Email.placeholder!, "UI/JoinWindow_Email");
         w.field_Passwd = UiKit.Input("field_Passwd", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -190), 24, Index.GetText("UI/JoinWindow_Password"));
         w.field_Passwd.contentType = InputField.ContentType.Password;
+        Index.SetTextKey((Text)w.field_Passwd.placeholder!, "UI/JoinWindow_Password");
         w.field_PasswdConfirm = UiKit.Input("field_PasswdConfirm", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -270), 24, Index.GetText("UI/JoinWindow_PasswordConfirm"));
         w.field_PasswdConfirm.contentType = InputField.ContentType.Password;
+        Index.SetTextKey((Text)w.field_PasswdConfirm.placeholder!, "UI/JoinWindow_PasswordConfirm");
         w.joinBut = WindowKit.Button("joinBut", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60), w.JoinClick);
         Index.SetTextKey(w.joinBut.gameObject.GetComponentInChildren<Text>()!, "UI/JoinWindow_Join");
         WindowKit.Finish<JoinWindow>(root);

@@ -89,6 +89,8 @@ public class OptionWindow_Language : Behaviour
         Index.SetTextLanguage(Setup?.language is { Length: > 0 } l ? l : selectLanguage);
         UIManager.ins?.mainUI?.PanelOffAll();
         UIManager.ins?.mainUI?.topUI_QuestPanel?.Init();
+        // The sub-menu buttons' lock messages are made from a text with the quest number.
+        UIManager.ins?.mainUI?.SubButInit();
         UIManager.ins?.loading?.OnOff(false);
         changing--;
     }

@@ -102,7 +102,7 @@ public class PrologWindow : Window
         isPrologDone = false;
         Show();
         anim?.Play(event_0, 0, 0f);
-        if (subTitle != null) subTitle.text = Index.GetText("Info/Prolog_0");
+        if (subTitle != null) Index.SetTextKey(subTitle, "Info/Prolog_0");
         AudioManager.ins?.PrologBGM();
         UIManager.ins?.loading?.OnOff(false);
     }
@@ -114,7 +114,7 @@ public class PrologWindow : Window
         if (pressEvent is >= 0 and < SceneCount)
         {
             anim?.Play(Events[pressEvent], 0, 0.75f);
-            if (subTitle != null) subTitle.text = Index.GetText("Info/Prolog_" + pressEvent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (subTitle != null) Index.SetTextKey(subTitle, "Info/Prolog_" + pressEvent.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         pressEvent++;
     }
@@ -133,7 +133,7 @@ public class PrologWindow : Window
     public void Transaction()
     {
         if (pressEvent is >= 0 and < SceneCount && subTitle != null)
-            subTitle.text = Index.GetText("Info/Prolog_" + pressEvent.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Index.SetTextKey(subTitle, "Info/Prolog_" + pressEvent.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>The story's end: the first-run counter advances and the player is saved; the window closes a second later.</summary>

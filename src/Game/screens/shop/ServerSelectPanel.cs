@@ -46,7 +46,8 @@ public class ServerSelectPanel : Behaviour
 
     public void Init()
     {
-        if (txt_Name != null) txt_Name.text = Index.GetText("UI/Server", "#1", serverName);
+        var number = serverName.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txt_Name != null) Index.SetTextKey(txt_Name, "UI/Server", s => s.Replace("#1", number, StringComparison.Ordinal));
         selectPanel?.SetActive(false);
         gameObject.SetActive(true);
     }

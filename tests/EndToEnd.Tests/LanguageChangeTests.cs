@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Tenwave.Engine;
+using Tenwave.Engine.UI;
+using Tenwave.Game;
+using Index = Tenwave.Game.Index;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>A change of language through the option window writes again every text the main screen, the title and the account windows show.</summary>
+public class LanguageChangeTests
+{
+    static Dictionary<string, string> Table(string code) =>
+        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Path.Combine(ContentPaths.Texts, code + ".json")))!;
+
+    [Fact]
+    public void After_switching_to_Korean_no_text_made_from_a_key_still_shows_its_English()
+    {
+        var en = Table("en");
+        var ko = Table("ko");
+        // English texts that read differently in Korean: one of them left after the switch was not looked up again.
+        var english = en.Where(e => e.Value.Trim().Length > 1 && ko.TryGetValue(e.Key, out var k) && k != e.Value)
+            .GroupBy(e => e.Value.Trim()).ToDictionary(g => g.Key, g => g.First().Key);
+        using var game = new GameFixture();
+        try
+        {
+            Index.SetTextLanguage("English");
+            Assert.True(game.RunUntil(() => GameManager.ins?.isInit == true), "no play; title line: " + game.TitleLine);
+            var windows = WindowManager.ins!;
+            Window[] account = [windows.LoginWindow(), windows.JoinWindow(), windows.ProfileWindow(), windows.ServerSelectWindow(), windows.GuideWindow()];
+            var option = windows.OptionWindow();
+            option.Init();
+            game.RunFor(0.5);
+            GameObject[] roots = [UIManager.ins!.mainUI!.gameObject, DataManager.ins!.gameStarter!.titleScreen!, option.gameObject, .. account.Select(w => w.gameObject)];
+            Text[] Texts() => roots.SelectMany(r => r.GetComponentsInChildren<Text>(includeInactive: true)).ToArray();
+            var before = Texts().ToDictionary(t => t, t => t.text);
+
+            option.tab!.ButClick("Language");
+            game.RunFor(0.3);
+            var korean = option.optionWindow_Language!.toggleList.Single(t => t.language == "Korean");
+            korean.toggle!.isOn = true;
+            Assert.True(game.RunUntil(() => option.optionWindow_Language.changing == 0 && Index.TextLanguage == "Korean", 10), "the language did not change");
+            game.RunFor(0.5);
+
+            // The title line is gone once play has begun, and only play offers the switch.
+            var stale = Texts().Where(t => t.gameObject.name != "titleMsg" && before.TryGetValue(t, out var was) && was == t.text && english.ContainsKey(t.text.Trim()))
+                .Select(t => t.gameObject.name + ": " + english[t.text.Trim()]).ToList();
+            Assert.True(stale.Count == 0, string.Join("\n", stale));
+            Assert.Equal("Korean", Option.ins!.gameSetup.language);
+        }
+        finally { Index.SetTextLanguage("English"); }
+    }
+}
