@@ -85,7 +85,7 @@ public static class GameScenes
         // The account wipe and the sign-in with another account, above the touch area.
         starter.resetBut = UiKit.Button("resetBut", screen.transform, "",
             new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -44), starter.UserDataReset).gameObject;
-        Index.SetTextKey(starter.resetBut.GetComponentInChildren<Text>()!, "UI/Title_ResetAccount");
+        Index.SetTextKey(starter.resetBut.GetComponentInChildren<Text>(true)!, "UI/Title_ResetAccount");
         var sync = UiKit.Button("but_SyncAccount", screen.transform, "", new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -110), starter.AccountSync);
         Index.SetTextKey(sync.gameObject.GetComponentInChildren<Text>()!, "UI/Title_SyncAccount");
         starter.but_SyncAccount = sync.gameObject;

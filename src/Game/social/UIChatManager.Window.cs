@@ -43,7 +43,7 @@ public partial class UIChatManager
         {
             var name = tab switch { Server => "but_All", Guild => "but_Guild", _ => "but_Whisper" };
             var but = UiKit.Button(name, strip.transform, "", new Vector2(0f, 0.5f), new Vector2(160, 50), default, () => m.TabBut(tab));
-            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, key);
+            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, key);
             var img = but.gameObject.GetComponent<Image>()!;
             UiKit.Skin(img, "tab_UnPress");
             if (but.GetComponentInChildren<Text>() is { } label) label.fontSize = 22;
@@ -108,7 +108,8 @@ public partial class UIChatManager
             // Enter sends; leaving the field does not.
             if (!field.wasCanceled && Input.GetKeyDown(Key.Enter)) send();
         });
-        Index.SetTextKey(WindowKit.Button("but_Send", row.transform, "", "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send).gameObject.GetComponentInChildren<Text>()!, "UI/Chat_Send");
+        var sendBut = WindowKit.Button("but_Send", row.transform, "", "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send);
+        Index.SetTextKey(sendBut.gameObject.GetComponentInChildren<Text>(true)!, "UI/Chat_Send");
         return (row, field);
     }
 

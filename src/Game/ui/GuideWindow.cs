@@ -27,7 +27,7 @@ public class GuideWindow : Window
         {
             var page = Pages[i];
             var but = UiKit.Button(page, strip.transform, "", new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -40 - i * 76), () => tab.ButClick(page));
-            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, "UI/Guide_" + page);
+            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guide_" + page);
             var img = but.gameObject.GetComponent<Image>()!;
             UiKit.Skin(img, "tab_UnPress");
             tab.imgList.Add(img);

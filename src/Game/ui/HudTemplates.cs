@@ -98,7 +98,7 @@ public static class HudTemplates
         row.childForceExpandWidth = false;
         b.debuffPanel = debuffs.transform;
         var giveUp = WindowKit.Button("but_GiveUp", go.transform, "", "red", new Vector2(1f, 0.5f), new Vector2(110, 44), new Vector2(70, 0), b.GiveUpBut);
-        Index.SetTextKey(giveUp.gameObject.GetComponentInChildren<Text>()!, "UI/BossGiveUp");
+        Index.SetTextKey(giveUp.gameObject.GetComponentInChildren<Text>(true)!, "UI/BossGiveUp");
         giveUp.gameObject.GetComponentInChildren<Text>()!.fontSize = 20;
         go.SetActive(false);
         return b;
@@ -155,7 +155,7 @@ public static class HudTemplates
         p.txt_Exp = Small("txt_Exp", go.transform, 14, new Vector2(0f, 0f), new Vector2(80, 22), new Vector2(522, 16), TextAnchor.MiddleLeft);
 
         var move = WindowKit.Button("but_StageMove", go.transform, "", "blue", new Vector2(1f, 0.5f), new Vector2(110, 44), new Vector2(64, 0), p.StageMoveWindow);
-        Index.SetTextKey(move.gameObject.GetComponentInChildren<Text>()!, "UI/StageMove");
+        Index.SetTextKey(move.gameObject.GetComponentInChildren<Text>(true)!, "UI/StageMove");
         move.gameObject.GetComponentInChildren<Text>()!.fontSize = 18;
         var repeat = UiKit.Box("repeatBut", go.transform, new Vector2(1f, 0.5f), new Vector2(44, 44), new Vector2(148, 0));
         var rimg = repeat.AddComponent<Image>();
@@ -164,7 +164,7 @@ public static class HudTemplates
         p.repeatBut = repeat;
         p.recycleButAnim = RepeatAnimator(repeat, rimg);
         var retry = WindowKit.Button("retryBossBut", go.transform, "", "red", new Vector2(1f, 0.5f), new Vector2(100, 44), new Vector2(232, 0), p.RetryBossBut);
-        Index.SetTextKey(retry.gameObject.GetComponentInChildren<Text>()!, "UI/BossRetry");
+        Index.SetTextKey(retry.gameObject.GetComponentInChildren<Text>(true)!, "UI/BossRetry");
         retry.gameObject.GetComponentInChildren<Text>()!.fontSize = 18;
         retry.gameObject.SetActive(false);
         p.retryBossBut = retry.gameObject;

@@ -31,9 +31,12 @@ public class UserIconChangeWindow : Window
         w.slotParent = content;
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
         var bottom = new Vector2(0.5f, 0f);
-        Index.SetTextKey(WindowKit.Button("but_SortRank", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Rank");
-        Index.SetTextKey(WindowKit.Button("but_SortLevel", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Level");
-        Index.SetTextKey(WindowKit.Button("but_SortStar", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star).gameObject.GetComponentInChildren<Text>()!, "UI/Sort_Star");
+        var sortRank = WindowKit.Button("but_SortRank", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank);
+        Index.SetTextKey(sortRank.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Rank");
+        var sortLevel = WindowKit.Button("but_SortLevel", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level);
+        Index.SetTextKey(sortLevel.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Level");
+        var sortStar = WindowKit.Button("but_SortStar", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star);
+        Index.SetTextKey(sortStar.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Star");
         WindowKit.Finish<UserIconChangeWindow>(root);
         return root;
     }

@@ -96,7 +96,8 @@ public class CostumePanel : InfiniteScrollItem
         var up = UiKit.Box("upAndEquitPanel", t, right, new Vector2(150, 110), new Vector2(-86, -60));
         p.but_Equit = HeroKit.Button("but_Equit", up.transform, "", "green", new Vector2(0.5f, 1f), new Vector2(146, 48), new Vector2(0, -26), p.But_Equit, 20);
         p.txt_Equit = p.but_Equit.GetComponentInChildren<Text>();
-        Index.SetTextKey(HeroKit.Button("but_Growth", up.transform, "", "purple", new Vector2(0.5f, 0f), new Vector2(146, 48), new Vector2(0, 26), p.But_Growth, 20).gameObject.GetComponentInChildren<Text>()!, "UI/CostumePanel_Growth");
+        var growth = HeroKit.Button("but_Growth", up.transform, "", "purple", new Vector2(0.5f, 0f), new Vector2(146, 48), new Vector2(0, 26), p.But_Growth, 20);
+        Index.SetTextKey(growth.gameObject.GetComponentInChildren<Text>(true)!, "UI/CostumePanel_Growth");
         p.upAndEquitPanel = up;
         return go;
     });

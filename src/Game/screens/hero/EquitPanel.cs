@@ -108,7 +108,7 @@ public class EquitPanel : Behaviour
         p.txt_EquitBut = p.equitBut.GetComponentInChildren<Text>()!;
         p.txt_EquitBut.fontSize = 20;
         var combine = HeroKit.Button("but_Combine", c, "", "blue", right, new Vector2(112, 40), new Vector2(-62, -22), p.But_Combine);
-        Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>()!, "UI/EquitPanel_Combine");
+        Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>(true)!, "UI/EquitPanel_Combine");
         combine.GetComponentInChildren<Text>()!.fontSize = 20;
 
         var cover = UiKit.Fill("notAcquiredPanel", c, new Color(0.03f, 0.03f, 0.06f, 0.78f));

@@ -78,14 +78,14 @@ public class Menu_Equit : Behaviour
         var band = UiKit.Box("equitButtons", holder, new Vector2(0.5f, 0f), new Vector2(HeroKit.PageSize.X, Menu_Equit_Item.ButtonBand), new Vector2(0, Menu_Equit_Item.ButtonBand / 2));
         var b = band.transform;
         var combine = HeroKit.Button("but_CombineAll", b, "", "blue", new Vector2(0f, 0.5f), new Vector2(180, 56), new Vector2(98, 0), CombineAll);
-        Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>()!, "UI/Menu_Equit_CombineAll");
+        Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_CombineAll");
         combineEffectTra = combine.transform;
         txt_combineAll_Info = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_combineAll_Info", b, "", 18, new Vector2(1f, 0.5f), new Vector2(380, 56), new Vector2(-196, 0), TextAnchor.MiddleLeft), "UI/Menu_Equit_CombineAll_Info"), 12);
         txt_combineAll_Info.color = HeroKit.Muted;
         autoEquitBut = HeroKit.Button("but_AutoEquit", b, "", "green", new Vector2(1f, 0.5f), new Vector2(180, 56), new Vector2(-290, 0), AutoEquitBut).gameObject;
-        Index.SetTextKey(autoEquitBut.GetComponentInChildren<Text>()!, "UI/Menu_Equit_AutoEquit");
+        Index.SetTextKey(autoEquitBut.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_AutoEquit");
         rewardGetAllBut = HeroKit.Button("but_RewardGetAll", b, "", "yellow", new Vector2(1f, 0.5f), new Vector2(180, 56), new Vector2(-98, 0), RewardGetAllBut).gameObject;
-        Index.SetTextKey(rewardGetAllBut.GetComponentInChildren<Text>()!, "UI/Menu_Equit_RewardGetAll");
+        Index.SetTextKey(rewardGetAllBut.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_RewardGetAll");
         autoEquitBut.SetActive(false);
         rewardGetAllBut.SetActive(false);
 

@@ -136,7 +136,7 @@ public class Menu_Inventory : Behaviour
     public static Image SortButton(Transform page, string name, string labelKey, float x, Action onClick, float width = 170)
     {
         var but = WindowKit.Button(name, page, "", "blue", new Vector2(0.5f, 0f), new Vector2(width, 54), new Vector2(x, 34), onClick);
-        Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, labelKey);
+        Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, labelKey);
         var img = but.GetComponent<Image>()!;
         UiKit.Skin(img, "sideBut_UnPress");
         return img;

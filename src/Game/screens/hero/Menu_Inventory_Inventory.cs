@@ -33,8 +33,9 @@ public class Menu_Inventory_Inventory : Behaviour
         t.noItemPanel = Menu_Inventory.EmptyPanel(page.transform, "noItemPanel", "UI/Menu_Inventory_NoItem", new Vector2(0, -220));
         t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -190, t.Sort_Type);
         t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortCount", "UI/Sort_Count", -10, t.Sort_Count);
-        Index.SetTextKey(WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
-            new Vector2(170, 54), new Vector2(190, 34), t.RedDotOffAll).gameObject.GetComponentInChildren<Text>()!, "UI/Menu_Inventory_SeenAll");
+        var seenAll = WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
+            new Vector2(170, 54), new Vector2(190, 34), t.RedDotOffAll);
+        Index.SetTextKey(seenAll.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Inventory_SeenAll");
         return t;
     }
 

@@ -43,8 +43,9 @@ public class Menu_Inventory_Rune : Behaviour
         t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -216, t.Sort_Type, 138);
         t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortRank", "UI/Sort_Rank", -72, t.Sort_Rank, 138);
         t.sortButImgs[2] = Menu_Inventory.SortButton(page.transform, "but_SortLevel", "UI/Sort_Level", 72, t.Sort_Level, 138);
-        Index.SetTextKey(WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
-            new Vector2(138, 54), new Vector2(216, 34), t.RedDotOffAll).gameObject.GetComponentInChildren<Text>()!, "UI/Menu_Inventory_SeenAll");
+        var seenAll = WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
+            new Vector2(138, 54), new Vector2(216, 34), t.RedDotOffAll);
+        Index.SetTextKey(seenAll.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Inventory_SeenAll");
         return t;
     }
 
