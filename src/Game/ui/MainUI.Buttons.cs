@@ -206,8 +206,9 @@ public partial class MainUI
     {
         if (isEquitButOnAlready) return;
         isEquitButOnAlready = true;
-        var pack = LimitPackages.FirstOrDefault(p => p != null && p.productId.Contains(EquitPackageId, StringComparison.Ordinal));
-        if (pack != null && pack.GetLimitData() < pack.remainingQuantity) equitPackageBut?.SetActive(true);
+        // The first equipment package still in stock, not merely the first equipment package.
+        if (LimitPackages.Any(p => p != null && p.productId.Contains(EquitPackageId, StringComparison.Ordinal) && p.GetLimitData() < p.remainingQuantity))
+            equitPackageBut?.SetActive(true);
     }
 
     /// <summary>Opens the cash page's limited packages with every equipment package in stock at the top.</summary>
