@@ -34,8 +34,10 @@ public class GuildMemberInfoWindow : Window
         w.txt_Exp = UiKit.Label("txt_Exp", panel, "", 24, new Vector2(0f, 1f), new Vector2(420, 40), new Vector2(430, -240), TextAnchor.MiddleLeft);
         w.Txt_lastTime = UiKit.Label("Txt_lastTime", panel, "", 22, new Vector2(0f, 1f), new Vector2(640, 40), new Vector2(370, -290), TextAnchor.MiddleLeft);
         w.inputMemo = FindGuildWindow.TextField("inputMemo", panel, new Vector2(0.5f, 0f), new Vector2(520, 56), new Vector2(-90, 120), 40, Index.GetText("UI/Guild_Memo"));
-        w.but_Memo = WindowKit.Button("but_Memo", panel, Index.GetText("UI/Guild_Save"), "green", new Vector2(0.5f, 0f), new Vector2(150, 56), new Vector2(270, 120), w.MemoFix);
-        w.but_Fix = WindowKit.Button("but_Fix", panel, Index.GetText("UI/Guild_Manage"), "blue", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 44), w.MemberStatusChange);
+        w.but_Memo = WindowKit.Button("but_Memo", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(150, 56), new Vector2(270, 120), w.MemoFix);
+        Index.SetTextKey(w.but_Memo.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
+        w.but_Fix = WindowKit.Button("but_Fix", panel, "", "blue", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 44), w.MemberStatusChange);
+        Index.SetTextKey(w.but_Fix.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Manage");
         WindowKit.Finish<GuildMemberInfoWindow>(root);
         return root;
     }
@@ -113,11 +115,16 @@ public class GuildMemberStatusChangeWindow : Window
         w.txt_Name = UiKit.Label("txt_Name", panel, "", 30, new Vector2(0.5f, 1f), new Vector2(600, 48), new Vector2(0, -100));
         w.txt_MemberNow = UiKit.Label("txt_MemberNow", panel, "", 28, new Vector2(0.5f, 1f), new Vector2(600, 48), new Vector2(0, -150));
         w.txt_MemberNow.color = UiKit.Accent;
-        w.but_Member = WindowKit.Button("but_Member", panel, Index.GetText("Base/Member"), "green", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-240, -20), w.Member);
-        w.but_SubMaster = WindowKit.Button("but_SubMaster", panel, Index.GetText("Base/SubMaster"), "blue", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-80, -20), w.SubMaster);
-        w.but_Refuse = WindowKit.Button("but_Refuse", panel, Index.GetText("UI/Guild_RefuseApplicant"), "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(80, -20), w.Refuse);
-        w.but_Exile = WindowKit.Button("but_Exile", panel, Index.GetText("UI/Guild_Expel"), "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, -20), w.Exile);
-        w.but_Enter = WindowKit.Button("but_Enter", panel, Index.GetText("UI/Guild_Save"), "yellow", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 50), w.Enter);
+        w.but_Member = WindowKit.Button("but_Member", panel, "", "green", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-240, -20), w.Member);
+        Index.SetTextKey(w.but_Member.gameObject.GetComponentInChildren<Text>(true)!, "Base/Member");
+        w.but_SubMaster = WindowKit.Button("but_SubMaster", panel, "", "blue", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-80, -20), w.SubMaster);
+        Index.SetTextKey(w.but_SubMaster.gameObject.GetComponentInChildren<Text>(true)!, "Base/SubMaster");
+        w.but_Refuse = WindowKit.Button("but_Refuse", panel, "", "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(80, -20), w.Refuse);
+        Index.SetTextKey(w.but_Refuse.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_RefuseApplicant");
+        w.but_Exile = WindowKit.Button("but_Exile", panel, "", "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, -20), w.Exile);
+        Index.SetTextKey(w.but_Exile.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Expel");
+        w.but_Enter = WindowKit.Button("but_Enter", panel, "", "yellow", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 50), w.Enter);
+        Index.SetTextKey(w.but_Enter.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
         WindowKit.Finish<GuildMemberStatusChangeWindow>(root);
         return root;
     }

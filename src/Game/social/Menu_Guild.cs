@@ -39,8 +39,9 @@ public class Menu_Guild : Behaviour
         m.applyWaitPanel = UiKit.Box("applyWaitPanel", body, new Vector2(0.5f, 0.5f), MainUI.MenuSize - new Vector2(80, 200));
         var wait = UiKit.Label("txt_Wait", m.applyWaitPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(500, 200), new Vector2(0, 60));
         Index.SetTextKey(wait, "UI/Menu_Guild_Info_ApplicantWait");
-        WindowKit.Button("but_ApplicantCancel", m.applyWaitPanel.transform, Index.GetText("UI/Guild_Leave"), "red", new Vector2(0.5f, 0.5f), new Vector2(240, 60), new Vector2(0, -100),
+        var applyCancel = WindowKit.Button("but_ApplicantCancel", m.applyWaitPanel.transform, "", "red", new Vector2(0.5f, 0.5f), new Vector2(240, 60), new Vector2(0, -100),
             () => m.menu_Guild_Info?.Click_ApplicantCancel());
+        Index.SetTextKey(applyCancel.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Leave");
         m.applyWaitPanel.SetActive(false);
         root.SetActive(false);
         return root;
@@ -97,9 +98,10 @@ public class Menu_Guild_Info : Behaviour
         p.txt_Exp = Menu_Guild.Line("txt_Exp", t, new Vector2(0, -205), 22, 500, TextAnchor.MiddleCenter);
         p.txt_MemberCount = Menu_Guild.Line("txt_MemberCount", t, new Vector2(0, -250));
         p.txt_myMemberStatus = Menu_Guild.Line("txt_myMemberStatus", t, new Vector2(0, -290));
-        UiKit.Label("txt_NoticeTitle", t, Index.GetText("UI/Guild_Notice"), 24, new Vector2(0.5f, 1f), new Vector2(540, 36), new Vector2(0, -335), TextAnchor.MiddleLeft).color = UiKit.Accent;
+        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", t, "", 24, new Vector2(0.5f, 1f), new Vector2(540, 36), new Vector2(0, -335), TextAnchor.MiddleLeft), "UI/Guild_Notice").color = UiKit.Accent;
         p.txt_Notice = WindowKit.Body(t, "txt_Notice", new Vector2(0.5f, 1f), new Vector2(540, 110), new Vector2(0, -415), 24);
-        p.but_Exit = WindowKit.Button("but_Exit", t, Index.GetText("UI/Guild_Leave"), "red", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 40), p.LeaveClick);
+        p.but_Exit = WindowKit.Button("but_Exit", t, "", "red", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 40), p.LeaveClick);
+        Index.SetTextKey(p.but_Exit.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Leave");
         return p;
     }
 
@@ -162,12 +164,15 @@ public class Menu_GuildManager : Behaviour
         var p = page.AddComponent<Menu_GuildManager>();
         p.menu_Guild = owner;
         var t = page.transform;
-        UiKit.Label("txt_NoticeTitle", t, Index.GetText("UI/Guild_Notice"), 26, new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -40), TextAnchor.MiddleLeft);
+        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", t, "", 26, new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -40), TextAnchor.MiddleLeft), "UI/Guild_Notice");
         p.txt_InputNotice = Menu_Guild.Field("txt_InputNotice", t, new Vector2(0.5f, 1f), new Vector2(540, 56), new Vector2(0, -95), 60);
-        p.toggle_Appley = UiKit.Toggle("toggle_Appley", t, Index.GetText("UI/Guild_OpenToApply"), new Vector2(0.5f, 1f));
+        p.toggle_Appley = UiKit.Toggle("toggle_Appley", t, "", new Vector2(0.5f, 1f));
+        if (p.toggle_Appley.gameObject.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } openLabel) Index.SetTextKey(openLabel, "UI/Guild_OpenToApply");
         p.toggle_Appley.gameObject.rectTransform!.anchoredPosition = new Vector2(10, -170);
-        WindowKit.Button("but_Enter", t, Index.GetText("UI/Guild_Save"), "green", new Vector2(0.5f, 1f), new Vector2(220, 60), new Vector2(0, -260), p.Enter);
-        WindowKit.Button("but_Disband", t, Index.GetText("UI/Guild_Disband"), "red", new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, 40), p.Disband);
+        var enter = WindowKit.Button("but_Enter", t, "", "green", new Vector2(0.5f, 1f), new Vector2(220, 60), new Vector2(0, -260), p.Enter);
+        Index.SetTextKey(enter.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
+        var disband = WindowKit.Button("but_Disband", t, "", "red", new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, 40), p.Disband);
+        Index.SetTextKey(disband.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Disband");
         return p;
     }
 
@@ -224,7 +229,7 @@ public class Menu_Guild_Applicant : Behaviour
         var p = page.AddComponent<Menu_Guild_Applicant>();
         var (_, content, _) = WindowKit.VerticalList(page.transform, new Vector2(560, 500), new Vector2(0, 0), 6, new RectOffset(8, 8, 8, 8));
         p.content = content;
-        p.txt_Empty = UiKit.Label("txt_Empty", page.transform, Index.GetText("UI/Guild_NoApplicants"), 26, new Vector2(0.5f, 0.5f), new Vector2(500, 80));
+        p.txt_Empty = Index.SetTextKey(UiKit.Label("txt_Empty", page.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(500, 80)), "UI/Guild_NoApplicants");
         return p;
     }
 
@@ -270,8 +275,10 @@ public class ApplicantPanel : Behaviour
         row.txt_Name = UiKit.Label("txt_Name", go.transform, "", 26, new Vector2(0f, 0.5f), new Vector2(220, 40), new Vector2(130, 16), TextAnchor.MiddleLeft);
         row.txt_Level = UiKit.Label("txt_Level", go.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(100, 36), new Vector2(70, -22), TextAnchor.MiddleLeft);
         row.txt_LastTime = UiKit.Label("txt_LastTime", go.transform, "", 20, new Vector2(0f, 0.5f), new Vector2(150, 36), new Vector2(200, -22), TextAnchor.MiddleLeft);
-        row.but_Accept = WindowKit.Button("but_Accept", go.transform, Index.GetText("UI/Guild_Accept"), "green", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-190, 0), () => row.Answer(Index.Guild_Member.Member));
-        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, Index.GetText("UI/Guild_RefuseApplicant"), "red", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-66, 0), () => row.Answer(Index.Guild_Member.Refuse));
+        row.but_Accept = WindowKit.Button("but_Accept", go.transform, "", "green", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-190, 0), () => row.Answer(Index.Guild_Member.Member));
+        Index.SetTextKey(row.but_Accept.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Accept");
+        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, "", "red", new Vector2(1f, 0.5f), new Vector2(110, 52), new Vector2(-66, 0), () => row.Answer(Index.Guild_Member.Refuse));
+        Index.SetTextKey(row.but_Refuse.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_RefuseApplicant");
         go.SetActive(false);
         return row;
     }
@@ -378,8 +385,10 @@ public class GuildMemberInfoPanel : Behaviour
         row.txt_LastTime = UiKit.Label("txt_LastTime", go.transform, "", 20, new Vector2(0f, 0.5f), new Vector2(150, 36), new Vector2(200, -22), TextAnchor.MiddleLeft);
         row.txt_Status = UiKit.Label("txt_Status", go.transform, "", 22, new Vector2(1f, 0.5f), new Vector2(120, 40), new Vector2(-250, 0));
         row.txt_Status.color = UiKit.Accent;
-        row.but_Info = WindowKit.Button("but_Info", go.transform, Index.GetText("UI/Guild_Info"), "blue", new Vector2(1f, 0.5f), new Vector2(100, 50), new Vector2(-130, 0), row.Click_Info);
-        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, Index.GetText("UI/Guild_Expel"), "red", new Vector2(1f, 0.5f), new Vector2(90, 50), new Vector2(-40, 0), row.Refuse);
+        row.but_Info = WindowKit.Button("but_Info", go.transform, "", "blue", new Vector2(1f, 0.5f), new Vector2(100, 50), new Vector2(-130, 0), row.Click_Info);
+        Index.SetTextKey(row.but_Info.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Info");
+        row.but_Refuse = WindowKit.Button("but_Refuse", go.transform, "", "red", new Vector2(1f, 0.5f), new Vector2(90, 50), new Vector2(-40, 0), row.Refuse);
+        Index.SetTextKey(row.but_Refuse.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Expel");
         go.SetActive(false);
         return row;
     }

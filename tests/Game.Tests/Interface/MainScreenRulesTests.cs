@@ -122,3 +122,36 @@ public sealed class MainScreenRulesTests : IDisposable
         Assert.False(MainUI.IsGotoName("Destroy"));
     }
 }
+
+/// <summary>The quest categories' red-dot rule.</summary>
+public class QuestDotTests
+{
+    /// <param name="quest">"done" (count reached, unclaimed), "claimed", "open" (count short)</param>
+    /// <param name="box">"none", "open" (open, not taken), "taken"; <paramref name="lastTaken"/>: the period's last box is taken</param>
+    [Theory]
+    [InlineData("done", "none", false, true)]
+    [InlineData("claimed", "none", false, false)]
+    [InlineData("open", "none", false, false)]
+    [InlineData("claimed", "open", false, true)]
+    [InlineData("claimed", "taken", false, false)]
+    [InlineData("done", "open", true, false)]      // every box of the period taken: no dot, whatever is left
+    public void A_category_shows_its_dot_for_a_finished_unclaimed_quest_or_an_open_box_until_the_last_box_is_taken(string quest, string box, bool lastTaken, bool dot)
+    {
+        var q = new QuestData();
+        for (int i = 0; i < q.boxs.Length; i++) q.boxs[i] = new QuestData.Box();
+        q.questList.Add(new Quest { count = quest == "open" ? 1 : 5, goal = 5, isReward = quest == "claimed" });
+        if (box != "none") (q.boxs[1]!.isOpen, q.boxs[1]!.isReceive) = (true, box == "taken");
+        if (lastTaken) (q.boxs[^1]!.isOpen, q.boxs[^1]!.isReceive) = (true, true);
+        Assert.Equal(dot, NewOnes.QuestCategory(q));
+    }
+
+    [Fact]
+    public void A_category_without_boxes_gets_five_new_ones()
+    {
+        var q = new QuestData { boxs = [] };
+        q.questList.Add(new Quest { count = 5, goal = 5 });
+        Assert.True(NewOnes.QuestCategory(q));
+        Assert.Equal(5, q.boxs.Length);
+        Assert.All(q.boxs, b => Assert.False(b!.isOpen || b.isReceive));
+    }
+}

@@ -132,7 +132,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         m.txt_But.fontSize = 20;
         m.txt_But.resizeTextMaxSize = 20;
         m.point_Participation = action.gameObject.rectTransform;
-        m.txt_Searching = HeroKit.Fit(UiKit.Label("txt_Searching", t, Index.GetText("UI/Searching"), 24, tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64)), 12);
+        m.txt_Searching = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_Searching", t, "", 24, tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64)), "UI/Searching"), 12);
         m.txt_Searching.color = new Color(0.6f, 0.75f, 1f, 1f);
         m.txt_Searching.gameObject.SetActive(false);
         var starUp = WindowKit.Button("rankUpBut", t, "", "purple", tl, new Vector2(164, 64), TopLeft(412, 132, 164, 64), m.RankUpBut);
@@ -156,9 +156,9 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
 
         // Skills on the left, the four rune places on the right.
         const float cell = 66, gap = 6;
-        var skillsLabel = Plain(UiKit.Label("txt_Skills", t, Index.GetText("UI/Menu_Mercenary_Info_Skills"), 18, tl, new Vector2(282, 22), TopLeft(8, 264, 282, 22), TextAnchor.MiddleLeft));
+        var skillsLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Skills", t, "", 18, tl, new Vector2(282, 22), TopLeft(8, 264, 282, 22), TextAnchor.MiddleLeft), "UI/Menu_Mercenary_Info_Skills"));
         skillsLabel.color = HeroKit.Muted;
-        var runesLabel = Plain(UiKit.Label("txt_Runes", t, Index.GetText("UI/Rune"), 18, tl, new Vector2(282, 22), TopLeft(296, 264, 282, 22), TextAnchor.MiddleLeft));
+        var runesLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Runes", t, "", 18, tl, new Vector2(282, 22), TopLeft(296, 264, 282, 22), TextAnchor.MiddleLeft), "UI/Rune"));
         runesLabel.color = HeroKit.Muted;
         var skills = new MercenarySkillInfoSlot[4];
         for (int i = 0; i < skills.Length; i++)
@@ -181,8 +181,8 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         m.point_rune = UiKit.Box("point_rune", t, tl, new Vector2(4 * cell + 3 * gap, cell), TopLeft(296, 288, 4 * cell + 3 * gap, cell)).rectTransform;
 
         // The lower part: the stat panels, or the grid of unfitted runes.
-        m.pageButImgs[0] = PageButton(t, "but_Stats", Index.GetText("UI/Menu_Mercenary_Info_Stats"), TopLeft(8, 362, 140, 40), m.ShowStats);
-        m.pageButImgs[1] = PageButton(t, "but_RuneList", Index.GetText("UI/Menu_Mercenary_Info_RuneList"), TopLeft(154, 362, 140, 40), m.ShowRunes);
+        m.pageButImgs[0] = PageButton(t, "but_Stats", "UI/Menu_Mercenary_Info_Stats", TopLeft(8, 362, 140, 40), m.ShowStats);
+        m.pageButImgs[1] = PageButton(t, "but_RuneList", "UI/Menu_Mercenary_Info_RuneList", TopLeft(154, 362, 140, 40), m.ShowRunes);
         var lower = UiKit.Layer("lower", t);
         lower.rectTransform!.Stretch(6, 6, 6, 408);
         var stats = UiKit.Layer("statsPage", lower.transform);
@@ -219,9 +219,10 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         return t;
     }
 
-    static Image PageButton(Transform parent, string name, string label, Vector2 offset, Action onClick)
+    static Image PageButton(Transform parent, string name, string labelKey, Vector2 offset, Action onClick)
     {
-        var but = WindowKit.Button(name, parent, label, "blue", new Vector2(0f, 1f), new Vector2(140, 40), offset, onClick);
+        var but = WindowKit.Button(name, parent, "", "blue", new Vector2(0f, 1f), new Vector2(140, 40), offset, onClick);
+        Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, labelKey);
         var img = but.GetComponent<Image>()!;
         UiKit.Skin(img, "sideBut_UnPress");
         var text = but.GetComponentInChildren<Text>(true)!;

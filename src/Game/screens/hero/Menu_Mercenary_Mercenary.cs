@@ -53,11 +53,12 @@ public class Menu_Mercenary_Mercenary : Behaviour
         m.sortButImgs[2] = Menu_Inventory.SortButton(side.transform, "but_SortStar", "UI/Sort_Star", 192, m.OnClick_Sork_Star, 180);
 
         var none = UiKit.Box("noMercenaryPanel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 240), new Vector2(0, 30));
-        var msg = UiKit.Label("txt_NoMercenary", none.transform, Index.GetText("UI/Menu_Mercenary_NoMercenary"), 26,
-            new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -55));
+        var msg = Index.SetTextKey(UiKit.Label("txt_NoMercenary", none.transform, "", 26,
+            new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -55)), "UI/Menu_Mercenary_NoMercenary");
         msg.color = new Color(0.85f, 0.82f, 0.74f, 1f);
-        WindowKit.Button("but_GotoShop", none.transform, Index.GetText("UI/MercenarySelectWindow_GotoShop"), "yellow",
+        var gotoShop = WindowKit.Button("but_GotoShop", none.transform, "", "yellow",
             new Vector2(0.5f, 0f), new Vector2(300, 64), new Vector2(0, 50), GotoShop);
+        Index.SetTextKey(gotoShop.gameObject.GetComponentInChildren<Text>(true)!, "UI/MercenarySelectWindow_GotoShop");
         none.SetActive(false);
         m.noMercenaryPanel = none;
         return m;

@@ -40,7 +40,7 @@ public class MercenarySelectSlot : CharacterIcon
         slot.icon.raycastTarget = false;
         slot.txt_Star = UiKit.Label("txt_Star", go.transform, "", 16, new Vector2(0.5f, 0f), new Vector2(size - 8, 22), new Vector2(0, 13));
         slot.txt_level = UiKit.Label("txt_level", go.transform, "", 16, new Vector2(0f, 1f), new Vector2(size * 0.7f, 22), new Vector2(size * 0.35f + 6, -13), TextAnchor.MiddleLeft);
-        slot.searchPanel = Badge(go.transform, "searchPanel", Index.GetText("UI/Searching"), new Color(0.2f, 0.45f, 0.8f, 0.85f));
+        slot.searchPanel = Badge(go.transform, "searchPanel", "UI/Searching", new Color(0.2f, 0.45f, 0.8f, 0.85f));
         slot.participationPanel = Badge(go.transform, "participationPanel", Index.GetText("UI/Participating"), new Color(0.75f, 0.5f, 0.1f, 0.85f));
         var plus = UiKit.Picture("plusPanel", go.transform, "button_plus", new Vector2(0.5f, 0.5f), Vector2.Zero, 1.6f, new Vector2(40, 40));
         plus.raycastTarget = false;
@@ -50,13 +50,13 @@ public class MercenarySelectSlot : CharacterIcon
         return slot;
     }
 
-    static GameObject Badge(Transform parent, string name, string text, Color back)
+    static GameObject Badge(Transform parent, string name, string textKey, Color back)
     {
         var box = UiKit.Box(name, parent, new Vector2(0.5f, 0.5f), new Vector2(100, 26), new Vector2(0, 8));
         var img = box.AddComponent<Image>();
         img.color = back;
         img.raycastTarget = false;
-        var t = UiKit.Label("txt", box.transform, text, 16, new Vector2(0.5f, 0.5f), new Vector2(96, 24));
+        var t = Index.SetTextKey(UiKit.Label("txt", box.transform, "", 16, new Vector2(0.5f, 0.5f), new Vector2(96, 24)), textKey);
         t.raycastTarget = false;
         box.SetActive(false);
         return box;

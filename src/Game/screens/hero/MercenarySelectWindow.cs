@@ -52,8 +52,9 @@ public class MercenarySelectWindow : Window
         var msg = UiKit.Label("txt_NoMercenary", none.transform, Index.GetText("UI/MercenarySelectWindow_NoMercenary"), 26,
             new Vector2(0.5f, 1f), new Vector2(680, 100), new Vector2(0, -50));
         msg.color = new Color(0.85f, 0.82f, 0.74f, 1f);
-        HeroKit.Button("but_GotoShop", none.transform, Index.GetText("UI/MercenarySelectWindow_GotoShop"), "yellow",
+        var gotoShop = HeroKit.Button("but_GotoShop", none.transform, "", "yellow",
             new Vector2(0.5f, 0f), new Vector2(300, 64), new Vector2(0, 50), w.GotoShopMercenary);
+        Index.SetTextKey(gotoShop.gameObject.GetComponentInChildren<Text>(true)!, "UI/MercenarySelectWindow_GotoShop");
         none.SetActive(false);
         w.noMercenaryPanel = none;
 

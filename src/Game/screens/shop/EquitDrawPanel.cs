@@ -104,6 +104,7 @@ public class EquitDrawPanel : Behaviour, IAd
         if (extraDraw > 0 && txt_extraDraw != null)
         {
             // The caption is the template's; the count follows it, once, however often the panel refreshes.
+            extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw"); // in the language of the moment
             txt_extraDraw.text = extraDrawCaption + "(+" + Inv(extraDraw) + ")";
             txt_extraDraw.gameObject.SetActive(true);
         }
@@ -264,7 +265,7 @@ public class EquitDrawPanel : Behaviour, IAd
         p.expSlider = UiKit.Gauge("expSlider", go.transform, new Vector2(0f, 1f), new Vector2(206, 18), new Vector2(230, -62));
         p.txt_Exp = UiKit.Label("txt_Exp", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(206, 24), new Vector2(230, -86));
         p.extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw");
-        p.txt_extraDraw = UiKit.Label("txt_extraDraw", go.transform, p.extraDrawCaption, 20, new Vector2(0f, 0f), new Vector2(206, 30), new Vector2(230, 26));
+        p.txt_extraDraw = UiKit.Label("txt_extraDraw", go.transform, "", 20, new Vector2(0f, 0f), new Vector2(206, 30), new Vector2(230, 26));
         p.txt_extraDraw.color = UiKit.Accent;
         p.txt_extraDraw.gameObject.SetActive(false);
         var help = WindowKit.Button("but_WhatisIt", go.transform, "?", "blue", new Vector2(0f, 1f), new Vector2(34, 34), new Vector2(22, -20), p.WhatisIt);

@@ -164,7 +164,7 @@ public class GoodsPurchasePanel : Behaviour
         p.txt_BonusValue = UiKit.Label("txt_BonusValue", p.bounsPanel.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(250, 28), default, TextAnchor.MiddleLeft);
         p.txt_BonusValue.color = new Color(0.55f, 1f, 0.6f, 1f);
         p.monthlyResetPanel = UiKit.Box("monthlyResetPanel", go.transform, new Vector2(1f, 1f), new Vector2(170, 26), new Vector2(-94, -20));
-        var reset = UiKit.Label("txt_MonthlyReset", p.monthlyResetPanel.transform, Index.GetText("UI/Goods_MonthlyReset"), 16, new Vector2(0.5f, 0.5f), new Vector2(170, 26));
+        var reset = Index.SetTextKey(UiKit.Label("txt_MonthlyReset", p.monthlyResetPanel.transform, "", 16, new Vector2(0.5f, 0.5f), new Vector2(170, 26)), "UI/Goods_MonthlyReset");
         reset.color = new Color(0.75f, 0.72f, 0.64f, 1f);
         p.but_Purchase = WindowKit.Button("but_Purchase", go.transform, "", "yellow", new Vector2(1f, 0.5f), new Vector2(160, 62), new Vector2(-94, -12), p.Purchase);
         p.butText = p.but_Purchase.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>();

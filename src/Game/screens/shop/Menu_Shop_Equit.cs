@@ -63,7 +63,7 @@ public class Menu_Shop_Equit : Behaviour
         m.keyImg = UiKit.Box("keyImg", bar.transform, new Vector2(0f, 0.5f), new Vector2(38, 38), new Vector2(30, 0)).AddComponent<Image>();
         m.keyImg.preserveAspect = true;
         m.txt_KeyCount = UiKit.Label("txt_KeyCount", bar.transform, "0", 24, new Vector2(1f, 0.5f), new Vector2(130, 40), new Vector2(-76, 0), TextAnchor.MiddleRight);
-        var title = UiKit.Label("txt_Title", page, Index.GetText("UI/Menu_Shop_Equit_Title"), 24, new Vector2(0f, 1f), new Vector2(340, 44), new Vector2(180, -26), TextAnchor.MiddleLeft);
+        var title = Index.SetTextKey(UiKit.Label("txt_Title", page, "", 24, new Vector2(0f, 1f), new Vector2(340, 44), new Vector2(180, -26), TextAnchor.MiddleLeft), "UI/Menu_Shop_Equit_Title");
         title.color = UiKit.Accent;
 
         var (_, content, _) = WindowKit.VerticalList(page, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));

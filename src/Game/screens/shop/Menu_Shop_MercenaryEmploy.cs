@@ -77,7 +77,7 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         var shield = UiKit.Box("shield", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, -20)).AddComponent<Image>();
         shield.sprite = ShopArt.Shield;
         shield.preserveAspect = true;
-        var title = UiKit.Label("txt_Title", banner.transform, Index.GetText("UI/Menu_Shop_MercenaryEmploy_Title"), 30, new Vector2(0.5f, 1f), new Vector2(520, 44), new Vector2(0, -30));
+        var title = Index.SetTextKey(UiKit.Label("txt_Title", banner.transform, "", 30, new Vector2(0.5f, 1f), new Vector2(520, 44), new Vector2(0, -30)), "UI/Menu_Shop_MercenaryEmploy_Title");
         title.color = UiKit.Accent;
 
         // The cards held.
@@ -89,7 +89,8 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         m.cardIcon.preserveAspect = true;
         if (UIManager.ins is { } ui) m.cardIcon.sprite = ui.GetItemIcon("MERCENARYCARD");
         m.txt_MercenaryKey = UiKit.Label("txt_MercenaryKey", held.transform, "0", 24, new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-62, 0), TextAnchor.MiddleRight);
-        var odds = WindowKit.Button("but_Probability", page, Index.GetText("UI/ProbabilityWindow"), "blue", new Vector2(0f, 1f), new Vector2(170, 48), new Vector2(100, -346), m.ClickProbability);
+        var odds = WindowKit.Button("but_Probability", page, "", "blue", new Vector2(0f, 1f), new Vector2(170, 48), new Vector2(100, -346), m.ClickProbability);
+        Index.SetTextKey(odds.gameObject.GetComponentInChildren<Text>(true)!, "UI/ProbabilityWindow");
         odds.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
 
         (m.txt_Mercenary_1_Text, m.txt_Mercenary_1_Price) = EmployButton(page, "but_Employ_1", "green", new Vector2(-140, 84), () => m.ClickEmploy(1));

@@ -285,7 +285,7 @@ public class PackageProduct : Behaviour
         p.txt_remindCount = UiKit.Label("txt_remindCount", t, "", 20, new Vector2(1f, 1f), new Vector2(180, 26), new Vector2(-100, -50), TextAnchor.MiddleRight);
         p.txt_remindCount.color = new Color(0.55f, 1f, 0.6f, 1f);
         var soldOut = UiKit.Fill("soldOutPanel", t, new Color(0.02f, 0.02f, 0.05f, 0.72f));
-        var stamp = UiKit.Label("txt_SoldOut", soldOut.transform, Index.GetText("UI/SoldOut"), 34, new Vector2(0.5f, 0.5f), new Vector2(400, 60));
+        var stamp = Index.SetTextKey(UiKit.Label("txt_SoldOut", soldOut.transform, "", 34, new Vector2(0.5f, 0.5f), new Vector2(400, 60)), "UI/SoldOut");
         stamp.color = new Color(1f, 0.45f, 0.4f, 1f);
         soldOut.gameObject.SetActive(false);
         p.soldOutPanel = soldOut.gameObject;
