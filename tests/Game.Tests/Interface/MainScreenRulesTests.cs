@@ -155,3 +155,23 @@ public class QuestDotTests
         Assert.All(q.boxs, b => Assert.False(b!.isOpen || b.isReceive));
     }
 }
+
+/// <summary>The windmill's red dot: feed to spend and strictly more than 10000 gold.</summary>
+public sealed class WindmillDotTests : IDisposable
+{
+    readonly Core.Player.PlayerFixture p = new();
+
+    public void Dispose() => p.Dispose();
+
+    [Theory]
+    [InlineData(10000, 1, false)]
+    [InlineData(10001, 1, true)]
+    [InlineData(10001, 0, false)]
+    public void The_windmill_dot_needs_feed_and_more_than_10000_gold(long gold, long feed, bool dot)
+    {
+        p.NewPlayer();
+        (p.user.gold, p.user.feed) = (gold, feed);
+        var dots = new GameObject("NewOnes").AddComponent<NewOnes>();
+        Assert.Equal(dot, dots.Windmaill());
+    }
+}
