@@ -87,7 +87,11 @@ public class BossHP : HPGauge
                 else if (left > Index.BOSS_ATTACKTIME - 20) QuestManager.ins?.QuestUpdate_Type("Time_Boss_20", 1);
             }
         }
+        // The bar has its own place at the top of the battle: a unit's gauge goes back to the
+        // middle of its parent when done, the bar stays where it is.
+        var place = transform.localPosition;
         base.Done();
+        transform.localPosition = place;
         timeAttack = false;
         if (txt_Time != null) txt_Time.text = "";
     }

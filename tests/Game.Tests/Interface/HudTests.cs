@@ -180,6 +180,21 @@ public sealed class HudTests : IDisposable
         Assert.False(bar.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_boss_bar_keeps_its_place_at_the_top_when_a_boss_is_done_and_the_next_comes()
+    {
+        var bar = Boss(out var first);
+        var place = bar.transform.localPosition;
+        first.ability!.HP = 0;
+        first.state = Character.State.Die;
+        w.host.Step();
+        Assert.False(bar.gameObject.activeSelf);
+        Boss(out _);
+        w.host.Step();
+        Assert.True(bar.gameObject.activeSelf);
+        Assert.Equal(place, bar.transform.localPosition);
+    }
+
     FieldInfoPanel Panel() => ui.mainUI!.fieldInfoPanel!;
 
     [Fact]
