@@ -30,16 +30,6 @@ public static class GeneratedArt
     {
         var target = EmbeddedServices.StorageFolder(dataDir);
         if (Directory.Exists(target)) return;
-        var source = made.Value;
-        foreach (var dir in Directory.EnumerateDirectories(source, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(target, Path.GetRelativePath(source, dir)));
-        Directory.CreateDirectory(target);
-        // The files keep their times, so that the storage's record of its verified hashes still holds.
-        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
-        {
-            var copy = Path.Combine(target, Path.GetRelativePath(source, file));
-            File.Copy(file, copy);
-            File.SetLastWriteTimeUtc(copy, File.GetLastWriteTimeUtc(file));
-        }
+        TempFolder.CopyTree(made.Value, target);
     }
 }

@@ -8,11 +8,12 @@ namespace Tenwave.EndToEnd.Tests;
 
 /// <summary>
 /// The real game in a window for the window tests: the services opened as the application opens
-/// them (the storage holds the generated art, as after a first start) in a data folder of this run's
-/// own, where its pictures go too, so that runs side by side on one machine never write the same
-/// file. The autopilot presses the start-up's buttons until play begins (or, not entering play,
-/// until the touch prompt), then leaves the game to the test. Where no display is present the test
-/// is skipped (CI starts a virtual one).
+/// them in a data folder of this run's own, where its pictures go too, so that runs side by side on
+/// one machine never write the same file. The folder is a copy of one where a player has started once
+/// (<see cref="ReturningPlayer"/>: the art made, the first start's windows answered), unless the test
+/// is of the first start. The autopilot presses the start-up's buttons until play begins (or, not
+/// entering play, until the touch prompt), then leaves the game to the test. Where no display is
+/// present the test is skipped (CI starts a virtual one).
 /// </summary>
 public sealed class WindowGame : IDisposable
 {
@@ -29,19 +30,16 @@ public sealed class WindowGame : IDisposable
     public readonly List<string> shots = new();
 
     /// <param name="name">the run's folder name, after "tenwave-"</param>
-    /// <param name="makeArt">the start makes the art itself, as a first start does, instead of finding it made</param>
-    public WindowGame(string name, bool enterPlay = true, bool makeArt = false)
+    /// <param name="firstStart">a first start on a new machine: the start makes the art and a new player itself</param>
+    public WindowGame(string name, bool enterPlay = true, bool firstStart = false)
     {
         Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
         this.enterPlay = enterPlay;
         folder = new TempFolder(name);
         Log.ToConsole = false;
+        if (!firstStart) ReturningPlayer.CopyInto(folder.path);
         host = new RaylibHost(folder.path);
-        try
-        {
-            if (!makeArt) GeneratedArt.CopyInto(folder.path);
-            services = Services.Open(folder.path);
-        }
+        try { services = Services.Open(folder.path); }
         catch
         {
             host.Dispose();

@@ -7,7 +7,7 @@ public class WindowTests
     [SkippableFact]
     public void The_title_screen_draws_in_a_window_and_its_screenshot_shows_it()
     {
-        using var game = new WindowGame("window", enterPlay: false, makeArt: true); // the storage is filled with the generated art, as a first start does
+        using var game = new WindowGame("window", enterPlay: false, firstStart: true); // the storage is filled with the generated art, as a first start does
         Assert.True(game.Start(20000), "the touch prompt did not appear");
         game.host.RunFrames(70); // the loading overlay fades out 1 s after it is switched off
         var shot = game.Picture("title");
