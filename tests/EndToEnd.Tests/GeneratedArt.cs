@@ -15,12 +15,7 @@ public static class GeneratedArt
 
     static string Make()
     {
-        var root = Path.Combine(Path.GetTempPath(), "tenwave-art-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(root, true); }
-            catch (IOException) { }
-        };
+        var root = TempFolder.OfProcess("art");
         ArtPipeline.EnsureStorage(root);
         return root;
     }

@@ -14,12 +14,7 @@ public static class ReturningPlayer
 
     static string Make()
     {
-        var root = Path.Combine(Path.GetTempPath(), "tenwave-returning-" + Guid.NewGuid().ToString("N"));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(root, true); }
-            catch (IOException) { }
-        };
+        var root = TempFolder.OfProcess("returning");
         using (var first = new GameFixture(root, enterPlay: false, appServices: true))
         {
             if (!first.WaitUntil(() => DataManager.ins?.isInit == true))
