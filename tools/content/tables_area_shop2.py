@@ -39,9 +39,9 @@ PACKAGES = [
     card("Package_Weekly_Free", "Limit", [("PowerStone", 3000), ("ITEMBOX_KEY", 3)], free=True, limit=1),
     card("Package_Starter", "Time", [("Gold", 500000), ("MERCENARYCARD", 5), ("ITEMBOX_KEY", 10)], price=5, limit=3, discount=70),
     card("Package_Monthly_Stones", "Time", [("SoulStone", 3000), ("HolyStone", 5000)], price=30, limit=2, stock=3, discount=40),
-    card("Package_EquitRing", "Limit", [("EQUIT_RING_A", 1), ("SoulStone", 1000)], price=20, limit=3),
+    card("limitpackage_equitpack_ring", "Limit", [("EQUIT_RING_A", 1), ("SoulStone", 1000)], price=20, limit=3),
     card("Package_DailyRewardX2", "Limit", [("DailyRewardX2", 1)], price=10, limit=3),
-    card("Package_ADRemove", "Package", [("ADRemove", 1)], price=15),
+    card("limitpackage_adremove", "Limit", [("ADRemove", 1)], price=15, limit=3),
 ]
 
 

@@ -43,9 +43,9 @@ TEXTS.update({
     "UI/Package_Weekly_Free": ("Weekly gift", "주간 선물"),
     "UI/Package_Starter": ("Starter pack", "스타터 패키지"),
     "UI/Package_Monthly_Stones": ("Monthly stone bundle", "월간 스톤 꾸러미"),
-    "UI/Package_EquitRing": ("Ring package", "반지 패키지"),
+    "UI/limitpackage_equitpack_ring": ("Ring package", "반지 패키지"),
     "UI/Package_DailyRewardX2": ("Double attendance", "출석 보상 2배"),
-    "UI/Package_ADRemove": ("No advertisements", "광고 제거"),
+    "UI/limitpackage_adremove": ("No advertisements", "광고 제거"),
     # ---- the supplies shop
     "UI/Menu_Shop_Supplies_Title": ("Supplies", "보급품"),
 })
