@@ -228,9 +228,10 @@ public class HPGauge : Behaviour
 
     /// <summary>The widest a speech line runs before it wraps onto another line (canvas units).</summary>
     public const float BubbleTextWidth = 280;
-    /// <summary>The bubble's margin around its text, and the height of its bottom edge over the gauge.</summary>
-    public static readonly Vector2 BubblePadding = new(24, 22);
-    public const float BubbleBottom = 32;
+    /// <summary>The bubble's margin around its text, and the height of its bottom edge over the gauge (its tail reaches
+    /// 14 units further down).</summary>
+    public static readonly Vector2 BubblePadding = new(24, 12);
+    public const float BubbleBottom = 46;
 
     /// <summary>Sizes the bubble to its line: as wide as the line up to a limit, as tall as its wrapped lines, its tail kept in place.</summary>
     public void FitBubble()

@@ -64,7 +64,11 @@ public static class HudTemplates
         bimg.color = new Color(1, 1, 1, 0.92f);
         bimg.raycastTarget = false;
         UiKit.Skin(bimg, "speech_bubble");
-        g.txt_Msg = Small("txt_Msg", bubble.transform, 16, mid, new Vector2(200, 36), new Vector2(0, 3));
+        // The tail hangs from the bottom edge, its open top over the body's rim; it points down at the unit.
+        var tail = UiKit.Picture("tail", bubble.transform, "speech_tail", new Vector2(0.5f, 0f), new Vector2(-6, -6), UiKit.PixelScale, new Vector2(24, 16));
+        tail.color = bimg.color;
+        tail.raycastTarget = false;
+        g.txt_Msg = Small("txt_Msg", bubble.transform, 16, mid, new Vector2(200, 36), new Vector2(0, 1));
         g.txt_Msg.horizontalOverflow = HorizontalWrapMode.Wrap;
         g.txt_Msg.color = new Color(0.1f, 0.08f, 0.12f, 1);
         bubble.SetActive(false);

@@ -90,6 +90,7 @@ public sealed class UiGenerator : IGenerator
         yield return ("loading_bar_back", GaugeBack(96, 14), 6);
         yield return ("loading_bar_fill", Fill(92, 10, Gold), 3);
         yield return ("speech_bubble", Bubble(), 8);
+        yield return ("speech_tail", BubbleTail(), 0);
         yield return ("shadow", Shadow(), 0);
         yield return ("red_dot_count", NewDot(), 0);
         yield return ("divider", Divider(), 0);
@@ -386,11 +387,20 @@ public sealed class UiGenerator : IGenerator
         return i;
     }
 
+    /// <summary>The speech bubble's body, drawn stretched to its line; its tail is a picture of its own, so that stretching leaves it whole.</summary>
     static Image Bubble()
     {
-        var i = new Image(32, 28);
+        var i = new Image(32, 23);
         Ico.Tile(i, 0, 0, 32, 22, White, 6);
-        i.Polygon([(10, 21), (16, 21), (9, 27)], White);
+        i.Outline(0.3f);
+        return i;
+    }
+
+    /// <summary>The bubble's tail, hung under the body's bottom edge (its open top laid over the body's rim).</summary>
+    static Image BubbleTail()
+    {
+        var i = new Image(12, 8);
+        i.Polygon([(1, 0), (10, 0), (2, 7)], White);
         i.Outline(0.3f);
         return i;
     }
