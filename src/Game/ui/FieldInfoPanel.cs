@@ -11,7 +11,7 @@ namespace Tenwave.Game;
 /// its name, the keys and a countdown with the kills. It carries the player's portrait (which opens
 /// the portrait picker), the stage-move button, the repeat switch and the boss-retry button.
 /// </summary>
-public partial class FieldInfoPanel : Behaviour
+public class FieldInfoPanel : Behaviour
 {
     public int wave, waveMax;
     public Animator? recycleButAnim;
@@ -214,7 +214,7 @@ public partial class FieldInfoPanel : Behaviour
         if (GameManager.ins?.fieldType == Index.FieldType.Stage)
         {
             AudioManager.ins?.Click(0);
-            OpenStageMove();
+            WindowManager.ins?.StageMoveWindow().Init();
         }
         else MsgManager.ins?.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
     }
@@ -231,16 +231,10 @@ public partial class FieldInfoPanel : Behaviour
         (Field as Field_Stage)?.BossReTry();
     }
 
-    // The stage-move dialog is the stage screens' own: they give it in their part of this class.
-    partial void OpenStageMove();
-
-    /// <summary>The guild war's line: the own guild's name (given by the guild's part of this class) and "VS".</summary>
+    /// <summary>The guild war's line: the own guild's name and "VS".</summary>
     public void SetGuildWarInfo()
     {
-        string guild = "";
-        MyGuildName(ref guild);
+        var guild = GuildManager.ins?.myGuildData.guildName ?? "";
         if (txt_StageInfo != null) txt_StageInfo.text = RichText.Escape(guild) + " VS ";
     }
-
-    partial void MyGuildName(ref string name);
 }

@@ -197,6 +197,17 @@ public sealed class HudTests : IDisposable
 
     FieldInfoPanel Panel() => ui.mainUI!.fieldInfoPanel!;
 
+    [Theory]
+    [InlineData(Index.FieldType.Stage, true)]
+    [InlineData(Index.FieldType.Dungeon, false)]
+    public void The_stages_button_opens_the_stage_move_dialog_on_a_stage_only(Index.FieldType type, bool opens)
+    {
+        w.game.fieldType = type;
+        Panel().StageMoveWindow();
+        w.host.Step();
+        Assert.Equal(opens, WindowManager.ins!.StageMoveWindow().gameObject.activeSelf);
+    }
+
     [Fact]
     public void At_wave_three_of_ten_the_row_shows_three_done_the_current_one_unchanged_and_the_boss_last()
     {
