@@ -38,8 +38,6 @@ TEXTS = {
     "UI/Shop_Goods": ("Stones", "재화"),
     "UI/Shop_Cashs": ("Packs", "패키지"),
     "UI/Shop_LimitPackage": ("Limited", "한정 패키지"),
-    "UI/Menu_Preparing": ("The merchants of this tent are still on the road.<br>Come back soon!",
-                          "이 천막의 상인들이 아직 오는 중입니다.<br>곧 다시 오세요!"),
     # ---- the world map
     "UI/MapWindow_Title": ("World Map", "월드맵"),
     "UI/MapWindow_SearchAll": ("Send all", "일괄 탐색"),

@@ -85,16 +85,6 @@ public static class SideMenuKit
         return dot.gameObject;
     }
 
-    /// <summary>A page's notice that its contents are still on their way (a menu whose screens are not built yet).</summary>
-    public static Text Preparing(Transform page)
-    {
-        var t = UiKit.Label("txt_Preparing", page, "", 26, new Vector2(0.5f, 0.5f), new Vector2(MainUI.MenuSize.X - 120, 200));
-        t.color = new Color(0.82f, 0.78f, 0.68f, 1f);
-        t.raycastTarget = false;
-        Index.SetTextKey(t, "UI/Menu_Preparing");
-        return t;
-    }
-
     /// <summary>An invisible rectangle the guide can aim at.</summary>
     public static RectTransform Point(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset = default) =>
         UiKit.Box(name, parent, anchor, size, offset).rectTransform!;
