@@ -57,15 +57,6 @@ public sealed class HeroSteps : IStepProvider
 
     // ---- opening ----
 
-    /// <summary>Backs out of the windows open over the main screen (at most ten), as the player would before tapping a menu.</summary>
-    static IEnumerator CloseWindows(StepContext ctx)
-    {
-        for (var i = 0; i < 10 && (WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
-        {
-            yield return ctx.Back();
-            yield return ctx.Seconds(0.5f); // the close animation
-        }
-    }
 
     /// <summary>
     /// The main screen's menu button (unless the menu is open already), then the menu's tab. A menu
@@ -76,7 +67,7 @@ public sealed class HeroSteps : IStepProvider
     {
         yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.saveData != null && menu() != null, "the main screen");
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        yield return CloseWindows(ctx);
+        yield return ctx.CloseWindows();
         var m = menu()!;
         // The menu's own button on the main screen (the costume panels' wear buttons share its object name).
         var menuButton = (which == MainUI.SideMenu.Equit ? Main.point_Equit : Main.point_Character)?.gameObject.GetComponent<Button>();
@@ -84,7 +75,7 @@ public sealed class HeroSteps : IStepProvider
         if (!m.gameObject.activeInHierarchy || !Main.isSliderPanelOn_Right) yield return ctx.Press(menuButton!);
         if (!m.gameObject.activeInHierarchy && UIManager.ins!.newOnes is { } dots && dots.IsLock(which))
         {
-            yield return CloseWindows(ctx);
+            yield return ctx.CloseWindows();
             if (!ctx.developer) ctx.Fail($"the menu is locked until main quest {dots.OpenThreshold(which)} (--developer opens it anyway)");
             Main.PanelOffAll();
             m.gameObject.SetActive(true);

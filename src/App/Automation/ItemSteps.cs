@@ -47,22 +47,13 @@ public sealed class ItemSteps : IStepProvider
 
     // ---- opening ----
 
-    /// <summary>Backs out of the windows open over the main screen (at most ten), as the player would before tapping the menu.</summary>
-    static IEnumerator CloseWindows(StepContext ctx)
-    {
-        for (var i = 0; i < 10 && (WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
-        {
-            yield return ctx.Back();
-            yield return ctx.Seconds(0.5f); // the close animation
-        }
-    }
 
     static IEnumerator OpenMenu(StepContext ctx, string tab)
     {
         yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.saveData != null, "the main screen");
         // A tap lands on the loading cover until it has faded out.
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        yield return CloseWindows(ctx);
+        yield return ctx.CloseWindows();
         var main = UIManager.ins!.mainUI!;
         var menu = main.InventoryMenu();
         if (!menu.gameObject.activeSelf || !main.isSliderPanelOn_Right) menu.Open(tab);

@@ -13,7 +13,12 @@ public sealed class MainReport : IReportProvider
     /// <summary>The title's autopilot of this run, when --tap-title made one.</summary>
     public static Autopilot? pilot;
 
-    public void RegisterFigures(PlayerFigures figures) { }
+    // A run starts with no tour of its own (several runs can share one process).
+    public void RegisterFigures(PlayerFigures figures)
+    {
+        MainSteps.buttonsTour.Clear();
+        MainSteps.tour.Clear();
+    }
 
     public void AddSections(ReportSections sections)
     {

@@ -80,6 +80,16 @@ public sealed class StepContext
         runner.AfterPress();
     }
 
+    /// <summary>Backs out of the windows open over the main screen (at most ten), as the player would before tapping a menu.</summary>
+    public IEnumerator CloseWindows()
+    {
+        for (var i = 0; i < 10 && (Game.WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
+        {
+            yield return Back();
+            yield return Seconds(0.5f); // the close animation
+        }
+    }
+
     /// <summary>Waits until <paramref name="condition"/> holds, at most --wait-limit real seconds.</summary>
     public IEnumerator WaitUntil(Func<bool> condition, string what)
     {
