@@ -119,7 +119,7 @@ internal sealed unsafe class GlyphCache : IDisposable
         var key = (text, size);
         if (!seen.TryGetValue(key, out var first) || first == frame)
         {
-            if (seen.Count >= RunLimit) Forget(frame); // a flood of texts: start afresh
+            if (seen.Count >= RunLimit) ForgetSeen(frame); // a flood of texts seen once: the kept runs stay
             seen[key] = frame;
             return;
         }
@@ -148,6 +148,11 @@ internal sealed unsafe class GlyphCache : IDisposable
                 runs.Remove(key);
                 Release(run);
             }
+        ForgetSeen(before);
+    }
+
+    void ForgetSeen(long before)
+    {
         foreach (var (key, at) in seen)
             if (at <= before) seen.Remove(key);
     }
