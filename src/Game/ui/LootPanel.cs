@@ -60,7 +60,8 @@ public class LootPanel : Behaviour
         }
         if (goldMsg > 0)
         {
-            Looting(Index.ItemName.Gold, goldRemain);
+            // The gathered small gold gets its one line now; it was counted when it was picked up.
+            if (goldRemain > 0) Queue(Index.ItemName.Gold, goldRemain);
             goldRemain = 0;
             Rise("+<sprite=2>", goldMsg, goldMsgTra);
             goldMsg = 0;
@@ -104,6 +105,11 @@ public class LootPanel : Behaviour
             goldRemain += price;
             return;
         }
+        Queue(r, price);
+    }
+
+    void Queue(Index.ItemName r, int price)
+    {
         var line = GetLootItemPanel();
         line.Init(r, price);
         activeLootList.Add(line);

@@ -59,6 +59,23 @@ public sealed class MainScreenRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_gathered_small_gold_gets_one_line_when_the_burst_ends_and_is_counted_once()
+    {
+        var feed = Feed();
+        var looted = new List<string>();
+        feed.looted += looted.Add;
+        feed.Looting(Index.ItemName.Gold, 4);
+        feed.Looting(Index.ItemName.Gold, 5);
+        feed.Looting(Index.ItemName.Gold, 10);
+        feed.cool = 0;
+        feed.Release(0.08f);
+        feed.Release(0.08f);                          // the queue is empty: the gathered 9 become a line
+        Assert.Equal(["Gold 4", "Gold 5", "Gold 10"], looted);
+        Assert.Single(feed.activeLootList);
+        Assert.Equal((0, 0), (feed.goldRemain, feed.goldMsg));
+    }
+
+    [Fact]
     public void A_full_pool_of_101_lines_hands_them_out_again_in_turn_from_index_1()
     {
         var feed = Feed();
