@@ -15,8 +15,8 @@ public class AssetPanel : Behaviour
     public Text? gold, soulStone, powerStone, holyStone;
     public GameObject? onOffPanel;
     public bool isOn;
-    /// <summary>The arrow of the drop-down.</summary>
-    public Image? arrow;
+    /// <summary>The arrow of the drop-down (turned over while it is open).</summary>
+    public Graphic? arrow;
 
     long shownGold = long.MinValue, shownSoul = long.MinValue, shownPower = long.MinValue, shownHoly = long.MinValue;
     string shownLanguage = "";
@@ -74,6 +74,7 @@ public class AssetPanel : Behaviour
         toggle.AddComponent<Button>().onClick.AddListener(p.OnOff);
         var arrow = UiKit.Label("arrow", toggle.transform, "▼", 16, new Vector2(0.5f, 0.5f), new Vector2(30, 30));
         arrow.raycastTarget = false;
+        p.arrow = arrow;
 
         var drop = UiKit.Box("onOffPanel", go.transform, new Vector2(0f, 0f), new Vector2(320, 44), new Vector2(160, -24));
         var dback = drop.AddComponent<Image>();

@@ -76,6 +76,18 @@ public sealed class MainScreenRulesTests : IDisposable
     }
 
     [Fact]
+    public void The_currency_drop_down_turns_its_arrow_over_while_it_is_open()
+    {
+        var panel = AssetPanel.Build(world.ui.transform, System.Numerics.Vector2.Zero);
+        world.Frames(1);
+        panel.OnOff();
+        Assert.True(panel.onOffPanel!.activeSelf);
+        Assert.Equal(-1f, panel.arrow!.transform.localScale.Y);
+        panel.OnOff();
+        Assert.Equal(1f, panel.arrow.transform.localScale.Y);
+    }
+
+    [Fact]
     public void A_full_pool_of_101_lines_hands_them_out_again_in_turn_from_index_1()
     {
         var feed = Feed();
