@@ -207,7 +207,7 @@ public partial class MainUI
         if (isEquitButOnAlready) return;
         isEquitButOnAlready = true;
         // The first equipment package still in stock, not merely the first equipment package.
-        if (LimitPackages.Any(p => p != null && p.productId.Contains(EquitPackageId, StringComparison.Ordinal) && p.GetLimitData() < p.remainingQuantity))
+        if (LimitPackages.Any(p => p != null && p.productId.Contains(EquitPackageId, StringComparison.Ordinal) && !p.IsSoldOut()))
             equitPackageBut?.SetActive(true);
     }
 
