@@ -22,7 +22,19 @@ public sealed class ServerFixture : IDisposable
     {
         this.rules = rules ?? OwnNodes();
         this.version = version;
-        Start(FreePort());
+        // Another test process on this machine can take the probed port before the server binds it: try another.
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Start(FreePort());
+                return;
+            }
+            catch (Exception e) when (attempt < 5 && e.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
+            {
+                Shared.Dispose();
+            }
+        }
     }
 
     public SharedServer Shared { get; private set; } = null!;
