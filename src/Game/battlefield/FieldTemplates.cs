@@ -16,6 +16,14 @@ public static class FieldTemplates
     public const float BandBottom = -7f, BandTop = -2f, EntryY = -4.5f;
     /// <summary>Bottom of the wallpapers; the floor hangs from the ground line at 0 down to this.</summary>
     public const float GroundY = -12f;
+    /// <summary>
+    /// The map's edges, where the edge lines begin (their inner sides): sideways from the tracking box,
+    /// up and down in the world. A unit's no-entry circle reaches from just above its feet to about
+    /// 5 above them, a boss's (1.7 times as large) to about 8.5; the hero's standing points lie 0.8
+    /// up and down from his feet. So the top edge lies 11 above the band and the bottom one at the
+    /// floor's bottom, 5 below it: no unit with its feet in the band touches a line.
+    /// </summary>
+    public const float EdgeTop = BandTop + 11f, EdgeBottom = GroundY, EdgeSide = 45f;
     /// <summary>The camera's bounds, bottom and height (the height fits the widest zoom).</summary>
     public const float ViewBottom = -10f, ViewHeight = 40f;
 
@@ -83,10 +91,13 @@ public static class FieldTemplates
         map.endArea_RD = Point("endArea_RD", box, new Vector2(19, BandBottom));
         map.endArea_RT = Point("endArea_RT", box, new Vector2(19, BandTop));
         map.endArea_LD = Point("endArea_LD", box, new Vector2(11, BandBottom));
-        Line("overLine_Top", box, new Vector2(0, BandTop + 2.5f), new Vector2(120, 1));
-        Line("overLine_Bottom", box, new Vector2(0, BandBottom - 2f), new Vector2(120, 1));
-        Line("overLine_Left", box, new Vector2(-45, (BandTop + BandBottom) / 2), new Vector2(1, 30));
-        Line("overLine_Right", box, new Vector2(45, (BandTop + BandBottom) / 2), new Vector2(1, 30));
+        // The edge lines lie beyond the reach of any unit whose feet are in the band (or at a standing
+        // point by the hero just outside it): they touch only a unit that has walked off the map.
+        float middle = (EdgeTop + EdgeBottom) / 2, tall = EdgeTop - EdgeBottom;
+        Line("overLine_Top", box, new Vector2(0, EdgeTop + 0.5f), new Vector2(2 * EdgeSide + 2, 1));
+        Line("overLine_Bottom", box, new Vector2(0, EdgeBottom - 0.5f), new Vector2(2 * EdgeSide + 2, 1));
+        Line("overLine_Left", box, new Vector2(-EdgeSide - 0.5f, middle), new Vector2(1, tall + 2));
+        Line("overLine_Right", box, new Vector2(EdgeSide + 0.5f, middle), new Vector2(1, tall + 2));
 
         // The camera's bounds: endless sideways, from just above the floor's bottom to the widest view's top.
         var bounds = new GameObject("confiner", go.transform);

@@ -87,6 +87,58 @@ public class MapAndCameraTests : IDisposable
         Assert.Equal(before, map.backSet[1].position);   // no scrolling while the camera shakes
     }
 
+    /// <summary>A unit of the given size with the no-entry circle its bundle gives it (centre and radius at size 1), standing at <paramref name="at"/>.</summary>
+    static Character Walker(bool friendly, float centre, float scale, Vector2 at)
+    {
+        var u = Combat.TestUnits.Make<Character>(friendly ? "Friend" : "Foe");
+        u.isFriendly = friendly;
+        u.gameObject.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
+        var noEntry = new GameObject("NoEntry", u.transform);
+        noEntry.transform.localPosition = new Vector3(0, centre, 0);
+        var circle = noEntry.AddComponent<CircleCollider2D>();
+        circle.radius = MathF.Max(0.6f, centre * 0.6f);
+        circle.isTrigger = true;
+        u.transform.localScale = new Vector3(scale, scale, 1);
+        u.transform.position = new Vector3(at, 0);
+        return u;
+    }
+
+    [Theory]
+    // The smallest body (a slime), the hero, and the tallest body at a boss's size.
+    [InlineData(0.7f, 1f)]
+    [InlineData(2.4f, 1f)]
+    [InlineData(3.09f, 1.7f)]
+    public void A_unit_anywhere_in_the_walk_band_is_never_sent_back_and_one_that_walks_off_the_map_is(float centre, float scale)
+    {
+        var field = w.Field<FieldManager>();
+        var map = field.map!;
+        map.Init();
+        var friend = Walker(true, centre, scale, new Vector2(0, FieldTemplates.EntryY));
+        var foe = Walker(false, centre, scale, new Vector2(0, FieldTemplates.EntryY));
+        w.host.Step();
+        // Across the view and a little past it, and up and down the band as far as the hero's standing points reach.
+        for (var x = -40f; x <= 40f; x += 2.5f)
+            for (var y = FieldTemplates.BandBottom - 0.8f; y <= FieldTemplates.BandTop + 0.8f + 1e-3f; y += 0.4f)
+                foreach (var u in new[] { friend, foe })
+                {
+                    var at = new Vector3(x, y, 0);
+                    u.transform.position = at;
+                    w.host.Step();
+                    Assert.True(u.transform.position == at, $"{u.name} at {at} was sent to {u.transform.position}");
+                }
+        // Past an edge (the circle on the line) a friend comes back at the start point, a foe at the end point.
+        var start = map.GetStartPos();
+        var end = map.GetEndPos();
+        foreach (var off in new[] { new Vector2(FieldTemplates.EdgeSide + 1, -4), new Vector2(-FieldTemplates.EdgeSide - 1, -4),
+                     new Vector2(0, FieldTemplates.EdgeTop + 0.5f - centre * scale), new Vector2(0, FieldTemplates.EdgeBottom - 0.5f - centre * scale) })
+        {
+            friend.transform.position = foe.transform.position = new Vector3(off, 0);
+            w.host.Step();
+            Assert.Equal(start, friend.transform.position);
+            Assert.Equal(end, foe.transform.position);
+        }
+    }
+
     static Background Pictures()
     {
         var tex = Texture2D.FromPixels("t", 1, 1, [255, 255, 255, 255]);
