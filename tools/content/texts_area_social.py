@@ -1,6 +1,7 @@
 """Texts of the guild and ranking screens."""
 
 TEXTS = {
+    "UI/Guild_AlreadyMember": ("You are already a member of this guild.", "이미 이 길드의 길드원입니다."),
     "UI/Guild_JoinFail": ("The application could not be sent. Please try again.", "가입 신청을 보내지 못했습니다. 다시 시도해 주세요."),
     "UI/Guild_Accept": ("Accept", "수락"),
     "UI/Guild_Expel": ("Expel", "추방"),

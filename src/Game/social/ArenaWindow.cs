@@ -268,7 +268,7 @@ public class ArenaWindow : Window
 
     /// <summary>
     /// Last season's rewards: a ranker among the previous month's ten best receives the reward
-    /// tables of its rank down to rank 10; every player with points gets Gold of points ×
+    /// table of its own place; every player with points gets Gold of points ×
     /// <see cref="Index.ARENA_ATTEND_REWARD_MULTIPLY"/>. The season is booked only once its reads
     /// answered, so that a failed read is tried again at the next opening instead of losing the rewards.
     /// </summary>
@@ -307,7 +307,7 @@ public class ArenaWindow : Window
             var rank = rankers.FindIndex(d => d.userName == Nickname) + 1;
             var table = Read(Database?.RootReference.Child(ArenaRewardWindow.TablePath(LastMM)));
             yield return Wait(table);
-            if (table.IsCompletedSuccessfully) rewards.AddRange(RanksFrom(ArenaRewardWindow.ReadTable(table.Completed()), rank));
+            if (table.IsCompletedSuccessfully) rewards.AddRange(RankRewards(ArenaRewardWindow.ReadTable(table.Completed()), rank));
             else answered = Failed(table, ArenaRewardWindow.TablePath(LastMM));
         }
         else if (answered)
@@ -337,15 +337,9 @@ public class ArenaWindow : Window
         status.Save();
     }
 
-    /// <summary>The rewards of a rank-<paramref name="rank"/> ranker: the entries of every rank from its own down to 10.</summary>
-    public static List<Reward> RanksFrom(Dictionary<int, List<Reward>> table, int rank)
-    {
-        var list = new List<Reward>();
-        for (var r = Math.Max(1, rank); r <= 10; r++)
-            if (table.TryGetValue(r, out var rewards))
-                foreach (var e in rewards) list.Add(new Reward(e.reward, e.count));
-        return list;
-    }
+    /// <summary>The rewards of a rank-<paramref name="rank"/> ranker: the entries of its own place in the table (none when the table lacks it).</summary>
+    public static List<Reward> RankRewards(Dictionary<int, List<Reward>> table, int rank) =>
+        table.TryGetValue(rank, out var rewards) ? [.. rewards.Select(e => new Reward(e.reward, e.count))] : [];
 
     /// <summary>Highest points first; records of equal points keep their order.</summary>
     static void Sort(List<Arena.ArenaData> list)

@@ -269,9 +269,9 @@ public class GuildWindow_Find : Behaviour
         StartFindGuild();
     }
 
-    /// <summary>A guild name matches a search either way round (one contains the other), ignoring case.</summary>
+    /// <summary>A guild name matches a search when it contains the typed text, ignoring case.</summary>
     public static bool Matches(string guildName, string search) =>
-        search.Length > 0 && (guildName.Contains(search, StringComparison.OrdinalIgnoreCase) || search.Contains(guildName, StringComparison.OrdinalIgnoreCase));
+        search.Length > 0 && guildName.Contains(search, StringComparison.OrdinalIgnoreCase);
 
     public void Click_Search()
     {

@@ -62,15 +62,18 @@ public partial class GuildManager
 
     // ---- founding ----
 
-    /// <summary>Founds the guild the creation panel filled; <paramref name="paid"/> soul stones are given back when it fails.</summary>
-    public void CreateGuild(GuildData gd, long paid = 0)
+    /// <summary>
+    /// Founds the guild the creation panel filled; the price it took, <paramref name="paid"/> free and
+    /// <paramref name="paidSoulStone"/> bought soul stones, is given back as it was taken when it fails.
+    /// </summary>
+    public void CreateGuild(GuildData gd, long paid = 0, long paidSoulStone = 0)
     {
         ArgumentNullException.ThrowIfNull(gd);
         if (isWorking) return;
-        StartCoroutine(CreateGuildWork(gd, paid));
+        StartCoroutine(CreateGuildWork(gd, (paid, paidSoulStone)));
     }
 
-    IEnumerator CreateGuildWork(GuildData gd, long paid)
+    IEnumerator CreateGuildWork(GuildData gd, (long free, long bought) paid)
     {
         isWorking = true;
         WindowManager.ins?.NetworkDeley(true);
@@ -78,7 +81,7 @@ public partial class GuildManager
         var user = User;
         if (user == null || Database is not { } db || string.IsNullOrEmpty(gd.guildCode) || !UserStatus.IsPathKey(gd.guildCode))
         {
-            FailCreateGuild(gd, paid, null);
+            FailCreateGuild(gd, paid.free, null, paid.bought);
             yield break;
         }
         var previous = (user.guildCode, user.guild_member);
@@ -107,7 +110,7 @@ public partial class GuildManager
         if (!ok)
         {
             Index.Log("길드 생성 실패");
-            FailCreateGuild(gd, paid, previous);
+            FailCreateGuild(gd, paid.free, previous, paid.bought);
             yield break;
         }
         Index.Log("길드 정보 세팅 완료");
@@ -121,7 +124,7 @@ public partial class GuildManager
     }
 
     /// <summary>Ends a founding that failed: the service's guild is left, the account's standing and the price are given back.</summary>
-    public void FailCreateGuild(GuildData gd, long paid = 0, (string Code, Index.Guild_Member Standing)? previous = null)
+    public void FailCreateGuild(GuildData gd, long paid = 0, (string Code, Index.Guild_Member Standing)? previous = null, long paidSoulStone = 0)
     {
         ArgumentNullException.ThrowIfNull(gd);
         BackendManager.ins?.Backend?.WithdrawGuild();
@@ -134,6 +137,7 @@ public partial class GuildManager
             guildCode = p.Code;
         }
         if (paid > 0) UserStatus.ins?.AddSoulStone(paid, false);
+        if (paidSoulStone > 0) UserStatus.ins?.AddPaidSoulStone(paidSoulStone, false);
         UserStatus.ins?.Save();
         isWorking = false;
         WindowManager.ins?.NetworkDeley(false);
@@ -164,8 +168,7 @@ public partial class GuildManager
         guildCode = target.guildCode;
         Index.Log("길드 가입에 문제 확인");
 
-        // The entries are keyed by nickname, and only a name's owner writes under it: the player's own
-        // entry is the one under its nickname.
+        // The player is found by its user id, so that an entry under an earlier nickname counts too.
         var found = Index.Guild_Member.None;
         var full = false;
         var read = db.GetReference(GuildPath(target.guildCode) + "/Member").GetValueAsync();
@@ -175,23 +178,16 @@ public partial class GuildManager
         else
         {
             var members = read.Completed();
-            if (members.HasChild(user.userName) && Parse<MemberData>(members.Child(user.userName)) is { } mine) found = mine.Standing;
-            else full = GuildRules.FullMembers(members) >= Index.GUILD_MAX_MEMBER;
+            found = StandingOf(Entries(members), user.uid);
+            if (found == Index.Guild_Member.None) full = GuildRules.FullMembers(members) >= Index.GUILD_MAX_MEMBER;
         }
         switch (found)
         {
             case Index.Guild_Member.Apply: Stop("UI/Menu_Guild_Info_ApplicantWait"); yield break;
             case Index.Guild_Member.Exile: Stop("UI/GuildWindow_CanNotJoin"); yield break;
             case Index.Guild_Member.Refuse: Stop("UI/Menu_Guild_Info_ApplicantRefuse"); yield break;
-            case Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master:
-                // Still listed as a member (a lost account record): the standing comes back, nothing is rewritten.
-                user.guildCode = target.guildCode;
-                user.guild_member = found;
-                myGuildData = target;
-                UserStatus.ins?.Save();
-                Stop(null);
-                Init();
-                yield break;
+            // Already a full member there: it is never written over as an applicant.
+            case Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master: Stop("UI/Guild_AlreadyMember"); yield break;
         }
         if (full) { Stop("UI/GuildWindow_CanNotJoin"); yield break; }
 
@@ -223,9 +219,49 @@ public partial class GuildManager
         WindowManager.ins?.NetworkDeley(false);
     }
 
+    /// <summary>The member entries of a member node that can be read (an unreadable one is skipped).</summary>
+    static IEnumerable<MemberData> Entries(DataSnapshot members)
+    {
+        foreach (var c in members.Children)
+        {
+            MemberData? md = null;
+            try { md = Parse<MemberData>(c); }
+            catch (JsonException e) { Index.LogWarning("GuildManager : a member entry cannot be read: " + c.Key + ": " + e.Message); }
+            if (md != null) yield return md;
+        }
+    }
+
+    /// <summary>
+    /// The player's standing in a guild's member table, found by its user id among every entry (an
+    /// earlier nickname's included). Of several entries the one that bars an application counts:
+    /// an expulsion, then a refusal, then full membership, then an open application; a departure
+    /// or no entry is <see cref="Index.Guild_Member.None"/>.
+    /// </summary>
+    public static Index.Guild_Member StandingOf(IEnumerable<MemberData> entries, string uid)
+    {
+        ArgumentNullException.ThrowIfNull(entries);
+        static int Weight(Index.Guild_Member m) => m switch
+        {
+            Index.Guild_Member.Exile => 4,
+            Index.Guild_Member.Refuse => 3,
+            Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master => 2,
+            Index.Guild_Member.Apply => 1,
+            _ => 0,
+        };
+        var found = Index.Guild_Member.None;
+        if (string.IsNullOrEmpty(uid)) return found;
+        foreach (var md in entries)
+            if (md.MemberInfo?.uid == uid && Weight(md.Standing) > Weight(found)) found = md.Standing;
+        return found;
+    }
+
     void Stop(string? notice)
     {
-        if (notice != null) MsgManager.ins?.MainMsg(Index.GetText(notice));
+        if (notice != null)
+        {
+            Index.Log("GuildManager : " + notice);
+            MsgManager.ins?.MainMsg(Index.GetText(notice));
+        }
         isWorking = false;
         WindowManager.ins?.NetworkDeley(false);
     }

@@ -121,7 +121,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
         WindowManager.ins?.MsgWindow(message);
     }
 
-    /// <summary>The founding request: the service creates the guild, paid for first and given back when it fails.</summary>
+    /// <summary>The founding request: the service creates the guild, paid for first and given back as it was taken when it fails.</summary>
     public void CreateGuild()
     {
         var backend = BackendManager.ins;
@@ -137,13 +137,15 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
             if (butCreateGuild != null) butCreateGuild.interactable = true;
             return;
         }
-        if (user.soulStone < Index.PRICE_CREATE_GUILD)
+        // The price first, by the payment's own rule (free soul stones, then bought ones): a founding is
+        // never free because a payment failed unseen. A refusal says what is short.
+        var (free, bought) = (user.soulStone, user.paid_soulStone);
+        if (!status.Payment(Index.PayType.SOULSTONE, Index.PRICE_CREATE_GUILD))
         {
-            AudioManager.ins?.Wrong(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NeedMore_SoulStone"));
             if (butCreateGuild != null) butCreateGuild.interactable = true;
             return;
         }
+        (free, bought) = (free - user.soulStone, bought - user.paid_soulStone);
         guildCode = Index.CodeMaker(tempGuildName);
         var channelCode = TimeManager.GetTime("yyyyMMddHHmmss") + ((int)Index.RandomRange(0, 99)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var country = backend.GetCountry();
@@ -160,13 +162,6 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
             .Add("country", country);
         WindowManager.ins?.NetworkDeley(true);
         Index.Log("tempGuildName : " + tempGuildName);
-        // The price first: a founding is never free because a payment failed unseen.
-        if (!status.Payment(Index.PayType.SOULSTONE, Index.PRICE_CREATE_GUILD))
-        {
-            WindowManager.ins?.NetworkDeley(false);
-            if (butCreateGuild != null) butCreateGuild.interactable = true;
-            return;
-        }
         var answer = service.CreateGuild(GuildRules.ServiceName(tempGuildName, server.ToString(System.Globalization.CultureInfo.InvariantCulture)), 4, param, backend.GetCountryCode());
         Index.Log(answer.ToString());
         WindowManager.ins?.NetworkDeley(false);
@@ -182,12 +177,13 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
                 country = country,
                 notice = txt_InputNotice?.text ?? "",
             };
-            GuildManager.ins?.CreateGuild(gd, Index.PRICE_CREATE_GUILD);
+            GuildManager.ins?.CreateGuild(gd, free, bought);
             findGuildWindow?.CloseAni(true);
         }
         else
         {
-            status.AddSoulStone(Index.PRICE_CREATE_GUILD, false);
+            if (free > 0) status.AddSoulStone(free, false);
+            if (bought > 0) status.AddPaidSoulStone(bought, false);
             Refuse(answer.StatusCode == "409" || answer.ToString().Contains("409", StringComparison.Ordinal) ? Index.GetText("UI/Name_Already") : answer.Message);
         }
     }

@@ -51,19 +51,21 @@ public class ArenaLobbyTests : IDisposable
         Assert.Equal(370, a.status.user.gold);   // 37 points x 10
     }
 
-    [Fact]
-    public void A_ranker_receives_the_tables_of_its_rank_down_to_ten_and_the_attendance_gold()
+    [Theory]
+    [InlineData(95, 1)]   // the first place gets the first place's table, not all ten
+    [InlineData(50, 2)]
+    public void A_ranker_receives_the_table_of_its_own_place_and_the_attendance_gold(int points, int place)
     {
-        // The table of June, read in July; rank 2 gets ranks 2..10.
+        // The table of June, read in July.
         var table = new Dictionary<string, object>();
         for (var r = 1; r <= 10; r++) table[r.ToString(System.Globalization.CultureInfo.InvariantCulture)] = new Dictionary<string, object> { ["SoulStone"] = 100L * r };
         a.Write("Users/ArenaReward/06", table);
         a.Publish("Top", 90, 5, ArenaWorld.LastMonth);
-        a.Publish(ArenaWorld.Me, 50, 5, ArenaWorld.LastMonth);
+        a.Publish(ArenaWorld.Me, points, 5, ArenaWorld.LastMonth);
         a.Publish("Low", 10, 5, ArenaWorld.LastMonth);
         a.Open();
-        Assert.Equal(Enumerable.Range(2, 9).Sum(r => 100L * r), a.status.user!.soulStone);
-        Assert.Equal(500, a.status.user.gold);
+        Assert.Equal(100L * place, a.status.user!.soulStone);
+        Assert.Equal(points * 10, a.status.user.gold);
         Assert.Equal([ArenaWorld.LastMonth], a.status.saveData!.arenaReward);
     }
 

@@ -28,10 +28,12 @@ public sealed class GuildAndRankingWindowTests : IDisposable
     [Theory]
     [InlineData("Wolves", "wol", true)]
     [InlineData("Wolves", "WOLVES", true)]
-    [InlineData("Wolves", "TheWolvesClan", true)]   // the typed text may be longer than the name
+    [InlineData("Wolves", "olve", true)]
+    [InlineData("Wolves", "TheWolvesClan", false)]   // a name inside the typed text is another guild's
+    [InlineData("Al", "Alpha", false)]
     [InlineData("Wolves", "bears", false)]
     [InlineData("Wolves", "", false)]
-    public void A_search_matches_either_way_round_ignoring_case(string guild, string search, bool match) =>
+    public void A_search_matches_the_names_that_contain_the_typed_text_ignoring_case(string guild, string search, bool match) =>
         Assert.Equal(match, GuildWindow_Find.Matches(guild, search));
 
     static UserStatus.Ranking Entry(string name, long value, bool readable = true) => new()

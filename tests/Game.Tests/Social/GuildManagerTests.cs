@@ -1,6 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Backend;
+using GM = Tenwave.Game.Index.Guild_Member;
 
 namespace Tenwave.Game.Tests.Social;
 
@@ -35,6 +36,9 @@ public sealed class GuildManagerTests : IDisposable
     }
 
     void Service(string path, object? value) => p.services.Database.Service.GetReference(path).SetValueAsync(value).GetAwaiter().GetResult();
+
+    void ServiceRecord(string path, object record) =>
+        p.services.Database.Service.GetReference(path).SetRawJsonValueAsync(System.Text.Json.JsonSerializer.Serialize(record, Index.RecordJson)).GetAwaiter().GetResult();
 
     static GuildManager.GuildData Record() => new()
     {
@@ -79,5 +83,71 @@ public sealed class GuildManagerTests : IDisposable
         Assert.False(guild.isSyncGuildData);
         Assert.Equal(("", Index.Guild_Member.None), (status.user.guildCode, status.user.guild_member));
         Assert.True(p.RunUntil(() => p.Read(GuildManager.GuildPath("Wolves_1_20260501120000") + "/GuildData/guild_Status").Value is (long)4, 5));
+    }
+
+    static GuildManager.MemberData Entry(string name, GM standing, string entryUid) =>
+        new() { name = name, guild_member = (int)standing, MemberInfo = new GuildManager.MemberInfo { uid = entryUid } };
+
+    public static TheoryData<GM[], string[], GM> Tables => new()
+    {
+        { [], [], GM.None },
+        { [GM.Exile], ["me"], GM.Exile },                          // under an earlier nickname
+        { [GM.Leave, GM.Refuse], ["me", "me"], GM.Refuse },        // a departure does not hide a refusal
+        { [GM.Apply, GM.Exile], ["me", "me"], GM.Exile },
+        { [GM.Member], ["me"], GM.Member },
+        { [GM.Leave], ["me"], GM.None },
+        { [GM.Master, GM.Exile], ["boss", "other"], GM.None },     // other players' entries
+    };
+
+    [Theory]
+    [MemberData(nameof(Tables))]
+    public void The_player_s_standing_is_found_by_user_id_and_the_entry_that_bars_an_application_counts(GM[] standings, string[] uids, GM expected)
+    {
+        var entries = standings.Select((m, i) => Entry("Name" + i, m, uids[i]));
+        Assert.Equal(expected, GuildManager.StandingOf(entries, "me"));
+    }
+
+    [Theory]
+    [InlineData(GM.Exile, false, "UI/GuildWindow_CanNotJoin")]
+    [InlineData(GM.Refuse, false, "UI/Menu_Guild_Info_ApplicantRefuse")]
+    [InlineData(GM.Member, false, "UI/Guild_AlreadyMember")]
+    [InlineData(GM.Leave, true, null)]
+    public void An_application_finds_the_player_under_an_earlier_nickname(GM earlier, bool applies, string? notice)
+    {
+        const string code = "Wolves_1_20260501120000";
+        var record = Record();
+        record.master = "Boss";
+        record.guild_Status = (int)Index.Guild_Status.Normal;
+        record.memberCount = 1;
+        ServiceRecord(GuildManager.GuildPath(code), new Dictionary<string, object>
+        {
+            ["GuildData"] = record,
+            ["Member"] = new Dictionary<string, GuildManager.MemberData> { ["Boss"] = Entry("Boss", GM.Master, "boss-uid"), ["OldName"] = Entry("OldName", earlier, uid) },
+        });
+
+        guild.JoinGuild(record);
+        Assert.True(p.RunUntil(() => !guild.isWorking, 2), "the application did not end");
+        Assert.Equal(applies, p.Read(GuildManager.GuildPath(code) + "/Member/Founder").Exists);
+        Assert.Equal(applies ? GM.Apply : GM.None, status.user!.guild_member);
+        Assert.Equal(earlier, (GM)(long)p.Read(GuildManager.GuildPath(code) + "/Member/OldName/guild_member").Value!);
+        if (notice != null) Assert.Contains(p.LogLines, l => l.line.Contains("GuildManager : " + notice, StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(300, 900, false, 0, 200)]     // free soul stones first, then bought ones: enough together
+    [InlineData(300, 600, false, 300, 600)]   // short: nothing is taken
+    [InlineData(300, 900, true, 300, 900)]    // the name is taken: the price comes back as it was taken
+    public void A_founding_is_paid_by_the_payment_s_own_rule(long free, long bought, bool nameTaken, long freeAfter, long boughtAfter)
+    {
+        status.user!.soulStone = free;
+        status.user.paid_soulStone = bought;
+        if (nameTaken) Service($"Backend/Guilds/{BackendNames.NameKey("Wolves_0")}/master", "someone-else");
+        var panel = FindGuildWindow.Template.Instantiate().GetComponent<FindGuildWindow>()!.guildWindow_Create!;
+        panel.inputField!.text = "Wolves";
+        panel.SelectedIcon(0);
+        panel.Click_Create();
+        Assert.True(p.RunUntil(() => !guild.isWorking, 2), "the founding did not end");
+        Assert.Equal((freeAfter, boughtAfter), (status.user.soulStone, status.user.paid_soulStone));
+        Assert.Equal(!nameTaken && freeAfter == 0, status.user.guild_member == GM.Master);
     }
 }
