@@ -92,6 +92,27 @@ public sealed class EquitDrawTests : IDisposable
         Assert.Equal(Index.GetText("Info/DrawPrice").Replace("#1", "30") + extraText + "<br><sprite=3>X1800", Weapon.txt_30!.text);
     }
 
+    [Fact]
+    public void A_cap_raised_by_a_table_change_takes_the_extra_draws_and_their_labels_away_at_the_next_refresh()
+    {
+        var cap = Index.ITEM_PERCENTAGE_MAX;
+        try
+        {
+            SetLevel(T.Weapon, 30);
+            Weapon.Init();
+            Assert.Equal(6, Weapon.extraDraw);
+            Index.ITEM_PERCENTAGE_MAX = 100f; // the table's new cap: 96 no longer exceeds it
+            Weapon.Init();
+            Assert.Equal((96, 0), (Weapon.persent, Weapon.extraDraw));
+            Assert.False(Weapon.txt_extraDraw!.gameObject.activeSelf);
+            Assert.DoesNotContain("(+", Weapon.txt_30!.text);
+            s.user.soulStone = 1800;
+            Weapon.Click_SoulStone(30);
+            Assert.Equal(30, Pieces(T.Weapon));
+        }
+        finally { Index.ITEM_PERCENTAGE_MAX = cap; }
+    }
+
     [Theory]
     // box level, start grade drawn, successful rolls, percent, grade
     [InlineData(1, 0, 3, 67, 4)] // level 1 always starts at grade 1: three climbs make 4

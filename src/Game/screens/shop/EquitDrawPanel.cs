@@ -95,18 +95,23 @@ public class EquitDrawPanel : Behaviour, IAd
         int cap = (int)Index.ITEM_PERCENTAGE_MAX;
         persent = p;
         persent_Unique = Math.Min(p + Index.GOLDBOX_KEY_PERSENT, cap);
+        // Recomputed on every refresh: a cap raised by a table change takes the extra draws away again.
+        extraDraw = 0;
         if (cap < p)
         {
             extraDraw = p - cap;
             persent = cap;
         }
         if (txt_Persent != null) txt_Persent.text = "+" + Inv(persent) + "%";
-        if (extraDraw > 0 && txt_extraDraw != null)
+        if (txt_extraDraw != null)
         {
-            // The caption is the template's; the count follows it, once, however often the panel refreshes.
-            extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw"); // in the language of the moment
-            txt_extraDraw.text = extraDrawCaption + "(+" + Inv(extraDraw) + ")";
-            txt_extraDraw.gameObject.SetActive(true);
+            if (extraDraw > 0)
+            {
+                // The caption is the template's; the count follows it, once, however often the panel refreshes.
+                extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw"); // in the language of the moment
+                txt_extraDraw.text = extraDrawCaption + "(+" + Inv(extraDraw) + ")";
+            }
+            txt_extraDraw.gameObject.SetActive(extraDraw > 0);
         }
 
         adBut?.SetActive(true);
