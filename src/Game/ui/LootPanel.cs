@@ -58,7 +58,8 @@ public class LootPanel : Behaviour
             line.gameObject.SetActive(true);
             return;
         }
-        if (goldMsg > 0)
+        // Small gold picked up alone ends its burst too: its line and its rising total, whatever its size.
+        if (goldMsg > 0 || goldRemain > 0)
         {
             // The gathered small gold gets its one line now; it was counted when it was picked up.
             if (goldRemain > 0) Queue(Index.ItemName.Gold, goldRemain);

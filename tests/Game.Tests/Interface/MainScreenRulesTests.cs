@@ -87,6 +87,27 @@ public sealed class MainScreenRulesTests : IDisposable
         Assert.Equal(1f, panel.arrow.transform.localScale.Y);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(9)]
+    public void Small_gold_picked_up_alone_gets_its_line_and_its_rising_total_when_the_burst_ends(int amount)
+    {
+        var feed = Feed();
+        feed.goldMsgTra = world.ui.transform;
+        var risen = new List<string>();
+        void Rose(MsgManager.Posted p) { if (p.kind == MsgManager.MsgIndex.GoUp) risen.Add(p.text); }
+        world.msg.posted += Rose;
+        feed.Looting(Index.ItemName.Gold, amount);
+        feed.cool = 0;
+        feed.Release(0.08f);                          // nothing queued: the burst ends with the gathered gold
+        Assert.Single(feed.activeLootList);
+        Assert.Equal(["+<sprite=2>" + amount], risen);
+        Assert.Equal((0, 0), (feed.goldRemain, feed.goldMsg));
+        feed.Release(0.08f);
+        Assert.Empty(feed.activeLootList);           // the line is shown
+        world.msg.posted -= Rose;
+    }
+
     [Fact]
     public void A_full_pool_of_101_lines_hands_them_out_again_in_turn_from_index_1()
     {
