@@ -318,14 +318,19 @@ public partial class PatrolManager : Manager<PatrolManager>
         var end = start.AddHours(s.setTime);
         var elapsed = TimeManager.st - check;
         if (elapsed > end - check) elapsed = end - check;
-        var units = Index.SEARCH_UPDATE == 0 ? 0 : (int)Math.Truncate(elapsed.TotalMinutes) / Index.SEARCH_UPDATE;
+        var units = Index.SEARCH_UPDATE <= 0 ? 0 : Math.Max(0, (int)Math.Truncate(elapsed.TotalMinutes) / Index.SEARCH_UPDATE);
         if (units > 0)
         {
             foreach (var name in s.mercenaryList) UserStatus.ins?.GetAbility(name)?.Exp(Index.Key.LEVEL, EXP * units);
             ItemEvent(units, s);
         }
-        s.checkTime = TimeManager.GetTime();
-        if (Stamp(s.checkTime) > end)
+        // The check moves on by the units booked only: the minutes short of a unit count toward the next
+        // pass (moved to now, a pass every minute would never make a unit). It stops at the end, which
+        // is reached once the time has run out, whatever is left short of a unit.
+        var next = check.AddMinutes((double)units * Math.Max(0, Index.SEARCH_UPDATE));
+        if (next > end || TimeManager.st >= end) next = end;
+        s.checkTime = next.ToString(TimeManager.StampFormat, System.Globalization.CultureInfo.InvariantCulture);
+        if (next >= end)
         {
             s.isDone = true;
             Index.Log("탐색 완료 : " + s.chapter);

@@ -132,14 +132,15 @@ public static class SearchRules
 
     /// <summary>
     /// The time display of a record away, from its last accounted moment (not the clock); a
-    /// record whose check lies past its end is marked finished here.
+    /// record whose check has reached its end is marked finished here.
     /// </summary>
     public static TimeDisplay Display(StageIndex.SearchData s)
     {
         var start = TimeManager.StrToDataTime(s.startTime, TimeManager.StampFormat);
         var check = TimeManager.StrToDataTime(s.checkTime, TimeManager.StampFormat);
         var end = start.AddHours(s.setTime);
-        if (check > end)
+        // The ticker stops the check at the end when the time has run out.
+        if (check >= end)
         {
             s.isDone = true;
             return new TimeDisplay(true, 0, 0, 1, 1);

@@ -101,24 +101,40 @@ public sealed class SearchTests : IDisposable
         return s;
     }
 
+    static string At(DateTime t) => t.ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
+
     [Fact]
-    public void A_tick_seven_minutes_after_the_check_gives_one_unit_and_drops_the_other_two_minutes()
+    public void A_tick_books_whole_units_only_and_the_minutes_short_of_a_unit_count_toward_the_next_pass()
     {
         var s = Started(StageIndex.Chapter.HuntingForest, 4, "Duran", "Jordis");
-        var level = f.status.GetAbility("Duran")!.abilityData.exp;
+        var duran = f.status.GetAbility("Duran")!.abilityData;
+        var exp = duran.exp;
         TimeManager.SetRunning(T0.AddMinutes(7));
         patrol.SearchTick();
-        Assert.Equal(T0.AddMinutes(7).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture), s.checkTime);
-        Assert.NotEqual(level, f.status.GetAbility("Duran")!.abilityData.exp); // one unit of experience
+        Assert.Equal(At(T0.AddMinutes(5)), s.checkTime); // one unit booked; two minutes carried
+        Assert.NotEqual(exp, duran.exp);
+        exp = duran.exp;
         TimeManager.SetRunning(T0.AddMinutes(10));
-        var exp = f.status.GetAbility("Duran")!.abilityData.exp;
-        patrol.SearchTick(); // 3 minutes since the check: no unit
-        Assert.Equal(exp, f.status.GetAbility("Duran")!.abilityData.exp);
+        patrol.SearchTick(); // the carried minutes make the second unit
+        Assert.Equal(At(T0.AddMinutes(10)), s.checkTime);
+        Assert.NotEqual(exp, duran.exp);
+
+        // A pass every minute, as while the game stays open, still gains a unit every five minutes.
+        exp = duran.exp;
+        for (var m = 11; m <= 15; m++)
+        {
+            TimeManager.SetRunning(T0.AddMinutes(m));
+            patrol.SearchTick();
+        }
+        Assert.Equal(At(T0.AddMinutes(15)), s.checkTime);
+        Assert.NotEqual(exp, duran.exp);
         Assert.False(s.isDone);
 
         TimeManager.SetRunning(T0.AddHours(4).AddMinutes(1));
         patrol.SearchTick();
+        Assert.Equal(At(T0.AddHours(4)), s.checkTime); // capped at the end
         Assert.True(s.isDone);
+        Assert.True(SearchRules.Display(s).done);
     }
 
     [Fact]
