@@ -121,8 +121,15 @@ public sealed class AttendanceTests : IDisposable
         var booked = Assert.Single(w.save.evendDataList, r => r.code == SevenDayEventWindow.RadiataCode);
         Assert.True(booked is { isOpen: true, isReward: true });
         Assert.Null(w.p.status.GetAbility(SevenDayEventWindow.Radiata));
+        var summons = Menu_Shop.summonCount;
         w.p.RunFor(1.2);
         Assert.NotNull(w.p.status.GetAbility(SevenDayEventWindow.Radiata));
+        // She comes as a summon: through the shop's grant, counted, and shown in the reveal window.
+        Assert.Equal(summons + 1, Menu_Shop.summonCount);
+        var reveal = WindowManager.ins!.SummonsWindow();
+        Assert.True(reveal.gameObject.activeSelf);
+        Assert.Equal([SevenDayEventWindow.Radiata], reveal.drawAbility.Select(d => d.name));
+        Assert.Equal((Index.PayType.None, 0), (reveal.payType, reveal.price));
         w.p.RunFor(1);
         Assert.False(e.gameObject.activeSelf);
 
@@ -142,6 +149,7 @@ public sealed class AttendanceTests : IDisposable
         e.eventRewardPanels[6].GetIt();
         e.Close();
         Assert.NotNull(w.p.status.GetAbility(SevenDayEventWindow.Radiata));
+        Assert.True(WindowManager.ins!.SummonsWindow().gameObject.activeSelf);
         w.p.RunFor(1.5);
         Assert.Single(w.save.abilityDataList, a => a.name == SevenDayEventWindow.Radiata);
     }

@@ -8,7 +8,7 @@ namespace Tenwave.Game;
 
 /// <summary>
 /// The seven-day event: seven day cards, one opened per game day by the login-event check; each
-/// card's rewards are taken once, and taking the seventh also brings the mercenary "Radiata".
+/// card's rewards are taken once, and taking the seventh also brings the mercenary "Radiata" (revealed as a summon).
 /// </summary>
 public class SevenDayEventWindow : Window
 {
@@ -73,12 +73,26 @@ public class SevenDayEventWindow : Window
         UserStatus.ins.Save();
     }
 
-    /// <summary>Grants "Radiata", then the event closes.</summary>
+    /// <summary>Grants "Radiata" through the summon reveal, then the event closes.</summary>
     public void GetRadiata()
     {
+        GrantRadiata();
+        CloseAni(true);
+    }
+
+    /// <summary>
+    /// The mercenary comes as every summon does: through the shop's grant, shown in the reveal window,
+    /// counted for the quests and saved. Without a shop menu (no main screen yet) it is granted and saved alone.
+    /// </summary>
+    static void GrantRadiata()
+    {
+        if (UIManager.ins?.mainUI?.shop is { } shop)
+        {
+            shop.GetMercenaryWithSummonsWindow(Radiata);
+            return;
+        }
         UserStatus.ins?.AddCharacter(AbilityManager.ins!.CreateAbilityData(Radiata, Index.CharacterType.Mercenary));
         UserStatus.ins?.Save();
-        CloseAni(true);
     }
 
     public void LastRewardGetIt() => CloseAni(true);
@@ -89,7 +103,6 @@ public class SevenDayEventWindow : Window
         base.OnDisable();
         if (!IsInvoking(nameof(GetRadiata))) return;
         CancelInvoke(nameof(GetRadiata));
-        UserStatus.ins?.AddCharacter(AbilityManager.ins!.CreateAbilityData(Radiata, Index.CharacterType.Mercenary));
-        UserStatus.ins?.Save();
+        GrantRadiata();
     }
 }
