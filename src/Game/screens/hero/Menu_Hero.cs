@@ -12,6 +12,8 @@ public class Menu_Hero : Behaviour
     public Tab? tab;
     public GameObject? redDot_info, redDot_enforce, redDot_costume, redDot_player_skill_1, redDot_player_skill_2;
     public RectTransform? point_Character_Info, point_Character_Enforce, point_Character_Costume, playerSkillPoint;
+    /// <summary>The attack panel of the enhancement page, as an anchor of the guide (no placement uses it).</summary>
+    public RectTransform? point_Character_Enforce_ATK;
     public Menu_Hero_Enforce? menu_Hero_Enforce;
     public Menu_Hero_Info? menu_Hero_Info;
     public Menu_Hero_Costume? menu_Hero_Costume;
@@ -30,6 +32,7 @@ public class Menu_Hero : Behaviour
         (m.redDot_info, m.point_Character_Info) = (parts[1].redDot, parts[1].point);
         (m.redDot_costume, m.point_Character_Costume) = (parts[2].redDot, parts[2].point);
         m.menu_Hero_Enforce = Menu_Hero_Enforce.Build(parts[0].page.transform);
+        m.point_Character_Enforce_ATK = m.menu_Hero_Enforce.enforce_WeaponPoint;
         m.menu_Hero_Info = Menu_Hero_Info.Build(parts[1].page.transform);
         m.menu_Hero_Costume = Menu_Hero_Costume.Build(parts[2].page.transform);
         // The skills' dots are the slots' own: the guide points at the first skill.

@@ -1,0 +1,8 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A screen component of the arena with no fields and no behaviour; the arena's display is <see cref="ArenaHP"/>.</summary>
+public class ArenaUI : Behaviour
+{
+}

@@ -1,0 +1,8 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A screen component of the guild menu that does nothing (there is no guild war).</summary>
+public class GuildWarUI : Behaviour
+{
+}
