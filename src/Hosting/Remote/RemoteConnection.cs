@@ -13,16 +13,22 @@ namespace Tenwave.Hosting.Remote;
 /// runs first, then the resume steps of the clients on this connection (sign-in, backend login,
 /// listeners, chat) in the order they were added; only then do new requests flow. A lost connection
 /// fails every request still waiting and reconnects with a growing pause (0.5 s doubling to 15 s).
+/// The request numbers go on growing across reconnections and the handshake names this client, so
+/// the server refuses a write of a lost connection that reaches it after a newer one of this client.
 /// </summary>
 internal sealed class RemoteConnection : IDisposable
 {
     readonly HubConnection hub;
     readonly HelloRequest hello;
     readonly ConcurrentDictionary<long, TaskCompletionSource<WireAnswer>> pending = new();
-    readonly Channel<Func<HubConnection, Task>> outgoing = Channel.CreateUnbounded<Func<HubConnection, Task>>(new UnboundedChannelOptions { SingleReader = true });
+    // What waits to be sent, with the connection it was made on: what a lost connection left unsent is dropped (its requests failed).
+    readonly Channel<(int Generation, Func<HubConnection, Task> Send)> outgoing =
+        Channel.CreateUnbounded<(int, Func<HubConnection, Task>)>(new UnboundedChannelOptions { SingleReader = true });
     readonly List<Func<Task>> resumeSteps = new();
     readonly CancellationTokenSource stop = new();
     readonly TaskCompletionSource firstConnect = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Numbers are given and queued under one lock, so the wire carries them in increasing order.
+    readonly object numbering = new();
     long nextId;
     volatile bool ready, resuming;
     volatile string? refused;
@@ -33,6 +39,7 @@ internal sealed class RemoteConnection : IDisposable
         Address = address;
         Server = server;
         this.hello = hello;
+        if (hello.Client.Length == 0) hello.Client = Platform.JsonFile.NewId();
         hub = new HubConnectionBuilder()
             .WithUrl(new Uri(server, RemoteProtocol.HubPath))
             .AddJsonProtocol()
@@ -96,16 +103,19 @@ internal sealed class RemoteConnection : IDisposable
     Task<WireAnswer> Request(string method, bool fromResume, object?[] args)
     {
         if (!(ready || (fromResume && resuming))) return Task.FromException<WireAnswer>(NotConnected());
-        var id = Interlocked.Increment(ref nextId);
         var tcs = new TaskCompletionSource<WireAnswer>(TaskCreationOptions.RunContinuationsAsynchronously);
-        pending[id] = tcs;
         var all = new object?[args.Length + 1];
-        all[0] = id;
         Array.Copy(args, 0, all, 1, args.Length);
-        if (!outgoing.Writer.TryWrite(h => h.SendCoreAsync(method, all)))
+        lock (numbering)
         {
-            pending.TryRemove(id, out _);
-            tcs.TrySetException(NotConnected());
+            var id = ++nextId;
+            all[0] = id;
+            pending[id] = tcs;
+            if (!outgoing.Writer.TryWrite((Volatile.Read(ref generation), h => h.SendCoreAsync(method, all))))
+            {
+                pending.TryRemove(id, out _);
+                tcs.TrySetException(NotConnected());
+            }
         }
         return tcs.Task;
     }
@@ -114,7 +124,7 @@ internal sealed class RemoteConnection : IDisposable
     public void Send(string method, params object?[] args)
     {
         if (!ready && !resuming) return;
-        outgoing.Writer.TryWrite(h => h.SendCoreAsync(method, args));
+        outgoing.Writer.TryWrite((Volatile.Read(ref generation), h => h.SendCoreAsync(method, args)));
     }
 
     /// <summary>Requests waiting for their answers.</summary>
@@ -135,9 +145,10 @@ internal sealed class RemoteConnection : IDisposable
         var reader = outgoing.Reader;
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            while (reader.TryRead(out var send))
+            while (reader.TryRead(out var item))
             {
-                try { await send(hub).ConfigureAwait(false); }
+                if (item.Generation != Volatile.Read(ref generation)) continue;
+                try { await item.Send(hub).ConfigureAwait(false); }
                 catch (Exception e) when (e is InvalidOperationException or IOException or OperationCanceledException or ObjectDisposedException)
                 {
                     // Not sent: the loss is noticed by the connection, which fails what waits.

@@ -15,7 +15,7 @@ namespace Tenwave.Hosting.Remote;
 public static class RemoteProtocol
 {
     /// <summary>Raised when a message changes shape; a client of another version is refused at the handshake.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>The path of the hub and of the storage files on the server.</summary>
     public const string HubPath = "/hub";
@@ -29,12 +29,17 @@ public static class RemoteProtocol
     internal static readonly JsonSerializerOptions Json = new(JsonSerializerDefaults.Web);
 }
 
-/// <summary>The handshake: the client's protocol and game version, and the device it runs on.</summary>
+/// <summary>
+/// The handshake: the client's protocol and game version, the device it runs on, and the client's own
+/// random id, the same on every connection it makes. The numbers of its requests keep growing across
+/// its connections, so the server can tell a late write of a lost connection from a newer one.
+/// </summary>
 public sealed class HelloRequest
 {
     public int Protocol { get; set; }
     public string Version { get; set; } = "";
     public string DeviceId { get; set; } = "";
+    public string Client { get; set; } = "";
 }
 
 /// <summary>The server's answer to the handshake, with its clock (milliseconds since 1970, UTC).</summary>

@@ -25,6 +25,9 @@ public sealed class ServerSession : IDisposable
     volatile string provider = "";
     BackendSession? backend;
     bool disposed;
+    /// <summary>The client's id from the handshake; its writes are ordered by their numbers across its connections.</summary>
+    volatile string? client;
+    int late;
 
     internal ServerSession(SharedServer server, IServerOutbox outbox)
     {
@@ -50,7 +53,13 @@ public sealed class ServerSession : IDisposable
             return Refuse($"The server runs game version {wanted}; this game is version {hello.Version}.");
         lock (gate)
         {
+            if (disposed) return Refuse("the connection is closing");
             backend ??= server.Backend.Session(string.IsNullOrEmpty(hello.DeviceId) ? "unknown" : hello.DeviceId, () => userId, Vouches);
+            if (client == null && !string.IsNullOrEmpty(hello.Client))
+            {
+                client = hello.Client;
+                server.Order.Attach(client);
+            }
         }
         return new HelloAnswer { Accepted = true, ServerTime = now };
 
@@ -117,12 +126,31 @@ public sealed class ServerSession : IDisposable
             var list = new List<(string, DatabaseValue?)>(writes.Count);
             foreach (var w in writes) list.Add((DatabasePath.Normalize(w.Path), w.Json is null ? null : JsonCodec.Parse(w.Json)));
             Overlaps(list);
-            write = ((IDatabaseTransport)server.Database).Write(db, list);
+            write = null!;
+            if (!Ordered(id, () => write = ((IDatabaseTransport)server.Database).Write(db, list))) return;
         }
         catch (Exception e) { outbox.Answer(WireAnswer.Failed(id, e)); return; }
         write.ContinueWith(t => outbox.Answer(t.IsCompletedSuccessfully
             ? new WireAnswer { Id = id }
             : WireAnswer.Failed(id, t.Exception?.GetBaseException() ?? new OperationCanceledException())), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Issues a write of this connection in the client's order; a write that comes after a newer one of
+    /// the same client (from a connection it made since) is refused and answered so.
+    /// </summary>
+    bool Ordered(long id, Action issue)
+    {
+        var c = client;
+        if (c == null)
+        {
+            issue();
+            return true;
+        }
+        if (server.Order.TryIssue(c, id, issue)) return true;
+        Interlocked.Increment(ref late);
+        outbox.Answer(WireAnswer.Failed(id, ClientOrder.Late()));
+        return false;
     }
 
     static void Overlaps(List<(string Path, DatabaseValue?)> writes)
@@ -149,7 +177,8 @@ public sealed class ServerSession : IDisposable
             var reference = db.GetReference(path);
             var before = expected is null ? null : JsonCodec.Parse(expected);
             var after = proposed is null ? null : JsonCodec.Parse(proposed);
-            run = ((IDatabaseTransport)server.Database).Transact(db, reference, data =>
+            run = null!;
+            if (!Ordered(id, () => run = ((IDatabaseTransport)server.Database).Transact(db, reference, data =>
             {
                 mismatch = false;
                 var now = data.Node;
@@ -161,7 +190,7 @@ public sealed class ServerSession : IDisposable
                 }
                 data.Node = after;
                 return TransactionResult.Success(data);
-            });
+            }))) return;
         }
         catch (Exception e) { outbox.Answer(WireAnswer.Failed(id, e)); return; }
         run.ContinueWith(t =>
@@ -284,5 +313,10 @@ public sealed class ServerSession : IDisposable
         foreach (var l in ls) ((IDatabaseTransport)server.Database).Unlisten(l.Query, l.Kind, l.Handler);
         foreach (var c in cs) c.Dispose();
         backend?.End();
+        if (client is { } id)
+        {
+            server.Order.Detach(id);
+            if (late > 0) server.Log($"refused {late} late writes of a lost connection{(userId is { } u ? " of user " + u : "")}: newer writes of the same client were applied first");
+        }
     }
 }

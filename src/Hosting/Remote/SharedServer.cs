@@ -59,6 +59,9 @@ public sealed class SharedServer : IDisposable
     public LocalBackend Backend { get; }
     public LocalFileStorage Storage { get; }
 
+    /// <summary>The order of each client's writes across its connections.</summary>
+    internal ClientOrder Order { get; } = new();
+
     /// <summary>Writes a line to the server's log.</summary>
     public void Log(string line) => Options.Log?.Invoke(line);
 
