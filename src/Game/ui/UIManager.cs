@@ -64,12 +64,16 @@ public partial class UIManager : Manager<UIManager>
         var ui = root.AddComponent<UIManager>();
         ui.canvas = root.AddComponent<Canvas>();
         ui.canvas.sortingOrder = 10;
+        // Drawing order, back to front: the main screen, the title (which stands alone over the main
+        // screen until play begins), the loading cover, the windows (a window opened while the cover is
+        // up shows over it, as the prologue and the sign-in windows of the start-up do), the floating
+        // texts, then the layers above them.
         ui.uiParant = UiKit.Layer("uiParant", root.transform).transform;
         ui.uiCanvasTempTra = UiKit.Layer("uiCanvasTempTra", root.transform).transform;
-        ui.windowParnat = UiKit.Layer("Windows", root.transform).transform;
-        ui.msgParant = UiKit.Layer("msgParant", root.transform).transform;
         ui.overParant_UI = UiKit.Layer("overParant_UI", root.transform).transform;
         ui.loading = Loading.Build(root.transform);
+        ui.windowParnat = UiKit.Layer("Windows", root.transform).transform;
+        ui.msgParant = UiKit.Layer("msgParant", root.transform).transform;
         ui.overParant_Loading = UiKit.Layer("overParant_Loading", root.transform).transform;
         ui.overParant_Window = UiKit.Layer("overParant_Window", root.transform).transform;
         ui.powerSavingPanel = PowerSavingCover(root.transform);
@@ -110,10 +114,10 @@ public partial class UIManager : Manager<UIManager>
         if (canvas != null) canvas.planeDistance = 10;
         Index.Log("UIManager.ins.SetUp()");
         if (WindowManager.ins != null) WindowManager.ins.parant = windowParnat;
-        // The title screen keeps its own drawing order (below the interface) while it sits in the layer above it.
+        // The title screen covers the main screen, which is built under it now, until play begins.
         if (DataManager.ins?.gameStarter?.titleScreen is { } title && overParant_UI != null)
         {
-            if (title.GetComponent<Canvas>() is { } c) c.overrideSorting = true;
+            if (title.GetComponent<Canvas>() is { } c) c.overrideSorting = false;
             title.transform.SetParent(overParant_UI, worldPositionStays: false);
         }
         stageUI = UIInstantiate(uiData.stageUI, uiParant)?.GetComponent<StageUI>();
