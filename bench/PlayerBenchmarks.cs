@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Tenwave.Engine;
 using Tenwave.Game;
-using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Auth;
+using Tenwave.Hosting.Platform;
 using Index = Tenwave.Game.Index;
 
 namespace Tenwave.Bench;
@@ -46,7 +47,7 @@ public static class PlayerBenchmarks
     {
         status.Save();
         status.FlushSaves(TimeSpan.FromSeconds(30));
-        var node = UserStatus.Links.Database()!.GetReference(UserStatus.SavePath(0, Uid));
+        var node = HostedPlatform.Database!.GetReference(UserStatus.SavePath(0, Uid));
         return () =>
         {
             var sw = Stopwatch.StartNew();
@@ -62,6 +63,16 @@ public static class PlayerBenchmarks
         };
     });
 
+    /// <summary>The embedded services in the folder, installed for the game, signed in as the benchmark's player.</summary>
+    static EmbeddedServices SignedIn(string dir)
+    {
+        JsonFile.Save(Path.Combine(dir, "auth.json"), new LocalAuth.State { anonymousUid = Uid });
+        var services = EmbeddedServices.Open(new EmbeddedOptions { DataFolder = dir, DeviceId = "bench", RefreshEvery = null, Rules = GameDatabaseRules.Create() });
+        services.Auth.SignInAnonymouslyAsync().GetAwaiter().GetResult();
+        HostedPlatform.Install(services);
+        return services;
+    }
+
     static void WithPlayer(string name, int runs, Func<UserStatus, Func<double>> setup)
     {
         Log.ToConsole = false;
@@ -69,10 +80,9 @@ public static class PlayerBenchmarks
         try
         {
             using (var host = new HeadlessHost(dir))
-            using (var db = DatabaseHost.Open(Path.Combine(dir, "database.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create() }))
+            using (var services = SignedIn(dir))
             {
-                var client = db.Connect(Uid);
-                UserStatus.Links.Database = () => client;
+                var db = services.Database;
                 var status = MakePlayer();
                 var step = setup(status);
                 // Long enough for the runtime to finish optimising the serialiser's code.
@@ -107,6 +117,7 @@ public static class PlayerBenchmarks
         }
         finally
         {
+            HostedPlatform.Uninstall();
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -132,7 +132,7 @@ public class StageDetailWindow : Window
     {
         StopListening();
         path = BoardPath(chapter);
-        if (UserStatus.Links.Database() is not { } db) return;
+        if (HostedPlatform.Database is not { } db) return;
         dbRef = db.RootReference.Child(path).OrderByChild("point").LimitToLast(BoardSize);
         dbRef.ValueChanged += ChapterRank;
     }
@@ -207,7 +207,7 @@ public class StageDetailWindow : Window
             return;
         }
         // A name that cannot be a key of the board has no entry to read.
-        if (!UserStatus.IsPathKey(name) || UserStatus.Links.Database() is not { } db || path == null)
+        if (!UserStatus.IsPathKey(name) || HostedPlatform.Database is not { } db || path == null)
         {
             NoOwnEntry();
             return;

@@ -252,8 +252,16 @@ public partial class DataManager
         StartCoroutine(ReviewFlow());
     }
 
-    /// <summary>The store's review flow; there is no store here, so it only says so.</summary>
-    public static Func<Task> RequestReviewFlow = static () => Task.CompletedTask;
+    /// <summary>The store's review request: the platform's review service counts it and says so; nothing when no services are installed.</summary>
+    static Task RequestReviewFlow()
+    {
+        try
+        {
+            HostedPlatform.Current?.Review.RequestReview();
+            return Task.CompletedTask;
+        }
+        catch (Exception e) { return Task.FromException(e); }
+    }
 
     IEnumerator ReviewFlow()
     {

@@ -108,7 +108,7 @@ public partial class DataManager
         var server = Math.Max(0, Prefs.GetInt(UserStatus.PrefServer, 0));
         isDataLoadChecked = isLoadDataHave = false;
         var uid = FirebaseManager.ins?.UID;
-        if (UserStatus.Links.Database() is not { } db || !UserStatus.IsPathKey(uid)) yield break;
+        if (HostedPlatform.Database is not { } db || !UserStatus.IsPathKey(uid)) yield break;
         Task<DataSnapshot> read;
         try { read = db.GetReference(UserStatus.SavePath(server, uid!) + "/UserData").GetValueAsync(); }
         catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }

@@ -58,7 +58,7 @@ public partial class UserStatus
             yield break;
         }
         loadedFor = uid;
-        var db = Links.Database();
+        var db = HostedPlatform.Database;
 
         // 2-3. The server of this device, or the account's own (lost preferences neither move the player
         // nor count it again), or a free one.

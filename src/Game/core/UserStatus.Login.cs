@@ -65,7 +65,7 @@ public partial class UserStatus
         // Nothing is saved after a wipe: the empty records must never reach the node.
         isUserDataLoad = isSaveDataLoad = false;
         var done = new TaskCompletionSource<bool>();
-        var db = Links.Database();
+        var db = HostedPlatform.Database;
         if (db == null || !IsPathKey(uid))
         {
             Prefs.DeleteAll();

@@ -86,7 +86,7 @@ public partial class UserStatus
             rankValue = value,
             uid = FirebaseManager.ins?.UID ?? u.uid,
         };
-        if (Links.Database() is { } db && IsPathKey(u.userName))
+        if (HostedPlatform.Database is { } db && IsPathKey(u.userName))
         {
             try { Track(db.GetReference(BoardPath(n) + "/" + u.userName).SetRawJsonValueAsync(JsonSerializer.Serialize(entry, Index.RecordJson))); }
             catch (DatabaseException e) { Index.LogWarning("랭킹 저장 실패 : " + e.Message); }
@@ -102,7 +102,7 @@ public partial class UserStatus
     public void RankingLoad(string n, List<Ranking> list, Dictionary<string, int> map)
     {
         if (!isRankingInit) return;
-        if (Links.Database() is not { } db)
+        if (HostedPlatform.Database is not { } db)
         {
             isRankingReLoad = true;
             return;

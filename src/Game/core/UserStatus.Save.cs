@@ -80,7 +80,7 @@ public partial class UserStatus
             return;
         }
         user.lastTime = TimeManager.GetTime();
-        var db = Links.Database();
+        var db = HostedPlatform.Database;
         if (db == null) return;
         var path = SavePath(server, NodeUid());
         dbRef = db.GetReference(path);

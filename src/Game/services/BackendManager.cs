@@ -215,7 +215,7 @@ public partial class BackendManager : Manager<BackendManager>
             .Add("userName", UserStatus.ins?.user?.userName ?? "")
             .Add("server", UserStatus.ins?.server ?? 0)
             .Add("country", GetCountry())
-            .Add("battlePower", BattlePower());
+            .Add("battlePower", UserStatus.ins?.GetBattlePower() ?? 0);
         var answer = Backend!.InsertTable("USER_DATA", p);
         if (answer.IsSuccess()) Index.Log("USER_DATA 입력 성공");
         else Index.LogError("USER_DATA 입력 실패 : " + answer.StatusCode);
@@ -228,7 +228,7 @@ public partial class BackendManager : Manager<BackendManager>
             .Add("firebaseUID", FirebaseManager.ins?.UID ?? "")
             .Add("server", UserStatus.ins?.server ?? 0)
             .Add("userName", UserStatus.ins?.user?.userName ?? "")
-            .Add("battlePower", BattlePower());
+            .Add("battlePower", UserStatus.ins?.GetBattlePower() ?? 0);
         Backend?.InsertTable("tableName", p);
     }
 
@@ -270,9 +270,6 @@ public partial class BackendManager : Manager<BackendManager>
     }
 
     public void Test() => Task.Run(() => Index.Log("테스트를 종료합니다."));
-
-    /// <summary>The player's battle power for the table rows (the player record supplies it once loaded).</summary>
-    public static Func<ulong> BattlePower = static () => 0;
 
     /// <summary>Pauses or resumes the named game clock "Game"; nothing when there is none.</summary>
     internal static void PauseGame(bool paused)

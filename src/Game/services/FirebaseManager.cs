@@ -59,7 +59,6 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         if (!ReferenceEquals(ins, this)) return;
         if (previousTimeRead != null) TimeManager.ReadServerTimeOffset = previousTimeRead;
         if (ReferenceEquals(Index.ReadContentTable, tableReader)) Index.ReadContentTable = previousTableReader!;
-        UserStatus.Links.Database = static () => null;
         Singleton.Release(this, ref ins);
         HostedPlatform.Uninstall();
     }
@@ -91,7 +90,6 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         platform.Push.TokenReceived += OnTokenReceived;
         platform.Push.MessageReceived += OnMessageReceived;
         UseDatabaseForTables();
-        UserStatus.Links.Database = static () => HostedPlatform.Current?.Client;
         isInit = true;
         yield break;
     }

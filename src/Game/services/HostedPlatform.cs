@@ -16,7 +16,6 @@ public static class HostedPlatform
     static HostedServices? services;
     static bool owned;
     static EngineRuntime? pumpedBy;
-    static Func<Task>? previousReview;
 
     static Task<HostedServices>? opening;
     static bool awaited;
@@ -43,6 +42,9 @@ public static class HostedPlatform
         ArgumentNullException.ThrowIfNull(task);
         opening = task;
     }
+
+    /// <summary>The game's database connection (its writes carry the signed-in user); none while no services are installed.</summary>
+    public static RealtimeDatabase? Database => Current?.Client;
 
     /// <summary>The services are still being opened.</summary>
     public static bool IsOpening => opening is { IsCompleted: false };
@@ -108,8 +110,6 @@ public static class HostedPlatform
         s.WriteFailed += OnWriteFailed;
         s.ListenerFailed += OnListenerFailed;
         s.LogReviewTo(Index.Log);
-        previousReview ??= DataManager.RequestReviewFlow;
-        DataManager.RequestReviewFlow = () => { s.Review.RequestReview(); return Task.CompletedTask; };
         pumpedBy = EngineRuntime.Current;
         if (pumpedBy != null) pumpedBy.InputPhase += Pump;
     }
@@ -125,8 +125,6 @@ public static class HostedPlatform
         pumpedBy = null;
         s.WriteFailed -= OnWriteFailed;
         s.ListenerFailed -= OnListenerFailed;
-        if (previousReview != null) DataManager.RequestReviewFlow = previousReview;
-        previousReview = null;
         services = null;
         if (owned) s.Dispose();
         owned = false;

@@ -104,7 +104,7 @@ public static partial class Arena
 
     static string MonthPathNow => MonthPath(UserStatus.ins?.server ?? 0, TimeManager.GetTime_yyyy_MM());
 
-    static RealtimeDatabase? Database => UserStatus.Links.Database();
+    static RealtimeDatabase? Database => HostedPlatform.Database;
 
     /// <summary>A record read from its stored JSON; none (with a warning) when it cannot be read.</summary>
     public static ArenaData? Parse(string? json, string where)

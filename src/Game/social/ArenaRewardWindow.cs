@@ -56,7 +56,7 @@ public class ArenaRewardWindow : Window
     {
         loadingPanel?.SetActive(true);
         Task<DataSnapshot> read;
-        try { read = UserStatus.Links.Database()?.RootReference.Child(TablePath(TimeManager.GetTime("MM"))).GetValueAsync() ?? Task.FromException<DataSnapshot>(new InvalidOperationException("no database")); }
+        try { read = HostedPlatform.Database?.RootReference.Child(TablePath(TimeManager.GetTime("MM"))).GetValueAsync() ?? Task.FromException<DataSnapshot>(new InvalidOperationException("no database")); }
         catch (DatabaseException e) { read = Task.FromException<DataSnapshot>(e); }
         yield return ArenaWindow.Wait(read);
         var table = new Dictionary<int, List<Reward>>();

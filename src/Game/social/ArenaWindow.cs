@@ -146,7 +146,7 @@ public class ArenaWindow : Window
     static UserStatus.UserData? User => UserStatus.ins?.user;
     static string Nickname => User?.userName ?? "";
     static string Uid => FirebaseManager.ins?.UID is { Length: > 0 } id ? id : User?.uid ?? "";
-    static RealtimeDatabase? Database => UserStatus.Links.Database();
+    static RealtimeDatabase? Database => HostedPlatform.Database;
 
     // ---- Opening ----
 

@@ -29,7 +29,7 @@ public partial class SyncMsgManager : Manager<SyncMsgManager>
     /// <summary>Listens once to the last lines of today's system chat.</summary>
     public void Sync_MsgForChatBut()
     {
-        if (UserStatus.Links.Database() is not { } db) return;
+        if (HostedPlatform.Database is not { } db) return;
         isMsgForChatBut = true;
         path = "Users/Chat/" + TimeManager.GetTime("yyyy-MM-dd") + "/System/";
         query = db.GetReference(path).LimitToLast(Math.Max(1, Index.CHATLIMIT));

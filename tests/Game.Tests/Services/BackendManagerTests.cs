@@ -118,4 +118,31 @@ public class BackendManagerTests : IDisposable
         Assert.Equal(f.firebase!.UID, f.Read($"Users/Server/{server}/ID/Hero1/uid").Value);
         Assert.False(f.Read($"Users/Server/{server}/ID/Taken").Exists);
     }
+
+    [Fact]
+    public void The_table_rows_carry_the_player_s_battle_power()
+    {
+        f.StartPlatform();
+        f.SignIn();
+        UserStatus.ins = null;
+        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status.user = new UserStatus.UserData { userName = "Hero1" };
+        foreach (var atk in new[] { 120f, 30f })
+        {
+            var a = new Ability();
+            a.abilityData.total.SetValue(Index.Key.ATK, atk);
+            status.abilityList.Add(a);
+        }
+        f.backend!.GameDataInsert();
+        f.backend.SetTableData();
+        try
+        {
+            foreach (var table in new[] { "USER_DATA", "tableName" })
+            {
+                var row = Assert.Single(f.Read(LocalBackend.Root + "/Tables/" + table).Children);
+                Assert.Equal(150L, row.Child("battlePower").Value);
+            }
+        }
+        finally { UserStatus.ins = null; }
+    }
 }

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Progression.Items;
+using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests.Shop;
 
@@ -13,17 +15,16 @@ public sealed class CouponTests : IDisposable
 {
     readonly ItemWorld w = new();
     readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-coupon-" + Guid.NewGuid().ToString("N"));
-    readonly DatabaseHost host;
+    /// <summary>The services installed as the platform, signed in as the player redeeming.</summary>
+    EmbeddedServices services;
+    DatabaseHost host => services.Database;
     readonly Option_Coupon panel;
-    string player = "u1";
 
     public CouponTests()
     {
         Directory.CreateDirectory(folder);
-        host = DatabaseHost.Open(Path.Combine(folder, "db.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create(), FullSync = false });
-        var connections = new Dictionary<string, RealtimeDatabase>();
-        UserStatus.Links.Database = () => connections.TryGetValue(player, out var c) ? c : connections[player] = host.Connect(player);
-        w.user.uid = player;
+        services = TestServices.Open(folder, "u1");
+        w.user.uid = "u1";
         panel = Option_Coupon.Build(UIManager.ins!.windowParnat!).GetComponent<Option_Coupon>()!;
         panel.gameObject.SetActive(true);
         Option_Coupon.redeemed = 0;
@@ -34,7 +35,7 @@ public sealed class CouponTests : IDisposable
     {
         DeveloperMode.on = false;
         w.Dispose();
-        host.Dispose();
+        TestServices.Close(services);
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -94,8 +95,9 @@ public sealed class CouponTests : IDisposable
         Redeem("SPRING-2024");
         Assert.True(panel.alreadyUsedPanel!.activeSelf);
 
-        // Another player: no use left.
-        player = "u2";
+        // Another player (on another device, against the same database): no use left.
+        TestServices.Close(services);
+        services = TestServices.Open(folder, "u2");
         w.user.spendCoupon.Clear();
         Redeem("SPRING-2024");
         Assert.Equal(Index.GetText("UI/UsedCoupon"), Message);

@@ -8,7 +8,6 @@ public class ArenaLogServiceTests : IDisposable
 {
     readonly PlatformFixture p = new();
     readonly UserStatus status;
-    readonly Func<Hosting.Database.RealtimeDatabase?> database = UserStatus.Links.Database;
 
     public ArenaLogServiceTests()
     {
@@ -18,14 +17,12 @@ public class ArenaLogServiceTests : IDisposable
         UserStatus.ins = null;
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Ann", uid = p.firebase!.UID, userImg = "Knight" };
-        UserStatus.Links.Database = () => p.services.Client;
         foreach (var (name, uid) in new[] { ("Ann", p.firebase.UID), ("Bob", "uid-bob") })
             p.services.Database.Service.GetReference($"Users/Server/0/ID/{name}/uid").SetValueAsync(uid).Wait();
     }
 
     public void Dispose()
     {
-        UserStatus.Links.Database = database;
         UserStatus.ins = null;
         p.Dispose();
     }

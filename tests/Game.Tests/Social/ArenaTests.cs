@@ -1,26 +1,31 @@
 using System.Text.Json.Nodes;
+using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests.Social;
 
 public class ArenaTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-arena-" + Guid.NewGuid().ToString("N"));
+    /// <summary>Installed as the platform, signed in as Ann.</summary>
+    readonly EmbeddedServices services;
     readonly DatabaseHost host;
     const string Month = "2026-12";
 
     public ArenaTests()
     {
         Directory.CreateDirectory(folder);
-        host = DatabaseHost.Open(Path.Combine(folder, "db.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create(), FullSync = false });
+        services = TestServices.Open(folder, "uid-ann", deviceId: "arena-tests");
+        host = services.Database;
         foreach (var (name, uid) in new[] { ("Ann", "uid-ann"), ("Bob", "uid-bob"), ("Cid", "uid-cid") })
             host.Service.RootReference.Child($"Users/Server/0/ID/{name}/uid").SetValueAsync(uid).Wait();
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        TestServices.Close(services);
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 
@@ -161,14 +166,11 @@ public class ArenaTests : IDisposable
     {
         Publish("Ann", 0);
         Publish("Bob", 0);
-        var ann = host.Connect("uid-ann");
         UserStatus.ins = null;
         var status = new Tenwave.Engine.GameObject("UserStatus").AddComponent<UserStatus>();
         UserStatus.ins = status;
-        var links = UserStatus.Links.Database;
         try
         {
-            UserStatus.Links.Database = () => ann;
             status.user = new UserStatus.UserData { userName = "Ann", uid = "uid-ann", userImg = "Knight" };
             TimeManager.SetRunning(new DateTime(2026, 12, 20, 12, 0, 0));
             status.arenaData = Stored("Ann");   // read before Bob's battle...
@@ -180,7 +182,6 @@ public class ArenaTests : IDisposable
         }
         finally
         {
-            UserStatus.Links.Database = links;
             UserStatus.ins = null;
         }
     }

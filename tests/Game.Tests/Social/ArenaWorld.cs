@@ -1,18 +1,21 @@
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Hero;
+using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests.Social;
 
 /// <summary>
 /// The hero screens' world (player "Hero", the interface root and the window registry) with an
-/// embedded database under the game's rules, signed in as the player: the arena's records of a
+/// embedded services under the game's rules, signed in as the player: the arena's records of a
 /// server and month are written straight past the rules as other players would have published them.
 /// </summary>
 public sealed class ArenaWorld : IDisposable
 {
     public readonly HeroWorld h = new();
-    public readonly DatabaseHost db;
+    public readonly EmbeddedServices services;
+    public DatabaseHost db => services.Database;
     public const string Uid = "uid-test";
     public const string Me = "Hero";
 
@@ -23,9 +26,7 @@ public sealed class ArenaWorld : IDisposable
     public ArenaWorld(DateTime? now = null)
     {
         TimeManager.SetRunning(now ?? new DateTime(2026, 7, 15, 12, 0, 0));
-        db = DatabaseHost.Open(Path.Combine(h.w.p.dataDir, "arena.sqlite"), new DatabaseOptions { Rules = GameDatabaseRules.Create(), FullSync = false });
-        var me = db.Connect(Uid);
-        UserStatus.Links.Database = () => me;
+        services = TestServices.Open(Path.Combine(h.w.p.dataDir, "arena"), Uid);
         Register(Me, Uid);
         ArenaWindow.ReadTimeout = 5;
     }
@@ -89,7 +90,7 @@ public sealed class ArenaWorld : IDisposable
     public void Dispose()
     {
         ArenaWindow.ReadTimeout = 20;
-        db.Dispose();
+        TestServices.Close(services);
         h.Dispose();
     }
 }

@@ -46,8 +46,6 @@ public sealed class MailWorld : IDisposable
         backend.Init();
         p.firebase.StartCoroutine(p.firebase.FirebaseAsyncWork());
         Assert.True(p.RunUntil(() => backend.IsInit && p.firebase.IsInit));
-        // The player record stays in memory: its saves are not what these tests look at.
-        UserStatus.Links.Database = () => null;
         p.firebase.Auth_Anonymous();
         Assert.True(p.RunUntil(() => p.firebase.IsLogin && backend.IsLogin), "the sign-in did not complete");
     }

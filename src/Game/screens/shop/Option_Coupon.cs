@@ -195,7 +195,7 @@ public class Option_Coupon : Behaviour
     /// </summary>
     public IEnumerator CouponDataLoad()
     {
-        var db = UserStatus.Links.Database();
+        var db = HostedPlatform.Database;
         // The claim is the connection's user's: the rules accept only that user's own entry.
         var uid = db?.UserId ?? "";
         if (db == null || uid.Length == 0 || UserStatus.ins?.user is not { } user)

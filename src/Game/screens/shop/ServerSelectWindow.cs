@@ -66,7 +66,7 @@ public class ServerSelectWindow : Window
             yield break;
         }
         isLoaded = false;
-        var db = UserStatus.Links.Database();
+        var db = HostedPlatform.Database;
         if (db == null)
         {
             Index.LogWarning("ServerSelectWindow: no database");

@@ -1,31 +1,36 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Tenwave.Game.Tests.Core.Links;
 
 /// <summary>
-/// The link tables are temporary: an area that lands calls its own manager directly and deletes the
-/// entries it answers. This list is every entry still unanswered; it only ever shrinks.
+/// The game's wiring is direct: one part calls another part's manager, and no public static delegate
+/// stands in between for someone else to set. The list holds the delegates not yet replaced by the call
+/// they stand for; it only ever shrinks.
 /// </summary>
 public class LinkTablesTests
 {
     static readonly string[] Unanswered =
     [
-        "UserStatus.Links.Database",
+        "Index.ReadContentTable",
+        "JoystickManager.ScreenToWorld",
+        "TimeManager.ReadServerTimeOffset",
     ];
 
     [Fact]
-    public void The_unanswered_link_entries_are_the_listed_ones()
+    public void The_public_static_delegates_of_the_game_are_the_listed_ones()
     {
-        var tables = typeof(GameManager).Assembly.GetTypes()
-            .Where(t => t.IsAbstract && t.IsSealed && (t.Name == "Links" || t.Name.EndsWith("Links", StringComparison.Ordinal)));
-        var entries = tables
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static)
-                .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType))
-                .Select(f => (t.DeclaringType != null ? t.DeclaringType.Name + "." : "") + t.Name + "." + f.Name))
+        const BindingFlags Statics = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        static string Name(Type t) => t.DeclaringType is { } outer ? Name(outer) + "." + t.Name : t.Name;
+        static bool IsDelegate(Type t) => typeof(Delegate).IsAssignableFrom(t);
+        var types = typeof(GameManager).Assembly.GetTypes().Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute), false));
+        var entries = types
+            .SelectMany(t => t.GetFields(Statics).Where(f => !f.IsInitOnly && IsDelegate(f.FieldType)).Select(f => Name(t) + "." + f.Name)
+                .Concat(t.GetProperties(Statics).Where(p => p.SetMethod is { IsPublic: true } && IsDelegate(p.PropertyType)).Select(p => Name(t) + "." + p.Name)))
             .Order(StringComparer.Ordinal)
             .ToArray();
-        // The message is the list to paste above when an area answered (or, by mistake, added) entries.
+        // The message is the list to paste above when a delegate was replaced (or, by mistake, added).
         Assert.True(Unanswered.SequenceEqual(entries),
-            "The unanswered link entries are now:\n" + string.Join("\n", entries.Select(e => $"        \"{e}\",")));
+            "The public static delegates are now:\n" + string.Join("\n", entries.Select(e => $"        \"{e}\",")));
     }
 }

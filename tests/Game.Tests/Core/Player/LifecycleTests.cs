@@ -173,6 +173,8 @@ public class LifecycleTests : IDisposable
         ask.Enter();
         ask.Close();
         Assert.True(g.status.user!.isReview);
+        g.p.RunFor(0.2);
+        Assert.Equal(1, g.p.services!.Review.Requests);   // the platform's store review was asked
         g.data.GooglePlayReview();
         Assert.False(ask.gameObject.activeSelf);
 

@@ -1,12 +1,13 @@
-using System.Reflection;
 using Tenwave.Engine;
+using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Database;
+using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
 /// <summary>
 /// A headless engine with the character, stat and skill tables, a running game clock and one
-/// <see cref="UserStatus"/>; optionally an embedded database in the same temporary folder. What
+/// <see cref="UserStatus"/>; optionally the embedded services (installed as the platform) in the same temporary folder. What
 /// the player record asks of the other areas (notices, reward windows, badges, sounds) is
 /// recorded in <see cref="calls"/>; its quest events stay queued in the quest manager.
 /// </summary>
@@ -18,7 +19,9 @@ public sealed class PlayerFixture : IDisposable
     public readonly FirebaseManager firebase;
     /// <summary>The quest manager, which takes the player record's quest events (not started: they stay queued).</summary>
     public readonly QuestManager quests;
-    public DatabaseHost? database;
+    /// <summary>The embedded services of <c>withDatabase</c>; none without.</summary>
+    public EmbeddedServices? services;
+    public DatabaseHost? database => services?.Database;
     /// <summary>Everything the player record asked of the other areas, in order ("MainMsg UI/MainMsg", "Quest SoulStone -10", ...).</summary>
     public readonly List<string> calls = new();
     public readonly AudioManager audio;
@@ -33,16 +36,14 @@ public sealed class PlayerFixture : IDisposable
     /// <summary>The gold held when each reward window opened.</summary>
     public readonly List<long> goldAtWindow = new();
 
-    static readonly FieldInfo[] LinkFields = typeof(UserStatus.Links).GetFields(BindingFlags.Public | BindingFlags.Static);
-    readonly object?[] savedLinks;
-
     /// <summary>The record of the notice banner showing the text of <paramref name="key"/>.</summary>
     public static string Notice(string key) => "MainMsg " + Index.GetText(key);
 
-    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? databaseFile = null, string? userId = null)
+    /// <param name="servicesFolder">where the services keep their data (a folder of the test's own by default)</param>
+    /// <param name="userId">the device has signed in before as this player and is signed in again (not through the platform manager)</param>
+    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
         Log.ToConsole = false;
-        savedLinks = LinkFields.Select(f => f.GetValue(null)).ToArray();
         UserStatus.ins = null;
         FirebaseManager.ins = null;
         QuestManager.ins = null;
@@ -76,13 +77,7 @@ public sealed class PlayerFixture : IDisposable
         audio.audioData.unequit = AudioClip.Create("UnEquit", 0.5f); status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
         ((RecordingLooks)status.playerAniController).calls = calls;
 
-        UserStatus.Links.Database = () => null;
-        if (withDatabase)
-        {
-            database = DatabaseHost.Open(databaseFile ?? Path.Combine(dataDir, "db.sqlite"), new DatabaseOptions { FullSync = false, Rules = GameDatabaseRules.Create() });
-            var db = userId != null ? database.Connect(userId) : database.Connect(() => FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : null);
-            UserStatus.Links.Database = () => db;
-        }
+        if (withDatabase) services = TestServices.Open(servicesFolder ?? Path.Combine(dataDir, "services"), userId);
         host.Step();
     }
 
@@ -160,8 +155,7 @@ public sealed class PlayerFixture : IDisposable
     {
         RewardWindow.onShown -= OnRewardWindow;
         host.Dispose();
-        database?.Dispose();
-        for (var i = 0; i < LinkFields.Length; i++) LinkFields[i].SetValue(null, savedLinks[i]);
+        TestServices.Close(services);
         UserStatus.ins = null;
         FirebaseManager.ins = null;
         QuestManager.ins = null;

@@ -14,7 +14,7 @@ public class SaveKillTest
     /// </summary>
     internal static void RunChild(string file)
     {
-        using var f = new PlayerFixture(withDatabase: true, databaseFile: file, userId: "uid-test");
+        using var f = new PlayerFixture(withDatabase: true, servicesFolder: Path.GetDirectoryName(file), userId: "uid-test");
         f.NewPlayer();
         var rng = new Random(7);
         for (var i = 0; i < 1000; i++)
