@@ -88,11 +88,20 @@ public class GuildWindow_Find : Behaviour
     public Button? searchNextBut, searchBackBut;
     public bool searchNext, isCountryAll, noGuild, notFound;
     public string searchName = "";
+    /// <summary>Set while a drag past the end of the list has just loaded more (cleared after <see cref="ScrollLockSeconds"/>).</summary>
+    public bool scrollLoadLock;
+    /// <summary>Cleared when the panel hides; not otherwise used.</summary>
+    public readonly Dictionary<string, GuildManager.GuildData> guildData = new();
+
+    /// <summary>Seconds after a scroll load before a drag may load again.</summary>
+    public const float ScrollLockSeconds = 3f;
 
     /// <summary>The first key of each page shown so far (the cursor of "back"), and the last key of the current page (of "next").</summary>
     readonly List<string?> pageStarts = new();
     string? lastKey;
     int generation;
+    /// <summary>The rows show the pages loaded (not a name search's matches), so a drag past their end may load the next page.</summary>
+    bool listShown;
 
     internal static GuildWindow_Find Build(Transform window)
     {
@@ -102,6 +111,7 @@ public class GuildWindow_Find : Behaviour
         WindowKit.Button("but_Search", go.transform, Index.GetText("UI/Guild_Search"), "green", new Vector2(0f, 1f), new Vector2(180, 56), new Vector2(760, -34), p.Click_Search);
         var (scroll, content, _) = WindowKit.VerticalList(go.transform, new Vector2(1000, 370), new Vector2(0, -10), 8, new RectOffset(10, 10, 10, 10));
         p.scrollbar = scroll;
+        scroll.onValueChanged.AddListener(_ => p.ScrollEvent());
         p.guildPanelParant = content;
         p.loadingPanel = UiKit.Box("loadingPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, -10));
         p.txt_loadingFind = UiKit.Label("txt_loadingFind", p.loadingPanel.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(880, 190));
@@ -127,6 +137,9 @@ public class GuildWindow_Find : Behaviour
     {
         isInit = noGuild = searchNext = notFound = false;
         HideRows();
+        CancelInvoke(nameof(ScrollLoadUnLock));
+        scrollLoadLock = false;
+        guildData.Clear();
         loadingPanel?.SetActive(true);
         generation++;
     }
@@ -141,13 +154,19 @@ public class GuildWindow_Find : Behaviour
 
     static string Server => (UserStatus.ins?.server ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>One page of the open guilds, from the cursor of the current page.</summary>
-    public void StartFindGuild()
+    /// <summary>
+    /// One page of the open guilds, from the cursor of the current page. With <paramref name="more"/> the
+    /// page is added below the rows on show (a drag past their end), which stay while it loads.
+    /// </summary>
+    public void StartFindGuild(bool more = false)
     {
         txt_msg?.gameObject.SetActive(false);
         isInit = noGuild = notFound = searchNext = false;
-        loadingPanel?.SetActive(true);
-        HideRows();
+        if (!more)
+        {
+            loadingPanel?.SetActive(true);
+            HideRows();
+        }
         if (HostedPlatform.Current?.Client is not { } db) return;
         var start = pageStarts[^1];
         var query = db.GetReference("Users/Server/" + Server + "/Guild").OrderByChild("GuildData/guild_Status");
@@ -160,15 +179,23 @@ public class GuildWindow_Find : Behaviour
             if (!t.IsCompletedSuccessfully)
             {
                 Index.Log("로딩 실패 재시도");
+                if (more)
+                {
+                    // The rows on show stay; the next drag past their end asks for the page again.
+                    pageStarts.RemoveAt(pageStarts.Count - 1);
+                    isInit = true;
+                    return;
+                }
                 Invoke(nameof(Init), 1f);
                 return;
             }
-            InitCallBack(t.Completed());
+            InitCallBack(t.Completed(), more);
         }), TaskScheduler.Default);
     }
 
-    void InitCallBack(Hosting.Database.DataSnapshot shot)
+    void InitCallBack(Hosting.Database.DataSnapshot shot, bool more)
     {
+        var shown = more ? guildDataList.Count : 0;
         var children = shot.Children.ToList();
         // A page holds searchN guilds; one more tells that a next page exists.
         lastKey = null;
@@ -198,13 +225,22 @@ public class GuildWindow_Find : Behaviour
         }
         searchNext = !noGuild && guildDataList.Count == 0;
         isInit = true;
+        if (more && shown > 0)
+        {
+            // Below the rows on show, where the drag ended.
+            searchNextBut?.gameObject.SetActive(lastKey != null);
+            searchBackBut?.gameObject.SetActive(pageStarts.Count > 1);
+            foreach (var g in guildDataList.Skip(shown)) GetSlot().Init(g);
+            return;
+        }
         Show();
     }
 
-    /// <summary>Shows what the last answer gave.</summary>
-    void Show()
+    /// <summary>Shows what the last answer gave: the pages loaded, or with <paramref name="pages"/> off a name search's result.</summary>
+    void Show(bool pages = true)
     {
         HideRows();
+        listShown = false;
         searchNextBut?.gameObject.SetActive(lastKey != null);
         searchBackBut?.gameObject.SetActive(pageStarts.Count > 1);
         if (noGuild) Message(Index.GetText("UI/NOGuild"));
@@ -222,6 +258,7 @@ public class GuildWindow_Find : Behaviour
             txt_msg?.gameObject.SetActive(false);
             foreach (var g in guildDataList) GetSlot().Init(g);
             loadingPanel?.SetActive(false);
+            listShown = pages;
         }
     }
 
@@ -269,6 +306,35 @@ public class GuildWindow_Find : Behaviour
         StartFindGuild();
     }
 
+    /// <summary>
+    /// The list's scroll event: a drag past the end of the pages on show loads the next page below
+    /// them, once the last answer is in and at most once per <see cref="ScrollLockSeconds"/>. A scroll
+    /// within the list, a name search's matches, or a server without guilds load nothing.
+    /// </summary>
+    public void ScrollEvent()
+    {
+        if (scrollLoadLock || !isInit || noGuild || !listShown || lastKey == null) return;
+        if (scrollbar == null || !scrollbar.gameObject.activeInHierarchy || !PulledPastTheEnd(scrollbar)) return;
+        scrollLoadLock = true;
+        Invoke(nameof(ScrollLoadUnLock), ScrollLockSeconds);
+        isInit = false;
+        pageStarts.Add(lastKey);
+        Index.Log("추가 검색 : " + pageStarts.Count);
+        StartFindGuild(more: true);
+    }
+
+    public void ScrollLoadUnLock() => scrollLoadLock = false;
+
+    /// <summary>
+    /// Whether the list's content is pulled above the end of its view: a scroll position below 0 for a
+    /// list longer than the view, and for a shorter one (whose position stays at 0) any pull upwards.
+    /// </summary>
+    static bool PulledPastTheEnd(ScrollRect scroll)
+    {
+        if (scroll.content is not { } c) return false;
+        return c.anchoredPosition.Y - MathF.Max(0f, c.rect.height - scroll.viewport.rect.height) > 1f;
+    }
+
     /// <summary>A guild name matches a search when it contains the typed text, ignoring case.</summary>
     public static bool Matches(string guildName, string search) =>
         search.Length > 0 && guildName.Contains(search, StringComparison.OrdinalIgnoreCase);
@@ -286,6 +352,7 @@ public class GuildWindow_Find : Behaviour
         AudioManager.ins?.Click(0);
         txt_msg?.gameObject.SetActive(false);
         HideRows();
+        listShown = false;
         var matches = guildDataList.Where(g => Matches(g.guildName, searchName)).ToList();
         if (matches.Count > 0)
         {
@@ -300,7 +367,7 @@ public class GuildWindow_Find : Behaviour
         if (!Hosting.Backend.BackendNames.IsValidName(key, Hosting.Backend.BackendNames.GuildNameMax) || HostedPlatform.Current?.Client is not { } db)
         {
             notFound = isInit = true;
-            Show();
+            Show(pages: false);
             return;
         }
         loadingPanel?.SetActive(true);
@@ -318,7 +385,7 @@ public class GuildWindow_Find : Behaviour
                 {
                     Index.Log("새로 검색 실패");
                     notFound = isInit = true;
-                    Show();
+                    Show(pages: false);
                     return;
                 }
                 GuildManager.GuildData? g = null;
@@ -339,7 +406,7 @@ public class GuildWindow_Find : Behaviour
                     guildDataList.Add(g);
                 }
                 isInit = true;
-                Show();
+                Show(pages: false);
             }), TaskScheduler.Default);
     }
 }
