@@ -1,14 +1,38 @@
+using Tenwave.Engine;
 using Tenwave.Game;
 
 namespace Tenwave.App.Automation;
 
 /// <summary>
-/// The report's "stages" section: each stage the stage log saw (see <see cref="BalanceSteps"/>),
+/// What the balance lab reads of a run: the furthest stage cleared, the longest time on the stage
+/// without a wave ending, what the currencies were spent on and the party's deaths (figures), and
+/// the report's "stages" section: each stage the stage log saw (see <see cref="BalanceSteps"/>)
 /// and the hero's fighting stats at the end of the run.
 /// </summary>
 public sealed class BalanceReport : IReportProvider
 {
-    public void RegisterFigures(PlayerFigures figures) => BalanceSteps.StageLog.Reset();
+    public void RegisterFigures(PlayerFigures figures)
+    {
+        BalanceSteps.StageLog.Reset();
+        Spending.Reset();
+        figures.Add("stageReached", () => StageReached(UserStatus.ins?.user));
+        figures.Add("longestWaveSeconds", () => Math.Round(FieldStats.LongestWaveSeconds(Time.time), 1));
+        figures.Add("spent", Spending.ByCurrency);
+        figures.Add("deaths", () => new { hero = CombatStats.heroDeaths, mercenaries = CombatStats.mercenaryDeaths });
+    }
+
+    /// <summary>The furthest stage cleared in the chapters' normal mode: chapter from 1, stage 0 when none of the first chapter is.</summary>
+    internal static object? StageReached(UserStatus.UserData? user)
+    {
+        if (user == null) return null;
+        var furthest = user.progresses.Where(p => p.mod == StageIndex.Mod.Normal).MaxBy(p => p.chapter);
+        if (furthest == null) return new { chapter = 1, stage = 0 };
+        var chapter = (int)furthest.chapter;
+        var stage = furthest.isClear ? 100 : Math.Clamp(furthest.stageMax - 1, 0, 100);
+        // Nothing of a chapter just opened is cleared yet: the chapter before it was.
+        if (stage == 0 && chapter > 0) return new { chapter, stage = 100 };
+        return new { chapter = chapter + 1, stage };
+    }
 
     public void AddSections(ReportSections sections)
     {

@@ -18,7 +18,7 @@ public sealed class BalanceSteps : IStepProvider
     {
         steps.Act("dev:enforce", Enforce, "dev:enforce:KEY=N[,KEY=N]  (developer) set the gold enhancement of stats (ATK=20,HP=10)",
             args => Pairs(args, out _, out var error) ? null : error);
-        steps.Act("dev:level", Level, "dev:level:N         (developer) the hero and every owned mercenary at level N",
+        steps.Act("dev:level", Level, "dev:level:N         (developer) the hero and every owned mercenary at level N (their hit points in the message)",
             args => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1
                 ? null : "dev:level needs a level of 1 or more (dev:level:N)");
         steps.Act("dev:equip", Equip, "dev:equip:PART=GRADE[,PART=GRADE]  (developer) the hero wears a piece of that grade (Weapon=C, Armor=12)",
@@ -84,14 +84,17 @@ public sealed class BalanceSteps : IStepProvider
     {
         var level = int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
         yield return ctx.WaitUntil(OnStage, "the stage with its hero");
+        var shown = new List<string>();
         foreach (var a in UserStatus.ins!.AbilityList)
         {
             a.abilityData.level = level;
             a.abilityData.expPersent = 0;
-            a.Update_Level();
+            // Every source that follows the level (a mercenary's own one too) is built again from the record.
+            a.Init();
             a.SetHP();
+            shown.Add(string.Create(CultureInfo.InvariantCulture, $"{a.NAME} HP {a.HPMAX:0}"));
         }
-        ctx.Ok("level " + level);
+        ctx.Ok("level " + level + ": " + string.Join(", ", shown));
     }
 
     static readonly Index.ItemType[] Parts =

@@ -1,3 +1,5 @@
+using Tenwave.Engine;
+
 namespace Tenwave.Game;
 
 // The stage field's results: a won or lost stage, the next stage and chapter, giving up and
@@ -12,6 +14,7 @@ public partial class Field_Stage
     {
         AudioManager.ins?.StageFail();
         FieldStats.stagesLost++;
+        FieldStats.WaveEnded(Time.time);
         wave = 0;
         UIManager.ins?.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
         isGiveUp = true;
@@ -37,6 +40,7 @@ public partial class Field_Stage
     public override void StageComplete(bool isComplete)
     {
         var wasBoss = wave == waveMax;
+        FieldStats.WaveEnded(Time.time);
         wave = 0;
         if (!isComplete)
         {

@@ -62,6 +62,7 @@ public partial class Field_Stage : FieldManager
     public override void Init()
     {
         inDepth = Progress.mod == StageIndex.Mod.InDepth;
+        FieldStats.StageShown(true, Time.time);
         base.Init();
         map?.Init();
         isGiveUp = jumpMonsterMake = isStageDone = isMonsterDataLoaded = false;
@@ -85,6 +86,7 @@ public partial class Field_Stage : FieldManager
     public override void Done()
     {
         isInit = false;
+        FieldStats.StageShown(false, Time.time);
         if (stageMachine != null) StopCoroutine(stageMachine);
         stageMachine = null;
         isStageMachine = false;
@@ -189,6 +191,7 @@ public partial class Field_Stage : FieldManager
                 isGiveUp = false;
                 // The wave before was won unless the stage ended (wave back at 0) or the boss retry cut it short.
                 if (wave > 0 && !waveAbandoned) FieldStats.wavesWon++;
+                if (wave > 0) FieldStats.WaveEnded(Time.time);
                 waveAbandoned = false;
                 wave++;
                 UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Stage);

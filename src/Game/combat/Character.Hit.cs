@@ -231,6 +231,7 @@ public partial class Character
         if (type == Index.CharacterType.Enemy) QuestManager.ins?.QuestUpdate_Type("Hunt", 1);
         if (type == Index.CharacterType.Mercenary)
         {
+            CombatStats.mercenaryDeaths++;
             a.abilityData.resurrectionTime = TimeManager.GetTime();
             Participation(false);
         }

@@ -6,7 +6,7 @@ namespace Tenwave.Game;
 /// </summary>
 public static class CombatStats
 {
-    public static long kills, bossKills, deaths, heroDeaths, hits, blocks, crits, skillsPerformed, attackObjects;
+    public static long kills, bossKills, deaths, heroDeaths, mercenaryDeaths, hits, blocks, crits, skillsPerformed, attackObjects;
     /// <summary>The party's side of <see cref="hits"/>, <see cref="blocks"/> and <see cref="crits"/>: hits the friendly fighters struck.</summary>
     public static long partyHits, partyBlocked, partyCrits;
     public static double expGained;
@@ -15,7 +15,7 @@ public static class CombatStats
 
     public static void Reset()
     {
-        kills = bossKills = deaths = heroDeaths = hits = blocks = crits = skillsPerformed = attackObjects = 0;
+        kills = bossKills = deaths = heroDeaths = mercenaryDeaths = hits = blocks = crits = skillsPerformed = attackObjects = 0;
         partyHits = partyBlocked = partyCrits = 0;
         expGained = 0;
         partyFought.Clear();

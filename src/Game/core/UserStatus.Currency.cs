@@ -148,8 +148,18 @@ public partial class UserStatus
         if (q != null) q.totalExp = (uint)Math.Clamp((long)q.totalExp + count, 0L, uint.MaxValue);
     }
 
-    /// <summary>Pays <paramref name="price"/> in <paramref name="pt"/> when the player holds enough; true when paid.</summary>
-    public bool Payment(Index.PayType pt, long price)
+    /// <summary>
+    /// Pays <paramref name="price"/> in <paramref name="pt"/> for <paramref name="use"/> (one of the
+    /// <see cref="Spending"/> names) when the player holds enough; true when paid, and then counted.
+    /// </summary>
+    public bool Payment(Index.PayType pt, long price, string use = Spending.Other)
+    {
+        if (!Pay(pt, price)) return false;
+        Spending.Paid(pt, use, price);
+        return true;
+    }
+
+    bool Pay(Index.PayType pt, long price)
     {
         if (Device.internetReachability == NetworkReachability.NotReachable)
         {

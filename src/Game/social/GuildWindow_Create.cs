@@ -140,7 +140,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
         // The price first, by the payment's own rule (free soul stones, then bought ones): a founding is
         // never free because a payment failed unseen. A refusal says what is short.
         var (free, bought) = (user.soulStone, user.paid_soulStone);
-        if (!status.Payment(Index.PayType.SOULSTONE, Index.PRICE_CREATE_GUILD))
+        if (!status.Payment(Index.PayType.SOULSTONE, Index.PRICE_CREATE_GUILD, Spending.Guild))
         {
             if (butCreateGuild != null) butCreateGuild.interactable = true;
             return;

@@ -60,6 +60,27 @@ public class StageFieldTests : IDisposable
     }
 
     [Fact]
+    public void The_longest_time_without_a_wave_ending_counts_the_running_wave_and_not_the_time_on_another_field()
+    {
+        double Longest() => FieldStats.LongestWaveSeconds(Engine.Time.time);
+        s.ToFight(1);
+        s.w.host.RunFor(40);   // nobody falls: the wave goes on
+        Assert.InRange(Longest(), 40, 50);
+        s.Win();
+        s.ToFight(2);
+        var first = Longest();
+        Assert.InRange(first, 40, 50);
+        s.w.host.RunFor(5);
+        Assert.Equal(first, Longest());   // the second wave has run shorter than the first
+        F.Done();
+        s.w.host.RunFor(100);
+        Assert.Equal(first, Longest());
+        F.Init();
+        s.w.host.RunFor(60);
+        Assert.InRange(Longest(), 60, 61);   // back on the stage, the clock runs from its start
+    }
+
+    [Fact]
     public void With_the_repeat_switch_the_same_stage_is_fought_again()
     {
         s.w.status.localData = new UserStatus.LocalData { stageRepeat = true };

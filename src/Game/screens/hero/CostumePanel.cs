@@ -239,7 +239,7 @@ public class CostumePanel : InfiniteScrollItem
     public void But_Buy()
     {
         var status = Status;
-        if (status == null || !status.Payment(payType, prict))
+        if (status == null || !status.Payment(payType, prict, Spending.Costumes))
         {
             AudioManager.ins?.Wrong(0);
             return;

@@ -204,7 +204,7 @@ public class EnforcePanel : But
         var bag = SaveData?.enforceLevel;
         if (status == null || bag == null) return false;
         if (!TryPrice(Level, Step, PricePerLevel(key), out var price)) return false;
-        if (!status.Payment(Index.PayType.GOLD, price)) return false;
+        if (!status.Payment(Index.PayType.GOLD, price, Spending.Enhancement)) return false;
         newLevel = bag.AddValue(key, Step);
         return true;
     }

@@ -264,7 +264,7 @@ public class RuneCombineWindow : Window
         AudioManager.ins?.Click(0);
         if (item == null || UserStatus.ins is not { } status) return;
         Index.Log("룬 강화 전 레벨 : " + item.LEVEL);
-        if (!status.Payment(Index.PayType.POWERSTONE, GetPrice()))
+        if (!status.Payment(Index.PayType.POWERSTONE, GetPrice(), Spending.RuneCombine))
         {
             AudioManager.ins?.Wrong(0);
             MsgManager.ins?.MainMsg(Index.GetText("UI/NeedMore_PowerStone"));

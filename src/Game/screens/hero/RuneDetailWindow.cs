@@ -219,7 +219,7 @@ public class RuneDetailWindow : Window
     {
         AudioManager.ins?.Click(0);
         if (item == null || UserStatus.ins is not { } status) return;
-        if (!status.Payment(Index.PayType.POWERSTONE, ResetPrice)) return;
+        if (!status.Payment(Index.PayType.POWERSTONE, ResetPrice, Spending.RuneReset)) return;
         ItemManager.ins?.RuneOptionSetAll(item);
         status.Save();
         Init();

@@ -168,7 +168,7 @@ public class EquitDrawPanel : Behaviour, IAd
     {
         payType = Index.PayType.SOULSTONE;
         count = i;
-        if (UserStatus.ins?.Payment(Index.PayType.SOULSTONE, (long)Index.PRICE_ITEM * i) == true)
+        if (UserStatus.ins?.Payment(Index.PayType.SOULSTONE, (long)Index.PRICE_ITEM * i, Spending.Draws) == true)
         {
             if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
             int draws = i + (i >= drawCount_30 ? extraDraw : 0);

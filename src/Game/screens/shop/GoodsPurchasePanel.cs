@@ -102,7 +102,7 @@ public class GoodsPurchasePanel : Behaviour
             CashStore.Purchase(productId, Index.GetText("Base/" + productId), price, _ => Taken(), Init);
             return;
         }
-        if (UserStatus.ins?.Payment(payType, price) == true) Taken();
+        if (UserStatus.ins?.Payment(payType, price, Spending.Goods) == true) Taken();
         else AudioManager.ins?.Wrong(0);
     }
 

@@ -20,7 +20,7 @@ public partial class Menu_Shop
     {
         // Drawn first so that a table with nothing to draw takes no payment.
         var names = GetRandomNames(count, Index.Rank.E);
-        if (names.Count == 0 || UserStatus.ins?.Payment(pt, price) != true)
+        if (names.Count == 0 || UserStatus.ins?.Payment(pt, price, Spending.Summons) != true)
         {
             if (!EngineObject.IsNull(summonsWindow)) summonsWindow!.NoMoreDraw();
             AudioManager.ins?.Wrong(0);

@@ -304,7 +304,7 @@ public class SummonsWindow : Window
             menu_Shop?.Draw_Mercenary(drawAbility.Count, payType, price);
             return;
         }
-        if (!CanRedraw || UserStatus.ins?.Payment(payType, price) != true || menu_Shop == null)
+        if (!CanRedraw || UserStatus.ins?.Payment(payType, price, Spending.Summons) != true || menu_Shop == null)
         {
             AudioManager.ins?.Wrong(0);
             return;

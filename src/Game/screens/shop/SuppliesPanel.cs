@@ -122,7 +122,7 @@ public class SuppliesPanel : But
         }
     }
 
-    bool Pay(int count) => UserStatus.ins?.Payment(payType, (long)count * price) == true;
+    bool Pay(int count) => UserStatus.ins?.Payment(payType, (long)count * price, Spending.Supplies) == true;
 
     /// <summary>Released (or the pointer left): everything paid since the press is handed over together.</summary>
     public override void UnPress()

@@ -210,7 +210,7 @@ public partial class Windmaill : Window
             AudioManager.ins?.Wrong(0);
             return;
         }
-        if (UserStatus.ins?.Payment(Index.PayType.GOLD, bet_Gold) != true)
+        if (UserStatus.ins?.Payment(Index.PayType.GOLD, bet_Gold, Spending.Windmill) != true)
         {
             AudioManager.ins?.Wrong(0);
             return;

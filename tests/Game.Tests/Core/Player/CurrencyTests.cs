@@ -6,7 +6,11 @@ public class CurrencyTests : IDisposable
 {
     readonly PlayerFixture f = new();
 
-    public CurrencyTests() => f.NewPlayer();
+    public CurrencyTests()
+    {
+        f.NewPlayer();
+        Spending.Reset();
+    }
 
     public void Dispose() => f.Dispose();
 
@@ -72,7 +76,9 @@ public class CurrencyTests : IDisposable
         foreach (var name in new[] { "ITEMBOX_KEY", "GOLDBOX_KEY" })
             if (keys > 0) f.save.inventory.Add(f.Inv(name, keys));
 
-        Assert.Equal(paid, f.status.Payment(pt, price));
+        Assert.Equal(paid, f.status.Payment(pt, price, Spending.Draws));
+        // What was paid is counted for what it bought; a refused price counts nothing.
+        Assert.Equal(paid ? price : 0, Spending.Of(pt, Spending.Draws));
 
         var calls = f.calls.ToArray();
         Assert.Equal(notice == null ? [] : new[] { notice }, calls.Where(c => c.StartsWith("MainMsg", StringComparison.Ordinal)).ToArray());
@@ -107,5 +113,10 @@ public class CurrencyTests : IDisposable
         Assert.True(f.status.Payment(Index.PayType.GOLD, 100)); // an equal amount is enough
         Assert.Equal(0, f.user.gold);
         Assert.Equal(100, f.status.GetAchievementCount("Use_Gold"));
+        // A price paid without naming what it bought counts as "other", apart from the named uses.
+        f.user.gold = 70;
+        Assert.True(f.status.Payment(Index.PayType.GOLD, 30, Spending.Enhancement));
+        Assert.True(f.status.Payment(Index.PayType.GOLD, 25, Spending.Enhancement));
+        Assert.Equal(new Dictionary<string, long> { [Spending.Enhancement] = 55, [Spending.Other] = 100 }, Spending.ByCurrency()["gold"]);
     }
 }
