@@ -17,15 +17,24 @@ public partial class DataManager
     /// <summary>How long a quit waits for the last save to be acknowledged.</summary>
     public static TimeSpan QuitSaveWait = TimeSpan.FromSeconds(5);
 
-    /// <summary>One scheduled local notification. The desktop delivers none: the schedule is kept as data.</summary>
-    public sealed record ScheduledNotification(string channel, string title, string text, string smallIcon, DateTime fireTime);
+    /// <summary>
+    /// One local notification: its number (given when it is sent), its channel, texts, icons and time on the
+    /// game clock. While the game runs it is shown at its time as a notice in the window; a closed game
+    /// delivers none (that is the platform's notification service).
+    /// </summary>
+    public sealed record ScheduledNotification(int id, string channel, string title, string text, string smallIcon, DateTime fireTime, string largeIcon = "");
 
     /// <summary>A notification channel as registered.</summary>
     public sealed record NotificationChannel(string id, string name, string description);
 
-    /// <summary>The notifications this application has scheduled, and the channels registered.</summary>
+    /// <summary>The notifications this application has scheduled and not yet shown, and the channels registered.</summary>
     public readonly List<ScheduledNotification> notifications = new();
     public readonly List<NotificationChannel> notificationChannels = new();
+
+    /// <summary>A scheduled notification whose time came while the game ran (after its notice was posted).</summary>
+    public event Action<ScheduledNotification>? notificationReceived;
+
+    int lastNotificationId;
 
     /// <summary>The answer of the review prompt.</summary>
     public sealed class GooglePlayReviewAsk : IAsk
@@ -187,11 +196,64 @@ public partial class DataManager
 
     // ---- Local notifications ----
 
+    /// <summary>Registers, once, the receive callback: each notification shown is written to the log.</summary>
     public void NotificationInit()
     {
         if (notificationInit) return;
         notificationInit = true;
-        Index.Log("NotificationInit : 받은 알림을 기록합니다");
+        notificationReceived += LogReceived;
+    }
+
+    static void LogReceived(ScheduledNotification n) =>
+        Index.Log("알림 수신 : " + n.id.ToString(CultureInfo.InvariantCulture) + ", " + n.title + ", " + n.text + ", " + n.channel);
+
+    /// <summary>A notification record with its small icon, not yet sent (no number, no channel).</summary>
+    public static ScheduledNotification NotificationMsg(string title, string text, DateTime time, string iconName) =>
+        new(0, "", title, text, iconName, time);
+
+    /// <summary>Schedules a notification on a channel; it gets the next number.</summary>
+    public ScheduledNotification SendNotification(ScheduledNotification n, string channel)
+    {
+        var sent = n with { id = ++lastNotificationId, channel = channel };
+        notifications.Add(sent);
+        return sent;
+    }
+
+    /// <summary>Writes the notification that opened the application; a desktop game is never opened by one.</summary>
+    public void CheckNotificationIntentData() => Index.Log("CheckNotificationIntentData : 알림으로 열리지 않음");
+
+    /// <summary>Logs a received notification as the receive callback does.</summary>
+    public void OnNotificationRevied(ScheduledNotification data) => LogReceived(data);
+
+    /// <summary>Registers the patrol channel as the generic one.</summary>
+    public void RegisterNotificationChannel()
+    {
+        notificationChannels.RemoveAll(c => c.id == channelID_Patrol);
+        notificationChannels.Add(new NotificationChannel(channelID_Patrol, "Default Channel", "Generic notifications"));
+    }
+
+    /// <summary>A test notification a minute from now (on the game clock, which every notification here follows).</summary>
+    public void SendNotification() =>
+        SendNotification(NotificationMsg("Test Title", "Test Text", TimeManager.st.AddMinutes(1), "app_icon_id") with { largeIcon = "app_large_icon_id" }, channelID_Patrol);
+
+    public override void Update() => DeliverNotifications();
+
+    /// <summary>
+    /// While the game runs, a notification whose time has come is shown as a notice in the window and
+    /// handed to the receive callbacks, once.
+    /// </summary>
+    void DeliverNotifications()
+    {
+        if (notifications.Count == 0 || !TimeManager.isInit) return;
+        var now = TimeManager.st;
+        for (var i = 0; i < notifications.Count; i++)
+        {
+            var n = notifications[i];
+            if (n.fireTime > now) continue;
+            notifications.RemoveAt(i--);
+            MsgManager.ins?.MainMsg("<color=#FFE700>" + n.title + "</color> " + n.text);
+            notificationReceived?.Invoke(n);
+        }
     }
 
     /// <summary>Cancels the scheduled notifications and schedules those of the player's return: the end of the patrol and of an expedition.</summary>
@@ -211,8 +273,8 @@ public partial class DataManager
             var time = start.AddHours(user.partrolTimeMax).AddMinutes(1);
             patrolTime = time;
             if (night || !TimeManager.IsNightTime(time))
-                notifications.Add(new ScheduledNotification(channelID_Patrol, Index.GetText("UI/Notifications_Title_Patrol"),
-                    Index.GetText("UI/Notifications_Title_PatrolMsg"), "icon_0", time));
+                SendNotification(NotificationMsg(Index.GetText("UI/Notifications_Title_Patrol"),
+                    Index.GetText("UI/Notifications_Title_PatrolMsg"), time, "icon_0"), channelID_Patrol);
         }
 
         // The expedition notice: the end of the running expedition that ends first.
@@ -228,8 +290,8 @@ public partial class DataManager
             }
             if (first is { } t && t >= TimeManager.st.AddMinutes(5) && (patrolTime == null || patrolTime.Value.Hour != t.Hour)
                 && (night || !TimeManager.IsNightTime(t)))
-                notifications.Add(new ScheduledNotification(channelID_Search, Index.GetText("UI/Notifications_Title_Search"),
-                    Index.GetText("UI/Notifications_Title_SearchMsg"), "icon_1", t));
+                SendNotification(NotificationMsg(Index.GetText("UI/Notifications_Title_Search"),
+                    Index.GetText("UI/Notifications_Title_SearchMsg"), t, "icon_1"), channelID_Search);
         }
         catch (Exception e) { Index.Log("NotificationPush search : " + e.Message); }
     }
@@ -252,22 +314,29 @@ public partial class DataManager
         StartCoroutine(ReviewFlow());
     }
 
-    /// <summary>The store's review request: the platform's review service counts it and says so; nothing when no services are installed.</summary>
-    static Task RequestReviewFlow()
-    {
-        try
-        {
-            HostedPlatform.Current?.Review.RequestReview();
-            return Task.CompletedTask;
-        }
-        catch (Exception e) { return Task.FromException(e); }
-    }
-
+    /// <summary>
+    /// The store's review flow: requested, then launched with what the request gave; an error of
+    /// either step is logged and ends the flow (the prompt is not offered again in this run).
+    /// </summary>
     IEnumerator ReviewFlow()
     {
-        var request = RequestReviewFlow();
+        if (HostedPlatform.Current?.Review is not { } review) yield break;
+        var request = review.RequestReviewFlowAsync();
         while (!request.IsCompleted) yield return Index.wfs01;
         if (!request.IsCompletedSuccessfully)
-            Index.LogError("requestFlowOperation Error ::" + (request.Exception?.GetBaseException().GetType().Name ?? "Cancelled"));
+        {
+            Index.LogError("requestFlowOperation Error ::" + ReviewError(request));
+            yield break;
+        }
+        var launch = review.LaunchReviewFlowAsync(request.Completed());
+        while (!launch.IsCompleted) yield return Index.wfs01;
+        if (!launch.IsCompletedSuccessfully) Index.LogError("launchFlowOperation Error ::" + ReviewError(launch));
     }
+
+    static string ReviewError(Task step) => step.Exception?.GetBaseException() switch
+    {
+        Hosting.Store.ReviewException r => r.ErrorName,
+        { } e => e.GetType().Name,
+        null => "Cancelled",
+    };
 }

@@ -82,13 +82,15 @@ public static class GameScenes
         touch.AddComponent<Button>().onClick.AddListener(starter.TitleClick);
         touch.SetActive(false);
         starter.butTitle = touch;
-        // The account wipe and the sign-in with another account, above the touch area.
+        // The account wipe, the sign-in with another account and the store review, above the touch area.
         starter.resetBut = UiKit.Button("resetBut", screen.transform, "",
             new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -44), starter.UserDataReset).gameObject;
         Index.SetTextKey(starter.resetBut.GetComponentInChildren<Text>(true)!, "UI/Title_ResetAccount");
         var sync = UiKit.Button("but_SyncAccount", screen.transform, "", new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -110), starter.AccountSync);
         Index.SetTextKey(sync.gameObject.GetComponentInChildren<Text>()!, "UI/Title_SyncAccount");
         starter.but_SyncAccount = sync.gameObject;
+        var review = UiKit.Button("but_Review", screen.transform, "", new Vector2(1f, 1f), new Vector2(220, 56), new Vector2(-130, -176), starter.InAppReview);
+        Index.SetTextKey(review.gameObject.GetComponentInChildren<Text>()!, "UI/Title_Review");
         starter.lightingManager = new GameObject("LightingManager");
         starter.lightingManager.SetActive(false);
         starter.dataManager = DataManagerTemplate();

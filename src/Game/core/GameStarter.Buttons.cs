@@ -129,6 +129,7 @@ public partial class GameStarter
         isAccountReloading = false;
     }
 
+    /// <summary>The title's review button: the store review prompt (once a run).</summary>
     public void InAppReview()
     {
         Index.Log("------- InAppReview ----------");

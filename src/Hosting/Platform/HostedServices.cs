@@ -60,10 +60,10 @@ public abstract class HostedServices : IDisposable
 
     /// <summary>The file storage: the folder named by the bucket setting, in the data folder.</summary>
     public abstract LocalFileStorage Storage { get; }
-    public LocalStoreReview Review { get; private set; } = new();
+    public LocalStoreReview Review { get; } = new();
 
-    /// <summary>Sends the store review's line to a log.</summary>
-    public void LogReviewTo(Action<string> log) => Review = new LocalStoreReview(log);
+    /// <summary>Sends the store review's lines to a log.</summary>
+    public void LogReviewTo(Action<string> log) => Review.Log = log;
 
     /// <summary>Raised when a write fails or is refused (writes are usually not awaited).</summary>
     public abstract event Action<string, DatabaseException>? WriteFailed;

@@ -111,6 +111,37 @@ public class LifecycleTests : IDisposable
         Assert.DoesNotContain(g.data.notifications, n => n.channel == "search_id");
     }
 
+    [Fact]
+    public void While_the_game_runs_a_notification_shows_at_its_time_as_a_notice_once_and_reaches_the_receive_callback()
+    {
+        g.Load();
+        var received = new List<string>();
+        void Keep(LogLevel level, string line) { if (line.StartsWith("알림 수신", StringComparison.Ordinal)) received.Add(line); }
+        Log.Written += Keep;
+        try
+        {
+            g.data.NotificationInit();
+            g.data.NotificationInit(); // the callback is registered once
+            g.data.notifications.Clear();
+            var now = TimeManager.st;
+            g.data.SendNotification();
+            var test = Assert.Single(g.data.notifications);
+            Assert.Equal(("patrol_id", "Test Title", "Test Text", "app_icon_id", "app_large_icon_id"), (test.channel, test.title, test.text, test.smallIcon, test.largeIcon));
+
+            TimeManager.SetGameTime(now.AddSeconds(30));
+            g.p.RunFor(0.1);
+            Assert.DoesNotContain(calls, c => c.Contains("Test Title", StringComparison.Ordinal));
+            TimeManager.SetGameTime(now.AddSeconds(61));
+            g.p.RunFor(0.1);
+            TimeManager.SetGameTime(now.AddSeconds(62));
+            g.p.RunFor(0.1);
+            Assert.Single(calls, c => c == "MainMsg <color=#FFE700>Test Title</color> Test Text");
+            Assert.Empty(g.data.notifications);
+            Assert.Equal(["알림 수신 : " + test.id.ToString(CultureInfo.InvariantCulture) + ", Test Title, Test Text, patrol_id"], received);
+        }
+        finally { Log.Written -= Keep; }
+    }
+
     /// <summary>A guild manager whose listener is attached.</summary>
     static GuildManager Listening()
     {
@@ -181,5 +212,36 @@ public class LifecycleTests : IDisposable
         g.data.isReview = false; // a new run
         g.data.GooglePlayReview();
         Assert.False(ask.gameObject.activeSelf);
+    }
+
+    [Theory]
+    // the step that fails (none: both succeed), the error line, requests, launches
+    [InlineData(null, null, 1, 1)]
+    [InlineData("request", "requestFlowOperation Error ::PlayStoreNotFound", 1, 0)]
+    [InlineData("launch", "launchFlowOperation Error ::PlayStoreNotFound", 1, 1)]
+    public void A_yes_to_the_review_requests_the_store_s_flow_then_launches_it_and_an_error_of_either_step_is_logged(
+        string? failing, string? errorLine, int requests, int launches)
+    {
+        g.Load();
+        var review = HostedPlatform.Current!.Review;
+        var (requested, launched) = (review.Requests, review.Launches);
+        review.FaultInjector = step => step == failing ? "PlayStoreNotFound" : null;
+        var errors = new List<string>();
+        void Keep(LogLevel level, string line) { if (level == LogLevel.Error) errors.Add(line); }
+        Log.Written += Keep;
+        try
+        {
+            g.data.GooglePlayReview();
+            WindowManager.ins!.askWindow!.Enter();
+            g.p.RunFor(0.5);
+        }
+        finally
+        {
+            Log.Written -= Keep;
+            review.FaultInjector = null;
+        }
+        Assert.Equal((requests, launches), (review.Requests - requested, review.Launches - launched));
+        Assert.Equal(errorLine == null ? [] : [errorLine], errors.Where(e => e.Contains("FlowOperation", StringComparison.Ordinal)));
+        Assert.True(g.status.user!.isReview);
     }
 }
