@@ -107,6 +107,16 @@ public class DatabaseThroughServerTests
     sealed record HostedServicesHandle(Platform.HostedServices Services);
 
     [Fact]
+    public void Increments_of_games_at_the_same_moment_all_count_on_the_server()
+    {
+        using var f = new ServerFixture();
+        var games = Enumerable.Range(0, 5).Select(i => f.Player("g" + i).game).ToList();
+        var raises = games.SelectMany(g => Enumerable.Range(0, 20).Select(_ => g.Client.GetReference("Shared/Open/count").SetValueAsync(ServerValue.Increment(1))));
+        Task.WhenAll(raises.ToList()).WaitFor("the raises");
+        Assert.Equal(100L, f.Shared.Database.Service.GetReference("Shared/Open/count").GetValueAsync().WaitFor("the count").Value);
+    }
+
+    [Fact]
     public void A_lost_server_fails_writes_unacknowledged_and_the_game_reconnects_as_the_same_user_with_its_listeners()
     {
         using var f = new ServerFixture();

@@ -336,9 +336,10 @@ public partial class UserStatus
     /// <summary>
     /// The choice of a game server for a player that has none: the first server with room, counted
     /// under "Users/ServerCount". When every scanned server is full, the next free number opens a
-    /// new server (a server number is never negative). The count is raised by one in the same update
-    /// that marks the player as counted there, which the database allows once per player and server;
-    /// a sign-up raising it at the same moment makes the update start again from the new count.
+    /// new server (a server number is never negative). The count is raised by one, by the database
+    /// itself, in the same update that marks the player as counted there and gives it a save there,
+    /// which the database allows once per player and server; players starting at the same moment are
+    /// all counted.
     /// </summary>
     public sealed class ServerScan
     {
@@ -352,28 +353,35 @@ public partial class UserStatus
             while (!task.IsCompleted) yield return wait01;
             Choose(task.IsCompletedSuccessfully ? task.Completed() : null);
             if (!needCountAdd) yield break;
-            var key = server.ToString(System.Globalization.CultureInfo.InvariantCulture);
             string? failure = null;
             for (var attempt = 0; attempt < 5; attempt++)
             {
-                var now = db.GetReference("Users/ServerCount/" + key).GetValueAsync();
-                while (!now.IsCompleted) yield return wait01;
-                if (!now.IsCompletedSuccessfully) { failure = now.Exception?.GetBaseException().Message; break; }
                 Task add;
-                try
-                {
-                    add = db.RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
-                    {
-                        ["Users/ServerCount/" + key] = Index.DataToLong(now.Completed().Value) + 1,
-                        [GameDatabaseRules.CountedPath(uid, key)] = true,
-                    });
-                }
+                try { add = db.RootReference.UpdateChildrenAsync(CountUpdate(uid, server, Device.deviceUniqueIdentifier)); }
                 catch (DatabaseException e) { add = Task.FromException(e); }
                 while (!add.IsCompleted) yield return wait01;
                 if (add.IsCompletedSuccessfully) yield break;
                 failure = add.Exception?.GetBaseException().Message ?? "cancelled";
+                // Refused: the player is counted there already; only a lost answer is worth another try.
+                if (add.Exception?.GetBaseException() is DatabaseException { Code: DatabaseErrorCode.PermissionDenied }) break;
             }
             Index.LogWarning("서버 인원 증가 실패 : " + failure);
+        }
+
+        /// <summary>
+        /// The update that counts the player on <paramref name="server"/>: the count raised by one where the
+        /// database applies it (players starting together never undo each other's raise), the mark that
+        /// the player is counted there, and the device's mark on the player's save there.
+        /// </summary>
+        public static Dictionary<string, object?> CountUpdate(string uid, int server, string deviceId)
+        {
+            var key = server.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return new Dictionary<string, object?>
+            {
+                ["Users/ServerCount/" + key] = ServerValue.Increment(1),
+                [GameDatabaseRules.CountedPath(uid, key)] = true,
+                [SavePath(server, uid) + "/DeviceID"] = deviceId,
+            };
         }
 
         /// <summary>Picks the server from the answer of "Users/ServerCount"; a failed read gives server 0 and no count.</summary>

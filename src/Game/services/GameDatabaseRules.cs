@@ -42,9 +42,11 @@ public static class GameDatabaseRules
         .Allow("Users/Account/$uid/server", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && c.NewData.Value is long and >= 0)
         .Allow("Users/Account/$uid/counted/$server", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path && !c.Data.Exists && c.NewData.Value is true)
         // A server's player count moves one step up from the stored count, only in the update that marks
-        // the writer as counted on that server: once per player and server, whatever the client does.
-        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsIncrementByOne(c) &&
-            !c.Request.Root.Child(CountedPath(c.UserId, c["server"])).Exists && c.Request.NewRoot.Child(CountedPath(c.UserId, c["server"])).Value is true)
+        // the writer as counted on that server and leaves it a save there: once per player with a save on
+        // a server, whatever the client does. Only a server's number is a server ("-1" the full one).
+        .Allow("Users/ServerCount/$server", c => c.UserId is not null && c.Path == c.Request.Path && IsServerKey(c["server"]) && IsIncrementByOne(c) &&
+            !c.Request.Root.Child(CountedPath(c.UserId, c["server"])).Exists && c.Request.NewRoot.Child(CountedPath(c.UserId, c["server"])).Value is true &&
+            c.Request.NewRoot.Child($"Users/Server/{c["server"]}/Save/{c.UserId}").Exists)
         // The player's achievement progress (the store's game services): its own, and it only grows.
         .Allow("GameServices/Achievements/$uid/$achievement", c => c.IsUser(c["uid"]) && c.Path == c.Request.Path &&
             Number(c.NewData.Value) is double after && after >= (Number(c.Data.Value) ?? 0) && after <= 100)
@@ -90,6 +92,11 @@ public static class GameDatabaseRules
     public static bool NameBelongedToUser(RuleContext c, string server, string userName) =>
         c.UserId is not null &&
         c.Request.Root.Child($"Users/Server/{server}/ID/{userName}/uid").Value as string == c.UserId;
+
+    /// <summary>A server's key: its number as the game writes it (no sign, no leading zero), or "-1".</summary>
+    public static bool IsServerKey(string key) =>
+        key == "-1" || (int.TryParse(key, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) &&
+            n.ToString(System.Globalization.CultureInfo.InvariantCulture) == key);
 
     private static double? Number(object? v) => v switch { long l => l, double d => d, _ => null };
 

@@ -82,7 +82,7 @@ public sealed partial class DatabaseHost
     {
         if (path.StartsWith(".info", StringComparison.Ordinal))
             throw new DatabaseException(DatabaseErrorCode.InvalidPath, $"'{path}' is kept by the server and cannot be written.");
-        if (path.Length == 0 && value is LeafNode)
+        if (path.Length == 0 && value is LeafNode or IncrementNode)
             throw new DatabaseException(DatabaseErrorCode.InvalidData, "The root holds children only; a single value cannot replace it.");
         if (value is not null && DatabasePath.SegmentCount(path) + value.Height > DatabasePath.MaxDepth)
             throw new DatabaseException(DatabaseErrorCode.InvalidData, $"Writing at '{path}' would nest data deeper than {DatabasePath.MaxDepth} levels.");
@@ -119,7 +119,24 @@ public sealed partial class DatabaseHost
             }
             var next = root;
             var segments = op.Segments;
-            for (int i = 0; i < segments.Length; i++) next = DatabaseValue.SetAt(next, segments[i], op.Writes[i].Value);
+            bool failed = false;
+            for (int i = 0; i < segments.Length && !failed; i++)
+            {
+                var value = op.Writes[i].Value;
+                // A server increment raises what the writes before it left there.
+                if (value is IncrementNode raise)
+                {
+                    try { value = raise.Apply(DatabaseValue.GetAt(next, segments[i])); }
+                    catch (DatabaseException e)
+                    {
+                        Fail(op, e);
+                        failed = true;
+                        continue;
+                    }
+                }
+                next = DatabaseValue.SetAt(next, segments[i], value);
+            }
+            if (failed) continue;
             if (!op.IsService && Refusal(op.User, op, root, next) is { } refused)
             {
                 Fail(op, refused);

@@ -18,6 +18,24 @@ internal static class JsonCodec
 
     public static DatabaseValue? Parse(string json) => Parse(json, out _);
 
+    /// <summary>
+    /// A written value as a client sends it: JSON, or a server increment (<c>{".sv":{"increment":N}}</c>,
+    /// which no stored value can look like: keys never hold a '.').
+    /// </summary>
+    public static DatabaseValue? ParseWrite(string json)
+    {
+        if (!json.AsSpan().TrimStart().StartsWith("{\"" + IncrementNode.Key + "\"", StringComparison.Ordinal)) return Parse(json);
+        try
+        {
+            using var doc = JsonDocument.Parse(json);
+            if (doc.RootElement.EnumerateObject().Count() == 1 && doc.RootElement.GetProperty(IncrementNode.Key) is { ValueKind: JsonValueKind.Object } sv
+                && sv.EnumerateObject().Count() == 1 && sv.TryGetProperty("increment", out var by) && by.TryGetInt64(out var delta))
+                return new IncrementNode(delta);
+        }
+        catch (JsonException) { }
+        throw new DatabaseException(DatabaseErrorCode.InvalidData, "A server value is {\"" + IncrementNode.Key + "\":{\"increment\":N}} with N a whole number.");
+    }
+
     /// <summary>Parses JSON text; <paramref name="isObject"/> tells whether the text is an object (not null, a value or a list).</summary>
     public static DatabaseValue? Parse(string json, out bool isObject)
     {
@@ -128,6 +146,13 @@ internal static class JsonCodec
         switch (value)
         {
             case null: writer.WriteNullValue(); break;
+            case IncrementNode inc:
+                writer.WriteStartObject();
+                writer.WriteStartObject(IncrementNode.Key);
+                writer.WriteNumber("increment", inc.Delta);
+                writer.WriteEndObject();
+                writer.WriteEndObject();
+                break;
             case LeafNode leaf:
                 switch (leaf.Value)
                 {

@@ -31,7 +31,7 @@ public sealed class MutableData
     internal DatabaseValue? Node
     {
         get => DatabaseValue.GetAt(content.Root, relative);
-        set => content.Root = DatabaseValue.SetAt(content.Root, relative, value);
+        set => content.Root = DatabaseValue.SetAt(content.Root, relative, value is IncrementNode ? throw IncrementNode.NotWhole() : value);
     }
 
     public string? Key => DatabasePath.LastKey(absolutePath);
@@ -40,7 +40,7 @@ public sealed class MutableData
     public object? Value
     {
         get => ValueConverter.ToPlain(Node);
-        set => content.Root = DatabaseValue.SetAt(content.Root, relative, ValueConverter.ToNode(value));
+        set => Node = ValueConverter.ToNode(value);
     }
 
     public bool HasChildren => Node is BranchNode;

@@ -19,6 +19,7 @@ internal static class ValueConverter
         switch (value)
         {
             case null: return null;
+            case IncrementNode when depth > 0: throw IncrementNode.NotWhole();
             case DatabaseValue node: return node;
             case string s: return new LeafNode(DatabaseLimits.CheckText(s));
             case bool b: return LeafNode.Of(b);

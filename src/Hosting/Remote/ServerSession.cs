@@ -124,7 +124,7 @@ public sealed class ServerSession : IDisposable
         {
             if (writes is not { Count: > 0 }) throw new DatabaseException(DatabaseErrorCode.InvalidData, "A write needs a path.");
             var list = new List<(string, DatabaseValue?)>(writes.Count);
-            foreach (var w in writes) list.Add((DatabasePath.Normalize(w.Path), w.Json is null ? null : JsonCodec.Parse(w.Json)));
+            foreach (var w in writes) list.Add((DatabasePath.Normalize(w.Path), w.Json is null ? null : JsonCodec.ParseWrite(w.Json)));
             Overlaps(list);
             write = null!;
             if (!Ordered(id, () => write = ((IDatabaseTransport)server.Database).Write(db, list))) return;

@@ -62,11 +62,40 @@ public sealed class GameDatabaseRulesTests : IDisposable
         }
     }
 
-    private Task Raise(string uid, string server, long to) => As(uid).RootReference.UpdateChildrenAsync(new Dictionary<string, object?>
+    private Task Raise(string uid, string server, object to, bool save = true)
     {
-        ["Users/ServerCount/" + server] = to,
-        [GameDatabaseRules.CountedPath(uid, server)] = true,
-    });
+        var update = new Dictionary<string, object?>
+        {
+            ["Users/ServerCount/" + server] = to,
+            [GameDatabaseRules.CountedPath(uid, server)] = true,
+        };
+        if (save) update[$"Users/Server/{server}/Save/{uid}/DeviceID"] = "d";
+        return As(uid).RootReference.UpdateChildrenAsync(update);
+    }
+
+    [Theory]
+    [InlineData("x0", true)]     // a made-up server
+    [InlineData("01", true)]     // not the way a server's number is written
+    [InlineData("+1", true)]
+    [InlineData("3", false)]     // a save is needed there
+    public async Task A_count_is_raised_only_for_a_server_s_number_and_a_player_with_a_save_there(string server, bool save)
+    {
+        var e = await Assert.ThrowsAsync<DatabaseException>(() => Raise("u1", server, 1L, save));
+        Assert.Equal(DatabaseErrorCode.PermissionDenied, e.Code);
+        Assert.False((await host.Service.GetReference("Users/ServerCount/" + server).GetValueAsync()).Exists);
+    }
+
+    [Fact]
+    public async Task A_hundred_players_starting_at_once_are_all_counted()
+    {
+        var raises = Enumerable.Range(0, 100)
+            .Select(i => As("p" + i).RootReference.UpdateChildrenAsync(UserStatus.ServerScan.CountUpdate("p" + i, 0, "d" + i))).ToList();
+        await Task.WhenAll(raises);
+        Assert.Equal(100L, (await host.Service.GetReference("Users/ServerCount/0").GetValueAsync()).Value);
+        // Counted once each: another raise of the same player is refused.
+        await Assert.ThrowsAsync<DatabaseException>(() => As("p7").RootReference.UpdateChildrenAsync(UserStatus.ServerScan.CountUpdate("p7", 0, "d7")));
+        Assert.Equal(100L, (await host.Service.GetReference("Users/ServerCount/0").GetValueAsync()).Value);
+    }
 
     [Fact]
     public async Task A_server_s_count_is_raised_once_per_player_in_the_update_that_marks_it()

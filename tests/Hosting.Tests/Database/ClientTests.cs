@@ -92,3 +92,46 @@ public class ClientTests : IDisposable
         Assert.Equal("{\"UserData\":{\"v\":2}}", (await read).GetRawJsonValue());
     }
 }
+
+public class ServerIncrementTests : IDisposable
+{
+    private readonly TempDatabase t = new();
+
+    public void Dispose() => t.Dispose();
+
+    [Theory]
+    [InlineData(null, 3, "3")]
+    [InlineData("5", 3, "8")]
+    [InlineData("2.5", 1, "3.5")]
+    [InlineData("\"12\"", 1, "13")]          // a count kept as the text of a number
+    [InlineData("\"abc\"", 2, "2")]          // anything else starts from 0
+    [InlineData("{\"a\":1}", -1, "-1")]
+    [InlineData("9223372036854775807", 1, null)] // past the whole numbers: refused, the node kept
+    public async Task An_increment_raises_what_the_node_holds_when_it_is_applied(string? before, long by, string? after)
+    {
+        if (before != null) await t.Ref("n").SetRawJsonValueAsync(before);
+        var write = t.Ref("n").SetValueAsync(ServerValue.Increment(by));
+        if (after == null)
+        {
+            Assert.Equal(DatabaseErrorCode.InvalidData, (await Assert.ThrowsAsync<DatabaseException>(() => write)).Code);
+            Assert.Equal(before, await t.Json("n"));
+            return;
+        }
+        await write;
+        t.Reopen();
+        Assert.Equal(after, await t.Json("n"));
+    }
+
+    [Fact]
+    public async Task Increments_issued_together_all_count_and_one_is_never_stored_as_a_placeholder()
+    {
+        await Task.WhenAll(Enumerable.Range(0, 200).Select(_ => t.Ref("count").SetValueAsync(ServerValue.Increment(1))));
+        Assert.Equal("200", await t.Json("count"));
+        // Only as the whole value of a written path.
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("m").SetValueAsync(new Dictionary<string, object?> { ["c"] = ServerValue.Increment(1) }); });
+        Assert.Throws<DatabaseException>(() => { _ = t.Ref("").SetValueAsync(ServerValue.Increment(1)); });
+        var tx = t.Ref("count").RunTransaction(d => { d.Value = ServerValue.Increment(1); return TransactionResult.Success(d); });
+        Assert.Equal(DatabaseErrorCode.InvalidData, (await Assert.ThrowsAsync<DatabaseException>(() => tx)).Code);
+        Assert.Equal("200", await t.Json("count"));
+    }
+}
