@@ -61,6 +61,7 @@ public static class FieldBench
         try
         {
             using var host = new HeadlessHost(dir);
+            host.Runtime.Presenting = false; // as a headless run of the game plays
             using var services = Services.Open(dir);
             if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height))
             {

@@ -38,7 +38,9 @@ public static class GameRun
     {
         var open = Services.OpenInBackground(dataDir, options.server);
         var opening = open.services;
+        // Nobody sees a headless run: it plays for its outcome and its report, as fast as it can.
         var host = new HeadlessHost(dataDir);
+        host.Runtime.Presenting = false;
         try
         {
             var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));

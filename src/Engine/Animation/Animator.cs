@@ -444,10 +444,13 @@ public sealed class Animator : Behaviour
             float t = n * len;
             var targets = Bind(clip);
             int k = 0;
-            foreach (var track in clip.spriteTracks)
-            {
-                if (targets[k++] is SpriteRenderer r) r.sprite = track.Sample(t);
-            }
+            // The pictures only show; the curves can move, scale and switch what the game reads.
+            if (EngineRuntime.Shown)
+                foreach (var track in clip.spriteTracks)
+                {
+                    if (targets[k++] is SpriteRenderer r) r.sprite = track.Sample(t);
+                }
+            else k = clip.spriteTracks.Count;
             foreach (var track in clip.floatTracks)
             {
                 var target = targets[k++];

@@ -63,8 +63,10 @@ public sealed class Camera : Behaviour, UI.IWorldView
             var w = WorldSystems.Current;
             if (w == null) return null;
             Camera? best = null;
-            foreach (var c in w.Cameras)
+            var cams = w.Cameras;
+            for (int i = 0; i < cams.Count; i++) // by index: asked many times a frame, it allocates nothing
             {
+                var c = cams[i];
                 if (c.gameObject.tag == "MainCamera") return c;
                 if (best == null || c.depth < best.depth) best = c;
             }

@@ -29,6 +29,17 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Runs after the late updates, before the end-of-frame waits (layout, cameras).</summary>
     public event Action? LatePhase;
 
+    /// <summary>
+    /// False when nobody sees the frames (a headless run that plays for its outcome): nothing is drawn,
+    /// and the update of what only shows is left out (interface transitions, gauges following their
+    /// units, sprite poses). Nothing the simulation decides reads what is left out, so the same seeds
+    /// give the same fights either way.
+    /// </summary>
+    public bool Presenting { get; set; } = true;
+
+    /// <summary>Whether the running engine's frames are seen (true with no engine running).</summary>
+    public static bool Shown => Current?.Presenting ?? true;
+
     public bool QuitRequested { get; private set; }
     public int PhysicsStepsLastFrame { get; private set; }
 

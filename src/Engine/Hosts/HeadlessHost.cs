@@ -6,7 +6,8 @@ namespace Tenwave.Engine;
 /// Runs the engine with no window, GPU or sound card, on a manual clock: every frame is exactly
 /// <see cref="FrameSeconds"/> long, so runs are deterministic, and frames follow each other as
 /// fast as the machine allows. Input is scripted with <see cref="Tap"/>, <see cref="PressKey"/>
-/// and <see cref="MovePointer"/>.
+/// and <see cref="MovePointer"/>. With <see cref="EngineRuntime.Presenting"/> switched off the
+/// frames are not drawn at all.
 /// </summary>
 public sealed class HeadlessHost : IDisposable, IDeviceHost
 {
@@ -41,7 +42,7 @@ public sealed class HeadlessHost : IDisposable, IDeviceHost
         Now += FrameSeconds;
         Frames++;
         Runtime.Frame(FrameSeconds, (float)Now, input);
-        if (Runtime.ShouldRender) Runtime.Render();
+        if (Runtime.Presenting && Runtime.ShouldRender) Runtime.Render();
     }
 
     public void RunFrames(int n)

@@ -78,8 +78,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         shown = (SelectionState)(-1);
     }
 
-    // Canvas groups can switch interaction off at any time; the shown state follows each frame.
-    public override void Update() => Refresh(false);
+    // Canvas groups can switch interaction off at any time; the shown state follows each frame
+    // (unless nobody sees it: the state itself is read when asked).
+    public override void Update()
+    {
+        if (EngineRuntime.Shown) Refresh(false);
+    }
 
     void Refresh(bool instant)
     {

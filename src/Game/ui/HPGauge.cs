@@ -101,7 +101,7 @@ public class HPGauge : Behaviour
             shownLevel = a.LEVEL;
             levelText.text = LevelText(shownLevel);
         }
-        GaugeMove();
+        if (EngineRuntime.Shown) GaugeMove(); // only its place on the screen; nothing reads it unseen
         MPGauge();
         SPGauge();
         SetDebuff();
