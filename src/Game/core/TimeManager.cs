@@ -20,13 +20,6 @@ public partial class TimeManager : Behaviour
     /// <summary>The device's clock (UTC and local time). Tests set a fake one.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>
-    /// The read of the hosted database's ".info/serverTimeOffset": milliseconds by which the
-    /// server's clock is ahead of this device's. The hosted platform sets this when it starts;
-    /// until then the offset is 0, so game time follows the device clock.
-    /// </summary>
-    public static Func<Task<long>> ReadServerTimeOffset { get; set; } = static () => Task.FromResult(0L);
-
     /// <summary>The clock has had its first answer and runs.</summary>
     public static bool isInit { get; private set; }
 
@@ -96,7 +89,8 @@ public partial class TimeManager : Behaviour
         CancelInvoke(nameof(FirebaseServerTime));
         int number = ++readNumber;
         Task<long> read;
-        try { read = ReadServerTimeOffset(); }
+        // The hosted database's ".info/serverTimeOffset"; without the platform the offset is 0, so game time follows the device clock.
+        try { read = FirebaseManager.ins?.ReadServerTimeOffset() ?? Task.FromResult(0L); }
         catch (Exception e) { read = Task.FromException<long>(e); }
         StartCoroutine(ServerTimeAnswer(read, number));
     }

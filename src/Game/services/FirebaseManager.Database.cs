@@ -36,19 +36,21 @@ public partial class FirebaseManager
     /// <summary>The game's database connection (writes carry the signed-in user).</summary>
     public RealtimeDatabase Database => HostedPlatform.Require().Client;
 
-    Action<string, Action<IDictionary<string, object?>?>>? previousTableReader, tableReader;
+    /// <summary>The start-up routine has run: the content tables are read from the database from then on.</summary>
+    volatile bool readsTables;
 
-    /// <summary>From now on the content tables are read from the database.</summary>
-    void UseDatabaseForTables()
+    /// <summary>
+    /// A content table (<see cref="Index.ReadContentTable"/>): read from the database with the one-level
+    /// <c>ReadDB</c> once the start-up routine has run; before that from the shipped table files.
+    /// </summary>
+    public virtual void ReadTable(string path, Action<IDictionary<string, object?>?> answer)
     {
-        if (tableReader != null) return;
-        previousTableReader = Index.ReadContentTable;
-        tableReader = (path, answer) => ReadDB(path, dic => answer(dic));
-        Index.ReadContentTable = tableReader;
+        if (readsTables) ReadDB(path, dic => answer(dic));
+        else Index.ReadTableFile(path, answer);
     }
 
     /// <summary>".info/serverTimeOffset": milliseconds by which the server's clock is ahead of this device's.</summary>
-    public Task<long> ReadServerTimeOffset() =>
+    public virtual Task<long> ReadServerTimeOffset() =>
         Database.GetReference(DatabasePath.ServerTimeOffsetPath).GetValueAsync()
             .ContinueWith(t => t.Completed().Value is long ms ? ms : 0L, TaskContinuationOptions.OnlyOnRanToCompletion);
 

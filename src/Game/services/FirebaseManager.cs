@@ -43,22 +43,16 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     /// <summary>The provider id of the second federated kind.</summary>
     public const string AppleProviderId = AppleAuthProvider.ProviderId;
 
-    Func<Task<long>>? previousTimeRead;
-
     public override void Awake()
     {
         if (!Singleton.Claim(this, ref ins)) return;
         isLogin = false;
         uidDataDic.Clear();
-        previousTimeRead = TimeManager.ReadServerTimeOffset;
-        TimeManager.ReadServerTimeOffset = ReadServerTimeOffset;
     }
 
     public override void OnDestroy()
     {
         if (!ReferenceEquals(ins, this)) return;
-        if (previousTimeRead != null) TimeManager.ReadServerTimeOffset = previousTimeRead;
-        if (ReferenceEquals(Index.ReadContentTable, tableReader)) Index.ReadContentTable = previousTableReader!;
         Singleton.Release(this, ref ins);
         HostedPlatform.Uninstall();
     }
@@ -89,7 +83,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
 
         platform.Push.TokenReceived += OnTokenReceived;
         platform.Push.MessageReceived += OnMessageReceived;
-        UseDatabaseForTables();
+        readsTables = true;
         isInit = true;
         yield break;
     }

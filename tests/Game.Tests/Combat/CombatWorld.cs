@@ -147,7 +147,6 @@ public sealed class CombatWorld : IDisposable
         device ??= new Tests.Core.Clock.FakeDeviceClock();
         device.utc = new DateTimeOffset(gameTime - TimeManager.GameTimeOffset, TimeSpan.Zero);
         TimeManager.Clock = device;
-        TimeManager.ReadServerTimeOffset = () => Task.FromResult(0L);
         if (clock == null)
         {
             TimeManager.ins = null;
@@ -180,6 +179,7 @@ public sealed class CombatWorld : IDisposable
         ObjectManager.ins = null;
         EffectManager.ins = null;
         AudioManager.ins = null;
+        FirebaseManager.ins = null;
         foreach (var (f, v) in saved) f.SetValue(null, v);
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game;
+using Tenwave.Game.Tests.Services;
 using CT = Tenwave.Game.Index.CharacterType;
 using Key = Tenwave.Game.Index.Key;
 using SkillName = Tenwave.Game.Index.Skill;
@@ -10,6 +11,8 @@ namespace Tenwave.Game.Tests.Combat;
 public class TableTests : IDisposable
 {
     readonly CombatWorld w = new(frameSeconds: 0.1f);
+    /// <summary>The platform manager, its table reads answered by the test where one sets them.</summary>
+    readonly TestFirebase platform = TestFirebase.Make();
 
     public void Dispose() => w.Dispose();
 
@@ -47,7 +50,7 @@ public class TableTests : IDisposable
     public void A_missing_table_is_read_again_at_a_growing_pace()
     {
         var reads = 0;
-        Index.ReadContentTable = (path, answer) => { reads++; answer(null); };
+        platform.tables = (path, answer) => { reads++; answer(null); };
         w.abilities.isInit = false;
         w.abilities.Init();
         Assert.Equal(1, reads);
@@ -61,7 +64,7 @@ public class TableTests : IDisposable
         Assert.True(reads < 10, "reads: " + reads);
         Assert.False(w.abilities.isInit);
 
-        Index.ReadContentTable = (path, answer) => answer(new Dictionary<string, object?> { ["Level"] = new Dictionary<string, object?> { ["HP"] = 3L } });
+        platform.tables = (path, answer) => answer(new Dictionary<string, object?> { ["Level"] = new Dictionary<string, object?> { ["HP"] = 3L } });
         w.host.RunFor(31);
         Assert.True(w.abilities.isInit);
         Assert.Equal(3f, w.abilities.GetLevelValue(Key.HP, 1));
@@ -71,7 +74,7 @@ public class TableTests : IDisposable
     public void The_character_table_waits_for_the_tuning_constants_and_reads_the_node_of_its_version()
     {
         var paths = new List<string>();
-        Index.ReadContentTable = (path, answer) => { paths.Add(path); answer(new Dictionary<string, object?> { ["Player"] = new Dictionary<string, object?>() }); };
+        platform.tables = (path, answer) => { paths.Add(path); answer(new Dictionary<string, object?> { ["Player"] = new Dictionary<string, object?>() }); };
         Index.ResetTableState();
         w.characters.isInit = false;
         w.characters.Init();

@@ -96,9 +96,18 @@ public class ReadDBTests : IDisposable
         Assert.True(f.RunUntil(() => table != null, 5));
         Assert.Equal(["a", "b"], table!.Keys);
 
+        // The clock's read goes to the platform: its answer moves the clock 90 s ahead of the device.
         f.services.Database.ServerTimeOffset = 90_000;
-        var offset = TimeManager.ReadServerTimeOffset();
-        Assert.Equal(90_000, offset.WaitFor("the server-time offset", TimeSpan.FromSeconds(10)));
+        TimeManager.ins = null;
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        try
+        {
+            var device = DateTime.UtcNow;
+            clock.FirebaseServerTime();
+            Assert.True(f.RunUntil(() => TimeManager.isFirebaseTime, 5));
+            Assert.InRange((TimeManager.ft - device).TotalSeconds, 88, 95);
+        }
+        finally { TimeManager.ins = null; }
     }
 
     sealed class Record

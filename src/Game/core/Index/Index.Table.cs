@@ -16,9 +16,14 @@ public static partial class Index
     /// <summary>
     /// Reads a content-table node and hands its children (key to number, boolean, text, or nested
     /// dictionary or list) to the callback on the main thread; no dictionary when the read failed.
-    /// Reads content/tables/&lt;path&gt;.json until the database access layer replaces it.
+    /// The platform manager reads it (<see cref="FirebaseManager.ReadTable"/>); a run without one reads
+    /// the shipped content/tables/&lt;path&gt;.json.
     /// </summary>
-    public static Action<string, Action<IDictionary<string, object?>?>> ReadContentTable = ReadTableFile;
+    public static void ReadContentTable(string path, Action<IDictionary<string, object?>?> answer)
+    {
+        if (FirebaseManager.ins is { } platform) platform.ReadTable(path, answer);
+        else ReadTableFile(path, answer);
+    }
 
     /// <summary>True once the table has been applied; stays true for the run.</summary>
     public static bool isInit { get; private set; }
@@ -102,7 +107,8 @@ public static partial class Index
         return current;
     }
 
-    static void ReadTableFile(string path, Action<IDictionary<string, object?>?> callback)
+    /// <summary>Reads the shipped content/tables/&lt;path&gt;.json (no dictionary when it cannot be read).</summary>
+    internal static void ReadTableFile(string path, Action<IDictionary<string, object?>?> callback)
     {
         var file = Path.Combine(ContentPaths.Tables, path + ".json");
         IDictionary<string, object?>? table = null;

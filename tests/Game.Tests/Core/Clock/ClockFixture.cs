@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Tests.Services;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 
@@ -33,7 +34,7 @@ public sealed class FakePlayer : TimeManager.IPlayerRecord
     public void Save() => calls.Add("Save");
 }
 
-/// <summary>A headless engine in a fresh data folder with one <see cref="TimeManager"/> on a fake device clock.</summary>
+/// <summary>A headless engine in a fresh data folder with one <see cref="TimeManager"/> on a fake device clock, its server-time reads answered by the test.</summary>
 public sealed class ClockFixture : IDisposable
 {
     public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-clock-" + Guid.NewGuid().ToString("N"));
@@ -48,7 +49,7 @@ public sealed class ClockFixture : IDisposable
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);
         TimeManager.Clock = device;
-        TimeManager.ReadServerTimeOffset = () => { reads++; return answer(); };
+        TestFirebase.Make().serverTimeOffset = () => { reads++; return answer(); };
         TimeManager.player = null;
         TimeManager.ins = null; // the previous test's engine is gone
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
@@ -67,7 +68,7 @@ public sealed class ClockFixture : IDisposable
         host.Dispose();
         TimeManager.ins = null;
         TimeManager.Clock = TimeProvider.System;
-        TimeManager.ReadServerTimeOffset = () => Task.FromResult(0L);
+        FirebaseManager.ins = null;
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

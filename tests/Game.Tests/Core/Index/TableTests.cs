@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Game;
+using Tenwave.Game.Tests.Services;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 
@@ -8,13 +9,18 @@ public class TableTests : IDisposable
 {
     readonly IndexState state = new();
     readonly List<string> reads = new();
+    readonly TestFirebase platform = TestFirebase.Make();
 
-    public void Dispose() => state.Dispose();
+    public void Dispose()
+    {
+        FirebaseManager.ins = null;
+        state.Dispose();
+    }
 
     /// <summary>Serves the given answers to the table reads, one per read, repeating the last.</summary>
     void Serve(params IDictionary<string, object?>?[] answers)
     {
-        Index.ReadContentTable = (path, callback) =>
+        platform.tables = (path, callback) =>
         {
             reads.Add(path);
             callback(answers[Math.Min(reads.Count - 1, answers.Length - 1)]);

@@ -12,9 +12,7 @@ public class LinkTablesTests
 {
     static readonly string[] Unanswered =
     [
-        "Index.ReadContentTable",
         "JoystickManager.ScreenToWorld",
-        "TimeManager.ReadServerTimeOffset",
     ];
 
     [Fact]

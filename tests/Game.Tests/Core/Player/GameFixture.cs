@@ -22,7 +22,7 @@ public sealed class GameFixture : IDisposable
         foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         p = new PlayerFixture(withDatabase);
-        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
+        p.firebase.serverTimeOffset = static () => Task.FromResult(0L);
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         clock.Init();
         UIManager.Build().GetComponent<UIManager>()!.SetUp();
@@ -76,7 +76,6 @@ public sealed class GameFixture : IDisposable
     {
         Log.Written -= patrolLines;
         p.Dispose();
-        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
         foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
             t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         Clocks.Get("Game").paused = false;

@@ -48,7 +48,7 @@ public class LifecycleTests : IDisposable
         rt.SetFocus(false);
         g.p.RunFor(0.2);
         var answer = new TaskCompletionSource<long>();
-        TimeManager.ReadServerTimeOffset = () => answer.Task;
+        g.p.firebase.serverTimeOffset = () => answer.Task;
         rt.SetFocus(true); // the return waits for the server time
         g.p.RunFor(0.2);
         rt.SetFocus(false);
@@ -59,7 +59,7 @@ public class LifecycleTests : IDisposable
         Assert.Equal(6, Device.renderFrameInterval);
         Assert.DoesNotContain("Patrol on", calls);
 
-        TimeManager.ReadServerTimeOffset = static () => Task.FromResult(0L);
+        g.p.firebase.serverTimeOffset = static () => Task.FromResult(0L);
         rt.SetFocus(true);
         Assert.True(g.p.RunUntil(() => !g.game.IsPaused), "the game clock did not resume");
         g.p.RunFor(1);

@@ -16,7 +16,8 @@ public sealed class PlayerFixture : IDisposable
     public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-player-" + Guid.NewGuid().ToString("N"));
     public readonly HeadlessHost host;
     public readonly UserStatus status;
-    public readonly FirebaseManager firebase;
+    /// <summary>The platform manager (the test may answer its table and server-time reads).</summary>
+    public readonly TestFirebase firebase;
     /// <summary>The quest manager, which takes the player record's quest events (not started: they stay queued).</summary>
     public readonly QuestManager quests;
     /// <summary>The embedded services of <c>withDatabase</c>; none without.</summary>
@@ -62,7 +63,7 @@ public sealed class PlayerFixture : IDisposable
         var items = new GameObject("ItemManager").AddComponent<ItemManager>();
         Index.ReadContentTable("Item", items.ItemLoader);
 
-        firebase = new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
+        firebase = new GameObject("FirebaseManager").AddComponent<TestFirebase>();
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
 
         quests = new GameObject("QuestManager").AddComponent<QuestManager>();

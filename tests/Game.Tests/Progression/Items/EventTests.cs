@@ -8,7 +8,6 @@ public sealed class EventTests : IDisposable
 {
     readonly ItemWorld w = new();
     readonly EventManager events;
-    readonly Action<string, Action<IDictionary<string, object?>?>> reader = Index.ReadContentTable;
     int redDots;
 
     public EventTests()
@@ -20,7 +19,7 @@ public sealed class EventTests : IDisposable
 
     public void Dispose()
     {
-        Index.ReadContentTable = reader;
+        w.p.firebase.tables = null;
         EventManager.ins = null;
         w.Dispose();
     }
@@ -35,7 +34,7 @@ public sealed class EventTests : IDisposable
 
     void ReadTable(string json)
     {
-        Index.ReadContentTable = (path, answer) => { Assert.Equal("Event", path); answer(Json(json)); };
+        w.p.firebase.tables = (path, answer) => { Assert.Equal("Event", path); answer(Json(json)); };
         events.Init();
         Assert.True(w.p.RunUntil(() => events.isInit));
     }
@@ -148,7 +147,7 @@ public sealed class EventTests : IDisposable
     {
         TimeManager.SetRunning(Day("20240510"));
         var reads = 0;
-        Index.ReadContentTable = (_, answer) => answer(++reads < 3 ? null : Json("""{"SevenDay": {"1": {"Gold": 1}}}"""));
+        w.p.firebase.tables = (_, answer) => answer(++reads < 3 ? null : Json("""{"SevenDay": {"1": {"Gold": 1}}}"""));
         events.Init();
         Assert.True(w.p.RunUntil(() => events.isInit));
         Assert.Equal(3, reads);

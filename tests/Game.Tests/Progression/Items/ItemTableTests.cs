@@ -101,12 +101,11 @@ public sealed class ItemTableTests : IDisposable
     [Fact]
     public void A_table_that_does_not_arrive_is_read_again_later_and_later_then_reported()
     {
-        var reader = Index.ReadContentTable;
         var reads = new List<double>();
         var answer = (IDictionary<string, object?>?)null;
         try
         {
-            Index.ReadContentTable = (path, callback) =>
+            w.p.firebase.tables = (path, callback) =>
             {
                 Assert.Equal("Item", path);
                 reads.Add(w.p.host.Now);
@@ -133,6 +132,6 @@ public sealed class ItemTableTests : IDisposable
             Assert.True(w.p.RunUntil(() => items.isInit, 40));
             Assert.Equal(5f, items.GetEquit_Weapon(Index.ItemRank.D));
         }
-        finally { Index.ReadContentTable = reader; }
+        finally { w.p.firebase.tables = null; }
     }
 }

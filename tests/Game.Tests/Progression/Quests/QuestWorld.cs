@@ -21,7 +21,6 @@ public sealed class QuestWorld : IDisposable
     public readonly List<string> reads = new();
     public readonly List<string> calls = new();
 
-    readonly Action<string, Action<IDictionary<string, object?>?>> savedReader = Index.ReadContentTable;
     readonly Random savedRandom = Index.random;
     readonly bool savedArena = Index.ARENA_ONOFF;
 
@@ -35,7 +34,7 @@ public sealed class QuestWorld : IDisposable
         foreach (var counter in new[] { "Level_Player", "Level_Mercenary", "Rune_Level" }) p.status.AddAchievementCount(counter, 1);
         qm = p.quests;
         Index.random = new Random(7);
-        Index.ReadContentTable = (path, answer) =>
+        p.firebase.tables = (path, answer) =>
         {
             reads.Add(path);
             answer(tables.TryGetValue(path, out var rows) ? rows?.ToDictionary(r => r.Key, r => (object?)r.Value) : new Dictionary<string, object?>());
@@ -93,7 +92,6 @@ public sealed class QuestWorld : IDisposable
 
     public void Dispose()
     {
-        Index.ReadContentTable = savedReader;
         Index.random = savedRandom;
         p.Dispose();
         Index.ARENA_ONOFF = savedArena;
