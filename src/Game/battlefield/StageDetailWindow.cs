@@ -28,7 +28,7 @@ public class StageDetailWindow : Window
     public GameObject? loadingWeeklyPanel, garrisonLoadingPanel, myGuildLoadingPanel, myGuildDataPanel;
     public Text? txt_loadingWeeklyPenel, txt_GarrisonLoadingPanel, txt_myGuildLoadingPanel;
     public GuildManager.GuildBase? garrisonGuildData, myGuildData;
-    public Text? garrisonGDP, myGuildGDP;
+    public GuildDataPanel? garrisonGDP, myGuildGDP;
     public bool isMyGuildCheck;
     public int myGuildRankNumber = -1;
     public StageChoice? choice;
@@ -49,6 +49,7 @@ public class StageDetailWindow : Window
         UiKit.Skin(inset, "panel_inset");
         var view = UiKit.Box("isv", board.transform, new Vector2(0.5f, 0.5f), new Vector2(500, 330));
         view.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
+        view.AddComponent<RectMask2D>();
         var content = GameObject.CreateUI("Content", view.transform).rectTransform!;
         content.anchorMin = new Vector2(0, 1);
         content.anchorMax = new Vector2(1, 1);
@@ -56,8 +57,9 @@ public class StageDetailWindow : Window
         w.isv = view.AddComponent<InfiniteScrollView>();
         w.isv.content = content;
         w.isv.horizontal = false;
-        w.isv.itemSize = 56;
-        w.isv.spacing = 4;
+        w.isv.itemSize = StageGuildData.Height;
+        w.isv.spacing = 6;
+        w.isv.paddingStart = w.isv.paddingEnd = 4;
         w.isv.createItem = StageGuildData.Build;
         (w.loadingWeeklyPanel, w.txt_loadingWeeklyPenel) = Cover(board.transform);
 
@@ -78,16 +80,18 @@ public class StageDetailWindow : Window
         return (cover, t);
     }
 
-    static (Text, GameObject, Text) Area(Transform panel, string name, string title, Vector2 anchor, Vector2 at)
+    static (GuildDataPanel, GameObject, Text) Area(Transform panel, string name, string title, Vector2 anchor, Vector2 at)
     {
         var area = UiKit.Box(name + "Panel", panel, anchor, new Vector2(400, 170), at);
         var inset = area.AddComponent<Image>();
         inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
         UiKit.Skin(inset, "panel_inset");
         UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
-        var text = UiKit.Label(name + "GDP", area.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(370, 80), new Vector2(0, -14));
+        var gdp = GuildDataPanel.Build(area.transform, new Vector2(370, 64));
+        gdp.gameObject.name = name + "GDP";
+        gdp.gameObject.rectTransform!.anchoredPosition = new Vector2(0, -18);
         var (cover, coverText) = Cover(area.transform);
-        return (text, cover, coverText);
+        return (gdp, cover, coverText);
     }
 
     /// <summary>Shows the chapter's weekly board; a board already shown for the same chapter is kept.</summary>
@@ -111,8 +115,8 @@ public class StageDetailWindow : Window
         Waiting(loadingWeeklyPanel, txt_loadingWeeklyPenel, loading);
         Waiting(garrisonLoadingPanel, txt_GarrisonLoadingPanel, loading);
         Waiting(myGuildLoadingPanel, txt_myGuildLoadingPanel, loading);
-        if (garrisonGDP != null) garrisonGDP.text = "";
-        if (myGuildGDP != null) myGuildGDP.text = "";
+        garrisonGDP?.Remove();
+        myGuildGDP?.Remove();
         isMyGuildCheck = GuildManager.ins?.IsGuild() == true;
         myGuildDataPanel?.SetActive(isMyGuildCheck);
         myGuildRankNumber = -1;
@@ -188,7 +192,8 @@ public class StageDetailWindow : Window
     {
         if (guildList.Count == 0) return;
         garrisonGuildData = guildList[0];
-        if (garrisonGDP != null) garrisonGDP.text = StageGuildData.Line(1, garrisonGuildData);
+        garrisonGDP?.Init(garrisonGuildData);
+        garrisonGDP?.SetNumber(1, true);
         garrisonLoadingPanel?.SetActive(false);
     }
 
@@ -201,7 +206,8 @@ public class StageDetailWindow : Window
         if (myGuildRankNumber >= 0)
         {
             myGuildData = guildList[myGuildRankNumber];
-            if (myGuildGDP != null) myGuildGDP.text = StageGuildData.Line(myGuildRankNumber + 1, myGuildData);
+            myGuildGDP?.Init(myGuildData);
+            myGuildGDP?.SetNumber(myGuildRankNumber + 1, myGuildRankNumber < StageGuildData.Framed);
             myGuildDataPanel?.SetActive(true);
             myGuildLoadingPanel?.SetActive(false);
             return;
@@ -230,7 +236,9 @@ public class StageDetailWindow : Window
             guildIcon = Index.DataToInt(t.Completed().Child("guildIcon").Value),
             point = Index.DataToInt(t.Completed().Child("point").Value),
         };
-        if (myGuildGDP != null) myGuildGDP.text = StageGuildData.Line(0, myGuildData);
+        // Not among the board's places: its own entry, without a place.
+        myGuildGDP?.Init(myGuildData);
+        myGuildGDP?.SetNumber(0, false);
         myGuildLoadingPanel?.SetActive(false);
     }
 
@@ -250,30 +258,44 @@ public class StageDetailWindow : Window
     }
 }
 
-/// <summary>A row of the weekly board: place (framed for the first three), guild name and points.</summary>
+/// <summary>A row of the weekly board: a guild panel with the place (framed for the first three), the emblem, the name and the points.</summary>
 public class StageGuildData : InfiniteScrollItem
 {
+    public const float Height = 60;
+    /// <summary>The places shown with a frame: the first three.</summary>
+    public const int Framed = 3;
+
     public StageDetailWindow? sdw;
+    public GuildDataPanel? guildDataPanel;
+    /// <summary>The row's side button; it does nothing, so it stays hidden.</summary>
+    public Button? sideBut;
+    public Text? txt_sideBut;
+    /// <summary>The row itself as a button; a tap does nothing.</summary>
+    public Button? panelBut;
     public GuildManager.GuildBase? guildBase;
     public int n;
-    public Text? text;
-    public Image? frame;
 
     public static InfiniteScrollItem Build(Transform parent)
     {
         var go = GameObject.CreateUI(nameof(StageGuildData), parent);
-        go.rectTransform!.sizeDelta = new Vector2(480, 56);
+        go.rectTransform!.sizeDelta = new Vector2(480, Height);
         var row = go.AddComponent<StageGuildData>();
-        row.frame = go.AddComponent<Image>();
-        row.frame.color = new Color(1, 1, 1, 0.06f);
-        row.text = UiKit.Label("txt", go.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(460, 48), default, TextAnchor.MiddleLeft);
+        row.guildDataPanel = GuildDataPanel.Build(go.transform, new Vector2(480, Height));
+        var rt = row.guildDataPanel.gameObject.rectTransform!;
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = new Vector2(8, 0);
+        rt.offsetMax = new Vector2(-8, 0);
+        row.panelBut = row.guildDataPanel.gameObject.AddComponent<Button>();
+        row.panelBut.transition = Transition.None;
+        row.panelBut.onClick.AddListener(row.Click_MainBut);
+        row.sideBut = WindowKit.Button("sideBut", go.transform, "", "gray", new Vector2(1f, 0.5f), new Vector2(90, Height - 12), new Vector2(-56, 0), row.Click_sideBut);
+        row.txt_sideBut = row.sideBut.gameObject.GetComponentInChildren<Text>(true);
+        row.sideBut.gameObject.SetActive(false);
         return row;
     }
 
-    /// <summary>A board line; the guild name is shown as written (its tags are not taken as formatting).</summary>
-    public static string Line(int place, GuildManager.GuildBase g) =>
-        (place > 0 ? place + ". " : "") + RichText.Escape(g.guildName) + "   " + Index.GetPriceText((long)g.point);
-
+    /// <summary>The list shows entry <paramref name="index"/> of the board here: its place (framed for the first three) and the guild.</summary>
     public override void Reload(InfiniteScrollView view, int index)
     {
         base.Reload(view, index);
@@ -284,8 +306,27 @@ public class StageGuildData : InfiniteScrollItem
         }
         n = index;
         if (sdw == null || index < 0 || index >= sdw.guildList.Count) return;
-        guildBase = sdw.guildList[index];
-        if (text != null) text.text = Line(index + 1, guildBase);
-        if (frame != null) frame.color = index < 3 ? new Color(1f, 0.84f, 0.4f, 0.25f) : new Color(1, 1, 1, 0.06f);
+        SetNumber(index + 1, index < Framed);
+        Init(sdw.guildList[index]);
     }
+
+    public void Init(GuildManager.GuildBase gb)
+    {
+        guildBase = gb;
+        Init();
+    }
+
+    public void Init()
+    {
+        if (guildBase != null) guildDataPanel?.Init(guildBase);
+    }
+
+    public void SetNumber(int place, bool isFrame) => guildDataPanel?.SetNumber(place, isFrame);
+
+    /// <summary>Clears the row's guild panel.</summary>
+    public void Remove() => guildDataPanel?.Remove();
+
+    public void Click_sideBut() { }
+
+    public void Click_MainBut() { }
 }

@@ -11,7 +11,9 @@ public class GuildDataPanel : Behaviour
     public Text? number, guildName, point;
     public GuildManager.GuildBase? guildBase;
 
-    /// <summary>A row of <paramref name="size"/> under <paramref name="parent"/>.</summary>
+    static readonly Color FramedInk = new(0.22f, 0.14f, 0.06f, 1f);
+
+    /// <summary>A row of <paramref name="size"/> under <paramref name="parent"/>; its parts keep to its left and right edges, so it may be stretched.</summary>
     public static GuildDataPanel Build(Transform parent, Vector2 size)
     {
         var go = GameObject.CreateUI(nameof(GuildDataPanel), parent);
@@ -20,13 +22,28 @@ public class GuildDataPanel : Behaviour
         back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
         UiKit.Skin(back, "panel_inset");
         var p = go.AddComponent<GuildDataPanel>();
-        p.numberFrame = UiKit.Box("numberFrame", go.transform, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(36, 0)).AddComponent<Image>();
+        var h = size.Y;
+        p.numberFrame = UiKit.Box("numberFrame", go.transform, new Vector2(0f, 0.5f), new Vector2(h - 8, h - 8), new Vector2(8 + (h - 8) / 2, 0)).AddComponent<Image>();
         p.numberFrame.color = UiKit.Accent;
-        p.number = UiKit.Label("number", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(36, 0));
-        p.icon = UiKit.Box("icon", go.transform, new Vector2(0f, 0.5f), new Vector2(size.Y - 16, size.Y - 16), new Vector2(100, 0)).AddComponent<Image>();
+        UiKit.Skin(p.numberFrame, "rank_flag");
+        p.number = UiKit.Label("number", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(h, h), new Vector2(8 + (h - 8) / 2, 0));
+        var iconX = 16 + h;
+        p.icon = UiKit.Box("icon", go.transform, new Vector2(0f, 0.5f), new Vector2(h - 12, h - 12), new Vector2(iconX + (h - 12) / 2, 0)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        p.guildName = UiKit.Label("guildName", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(size.X - 300, size.Y), new Vector2(140 + (size.X - 300) / 2, 0), TextAnchor.MiddleLeft);
-        p.point = UiKit.Label("point", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(140, size.Y), new Vector2(-80, 0), TextAnchor.MiddleRight);
+        var nameX = iconX + h;
+        // The name stretches between the emblem and the points.
+        p.guildName = UiKit.Label("guildName", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(10, h), default, TextAnchor.MiddleLeft);
+        var nrt = p.guildName.rectTransform;
+        nrt.anchorMin = new Vector2(0f, 0f);
+        nrt.anchorMax = new Vector2(1f, 1f);
+        nrt.offsetMin = new Vector2(nameX, 0);
+        nrt.offsetMax = new Vector2(-150, 0);
+        // Names come from other players (or from outside): shown as written, never as formatting.
+        p.guildName.supportRichText = false;
+        p.guildName.resizeTextForBestFit = true;
+        p.guildName.resizeTextMinSize = 16;
+        p.guildName.resizeTextMaxSize = 24;
+        p.point = UiKit.Label("point", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(136, h), new Vector2(-78, 0), TextAnchor.MiddleRight);
         p.point.color = UiKit.Accent;
         p.numberFrame.gameObject.SetActive(false);
         return p;
@@ -43,19 +60,22 @@ public class GuildDataPanel : Behaviour
         if (guildBase == null) return;
         if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(guildBase.guildIcon);
         if (guildName != null) guildName.text = guildBase.guildName;
-        if (point != null) point.text = guildBase.point.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (point != null) point.text = Index.GetPriceText(guildBase.point);
     }
 
+    /// <summary>The place <paramref name="i"/> (an empty text for 0) and the place frame when <paramref name="isFrame"/>.</summary>
     public virtual void SetNumber(int i, bool isFrame)
     {
         if (number != null) number.text = i == 0 ? "" : i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (number != null) number.color = isFrame ? new Color(0.22f, 0.14f, 0.06f, 1f) : UiKit.Ink;
+        if (number != null) number.color = isFrame ? FramedInk : UiKit.Ink;
         numberFrame?.gameObject.SetActive(isFrame);
     }
 
+    /// <summary>Clears the row: no frame, the empty emblem, no name and no points.</summary>
     public void Remove()
     {
         numberFrame?.gameObject.SetActive(false);
+        if (number != null) number.text = "";
         if (icon != null) icon.sprite = UIManager.ins?.imgNull;
         if (guildName != null) guildName.text = "";
         if (point != null) point.text = "";

@@ -39,7 +39,7 @@ public static class WindowTour
             case NetworkDelayWindow: wm.NetworkDeley(true); break;
             case UserIconChangeWindow icons: icons.Init(wm); break;
             default:
-                if (ItemTour.Open(w) || MercenaryTour.Open(w) || HeroTour.Open(w)) break;
+                if (ItemTour.Open(w) || MercenaryTour.Open(w) || HeroTour.Open(w) || SocialTour.Open(w)) break;
                 var init = w.GetType().GetMethod("Init", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
                 if (init != null) init.Invoke(w, null);
                 else if (!w.gameObject.activeSelf) w.gameObject.SetActive(true);
