@@ -7,6 +7,7 @@ stat, damage and income formulas, and a rough fight estimate to check the curves
 The fight estimate is deliberately simple (expected values, monsters die one after another,
 area skills reach three monsters); it is a guide for tuning, not a prediction.
 """
+import copy
 import math
 
 # --------------------------------------------------------------------------- game constants
@@ -179,43 +180,107 @@ def hit_damage(att, defn, dmgp, skill_level=1, crip=100):
     return hit * ((1 - crit) * plain + crit * crit_d)
 
 
-# --------------------------------------------------------------------------- fight estimate
-HERO_ROTATION = [(100, 1.0, 1.0, 3)]          # Slash: DMGP, attacks per second, -, targets (forced area)
+# --------------------------------------------------------------------------- the stage as the game runs it
+# A stage is ten waves in a row: nine of 5 to 7 monsters (uniform whole number, 6 on average), then
+# the boss alone. The party's hit points carry from wave to wave and grow back by RECOVERY_HP a
+# second; a mercenary that falls leaves the party (for the stage, and for RESURRECTION_COOLTIME
+# hours of play); the hero falling loses the stage, which starts again from its first wave.
+# The timings below are the stage routine's waits plus what the field takes to bring the sides
+# together, measured in the game (playtest.py check): WAVE_GAP from one wave's last kill to the
+# next wave's first spawn, APPROACH from a spawn until the monster and the party strike.
+WAVE_MONSTERS = (5, 6, 7)
+SPAWN_GAP = 0.125            # mean of the uniform 0..0.25 s pause between two spawns
+WAVE_GAP = 2.4               # 1 s after the spawning, 1 s of pick-up pull, the map's step, the wave head
+APPROACH = 2.6               # the monsters walk in from the end area, the party walks up to them
+BOSS_ENTRANCE = 3.0          # the boss banner and the boss's walk in
+RESTART = 5.5                # a lost stage: 2 s, the under-loading cover, 1 s, the sides placed again
+RESURRECTION_COOLTIME = 2.0  # hours
+HERO_TARGETS = 3             # the hero's strike reaches this many monsters (the forced area of the basic attack)
+MONSTER_HIT_SHARE = 0.8      # the share of its strikes a monster lands in the fight's shuffle (walks, turns, hit lock)
+DT = 0.1
 
 
-def fight(party, monsters, skill_level_monster=1, time_limit=None):
-    """Party (list of stat dicts, hero first) against monsters (list of stat dicts, all alike).
-    Returns (seconds, hero HP share left, won). The hero's basic attack reaches three monsters."""
-    m = monsters[0]
-    hp_party = [p["HP"] for p in party]
-    alive = [True] * len(party)
-    out_dps = [hit_damage(p, m, 100) * p.get("ATS", 1) for p in party]
-    in_dps = [hit_damage(m, p, 100, skill_level_monster) * m.get("ATS", 1) * 0.8 for p in party]
-    hp_m = [m["HP"]] * len(monsters)
-    t, dt = 0.0, 0.25
-    while any(h > 0 for h in hp_m):
-        if time_limit and t > time_limit:
-            return t, hp_party[0] / party[0]["HP"], False
-        if t > 600:
-            return t, 0.0, False
-        t += dt
-        live = [i for i, h in enumerate(hp_m) if h > 0]
+def wave_fight(party, hp, alive, foes, skill_level, limit=None):
+    """One wave: party (stat dicts, hero first) with hit points hp and the alive flags (changed in place)
+    against foes (stat dicts, in spawn order). Returns (seconds, won, hero fell)."""
+    n = len(foes)
+    left = [f["HP"] for f in foes]
+    arrive = [APPROACH + i * SPAWN_GAP for i in range(n)]
+    out = [[hit_damage(p, f, 100) * p.get("ATS", 1) for f in foes] for p in party]
+    inc = [[hit_damage(f, p, 100, skill_level) * f.get("ATS", 1) * MONSTER_HIT_SHARE for p in party] for f in foes]
+    t, regen = 0.0, 0.0
+    while True:
+        live = [i for i in range(n) if left[i] > 0]
+        if not live:
+            return t, True, False
+        if limit is not None and t >= limit:
+            return t, False, False
+        if t > 900:
+            return t, False, True
+        t += DT
+        present = [i for i in live if arrive[i] <= t]
+        if present:
+            for p in range(len(party)):
+                if not alive[p]:
+                    continue
+                for i in present[:HERO_TARGETS if p == 0 else 1]:
+                    left[i] -= out[p][i] * DT
+            targets = [p for p in range(len(party)) if alive[p]]
+            for k, i in enumerate(present):
+                if left[i] <= 0:
+                    continue
+                p = targets[k % len(targets)]
+                hp[p] -= inc[i][p] * DT
         for p in range(len(party)):
-            if alive[p]:
-                for i in live[:3 if p == 0 else 1]:
-                    hp_m[i] -= out_dps[p] * dt
-        targets = [p for p in range(len(party)) if alive[p]]
-        for n, i in enumerate(i for i, h in enumerate(hp_m) if h > 0):
-            p = targets[n % len(targets)]
-            hp_party[p] -= in_dps[p] * dt
-        for p in range(len(party)):
-            if alive[p] and hp_party[p] <= 0:
+            if alive[p] and hp[p] <= 0:
                 alive[p] = False
                 if p == 0:
-                    return t, 0.0, False
-            if alive[p]:
-                hp_party[p] = min(party[p]["HP"], hp_party[p] + party[p].get("RECOVERY_HP", 0) * dt)
-    return t, hp_party[0] / party[0]["HP"], True
+                    return t, False, True
+        regen += DT
+        if regen >= 1.0:
+            regen -= 1.0
+            for p in range(len(party)):
+                if alive[p]:
+                    hp[p] = min(party[p]["HP"], hp[p] + party[p].get("RECOVERY_HP", 0))
+
+
+def stage_foes(c, s):
+    m = fighter(ROLES["melee"], monster_level(c, s), MONSTER_STAR_SCALE * c, kind="Enemy")
+    b = fighter(ROLES["boss"], monster_level(c, s, True), MONSTER_STAR_SCALE * c, kind="Boss")
+    return m, b
+
+
+def play_stage(party, c, s, counts=None):
+    """One try of stage s of chapter c (from 0) by a party at full hit points. counts: the monsters of
+    the nine waves (default 6 each). Returns a dict: won, seconds, wave seconds, boss seconds, hero HP
+    share left, the mercenaries that fell (party indices), kills."""
+    m, b = stage_foes(c, s)
+    hp = [p["HP"] for p in party]
+    alive = [True] * len(party)
+    counts = counts or [6] * 9
+    waves, t, kills = [], 0.0, 0
+    for w in range(9):
+        seconds, won, fell = wave_fight(party, hp, alive, [m] * counts[w], MONSTER_STAR_SCALE * c + 1)
+        waves.append(seconds)
+        t += seconds
+        if not won:
+            return dict(won=False, seconds=t + RESTART, waves=waves, boss=0.0, left=0.0, fallen=fallen(alive), kills=kills + counts[w] // 2,
+                        wave=w + 1, m=m, b=b)
+        kills += counts[w]
+        t += WAVE_GAP
+    seconds, won, fell = wave_fight(party, hp, alive, [b], 1, BOSS_ATTACKTIME)
+    t += BOSS_ENTRANCE + seconds
+    return dict(won=won, seconds=t + (WAVE_GAP if won else RESTART), waves=waves, boss=seconds, left=max(0.0, hp[0] / party[0]["HP"]),
+                fallen=fallen(alive), kills=kills + (1 if won else 0), wave=10, m=m, b=b)
+
+
+def fallen(alive):
+    return [i for i, a in enumerate(alive) if not a and i > 0]
+
+
+def stage_result(pl, c, s):
+    """The model's verdict on stage s of chapter c (from 0) for the player pl as it stands (its party at full HP)."""
+    return play_stage(pl.party(), c, s)
 
 
 # --------------------------------------------------------------------------- income
@@ -256,7 +321,7 @@ class Player:
         self.pieces = {p: {} for p in PARTS}     # part -> grade -> expected count
         self.box = {p: 1 for p in PARTS}
         self.box_exp = {p: 0.0 for p in PARTS}
-        self.mercs = []                           # [rank_no, star]
+        self.mercs = []                           # [rank_no, star, hours when it can fight again]
         self.hours = 0.0
 
     def spend_gold(self):
@@ -298,7 +363,7 @@ class Player:
         while self.stones >= PRICE_ITEM * 9:
             if len(self.mercs) < 2 or (self.stones > 3000 and len(self.mercs) < 30):
                 self.stones -= PRICE_MERCENARY
-                self.mercs.append([draw_rank(), 1])
+                self.mercs.append([draw_rank(), 1, 0.0])
                 continue
             self.stones -= PRICE_ITEM * 9
             for part in PARTS:
@@ -312,10 +377,14 @@ class Player:
         equit = {p: self.best_grade(p) for p in PARTS} if self.growth else {}
         return fighter(ROLES["Player"], self.level, kind="Player", enforce=self.enforce, equit=equit)
 
+    def fighting(self):
+        """The mercenaries in the party: the best two that are not resting after a fall."""
+        ready = [m for m in self.mercs if m[2] <= self.hours]
+        return sorted(ready, key=lambda m: (m[0], m[1]), reverse=True)[:2]
+
     def party(self):
         party = [self.hero()]
-        best = sorted(self.mercs, reverse=True)[:2]
-        for rank_no, star in best:
+        for rank_no, star, _ in self.fighting():
             row = mercenary_row(rank_no, 0.4)
             party.append(fighter(row, self.level, star, kind="Mercenary", enforce=self.enforce))
         return party
@@ -326,19 +395,12 @@ def draw_rank():
     return 3
 
 
-def stage_result(pl, c, s):
-    m = fighter(ROLES["melee"], monster_level(c, s), MONSTER_STAR_SCALE * c, kind="Enemy")
-    b = fighter(ROLES["boss"], monster_level(c, s, True), MONSTER_STAR_SCALE * c, kind="Boss")
-    party = pl.party()
-    tw, left, won = fight(party, [m] * 6, MONSTER_STAR_SCALE * c + 1)
-    tb, _, wonb = fight(party, [b], 1, BOSS_ATTACKTIME)
-    seconds = 9 * (tw + 6) + tb + 10
-    return m, b, won and wonb and left > 0.05, seconds, tw, left, tb
-
-
-def simulate(growth=True, max_hours=400, verbose=True, until=None):
-    """Plays the model's player through the chapters. With until=(chapter, stage), both from 0 and 1,
-    returns the player as it first stands at that stage instead."""
+def simulate(growth=True, max_hours=400, verbose=True, until=None, curve=None, snapshots=None):
+    """Plays the model's player through the chapters, stage after stage, a lost stage tried again
+    (it pays the kills it made). With until=(chapter, stage), both from 0 and 1, returns the player as
+    it first stands at that stage instead. curve: a list that gets (hours, chapter from 1, stage) of
+    every stage cleared. snapshots: a dict whose keys are (chapter, stage) from 1, each given a copy of
+    the player as it first stands there (the play ends when all are given)."""
     pl = Player(growth)
     total = 0
     out = []
@@ -348,25 +410,36 @@ def simulate(growth=True, max_hours=400, verbose=True, until=None):
         while s <= 100:
             if until == (c, s):
                 return out, pl
-            m, b, won, seconds, tw, left, tb = stage_result(pl, c, s)
-            # income of the attempt (a lost attempt still pays the kills made)
-            kills = 54 if won else 30
+            if snapshots is not None and (c + 1, s) in snapshots and snapshots[(c + 1, s)] is None:
+                snapshots[(c + 1, s)] = copy.deepcopy(pl)
+                if all(v is not None for v in snapshots.values()):
+                    return out, pl
+            mercs = pl.fighting()
+            r = play_stage(pl.party(), c, s)
+            m, b = r["m"], r["b"]
+            won = r["won"]
+            kills = r["kills"] - (1 if won else 0)
             pl.gold += kills * kill_gold(m) + (kill_gold(b, True) if won else 0)
             pl.exp += kills * kill_exp(total) + (kill_exp(total, True) if won else 0)
             pl.stones += SOULSTONES_PER_STAGE(c, s) if won else 5
             while pl.exp >= level_exp(pl.level):
                 pl.exp -= level_exp(pl.level)
                 pl.level += 1
-            pl.hours += seconds / 3600.0
+            pl.hours += r["seconds"] / 3600.0
+            for i in r["fallen"]:
+                mercs[i - 1][2] = pl.hours + RESURRECTION_COOLTIME
             pl.spend_gold()
             pl.spend_stones()
             if won:
+                if curve is not None:
+                    curve.append((pl.hours, c + 1, s))
                 if verbose and s in (1, 25, 50, 100):
                     h = pl.hero()
-                    out.append("%2d %3d | %6d %5d %5d | %5d %5d | %5.1fh | lv%3d ATK%6d HP%7d DEF%5d | eq %s mercs %d | %4.1fs %3.0f%% boss %4.1fs" % (
+                    w = r["waves"]
+                    out.append("%2d %3d | %6d %5d %5d | %5d %5d | %5.1fh | lv%3d ATK%6d HP%7d DEF%5d SHI%5d | eq %s mercs %d | %4.1fs %3.0f%% boss %4.1fs" % (
                         c + 1, s, m["HP"], m["ATK"], b["HP"], kill_gold(m), kill_gold(b, True), pl.hours, pl.level,
-                        h["ATK"], h["HP"], h["DEF"], "/".join(str(pl.best_grade(p)) for p in ("Weapon", "Armor", "Necklace")),
-                        len(pl.mercs), tw, left * 100, tb))
+                        h["ATK"], h["HP"], h["DEF"], h["SHI"], "/".join(str(pl.best_grade(p)) for p in ("Weapon", "Armor", "Necklace")),
+                        len(pl.mercs), sum(w) / len(w), r["left"] * 100, r["boss"]))
                 s += 1
                 total += 1
             if pl.hours > max_hours:
@@ -383,19 +456,18 @@ def SOULSTONES_PER_STAGE(c, s):
 
 def first_stages():
     """The hero as a new player has it (level 1 to 3, nothing bought) against the first stages."""
-    print("=== a new player in the first chapter (no enhancement): stage, wave seconds, HP left, boss seconds, boss won")
+    print("=== a new player in the first chapter (no enhancement): stage, wave seconds, HP left, boss seconds, won (ATK steps needed)")
     for s in range(1, 16):
         hero = fighter(ROLES["Player"], 1 + s // 6, kind="Player")
-        m = fighter(ROLES["melee"], monster_level(0, s), 0, kind="Enemy")
-        b = fighter(ROLES["boss"], monster_level(0, s, True), 0, kind="Boss")
-        tw, left, won = fight([hero], [m] * 6, 1)
-        tb, _, wonb = fight([hero], [b], 1, BOSS_ATTACKTIME)
+        r = play_stage([hero], 0, s)
         enf = 0
-        while not wonb and enf < 100:
+        while not r["won"] and enf < 100:
             enf += 1
             h2 = fighter(ROLES["Player"], 1 + s // 6, kind="Player", enforce={"ATK": enf, "HIT": enf // 2})
-            wonb = fight([h2], [b], 1, BOSS_ATTACKTIME)[2]
-        print("  %2d | %4.1fs %3.0f%% | %4.1fs %s (ATK steps needed: %d)" % (s, tw, left * 100, tb, tb <= BOSS_ATTACKTIME, enf))
+            if play_stage([h2], 0, s)["won"]:
+                break
+        w = r["waves"]
+        print("  %2d | %4.1fs %3.0f%% | %4.1fs %s (%d)" % (s, sum(w) / len(w), r["left"] * 100, r["boss"], r["won"], enf))
 
 
 def report():
