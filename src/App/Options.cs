@@ -60,7 +60,7 @@ public sealed class Options
         Value<string>("--screenshot", "FILE", "with a window: save a screenshot to FILE when the run ends", (o, v) => o.screenshot = v),
         Many("--open", "NAME[:ARGS]", "open a screen once play begins, through its buttons (repeatable; see the steps)", (_, _) => { }),
         Many("--act", "NAME[:ARGS]", "do an action once play begins, through the screens' buttons (repeatable; see the steps)", (_, _) => { }),
-        Optional("--tour", "DIR", "once play begins, press each main-screen button and open every window (pictures into DIR in a window); then the run ends", (_, _) => { }),
+        Optional("--tour", "DIR", "once play is interactive, press each main-screen button and open every window (pictures and a contact sheet into DIR in a window); then the run ends", (_, _) => { }),
         Flag("--developer", "unlock the developer helpers (--act dev:...)", o => o.developer = true),
         Value<double>("--wait-limit", "S", "real seconds a waiting step may hold the run, even past --seconds (default 90)",
             (o, v) => o.waitLimit = v, Seconds, PositiveFinite("--wait-limit")),

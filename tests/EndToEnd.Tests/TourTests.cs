@@ -19,9 +19,9 @@ public class TourTests
         string? wanted = null;
         // The picture is taken between frames, once the window has been drawn.
         host.AfterFrame += () => { if (wanted != null) { game.Picture(wanted); wanted = null; } };
-        IEnumerator Shoot(Window w)
+        IEnumerator Shoot(Window w, string name)
         {
-            wanted = w.GetType().Name;
+            wanted = name;
             while (wanted != null) yield return null;
         }
         IEnumerator Tour()

@@ -5,7 +5,8 @@ namespace Tenwave.App.Automation;
 
 /// <summary>
 /// The main screen's part of the run report: the windows of the start-up in order, how the player
-/// signed in and the name typed, the red dots shown at the end, the tour of the buttons and windows,
+/// signed in and the name typed, the red dots shown at the end, the tour of the buttons and windows
+/// (each with whether it opened, its picture file and the errors logged while it was open),
 /// and the battle display's counts.
 /// </summary>
 public sealed class MainReport : IReportProvider
@@ -18,6 +19,7 @@ public sealed class MainReport : IReportProvider
     {
         MainSteps.buttonsTour.Clear();
         MainSteps.tour.Clear();
+        MainSteps.tourDir = null;
     }
 
     public void AddSections(ReportSections sections)
@@ -27,8 +29,18 @@ public sealed class MainReport : IReportProvider
         sections.Add("loginKind", Prefs.GetString(UserStatus.PrefLoginType, ""));
         sections.Add("nicknameEntered", pilot?.nicknameEntered ?? "");
         sections.Add("redDots", RedDots());
-        sections.Add("buttonsTour", MainSteps.buttonsTour.Select(b => new { b.button, b.opened }).ToList());
-        sections.Add("tour", MainSteps.tour.Select(t => new { t.window, t.opened, t.closed }).ToList());
+        var dir = MainSteps.tourDir;
+        string File(string picture) => picture.Length == 0 || dir == null ? "" : Path.GetFullPath(Path.Combine(dir, picture));
+        sections.Add("buttonsTour", MainSteps.buttonsTour.Select(b => new { b.button, b.opened, picture = File(b.picture), b.errors }).ToList());
+        sections.Add("tour", MainSteps.tour.Select(t => new
+        {
+            t.window,
+            t.opened,
+            t.closed,
+            picture = File(t.picture.Length > 0 ? t.picture + ".png" : ""),
+            t.errors,
+        }).ToList());
+        sections.Add("tourSheet", dir != null && MainSteps.buttonsTour.Count + MainSteps.tour.Count > 0 ? File(MainSteps.ContactSheetFile) : "");
         sections.Add("hud", new
         {
             gaugesMax = UIManager.ins?.hpGaugeList.Count ?? 0,

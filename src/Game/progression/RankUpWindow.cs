@@ -40,14 +40,20 @@ public class RankUpWindow : Window
         Init();
     }
 
+    /// <summary>Shows the rank-up of <see cref="ability"/>; without a character there is nothing to show and the window stays shut.</summary>
     public void Init()
     {
-        if (ability != null && UIManager.ins is { } ui)
+        if (ability == null)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        if (UIManager.ins is { } ui)
         {
             if (characterImg != null) characterImg.sprite = ui.GetCharacterImage(ability.NAME);
             if (characterBack != null) characterBack.sprite = ui.GetCharacterRank(ability.abilityData.rank);
         }
-        if (txt_star != null && ability != null) txt_star.text = Index.GetStar(ability.STAR);
+        if (txt_star != null) txt_star.text = Index.GetStar(ability.STAR);
         if (txt_Value != null) txt_Value.text = "+10% UP";
         Show();
     }

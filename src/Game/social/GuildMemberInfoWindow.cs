@@ -48,7 +48,7 @@ public class GuildMemberInfoWindow : Window
         Init();
     }
 
-    /// <summary>The player's own entry, or the first member (the tour's sample).</summary>
+    /// <summary>The entry of <see cref="memberName"/> in the guild's member table; without one the window stays shut.</summary>
     public void Init()
     {
         var guild = GuildManager.ins;
@@ -57,6 +57,13 @@ public class GuildMemberInfoWindow : Window
             gameObject.SetActive(false);
             return;
         }
+        Init(entry);
+    }
+
+    /// <summary>Shows the card of an entry.</summary>
+    public void Init(GuildManager.MemberData entry)
+    {
+        memberName = entry.name;
         memberData = entry;
         memberInfo = entry.MemberInfo ?? new GuildManager.MemberInfo();
         Index.Log("GuildMemberInfoWindow 초기화 : " + entry.Standing);

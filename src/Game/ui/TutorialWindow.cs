@@ -56,5 +56,14 @@ public class TutorialWindow : Window
         Show();
     }
 
-    public void Init() => Show();
+    /// <summary>Shows the tip already written; a window without a tip stays shut.</summary>
+    public void Init()
+    {
+        if (string.IsNullOrEmpty(txt_info?.text))
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        Show();
+    }
 }

@@ -82,8 +82,29 @@ public abstract class Window : Behaviour
         Shown();
     }
 
+    /// <summary>
+    /// The window has been shown and its opening animation has ended: what a player sees of it now
+    /// is what it shows (the window tour pictures it then).
+    /// </summary>
+    public bool IsOpened
+    {
+        get
+        {
+            if (!isShown || isCloseing || destroyed || !gameObject.activeInHierarchy) return false;
+            if (anim == null || !anim.isActiveAndEnabled) return true;
+            var state = anim.GetCurrentAnimatorStateInfo(0);
+            return state.IsName(WindowAnimation.OpenState) ? state.normalizedTime >= 1f : true;
+        }
+    }
+
+    /// <summary>What the window shows is still on its way (a read not yet answered); false for most windows.</summary>
+    public virtual bool IsLoading => false;
+
+    bool isShown;
+
     void Shown()
     {
+        isShown = true;
         SizeMax();
         anim ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
         if (anim != null) anim.ResetTrigger(closeHash);
@@ -100,6 +121,7 @@ public abstract class Window : Behaviour
     /// <summary>The hide step: runs each time the window's object becomes inactive.</summary>
     public override void OnDisable()
     {
+        isShown = false;
         CancelInvoke(nameof(ShowWhenLoaded));
         anim?.ResetTrigger(closeHash);
     }

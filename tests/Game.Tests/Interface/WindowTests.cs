@@ -26,6 +26,39 @@ public sealed class WindowTests : IDisposable
 
     Transform Last() => w.ui.windowParnat!.GetChild(w.ui.windowParnat.childCount - 1);
 
+    public static TheoryData<string> WithoutSubject() => [nameof(RankUpWindow), nameof(TutorialWindow), nameof(GuildMemberInfoWindow), nameof(GuildMemberStatusChangeWindow)];
+
+    [Theory]
+    [MemberData(nameof(WithoutSubject))]
+    public void A_window_opened_without_what_it_shows_stays_shut(string window)
+    {
+        Action open = window switch
+        {
+            nameof(RankUpWindow) => w.windows.RankUpWindow().Init,
+            nameof(TutorialWindow) => w.windows.TutorialWindow().Init,
+            nameof(GuildMemberInfoWindow) => w.windows.GuildMemberInfoWindow().Init,
+            _ => w.windows.GuildMemberStatusChangeWindow().Init,
+        };
+        open();
+        w.Seconds(0.5);
+        Assert.Equal(0, w.windows.WindowCount());
+    }
+
+    [Fact]
+    public void A_window_counts_as_opened_once_its_opening_animation_has_ended()
+    {
+        var info = w.windows.InfoWindow();
+        info.Init("x");
+        Assert.False(info.IsOpened);
+        w.Seconds(0.12); // shown after the first frame, still growing
+        Assert.True(info.gameObject.activeInHierarchy);
+        Assert.False(info.IsOpened);
+        w.Seconds(WindowAnimation.OpenTime + 0.05);
+        Assert.True(info.IsOpened);
+        info.CloseAni(false);
+        Assert.False(info.IsOpened);
+    }
+
     [Fact]
     public void A_second_close_request_during_the_animation_is_ignored_and_the_animation_ends_in_close()
     {

@@ -1,6 +1,8 @@
+using Tenwave.Engine;
+
 namespace Tenwave.Game;
 
-/// <summary>The mercenary windows of the window tour, filled with samples: a squad's roster and a portrait (the swap window needs a full party and stays shut).</summary>
+/// <summary>The mercenary windows of the window tour, filled with samples: a squad's roster, a portrait, and the swap window of a mercenary that belongs to nobody over the party of the mode played.</summary>
 public static class MercenaryTour
 {
     /// <summary>Opens one of this area's windows with a sample; false for a window of another area.</summary>
@@ -10,7 +12,15 @@ public static class MercenaryTour
         {
             case SquadWindow squad: squad.Init("Squad_Blade"); return true;
             case IllustrationWindow portrait: portrait.Init("Duran"); return true;
-            case MercenaryChangeWindow: return true;
+            case MercenaryChangeWindow change when AbilityManager.ins is { } abilities:
+                {
+                    var sample = new GameObject("MercenaryTourSample").AddComponent<MercenarySlot>();
+                    sample.gameObject.SetActive(false);
+                    sample.a = abilities.CreateAbility("Duran", Index.CharacterType.Mercenary);
+                    change.Init(sample);
+                    EngineObject.Destroy(sample.gameObject);
+                    return true;
+                }
             default: return false;
         }
     }

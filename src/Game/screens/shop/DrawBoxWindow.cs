@@ -47,6 +47,9 @@ public class DrawBoxWindow : Window
     /// <summary>The shop that opened the window (its current draw panel answers the redraw).</summary>
     public Menu_Shop? shop;
 
+    /// <summary>The box is still opening or the first page's pieces are still being laid out.</summary>
+    public override bool IsLoading => count > 0 && i < Math.Min(count, page * MAXDRAW);
+
     public void Init(Index.ItemType dt, List<Index.ItemRank> _ranks)
     {
         gameObject.SetActive(true);
