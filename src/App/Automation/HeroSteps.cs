@@ -60,8 +60,7 @@ public sealed class HeroSteps : IStepProvider
 
     /// <summary>
     /// The main screen's menu button (unless the menu is open already), then the menu's tab. A menu
-    /// still locked by the main quest says so (the information window the button opened is closed);
-    /// with --developer it is opened as its button opens an unlocked one.
+    /// still locked by the main quest says so; with --developer its lock is lifted and its button opens it.
     /// </summary>
     static IEnumerator OpenMenu(StepContext ctx, MainUI.SideMenu which, Func<Behaviour?> menu, Func<Tab?> tabOf, string tab)
     {
@@ -72,15 +71,8 @@ public sealed class HeroSteps : IStepProvider
         // The menu's own button on the main screen (the costume panels' wear buttons share its object name).
         var menuButton = (which == MainUI.SideMenu.Equit ? Main.point_Equit : Main.point_Character)?.gameObject.GetComponent<Button>();
         if (menuButton == null) ctx.Fail("the main screen has no button for the menu");
-        if (!m.gameObject.activeInHierarchy || !Main.isSliderPanelOn_Right) yield return ctx.Press(menuButton!);
-        if (!m.gameObject.activeInHierarchy && UIManager.ins!.newOnes is { } dots && dots.IsLock(which))
-        {
-            yield return ctx.CloseWindows();
-            if (!ctx.developer) ctx.Fail($"the menu is locked until main quest {dots.OpenThreshold(which)} (--developer opens it anyway)");
-            Main.PanelOffAll();
-            m.gameObject.SetActive(true);
-            Main.SideSliderOnOff(true);
-        }
+        ctx.Unlock(which, "the menu");
+        if (!m.gameObject.activeInHierarchy || !Main.isSliderPanelOn_Right || Main.sideMenu != which) yield return ctx.Press(menuButton!);
         if (!m.gameObject.activeInHierarchy) ctx.Fail("the menu did not open");
         yield return ctx.WaitUntil(() => Main.sideSlider_Right == null || Main.sideSlider_Right.value < 0.01f, "the side menu to slide in");
         var button = tabOf()!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;

@@ -37,18 +37,9 @@ public sealed class MercenarySteps : IStepProvider
     {
         yield return ctx.WaitUntil(() => UIManager.ins?.mainUI?.mercenary != null && UserStatus.ins?.saveData != null, "the main screen");
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        for (var i = 0; i < 10 && (WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
-        {
-            yield return ctx.Back();
-            yield return ctx.Seconds(0.5f);
-        }
-        if (Menu.gameObject.activeInHierarchy && Main.isSliderPanelOn_Right) yield break;
-        if (UIManager.ins!.newOnes is { } dots && dots.IsLock(MainUI.SideMenu.Mercenary))
-        {
-            if (!ctx.developer) ctx.Fail($"the mercenary menu is locked until main quest {dots.OpenThreshold(MainUI.SideMenu.Mercenary)} (--developer opens it for the step)");
-            dots.isMercenaryLock = false;
-            Main.lock_Mercenary?.SetActive(false);
-        }
+        yield return ctx.CloseWindows();
+        if (Menu.gameObject.activeInHierarchy && Main.isSliderPanelOn_Right && Main.sideMenu == MainUI.SideMenu.Mercenary) yield break;
+        ctx.Unlock(MainUI.SideMenu.Mercenary, "the mercenary menu");
         yield return ctx.Press("sideMenu_Mercenary");
         yield return ctx.WaitUntil(() => Menu.gameObject.activeInHierarchy && (Main.sideSlider_Right?.value ?? 1f) < 0.01f, "the mercenary menu to slide in");
         yield return ctx.Seconds(0.2f);

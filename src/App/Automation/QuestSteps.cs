@@ -20,6 +20,28 @@ public sealed class QuestSteps : IStepProvider
         steps.Open("expeditions", Expeditions, "expeditions         the batch search window, its chapter panels counted");
         steps.Act("away", Away, "away:MINUTES        leave the game for MINUTES of game-clock time, then come back",
             args => Minutes(args) == null ? "away needs a number of minutes (away:MINUTES)" : null);
+        steps.Act("dev:main-quest", DevMainQuest, "dev:main-quest:N    (developer) move the main quest chain to quest N: the menus and boxes up to it open, its guide starts",
+            args => args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? null
+                : "dev:main-quest needs a quest number from 1 (dev:main-quest:N)");
+    }
+
+    /// <summary>
+    /// The tracker moves to main quest N as a claim of the quest before it would move it: the player's
+    /// chain key, then the chain read again, which locks and opens the menus by the quest's number and
+    /// starts its guide. A quest N claimed already moves on along the chain, as at a start.
+    /// </summary>
+    static IEnumerator DevMainQuest(StepContext ctx)
+    {
+        var key = "Main_" + ctx.Args[0];
+        yield return ctx.WaitUntil(() => QuestManager.ins is { isInit: true } && UserStatus.ins?.user != null, "the quests");
+        var qm = QuestManager.ins!;
+        if (QuestManager.FindQuest(qm.mainQuestDicdic, key) == null) ctx.Fatal($"there is no main quest {ctx.Args[0]}");
+        var user = UserStatus.ins!.user!;
+        user.selectQuestKey = key;
+        qm.MainQuestInit();
+        UserStatus.ins.Save();
+        if (qm is { isMainQuestHave: true, mainQuest: { } now }) ctx.Ok($"main quest {now.no} ({now.code})");
+        ctx.Ok("the main chain has ended: the loop quests follow");
     }
 
     static double? Minutes(string[] args) =>

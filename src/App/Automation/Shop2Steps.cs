@@ -80,13 +80,8 @@ public sealed class Shop2Steps : IStepProvider
         yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
         // Taps land on the loading cover until it has gone (and the menu locks are set by then).
         yield return ctx.WaitUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        if (UIManager.ins!.newOnes is { } dots && dots.IsLock(MainUI.SideMenu.Shop))
-        {
-            if (!ctx.developer) ctx.Fail($"the shop is locked until main quest {dots.OpenThreshold(MainUI.SideMenu.Shop)} (--developer opens it for the step)");
-            dots.isShopLock = false;
-            UIManager.ins.mainUI?.lock_Shop?.SetActive(false);
-        }
-        UIManager.ins.Goto("Shop", tab);
+        ctx.Unlock(MainUI.SideMenu.Shop, "the shop");
+        UIManager.ins!.Goto("Shop", tab);
         yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
         // A tap lands where a button stands once the menu has slid in.
         yield return ctx.WaitUntil(() => UIManager.ins.mainUI?.sideSlider_Right is not { } slider || slider.value < 0.01f, "the shop menu to slide in");

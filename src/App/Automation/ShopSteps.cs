@@ -35,9 +35,8 @@ public sealed class ShopSteps : IStepProvider
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         WindowManager.ins?.CloseAll();
         var main = UIManager.ins!.mainUI!;
-        if (UIManager.ins.newOnes is { } n && n.IsLock(MainUI.SideMenu.Shop))
-            ctx.Fail($"the shop opens with main quest {n.OpenThreshold(MainUI.SideMenu.Shop)}");
-        if (Shop?.gameObject.activeInHierarchy != true) yield return ctx.Press(main.sideMenuButList[5]);
+        ctx.Unlock(MainUI.SideMenu.Shop, "the shop");
+        if (Shop?.gameObject.activeInHierarchy != true || main.sideMenu != MainUI.SideMenu.Shop) yield return ctx.Press(main.sideMenuButList[5]);
         yield return ctx.WaitUntil(() => Shop?.gameObject.activeInHierarchy == true, "the shop menu");
         var button = Shop!.tab!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;
         yield return ctx.Press(button);

@@ -17,14 +17,21 @@ public sealed class StepContext
     readonly StepRunner runner;
     readonly StepRequest request;
 
-    internal StepContext(StepRunner runner, StepRequest request)
+    /// <param name="recorded">a step of the queue, whose presses the action's figures follow; false for a step of the --play player</param>
+    /// <param name="waitLimit">real seconds a wait may hold the step; the run's --wait-limit when none</param>
+    internal StepContext(StepRunner runner, StepRequest request, bool recorded = true, double? waitLimit = null)
     {
         this.runner = runner;
         this.request = request;
+        this.recorded = recorded;
+        this.waitLimit = waitLimit ?? runner.waitLimit;
         args = request.args;
         Args = request.Args;
         developer = runner.developer;
     }
+
+    readonly bool recorded;
+    readonly double waitLimit;
 
     /// <summary>The text after the step's name ("" when none); <see cref="Args"/> is it split on ':'.</summary>
     public readonly string args;
@@ -57,9 +64,20 @@ public sealed class StepContext
     /// <see cref="Button"/> to tap): counted as a press, so that the action's figures are read before
     /// <see cref="BeginTouch"/> and after <see cref="EndTouch"/>.
     /// </summary>
-    public void BeginTouch() => runner.BeforePress();
+    public void BeginTouch() => BeforePress();
 
-    public void EndTouch() => runner.AfterPress();
+    public void EndTouch() => AfterPress();
+
+    void BeforePress()
+    {
+        pressed = true;
+        if (recorded) runner.BeforePress();
+    }
+
+    void AfterPress()
+    {
+        if (recorded) runner.AfterPress();
+    }
 
     /// <summary>Whether <see cref="Screenshot"/> takes pictures (a run in a window).</summary>
     public bool CanShoot => runner.input.CanShoot;
@@ -74,20 +92,41 @@ public sealed class StepContext
     /// <summary>Presses the back key once.</summary>
     public IEnumerator Back()
     {
-        runner.BeforePress();
+        BeforePress();
         runner.input.PressKey(Key.Escape);
         yield return Frames(3);
-        runner.AfterPress();
+        AfterPress();
     }
 
-    /// <summary>Backs out of the windows open over the main screen (at most ten), as the player would before tapping a menu.</summary>
+    /// <summary>
+    /// Backs out of the windows open over the main screen (at most ten), as the player would before
+    /// tapping a menu; the draw result and the summon screens, which the back key passes by, are ended
+    /// with their own buttons (skip, the next page, OK).
+    /// </summary>
     public IEnumerator CloseWindows()
     {
-        for (var i = 0; i < 10 && (Game.WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
+        for (var i = 0; i < 20 && Game.WindowManager.ins is { } windows && windows.WindowCount() > 0; i++)
         {
+            if (windows.parant != null && Game.UIManager.FrontWindow(windows.parant) == null && DrawScreenButton(windows) is { } next)
+            {
+                yield return Press(next);
+                yield return Seconds(0.3f);
+                continue;
+            }
             yield return Back();
             yield return Seconds(0.5f); // the close animation
         }
+    }
+
+    /// <summary>The button that moves an open draw result or summon screen on to its end; null when neither is open or none can be pressed yet.</summary>
+    static Button? DrawScreenButton(Game.WindowManager windows)
+    {
+        static Button? Shown(GameObject? go) => go?.GetComponent<Button>() is { } b && IsPressable(b) ? b : null;
+        if (windows.drawBoxWindow is { } box && !EngineObject.IsNull(box) && box.gameObject.activeInHierarchy)
+            return Shown(box.butOK) ?? Shown(box.showMoerBut) ?? Shown(box.skipBut);
+        if (windows.windowList.OfType<Game.SummonsWindow>().FirstOrDefault(w => w.gameObject.activeInHierarchy) is { } summon)
+            return Shown(summon.closeBut) ?? Shown(summon.skipBut);
+        return null;
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, at most --wait-limit real seconds.</summary>
@@ -98,7 +137,7 @@ public sealed class StepContext
         waitingFor = what;
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > runner.waitLimit || runner.OverrunExpired) Fail("timed out waiting for " + what);
+            if (clock.Elapsed.TotalSeconds > waitLimit || runner.OverrunExpired) Fail("timed out waiting for " + what);
             yield return null;
         }
         waitingFor = null;
@@ -133,8 +172,112 @@ public sealed class StepContext
 
     static bool IsPressable(Button b) => b.gameObject.activeInHierarchy && b.interactable;
 
+    /// <summary>
+    /// What a tap at the button's middle would land on instead of the button (the loading cover, a
+    /// window in front, the guide's cover, nothing where a list has scrolled it out of view); null
+    /// when the tap reaches it. The forced-click guide's hole counts as reaching the control it lies
+    /// over: the guide takes the tap and does that control's work, as it does for a player.
+    /// </summary>
+    public static string? Covering(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        if (button.gameObject.rectTransform is not { } rect) return null;
+        var top = EventSystem.current.RaycastTop(Autopilot.ScreenCenter(rect));
+        if (top == null) return "nothing (the button lies outside the screen or its list's view)";
+        var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(top.gameObject);
+        if (handler == button.gameObject) return null;
+        if (handler?.GetComponentInParent<Game.GuideBlockWindow>() is { } guide && handler == guide.forcePanel?.gameObject) return null;
+        return handler?.name ?? top.gameObject.name;
+    }
+
+    /// <summary>
+    /// A side menu the main quest still locks: without --developer the step fails, saying which main
+    /// quest opens it; with --developer the lock is lifted (as the main quest that opens it would), so
+    /// that the menu's own button opens it and the main screen knows which menu is shown.
+    /// </summary>
+    public void Unlock(Game.MainUI.SideMenu menu, string what)
+    {
+        if (Game.UIManager.ins is not { newOnes: { } dots, mainUI: { } main } || !dots.IsLock(menu)) return;
+        if (!developer) Fail($"{what} is locked until main quest {dots.OpenThreshold(menu)} (--developer opens it for the step)");
+        dots.SetLock(menu, false);
+        var overlay = menu switch
+        {
+            Game.MainUI.SideMenu.Character => main.lock_Character,
+            Game.MainUI.SideMenu.Inventory => main.lock_Inventory,
+            Game.MainUI.SideMenu.Equit => main.lock_Equit,
+            Game.MainUI.SideMenu.Mercenary => main.lock_Mercenary,
+            Game.MainUI.SideMenu.Guild => main.lock_Guild,
+            Game.MainUI.SideMenu.Shop => main.lock_Shop,
+            _ => null,
+        };
+        overlay?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Play takes taps: the player is in, the main screen is up, the loading cover has gone and the
+    /// forced-click guide is not placing a step (placing one closes the side menus).
+    /// </summary>
+    public static bool Interactive =>
+        Game.GameManager.ins is { isInit: true } && Game.UIManager.ins is { mainUI.IsReady: true } ui
+        && ui.loading?.gameObject.activeInHierarchy != true && !GuidePlacing;
+
+    /// <summary>The forced-click guide is about to place a step, or is between two steps of its chain.</summary>
+    public static bool GuidePlacing =>
+        Game.WindowManager.ins?.windowList.OfType<Game.GuideBlockWindow>().FirstOrDefault() is { } guide
+        && (guide.IsInvoking(nameof(Game.GuideBlockWindow.Init)) || guide.IsInvoking(nameof(Game.GuideBlockWindow.SetAfterWork)));
+
+    /// <summary>
+    /// Scrolls the lists the button lies in so that its middle is in their view (centred where the
+    /// list allows), as a player scrolls to a row before tapping it; nothing when it is in view.
+    /// </summary>
+    public static bool ScrollIntoView(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var moved = false;
+        if (button.gameObject.rectTransform is not { } rect) return false;
+        for (var t = rect.parent; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<ScrollRect>() is not { content: { } content } scroll) continue;
+            var view = scroll.viewport;
+            var item = Bounds(rect, view);
+            var inside = Bounds(content, view);
+            var shown = view.rect;
+            if (scroll.vertical && (item.centre.Y < shown.y || item.centre.Y > shown.yMax) && inside.size.Y > shown.height)
+            {
+                // The content's bottom where the item's middle meets the view's middle, as a normalised position.
+                var bottom = shown.y + shown.height / 2 - (item.centre.Y - inside.min.Y);
+                scroll.verticalNormalizedPosition = Math.Clamp((shown.y - bottom) / (inside.size.Y - shown.height), 0f, 1f);
+                moved = true;
+            }
+            if (scroll.horizontal && (item.centre.X < shown.x || item.centre.X > shown.xMax) && inside.size.X > shown.width)
+            {
+                var left = shown.x + shown.width / 2 - (item.centre.X - inside.min.X);
+                scroll.horizontalNormalizedPosition = Math.Clamp((shown.x - left) / (inside.size.X - shown.width), 0f, 1f);
+                moved = true;
+            }
+        }
+        return moved;
+    }
+
+    /// <summary>A rectangle's lower corner, size and middle in another's space.</summary>
+    static (Vector2 min, Vector2 size, Vector2 centre) Bounds(RectTransform rect, RectTransform space)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in c)
+        {
+            var p = space.InverseTransformPoint(corner);
+            min = Vector2.Min(min, new Vector2(p.X, p.Y));
+            max = Vector2.Max(max, new Vector2(p.X, p.Y));
+        }
+        return (min, max - min, (min + max) / 2);
+    }
+
     IEnumerator Tap(Button button)
     {
+        if (ScrollIntoView(button)) yield return Frames(2);
         // A button inside a window that is still opening moves and grows from frame to frame, so a tap
         // aimed at where it is now lands beside it: wait until it stands still (bounded like any wait).
         var rect = button.gameObject.rectTransform;
@@ -149,13 +292,26 @@ public sealed class StepContext
                 last = now;
                 return still >= 2 && IsPressable(button);
             }, "the button " + button.gameObject.name + " to stand still");
+            // A tap lands on whatever lies over the button: wait until nothing does, else the step fails
+            // (a tap on a cover does nothing, and the step must not report it as done).
+            string? cover = null;
+            var clock = Stopwatch.StartNew();
+            waitingFor = "the button " + button.gameObject.name + " to be uncovered";
+            while ((cover = Covering(button)) != null || !IsPressable(button))
+            {
+                waitingFor = $"the button {button.gameObject.name} to be uncovered (under {cover ?? "nothing: it cannot be pressed"})";
+                if (clock.Elapsed.TotalSeconds > waitLimit || runner.OverrunExpired)
+                    Fail($"the button {button.gameObject.name} stayed covered by {cover ?? "nothing: it could not be pressed"}");
+                yield return null;
+            }
+            waitingFor = null;
         }
-        runner.BeforePress();
+        BeforePress();
         var point = rect != null ? Autopilot.ScreenCenter(rect) : Vector2.Zero;
         runner.input.Tap(button, point);
         // A tap is a press and a release over two frames; one more lets its handler's work show.
         yield return Frames(3);
-        runner.AfterPress();
+        AfterPress();
     }
 
     static IEnumerator Frames(int count)

@@ -98,7 +98,7 @@ public sealed class StepRunner : Behaviour
             current = new StepContext(this, request);
             before = after = null;
             Log.Info("automation: " + request);
-            var driver = new StepDriver(step.routine(current), current, this);
+            var driver = new StepDriver(WhenInteractive(step.routine, current), current, this);
             yield return driver;
             running = null;
             var (outcome, message) = driver.result;
@@ -115,11 +115,31 @@ public sealed class StepRunner : Behaviour
         Close();
     }
 
-    internal void BeforePress()
+    /// <summary>
+    /// Runs one step for the player of --play, as the queue runs its steps but unrecorded (the
+    /// player counts what its steps did); a step that would end the run only fails.
+    /// </summary>
+    internal IEnumerator RunStep(StepRequest request, double waitLimit, Action<StepOutcome, string> done)
     {
-        current!.pressed = true;
-        before ??= figures.Read();
+        var entry = table.Find(request) ?? throw new ArgumentException("no step " + request, nameof(request));
+        var ctx = new StepContext(this, request, recorded: false, waitLimit);
+        var driver = new StepDriver(WhenInteractive(entry.routine, ctx), ctx, this);
+        yield return driver;
+        var (outcome, message) = driver.result;
+        done(outcome == StepOutcome.Fatal ? StepOutcome.Failed : outcome, message);
     }
+
+    /// <summary>
+    /// Every step starts once play takes taps: a step given right after the title would otherwise act
+    /// under the loading cover and do nothing.
+    /// </summary>
+    static IEnumerator WhenInteractive(StepRoutine routine, StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => StepContext.Interactive, "play to take taps (the loading cover to go)");
+        yield return routine(ctx);
+    }
+
+    internal void BeforePress() => before ??= figures.Read();
 
     internal void AfterPress() => after = figures.Read();
 

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using Tenwave.App;
+
+namespace Tenwave.EndToEnd.Tests;
+
+/// <summary>
+/// How the queue's steps meet the screens: they wait until play takes taps, a press that cannot reach
+/// its button fails instead of passing for done, and the developer mode opens a locked menu through its
+/// own button for the steps after it.
+/// </summary>
+public sealed class StepRunnerTests : IDisposable
+{
+    readonly AppRuns runs = new("steps");
+
+    public void Dispose() => runs.Dispose();
+
+    static (string name, bool ok, string message)[] Actions(JsonElement root) =>
+        root.GetProperty("actions").EnumerateArray()
+            .Select(a => (a.GetProperty("name").GetString()!, a.GetProperty("ok").GetBoolean(), a.GetProperty("message").GetString()!)).ToArray();
+
+    [Fact]
+    public void Steps_given_right_after_the_title_wait_for_the_loading_cover_and_then_act()
+    {
+        runs.Report("--seconds", "5"); // the player exists, so that mail and a coupon can be made for it
+        Assert.Equal(0, Program.Main(["--data-dir", runs.dataDir, "--post-mail", "all", "Welcome", "A gift", "--item", "Gold=100"]));
+        Assert.Equal(0, Program.Main(["--data-dir", runs.dataDir, "--coupon", "FIRST-1", "5", "--item", "Gold=50"]));
+
+        var root = runs.Report("--seconds", "5", "--act", "mail-claim-all", "--act", "redeem:FIRST-1");
+        Assert.All(Actions(root), a => Assert.True(a.ok, a.name + ": " + a.message));
+        Assert.Equal(1, root.GetProperty("mailsClaimed").GetInt32());
+        Assert.Equal(1, root.GetProperty("couponsRedeemed").GetInt32());
+    }
+
+    [Fact]
+    public void A_press_on_a_button_a_window_covers_fails_naming_the_cover_and_the_same_press_works_once_it_is_closed()
+    {
+        var root = runs.Report("--seconds", "60", "--wait-limit", "3",
+            "--open", "patrol", "--act", "press:sideMenu_Mercenary", "--act", "back", "--act", "wait:1", "--act", "press:sideMenu_Mercenary");
+        var actions = Actions(root);
+        Assert.False(actions[0].ok);
+        Assert.Equal("the button sideMenu_Mercenary stayed covered by BackPanel", actions[0].message);
+        Assert.All(actions[1..], a => Assert.True(a.ok, a.name + ": " + a.message));
+    }
+
+    [Fact]
+    public void With_the_developer_mode_locked_menus_open_through_their_buttons_and_the_main_quest_chain_moves()
+    {
+        var root = runs.Report("--seconds", "30", "--developer", "--wait-limit", "30",
+            "--open", "hero-info", "--open", "mercenaries", "--open", "shop-equit",
+            "--act", "dev:grant:SoulStone:900", "--act", "summon:1", "--act", "draw:Weapon:10",
+            "--act", "dev:main-quest:28", "--open", "equipment:Weapon", "--open", "inventory");
+        Assert.All(Actions(root), a => Assert.True(a.ok, a.name + ": " + a.message));
+        var screens = root.GetProperty("screens").EnumerateArray().Select(s => (s.GetProperty("name").GetString(), s.GetProperty("opened").GetBoolean())).ToArray();
+        Assert.Equal([("hero-info", true), ("mercenaries", true), ("shop-equit", true), ("equipment:Weapon", true), ("inventory", true)], screens);
+        Assert.Equal(28, root.GetProperty("quests").GetProperty("mainQuestNo").GetInt32());
+        Assert.Single(root.GetProperty("mercenaries").EnumerateArray());
+    }
+
+    [Theory]
+    [InlineData(false, "--act dev:main-quest:28", 2)]          // a developer step without --developer
+    [InlineData(true, "--act dev:main-quest:0", 2)]             // quests count from 1
+    [InlineData(true, "--act dev:main-quest:next", 2)]
+    public void The_main_quest_step_judges_its_number_when_the_command_line_is_read(bool developer, string line, int exitCode) =>
+        Assert.Equal(exitCode, Program.Main(["--headless", "--seconds", "1", .. developer ? new[] { "--developer" } : [], .. line.Split(' ')]));
+
+    [Fact]
+    public void A_main_quest_the_table_lacks_ends_the_run()
+    {
+        var (code, root) = runs.Run("--seconds", "5", "--developer", "--act", "dev:main-quest:100000");
+        Assert.Equal(2, code);
+        Assert.Equal("there is no main quest 100000", Actions(root)[0].message);
+    }
+}
