@@ -48,7 +48,8 @@ public sealed class StepRunnerTests : IDisposable
         var root = runs.Report("--seconds", "30", "--developer", "--wait-limit", "30",
             "--open", "hero-info", "--open", "mercenaries", "--open", "shop-equit",
             "--act", "dev:grant:SoulStone:900", "--act", "summon:1", "--act", "draw:Weapon:10",
-            "--act", "dev:main-quest:28", "--open", "equipment:Weapon", "--open", "inventory");
+            "--act", "dev:main-quest:28", "--open", "equipment:Weapon", "--open", "inventory",
+            "--act", "buy-pack:first-cash"); // its card lies below the page's view: the press scrolls to it
         Assert.All(Actions(root), a => Assert.True(a.ok, a.name + ": " + a.message));
         var screens = root.GetProperty("screens").EnumerateArray().Select(s => (s.GetProperty("name").GetString(), s.GetProperty("opened").GetBoolean())).ToArray();
         Assert.Equal([("hero-info", true), ("mercenaries", true), ("shop-equit", true), ("equipment:Weapon", true), ("inventory", true)], screens);
