@@ -33,7 +33,7 @@ public static class ServerBench
 
         public Setup()
         {
-            shared = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null });
+            shared = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null, Limits = ServerLimits.None });
             server = GameServer.StartAsync(shared, IPAddress.Loopback, FreePort()).GetAwaiter().GetResult();
         }
 

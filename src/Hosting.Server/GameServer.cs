@@ -69,10 +69,10 @@ public sealed class GameServer : IAsyncDisposable
     IResult StorageFile(string path) =>
         Services.Storage.ServedFile(path) is { } file ? Results.File(file, "application/octet-stream") : Results.NotFound();
 
-    internal void Open(string connectionId)
+    internal void Open(string connectionId, IPAddress? address)
     {
         var outbox = new ConnectionOutbox(hub ?? app.Services.GetRequiredService<IHubContext<ServiceHub>>(), connectionId);
-        sessions.Open[connectionId] = (Services.Connect(outbox), outbox);
+        sessions.Open[connectionId] = (Services.Connect(outbox, address), outbox);
     }
 
     internal void Close(string connectionId)

@@ -13,7 +13,7 @@ public sealed class ServiceHub(GameServer server) : Hub
 {
     public override Task OnConnectedAsync()
     {
-        server.Open(Context.ConnectionId);
+        server.Open(Context.ConnectionId, Context.GetHttpContext()?.Connection.RemoteIpAddress);
         return Task.CompletedTask;
     }
 

@@ -17,11 +17,14 @@ public sealed class ServerFixture : IDisposable
     readonly List<RemoteServices> games = new();
     readonly IDatabaseRules rules;
     readonly string version;
+    readonly ServerLimits limits;
 
-    public ServerFixture(IDatabaseRules? rules = null, string version = "")
+    /// <param name="limits">what a player or address may take (default: no limit)</param>
+    public ServerFixture(IDatabaseRules? rules = null, string version = "", ServerLimits? limits = null)
     {
         this.rules = rules ?? OwnNodes();
         this.version = version;
+        this.limits = limits ?? ServerLimits.None;
         // Another test process on this machine can take the probed port before the server binds it: try another.
         for (var attempt = 1; ; attempt++)
         {
@@ -76,6 +79,7 @@ public sealed class ServerFixture : IDisposable
             FullSync = false,
             RefreshEvery = null,
             GameVersion = version,
+            Limits = limits,
             Log = line => { lock (Log) Log.Add(line); },
         });
         Server = GameServer.StartAsync(Shared, IPAddress.Loopback, port).WaitFor("the server to start");

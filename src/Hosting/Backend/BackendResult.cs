@@ -44,6 +44,7 @@ public sealed class BackendResult
     public static BackendResult Duplicated(string message) => new(409, "DuplicatedParameterException", message);
     public static BackendResult PreconditionFailed(string message) => new(412, "PreconditionFailed", message);
     public static BackendResult Unavailable(string message) => new(503, "ServiceUnavailable", message);
+    public static BackendResult TooManyRequests(string message) => new(429, "TooManyRequestsException", message);
 }
 
 /// <summary>A parameter set of a table insert or a game log: keys with text, 32-bit or unsigned 64-bit values.</summary>

@@ -19,13 +19,16 @@ public sealed class BackendSession : IBackendTransport
     readonly string deviceId;
     readonly Func<string?> signedInUser;
     readonly Func<FederationType, string, bool> vouches;
+    readonly string address;
     readonly string session = JsonFile.NewId(16);
     volatile bool initialized;
     volatile string? uid;
 
     /// <param name="vouches">whether a federated token proves the signed-in user (null: the service's identity checks it)</param>
-    internal BackendSession(LocalBackend service, string deviceId, Func<string?> signedInUser, Func<FederationType, string, bool>? vouches = null)
+    internal BackendSession(LocalBackend service, string deviceId, Func<string?> signedInUser, Func<FederationType, string, bool>? vouches = null,
+        string address = "")
     {
+        this.address = address;
         this.service = service;
         this.deviceId = deviceId;
         this.signedInUser = signedInUser;
@@ -171,6 +174,7 @@ public sealed class BackendSession : IBackendTransport
         if (!BackendNames.IsValidName(id) || string.IsNullOrEmpty(pw) || pw.Length < 8) return BackendResult.BadParameter("bad id or password");
         var key = "Custom/" + BackendNames.NameKey(id);
         if (service.Get(key).Exists) return BackendResult.Duplicated("duplicated id");
+        if (service.Access?.RefusedNewAccount(address) is { } refused) return BackendResult.TooManyRequests(refused);
         var salt = RandomNumberGenerator.GetBytes(16);
         service.Set(key, new Dictionary<string, object?>
         {
@@ -185,11 +189,15 @@ public sealed class BackendSession : IBackendTransport
     {
         if (Refuse("CustomLogin", needLogin: false) is { } r) return r;
         if (!BackendNames.IsValidName(id) || string.IsNullOrEmpty(pw)) return BackendResult.BadParameter("bad id or password");
-        var snap = service.Get("Custom/" + BackendNames.NameKey(id));
-        if (!snap.Exists) return BackendResult.Unauthorized("bad id or password");
-        var salt = Convert.FromBase64String((string)snap.Child("salt").Value!);
-        var hash = Convert.FromBase64String((string)snap.Child("hash").Value!);
-        if (!CryptographicOperations.FixedTimeEquals(hash, Hash(pw, salt))) return BackendResult.Unauthorized("bad id or password");
+        var account = BackendNames.NameKey(id);
+        if (service.Access?.RefusedLogin(account, address) is { } refused) return BackendResult.TooManyRequests(refused);
+        var snap = service.Get("Custom/" + account);
+        if (!snap.Exists || !CryptographicOperations.FixedTimeEquals(
+                Convert.FromBase64String((string)snap.Child("hash").Value!), Hash(pw, Convert.FromBase64String((string)snap.Child("salt").Value!))))
+        {
+            service.Access?.Failed(account, address);
+            return BackendResult.Unauthorized("bad id or password");
+        }
         var user = (string)snap.Child("uid").Value!;
         service.Account(user, "Custom");
         service.BeginSession(user, session);

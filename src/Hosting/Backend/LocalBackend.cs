@@ -75,9 +75,15 @@ public sealed partial class LocalBackend : IDisposable
     /// <summary>A new client (one game) on this device.</summary>
     public BackendClient Connect(string deviceId, Func<string?> signedInUser) => new(new BackendSession(this, deviceId, signedInUser));
 
-    /// <summary>A session for a client that the caller vouches for (a connection of the shared server, signed in as its user).</summary>
-    public BackendSession Session(string deviceId, Func<string?> signedInUser, Func<FederationType, string, bool> vouches) =>
-        new(this, deviceId, signedInUser, vouches);
+    /// <summary>
+    /// A session for a client that the caller vouches for (a connection of the shared server, signed in as
+    /// its user), from <paramref name="address"/> (the key its sign-in limits count against).
+    /// </summary>
+    public BackendSession Session(string deviceId, Func<string?> signedInUser, Func<FederationType, string, bool> vouches, string address = "") =>
+        new(this, deviceId, signedInUser, vouches, address);
+
+    /// <summary>The sign-in limits of a shared server (wrong passwords, new accounts); null: none (a game's own service).</summary>
+    internal Remote.AccessLimits? Access { get; set; }
 
     // ---- notices ----
 

@@ -109,6 +109,7 @@ public sealed partial class DatabaseHost
         var staged = new List<(WriteOperation Op, DatabaseValue? After, bool Changed)>(group.Count);
         var start = this.root;
         var root = start;
+        Dictionary<string, long>? usage = null;
         foreach (var op in group)
         {
             if (!op.FaultChosen)
@@ -142,6 +143,12 @@ public sealed partial class DatabaseHost
                 Fail(op, refused);
                 continue;
             }
+            if (!op.IsService && op.User is { } writer && options.StoredBytesPerUser > 0 && !ReferenceEquals(root, next) &&
+                OverQuota(writer, op, root, next, ref usage) is { } full)
+            {
+                Fail(op, full);
+                continue;
+            }
             bool changed = !ReferenceEquals(root, next);
             staged.Add((op, changed && Observed(op) ? next : null, changed));
             root = next;
@@ -153,8 +160,9 @@ public sealed partial class DatabaseHost
             try
             {
                 var meta = MergedMeta(staged);
-                store.Commit(start, root, CoveringPaths(staged), meta);
+                store.Commit(start, root, CoveringPaths(staged), meta, usage);
                 if (meta is not null) ReadContentTables(meta);
+                if (usage is not null) KeepUsage(usage);
             }
             catch (Exception e)
             {
@@ -183,6 +191,47 @@ public sealed partial class DatabaseHost
                 op.Answer(op, null);
             }
         }
+    }
+
+    // ---- each user's stored bytes ----
+
+    // What users hold, as the file says, for the users written lately (the database thread's own).
+    private readonly Dictionary<string, long> usageCache = new(StringComparer.Ordinal);
+
+    private long UsageOf(string user, Dictionary<string, long>? group) =>
+        group is not null && group.TryGetValue(user, out var g) ? g
+        : usageCache.TryGetValue(user, out var u) ? u
+        : usageCache[user] = store.ReadUsage(user);
+
+    /// <summary>
+    /// Counts what the write adds to its writer's bytes (into <paramref name="group"/>, kept once the group
+    /// commits); why not, when that passes the limit. A write that frees room always passes.
+    /// </summary>
+    private DatabaseException? OverQuota(string user, WriteOperation op, DatabaseValue? before, DatabaseValue? after, ref Dictionary<string, long>? group)
+    {
+        long delta = 0;
+        foreach (var segments in op.Segments)
+        {
+            var key = segments.Length == 0 ? 0 : segments[^1].Length;
+            delta += StoredBytes(DatabaseValue.GetAt(after, segments), key) - StoredBytes(DatabaseValue.GetAt(before, segments), key);
+        }
+        var held = UsageOf(user, group);
+        var now = Math.Max(0, held + delta);
+        var limit = options.StoredBytesPerUser;
+        if (delta > 0 && now > limit)
+            return new DatabaseException(DatabaseErrorCode.PermissionDenied,
+                $"User {user} holds about {held:N0} bytes; the write at '{op.Writes[0].Path}' would take it to {now:N0}, past the limit of {limit:N0} per user.");
+        (group ??= new(StringComparer.Ordinal))[user] = now;
+        return null;
+
+        static long StoredBytes(DatabaseValue? node, int key) => node is null ? 0 : key + node.Weight;
+    }
+
+    /// <summary>After a commit: what it stored of the users' bytes.</summary>
+    private void KeepUsage(Dictionary<string, long> committed)
+    {
+        if (usageCache.Count > 100_000) usageCache.Clear(); // read again from the file when needed
+        foreach (var (user, bytes) in committed) usageCache[user] = bytes;
     }
 
     /// <summary>True when a listener or an index lies on a written path, above it or below it.</summary>

@@ -36,4 +36,12 @@ public sealed class DatabaseOptions
     public TimeSpan BackupEvery { get; init; } = TimeSpan.FromMinutes(10);
 
     public int BackupsKept { get; init; } = 5;
+
+    /// <summary>
+    /// The bytes (keys and values) each user's writes may add to the tree, in all; 0 (the default): no
+    /// limit. A user's count is what its writes added less what they took away, kept in the file; a
+    /// write past it is refused (<see cref="DatabaseErrorCode.PermissionDenied"/>), one that frees
+    /// room is always let through. Service writes are not counted.
+    /// </summary>
+    public long StoredBytesPerUser { get; init; }
 }

@@ -397,7 +397,7 @@ internal sealed class SqliteStore : IDisposable
     /// Either all of it is stored or none.
     /// </summary>
     public void Commit(DatabaseValue? oldRoot, DatabaseValue? newRoot, IReadOnlyList<string> paths,
-        IReadOnlyDictionary<string, string>? meta = null)
+        IReadOnlyDictionary<string, string>? meta = null, IReadOnlyDictionary<string, long>? usage = null)
     {
         if (ReadOnly) throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database '{FilePath}' was opened for reading only.");
         transaction = connection.BeginTransaction(deferred: false);
@@ -425,6 +425,7 @@ internal sealed class SqliteStore : IDisposable
                     Run(setMeta);
                 }
             }
+            if (usage is not null) StoreUsage(usage);
             seqValue.Value = Seq + 1;
             Run(setSeq);
             transaction.Commit();
@@ -434,6 +435,7 @@ internal sealed class SqliteStore : IDisposable
         catch
         {
             rows.Clear();
+            hasUsage = null; // a table made in the rolled-back transaction is gone with it
             try { transaction.Rollback(); } catch (SqliteException) { /* already rolled back by SQLite */ }
             throw;
         }
@@ -444,6 +446,43 @@ internal sealed class SqliteStore : IDisposable
         }
         try { marker!.Write(Id, Seq); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the check weakens; the commit stands */ }
+    }
+
+    // ---- each user's stored bytes: a table of their own, made with the first count (a game's own file never has one) ----
+
+    private bool? hasUsage;
+
+    private bool HasUsageTable() => hasUsage ??=
+        Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE name = 'usage'"), CultureInfo.InvariantCulture) > 0;
+
+    /// <summary>The bytes <paramref name="user"/> holds, as last committed; 0 when none were counted.</summary>
+    public long ReadUsage(string user)
+    {
+        if (!HasUsageTable()) return 0;
+        using var cmd = Command("SELECT bytes FROM usage WHERE user = $u");
+        cmd.Parameters.AddWithValue("$u", user);
+        return cmd.ExecuteScalar() is long n ? n : 0;
+    }
+
+    private void StoreUsage(IReadOnlyDictionary<string, long> usage)
+    {
+        if (!HasUsageTable())
+        {
+            using var create = Command("CREATE TABLE IF NOT EXISTS usage(user TEXT PRIMARY KEY, bytes INTEGER NOT NULL) WITHOUT ROWID");
+            create.Transaction = transaction;
+            create.ExecuteNonQuery();
+            hasUsage = true;
+        }
+        using var cmd = Command("INSERT OR REPLACE INTO usage(user, bytes) VALUES ($u, $b)");
+        cmd.Transaction = transaction;
+        var u = cmd.Parameters.Add("$u", SqliteType.Text);
+        var b = cmd.Parameters.Add("$b", SqliteType.Integer);
+        foreach (var (user, bytes) in usage)
+        {
+            u.Value = user;
+            b.Value = bytes;
+            cmd.ExecuteNonQuery();
+        }
     }
 
     private void Diff(string path, DatabaseValue? a, DatabaseValue? b)

@@ -29,10 +29,13 @@ public sealed class ServerSession : IDisposable
     volatile string? client;
     int late;
 
-    internal ServerSession(SharedServer server, IServerOutbox outbox)
+    readonly string address;
+
+    internal ServerSession(SharedServer server, IServerOutbox outbox, string address)
     {
         this.server = server;
         this.outbox = outbox;
+        this.address = address;
         db = server.Database.Connect(() => userId);
     }
 
@@ -54,7 +57,7 @@ public sealed class ServerSession : IDisposable
         lock (gate)
         {
             if (disposed) return Refuse("the connection is closing");
-            backend ??= server.Backend.Session(string.IsNullOrEmpty(hello.DeviceId) ? "unknown" : hello.DeviceId, () => userId, Vouches);
+            backend ??= server.Backend.Session(string.IsNullOrEmpty(hello.DeviceId) ? "unknown" : hello.DeviceId, () => userId, Vouches, address);
             if (client == null && !string.IsNullOrEmpty(hello.Client))
             {
                 client = hello.Client;
@@ -77,8 +80,9 @@ public sealed class ServerSession : IDisposable
             SignInAnswer answer;
             try
             {
-                var uid = server.UserOf(providerId, secret);
-                if (uid == null) answer = new SignInAnswer { Error = "The credential is not valid." };
+                var uid = server.UserOf(providerId, secret, address, out var refused);
+                if (refused != null) server.Log($"refused a new account from {address}: {refused}");
+                if (uid == null) answer = new SignInAnswer { Error = refused != null ? "The server refused a new account: " + refused + "." : "The credential is not valid." };
                 else
                 {
                     provider = providerId;

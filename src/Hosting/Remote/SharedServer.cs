@@ -31,6 +31,9 @@ public sealed class SharedServerOptions
 
     /// <summary>How often notices and operator commands are picked up.</summary>
     public TimeSpan? RefreshEvery { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>What one player or address may take; null: "server-limits.json" of the data folder, else the defaults.</summary>
+    public ServerLimits? Limits { get; init; }
 }
 
 /// <summary>
@@ -40,12 +43,15 @@ public sealed class SharedServerOptions
 /// </summary>
 public sealed class SharedServer : IDisposable
 {
-    SharedServer(SharedServerOptions o, PlatformSettings settings, DatabaseHost database)
+    SharedServer(SharedServerOptions o, PlatformSettings settings, DatabaseHost database, ServerLimits limits)
     {
         Options = o;
         Database = database;
+        Limits = limits;
+        Access = new AccessLimits(limits);
         Backend = new LocalBackend(database, null, Path.Combine(o.DataFolder, EmbeddedServices.InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
         if (o.Operations != null) Backend.Operations = o.Operations;
+        Backend.Access = Access;
         Backend.Refused = line => Log("refused: " + line);
         Storage = new LocalFileStorage(EmbeddedServices.StorageFolder(o.DataFolder, settings));
         database.WriteFailed += (path, e) =>
@@ -59,6 +65,11 @@ public sealed class SharedServer : IDisposable
     public LocalBackend Backend { get; }
     public LocalFileStorage Storage { get; }
 
+    /// <summary>The limits in force.</summary>
+    public ServerLimits Limits { get; }
+
+    internal AccessLimits Access { get; }
+
     /// <summary>The order of each client's writes across its connections.</summary>
     internal ClientOrder Order { get; } = new();
 
@@ -70,11 +81,13 @@ public sealed class SharedServer : IDisposable
     {
         Directory.CreateDirectory(options.DataFolder);
         var settings = PlatformSettings.Load(options.DataFolder);
+        var limits = options.Limits ?? JsonFile.Load<ServerLimits>(Path.Combine(options.DataFolder, ServerLimits.FileName));
         var database = DatabaseHost.Open(Path.Combine(options.DataFolder, EmbeddedServices.DatabaseFile), new DatabaseOptions
         {
             Rules = options.Rules,
             FullSync = options.FullSync,
             BackupFolder = Path.Combine(options.DataFolder, DatabaseBackups.FolderName),
+            StoredBytesPerUser = limits.storedBytesPerUser,
         });
         try
         {
@@ -83,7 +96,7 @@ public sealed class SharedServer : IDisposable
                 var report = ContentSeeder.SeedAsync(database, options.ContentTables).GetAwaiter().GetResult();
                 options.Log?.Invoke(report.Message);
             }
-            return new SharedServer(options, settings, database);
+            return new SharedServer(options, settings, database, limits);
         }
         catch
         {
@@ -92,8 +105,8 @@ public sealed class SharedServer : IDisposable
         }
     }
 
-    /// <summary>A session for a new connection; <paramref name="outbox"/> carries what the server sends it unasked.</summary>
-    public ServerSession Connect(IServerOutbox outbox) => new(this, outbox);
+    /// <summary>A session for a new connection from <paramref name="address"/>; <paramref name="outbox"/> carries what the server sends it unasked.</summary>
+    public ServerSession Connect(IServerOutbox outbox, System.Net.IPAddress? address = null) => new(this, outbox, AccessLimits.AddressKey(address));
 
     // ---- sign-in ----
 
@@ -101,13 +114,17 @@ public sealed class SharedServer : IDisposable
 
     /// <summary>
     /// The user of a credential: a secret the client keeps in its data folder, one per sign-in kind.
-    /// The server keeps only its hash; a secret it has not seen makes a new user.
+    /// The server keeps only its hash; a secret it has not seen makes a new user, as many as the address
+    /// may make (<paramref name="refused"/> says why not).
     /// </summary>
-    internal string? UserOf(string provider, string secret)
+    internal string? UserOf(string provider, string secret, string address, out string? refused)
     {
+        refused = null;
         if (!IsSecret(secret) || ProviderKey(provider) is not { } kind) return null;
         var hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
         var reference = Database.Service.GetReference(CredentialsRoot + "/" + kind + "/" + hash);
+        if (reference.GetValueAsync().GetAwaiter().GetResult().Value is string known) return known;
+        if ((refused = Access.RefusedNewAccount(address)) != null) return null;
         var committed = reference.RunTransaction(data =>
         {
             if (data.Value is string) return TransactionResult.Abort();
@@ -133,6 +150,7 @@ public sealed class SharedServer : IDisposable
     public void Dispose()
     {
         Backend.Dispose();
+        Access.Dispose();
         Database.Dispose();
     }
 }
