@@ -49,6 +49,9 @@ public sealed class Autopilot
     public void Tick(int screenWidth, int screenHeight)
     {
         if (Time.unscaledTime < nextTap) return;
+        // A notice that ends the game is the player's to read: nothing else is tapped meanwhile, and the
+        // run answers it after its time-out.
+        if (Game.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
         foreach (var name in targets)
         {
             var go = GameObject.Find(name);

@@ -52,6 +52,7 @@ public static class GameRun
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p), nickname: options.nickname) : null;
             MainReport.pilot = pilot;
             var watch = new StartWatch();
+            var notices = new NoticeTimeout();
             double end = options.seconds!.Value;
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
@@ -68,6 +69,7 @@ public static class GameRun
                 BackgroundWork.WaitIdle(TimeSpan.FromSeconds(10));
                 host.Step();
                 watch.AfterFrame();
+                notices.Tick(host.Now);
                 // The manual clock runs far ahead of real time; the database answers in real time. Letting
                 // it apply what the frame issued keeps a run's outcome from depending on the machine's speed;
                 // a frame that left nothing in flight goes on at once.
@@ -142,5 +144,8 @@ public static class GameRun
         titleLines = DataManager.ins?.titleLines.ToList() ?? new(),
         errors = Log.ErrorCount,
         firstErrors = Log.FirstErrors.ToList(),
+        fatalNotice = DataManager.ins?.fatalNotice is { } n
+            ? new RunReport.Notice { key = n.textKey, text = n.text, answer = n.answer.Length > 0 ? n.answer : "unanswered" }
+            : null,
     };
 }

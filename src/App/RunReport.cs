@@ -18,6 +18,10 @@ public sealed class RunReport
     public bool enteredPlay { get; set; }
     public string titleLine { get; set; } = "";
     public List<string> titleLines { get; set; } = new();
+    /// <summary>The last notice shown that ends the game when answered (maintenance, a blocked device, a login
+    /// elsewhere, an unreadable record), and who answered it: "player", "time-out" (a headless run answers after
+    /// <see cref="NoticeTimeout.Seconds"/> s) or "unanswered" (the run ended first); null when none showed.</summary>
+    public Notice? fatalNotice { get; set; }
     public int errors { get; set; }
     public List<string> firstErrors { get; set; } = new();
     // The player at the end of the run (empty before one was loaded).
@@ -42,6 +46,13 @@ public sealed class RunReport
     /// <summary>The areas' player figures and report sections, written at the top level under their own names.</summary>
     [JsonExtensionData]
     public Dictionary<string, object?> more { get; set; } = new();
+
+    public sealed class Notice
+    {
+        public string key { get; set; } = "";
+        public string text { get; set; } = "";
+        public string answer { get; set; } = "";
+    }
 
     static readonly HashSet<string> OwnNames = typeof(RunReport).GetProperties().Select(p => p.Name).ToHashSet(StringComparer.Ordinal);
 

@@ -171,20 +171,41 @@ public partial class DataManager
         return false;
     }
 
-    /// <summary>
-    /// A fatal condition the player must read: the game clock stops and the notice stays until it
-    /// is answered; then the application ends.
-    /// </summary>
-    public void FatalNotice(string textKey)
+    /// <summary>A notice that ends the game, as shown: its text key and text, and who answered it ("" until answered).</summary>
+    public sealed class ShownNotice
     {
-        GameManager.ins?.GamePaused(true);
+        public string textKey = "";
+        public string text = "";
+        /// <summary>"player" for an answer by a button or the back key; an automated run writes its own ("time-out").</summary>
+        public string answer = "";
+    }
+
+    /// <summary>The last notice shown that ends the game when answered; none before.</summary>
+    public ShownNotice? fatalNotice;
+
+    /// <summary>
+    /// A fatal condition the player must read (maintenance, a blocked device, a login elsewhere, an
+    /// unreadable record): the game clock stops and the notice stays until it is answered; then the
+    /// application ends. Without a window to show it in, the application ends at once.
+    /// </summary>
+    public void FatalNotice(string textKey, IAsk? answer = null)
+    {
+        if (GameManager.ins != null) GameManager.ins.GamePaused(true);
+        else if (Clocks.Has("Game")) Clocks.Get("Game").paused = true;
+        fatalNotice = new ShownNotice { textKey = textKey, text = Index.GetText(textKey) };
         var window = WindowManager.ins;
         if (window == null || window.parant == null)
         {
             Quit();
             return;
         }
-        window.AskWindow().Confirm(new QuitAsk(), Index.GetText(textKey), "");
+        window.AskWindow().Confirm(answer ?? new Index.InspectionAsk(), fatalNotice.text, "");
+    }
+
+    /// <summary>The shown notice was answered (its answer then ends the game).</summary>
+    public void NoticeAnswered(string by = "player")
+    {
+        if (fatalNotice is { answer.Length: 0 } n) n.answer = by;
     }
 
     /// <summary>The account was opened on another device: the notice, then the end, without a save.</summary>

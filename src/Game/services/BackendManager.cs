@@ -50,9 +50,13 @@ public partial class BackendManager : Manager<BackendManager>
             else Index.Log("실시간 알림 서버 접속 실패 : 이유 : " + reason);
         };
         client.Notification.Connect(true, 1000, 5000, 1000);
-        client.ErrorHandler.OnOtherDeviceLoginDetectedError = () => { Discard(); Fatal("다른 기기 로그인", "UI/OtherDeviceLogin"); };
-        client.ErrorHandler.OnMaintenanceError = () => Fatal("서버 점검", "UI/Inspection");
-        client.ErrorHandler.OnDeviceBlockError = () => Fatal("기기 차단", "UI/AccountState_BLOCKSTEP");
+        client.ErrorHandler.OnOtherDeviceLoginDetectedError = () =>
+        {
+            Discard();
+            Fatal("BackendManager other device logined - 외부 로그인 감지!!!", "UI/OtherDeviceLogin");
+        };
+        client.ErrorHandler.OnMaintenanceError = () => Fatal("BackendManager inspection - 점검 에러 발생!!!", "UI/Inspection");
+        client.ErrorHandler.OnDeviceBlockError = () => Fatal("BackendManager other device block - 디바이스 차단 발생", "UI/AccountState_BLOCKSTEP");
         isInit = true;
     }
 
@@ -83,29 +87,43 @@ public partial class BackendManager : Manager<BackendManager>
         client.ErrorHandler.Poll();
     }
 
-    /// <summary>A fatal notice: the dialog with its text (either answer quits), and the quit at once.</summary>
-    void Fatal(string what, string textKey)
+    /// <summary>
+    /// A fatal notice: its log line, then the notice the player reads, which stays (the game paused)
+    /// until it is answered; either answer ends the run. Ending at once would close the game before
+    /// the player could read why.
+    /// </summary>
+    static void Fatal(string logLine, string textKey, IAsk? answer = null)
     {
-        Index.Log(what);
-        WindowManager.ins?.AskWindow().Confirm(new Index.InspectionAsk(), Index.GetText(textKey), "");
-        Quit();
+        Index.Log(logLine);
+        if (DataManager.ins is { } data && !EngineObject.IsNull(data)) data.FatalNotice(textKey, answer);
+        else
+        {
+            PauseGame(true);
+            if (WindowManager.ins is { parant: not null } windows)
+                windows.AskWindow().Confirm(answer ?? new Index.InspectionAsk(), Index.GetText(textKey), "");
+            else Quit();
+        }
     }
 
     /// <summary>The answer of the dialog for a login elsewhere: either button ends the app at once.</summary>
     public sealed class OtherDeviceAsk : IAsk
     {
-        public void Yes() => Quit();
-        public void No() => Quit();
+        public void Yes() => Answered();
+        public void No() => Answered();
+
+        static void Answered()
+        {
+            if (DataManager.ins is { } data && !EngineObject.IsNull(data)) data.NoticeAnswered();
+            Quit();
+        }
     }
 
     /// <summary>The game's own detection of a login elsewhere: the game stops and asks to quit.</summary>
     public void OtherdeviceLogin()
     {
-        Index.Log("BackendManager other device logined - 외부 로그인 감지!!!");
         // This device's state is not saved over the newer one of the other device.
         Discard();
-        PauseGame(true);
-        WindowManager.ins?.AskWindow().Confirm(new OtherDeviceAsk(), Index.GetText("UI/OtherDeviceLogin"), "");
+        Fatal("BackendManager other device logined - 외부 로그인 감지!!!", "UI/OtherDeviceLogin", new OtherDeviceAsk());
     }
 
     /// <summary>Guest login with the hosted user id; false before initialisation or when refused.</summary>

@@ -29,12 +29,15 @@ public class BackendManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("maintenance", "UI/Inspection")]
-    [InlineData("block", "UI/AccountState_BLOCKSTEP")]
-    [InlineData("other", "UI/OtherDeviceLogin")]
-    public void A_fatal_notice_ends_the_run_at_the_next_pump(string notice, string textKey)
+    [InlineData("maintenance", "UI/Inspection", "BackendManager inspection - 점검 에러 발생!!!", true)]
+    [InlineData("block", "UI/AccountState_BLOCKSTEP", "BackendManager other device block - 디바이스 차단 발생", false)]
+    [InlineData("other", "UI/OtherDeviceLogin", "BackendManager other device logined - 외부 로그인 감지!!!", true)]
+    public void A_fatal_notice_stays_with_the_game_paused_until_it_is_answered_and_the_answer_ends_the_run(
+        string notice, string textKey, string logLine, bool yes)
     {
         var windows = Windows();
+        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        var game = Clocks.Get("Game");
         f.StartPlatform();
         f.SignIn();
         var op = new BackendOperator(f.services.Database);
@@ -48,20 +51,31 @@ public class BackendManagerTests : IDisposable
                 Assert.True(again.GuestLogin(f.firebase!.UID).IsSuccess());
                 break;
         }
-        if (notice != "other")
+        try
         {
             // Operator notices reach the game once the service has picked them up.
-            f.host.Step();
-            Assert.False(f.host.Runtime.QuitRequested);
-            f.services.BackendService.Refresh();
+            if (notice != "other") f.services.BackendService.Refresh();
+            f.RunFor(0.5);
+            Assert.Contains((LogLevel.Info, logLine), f.LogLines);
+            var ask = windows.askWindow!;
+            Assert.True(ask.gameObject.activeSelf);
+            Assert.Equal(Index.GetText(textKey), ask.txt_Msg!.text);
+            Assert.IsType<Index.InspectionAsk>(AnswerOf(ask));
+            Assert.True(game.paused);
+            Assert.Equal((textKey, ""), (data.fatalNotice!.textKey, data.fatalNotice.answer));
+            f.RunFor(5);
+            Assert.False(f.host.Runtime.QuitRequested); // the player reads it first
+
+            if (yes) ask.Enter();
+            else ask.No();
+            Assert.True(f.host.Runtime.QuitRequested);
+            Assert.Equal("player", data.fatalNotice.answer);
         }
-        f.host.Step();
-        Assert.True(f.host.Runtime.QuitRequested);
-        Assert.False(string.IsNullOrEmpty(Index.GetText(textKey)));
-        var ask = windows.askWindow!;
-        Assert.True(ask.gameObject.activeSelf);
-        Assert.Equal(Index.GetText(textKey), ask.txt_Msg!.text);
-        Assert.IsType<Index.InspectionAsk>(AnswerOf(ask));
+        finally
+        {
+            game.paused = false;
+            DataManager.ins = null;
+        }
     }
 
     [Fact]
@@ -74,6 +88,7 @@ public class BackendManagerTests : IDisposable
         Assert.True(game.paused);
         Assert.Equal(Index.GetText("UI/OtherDeviceLogin"), windows.AskWindow().txt_Msg!.text);
         Assert.IsType<BackendManager.OtherDeviceAsk>(AnswerOf(windows.askWindow!));
+        Assert.False(f.host.Runtime.QuitRequested);
         game.paused = false;
     }
 

@@ -11,8 +11,14 @@ public static partial class Index
     /// <summary>The answer of a fatal notice (maintenance, a login elsewhere, a blocked device, no network): both answers quit.</summary>
     public sealed class InspectionAsk : IAsk
     {
-        public void Yes() => QuitGame();
-        public void No() => QuitGame();
+        public void Yes() => Answered();
+        public void No() => Answered();
+
+        static void Answered()
+        {
+            if (DataManager.ins is { } data && !EngineObject.IsNull(data)) data.NoticeAnswered();
+            QuitGame();
+        }
     }
 
     /// <summary>The answer of a forced update: both answers open the store page and quit.</summary>
