@@ -30,6 +30,7 @@ public static class WaveBench
         {
             using var services = new Disposer();
             using var host = new HeadlessHost(dir);
+            host.Runtime.Presenting = false; // a headless frame: nobody sees it (the window benchmark draws the same wave)
             services.then = Services.Open(dir); // closed after the host: the game saves as it closes
             if (!WaveScene.Enter(host.Runtime, (_, p) => host.Tap(p), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height))
             {

@@ -13,8 +13,23 @@ public sealed class MethodTable
 {
     static readonly ConcurrentDictionary<Type, MethodTable> cache = new();
 
-    readonly Dictionary<string, Action<object>> noArg = new(StringComparer.Ordinal);
-    readonly Dictionary<string, (Type type, Action<object, object?> call)> oneArg = new(StringComparer.Ordinal);
+    /// <summary>A method found by name; its delegate is compiled the first time it is called (a type has
+    /// hundreds of methods and most are never called by name: compiling them all cost the start-up dearly).</summary>
+    sealed class NoArg(MethodInfo method)
+    {
+        Action<object>? call;
+        public Action<object> Call => call ??= CompileNoArg(method);
+    }
+
+    sealed class OneArg(MethodInfo method, Type type)
+    {
+        public readonly Type type = type;
+        Action<object, object?>? call;
+        public Action<object, object?> Call => call ??= CompileOneArg(method, type);
+    }
+
+    readonly Dictionary<string, NoArg> noArg = new(StringComparer.Ordinal);
+    readonly Dictionary<string, OneArg> oneArg = new(StringComparer.Ordinal);
 
     public static MethodTable For(Type t) => cache.GetOrAdd(t, static t => new MethodTable(t));
 
@@ -27,21 +42,21 @@ public sealed class MethodTable
             {
                 if (m.IsGenericMethodDefinition || m.IsSpecialName) continue;
                 var ps = m.GetParameters();
-                if (ps.Length == 0 && !noArg.ContainsKey(m.Name)) noArg[m.Name] = CompileNoArg(type, m);
+                if (ps.Length == 0 && !noArg.ContainsKey(m.Name)) noArg[m.Name] = new NoArg(m);
                 else if (ps.Length == 1 && !ps[0].ParameterType.IsByRef && !oneArg.ContainsKey(m.Name))
-                    oneArg[m.Name] = (ps[0].ParameterType, CompileOneArg(type, m, ps[0].ParameterType));
+                    oneArg[m.Name] = new OneArg(m, ps[0].ParameterType);
             }
         }
     }
 
-    static Action<object> CompileNoArg(Type type, MethodInfo m)
+    static Action<object> CompileNoArg(MethodInfo m)
     {
         var o = Expression.Parameter(typeof(object));
         Expression call = Expression.Call(Expression.Convert(o, m.DeclaringType!), m);
         return Expression.Lambda<Action<object>>(call, o).Compile();
     }
 
-    static Action<object, object?> CompileOneArg(Type type, MethodInfo m, Type argType)
+    static Action<object, object?> CompileOneArg(MethodInfo m, Type argType)
     {
         var o = Expression.Parameter(typeof(object));
         var a = Expression.Parameter(typeof(object));
@@ -51,7 +66,7 @@ public sealed class MethodTable
 
     public bool Has(string name) => noArg.ContainsKey(name) || oneArg.ContainsKey(name);
 
-    public Action<object>? Find(string name) => noArg.GetValueOrDefault(name);
+    public Action<object>? Find(string name) => noArg.GetValueOrDefault(name)?.Call;
 
     /// <summary>Call <paramref name="name"/> on <paramref name="target"/>; with an argument the
     /// one-parameter method is preferred (the argument converted to its type when it can be).</summary>
@@ -65,13 +80,13 @@ public sealed class MethodTable
                 try { arg = Convert.ChangeType(arg, one.type, System.Globalization.CultureInfo.InvariantCulture); }
                 catch { return false; }
             }
-            one.call(target, arg);
+            one.Call(target, arg);
             return true;
         }
-        if (noArg.TryGetValue(name, out var zero)) { zero(target); return true; }
+        if (noArg.TryGetValue(name, out var zero)) { zero.Call(target); return true; }
         if (oneArg.TryGetValue(name, out one) && !one.type.IsValueType)
         {
-            one.call(target, null);
+            one.Call(target, null);
             return true;
         }
         return false;
