@@ -13,5 +13,7 @@ TEXTS = {
     "UI/DungeonEventDay": ("Event day: rewards x2", "이벤트 날: 보상 2배"),
     "UI/DungeonParty": ("Dungeon party", "던전 파티"),
     "UI/DungeonConsumAll": ("Use every key", "모든 열쇠 사용"),
+    "UI/DungeonBackup_Keys": ("Keys to use", "사용할 열쇠"),
+    "UI/DungeonBackup_Time": ("Attack time", "공격 시간"),
     "UI/DungeonSweep_Nothing": ("A sweep of this dungeon would give nothing.", "이 던전은 소탕해도 얻을 것이 없습니다."),
 }

@@ -5,6 +5,8 @@ TEXTS = {
     "UI/MailWindow_Title": ("Mail", "우편함"),
     "UI/MailWindow_NoMail": ("No mail right now.", "받은 우편이 없습니다."),
     "UI/MailWindow_GetAll": ("Claim all", "모두 받기"),
+    "UI/MailRewardAdd": ("Reward (dev)", "보상 (개발)"),
+    "UI/MailRewardAdd_Title": ("Compose a reward", "보상 구성"),
     "UI/Mail_From": ("From #1", "보낸 사람: #1"),
     "UI/Mail_Until": ("Until #1", "#1 까지"),
     "UI/Mail_Claim": ("Claim", "받기"),

@@ -140,7 +140,7 @@ public class DungeonWindow : Window
         eventPanel?.SetActive(isEventDay);
 
         status.AbilityAll_Init();
-        mercenaryPath = (status.user?.uid ?? "") + "/" + status.server + "/DungeonMercenary_" + dungeon + "/";
+        mercenaryPath = PartyPath(status, dungeon);
         SetMercenary();
         Buttons();
         if (enterBut != null) enterBut.interactable = true;
@@ -162,15 +162,28 @@ public class DungeonWindow : Window
     }
 
     /// <summary>Loads the stored party: a name no longer owned is an empty slot.</summary>
-    public void SetMercenary()
+    public void SetMercenary() => autoBut?.SetActive(LoadParty(mercenaryPath, mercenarySelectSlots, abilityList));
+
+    /// <summary>The device preference key of a dungeon's party, without the slot number: "uid/server/DungeonMercenary_Dungeon/".</summary>
+    public static string PartyPath(UserStatus status, StageIndex.Dungeon d) =>
+        (status.user?.uid ?? "") + "/" + status.server + "/DungeonMercenary_" + d + "/";
+
+    /// <summary>
+    /// Loads a dungeon's stored party into its slots and <paramref name="party"/> (slot order, empty
+    /// slots left out; a name no longer owned is an empty slot). True when a slot is empty or a member
+    /// cannot enter (fallen, in the stage party, on an expedition): the automatic party would help.
+    /// </summary>
+    public static bool LoadParty(string path, IReadOnlyList<MercenarySelectSlot> slots, List<Ability> party)
     {
-        abilityList.Clear();
+        ArgumentNullException.ThrowIfNull(slots);
+        ArgumentNullException.ThrowIfNull(party);
+        party.Clear();
         var status = UserStatus.ins!;
         var auto = false;
-        for (var i = 0; i < mercenarySelectSlots.Count; i++)
+        for (var i = 0; i < slots.Count; i++)
         {
-            var slot = mercenarySelectSlots[i];
-            var name = Prefs.GetString(mercenaryPath + i, "");
+            var slot = slots[i];
+            var name = Prefs.GetString(path + i, "");
             var a = string.IsNullOrEmpty(name) ? null : status.GetAbility(name);
             if (a == null || a.TYPE == Index.CharacterType.Player)
             {
@@ -178,14 +191,14 @@ public class DungeonWindow : Window
                 auto = true;
                 continue;
             }
-            abilityList.Add(a);
+            party.Add(a);
             slot.Init(name);
             var busy = a.ISDIE || a.IsParticipation || a.IsSearch;
             // A member who cannot enter is shown dimmed in red.
             if (busy && slot.icon != null) slot.icon.color = new Color(1f, 0.45f, 0.45f, 0.7f);
             auto |= busy;
         }
-        autoBut?.SetActive(auto);
+        return auto;
     }
 
     /// <summary>A party slot was tapped: the mercenary picker, without the hero, the fallen, the busy and the party itself.</summary>
@@ -233,6 +246,7 @@ public class DungeonWindow : Window
         ItemManager.ins?.UseItem(keyItem, 1, null);
         gm.dungeon = dungeon;
         gm.isConsumAll = consumAll;
+        gm.attackTime = 0;   // the field gives the run one key's time
         gm.mercenaryList = [.. abilityList];
         gm.isEventDungeon = isEventDay;
         gm.SetField(Index.FieldType.Dungeon);

@@ -164,7 +164,8 @@ public class Field_Dungeon : FieldManager
         yield return w1;
 
         enemyMaker = StartCoroutine(EnemyMaker());
-        gm.attackTime = Index.DUNGEON_TIME;
+        // A time the entry chose (the key-count window's keys x the key time) is the run's; else one key's.
+        if (gm.attackTime <= 0) gm.attackTime = Index.DUNGEON_TIME;
         while (gm.attackTime > 0 && IsResult_Friendly())
         {
             yield return realSecond;
@@ -183,6 +184,8 @@ public class Field_Dungeon : FieldManager
         }
 
         Recording();
+        // Whatever is left (the party fell) is not the next run's.
+        gm.attackTime = 0;
         if (enemyMaker != null) StopCoroutine(enemyMaker);
         enemyMaker = null;
         UIManager.ins?.loading?.OnOff(true);

@@ -15,6 +15,8 @@ public class MailWindow : Window
     public Transform? mailPanelParant;
     public readonly List<MailPanel> mailPanelList = new();
     public Button? getAllBut;
+    /// <summary>The developer's button to the reward panel, shown in the developer mode only.</summary>
+    public Button? devRewardBut;
     public ScrollRect? scroll;
 
     public static readonly Template Template = new(nameof(MailWindow), Build);
@@ -42,6 +44,8 @@ public class MailWindow : Window
         w.noMailPanel = none;
 
         w.getAllBut = WindowKit.Button("getAllBut", panel, Index.GetText("UI/MailWindow_GetAll"), "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 52), w.GetAllRewardBut);
+        w.devRewardBut = WindowKit.Button("devRewardBut", panel, Index.GetText("UI/MailRewardAdd"), "purple", new Vector2(1f, 0f), new Vector2(200, 56), new Vector2(-130, 52), w.DevRewardBut);
+        w.devRewardBut.gameObject.SetActive(false);
         WindowKit.Finish<MailWindow>(root);
         return root;
     }
@@ -64,6 +68,7 @@ public class MailWindow : Window
             }
         }
         if (scroll != null) scroll.verticalNormalizedPosition = 1f;
+        devRewardBut?.gameObject.SetActive(DeveloperMode.on);
         Show();
     }
 
@@ -74,6 +79,14 @@ public class MailWindow : Window
             if (!EngineObject.IsNull(row)) EngineObject.Destroy(row.gameObject);
         mailPanelList.Clear();
         MailManager.ins?.RemoveDoneMail();
+    }
+
+    /// <summary>The developer's button: the reward panel.</summary>
+    public void DevRewardBut()
+    {
+        if (!DeveloperMode.on) return;
+        AudioManager.ins?.Click(0);
+        WindowManager.ins?.MailRewardAddPanel().Init();
     }
 
     /// <summary>The claim-all button: every waiting mail is handed over and its items granted; the rows show done.</summary>

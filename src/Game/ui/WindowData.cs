@@ -26,4 +26,6 @@ public sealed class WindowData
     public Template? stopWindow, dungeonWindow, sevenDayEventWindow, userIconChangeWindow;
     public Template? serverSelectWindow, termsOfService, starsPopupWindow, alarmConsentWindow;
     public Template? rankingWindow, guildMemberInfoWindow, guildMemberStatusChangeWindow, illustrationWindow;
+    // Windows that no screen opens (the key-count dungeon window; the developer's mail reward panel).
+    public Template? dungeonWindow_Backup, mailRewardAddPanel;
 }

@@ -39,6 +39,18 @@ public class DungeonFieldTests : IDisposable
     }
 
     [Fact]
+    public void A_run_entered_with_a_chosen_time_lasts_that_time_and_leaves_none_for_the_next_run()
+    {
+        G.attackTime = 5;   // as the key-count window sets it; one key's time is 3 here
+        d.Init();
+        Assert.True(s.w.host.RunUntil(() => G.attackTime == 4, 10), "the chosen time did not run");
+        var start = Time.realtimeSinceStartup;
+        Assert.True(s.w.host.RunUntil(() => d.dungeonRecord!.challengeCount == 1, 30), "the run did not end");
+        Assert.InRange(Time.realtimeSinceStartup - start, 3.9f, 4.2f);
+        Assert.Equal(0, G.attackTime);
+    }
+
+    [Fact]
     public void A_field_starts_without_the_arena_bar_and_the_boss_bar_of_the_field_before()
     {
         var main = UIManager.ins!.mainUI!;

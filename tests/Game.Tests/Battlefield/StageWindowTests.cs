@@ -245,4 +245,27 @@ public class DungeonWindowTests : IDisposable
         Assert.Equal(["Knight", "Archer", "", ""], Enumerable.Range(0, 4).Select(i => Prefs.GetString(window.mercenaryPath + i, "?")));
         Assert.Equal("u1/0/DungeonMercenary_GoldMine/", window.mercenaryPath);
     }
+
+    [Theory]
+    [InlineData(0, 1, "<#FF0000>00:00", 0)]
+    [InlineData(3, 2, "00:20", 1)]
+    [InlineData(12, 12, "02:00", 0)]
+    public void The_key_count_window_shows_the_chosen_keys_time_and_entering_uses_those_keys_for_it(int held, int chosen, string time, int left)
+    {
+        ItemManager.ins = null;
+        new GameObject("ItemManager").AddComponent<ItemManager>();
+        var key = new Item { code = "k", name = "GoldenTicket", count = held, itemType = Index.ItemType.Etc };
+        if (held > 0) status.saveData!.inventory.Add(key);
+        var backup = w.windows.DungeonWindow_Backup();
+        backup.Init(StageIndex.Dungeon.GoldMine, DayOfWeek.Monday);
+        backup.keySlider!.value = chosen;
+        Assert.Equal(time, backup.txt_AttackTime!.text);
+        Assert.Equal("u1/0/DungeonMercenary_GoldMine/", backup.mercenaryPath);   // the dungeon window's party
+
+        w.game.attackTime = 0;
+        backup.Enter();
+        Assert.Equal(held > 0 ? left : 0, status.GetInventoryItem("GoldenTicket")?.count ?? 0);
+        Assert.Equal(held > 0 ? chosen * Index.DUNGEON_KEYTIME : 0, w.game.attackTime);
+        ItemManager.ins = null;
+    }
 }

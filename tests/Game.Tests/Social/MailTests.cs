@@ -238,6 +238,37 @@ public sealed class MailWindowTests : IDisposable
         Assert.Empty(Window.mailPanelList);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_reward_panel_opens_in_the_developer_mode_only_and_confirming_it_changes_nothing(bool developer)
+    {
+        DeveloperMode.on = developer;
+        try
+        {
+            w.Post("Gift", "Gold", 100);
+            w.Fetch();
+            Window.Init();
+            Assert.Equal(developer, Window.devRewardBut!.gameObject.activeSelf);
+            Window.DevRewardBut();
+            w.Frames();
+            var panel = w.windows.MailRewardAddPanel();
+            Assert.Equal(developer, panel.gameObject.activeSelf);
+            if (!developer) return;
+            Assert.Equal(Enum.GetValues<Index.ItemName>().Length - 1, panel.itemNameButList.Count);
+            var gold = w.p.user.gold;
+            panel.itemNameButList[panel.itemNameList.IndexOf(Index.ItemName.SoulStone)].Press();
+            panel.inputCount!.text = "500";
+            Assert.Equal((Index.ItemName.SoulStone, 500L), (panel.selectItem, panel.Count));
+            panel.confirmBut!.Press();
+            w.Frames(60);
+            Assert.False(panel.gameObject.activeSelf);
+            Assert.Equal(gold, w.p.user.gold);
+            Assert.Equal(["Gift"], w.Waiting());
+        }
+        finally { DeveloperMode.on = false; }
+    }
+
     [Fact]
     public void The_message_window_claims_through_its_row_and_claim_all_redraws_every_row()
     {
