@@ -104,7 +104,7 @@ public class MapWindow : Window
             var chapter = (StageIndex.Chapter)c;
             var at = MapPoint(new Vector2(stageXY[c, 0], stageXY[c, 1]));
             var p = StagePoint.Build(content.transform, chapter, false, at);
-            var deep = StagePoint.Build(p.transform, chapter, true, new Vector2(70, 52));
+            var deep = StagePoint.Build(p.transform, chapter, true, new Vector2(56, 40));
             deep.transform.localScale = new Vector3(0.7f, 0.7f, 1);
             if (deep.pointSprite != null) deep.pointSprite.color = new Color(1f, 0.55f, 0.5f, 1f);
             deep.gameObject.SetActive(false);

@@ -7,7 +7,8 @@ namespace Tenwave.ArtGen.Gen;
 /// <summary>
 /// The main screen's pictures, "ui/mainscreen.png": "menu_" + each side menu, the window buttons
 /// without an item picture of their own ("main_option", "main_mail" ...), "dungeon_" + each dungeon
-/// (the world map's landmarks) and "guide_finger". The buttons that do have an item picture
+/// (the world map's landmarks), "guide_finger", and the world map's chapter point "map_node" with its
+/// flags "map_flag_blue" (a chapter passed) and "map_flag_red" (one not yet reached). The buttons that do have an item picture
 /// (QuestBut, MapBut ...) keep using it from the icon catalogue.
 /// </summary>
 public sealed class MainScreenGenerator : IGenerator
@@ -21,7 +22,10 @@ public sealed class MainScreenGenerator : IGenerator
         Menus.Select(m => ("menu_" + m, (Func<Image>)(() => MainScreenIcons.Menu(m))))
             .Concat(Buttons.Select(b => (b, (Func<Image>)(() => MainScreenIcons.Button(b)))))
             .Concat(Vocab.Dungeons.Select(d => ("dungeon_" + d, (Func<Image>)(() => MainScreenIcons.Dungeon(d)))))
-            .Append(("guide_finger", MainScreenIcons.Finger));
+            .Append(("guide_finger", MainScreenIcons.Finger))
+            .Append(("map_node", MainScreenIcons.MapNode))
+            .Append(("map_flag_blue", () => MainScreenIcons.MapFlag(true)))
+            .Append(("map_flag_red", () => MainScreenIcons.MapFlag(false)));
 
     public IEnumerable<Job> Jobs() => [new Job(Kind, "mainscreen", sink =>
     {

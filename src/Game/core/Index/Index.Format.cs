@@ -40,22 +40,78 @@ public static partial class Index
         return text ?? "";
     }
 
-    /// <summary>An amount in the units of a hundred million ("UI/Unit_00M") and ten thousand ("UI/Unit_0K"),
-    /// for example 1 M 2,345 K; with <paramref name="isRemainder"/> a rest below ten thousand follows as plain digits.</summary>
+    /// <summary>
+    /// An amount in the units of a hundred million ("UI/Unit_00M") and ten thousand ("UI/Unit_0K"):
+    /// at least 100,000,000 the large unit, at least 10,000 the small one, else none.
+    /// Where the language's readers group digits by ten thousands (Korean), the count of the unit
+    /// comes first, then the rest: 1 M 2,345 K; with <paramref name="isRemainder"/> a rest below ten
+    /// thousand follows as plain digits (1 K 2345). Where they group by thousands (English), the
+    /// same amount is written as they read it, the unit texts naming a thousand and a million:
+    /// the small unit gives the amount grouped by thousands (308,290) with the rest, or its count
+    /// in thousands without it (12,345 gives 10K); the large unit gives millions to two decimals
+    /// (123,456,789 gives 123.45M, the rest below ten thousand dropped as in the other form),
+    /// or the amount itself when a rest below ten thousand is all that follows (100,000,123).
+    /// </summary>
     public static string GetMoneyString(long amount, bool isRemainder)
+    {
+        Span<char> buf = stackalloc char[MoneyChars];
+        return new string(buf[..PutMoney(buf, 0, amount, isRemainder)]);
+    }
+
+    /// <summary>Room <see cref="PutMoney"/> may need: the digits with their separators and both unit texts twice over.</summary>
+    public static int MoneyChars => 64 + 2 * (GetText("UI/Unit_00M").Length + GetText("UI/Unit_0K").Length);
+
+    /// <summary>The languages whose readers group digits by ten thousands, as the money units do.</summary>
+    static bool GroupsByTenThousand => TextLanguage == "Korean";
+
+    /// <summary>Writes <see cref="GetMoneyString(long, bool)"/> into <paramref name="into"/> at <paramref name="at"/> (at least <see cref="MoneyChars"/> free); the new end.</summary>
+    public static int PutMoney(Span<char> into, int at, long amount, bool isRemainder)
     {
         string unit;
         long divisor;
         if (amount >= 100_000_000) { unit = GetText("UI/Unit_00M"); divisor = 100_000_000; }
         else if (amount >= 10_000) { unit = GetText("UI/Unit_0K"); divisor = 10_000; }
         else { unit = ""; divisor = 1; }
-
         var count = amount / divisor;
         var rest = amount - count * divisor;
-        var text = GetPriceText(count) + unit;
-        if (rest == 0) return text;
-        if (divisor == 100_000_000) return text + GetMoneyString(rest, false);
-        return isRemainder ? text + rest.ToString(Inv) : text;
+        if (GroupsByTenThousand || divisor == 1)
+        {
+            at = PutNumber(into, at, count, grouped: true);
+            at = PutText(into, at, unit);
+            if (rest == 0) return at;
+            if (divisor == 100_000_000) return PutMoney(into, at, rest, false);
+            return isRemainder ? PutNumber(into, at, rest, grouped: false) : at;
+        }
+        if (divisor == 10_000)
+        {
+            if (isRemainder && rest != 0) return PutNumber(into, at, amount, grouped: true);
+            return PutText(into, PutNumber(into, at, count * 10, grouped: true), unit);
+        }
+        // The large unit keeps the rest in ten thousands, or a rest below ten thousand whole.
+        var kept = count * divisor + (rest >= 10_000 ? rest / 10_000 * 10_000 : rest);
+        if (kept % 10_000 != 0) return PutNumber(into, at, kept, grouped: true);
+        var millions = kept / 1_000_000;
+        var hundredths = (int)(kept % 1_000_000 / 10_000);
+        at = PutNumber(into, at, millions, grouped: true);
+        if (hundredths != 0)
+        {
+            into[at++] = '.';
+            into[at++] = (char)('0' + hundredths / 10);
+            if (hundredths % 10 != 0) into[at++] = (char)('0' + hundredths % 10);
+        }
+        return PutText(into, at, unit);
+    }
+
+    static int PutNumber(Span<char> into, int at, long value, bool grouped)
+    {
+        value.TryFormat(into[at..], out int n, grouped ? "#,0" : default, Inv);
+        return at + n;
+    }
+
+    static int PutText(Span<char> into, int at, ReadOnlySpan<char> s)
+    {
+        s.CopyTo(into[at..]);
+        return at + s.Length;
     }
 
     /// <summary>As the signed form, the amount taken as a signed 64-bit value.</summary>

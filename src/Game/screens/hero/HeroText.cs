@@ -35,21 +35,7 @@ public static class HeroText
     }
 
     /// <summary>Appends an amount as <see cref="Index.GetMoneyString(long, bool)"/> writes it.</summary>
-    public static int PutMoney(Span<char> into, int at, long amount, bool isRemainder)
-    {
-        string unit;
-        long divisor;
-        if (amount >= 100_000_000) { unit = Index.GetText("UI/Unit_00M"); divisor = 100_000_000; }
-        else if (amount >= 10_000) { unit = Index.GetText("UI/Unit_0K"); divisor = 10_000; }
-        else { unit = ""; divisor = 1; }
-        var count = amount / divisor;
-        var rest = amount - count * divisor;
-        at = Put(into, at, count, grouped: true);
-        at = Put(into, at, unit);
-        if (rest == 0) return at;
-        if (divisor == 100_000_000) return PutMoney(into, at, rest, false);
-        return isRemainder ? Put(into, at, rest) : at;
-    }
+    public static int PutMoney(Span<char> into, int at, long amount, bool isRemainder) => Index.PutMoney(into, at, amount, isRemainder);
 
     /// <summary>The cached string of the characters written.</summary>
     public static string Text(ReadOnlySpan<char> chars) => TextCache.Get(chars);

@@ -138,29 +138,55 @@ public class TextTests : IClassFixture<TextFixture>, IDisposable
         finally { Device.systemLanguage = was; }
     }
 
+    // English readers group digits by thousands and read K as a thousand, M as a million: the unit
+    // chosen by the amount is written so ("30K8290" for 308,290 read as nonsense).
     [Theory]
     [InlineData(9_999L, true, "9,999")]
-    [InlineData(10_000L, true, "1K")]
-    [InlineData(12_345L, true, "1K2345")]
-    [InlineData(12_345L, false, "1K")]
-    [InlineData(100_000_123L, true, "1M123")]
-    [InlineData(123_456_789L, true, "1M2,345K")]
-    [InlineData(123_456_789L, false, "1M2,345K")]
-    [InlineData(199_999_999L, true, "1M9,999K")]
-    [InlineData(100_010_000L, true, "1M1K")]
-    [InlineData(1_000_000_000_000L, true, "10,000M")]
+    [InlineData(10_000L, true, "10K")]
+    [InlineData(12_345L, true, "12,345")]
+    [InlineData(12_345L, false, "10K")]
+    [InlineData(308_290L, true, "308,290")]
+    [InlineData(308_290L, false, "300K")]
+    [InlineData(99_999_999L, false, "99,990K")]
+    [InlineData(100_000_123L, true, "100,000,123")]
+    [InlineData(123_456_789L, true, "123.45M")]
+    [InlineData(123_456_789L, false, "123.45M")]
+    [InlineData(199_999_999L, true, "199.99M")]
+    [InlineData(100_010_000L, true, "100.01M")]
+    [InlineData(100_100_000L, true, "100.1M")]
+    [InlineData(1_000_000_000_000L, true, "1,000,000M")]
     [InlineData(-50_000L, true, "-50,000")]
     [InlineData(0L, true, "0")]
-    public void Money_in_units_of_ten_thousand_and_a_hundred_million(long amount, bool isRemainder, string expected) =>
+    public void Money_in_English_reads_in_thousands_and_millions(long amount, bool isRemainder, string expected) =>
         Assert.Equal(expected, GetMoneyString(amount, isRemainder));
+
+    [Theory]
+    [InlineData(9_999L, true, "9,999")]
+    [InlineData(10_000L, true, "1만")]
+    [InlineData(12_345L, true, "1만2345")]
+    [InlineData(12_345L, false, "1만")]
+    [InlineData(308_290L, true, "30만8290")]
+    [InlineData(100_000_123L, true, "1억123")]
+    [InlineData(123_456_789L, true, "1억2,345만")]
+    [InlineData(123_456_789L, false, "1억2,345만")]
+    [InlineData(199_999_999L, true, "1억9,999만")]
+    [InlineData(100_010_000L, true, "1억1만")]
+    [InlineData(1_000_000_000_000L, true, "10,000억")]
+    [InlineData(-50_000L, true, "-50,000")]
+    public void Money_in_Korean_counts_units_of_ten_thousand_and_a_hundred_million(long amount, bool isRemainder, string expected)
+    {
+        SetTextLanguage("Korean");
+        Assert.Equal(expected, GetMoneyString(amount, isRemainder));
+    }
 
     [Fact]
     public void Money_of_unsigned_amounts_and_texts()
     {
-        Assert.Equal("1K2345", GetMoneyString("12345"));
-        Assert.Equal("1K2345", GetMoneyString(12_345UL, true));
-        SetTextLanguage("Korean");
-        Assert.Equal("1억2,345만", GetMoneyString(123_456_789L, true));
+        Assert.Equal("12,345", GetMoneyString("12345"));
+        Assert.Equal("12,345", GetMoneyString(12_345UL, true));
+        Span<char> buf = stackalloc char[MoneyChars + 3];
+        buf[..3].Fill('x');
+        Assert.Equal("xxx123.45M", new string(buf[..PutMoney(buf, 3, 123_456_789L, true)]));
     }
 
     [Theory]

@@ -14,6 +14,9 @@ public static class MainScreenIcons
     /// <summary>Pixel size of a dungeon landmark: larger than an icon, it stands on the map at twice its pixels.</summary>
     public const int DungeonSize = 48;
 
+    /// <summary>Pixel size of a chapter's point on the world map (drawn at twice its pixels).</summary>
+    public const int MapNodeSize = 34;
+
     public static Image Menu(string menu)
     {
         var i = Ico.New();
@@ -338,6 +341,40 @@ public static class MainScreenIcons
     // ---- the guide ----
 
     /// <summary>A gloved hand pointing its index finger up and to the left, with a pale rim so that it reads on the guide's dark cover.</summary>
+    /// <summary>
+    /// A chapter's point on the world map: a round stone plaque in a gold rim with two crossed
+    /// swords, light enough that the map's tint for the point's state shows on it.
+    /// </summary>
+    public static Image MapNode()
+    {
+        var i = Ico.New(MapNodeSize);
+        Ico.Ell(i, 17, 17, 15, 15, Gold);
+        Ico.Ell(i, 17, 17, 12, 12, Stone.Bright());
+        Ico.Ell(i, 17, 16.5f, 10, 9.5f, Stone.Bright().Bright());
+        // Crossed swords, hilts below.
+        Ico.Cap(i, 10, 9, 22, 23, 1.3f, 0.9f, Steel);
+        Ico.Cap(i, 24, 9, 12, 23, 1.3f, 0.9f, Steel);
+        Ico.Cap(i, 19, 23, 24, 20, 0.9f, 0.9f, Gold);
+        Ico.Cap(i, 15, 23, 10, 20, 0.9f, 0.9f, Gold);
+        Ico.Cap(i, 22.5f, 24, 25, 26.5f, 1.2f, 1.2f, Leather);
+        Ico.Cap(i, 11.5f, 24, 9, 26.5f, 1.2f, 1.2f, Leather);
+        Ico.Sparkle(i, 10, 8, 2, White.Highlight);
+        return Ico.Finish(i);
+    }
+
+    /// <summary>A pennant on a pole: blue over a chapter already passed, red over one not yet reached.</summary>
+    public static Image MapFlag(bool passed)
+    {
+        var i = Ico.New(28);
+        var cloth = passed ? Blue : Red;
+        Ico.Cap(i, 7, 3, 7, 26, 1.2f, 1.2f, Wood);
+        Ico.Ell(i, 7, 3, 1.8f, 1.8f, Gold);
+        Ico.Poly(i, cloth, (8, 5), (25, 9), (8, 16));
+        Ico.Poly(i, cloth.Bright(), (8, 5), (25, 9), (8, 8.5f));
+        if (passed) Ico.Star(i, 13, 10, 2.6f, Gold, 0.45f);
+        return Ico.Finish(i);
+    }
+
     public static Image Finger()
     {
         var i = new Image(36, 36);
