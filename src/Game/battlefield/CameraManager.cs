@@ -16,11 +16,18 @@ public partial class CameraManager : Manager<CameraManager>
     /// <summary>The game camera's object (the start-up switches it on) and its camera.</summary>
     public GameObject? camera_Game;
     public Camera? gameCamera;
+    /// <summary>
+    /// The camera of the interface: it frames the canvas's reference area (1280 x 720, centred) in the
+    /// window as the canvas does, so a screen point seen through it is a point of the interface. The
+    /// canvas draws its own tree, so this camera draws nothing (it stays disabled); it gives the view.
+    /// </summary>
+    public Camera? camera_UI;
     /// <summary>The virtual camera's object (the start-up switches it on), the virtual camera, its confiner and target group.</summary>
     public GameObject? cvc;
     public VirtualCamera? virtualCamera;
     public CameraConfiner2D? ccf;
     public CameraTargetGroup? ctg;
+    /// <summary>The shakes' impulse source, handed over by the game manager when it starts.</summary>
     public CameraImpulseSource? ccis;
     /// <summary>The holding layer of the texts and gauges over units: a canvas drawn above the battlefield, under the interface.</summary>
     public Transform? worldCanvasTemp;
@@ -35,11 +42,14 @@ public partial class CameraManager : Manager<CameraManager>
     public float distance;
     /// <summary>Percent of the party's spread added to the size.</summary>
     public float sizeAddPersent = 5f;
+    // Kept from the rig's set-up; nothing reads them.
+    public bool isOn;
+    public float orthoAdd = 1f, cameraDistance;
 
     /// <summary>The virtual camera's orthographic size (the zoom).</summary>
     public float OrthographicSize => virtualCamera?.orthographicSize ?? orthoMin;
 
-    /// <summary>The rig, made in code: the game camera with the listener, the virtual camera with its confiner, group and impulse source, the world canvas.</summary>
+    /// <summary>The rig, made in code: the game camera with the listener, the interface camera, the virtual camera with its confiner and group, the world canvas.</summary>
     public static GameObject Build()
     {
         var go = new GameObject("CameraManager");
@@ -50,6 +60,13 @@ public partial class CameraManager : Manager<CameraManager>
         cm.gameCamera = cm.camera_Game.AddComponent<Camera>();
         cm.gameCamera.orthographicSize = cm.orthoMin;
         cm.gameCamera.backgroundColor = new Color(0.06f, 0.05f, 0.11f);
+        var ui = new GameObject("Camera_UI", go.transform);
+        ui.transform.position = new Vector3(0, 0, -10);
+        cm.camera_UI = ui.AddComponent<Camera>();
+        cm.camera_UI.referenceResolution = Canvas.referenceResolution;
+        cm.camera_UI.clearFlags = CameraClearFlags.Nothing;
+        cm.camera_UI.cullingMask = 0;
+        cm.camera_UI.enabled = false;
         var listener = new GameObject("AudioListener", cm.camera_Game.transform);
         cm.audioListener = listener.AddComponent<AudioListener>();
 
@@ -59,7 +76,6 @@ public partial class CameraManager : Manager<CameraManager>
         cm.virtualCamera.orthographicSize = cm.orthoMin;
         cm.ccf = cm.cvc.AddComponent<CameraConfiner2D>();
         cm.ccf.enabled = false;
-        cm.ccis = cm.cvc.AddComponent<CameraImpulseSource>();
         cm.ctg = new GameObject("TargetGroup", go.transform).AddComponent<CameraTargetGroup>();
         cm.virtualCamera.targetGroup = cm.ctg;
 

@@ -22,8 +22,16 @@ public class JoystickManager : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>The world point where the drag began.</summary>
     public Vector2 beGanPos;
 
-    /// <summary>Turns a screen position into a world point (the battle camera's, once it is there).</summary>
-    public static Func<Vector2, Vector2> ScreenToWorld = static s => new Vector2(s.X, -s.Y);
+    /// <summary>The interface camera of the camera rig: drag points are read through it.</summary>
+    public Camera? UICamera => CameraManager.ins?.camera_UI;
+
+    /// <summary>A screen position as a point of the interface, through <see cref="UICamera"/>; with no rig, the screen point with y turned up.</summary>
+    Vector2 ScreenToWorld(Vector2 screen)
+    {
+        if (UICamera is not { } cam) return new Vector2(screen.X, -screen.Y);
+        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector2(w.X, w.Y);
+    }
 
     /// <summary>The newest instance is the one in use.</summary>
     public override void Awake() => ins = this;

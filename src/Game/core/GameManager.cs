@@ -12,10 +12,14 @@ public partial class GameManager : Manager<GameManager>
     /// <summary>Power-saving mode is on.</summary>
     public bool isSavePower;
     public FieldData fieldData = new();
+    /// <summary>The keeper of the named clocks, from which the game clock is taken (the scene's, when none is set).</summary>
+    public Timekeeper? timekeeper;
     /// <summary>The named clock "Game": its time scale and pause.</summary>
     public NamedClock? time_Game;
     /// <summary>The parent of the units, and of temporary objects (attack objects, effects).</summary>
     public Transform? importantTra, tempTra;
+    /// <summary>The impulse source of the camera's shakes, handed to the camera manager when this starts.</summary>
+    public CameraImpulseSource? ccis;
     /// <summary>The units' normal sprite material and the white one of a hit's flash.</summary>
     public Material sprite2D = Material.spriteDefault, whiteFlash = Material.whiteFlash;
     /// <summary>The stage field must spawn the boss next.</summary>
@@ -43,7 +47,12 @@ public partial class GameManager : Manager<GameManager>
     public override void Start()
     {
         FieldStats.Reset();   // the figures are the run's: a run starts with its game manager
-        time_Game = Clocks.Get("Game");
+        timekeeper ??= Timekeeper.instance;
+        time_Game = timekeeper != null ? timekeeper.Clock("Game") : Clocks.Get("Game");
+        ccis ??= gameObject.AddComponent<CameraImpulseSource>();
+        if (CameraManager.ins != null) CameraManager.ins.ccis = ccis;
+        // The lighting of the battlefield comes on with play.
+        DataManager.ins?.gameStarter?.lightingManager?.SetActive(true);
         background ??= Background.FromArt();
         importantTra ??= new GameObject("Important", transform).transform;
         tempTra ??= new GameObject("Temp", transform).transform;

@@ -97,9 +97,10 @@ public static class GameScenes
         screen.SetActive(false);
     }
 
-    /// <summary>The battlefield's camera rig and its pools of objects and effects.</summary>
+    /// <summary>The keeper of the named clocks, the battlefield's camera rig and its pools of objects and effects.</summary>
     static void BuildCameras()
     {
+        new GameObject("Timekeeper").AddComponent<Timekeeper>();
         CameraManager.Build();
         new GameObject("ObjectManager").AddComponent<ObjectManager>();
         new GameObject("EffectManager").AddComponent<EffectManager>();

@@ -111,7 +111,11 @@ public partial class UIManager : Manager<UIManager>
     /// <summary>Builds the main screen, the stage interface and the floating-text manager, once, after the item tables are loaded.</summary>
     public void SetUp()
     {
-        if (canvas != null) canvas.planeDistance = 10;
+        if (canvas != null)
+        {
+            canvas.worldCamera = CameraManager.ins?.camera_UI;
+            canvas.planeDistance = 10;
+        }
         Index.Log("UIManager.ins.SetUp()");
         if (WindowManager.ins != null) WindowManager.ins.parant = windowParnat;
         // The title screen covers the main screen, which is built under it now, until play begins.

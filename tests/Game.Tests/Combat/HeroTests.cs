@@ -34,6 +34,41 @@ public class HeroTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_is_read_through_the_interface_camera_and_steers_the_hero_from_where_it_began()
+    {
+        var hero = Hero();
+        s.w.field.player = hero;
+        CameraManager.ins = null;
+        var rig = CameraManager.Build().GetComponent<CameraManager>()!;
+        try
+        {
+            var joystick = new GameObject("JoystickArea").AddComponent<JoystickManager>();
+            Assert.Same(rig.camera_UI, joystick.UICamera);
+            var g = s.w.host.Graphics;
+            var centre = new Vector2(g.width / 2f, g.height / 2f);
+            s.w.host.MovePointer(centre, pressed: true);
+            s.w.host.Step();
+            joystick.BeGan();
+            Assert.Equal(Vector2.Zero, joystick.beGanPos); // the middle of the interface, in its own units
+            s.w.host.MovePointer(centre + new Vector2(0, -40), pressed: true); // up the screen
+            s.w.host.Step();
+            joystick.Moved();
+            Assert.Equal(new Vector2(0, 1), joystick.movePos);
+            Assert.True(hero.isJoystick);
+            s.w.host.MovePointer(centre, pressed: false);
+            s.w.host.Step();
+            joystick.Ended();
+            Assert.False(hero.isJoystick);
+            Assert.Equal((Vector2.Zero, -1f), (joystick.movePos, joystick.angle));
+        }
+        finally
+        {
+            EngineObject.Destroy(rig.gameObject);
+            CameraManager.ins = null;
+        }
+    }
+
+    [Fact]
     public void Steering_straight_up_faces_left_and_the_release_gives_the_hero_back_to_its_choice()
     {
         var hero = Hero();

@@ -12,7 +12,6 @@ public class LinkTablesTests
 {
     static readonly string[] Unanswered =
     [
-        "JoystickManager.ScreenToWorld",
     ];
 
     [Fact]

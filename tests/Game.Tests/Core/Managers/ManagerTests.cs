@@ -55,4 +55,39 @@ public class ManagerTests : IDisposable
         host.Step();
         Assert.Same(second, NewestKept.ins);
     }
+
+    [Fact]
+    public void The_game_manager_starts_with_the_keeper_s_game_clock_hands_its_impulse_source_to_the_camera_and_lights_the_field()
+    {
+        GameManager.ins = null;
+        CameraManager.ins = null;
+        DataManager.ins = null;
+        try
+        {
+            var keeper = new GameObject("Timekeeper").AddComponent<Timekeeper>();
+            var rig = CameraManager.Build().GetComponent<CameraManager>()!;
+            var data = new GameObject("DataManager").AddComponent<DataManager>();
+            var starterObject = new GameObject("GameStarter");
+            starterObject.SetActive(false); // its start-up does not run here
+            var starter = starterObject.AddComponent<GameStarter>();
+            starter.lightingManager = new GameObject("LightingManager");
+            starter.lightingManager.SetActive(false);
+            data.gameStarter = starter;
+            var game = new GameObject("GameManager").AddComponent<GameManager>();
+            Assert.Null(rig.ccis);
+
+            host.Step();
+            Assert.Same(keeper, game.timekeeper);
+            Assert.Same(Clocks.Get("Game"), game.time_Game);
+            Assert.NotNull(game.ccis);
+            Assert.Same(game.ccis, rig.ccis);
+            Assert.True(starter.lightingManager.activeSelf);
+        }
+        finally
+        {
+            GameManager.ins = null;
+            CameraManager.ins = null;
+            DataManager.ins = null;
+        }
+    }
 }
