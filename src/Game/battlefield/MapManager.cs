@@ -34,6 +34,10 @@ public partial class MapManager : Behaviour
     public Vector2 bgPos, cameraPos;
     public Vector3 leftVec;
     public bool isShadowLeft;
+    // Kept from the map's set-up; nothing reads them.
+    public float bgOffSetSpeed = 0.0015f;
+    public Material[] backMaterial = [];
+    public bool doNotScroolResize, doNotScrollX;
 
     public StageIndex.Progress? Progress => UserStatus.ins?.Progress;
     public StageIndex.Chapter Chapter => Progress?.chapter ?? StageIndex.Chapter.HuntingForest;
@@ -192,6 +196,13 @@ public partial class MapManager : Behaviour
         var q = b.position;
         return new Vector2(Index.RandomRange(MathF.Min(p.X, q.X), MathF.Max(p.X, q.X)), Index.RandomRange(MathF.Min(p.Y, q.Y), MathF.Max(p.Y, q.Y)));
     }
+
+    /// <summary><see cref="centerNumber"/> when <paramref name="c"/>, else the other set's number.</summary>
+    public int GetBackNumber(bool c) => c ? centerNumber : 1 - centerNumber;
+
+    public void CenterNumberUpdate() => centerNumber = 1 - centerNumber;
+
+    public static bool RandomBool() => Index.random.Next(0, 2) == 0;
 
     Vector3 RefPos => backSet.Length == 2 ? backSet[centerNumber].position : Vector3.Zero;
     public Vector2 CenterRightPos() => new(RefPos.X + sizeX, RefPos.Y);
