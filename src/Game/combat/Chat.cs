@@ -1,0 +1,8 @@
+using Tenwave.Engine;
+
+namespace Tenwave.Game;
+
+/// <summary>A unit's chat component, kept from the unit templates; its operations are empty and nothing uses it (units speak through the floating texts).</summary>
+public class Chat : Behaviour
+{
+}
