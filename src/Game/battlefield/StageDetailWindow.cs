@@ -87,7 +87,7 @@ public class StageDetailWindow : Window
         inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
         UiKit.Skin(inset, "panel_inset");
         UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
-        var gdp = GuildDataPanel.Build(area.transform, new Vector2(370, 64));
+        var gdp = GuildDataPanel.Build(area.transform, new Vector2(384, 64));
         gdp.gameObject.name = name + "GDP";
         gdp.gameObject.rectTransform!.anchoredPosition = new Vector2(0, -18);
         var (cover, coverText) = Cover(area.transform);

@@ -12,6 +12,7 @@ public class GuildDataPanel : Behaviour
     public GuildManager.GuildBase? guildBase;
 
     static readonly Color FramedInk = new(0.22f, 0.14f, 0.06f, 1f);
+    const float PointWidth = 110;
 
     /// <summary>A row of <paramref name="size"/> under <paramref name="parent"/>; its parts keep to its left and right edges, so it may be stretched.</summary>
     public static GuildDataPanel Build(Transform parent, Vector2 size)
@@ -27,24 +28,28 @@ public class GuildDataPanel : Behaviour
         p.numberFrame.color = UiKit.Accent;
         UiKit.Skin(p.numberFrame, "rank_flag");
         p.number = UiKit.Label("number", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(h, h), new Vector2(8 + (h - 8) / 2, 0));
-        var iconX = 16 + h;
+        var iconX = h + 6;
         p.icon = UiKit.Box("icon", go.transform, new Vector2(0f, 0.5f), new Vector2(h - 12, h - 12), new Vector2(iconX + (h - 12) / 2, 0)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        var nameX = iconX + h;
-        // The name stretches between the emblem and the points.
+        // The name stretches between the emblem and the points, on one line (smaller when it is long).
         p.guildName = UiKit.Label("guildName", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(10, h), default, TextAnchor.MiddleLeft);
         var nrt = p.guildName.rectTransform;
         nrt.anchorMin = new Vector2(0f, 0f);
         nrt.anchorMax = new Vector2(1f, 1f);
-        nrt.offsetMin = new Vector2(nameX, 0);
-        nrt.offsetMax = new Vector2(-150, 0);
+        nrt.offsetMin = new Vector2(iconX + h - 2, 0);
+        nrt.offsetMax = new Vector2(-PointWidth - 16, 0);
         // Names come from other players (or from outside): shown as written, never as formatting.
         p.guildName.supportRichText = false;
+        p.guildName.horizontalOverflow = HorizontalWrapMode.Overflow;
         p.guildName.resizeTextForBestFit = true;
-        p.guildName.resizeTextMinSize = 16;
+        p.guildName.resizeTextMinSize = 14;
         p.guildName.resizeTextMaxSize = 24;
-        p.point = UiKit.Label("point", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(136, h), new Vector2(-78, 0), TextAnchor.MiddleRight);
+        p.point = UiKit.Label("point", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(PointWidth, h), new Vector2(-10 - PointWidth / 2, 0), TextAnchor.MiddleRight);
         p.point.color = UiKit.Accent;
+        p.point.horizontalOverflow = HorizontalWrapMode.Overflow;
+        p.point.resizeTextForBestFit = true;
+        p.point.resizeTextMinSize = 14;
+        p.point.resizeTextMaxSize = 24;
         p.numberFrame.gameObject.SetActive(false);
         return p;
     }

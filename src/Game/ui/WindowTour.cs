@@ -68,7 +68,7 @@ public static class WindowTour
             case GuildMemberInfoWindow member: member.Init(SampleMember(Index.Guild_Member.Member)); break;
             case GuildMemberStatusChangeWindow change: change.Init(SampleMember(Index.Guild_Member.Apply)); break;
             default:
-                if (ItemTour.Open(w) || MercenaryTour.Open(w) || HeroTour.Open(w) || SocialTour.Open(w)) break;
+                if (ItemTour.Open(w) || MercenaryTour.Open(w) || HeroTour.Open(w) || BattlefieldTour.Open(w)) break;
                 var init = w.GetType().GetMethod("Init", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
                 if (init != null) init.Invoke(w, null);
                 break;
