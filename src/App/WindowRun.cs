@@ -10,8 +10,8 @@ public static class WindowRun
 {
     public static (RunReport, string?) Run(Options options, string dataDir)
     {
-        if (!RaylibHost.DisplayAvailable)
-            throw new InvalidOperationException("no display to open a window on (use --headless for a run without one)");
+        if (RaylibHost.NoDisplay is { } none)
+            throw new InvalidOperationException(none + " (use --headless for a run without one)");
         // The services open while the window does and the title is shown.
         var open = Services.OpenInBackground(dataDir, options.server);
         var opening = open.services;

@@ -51,10 +51,11 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
     /// <summary>Raised after each engine frame, before drawing (for automation).</summary>
     public event Action? AfterFrame;
 
-    /// <summary>Whether a window can be opened here (a display is set on Linux).</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-                                   || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Whether a window can be opened here (on Linux: a display server answers).</summary>
+    public static bool DisplayAvailable => NoDisplay == null;
+
+    /// <summary>Why no window can be opened here; none when one can (see <see cref="DisplayServer"/>).</summary>
+    public static string? NoDisplay => DisplayServer.NoDisplay;
 
     public RaylibHost(string dataFolder, int width = 1280, int height = 720, string title = DefaultTitle)
     {
@@ -63,7 +64,13 @@ public sealed class RaylibHost : IDisposable, IDeviceHost
         Prefs.Load(Device.dataPath);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib_cs.Raylib.InitWindow(width, height, title);
+        // A connection of our own keeps the display server from resetting while the window opens; without
+        // a display the window's library would crash the process instead of failing.
+        using (var held = DisplayServer.Hold(out var none))
+        {
+            if (none != null) throw new InvalidOperationException("The window could not be opened: " + none);
+            Raylib_cs.Raylib.InitWindow(width, height, title);
+        }
         if (!Raylib_cs.Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
         Raylib_cs.Raylib.SetExitKey(RKey.Null);

@@ -82,12 +82,10 @@ public sealed class ArtWindowTests(GeneratedArt art) : IDisposable
     [SkippableFact]
     public void Field_and_catalogue_screenshots()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         art.Sink.WriteTo(dir);
         Log.ToConsole = false;
         var s = new Sheets(dir);
-        // Both scenes in one window: a process opens one window (a second one opened after the first
-        // closed can crash in the system's OpenGL library).
         using (var host = new RaylibHost(Path.Combine(dir, "data")))
         {
             var root = GameObject.CreateUI("Canvas");
@@ -116,11 +114,13 @@ public sealed class ArtWindowTests(GeneratedArt art) : IDisposable
             InlineSprites.Set(atlas.frames.Select(f => new InlineSprite(atlasTex, new RectF(f.x, f.y, f.w, f.h))).ToList());
             host.RunFrames(4);
             host.SaveScreenshot(Path.Combine(ShotDir, "art_field.png"));
-
-            EngineObject.DestroyImmediate(root);
-            root = GameObject.CreateUI("Canvas");
+        }
+        // The catalogue in a second window, opened after the first closed.
+        using (var host = new RaylibHost(Path.Combine(dir, "data2")))
+        {
+            var root = GameObject.CreateUI("Canvas");
             root.AddComponent<Canvas>();
-            t = root.transform;
+            var t = root.transform;
             var bg = Node(t, Vector2.Zero, new Vector2(1280, 720)).gameObject.AddComponent<Image>();
             bg.color = new Color32(28, 30, 46);
             var cast = Art.Roster.All.Select(c => c.Name).ToList();

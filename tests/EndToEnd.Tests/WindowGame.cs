@@ -33,7 +33,7 @@ public sealed class WindowGame : IDisposable
     /// <param name="firstStart">a first start on a new machine: the start makes the art and a new player itself</param>
     public WindowGame(string name, bool enterPlay = true, bool firstStart = false)
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display: window tests run where one is present (CI starts a virtual one)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay + ": window tests run where one is present (CI starts a virtual one)");
         this.enterPlay = enterPlay;
         folder = new TempFolder(name);
         Log.ToConsole = false;

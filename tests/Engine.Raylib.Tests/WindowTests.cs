@@ -19,7 +19,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void Gallery_draws_widgets_and_korean_and_english_text()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
         using var host = new RaylibHost(dataDir);
         Gallery.Build();
@@ -45,7 +45,7 @@ public sealed class WindowTests : IDisposable
     [SkippableFact]
     public void Glyphs_are_made_on_demand_at_any_size_and_a_missing_picture_is_logged_once()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
         var errors = new List<string>();
         void Keep(LogLevel level, string msg) { if (level == LogLevel.Error) errors.Add(msg); }
@@ -116,7 +116,7 @@ public sealed class BatchKeyTests : IDisposable
     public void A_picture_too_big_for_the_atlas_keeps_one_batch_key_from_draw_to_draw()
     {
         // 520 pixels wide: past the largest picture the atlas packs (512).
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
         using var host = new RaylibHost(dataDir);
         var big = Texture2D.FromPixels("big", 520, 8, new byte[(520) * 8 * 4]);
@@ -124,5 +124,68 @@ public sealed class BatchKeyTests : IDisposable
         Assert.Same(first, host.Graphics.BatchKey(big));
         var other = Texture2D.FromPixels("other", 520, 8, new byte[(520) * 8 * 4]);
         Assert.NotSame(first, host.Graphics.BatchKey(other));
+    }
+}
+
+public sealed class DisplayPresenceTests
+{
+    /// <summary>
+    /// Windows opened one right after another: an X server resets when its last client leaves, and a
+    /// window opened while it reset used to crash the process (about one window in five under Xvfb).
+    /// </summary>
+    [SkippableFact]
+    public void Windows_opened_one_after_another_in_one_process_each_open_and_draw()
+    {
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
+        Log.ToConsole = false;
+        var dataDir = Path.Combine(Path.GetTempPath(), "tenwave-windows-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            for (var i = 0; i < 8; i++)
+            {
+                // Asked before each window, as every window test asks: one more client that comes and goes.
+                Assert.Null(RaylibHost.NoDisplay);
+                using var host = new RaylibHost(dataDir, 320, 180) { ClearColor = new Color(0, 0.5f, 0, 1) };
+                host.RunFrames(2);
+                var shot = Path.Combine(WindowTests.ShotDir, "window-" + i + ".png");
+                host.SaveScreenshot(shot);
+                Assert.Equal((0, 128, 0), PngReader.Read(shot).Rgb(10, 10));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A display variable alone is no display: the server must answer (else opening a window crashes the process).</summary>
+    [Theory]
+    [InlineData(":7391", "", "DISPLAY is :7391, but no X server answers there")]
+    [InlineData("", "tenwave-no-such-compositor", "WAYLAND_DISPLAY is tenwave-no-such-compositor, but no compositor's socket is there")]
+    [InlineData("", "", "neither DISPLAY nor WAYLAND_DISPLAY is set")]
+    public void A_display_nobody_serves_is_no_display_and_says_why(string x, string wayland, string why)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (savedX, savedWayland) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", x);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Assert.False(RaylibHost.DisplayAvailable);
+            Assert.Contains(why, RaylibHost.NoDisplay, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", savedX);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", savedWayland);
+        }
+    }
+
+    [SkippableFact]
+    public void The_display_this_run_has_answers()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no DISPLAY set");
+        Skip.If(!File.Exists("/tmp/.X11-unix/X" + Environment.GetEnvironmentVariable("DISPLAY")!.TrimStart(':').Split('.')[0]), "no local X server socket for DISPLAY");
+        Assert.Null(RaylibHost.NoDisplay);
     }
 }

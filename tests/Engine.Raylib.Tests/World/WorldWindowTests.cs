@@ -29,7 +29,7 @@ public sealed class WorldWindowTests : IDisposable
     [SkippableFact]
     public void Sprites_particles_and_a_shaking_camera_draw_in_a_window()
     {
-        Skip.IfNot(RaylibHost.DisplayAvailable, "no display (set DISPLAY, e.g. under Xvfb)");
+        Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
         using var host = new RaylibHost(dataDir);
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
