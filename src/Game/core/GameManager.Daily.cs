@@ -33,7 +33,7 @@ public partial class GameManager
     /// <summary>The device preference that remembers the game day a greeting window was last offered for this server and player.</summary>
     static string DayKey(string what) => (UserStatus.ins?.server ?? 0) + "_" + (UserStatus.ins?.user?.uid ?? "") + "_" + what;
 
-    /// <summary>Opens the daily-reward window once a game day, when no other window is open.</summary>
+    /// <summary>Opens the daily-reward window once a game day, when no other window is open and a day is there to take.</summary>
     public void DailyRewardWindowOpen()
     {
         if (EventManager.ins?.isInit != true || (WindowManager.ins?.WindowCount() ?? 0) > 0)
@@ -50,13 +50,25 @@ public partial class GameManager
             Index.Log("일일 보상이 이미 오픈되었음");
             return;
         }
-        Index.Log("일일 보상 오픈시작");
         Prefs.SetString(key, today);
+        // Today's day is opened first (as the window itself does); with nothing left to take the
+        // calendar is not put in front of the player.
+        EventManager.ins?.ReweardOpenCheck();
+        if (!AttendanceToTake())
+        {
+            Index.Log("일일 보상: 받을 보상이 없음");
+            return;
+        }
+        Index.Log("일일 보상 오픈시작");
         AudioManager.ins?.WindowOpen();
         WindowManager.ins?.DailyRewardWindow().Init();
         Index.Log("일일 보상 저장 : " + key);
         UIManager.ins?.newOnes?.Init();
     }
+
+    /// <summary>An open day of the attendance calendar has not been taken yet.</summary>
+    public static bool AttendanceToTake() =>
+        UserStatus.ins?.saveData?.dailyReward.Any(e => e != null && e.isOpen && !e.isReward) == true;
 
     /// <summary>Offers the seven-day window once a game day, unless its reward was already taken.</summary>
     public void SevenDayEvent()

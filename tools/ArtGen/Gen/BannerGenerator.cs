@@ -7,7 +7,8 @@ namespace Tenwave.ArtGen.Gen;
 /// <summary>
 /// The battle's banners, "ui/banners.png": the boss warning (red and black hazard ribbon with its
 /// lettering), the result ribbons behind a defeated boss's name (gold) and a failure (steel), and
-/// the round clear stamp. The texts over the result ribbons are drawn by the game in the player's language.
+/// the round clear stamp, and the taken stamp of a reward already received (a ring and a tick, no
+/// words, so that it reads in every language). The texts over the result ribbons are drawn by the game in the player's language.
 /// </summary>
 public sealed class BannerGenerator : IGenerator
 {
@@ -20,6 +21,7 @@ public sealed class BannerGenerator : IGenerator
         b.Add("banner_win", Ribbon(240, 40, Gold), 0.5f, 0.5f, null);
         b.Add("banner_fail", Ribbon(240, 40, Steel), 0.5f, 0.5f, null);
         b.Add("clear_stamp", Stamp(), 0.5f, 0.5f, null);
+        b.Add("taken_stamp", Taken(), 0.5f, 0.5f, null);
         sink.AddSheet("ui", "banners", b, maxWidth: 512);
     })];
 
@@ -50,6 +52,37 @@ public sealed class BannerGenerator : IGenerator
         Ico.Tile(i, 12, 2, w - 24, h - 8, r, 4);
         Ico.Tile(i, 18, 6, w - 36, h - 16, r.Bright(), 3, 0.35f);
         i.Outline(0.22f);
+        return i;
+    }
+
+    /// <summary>A round red stamp with a double ring and a bold tick, a little worn, tilted as if pressed by hand.</summary>
+    static Image Taken()
+    {
+        const int s = 64;
+        var i = new Image(s, s);
+        var ink = Red.Light;
+        for (float a = 0; a < MathF.Tau; a += 0.01f)
+        {
+            for (float t = 0; t < 3.5f; t += 0.5f)
+            {
+                float r = 29 - t;
+                i.Set((int)(32 + MathF.Cos(a) * r), (int)(32 + MathF.Sin(a) * r), ink);
+            }
+            for (float t = 0; t < 1.5f; t += 0.5f)
+            {
+                float r = 23 - t;
+                i.Set((int)(32 + MathF.Cos(a) * r), (int)(32 + MathF.Sin(a) * r), ink);
+            }
+        }
+        // The tick: a short stroke down to the right, then a long one up to the right.
+        void Stroke(float x0, float y0, float x1, float y1, float w)
+        {
+            for (float t = 0; t <= 1; t += 0.02f) i.EllipseFlat(x0 + (x1 - x0) * t, y0 + (y1 - y0) * t, w, w, ink);
+        }
+        Stroke(20, 32, 29, 41, 3.2f);
+        Stroke(29, 41, 45, 22, 3.2f);
+        var rng = new Rng(0x7A4E);
+        for (int k = 0; k < 40; k++) i.Set(rng.Int(6, 58), rng.Int(6, 58), Rgba.Clear);
         return i;
     }
 

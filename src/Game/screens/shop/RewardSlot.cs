@@ -64,8 +64,13 @@ public class RewardSlot : Behaviour
         // The received mark: the slot dimmed, a green tick over it.
         var received = UiKit.Fill("receivePanel", go.transform, new Color(0f, 0f, 0f, 0.55f));
         received.raycastTarget = false;
-        var tick = UiKit.Label("tick", received.transform, "\u2714", (int)(size * 0.5f), new Vector2(0.5f, 0.5f), new Vector2(size, size));
-        tick.color = new Color(0.45f, 0.95f, 0.45f, 1f);
+        // The taken stamp over the dimmed slot (the font has no tick: a glyph showed as a hollow box).
+        var stamp = UiKit.Box("stamp", received.transform, new Vector2(0.5f, 0.5f), new Vector2(size * 0.8f, size * 0.8f)).AddComponent<Image>();
+        stamp.raycastTarget = false;
+        stamp.preserveAspect = true;
+        if (BundleArt.Sheet("ui", "banners")?["taken_stamp"] is { } taken) stamp.sprite = taken;
+        else stamp.gameObject.SetActive(false);
+        stamp.transform.localEulerAngles = new Vector3(0, 0, -12);
         received.gameObject.SetActive(false);
         slot.receivePanel = received.gameObject;
         go.AddComponent<Button>().onClick.AddListener(slot.Click);

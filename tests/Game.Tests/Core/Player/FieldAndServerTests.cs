@@ -77,6 +77,24 @@ public class FieldAndServerTests : IDisposable
     }
 
     [Fact]
+    public void The_attendance_is_not_offered_again_once_todays_day_is_taken()
+    {
+        g.Load();
+        WindowManager.ins!.CloseAll();
+        var key = g.status.server + "_" + g.status.user!.uid + "_Daily";
+        g.game.DailyRewardWindowOpen();
+        Assert.True(Shown<DailyRewardWindow>());
+        WindowManager.ins!.DailyRewardWindow().GetItAll();
+        WindowManager.ins!.CloseAll();
+        Assert.False(GameManager.AttendanceToTake());
+        // A start on the same day whose offer was not remembered (another device's preferences, a lost file).
+        Prefs.SetString(key, "19990101");
+        g.game.DailyRewardWindowOpen();
+        Assert.False(Shown<DailyRewardWindow>());
+        Assert.Equal(TimeManager.GetTime_yyyyMMdd(), Prefs.GetString(key));
+    }
+
+    [Fact]
     public void The_greeting_waits_while_another_window_is_open()
     {
         g.Load();
