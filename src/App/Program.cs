@@ -34,7 +34,7 @@ public static class Program
         {
             if (options.dbCommand != null || options.operatorCommand != null) return RunOperator(options);
             if (options.serve != null) return ServeRun.Run(options.serve, Path.GetFullPath(options.dataDir ?? GameRun.DefaultServerDir));
-            using var terminate = QuitOnTerminate();
+            using var signals = QuitOnSignals();
             return GameRun.Run(options);
         }
         catch (Exception e)
@@ -45,13 +45,31 @@ public static class Program
     }
 
     /// <summary>
-    /// SIGTERM (a service manager stopping the game, a shutdown) ends the run as a quit does: the
-    /// frame loop stops, the game makes its quit save, the report is written, and the exit code is 0.
+    /// SIGTERM (a service manager stopping the game, a shutdown), SIGINT (Ctrl+C) and SIGHUP (its
+    /// terminal closed) end the run as a quit does: the frame loop stops, the game makes its quit save,
+    /// the report is written, and the exit code is 0, in a window as headless. A second signal while
+    /// that quit is under way ends the process at once, as the signal would by itself.
     /// </summary>
-    static PosixSignalRegistration QuitOnTerminate() =>
-        PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+    static Quitting QuitOnSignals() => new();
+
+    sealed class Quitting : IDisposable
+    {
+        readonly PosixSignalRegistration[] registrations;
+        int signals;
+
+        public Quitting() => registrations =
+            [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, Quit))];
+
+        void Quit(PosixSignalContext context)
         {
+            if (Interlocked.Increment(ref signals) > 1) return;
             context.Cancel = true;
             Engine.Device.Quit();
-        });
+        }
+
+        public void Dispose()
+        {
+            foreach (var r in registrations) r.Dispose();
+        }
+    }
 }

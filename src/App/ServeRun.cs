@@ -13,7 +13,7 @@ namespace Tenwave.App;
 /// <c>--serve [ADDR:]PORT</c>: the whole hosting layer of the game as a shared server, with no game:
 /// the database with the game's rules and checked operations, the game-backend service with the chat
 /// and the operators' inbox (the operator commands given with the same --data-dir reach it), and the
-/// storage with the game's bundles, which games copy. It runs until stopped (Ctrl+C or SIGTERM).
+/// storage with the game's bundles, which games copy. It runs until stopped (Ctrl+C, SIGTERM or SIGHUP), then stops serving and flushes the database.
 /// </summary>
 public static class ServeRun
 {
@@ -38,6 +38,7 @@ public static class ServeRun
         using var stop = new ManualResetEventSlim();
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; stop.Set(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; stop.Set(); });
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, c => { c.Cancel = true; stop.Set(); });
         Log($"ready: games connect with --server {server.Address.ToString().TrimEnd('/')}; stop with Ctrl+C");
         stop.Wait();
         Log("stopping");
