@@ -131,6 +131,10 @@ public partial class UserStatus
         // 9. Both kinds of player.
         var nick = Nickname();
         if (!string.IsNullOrEmpty(nick)) user!.userName = nick;
+        // The name's entry on this server, under which the rankings and the arena write: a device whose
+        // preferences moved it to a server where the account has none yet makes it, as a first start does.
+        if (db != null && !string.IsNullOrEmpty(nick) && BackendManager.ins is { IsInit: true } names)
+            yield return NameEntry(db, nick, uid, names.GetCountry());
         abilityDic.Clear();
         abilityList.Clear();
         GetAbilityAll();
@@ -146,6 +150,25 @@ public partial class UserStatus
             Invoke(nameof(JoinDeviceID), 3f);
         }
         loadRoutine = null;
+    }
+
+    /// <summary>Makes the account's name entry on this server when it has none there (another player's is left alone, and said so).</summary>
+    IEnumerator NameEntry(RealtimeDatabase db, string name, string uid, string country)
+    {
+        var entry = db.GetReference($"Users/Server/{server}/ID/{name}");
+        var read = new Read(entry);
+        yield return read.Run();
+        var owner = read.snapshot?.Child("uid").Value as string;
+        if (owner == uid) yield break;
+        if (owner != null)
+        {
+            Index.LogWarning($"이름 {name} 은 서버 {server} 에서 다른 플레이어의 것 : 이 서버의 랭킹에 기록되지 않음");
+            yield break;
+        }
+        Index.Log($"서버 {server} 에 이름 등록 : {name}");
+        var id = new ID { userName = name, uid = uid, country = country };
+        try { Track(entry.SetRawJsonValueAsync(JsonSerializer.Serialize(id, Index.RecordJson))); }
+        catch (DatabaseException e) { Index.LogError("ID 등록 실패 : " + e.Message); }
     }
 
     /// <summary>The nickname the game-backend service holds for the account; the record's own while no service runs.</summary>

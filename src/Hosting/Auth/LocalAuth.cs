@@ -23,11 +23,12 @@ public sealed class LocalAuth : IAuthClient
     readonly State state;
     volatile AuthUser? current;
 
-    public LocalAuth(string file, LocalIdentity identity)
+    /// <param name="report">told in one line when the file was damaged (it is kept beside as FILE.corrupt and a new sign-in is made)</param>
+    public LocalAuth(string file, LocalIdentity identity, Action<string>? report = null)
     {
         this.file = file;
         this.identity = identity;
-        state = JsonFile.Load<State>(file);
+        state = JsonFile.LoadOrSetAside<State>(file, report);
     }
 
     /// <summary>For tests: a fault for a sign-in, by the provider id it signs in with.</summary>

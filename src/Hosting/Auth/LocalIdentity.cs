@@ -25,10 +25,11 @@ public sealed class LocalIdentity
     readonly object gate = new();
     readonly State state;
 
-    public LocalIdentity(string file)
+    /// <param name="report">told in one line when the file was damaged (kept beside as FILE.corrupt; new profiles are made)</param>
+    public LocalIdentity(string file, Action<string>? report = null)
     {
         this.file = file;
-        state = JsonFile.Load<State>(file);
+        state = JsonFile.LoadOrSetAside<State>(file, report);
     }
 
     /// <summary>For tests: the outcome of a sign-in with a provider (default: success).</summary>

@@ -49,10 +49,10 @@ public sealed class EmbeddedServices : HostedServices
     public const string InboxFolder = "operator-inbox";
 
     EmbeddedServices(EmbeddedOptions o, PlatformSettings settings, DatabaseHost database, MainThreadDispatcher mainThread)
-        : base(o.DataFolder, settings, mainThread)
+        : base(o.DataFolder, settings, mainThread, o.Progress)
     {
         Database = database;
-        Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity);
+        Auth = new LocalAuth(Path.Combine(o.DataFolder, "auth.json"), Identity, o.Progress);
         Client = database.Connect(() => Auth.CurrentUser?.UserId);
         BackendService = new LocalBackend(database, Identity, Path.Combine(o.DataFolder, InboxFolder), o.RefreshEvery, settings.Country, settings.ChatClientKey);
         if (o.Operations != null) BackendService.Operations = o.Operations;

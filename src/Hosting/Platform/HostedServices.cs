@@ -19,12 +19,12 @@ namespace Tenwave.Hosting.Platform;
 /// </summary>
 public abstract class HostedServices : IDisposable
 {
-    private protected HostedServices(string dataFolder, PlatformSettings settings, MainThreadDispatcher mainThread)
+    private protected HostedServices(string dataFolder, PlatformSettings settings, MainThreadDispatcher mainThread, Action<string>? report = null)
     {
         DataFolder = dataFolder;
         Settings = settings;
         MainThread = mainThread;
-        Identity = new LocalIdentity(Path.Combine(dataFolder, "identity.json"));
+        Identity = new LocalIdentity(Path.Combine(dataFolder, "identity.json"), report);
         RemoteConfig = new LocalRemoteConfig(Path.Combine(dataFolder, LocalRemoteConfig.FileName));
         Analytics = new JsonLinesAnalytics(Path.Combine(dataFolder, JsonLinesAnalytics.FileName));
         Push = new LocalPush();

@@ -12,8 +12,29 @@ public static class JsonFile
     public static T Load<T>(string path) where T : new()
     {
         if (!File.Exists(path)) return new T();
-        try { return JsonSerializer.Deserialize<T>(File.ReadAllText(path), Options) ?? new T(); }
+        var text = File.ReadAllText(path);
+        if (string.IsNullOrWhiteSpace(text)) throw new InvalidDataException($"'{path}' is damaged: it is empty.", new JsonException("the file is empty"));
+        try { return JsonSerializer.Deserialize<T>(text, Options) ?? new T(); }
         catch (JsonException e) { throw new InvalidDataException($"'{path}' is damaged: {e.Message}", e); }
+    }
+
+    /// <summary>
+    /// The content of a file the services keep for themselves (sign-in state, identities); a fresh
+    /// <typeparamref name="T"/> when there is none. A damaged one (empty, cut off, not the right JSON) is
+    /// moved aside to FILE.corrupt, to be looked at or put back by hand, and a fresh state is used; one
+    /// line to <paramref name="report"/> says so.
+    /// </summary>
+    public static T LoadOrSetAside<T>(string path, Action<string>? report) where T : new()
+    {
+        try { return Load<T>(path); }
+        catch (InvalidDataException e)
+        {
+            var kept = path + ".corrupt";
+            try { File.Move(path, kept, overwrite: true); }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException) { kept = path + " (left in place: " + m.Message + ")"; }
+            report?.Invoke($"{Path.GetFileName(path)} was damaged ({(e.InnerException ?? e).Message}); it is kept as {kept} and a new one is made");
+            return new T();
+        }
     }
 
     /// <summary>Writes the value to a temporary file beside the target, then moves it over the target.</summary>

@@ -28,12 +28,12 @@ internal sealed class RemoteAuth : IAuthClient
     volatile AuthUser? current;
     volatile Tuple<string, string>? last;
 
-    public RemoteAuth(RemoteConnection connection, LocalIdentity identity, string dataFolder)
+    public RemoteAuth(RemoteConnection connection, LocalIdentity identity, string dataFolder, Action<string>? report = null)
     {
         this.connection = connection;
         this.identity = identity;
         file = Path.Combine(dataFolder, FileName);
-        state = JsonFile.Load<State>(file);
+        state = JsonFile.LoadOrSetAside<State>(file, report);
         connection.OnResume(Resume);
     }
 

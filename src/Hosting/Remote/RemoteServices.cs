@@ -42,11 +42,11 @@ public sealed class RemoteServices : HostedServices
     readonly RemoteAuth auth;
 
     RemoteServices(RemoteOptions o, Uri server, PlatformSettings settings, MainThreadDispatcher mainThread, RemoteConnection connection)
-        : base(o.DataFolder, settings, mainThread)
+        : base(o.DataFolder, settings, mainThread, o.Progress)
     {
         this.connection = connection;
         Hosting = o.Server;
-        auth = new RemoteAuth(connection, Identity, o.DataFolder);
+        auth = new RemoteAuth(connection, Identity, o.DataFolder, o.Progress);
         backendTransport = new RemoteBackend(connection);
         Backend = new BackendClient(backendTransport);
         database = new RemoteDatabase(connection, mainThread);

@@ -21,6 +21,48 @@ public class AuthTests
         Assert.Equal(first.UserId, DatabasePath.Normalize(first.UserId));
     }
 
+    /// <summary>File, content, verdict: "kept" (read as it is) or "anew" (kept beside as .corrupt, a new sign-in, one line).</summary>
+    [Theory]
+    [InlineData("auth.json", "", "anew")]
+    [InlineData("auth.json", "  \n", "anew")]
+    [InlineData("auth.json", "{\"anonymousUid\": \"abc", "anew")]        // cut off
+    [InlineData("auth.json", "[1, 2]", "anew")]                             // not the file's shape
+    [InlineData("auth.json", "\u0000\u0000garbled", "anew")]
+    [InlineData("auth.json", "{\"anonymousUid\": \"Kept123\"}", "kept")]
+    [InlineData("identity.json", "{\"subjects\": 7}", "anew")]
+    [InlineData("identity.json", "{}", "kept")]
+    public async Task A_damaged_sign_in_file_is_kept_beside_and_the_device_signs_in_anew(string file, string content, string verdict)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tenwave-authfile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, file), content);
+            var lines = new List<string>();
+            var identity = new LocalIdentity(Path.Combine(folder, "identity.json"), lines.Add);
+            var auth = new LocalAuth(Path.Combine(folder, "auth.json"), identity, lines.Add);
+            var uid = (await auth.SignInAnonymouslyAsync()).User.UserId;
+            Assert.NotNull(await identity.SignInAsync(GoogleAuthProvider.ProviderId));
+            var corrupt = Path.Combine(folder, file + ".corrupt");
+            if (verdict == "kept")
+            {
+                Assert.Empty(lines);
+                Assert.False(File.Exists(corrupt));
+                if (file == "auth.json") Assert.Equal("Kept123", uid);
+                return;
+            }
+            var line = Assert.Single(lines);
+            Assert.Contains(file + " was damaged", line);
+            Assert.Contains(corrupt, line);
+            Assert.Equal(content, File.ReadAllText(corrupt));
+            // The new state is written as a sound file, read back as it is on the next start.
+            var again = new LocalAuth(Path.Combine(folder, "auth.json"), new LocalIdentity(Path.Combine(folder, "identity.json")), lines.Add);
+            Assert.Equal(uid, (await again.SignInAnonymouslyAsync()).User.UserId);
+            Assert.Single(lines);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Theory]
     [InlineData(GoogleAuthProvider.ProviderId)]
     [InlineData(AppleAuthProvider.ProviderId)]
