@@ -69,7 +69,7 @@ public class RewardItemSlot : RewardSlot
         if (txt_Day != null) txt_Day.text = d.ToString(CultureInfo.InvariantCulture);
         isRewardReady = false;
         if (icon != null) icon.sprite = UIManager.ins?.GetItemIcon(r.reward);
-        if (txt_Count != null) txt_Count.text = "x" + Index.GetMoneyString(r.count, false);
+        if (txt_Count != null) txt_Count.text = "x" + r.count.ToString(CultureInfo.InvariantCulture);
         Receive();
         notReady?.SetActive(true);
         readyGlow?.SetActive(false);
