@@ -38,7 +38,7 @@ public sealed class StepRunnerTests : IDisposable
             "--open", "patrol", "--act", "press:sideMenu_Mercenary", "--act", "back", "--act", "wait:1", "--act", "press:sideMenu_Mercenary");
         var actions = Actions(root);
         Assert.False(actions[0].ok);
-        Assert.Equal("the button sideMenu_Mercenary stayed covered by BackPanel", actions[0].message);
+        Assert.StartsWith("the button sideMenu_Mercenary stayed covered by BackPanel (in ", actions[0].message);
         Assert.All(actions[1..], a => Assert.True(a.ok, a.name + ": " + a.message));
     }
 

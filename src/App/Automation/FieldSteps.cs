@@ -17,6 +17,11 @@ public sealed class FieldSteps : IStepProvider
             args => GrantArgs(args) == null ? "dev:grant needs NAME:COUNT: a reward name and a count above 0" : null);
         steps.Act("dungeon", Dungeon, "dungeon:NAME        one run of the dungeon NAME from its window's enter button, back to the stage",
             args => args.Length == 1 && DungeonOf(args[0]) != null ? null : "dungeon needs a dungeon name (" + string.Join(", ", Enum.GetNames<StageIndex.Dungeon>()) + ")");
+        steps.Act("stage-move", StageMove, "stage-move:N|max    play stage N (or the highest reached) of the chapter being played: the field panel's stage button, the number typed, the move button",
+            args => args.Length == 1 && (args[0] == "max" || int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1) ? null
+                : "stage-move needs a stage number from 1, or max (stage-move:N)");
+        steps.Act("stage-repeat", StageRepeat, "stage-repeat:on|off set the stage repeat switch of the field panel (on: the stage is fought again after it is won)",
+            args => args.Length == 1 && args[0] is "on" or "off" ? null : "stage-repeat needs on or off");
         steps.Act("dev:arena", ArenaBattle, "dev:arena:FILE      (developer) one arena battle against the record in FILE; own team: the published one, else the stage party",
             args => args.Length >= 1 && args[0].Length > 0 ? null : "dev:arena needs a file (dev:arena:FILE)");
     }
@@ -38,6 +43,42 @@ public sealed class FieldSteps : IStepProvider
         status.AddReward(new Reward(name, count), false);
         status.Save();
         ctx.Ok($"granted {count.ToString(CultureInfo.InvariantCulture)} {name}");
+    }
+
+    /// <summary>The stage-move dialog of the field panel's button: the stage typed into its field, then its move button; done once the stage field plays that stage.</summary>
+    static IEnumerator StageMove(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => OnStage, "the stage field");
+        yield return ctx.CloseWindows();
+        var status = UserStatus.ins!;
+        var user = status.user!;
+        if (status.GetChapter(user.selectChapter, user.inDepth) is not { } progress) { ctx.Fail("the chapter being played has no progress"); yield break; }
+        var stage = ctx.Args[0] == "max" ? progress.stageMax : Math.Min(int.Parse(ctx.Args[0], CultureInfo.InvariantCulture), progress.stageMax);
+        if (stage == progress.stage && GameManager.ins?.Field is Field_Stage { wave: > 0 }) ctx.Ok($"stage {stage} is played already");
+        yield return ctx.Press("but_StageMove");
+        var window = WindowManager.ins!.StageMoveWindow();
+        yield return ctx.WaitUntil(() => window.gameObject.activeInHierarchy && window.choice != null, "the stage-move dialog");
+        yield return ctx.Seconds(0.3f); // the dialog's opening
+        var field = window.choice!.inputField;
+        var typed = stage.ToString(CultureInfo.InvariantCulture);
+        field.text = typed;
+        field.onEndEdit.Invoke(typed);
+        yield return ctx.Press(window.choice.moveBut);
+        yield return ctx.WaitUntil(() => OnStage && progress.stage == stage && GameManager.ins!.Field is Field_Stage { wave: > 0 }, "stage " + typed + " to begin");
+        ctx.Ok($"{user.selectChapter} stage {typed}");
+    }
+
+    /// <summary>The field panel's repeat button, tapped when the switch is not set as asked.</summary>
+    static IEnumerator StageRepeat(StepContext ctx)
+    {
+        var on = ctx.Args[0] == "on";
+        yield return ctx.WaitUntil(() => OnStage && UIManager.ins?.mainUI != null, "the stage field");
+        var main = UIManager.ins!.mainUI!;
+        if (main.IsRepeat == on) ctx.Ok("the repeat switch is " + ctx.Args[0] + " already");
+        yield return ctx.CloseWindows();
+        yield return ctx.Press("repeatBut");
+        if (main.IsRepeat != on) ctx.Fail("the repeat switch stayed " + (on ? "off" : "on"));
+        ctx.Ok("the repeat switch is " + ctx.Args[0]);
     }
 
     static IEnumerator Dungeon(StepContext ctx)

@@ -157,6 +157,8 @@ public sealed class HeroSteps : IStepProvider
     {
         yield return OpenEquipment(ctx, false);
         var page = Equit.Page(Enum.Parse<Index.ItemType>(ctx.Args[0]))!;
+        // A press while the page still combines only hurries it.
+        yield return ctx.WaitUntil(() => !page.isCombine, "an earlier combining to end");
         yield return ctx.Press("but_CombineAll");
         yield return ctx.WaitUntil(() => !page.isCombine, "the combining to end");
     }

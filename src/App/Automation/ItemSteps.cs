@@ -21,15 +21,16 @@ public sealed class ItemSteps : IStepProvider
         steps.Open("inventory-relics", c => OpenTab(c, Menu_Inventory.RelicsTab, "inventory-relics"), "inventory-relics    the inventory's relic tab, its cells counted");
         steps.Open("item", OpenItem, "item:NAME           the item window of the inventory's NAME (tapped in the item tab)", NameArg("item:NAME"));
         steps.Open("rune", OpenRune, "rune:N              the detail window of the N-th rune of the rune tab (1 = the first after the piece stack)", NumberArg("rune:N", 1));
-        steps.Act("use-item", UseItem, "use-item:NAME:COUNT use COUNT of the item NAME through its window (on the hero where it needs a character)",
-            args => args.Length == 2 && IsName(args[0]) && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) ? null : "use-item needs NAME:COUNT (an item name and a number)");
+        steps.Act("use-item", UseItem, "use-item:NAME:COUNT[:WHO] use COUNT of the item NAME through its window (on WHO where it needs a character: the hero when none, or a mercenary's name)",
+            args => args.Length is 2 or 3 && IsName(args[0]) && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) && (args.Length == 2 || args[2].Length > 0)
+                ? null : "use-item needs NAME:COUNT[:WHO] (an item name, a number and who takes it)");
         steps.Act("auto-use", AutoUse, "auto-use:NAME       put the item NAME on automatic use through its window", NameArg("auto-use:NAME"));
         steps.Act("rune-combine", Combine, "rune-combine:auto   feed the rune whose detail is open (else the first rune) with the automatic choice",
             args => args.Length == 1 && args[0] == "auto" ? null : "rune-combine needs auto (rune-combine:auto)");
         steps.Act("rune-rankup", RankUp, "rune-rankup:N       raise the grade of the N-th rune for rune stones", NumberArg("rune-rankup:N", 1));
         steps.Act("rune-reroll", ReRoll, "rune-reroll:N       re-roll every option of the N-th rune for power stones", NumberArg("rune-reroll:N", 1));
-        steps.Act("rune-equip", Equip, "rune-equip:N:NAME   fit the N-th rune on the mercenary NAME",
-            args => args.Length == 2 && Positive(args[0]) && args[1].Length > 0 ? null : "rune-equip needs N:NAME (a rune number and a mercenary's name)");
+        steps.Act("rune-equip", Equip, "rune-equip:N|free:NAME fit the N-th rune (free: the first rune fitted on nobody) on the mercenary NAME",
+            args => args.Length == 2 && (Positive(args[0]) || args[0] == "free") && args[1].Length > 0 ? null : "rune-equip needs N:NAME (a rune number, or free, and a mercenary's name)");
         steps.Act("dev:item", DevItem, "dev:item:NAME:COUNT (developer) add COUNT of the item NAME to the inventory",
             args => args.Length == 2 && IsName(args[0]) && Positive(args[1]) ? null : "dev:item needs NAME:COUNT (an item name and a number above 0)");
         steps.Act("dev:rune", DevRune, "dev:rune            (developer) add an attack rune without a grade");
@@ -56,10 +57,17 @@ public sealed class ItemSteps : IStepProvider
         yield return ctx.CloseWindows();
         var main = UIManager.ins!.mainUI!;
         var menu = main.InventoryMenu();
-        if (!menu.gameObject.activeSelf || !main.isSliderPanelOn_Right) menu.Open(tab);
+        // The main screen's inventory button, as the player opens it (it closes the other side menus).
+        if (!menu.gameObject.activeInHierarchy || !main.isSliderPanelOn_Right || main.sideMenu != MainUI.SideMenu.Inventory)
+        {
+            ctx.Unlock(MainUI.SideMenu.Inventory, "the inventory");
+            if (main.point_Inventory?.gameObject.GetComponent<Button>() is not { } button) { ctx.Fail("the main screen has no inventory button"); yield break; }
+            yield return ctx.Press(button);
+            if (!menu.gameObject.activeInHierarchy) ctx.Fail("the inventory did not open");
+        }
         yield return ctx.WaitUntil(() => main.sideSlider_Right == null || main.sideSlider_Right.value < 0.01f, "the side menu to slide in");
-        var button = menu.tab!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;
-        yield return ctx.Press(button);
+        var tabButton = menu.tab!.imgList.First(i => i.gameObject.name == tab).gameObject.GetComponent<Button>()!;
+        yield return ctx.Press(tabButton);
         yield return ctx.Seconds(0.2f); // the grid's cells take their places
     }
 
@@ -174,8 +182,12 @@ public sealed class ItemSteps : IStepProvider
         if (asked)
         {
             yield return ctx.Seconds(0.5f);
-            if (PickerRow(_ => true) is { } row) yield return ctx.Press(row);
+            var who = ctx.Args.Length == 3 ? ctx.Args[2] : null;
+            var row = PickerRow(a => who == null || a?.NAME == who);
+            if (row == null) ctx.Fail($"{who} is not offered to take {name}");
+            yield return ctx.Press(row);
         }
+        else if (ctx.Args.Length == 3) ctx.Fail($"{name} asks for nobody to take it");
         var after = UserStatus.ins!.saveData!.inventory.Contains(item) ? item.count : 0;
         if (after < before) ctx.Ok($"{before - after} {name} used, {after} left");
         ctx.Fail($"{name} was not used ({before} held{(asked ? "" : "; nobody could take it now, or its use was refused")})");
@@ -244,7 +256,15 @@ public sealed class ItemSteps : IStepProvider
     {
         var name = ctx.Args[1];
         if (UserStatus.ins?.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fatal($"{name} is not one of the player's mercenaries");
-        yield return RuneDetailOf(ctx, Number(ctx));
+        var n = ctx.Args[0] == "free" ? 0 : Number(ctx);
+        if (n == 0)
+        {
+            // The rune tab's cells in order: the first whose rune no one wears.
+            yield return OpenMenu(ctx, Menu_Inventory.RuneTab);
+            n = RuneCells().FindIndex(c => c.item is { isUse: false }) + 1;
+            if (n == 0) ctx.Fail("every rune is fitted already");
+        }
+        yield return RuneDetailOf(ctx, n);
         var detail = Windows.RuneDetailWindow();
         var rune = detail.item!;
         if (rune.isUse) ctx.Fail($"{rune.name} is fitted already");

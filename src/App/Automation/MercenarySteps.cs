@@ -17,7 +17,8 @@ public sealed class MercenarySteps : IStepProvider
     {
         steps.Open("mercenaries", OpenList, "mercenaries         the mercenary menu, its rows counted");
         steps.Open("mercenary", OpenOne, "mercenary:NAME      the panel of the mercenary NAME (tapped in the list), its stat panels counted", NameArg("mercenary:NAME"));
-        steps.Act("mercenary-join", Join, "mercenary-join:NAME send NAME into the battle party with its panel's button (a full party: the first member makes room)", NameArg("mercenary-join:NAME"));
+        steps.Act("mercenary-join", Join, "mercenary-join:NAME[:OUT] send NAME into the battle party with its panel's button (a full party: OUT, else the first member, makes room)",
+            args => args.Length is 1 or 2 && args.All(a => a.Length > 0) ? null : "mercenary-join needs the name of a mercenary (mercenary-join:NAME[:OUT])");
         steps.Act("mercenary-starup", StarUp, "mercenary-starup:NAME raise the star of NAME for fragments with its panel's button", NameArg("mercenary-starup:NAME"));
         steps.Act("dev:fragments", DevFragments, "dev:fragments:NAME:COUNT  (developer) give the mercenary NAME (when not owned) and COUNT fragments",
             args => args.Length == 2 && args[0].Length > 0 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)
@@ -97,8 +98,9 @@ public sealed class MercenarySteps : IStepProvider
         if (swap.gameObject.activeInHierarchy)
         {
             yield return ctx.Seconds(0.5f);
-            var first = swap.slots.FirstOrDefault(s => s.gameObject.activeSelf);
-            if (first == null) ctx.Fail("the swap window lists nobody");
+            var listed = swap.slots.Where(s => s.gameObject.activeSelf).ToList();
+            var first = ctx.Args.Length == 2 ? listed.FirstOrDefault(s => s.ability?.NAME == ctx.Args[1]) : listed.FirstOrDefault();
+            if (first == null) ctx.Fail(ctx.Args.Length == 2 ? $"{ctx.Args[1]} is not in the party" : "the swap window lists nobody");
             var leaving = first.ability?.NAME;
             yield return ctx.Press(first.GetComponentInChildren<Button>()!);
             yield return ctx.WaitUntil(() => CharacterManager.ins.IsParticipation(ability), name + " to join the party");

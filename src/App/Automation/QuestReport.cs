@@ -16,6 +16,7 @@ public sealed class QuestReport : IReportProvider
             claimed = tally?.claimed ?? 0,
             byCategory = tally?.byCategory ?? new Dictionary<string, int>(),
             mainQuestNo = qm is { isMainQuestHave: true, mainQuest: { } q } ? q.no : (int?)null,
+            tracked = qm?.topUI_QuestPanel?.quest is { } t ? new { t.key, t.code, t.count, t.goal, t.isAchie } : null,
             boxesTaken = tally?.boxesTaken ?? 0,
             renewed = qm?.renewedThisRun ?? [],
         });
@@ -31,6 +32,6 @@ public sealed class QuestReport : IReportProvider
         sections.Add("expeditions", new { started = patrol?.searchStarted ?? 0, collected = patrol?.searchCollected ?? 0 });
         var ads = ADManager.ins;
         sections.Add("ads", new { watched = ads?.watchedCount ?? 0, failed = ads?.failedCount ?? 0 });
-        if (QuestPlay.taps.Count > 0) sections.Add("play", new Dictionary<string, int>(QuestPlay.taps, StringComparer.Ordinal));
+        if (QuestPlay.taps.Count > 0 || QuestPlay.tally.steps.Count > 0) sections.Add("play", QuestPlay.tally.Section(QuestPlay.taps));
     }
 }

@@ -20,10 +20,11 @@ public sealed class RunAutomation
         hasSteps = options.steps.Count > 0 || options.play;
         // The queue drives the screens: the greeting windows would cover them (their own steps open them).
         Game.GameManager.offerGreetings = !hasSteps;
-        if (options.play) QuestPlay.Create(input, () => runner.Busy);
+        if (options.play) play = QuestPlay.Create(input, runner);
     }
 
     readonly bool hasSteps;
+    QuestPlay? play;
 
     /// <summary>True while steps are left to run.</summary>
     public bool Busy => runner.Busy;

@@ -19,12 +19,14 @@ public sealed class StepContext
 
     /// <param name="recorded">a step of the queue, whose presses the action's figures follow; false for a step of the --play player</param>
     /// <param name="waitLimit">real seconds a wait may hold the step; the run's --wait-limit when none</param>
-    internal StepContext(StepRunner runner, StepRequest request, bool recorded = true, double? waitLimit = null)
+    /// <param name="gameWaitLimit">game seconds a wait may hold the step as well (the player's steps: a wait that long means the screen is not as the step expects); none when null</param>
+    internal StepContext(StepRunner runner, StepRequest request, bool recorded = true, double? waitLimit = null, float? gameWaitLimit = null)
     {
         this.runner = runner;
         this.request = request;
         this.recorded = recorded;
         this.waitLimit = waitLimit ?? runner.waitLimit;
+        this.gameWaitLimit = gameWaitLimit;
         args = request.args;
         Args = request.Args;
         developer = runner.developer;
@@ -32,6 +34,11 @@ public sealed class StepContext
 
     readonly bool recorded;
     readonly double waitLimit;
+    readonly float? gameWaitLimit;
+
+    /// <summary>A wait begun at <paramref name="clock"/> (real) and <paramref name="since"/> (game time) has held the step too long.</summary>
+    bool TooLong(Stopwatch clock, float since) =>
+        clock.Elapsed.TotalSeconds > waitLimit || runner.OverrunExpired || (gameWaitLimit is { } g && since != float.MaxValue && Time.time - since > g);
 
     /// <summary>The text after the step's name ("" when none); <see cref="Args"/> is it split on ':'.</summary>
     public readonly string args;
@@ -130,14 +137,17 @@ public sealed class StepContext
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds, at most --wait-limit real seconds.</summary>
-    public IEnumerator WaitUntil(Func<bool> condition, string what)
+    public IEnumerator WaitUntil(Func<bool> condition, string what) => Wait(condition, what, gameLimited: true);
+
+    IEnumerator Wait(Func<bool> condition, string what, bool gameLimited)
     {
         ArgumentNullException.ThrowIfNull(condition);
         var clock = Stopwatch.StartNew();
+        var since = gameLimited ? Time.time : float.MaxValue;
         waitingFor = what;
         while (!condition())
         {
-            if (clock.Elapsed.TotalSeconds > waitLimit || runner.OverrunExpired) Fail("timed out waiting for " + what);
+            if (TooLong(clock, since)) Fail("timed out waiting for " + what);
             yield return null;
         }
         waitingFor = null;
@@ -148,7 +158,7 @@ public sealed class StepContext
     {
         var end = Time.time + seconds;
         var what = seconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture) + " game seconds";
-        return WaitUntil(() => Time.time >= end, what);
+        return Wait(() => Time.time >= end, what, gameLimited: false);
     }
 
     /// <summary>Ends the step as done.</summary>
@@ -187,7 +197,15 @@ public sealed class StepContext
         var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(top.gameObject);
         if (handler == button.gameObject) return null;
         if (handler?.GetComponentInParent<Game.GuideBlockWindow>() is { } guide && handler == guide.forcePanel?.gameObject) return null;
-        return handler?.name ?? top.gameObject.name;
+        return Named(handler ?? top.gameObject);
+    }
+
+    /// <summary>An object's name with the names of the three objects above it (what it belongs to).</summary>
+    static string Named(GameObject go)
+    {
+        var names = new List<string> { go.name };
+        for (var t = go.transform.parent; t != null && names.Count < 4; t = t.parent) names.Add(t.gameObject.name);
+        return names.Count == 1 ? go.name : go.name + " (in " + string.Join("/", names.Skip(1).Reverse()) + ")";
     }
 
     /// <summary>
@@ -279,29 +297,28 @@ public sealed class StepContext
     {
         if (ScrollIntoView(button)) yield return Frames(2);
         // A button inside a window that is still opening moves and grows from frame to frame, so a tap
-        // aimed at where it is now lands beside it: wait until it stands still (bounded like any wait).
+        // aimed at where it is now lands beside it: wait until it stands still. A tap lands on whatever
+        // lies over the button: wait until nothing does. Else the step fails, saying why (a tap on a
+        // cover does nothing, and the step must not report it as done).
         var rect = button.gameObject.rectTransform;
         if (rect != null)
         {
             var last = new Vector2(float.NaN);
             var still = 0;
-            yield return WaitUntil(() =>
+            var clock = Stopwatch.StartNew();
+            var since = Time.time;
+            var name = button.gameObject.name;
+            while (true)
             {
                 var now = Autopilot.ScreenCenter(rect);
                 still = Vector2.DistanceSquared(now, last) < 0.25f ? still + 1 : 0;
                 last = now;
-                return still >= 2 && IsPressable(button);
-            }, "the button " + button.gameObject.name + " to stand still");
-            // A tap lands on whatever lies over the button: wait until nothing does, else the step fails
-            // (a tap on a cover does nothing, and the step must not report it as done).
-            string? cover = null;
-            var clock = Stopwatch.StartNew();
-            waitingFor = "the button " + button.gameObject.name + " to be uncovered";
-            while ((cover = Covering(button)) != null || !IsPressable(button))
-            {
-                waitingFor = $"the button {button.gameObject.name} to be uncovered (under {cover ?? "nothing: it cannot be pressed"})";
-                if (clock.Elapsed.TotalSeconds > waitLimit || runner.OverrunExpired)
-                    Fail($"the button {button.gameObject.name} stayed covered by {cover ?? "nothing: it could not be pressed"}");
+                string? why = !IsPressable(button) ? $"the button {name} could not be pressed (inactive or not interactable)"
+                    : still < 2 ? $"the button {name} did not stand still"
+                    : Covering(button) is { } cover ? $"the button {name} stayed covered by {cover}" : null;
+                if (why == null) break;
+                waitingFor = $"a tap on {name} ({why})";
+                if (TooLong(clock, since)) Fail(why);
                 yield return null;
             }
             waitingFor = null;

@@ -119,10 +119,10 @@ public sealed class StepRunner : Behaviour
     /// Runs one step for the player of --play, as the queue runs its steps but unrecorded (the
     /// player counts what its steps did); a step that would end the run only fails.
     /// </summary>
-    internal IEnumerator RunStep(StepRequest request, double waitLimit, Action<StepOutcome, string> done)
+    internal IEnumerator RunStep(StepRequest request, double waitLimit, float gameWaitLimit, Action<StepOutcome, string> done)
     {
         var entry = table.Find(request) ?? throw new ArgumentException("no step " + request, nameof(request));
-        var ctx = new StepContext(this, request, recorded: false, waitLimit);
+        var ctx = new StepContext(this, request, recorded: false, waitLimit, gameWaitLimit);
         var driver = new StepDriver(WhenInteractive(entry.routine, ctx), ctx, this);
         yield return driver;
         var (outcome, message) = driver.result;

@@ -60,9 +60,11 @@ public partial class MainUI
         var soulAt = UiKit.Box("soulStoneMsgTra", assetPanel.transform, new Vector2(0f, 0f), Vector2.Zero, new Vector2(245, -40)).transform;
         lootPanel = LootPanel.Build(t, goldAt, soulAt);
 
+        // The shortcuts lie under the side slider: an open side menu covers them (the equipment
+        // package's shortcut lay over the equipment menu's Ring tab and took its taps).
+        BuildShortcuts(t);
         BuildSideSlider(t);
         BuildMenuColumn(t);
-        BuildShortcuts(t);
         underLoading = UnderLoading.Build(t);
 
         if (fieldInfoPanel?.repeatBut is { } repeat)
