@@ -24,7 +24,7 @@ public sealed class Options
     public string? screenshot;
     /// <summary>A database command and its argument ("--db-get" PATH, "--db-export" FILE, "--db-import" FILE, "--db-restore" [NAME]).</summary>
     public string? dbCommand, dbArgument;
-    /// <summary>With --db-import: replace top-level nodes the file lacks, or make the database.</summary>
+    /// <summary>With --db-import: replace top-level nodes the file lacks, or make the database; with --db-export: export a database whose check fails.</summary>
     public bool force;
     /// <summary>An operator command of the game-backend service.</summary>
     public OperatorCommand? operatorCommand;
@@ -76,7 +76,7 @@ public sealed class Options
         Value<string>("--db-get", "PATH", "operators: print the database node at PATH as JSON", (o, v) => Database(o, "--db-get", v)),
         Value<string>("--db-export", "FILE", "operators: write the whole database to a JSON file", (o, v) => Database(o, "--db-export", v)),
         Value<string>("--db-import", "FILE", "operators: replace the whole database with a JSON file (after a backup of it)", (o, v) => Database(o, "--db-import", v)),
-        Flag("--force", "operators: with --db-import, also drop top-level nodes the file lacks, or make the database", o => o.force = true),
+        Flag("--force", "operators: with --db-import, also drop top-level nodes the file lacks, or make the database; with --db-export, export what can be read of a database whose check fails", o => o.force = true),
         Optional("--db-restore", "NAME", "operators: list the database's backups, or put the backup NAME in its place", (o, v) => Database(o, "--db-restore", v)),
         Values("--post-mail", "TO TITLE TEXT", 3, "operators: post a mail to a player (nickname or user id) or to \"all\"",
             (o, v) => o.operatorCommand = new OperatorCommand { kind = "mail", to = v[0], title = v[1], content = v[2] }),
@@ -98,7 +98,7 @@ public sealed class Options
     {
         int operators = DatabaseOptions.Count(name => result.GetResult(name) != null) + OperatorOptions.Count(name => result.GetResult(name) != null);
         if (operators > 1) return "one operator command at a time";
-        if (o.force && o.dbCommand != "--db-import") return "--force belongs to --db-import";
+        if (o.force && o.dbCommand is not ("--db-import" or "--db-export")) return "--force belongs to --db-import or --db-export";
         var items = result.GetValue<string[]>("--item") ?? [];
         if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon")) return "--item belongs to --post-mail or --coupon";
         if (o.operatorCommand != null) o.operatorCommand.items = items.Select(Item).ToDictionary(i => i!.Value.name, i => i!.Value.count);
@@ -137,6 +137,20 @@ public sealed class Options
     static readonly string[] DatabaseOptions = ["--db-get", "--db-export", "--db-import", "--db-restore"];
     static readonly string[] OperatorOptions = ["--post-mail", "--coupon", "--maintenance", "--block-device", "--unblock-device"];
 
+    /// <summary>
+    /// A value that is the name of an option ("--data-dir --headless": the folder would be called
+    /// "--headless" and the run would not be headless): refused, naming both. Other values that begin
+    /// with '-' stay values ("--clock-offset -36.5").
+    /// </summary>
+    static string? OptionAsValue(RootCommand root, ParseResult result)
+    {
+        var names = root.Options.SelectMany(o => o.Aliases.Append(o.Name)).ToHashSet(StringComparer.Ordinal);
+        foreach (var option in result.CommandResult.Children.OfType<OptionResult>())
+            foreach (var token in option.Tokens)
+                if (names.Contains(token.Value)) return $"{option.Option.Name} needs a value, not the option {token.Value}";
+        return null;
+    }
+
     /// <summary>Parses the arguments against the steps the App registers.</summary>
     public static Outcome Parse(string[] args) => Parse(args, StepTable.Registered);
 
@@ -149,7 +163,8 @@ public sealed class Options
         if (result.Action is HelpAction)
             return new Outcome(null, 0, null, Help(root, steps));
         var o = new Options();
-        string? error = result.Errors.Count > 0 ? result.Errors[0].Message : null;
+        // An option taken as a value comes first: the parser's own complaints follow from it.
+        string? error = OptionAsValue(root, result) ?? (result.Errors.Count > 0 ? result.Errors[0].Message : null);
         if (error == null)
         {
             foreach (var d in declared) d.Bind(o, result);

@@ -43,8 +43,9 @@ public class OptionsTests
         { "--serve 7350 --server http://127.0.0.1:7350", "--serve runs a server, --server plays on one: give one of them" },
         { "--server 127.0.0.1:7350", "--server needs an address http://HOST:PORT, not '127.0.0.1:7350'" },
         { "--server http://127.0.0.1:7350 --maintenance on", "the operator commands work on the data folder: leave out --serve and --server" },
-        { "--force", "--force belongs to --db-import" },
-        { "--db-get x --force", "--force belongs to --db-import" },
+        { "--force", "--force belongs to --db-import or --db-export" },
+        { "--db-get x --force", "--force belongs to --db-import or --db-export" },
+        { "--db-export out.json --force", null },
         { "--seconds 1e308", "--seconds may be at most 31536000" },
         { "--db-restore --db-get x", "one operator command at a time" },
         { "--play --clock-offset -36.5", null },
@@ -74,6 +75,9 @@ public class OptionsTests
         { "--maintenance on --item Gold=x", "--item needs NAME=COUNT, not 'Gold=x'" },
         { "--maintenance on --block-device d1", "one operator command at a time" },
         { "--maintenance maybe", "Argument 'maybe' not recognized. Must be one of:\n\t'on'\n\t'off'" },
+        { "--data-dir --headless", "--data-dir needs a value, not the option --headless" },
+        { "--headless --seconds 5 --report --data-dir d", "--report needs a value, not the option --data-dir" },
+        { "--tap-title --nickname --tap-title", "--nickname needs a value, not the option --tap-title" },
     };
 
     [Theory]

@@ -4,7 +4,8 @@ namespace Tenwave.Hosting.Database;
 /// The operator's view of the database, for the application's command line:
 /// "--db-get PATH" prints a node as JSON and "--db-export FILE" writes the whole tree to a JSON file
 /// (both only look: they work on a read-only folder and on a file with damage SQLite can read past,
-/// with a warning); "--db-import FILE" replaces the whole tree with one (in one transaction, after a
+/// with a warning; an export of a file whose check fails writes nothing and fails unless "--force"
+/// asks for what can be read); "--db-import FILE" replaces the whole tree with one (in one transaction, after a
 /// backup of the current file; "--force" lets it drop top-level nodes the file lacks, or create the
 /// database); "--db-restore" lists the backups and "--db-restore NAME" puts one in the file's place.
 /// The game must not be running on the same file (the file is held by one process at a time).
@@ -13,7 +14,7 @@ public static class DatabaseCommands
 {
     public static readonly IReadOnlyList<string> Names = ["--db-get", "--db-export", "--db-import", "--db-restore"];
 
-    public const string Usage = "Usage: --db-get PATH | --db-export FILE | --db-import FILE [--force] | --db-restore [NAME]";
+    public const string Usage = "Usage: --db-get PATH | --db-export FILE [--force] | --db-import FILE [--force] | --db-restore [NAME]";
 
     /// <summary>True when the arguments name one of these commands.</summary>
     public static bool Handles(IReadOnlyList<string> args) => args.Any(a => Names.Contains(a));
@@ -33,7 +34,7 @@ public static class DatabaseCommands
         return args[at] switch
         {
             "--db-get" => Get(databaseFile, argument!, output, error),
-            "--db-export" => Export(databaseFile, argument!, output, error),
+            "--db-export" => Export(databaseFile, argument!, force, output, error),
             "--db-import" => Import(databaseFile, argument!, force, output, error),
             _ => Restore(databaseFile, argument, output, error),
         };
@@ -50,17 +51,31 @@ public static class DatabaseCommands
             return 0;
         });
 
-    /// <summary>Writes the whole tree to <paramref name="target"/> (written whole before it appears).</summary>
-    public static int Export(string databaseFile, string target, TextWriter output, TextWriter error) =>
+    /// <summary>
+    /// Writes the whole tree to <paramref name="target"/> (written whole before it appears) and says what it
+    /// holds. A file whose check fails is exported only with <paramref name="force"/> (what could be read,
+    /// said so); otherwise nothing is written and the command fails.
+    /// </summary>
+    public static int Export(string databaseFile, string target, bool force, TextWriter output, TextWriter error) =>
         Guarded(error, () =>
         {
             if (NoData(databaseFile, error)) return 1;
             using var host = Open(databaseFile, OpenMode.ReadOnly, error);
-            var json = host.ExportJsonAsync().GetAwaiter().GetResult();
+            if (host.Warnings.Count > 0 && !force)
+            {
+                error.WriteLine($"Nothing was exported: the database's check failed. Give --force to export what can be read of it to '{target}'.");
+                return 1;
+            }
+            var root = host.Service.RootReference.GetValueAsync().GetAwaiter().GetResult();
+            var json = root.GetRawJsonValue() ?? "{}";
             var tmp = target + ".tmp";
             File.WriteAllText(tmp, json);
             File.Move(tmp, target, overwrite: true);
-            output.WriteLine($"Exported the database to '{target}' ({json.Length} characters).");
+            var top = root.Children.Select(c => c.Key).ToList();
+            output.WriteLine($"Exported the database to '{target}': {top.Count} top-level node{(top.Count == 1 ? "" : "s")}" +
+                (top.Count > 0 ? $" ({string.Join(", ", top.Take(12))}{(top.Count > 12 ? ", ..." : "")})" : "") +
+                $", {json.Length:N0} characters" +
+                (host.Warnings.Count > 0 ? "; only what could be read past the damage above, which may be missing or wrong in places." : "."));
             return 0;
         });
 

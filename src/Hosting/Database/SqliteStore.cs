@@ -311,7 +311,7 @@ internal sealed class SqliteStore : IDisposable
     private static DatabaseException Damaged(string filePath, string why, bool readable, Exception? inner = null) =>
         new(DatabaseErrorCode.Corrupt,
             $"The database file '{filePath}' is damaged: {why}. It was left untouched and nothing was written to it; " +
-            (readable ? "restore a backup (--db-restore), or look at what it holds with --db-export."
+            (readable ? "restore a backup (--db-restore), or look at what it holds with --db-export FILE --force."
                       : "restore a backup (--db-restore) or move it away."), inner);
 
     /// <summary>Reads the whole tree into memory, checking each row against its checksum.</summary>

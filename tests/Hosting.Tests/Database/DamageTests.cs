@@ -173,6 +173,25 @@ public class DamageTests : IDisposable
     }
 
     [Fact]
+    public async Task An_export_of_a_damaged_file_fails_and_writes_nothing_unless_forced_and_then_says_what_it_holds()
+    {
+        using (var host = Open(File0)) await Saves(host, 1, 3);
+        Flip(File0, "currency-950-3", 9);
+        var target = Path.Combine(folder, "out.json");
+        var (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(1, DatabaseCommands.Run(["--db-export", target], File0, output, error));
+        Assert.Contains("Nothing was exported: the database's check failed. Give --force", error.ToString());
+        Assert.Contains("does not match its checksum", error.ToString());
+        Assert.False(File.Exists(target));
+
+        (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(0, DatabaseCommands.Run(["--db-export", target, "--force"], File0, output, error));
+        Assert.Contains("1 top-level node (Users)", output.ToString());
+        Assert.Contains("only what could be read past the damage", output.ToString());
+        Assert.Contains("currency", File.ReadAllText(target));
+    }
+
+    [Fact]
     public async Task A_file_of_the_first_format_gains_checksums_and_keeps_its_data()
     {
         using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={File0};Pooling=False"))
