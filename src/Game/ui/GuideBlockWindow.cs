@@ -29,6 +29,10 @@ public class GuideBlockWindow : Window
 
     /// <summary>The step shown, or "" while the guide waits or is closed (for automation and tests).</summary>
     public string shownStep = "";
+    /// <summary>The control the shown step points at.</summary>
+    public Transform? target;
+    /// <summary>The hole, finger and tip are drawn: the step is shown and its control can be pressed now.</summary>
+    public bool IsVisible { get; private set; }
 
     /// <summary>Each chain: the step after a step.</summary>
     public static readonly IReadOnlyDictionary<string, string> Next = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -141,9 +145,44 @@ public class GuideBlockWindow : Window
         menu = place.menu;
         if (place.tip && txt_Tip != null) txt_Tip.text = place.tipKey != null ? Index.GetText(place.tipKey) : Index.GetText("Info/" + place.menu);
         ShowHole(place.target, place.size);
+        target = place.target;
         shownStep = questCode;
         transform.SetAsLastSibling();
         Show();
+        SetVisible(TargetPressable());
+    }
+
+    /// <summary>
+    /// Whether the player could press the step's control if the guide were not there: it is shown,
+    /// and no loading cover, power-saving cover or other window lies over it (a window opened over
+    /// the main screen covers every control of the main screen; one opened over the window that holds
+    /// the control covers that window).
+    /// </summary>
+    public bool TargetPressable()
+    {
+        if (target == null || target.destroyed || !target.gameObject.activeInHierarchy) return false;
+        if (UIManager.ins is { } ui
+            && (ui.loading is { gameObject.activeInHierarchy: true } || ui.powerSavingPanel is { activeInHierarchy: true })) return false;
+        if (transform.parent is not { } layer) return true;
+        var holder = target.gameObject.GetComponentInParent<Window>();
+        int from = holder != null && holder.transform.parent == layer ? holder.transform.GetSiblingIndex() + 1 : 0;
+        for (int i = from; i < layer.childCount; i++)
+        {
+            var child = layer.GetChild(i);
+            if (child == transform || !child.gameObject.activeInHierarchy) continue;
+            if (child.gameObject.GetComponent<Window>() is { isCloseing: false }) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Shows or hides the hole, its covers, the finger and the tip; hidden, the guide takes no tap and lets the window over its control be used.</summary>
+    void SetVisible(bool on)
+    {
+        IsVisible = on;
+        foreach (var c in covers) c?.gameObject.SetActive(on);
+        forcePanel?.gameObject.SetActive(on);
+        finger?.gameObject.SetActive(on);
+        tipBox?.gameObject.SetActive(on && txt_Tip != null && txt_Tip.text.Length > 0);
     }
 
     /// <summary>A step's placement: wait, or the target (none: not built), the hole's size, the action and whether it has a tip.</summary>
@@ -357,7 +396,7 @@ public class GuideBlockWindow : Window
     /// <summary>The tap on the hole: the step's work, then the next step half a second later.</summary>
     public void Click()
     {
-        if (shownStep.Length == 0) return;
+        if (shownStep.Length == 0 || !IsVisible) return;
         AudioManager.ins?.Click(0);
         Act(menu);
         if (txt_Tip != null) txt_Tip.text = "";
@@ -365,6 +404,8 @@ public class GuideBlockWindow : Window
         forcePanel?.gameObject.SetActive(false);
         finger?.gameObject.SetActive(false);
         shownStep = "";
+        target = null;
+        IsVisible = false;
         Invoke(nameof(SetAfterWork), 0.5f);
     }
 
@@ -449,6 +490,8 @@ public class GuideBlockWindow : Window
     public void End()
     {
         shownStep = "";
+        target = null;
+        IsVisible = false;
         CancelInvoke(nameof(Init));
         finger?.gameObject.SetActive(false);
         Close();
@@ -458,6 +501,9 @@ public class GuideBlockWindow : Window
     {
         base.Update();
         transform.SetAsLastSibling();
+        // A window opened over the control, or the control gone (its menu closed): the guide steps
+        // aside until the control can be pressed again.
+        if (shownStep.Length > 0 && TargetPressable() != IsVisible) SetVisible(!IsVisible);
     }
 
     public override void OnDisable()
