@@ -4,7 +4,8 @@ using ScottPlot;
 
 // Draws the lines and points of a JSON file into a PNG:
 //     Tenwave.Plot DATA.json OUT.png
-// DATA: {"title", "xLabel", "yLabel", "width", "height", "series": [{"name", "x": [..], "y": [..], "line", "marker"}]}
+// DATA: {"title", "xLabel", "yLabel", "width", "height", "series": [{"name", "x": [..], "y": [..], "line", "marker", "dashed", "width"}],
+//        "marks": [[y, "label"], ..]} (marks: dotted guide lines, their labels the left axis's ticks)
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Tenwave.Plot DATA.json OUT.png");
@@ -48,11 +49,17 @@ for (var i = 0; i < chart.Series.Count; i++)
     if (s.Dashed) scatter.LinePattern = LinePattern.Dashed;
 }
 plot.ShowLegend(Alignment.UpperLeft);
-foreach (var (y, label) in chart.Marks)
+// Guide lines, their labels as the left axis's ticks (with 0 as the first).
+if (chart.Marks.Count > 0)
 {
-    var line = plot.Add.HorizontalLine(y, 1, Colors.Gray, LinePattern.Dotted);
-    line.Text = label;
-    line.LabelOppositeAxis = false;
+    var ticks = new ScottPlot.TickGenerators.NumericManual();
+    ticks.AddMajor(0, "0");
+    foreach (var (y, label) in chart.Marks)
+    {
+        plot.Add.HorizontalLine(y, 1, Colors.Gray, LinePattern.Dotted);
+        ticks.AddMajor(y, label);
+    }
+    plot.Axes.Left.TickGenerator = ticks;
 }
 plot.SavePng(args[1], chart.Width, chart.Height);
 Console.WriteLine($"wrote {args[1]}");

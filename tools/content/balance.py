@@ -3,12 +3,16 @@
 stat, damage and income formulas, and a rough fight estimate to check the curves with.
 
     python3 tools/content/balance.py          # prints the stage report (see content/README.md)
+    python3 tools/content/balance.py curve    # when the model's player reaches each chapter (tools/content/README.md)
 
-The fight estimate is deliberately simple (expected values, monsters die one after another,
-area skills reach three monsters); it is a guide for tuning, not a prediction.
+The stage model uses expected values (a strike lands its expected damage, a wave has its pool's
+monsters in turn); its verdict and its time per stage are checked against the game with
+playtest.py check (tools/content/README.md has the figures).
 """
 import copy
+import json
 import math
+import os
 
 # --------------------------------------------------------------------------- game constants
 # (built-in defaults of the tuning table; the Index table does not override them)
@@ -38,8 +42,8 @@ ABILITY = {
     "Growth": {"HP": 10, "ATK": 1, "DEF": 0.5},
     "Guild": {"HP": 30, "ATK": 3, "HIT": 2, "DEF": 2, "SHI": 1},
     # Enforce: per enhancement level bought with gold (account wide, hero and mercenaries).
-    "Enforce": {"HP": 12, "MP": 2, "SP": 2, "RECOVERY_HP": 0.5, "RECOVERY_MP": 0.1, "RECOVERY_SP": 0.1,
-                "ATK": 1.5, "HIT": 1, "DEF": 1, "SHI": 0.8, "RED": 0.2, "CRI": 0.1, "CRD": 1, "RES_CRI": 0.1},
+    "Enforce": {"HP": 14, "MP": 2, "SP": 2, "RECOVERY_HP": 0.5, "RECOVERY_MP": 0.1, "RECOVERY_SP": 0.1,
+                "ATK": 1.5, "HIT": 1, "DEF": 1, "SHI": 1.1, "RED": 0.2, "CRI": 0.1, "CRD": 1, "RES_CRI": 0.1},
     # EnforcePrice: the gold price of the step to level n is n times this whole number.
     "EnforcePrice": {"HP": 8, "MP": 6, "SP": 6, "RECOVERY_HP": 10, "RECOVERY_MP": 12, "RECOVERY_SP": 12,
                      "ATK": 10, "HIT": 8, "DEF": 8, "SHI": 8, "RED": 20, "CRI": 15, "CRD": 10, "RES_CRI": 12},
@@ -79,7 +83,7 @@ def num(x):
 
 
 # Equipment main value by grade number g (1 = D ... 48 = LLLLLP): scale x g x 1.07^(g-1).
-EQUIT_SCALE = {"Weapon": 50, "Shield": 20, "Helm": 3, "Armor": 30, "Pants": 6, "Gloves": 2, "Shoes": 20,
+EQUIT_SCALE = {"Weapon": 50, "Shield": 34, "Helm": 3, "Armor": 30, "Pants": 6, "Gloves": 2, "Shoes": 20,
                "Necklace": 320, "Ring": 30}
 EQUIT_GROWTH = 1.07
 
@@ -190,14 +194,19 @@ def hit_damage(att, defn, dmgp, skill_level=1, crip=100):
 # next wave's first spawn, APPROACH from a spawn until the monster and the party strike.
 WAVE_MONSTERS = (5, 6, 7)
 SPAWN_GAP = 0.125            # mean of the uniform 0..0.25 s pause between two spawns
-WAVE_GAP = 2.4               # 1 s after the spawning, 1 s of pick-up pull, the map's step, the wave head
-APPROACH = 2.6               # the monsters walk in from the end area, the party walks up to them
+WAVE_GAP = 2.1               # 1 s after the spawning, 1 s of pick-up pull, the map's step, the wave head
+APPROACH = 1.0               # the monsters walk in from the end area, the party walks up to them
 BOSS_ENTRANCE = 3.0          # the boss banner and the boss's walk in
 RESTART = 5.5                # a lost stage: 2 s, the under-loading cover, 1 s, the sides placed again
 RESURRECTION_COOLTIME = 2.0  # hours
 HERO_TARGETS = 3             # the hero's strike reaches this many monsters (the forced area of the basic attack)
+HERO_SKILLS = 1.7             # the hero's skills on top of his basic strikes (sword slash, golden wave)
+MERCENARY_SHARE = 0.5        # the share of its strikes a mercenary lands on the monsters the hero fights
 MONSTER_HIT_SHARE = 0.8      # the share of its strikes a monster lands in the fight's shuffle (walks, turns, hit lock)
 DT = 0.1
+
+
+LOW = [1.0]   # the hero's lowest share of hit points in the stage being played
 
 
 def wave_fight(party, hp, alive, foes, skill_level, limit=None):
@@ -206,7 +215,7 @@ def wave_fight(party, hp, alive, foes, skill_level, limit=None):
     n = len(foes)
     left = [f["HP"] for f in foes]
     arrive = [APPROACH + i * SPAWN_GAP for i in range(n)]
-    out = [[hit_damage(p, f, 100) * p.get("ATS", 1) for f in foes] for p in party]
+    out = [[hit_damage(p, f, 100) * p.get("ATS", 1) * (HERO_SKILLS if k == 0 else MERCENARY_SHARE) for f in foes] for k, p in enumerate(party)]
     inc = [[hit_damage(f, p, 100, skill_level) * f.get("ATS", 1) * MONSTER_HIT_SHARE for p in party] for f in foes]
     t, regen = 0.0, 0.0
     while True:
@@ -235,7 +244,9 @@ def wave_fight(party, hp, alive, foes, skill_level, limit=None):
             if alive[p] and hp[p] <= 0:
                 alive[p] = False
                 if p == 0:
+                    LOW[0] = 0.0
                     return t, False, True
+        LOW[0] = min(LOW[0], hp[0] / party[0]["HP"])
         regen += DT
         if regen >= 1.0:
             regen -= 1.0
@@ -244,34 +255,80 @@ def wave_fight(party, hp, alive, foes, skill_level, limit=None):
                     hp[p] = min(party[p]["HP"], hp[p] + party[p].get("RECOVERY_HP", 0))
 
 
+HERE = os.path.dirname(os.path.abspath(__file__))
+VOCAB = json.load(open(os.path.join(HERE, "vocabulary.json"), encoding="utf-8"))
+MONSTER_SKILLS = 1.3         # a monster whose row has mana or stamina strikes with its skills too
+_rows = {}
+
+
+def character_rows():
+    """The character table as generate_tables.py wrote it (content/tables/Character/Ver_1.json)."""
+    if not _rows:
+        path = os.path.join(HERE, "..", "..", "content", "tables", "Character", "Ver_1.json")
+        with open(path, encoding="utf-8") as f:
+            _rows.update(json.load(f))
+    return _rows
+
+
+def foe(name, level, star, kind):
+    row = {k: v for k, v in character_rows()[name].items() if isinstance(v, (int, float))}
+    f = fighter(row, level, star, kind=kind)
+    if row.get("MP", 0) > 0 or row.get("SP", 0) > 0:
+        f["ATS"] = f.get("ATS", 1) * MONSTER_SKILLS
+    f["NAME"] = name
+    return f
+
+
 def stage_foes(c, s):
-    m = fighter(ROLES["melee"], monster_level(c, s), MONSTER_STAR_SCALE * c, kind="Enemy")
-    b = fighter(ROLES["boss"], monster_level(c, s, True), MONSTER_STAR_SCALE * c, kind="Boss")
-    return m, b
+    """The monsters of the chapter's pool and its bosses at stage s (chapter c from 0)."""
+    chapter = VOCAB["Chapter"][c]
+    star = MONSTER_STAR_SCALE * c
+    monsters = [foe(n, monster_level(c, s), star, "Enemy") for n in VOCAB["ChapterMonsters"][chapter]]
+    bosses = [foe(n, monster_level(c, s, True), star, "Boss") for n in VOCAB["ChapterBosses"][chapter]]
+    return monsters, bosses
 
 
 def play_stage(party, c, s, counts=None):
-    """One try of stage s of chapter c (from 0) by a party at full hit points. counts: the monsters of
-    the nine waves (default 6 each). Returns a dict: won, seconds, wave seconds, boss seconds, hero HP
-    share left, the mercenaries that fell (party indices), kills."""
-    m, b = stage_foes(c, s)
+    """One try of stage s of chapter c (from 0) by a party at full hit points: nine waves of the pool's
+    monsters in turn (counts: their sizes, default 6 each), then the boss, each of the pool's bosses
+    tried from where the waves left the party. Returns a dict: won (the waves cleared and at least half
+    of the bosses beaten), bossWins (that share), seconds, wave seconds, boss seconds, hero HP share
+    left and lowest, the mercenaries that fell (party indices), kills, wave (where it ended)."""
+    ms, bs = stage_foes(c, s)
+    LOW[0] = 1.0
     hp = [p["HP"] for p in party]
     alive = [True] * len(party)
     counts = counts or [6] * 9
-    waves, t, kills = [], 0.0, 0
+    waves, t, kills, k = [], 0.0, 0, 0
     for w in range(9):
-        seconds, won, fell = wave_fight(party, hp, alive, [m] * counts[w], MONSTER_STAR_SCALE * c + 1)
+        wave = [ms[(k + i) % len(ms)] for i in range(counts[w])]
+        k += counts[w]
+        seconds, won, fell = wave_fight(party, hp, alive, wave, MONSTER_STAR_SCALE * c + 1)
         waves.append(seconds)
         t += seconds
         if not won:
-            return dict(won=False, seconds=t + RESTART, waves=waves, boss=0.0, left=0.0, fallen=fallen(alive), kills=kills + counts[w] // 2,
-                        wave=w + 1, m=m, b=b)
+            return dict(won=False, bossWins=0.0, seconds=t + RESTART, waves=waves, boss=0.0, left=0.0, low=0.0, fallen=fallen(alive),
+                        kills=kills + counts[w] // 2, wave=w + 1, m=ms[0], b=bs[0])
         kills += counts[w]
         t += WAVE_GAP
-    seconds, won, fell = wave_fight(party, hp, alive, [b], 1, BOSS_ATTACKTIME)
-    t += BOSS_ENTRANCE + seconds
-    return dict(won=won, seconds=t + (WAVE_GAP if won else RESTART), waves=waves, boss=seconds, left=max(0.0, hp[0] / party[0]["HP"]),
-                fallen=fallen(alive), kills=kills + (1 if won else 0), wave=10, m=m, b=b)
+        waves[-1] += WAVE_GAP   # a wave's time as the game's stage log takes it: from its start to the next one's
+    low_waves = LOW[0]
+    tries = []
+    for b in bs:
+        LOW[0] = low_waves
+        h, al = list(hp), list(alive)
+        seconds, won, fell = wave_fight(party, h, al, [b], 1, BOSS_ATTACKTIME)
+        tries.append((won, seconds, h, al, LOW[0]))
+    wins = [x for x in tries if x[0]]
+    share = len(wins) / len(tries)
+    won = share >= 0.5
+    pick = wins if won else [x for x in tries if not x[0]]
+    boss = sum(x[1] for x in pick) / len(pick)
+    _, _, h, al, low = pick[-1]
+    t += BOSS_ENTRANCE + boss
+    return dict(won=won, bossWins=share, seconds=t + (WAVE_GAP if won else RESTART), waves=waves, boss=BOSS_ENTRANCE + boss,
+                left=max(0.0, h[0] / party[0]["HP"]), low=low, fallen=fallen(al), kills=kills + (1 if won else 0), wave=10,
+                m=ms[0], b=bs[0])
 
 
 def fallen(alive):
@@ -307,7 +364,7 @@ def level_exp(level):
 
 # --------------------------------------------------------------------------- progression
 # shares of gold a player puts into each enhancement (the weights of the greedy spread)
-SPEND = {"ATK": 3, "HP": 2, "DEF": 1.5, "HIT": 1.5, "SHI": 1, "CRD": 0.6, "RED": 0.4, "RECOVERY_HP": 0.4}
+SPEND = {"ATK": 3, "HP": 2, "DEF": 1.5, "HIT": 1.5, "SHI": 1.5, "CRD": 0.6, "RED": 0.4, "RECOVERY_HP": 0.4}
 PARTS = list(EQUIT_KEY)
 
 
@@ -359,9 +416,10 @@ class Player:
     def spend_stones(self):
         if not self.growth:
             return
-        # keep about two mercenaries summoned per chapter, the rest into draws
+        # a full party first (a summon when fewer than two mercenaries can fight: the others rest
+        # after a fall), more mercenaries when the stones pile up, the rest into equipment draws
         while self.stones >= PRICE_ITEM * 9:
-            if len(self.mercs) < 2 or (self.stones > 3000 and len(self.mercs) < 30):
+            if (len(self.fighting()) < 2 and self.stones >= PRICE_MERCENARY) or (self.stones > 3000 and len(self.mercs) < 30):
                 self.stones -= PRICE_MERCENARY
                 self.mercs.append([draw_rank(), 1, 0.0])
                 continue
@@ -439,7 +497,7 @@ def simulate(growth=True, max_hours=400, verbose=True, until=None, curve=None, s
                     out.append("%2d %3d | %6d %5d %5d | %5d %5d | %5.1fh | lv%3d ATK%6d HP%7d DEF%5d SHI%5d | eq %s mercs %d | %4.1fs %3.0f%% boss %4.1fs" % (
                         c + 1, s, m["HP"], m["ATK"], b["HP"], kill_gold(m), kill_gold(b, True), pl.hours, pl.level,
                         h["ATK"], h["HP"], h["DEF"], h["SHI"], "/".join(str(pl.best_grade(p)) for p in ("Weapon", "Armor", "Necklace")),
-                        len(pl.mercs), sum(w) / len(w), r["left"] * 100, r["boss"]))
+                        len(pl.mercs), sum(w) / len(w), r["low"] * 100, r["boss"]))
                 s += 1
                 total += 1
             if pl.hours > max_hours:
@@ -479,5 +537,26 @@ def report():
         print("\n".join(lines))
 
 
+def curve_table():
+    """The model's player from a new start: when it reaches each chapter and how long the chapter takes (Markdown)."""
+    curve = []
+    simulate(True, max_hours=400, verbose=False, curve=curve)
+    first = {}
+    for h, c, s in curve:
+        first.setdefault(c, h)
+    end = curve[-1][0] if curve else 0
+    lines = ["| chapter | reached after (game hours) | the chapter takes (hours) |", "|---|---|---|"]
+    for c in sorted(first):
+        nxt = first.get(c + 1, end)
+        lines.append("| %d | %.1f | %.1f |" % (c, first[c], nxt - first[c]))
+    lines.append("")
+    lines.append("Chapter 12 is reached after %.1f game hours; its last stage is cleared after %.1f." % (first.get(12, float("nan")), end))
+    return "\n".join(lines), curve
+
+
 if __name__ == "__main__":
-    report()
+    import sys
+    if sys.argv[1:] == ["curve"]:
+        print(curve_table()[0])
+    else:
+        report()

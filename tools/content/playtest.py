@@ -9,13 +9,15 @@
         steps, then left to play; `enforce` is the same with enhancement only
     python3 tools/content/playtest.py check 2:50 4:1 5:50 7:1 9:1 11:1 12:50 --tries 4 --seconds 600
         the model's verdict beside the game's clear rate and time per stage at each point (a table)
+    python3 tools/content/playtest.py check 8:1 9:1 10:1 --player 7:1
+        the same with the player of 7:1 at harder stages (to see the model's losses too)
     python3 tools/content/playtest.py stall --runs 20 --seconds 1800 2:1 3:50 5:1
         thirty-minute runs of the model's player at the points (in turn): a run whose longest time
         without a wave ending is over --limit seconds is a stall
     python3 tools/content/playtest.py curve --hours 8 --runs 4
         --play from a new player for that many game hours, several runs at once: the stage reached
         against play time beside the model's curve (a PNG drawn by tools/Plot), and the clear rate
-        of each chapter (a Markdown report in --out)
+        of each chapter (a Markdown report in --out); --runs 0 draws the model's curve alone
 
 The Release build is made first (dotnet build -c Release src/App; --no-build skips it). Each run
 plays in its own fresh data folder under --work (default /tmp/tenwave-playtest) and keeps its
@@ -145,9 +147,9 @@ def model_line(pl, chapter, stage):
     r = balance.stage_result(pl, chapter - 1, stage)
     h = pl.hero()
     w = r["waves"]
-    return ("model: %s in %.0fs, waves %.1fs, boss %.1fs, hero HP left %.0f%%, mercenaries fallen %d; hero lv%d ATK %d HIT %d DEF %d SHI %d HP %d; "
+    return ("model: %s in %.0fs, waves %.1fs, boss %.1fs, hero HP left %.0f%% (min %.0f%%), mercenaries fallen %d; hero lv%d ATK %d HIT %d DEF %d SHI %d HP %d; "
             "monster HP %d ATK %d, boss HP %d" % ("won" if r["won"] else "lost at wave %d" % r["wave"], r["seconds"], sum(w) / max(1, len(w)),
-                                                  r["boss"], 100 * r["left"], len(r["fallen"]), pl.level, h["ATK"], h["HIT"], h["DEF"],
+                                                  r["boss"], 100 * r["left"], 100 * r["low"], len(r["fallen"]), pl.level, h["ATK"], h["HIT"], h["DEF"],
                                                   h["SHI"], h["HP"], r["m"]["HP"], r["m"]["ATK"], r["b"]["HP"]))
 
 
@@ -203,18 +205,20 @@ def cmd_play(a, ap):
 
 def cmd_check(a, ap):
     points = points_of(a, ap)
-    model_players("growth", points)
+    model_players(a.path, points)
+    if a.player:
+        model_players(a.path, [a.player])
     jobs = []
     for chapter, stage in points:
-        pl = model_player("growth", chapter, stage)
+        pl = model_player(a.path, *(a.player or (chapter, stage)))
         for k in range(a.tries):
-            jobs.append(("check-%d-%d-%d" % (chapter, stage, k), steps_for(pl, chapter, stage, "growth")))
+            jobs.append(("check-%s-%d-%d-%d" % (a.path, chapter, stage, k), steps_for(pl, chapter, stage, a.path)))
     results = run_all(jobs, a.seconds, a.work, a.jobs)
     rows = []
     for chapter, stage in points:
-        pl = model_player("growth", chapter, stage)
+        pl = model_player(a.path, *(a.player or (chapter, stage)))
         r = balance.stage_result(pl, chapter - 1, stage)
-        entries = [e for (name, _), (_, rep, _) in zip(jobs, results) if name.startswith("check-%d-%d-" % (chapter, stage)) for e in played(rep)]
+        entries = [e for (name, _), (_, rep, _) in zip(jobs, results) if name.startswith("check-%s-%d-%d-" % (a.path, chapter, stage)) for e in played(rep)]
         cleared = [e for e in entries if e["result"] == "cleared"]
         rate = len(cleared) / len(entries) if entries else 0.0
         game_seconds = sum(e["seconds"] for e in cleared) / len(cleared) if cleared else None
@@ -222,10 +226,10 @@ def cmd_check(a, ap):
         agree = (r["won"] and rate >= 0.7) or (not r["won"] and rate < 0.3)
         undecided = 0.3 <= rate < 0.7
         time_ok = game_seconds is not None and r["won"] and abs(r["seconds"] - game_seconds) <= 0.25 * game_seconds
-        rows.append((chapter, stage, verdict, 100 * r["left"], r["seconds"] if r["won"] else None, len(entries), len(cleared), rate,
+        rows.append((chapter, stage, verdict, 100 * r["low"], r["seconds"] if r["won"] else None, len(entries), len(cleared), rate,
                      game_seconds, "yes" if agree else ("(30-70 %)" if undecided else "NO"),
                      "yes" if time_ok else ("-" if game_seconds is None or not r["won"] else "NO")))
-    lines = ["| point | model | hero HP left | model s/stage | stages played | cleared | clear rate | game s/stage | verdict agrees | time within 25 % |",
+    lines = ["| point | model | hero HP lowest | model s/stage | stages played | cleared | clear rate | game s/stage | verdict agrees | time within 25 % |",
              "|---|---|---|---|---|---|---|---|---|---|"]
     for c, s, v, left, ms, n, k, rate, gs, agree, tok in rows:
         lines.append("| %d:%d | %s | %.0f %% | %s | %d | %d | %.0f %% | %s | %s | %s |" % (
@@ -266,7 +270,7 @@ def cmd_curve(a, ap):
         build(plot=True)
     seconds = a.hours * 3600
     jobs = [("curve-%d" % k, ["--act", "stage-log", "--play"]) for k in range(a.runs)]
-    results = run_all(jobs, seconds, a.work, a.jobs)
+    results = run_all(jobs, seconds, a.work, a.jobs) if jobs else []
     os.makedirs(a.out, exist_ok=True)
     series, chapters = [], {}
     model = []
@@ -295,9 +299,11 @@ def cmd_curve(a, ap):
         ys.append(best)
         finals.append((name, code, rep, wall, best))
         series.append({"name": "game, %s" % name, "x": xs, "y": ys, "line": True, "marker": False, "width": 1.5})
-    chart = {"title": "Stage reached against play time: --play from a new player, %g game hours" % a.hours,
-             "xLabel": "game hours", "yLabel": "stage cleared ((chapter - 1) x 100 + stage)",
-             "series": series, "marks": [[100 * k, "chapter %d" % (k + 1)] for k in range(1, 12) if 100 * k <= max(max(my), max(f[4] for f in finals)) + 50]}
+    title = ("Stage reached against play time: --play from a new player, %g game hours" % a.hours if a.runs
+             else "Stage reached against play time: the model's player, %g game hours" % a.hours)
+    chart = {"title": title,
+             "xLabel": "game hours", "yLabel": "stage cleared (chapter starts marked)",
+             "series": series, "marks": [[100 * k, "ch %d" % (k + 1)] for k in range(1, 12) if 100 * k <= max(my + [f[4] for f in finals]) + 50]}
     data = os.path.join(a.out, "curve.json")
     with open(data, "w") as f:
         json.dump(chart, f)
@@ -335,6 +341,9 @@ def main():
     ap.add_argument("at", nargs="*", help="CHAPTER:STAGE (from 1), where the model's player is set up")
     ap.add_argument("--seconds", type=float, default=900, help="game seconds of each run (not curve)")
     ap.add_argument("--tries", type=int, default=1, help="runs at each point (growth, enforce, check)")
+    ap.add_argument("--player", type=lambda v: tuple(int(x) for x in v.split(":")), default=None, metavar="CHAPTER:STAGE",
+                    help="check: the model's player as it stands at this point, played at every point (a weaker or stronger party)")
+    ap.add_argument("--path", choices=["growth", "enforce"], default="growth", help="check: the model's player with the growth systems or with enhancement only")
     ap.add_argument("--runs", type=int, default=4, help="runs of stall and curve")
     ap.add_argument("--hours", type=float, default=8, help="game hours of each curve run")
     ap.add_argument("--limit", type=float, default=60, help="stall: the longest time without a wave ending that is not a stall")
