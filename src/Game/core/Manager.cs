@@ -10,6 +10,8 @@ public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
     public static T? ins;
 
+    static Manager() => Managers.Register(typeof(T), static () => ins = null);
+
     /// <summary>True for the few managers where the newest instance wins instead of the first.</summary>
     protected virtual bool newestWins => false;
 

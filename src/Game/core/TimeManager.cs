@@ -75,6 +75,14 @@ public partial class TimeManager : Behaviour
         ft = st = dt = default;
     }
 
+    /// <summary>The clock's statics as at the start of a run: not running, the device's own clock, no player record (<see cref="Managers.ResetAll"/>).</summary>
+    internal static void ResetStatics()
+    {
+        ResetClock();
+        Clock = TimeProvider.System;
+        player = null;
+    }
+
     /// <summary>Issues the first server-time read and starts the ticker.</summary>
     public void Init()
     {

@@ -13,7 +13,7 @@ public partial class UserStatus
     public DatabaseReference? dbRef;
 
     /// <summary>The load's last steps have run: the fighters are rebuilt and the device record exists.</summary>
-    bool isLoadFinished;
+    internal bool isLoadFinished;
 
     /// <summary>Why the stored player could not be loaded; none while nothing went wrong. The game stops on it.</summary>
     public string? loadFailure { get; private set; }

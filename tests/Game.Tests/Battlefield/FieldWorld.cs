@@ -1,13 +1,12 @@
 using System.Numerics;
-using System.Reflection;
 using Tenwave.Engine;
 
 namespace Tenwave.Game.Tests.Battlefield;
 
 /// <summary>
 /// A headless engine with the battlefield's managers (object and effect pools, sound, camera, the
-/// game manager with a field and its map) and a player record. The statics of the managers and
-/// the seams are put back when it ends.
+/// game manager with a field and its map) and a player record. The game's statics are put back
+/// when it ends.
 /// </summary>
 public sealed class FieldWorld : IDisposable
 {
@@ -22,11 +21,9 @@ public sealed class FieldWorld : IDisposable
     public readonly QuestManager questManager;
     public readonly List<string> loot = new();
 
-    readonly List<(FieldInfo field, object? value)> saved = new();
-
     public FieldWorld(float frameSeconds = 0.02f)
     {
-        Save(typeof(Index));
+        Managers.ResetAll();
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);
         cameras = CameraManager.Build().GetComponent<CameraManager>()!;
@@ -43,17 +40,10 @@ public sealed class FieldWorld : IDisposable
         go.AddComponent<ItemManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         // The main screen's loot feed records what it took on.
-        UIManager.ins = null;
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         ui.SetUp();
         ui.mainUI!.lootPanel!.looted += loot.Add;
         host.Step();
-    }
-
-    void Save(Type t)
-    {
-        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (!f.IsInitOnly && !f.IsLiteral) saved.Add((f, f.GetValue(null)));
     }
 
     /// <summary>A field of kind <typeparamref name="T"/> as the current stage field, with a hero unit standing at <paramref name="heroAt"/>.</summary>
@@ -77,10 +67,7 @@ public sealed class FieldWorld : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        foreach (var (f, v) in saved) f.SetValue(null, v);
-        foreach (var t in new[] { typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(CameraManager), typeof(GameManager), typeof(UserStatus), typeof(QuestManager), typeof(ItemManager), typeof(UIManager), typeof(MsgManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
-        Clocks.Get("Game").paused = false;
+        Managers.ResetAll();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tenwave.Engine;
 using Tenwave.Game;
 
@@ -6,8 +5,8 @@ namespace Tenwave.Game.Tests.Combat;
 
 /// <summary>
 /// A headless engine with the stat, skill, character and buff managers and a player record, fed
-/// with small tables that the test writes, on a stage field with the battlefield's pools and sound. The tuning constants, the neighbour links and the
-/// managers' statics are put back when it ends.
+/// with small tables that the test writes, on a stage field with the battlefield's pools and sound. The
+/// game's statics (the managers, the tuning constants, the clock) are put back when it ends.
 /// </summary>
 public sealed class CombatWorld : IDisposable
 {
@@ -38,11 +37,9 @@ public sealed class CombatWorld : IDisposable
     public List<Character> friends => this.field.friendlyList;
     public List<Character> enemies => this.field.enemyList;
 
-    readonly List<(FieldInfo field, object? value)> saved = new();
-
     public CombatWorld(float frameSeconds = 0.02f)
     {
-        Save(typeof(Index));
+        Managers.ResetAll();
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, frameSeconds);
         var go = new GameObject("Managers");
@@ -76,13 +73,6 @@ public sealed class CombatWorld : IDisposable
             if (m.kind == MsgManager.MsgIndex.SlowMsg) floated.Add(m.text);
         };
         Skills(("BaseAttack", new() { ["DMGP"] = 100L, ["ATCT"] = 1L }));
-    }
-
-    /// <summary>Remembers the writable static fields of a type, to put them back at the end.</summary>
-    void Save(Type t)
-    {
-        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Static))
-            if (!f.IsInitOnly && !f.IsLiteral) saved.Add((f, f.GetValue(null)));
     }
 
     /// <summary>The quest events the fighters reported, oldest first.</summary>
@@ -149,7 +139,6 @@ public sealed class CombatWorld : IDisposable
         TimeManager.Clock = device;
         if (clock == null)
         {
-            TimeManager.ins = null;
             clock = new GameObject("TimeManager").AddComponent<TimeManager>();
             clock.Init();
         }
@@ -160,27 +149,7 @@ public sealed class CombatWorld : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        if (clock != null)
-        {
-            TimeManager.ins = null;
-            TimeManager.Clock = TimeProvider.System;
-        }
-        AbilityManager.ins = null;
-        GameManager.ins = null;
-        AssetBundleManager.ins = null;
-        QuickPanel.ins = null;
-        ObjectManager.ins = null;
-        SkillManager.ins = null;
-        CharacterManager.ins = null;
-        BuffManager.ins = null;
-        UserStatus.ins = null;
-        QuestManager.ins = null;
-        ItemManager.ins = null;
-        ObjectManager.ins = null;
-        EffectManager.ins = null;
-        AudioManager.ins = null;
-        FirebaseManager.ins = null;
-        foreach (var (f, v) in saved) f.SetValue(null, v);
+        Managers.ResetAll();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -234,7 +234,7 @@ public sealed class HudTests : IDisposable
     public void The_dungeon_countdown_turns_red_at_ten_seconds(int seconds, string text, bool red)
     {
         (w.status.isUserDataLoad, w.status.isSaveDataLoad) = (true, true);
-        typeof(UserStatus).GetField("isLoadFinished", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(w.status, true);
+        w.status.isLoadFinished = true;
         new GameObject("DataManager").AddComponent<DataManager>();
         w.status.saveData!.abilityDataList.Add(new AbilityData { name = "Tester", characterType = CT.Player, level = 1 });
         w.game.fieldType = Index.FieldType.Dungeon;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Tenwave.Engine;
 
 namespace Tenwave.Game.Tests.Interface;
@@ -16,14 +15,12 @@ public sealed class UiWorld : IDisposable
     public readonly List<string> errors = new();
     readonly Action<LogLevel, string> onLog;
 
-    static readonly Type[] Managers = [typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(GameManager), typeof(UserStatus), typeof(DataManager)];
-
     public UiWorld(float frameSeconds = 1f / 60f)
     {
         Log.ToConsole = false;
         onLog = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         Log.Written += onLog;
-        Reset();
+        Managers.ResetAll();
         host = new HeadlessHost(dataDir, frameSeconds);
         ui = UIManager.Build().GetComponent<UIManager>()!;
         windows = new GameObject("WindowManager").AddComponent<WindowManager>();
@@ -55,18 +52,11 @@ public sealed class UiWorld : IDisposable
         host.RunFrames(3);
     }
 
-    static void Reset()
-    {
-        foreach (var t in Managers)
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
-    }
-
     public void Dispose()
     {
         Log.Written -= onLog;
         host.Dispose();
-        Reset();
-        Clocks.Get("Game").paused = false;
+        Managers.ResetAll();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -140,4 +140,24 @@ public static partial class Index
         tableReads = 0;
         itemUpdate = runeUpdate = false;
     }
+
+    /// <summary>
+    /// Every writable public static of the vocabulary as class initialisation left it: the tuning
+    /// constants with their built-in defaults, the switches, the random source. Taken once, after every
+    /// initialiser of every part of the class has run (the static constructor's body runs last).
+    /// </summary>
+    static readonly (System.Reflection.FieldInfo field, object? value)[] builtIn;
+
+    static Index() => builtIn = typeof(Index)
+        .GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+        .Where(f => !f.IsInitOnly && !f.IsLiteral)
+        .Select(f => (f, f.GetValue(null)))
+        .ToArray();
+
+    /// <summary>Puts every tuning constant and switch back to its built-in value and forgets the table (a new game in the same process, <see cref="Managers.ResetAll"/>).</summary>
+    public static void ResetConstants()
+    {
+        foreach (var (field, value) in builtIn) field.SetValue(null, value);
+        ResetTableState();
+    }
 }

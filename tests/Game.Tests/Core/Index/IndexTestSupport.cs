@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tenwave.Engine;
 using Tenwave.Game;
 
@@ -24,32 +23,24 @@ public sealed class LogCapture : IDisposable
 }
 
 /// <summary>
-/// Keeps every public static field of the shared vocabulary as it was and puts it back afterwards,
-/// with the table state, the preferences (a temporary data folder) and the text settings.
+/// The shared vocabulary as a fresh run has it (its constants and switches at their built-in values,
+/// no table), put back so afterwards, with the preferences in a temporary data folder.
 /// </summary>
 public sealed class IndexState : IDisposable
 {
-    static readonly FieldInfo[] fields = typeof(Index)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Where(f => !f.IsInitOnly && !f.IsLiteral)
-        .ToArray();
-
-    readonly Dictionary<FieldInfo, object?> saved;
     public readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-index-" + Guid.NewGuid().ToString("N"));
     public readonly LogCapture log = new();
 
     public IndexState()
     {
-        saved = fields.ToDictionary(f => f, f => f.GetValue(null));
+        Index.ResetConstants();
         Directory.CreateDirectory(folder);
         Prefs.Load(folder);
-        Index.ResetTableState();
     }
 
     public void Dispose()
     {
-        foreach (var (f, v) in saved) f.SetValue(null, v);
-        Index.ResetTableState();
+        Index.ResetConstants();
         log.Dispose();
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }

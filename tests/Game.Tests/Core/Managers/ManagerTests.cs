@@ -90,4 +90,29 @@ public class ManagerTests : IDisposable
             DataManager.ins = null;
         }
     }
+
+    [Fact]
+    public void Resetting_forgets_every_manager_and_puts_the_run_s_statics_back()
+    {
+        var mine = new GameObject("a").AddComponent<FirstKept>();
+        var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        var builtIn = Index.LEVELSCALE;
+        Index.LEVELSCALE = builtIn * 3;
+        Index.random = new Random(1);
+        TimeManager.SetRunning(new DateTime(2024, 5, 1));
+        DeveloperMode.on = true;
+        Clocks.Get("Game").paused = true;
+        Assert.Equal((mine, clock, ui), (FirstKept.ins, TimeManager.ins, UIManager.ins));
+
+        Game.Managers.ResetAll();
+
+        Assert.Equal((null, null, null), (FirstKept.ins, TimeManager.ins, UIManager.ins));
+        Assert.Contains(typeof(FirstKept), Game.Managers.Known);
+        Assert.Equal(builtIn, Index.LEVELSCALE);
+        Assert.Same(Random.Shared, Index.random);
+        Assert.False(TimeManager.isInit);
+        Assert.False(DeveloperMode.on);
+        Assert.False(Clocks.Get("Game").paused);
+    }
 }

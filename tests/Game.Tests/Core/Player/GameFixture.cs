@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tenwave.Engine;
 
 namespace Tenwave.Game.Tests.Core.Player;
@@ -19,8 +18,6 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(bool withDatabase = true)
     {
-        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         p = new PlayerFixture(withDatabase);
         p.firebase.serverTimeOffset = static () => Task.FromResult(0L);
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
@@ -76,8 +73,5 @@ public sealed class GameFixture : IDisposable
     {
         Log.Written -= patrolLines;
         p.Dispose();
-        foreach (var t in new[] { typeof(DataManager), typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(PatrolManager), typeof(Option), typeof(CameraManager), typeof(AudioManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
-        Clocks.Get("Game").paused = false;
     }
 }

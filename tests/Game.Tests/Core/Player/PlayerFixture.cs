@@ -45,11 +45,7 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
         Log.ToConsole = false;
-        UserStatus.ins = null;
-        FirebaseManager.ins = null;
-        QuestManager.ins = null;
-        TimeManager.ins = null;
-        TimeManager.player = null;
+        Game.Managers.ResetAll();
         host = new HeadlessHost(dataDir, frameSeconds);
         TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));
 
@@ -59,7 +55,6 @@ public sealed class PlayerFixture : IDisposable
         SkillManager.ins!.Init();
         CharacterManager.ins!.CharacterDataLoad();
         // The item tables of the shipped content, built at once.
-        ItemManager.ins = null;
         var items = new GameObject("ItemManager").AddComponent<ItemManager>();
         Index.ReadContentTable("Item", items.ItemLoader);
 
@@ -68,7 +63,6 @@ public sealed class PlayerFixture : IDisposable
 
         quests = new GameObject("QuestManager").AddComponent<QuestManager>();
         // The notices go to a real banner; what it was asked to show is recorded.
-        MsgManager.ins = null;
         MsgManager.Template.Instantiate();
         MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
         RewardWindow.onShown += OnRewardWindow;
@@ -157,17 +151,7 @@ public sealed class PlayerFixture : IDisposable
         RewardWindow.onShown -= OnRewardWindow;
         host.Dispose();
         TestServices.Close(services);
-        UserStatus.ins = null;
-        FirebaseManager.ins = null;
-        QuestManager.ins = null;
-        AbilityManager.ins = null;
-        SkillManager.ins = null;
-        CharacterManager.ins = null;
-        ItemManager.ins = null;
-        AudioManager.ins = null;
-        WindowManager.ins = null;
-        TimeManager.ins = null;
-        TimeManager.player = null;
+        Game.Managers.ResetAll();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Core.IndexTests;
@@ -56,8 +55,6 @@ public sealed class ItemWorld : IDisposable
     public ItemWorld(bool screens = false, bool database = false)
     {
         p = new PlayerFixture(withDatabase: database);
-        foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         game = new GameObject("GameManager").AddComponent<GameManager>();
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
@@ -143,7 +140,5 @@ public sealed class ItemWorld : IDisposable
         Index.itemUpdate = Index.runeUpdate = false;
         log.Dispose();
         p.Dispose();
-        foreach (var t in new[] { typeof(GameManager), typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
     }
 }

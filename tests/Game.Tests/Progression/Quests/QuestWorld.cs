@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Tests.Core.Player;
@@ -21,8 +20,6 @@ public sealed class QuestWorld : IDisposable
     public readonly List<string> reads = new();
     public readonly List<string> calls = new();
 
-    readonly Random savedRandom = Index.random;
-    readonly bool savedArena = Index.ARENA_ONOFF;
 
     public QuestWorld(DateTime? now = null)
     {
@@ -30,7 +27,7 @@ public sealed class QuestWorld : IDisposable
         TimeManager.SetRunning(now ?? new DateTime(2024, 5, 1, 12, 0, 0));
         p.NewPlayer();
         // As a new account starts: its load finished, the level counters at 1.
-        typeof(UserStatus).GetField("isLoadFinished", BindingFlags.NonPublic | BindingFlags.Instance)!.SetValue(p.status, true);
+        p.status.isLoadFinished = true;
         foreach (var counter in new[] { "Level_Player", "Level_Mercenary", "Rune_Level" }) p.status.AddAchievementCount(counter, 1);
         qm = p.quests;
         Index.random = new Random(7);
@@ -41,8 +38,6 @@ public sealed class QuestWorld : IDisposable
         };
 
         // The main screen with its tracker; what the quests open on it is recorded.
-        foreach (var t in new[] { typeof(UIManager), typeof(WindowManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         ui.SetUp();
@@ -92,10 +87,6 @@ public sealed class QuestWorld : IDisposable
 
     public void Dispose()
     {
-        Index.random = savedRandom;
         p.Dispose();
-        Index.ARENA_ONOFF = savedArena;
-        foreach (var t in new[] { typeof(UIManager), typeof(WindowManager), typeof(MsgManager) })
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
     }
 }

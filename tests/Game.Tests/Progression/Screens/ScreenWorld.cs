@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tenwave.Engine;
 using Tenwave.Game.Tests.Progression.Quests;
 
@@ -12,11 +11,8 @@ public sealed class ScreenWorld : IDisposable
     public readonly WindowManager windows;
     public readonly PatrolManager patrol;
 
-    static readonly Type[] Managers = [typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(PatrolManager), typeof(DataManager), typeof(ADManager)];
-
     public ScreenWorld()
     {
-        Reset();
         // The quest world sets up the interface root, the main screen and the window registry.
         q = new QuestWorld();
         ui = UIManager.ins!;
@@ -50,17 +46,8 @@ public sealed class ScreenWorld : IDisposable
     /// <summary>A tap on the middle of an object, as the player would.</summary>
     public void Tap(GameObject go) => q.p.host.TapMiddle(go);
 
-    static void Reset()
-    {
-        foreach (var t in Managers)
-            t.GetField("ins", BindingFlags.Public | BindingFlags.Static | BindingFlags.FlattenHierarchy)?.SetValue(null, null);
-    }
-
     public void Dispose()
     {
         q.Dispose();
-        Reset();
-        StageIndex.isSearchIndex = false;
-        Clocks.Get("Game").paused = false;
     }
 }
