@@ -366,6 +366,9 @@ def level_exp(level):
 # shares of gold a player puts into each enhancement (the weights of the greedy spread)
 SPEND = {"ATK": 3, "HP": 2, "DEF": 1.5, "HIT": 1.5, "SHI": 1.5, "CRD": 0.6, "RED": 0.4, "RECOVERY_HP": 0.4}
 PARTS = list(EQUIT_KEY)
+# soul stones: a summon while fewer than SUMMON_FIRST mercenaries can fight (the others rest after a
+# fall), or while more than SUMMON_WHEN_ABOVE stones are held and fewer than SUMMON_MOST are owned
+SUMMON_FIRST, SUMMON_WHEN_ABOVE, SUMMON_MOST = 2, 3000, 30
 
 
 class Player:
@@ -419,7 +422,8 @@ class Player:
         # a full party first (a summon when fewer than two mercenaries can fight: the others rest
         # after a fall), more mercenaries when the stones pile up, the rest into equipment draws
         while self.stones >= PRICE_ITEM * 9:
-            if (len(self.fighting()) < 2 and self.stones >= PRICE_MERCENARY) or (self.stones > 3000 and len(self.mercs) < 30):
+            if (len(self.fighting()) < SUMMON_FIRST and self.stones >= PRICE_MERCENARY) or (
+                    self.stones > SUMMON_WHEN_ABOVE and len(self.mercs) < SUMMON_MOST):
                 self.stones -= PRICE_MERCENARY
                 self.mercs.append([draw_rank(), 1, 0.0])
                 continue
