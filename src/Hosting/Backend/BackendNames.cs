@@ -15,7 +15,12 @@ public static partial class BackendNames
     /// <summary>Names the service keeps for itself (a player named so could pass for the system), as <see cref="NameKey"/> gives them.</summary>
     public static readonly IReadOnlyList<string> Reserved = ["system", "operator", "admin", "administrator", "gm"];
 
-    /// <summary>A nickname or guild name: 2 to 20 letters, digits, "_" or "-"; no spaces, no other signs.</summary>
+    /// <summary>
+    /// A nickname or guild name: 2 to 20 letters, digits, "_" or "-"; no spaces, no other signs; the
+    /// letters of one script (Latin may go with Han and the Japanese kana, with Han and Bopomofo, or with
+    /// Han and Hangul, as names are written); not one of the service's own names, nor one that looks
+    /// like it.
+    /// </summary>
     public static bool IsValidName(string? name, int max = NameMax)
     {
         if (name is null) return false;
@@ -23,7 +28,79 @@ public static partial class BackendNames
         if (info.LengthInTextElements < NameMin || info.LengthInTextElements > max) return false;
         foreach (var c in name)
             if (!(char.IsLetterOrDigit(c) || c == '_' || c == '-')) return false;
-        return !Reserved.Contains(NameKey(name));
+        if (MixesScripts(name)) return false;
+        var fold = Fold(name);
+        return !Reserved.Contains(NameKey(name)) && !ReservedFolds.Contains(fold);
+    }
+
+
+    // ---- look-alikes: the Unicode confusables skeleton and the scripts of a name (tables made from ICU's data) ----
+
+    static readonly Dictionary<int, string> Skeletons = NameTables.Skeletons.ToDictionary(e => e.Char, e => e.Skeleton);
+
+    // After the table it is made from (fields are set in the order written).
+    static readonly HashSet<string> ReservedFolds = Reserved.Select(Fold).ToHashSet(StringComparer.Ordinal);
+
+    /// <summary>
+    /// What a name looks like: its confusable skeleton, the same for names a reader cannot tell apart
+    /// ("Bob" and "Вов" in Cyrillic; "rn" and "m"; "l", "I" and "1"), letter case ignored. Taken as the
+    /// skeleton of the capitals, in small letters, then the skeleton of that, so that look-alikes of
+    /// either case meet.
+    /// </summary>
+    public static string Fold(string name)
+    {
+        var n = name.Normalize(NormalizationForm.FormKC);
+        return Skeleton(Skeleton(n.ToUpperInvariant()).ToLowerInvariant()).ToLowerInvariant();
+    }
+
+    /// <summary>The key of <see cref="Fold"/> in the database: the fold with any sign a key may not hold written as "%XXXX".</summary>
+    public static string FoldKey(string name)
+    {
+        var fold = Fold(name);
+        var b = new StringBuilder(fold.Length);
+        foreach (var c in fold)
+            if (c is '.' or '$' or '#' or '[' or ']' or '/' or '%' || char.IsControl(c)) b.Append('%').Append(((int)c).ToString("X4", CultureInfo.InvariantCulture));
+            else b.Append(c);
+        return b.ToString();
+    }
+
+    static string Skeleton(string text)
+    {
+        var b = new StringBuilder(text.Length);
+        foreach (var r in text.Normalize(NormalizationForm.FormD).EnumerateRunes())
+            if (Skeletons.TryGetValue(r.Value, out var s)) b.Append(s);
+            else b.Append(r.ToString());
+        return b.ToString().Normalize(NormalizationForm.FormD);
+    }
+
+    const int Common = 0, Inherited = 1, Bopomofo = 5, Han = 17, Hangul = 18, Hiragana = 20, Katakana = 22, Latin = 25;
+
+    /// <summary>The Unicode script of a letter, mark or digit (ICU's codes); -1 for other characters.</summary>
+    internal static int ScriptOf(int codePoint)
+    {
+        var t = NameTables.Scripts;
+        int lo = 0, hi = t.Length / 3 - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (codePoint < t[mid * 3]) hi = mid - 1;
+            else if (codePoint > t[mid * 3 + 1]) lo = mid + 1;
+            else return t[mid * 3 + 2];
+        }
+        return -1;
+    }
+
+    /// <summary>True when the name's letters come from scripts that are not written together (Latin with Cyrillic, Greek with Latin...).</summary>
+    public static bool MixesScripts(string name)
+    {
+        var scripts = new HashSet<int>();
+        foreach (var r in name.Normalize(NormalizationForm.FormKC).EnumerateRunes())
+        {
+            var s = ScriptOf(r.Value);
+            if (s is not (Common or Inherited) && s >= 0) scripts.Add(s);
+        }
+        if (scripts.Count <= 1) return false;
+        return !(scripts.IsSubsetOf([Latin, Han, Hiragana, Katakana]) || scripts.IsSubsetOf([Latin, Han, Bopomofo]) || scripts.IsSubsetOf([Latin, Han, Hangul]));
     }
 
     /// <summary>

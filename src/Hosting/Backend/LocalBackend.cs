@@ -161,31 +161,66 @@ public sealed partial class LocalBackend : IDisposable
         return provider != null && identity?.Verify(provider, token) != null;
     }
 
-    /// <summary>Registers <paramref name="name"/> for <paramref name="uid"/>: null when done, else the refusal.</summary>
+    // Nickname changes of this service, one at a time: each reads the registry and writes its claim, the
+    // release of the old name and the account's name in one update (the database is this process's alone).
+    readonly object names = new();
+    bool foldsFilled;
+
+    /// <summary>
+    /// Registers <paramref name="name"/> for <paramref name="uid"/>: null when done, else the refusal. A
+    /// name is taken when it, or a name that looks like it (<see cref="BackendNames.Fold"/>), is another
+    /// player's; the player's earlier name is released in the same update that claims the new one.
+    /// </summary>
     internal BackendResult? ClaimNickname(string uid, string name)
     {
         if (!BackendNames.IsValidName(name)) return BackendResult.BadParameter("bad nickname, 닉네임에 사용할 수 없는 문자가 포함되어 있습니다.");
         var key = BackendNames.NameKey(name);
-        var taken = false;
-        try
+        var fold = BackendNames.FoldKey(name);
+        lock (names)
         {
-            Ref("Nicknames/" + key).RunTransaction(data =>
+            FillFolds();
+            var owner = Get("Nicknames/" + key).Value as string;
+            var lookalike = Get("NameFolds/" + fold).Value as string;
+            if ((owner != null && owner != uid) || (lookalike != null && lookalike != uid))
+                return BackendResult.Duplicated("duplicated nickname, 중복된 닉네임입니다.");
+            var update = new Dictionary<string, object?>
             {
-                var owner = data.Value as string;
-                if (owner != null && owner != uid) { taken = true; return TransactionResult.Abort(); }
-                data.Value = uid;
-                return TransactionResult.Success(data);
-            }).GetAwaiter().GetResult();
+                ["Nicknames/" + key] = uid,
+                ["NameFolds/" + fold] = uid,
+                ["Accounts/" + uid + "/nickname"] = name,
+            };
+            if (Get("Accounts/" + uid + "/nickname").Value is string { Length: > 0 } old)
+            {
+                var oldKey = BackendNames.NameKey(old);
+                var oldFold = BackendNames.FoldKey(old);
+                if (oldKey != key && Get("Nicknames/" + oldKey).Value as string == uid) update["Nicknames/" + oldKey] = null;
+                if (oldFold != fold && Get("NameFolds/" + oldFold).Value as string == uid) update["NameFolds/" + oldFold] = null;
+            }
+            host.Service.GetReference(Root).UpdateChildrenAsync(update).GetAwaiter().GetResult();
         }
-        catch (DatabaseException) when (taken)
-        {
-            return BackendResult.Duplicated("duplicated nickname, 중복된 닉네임입니다.");
-        }
-        var old = Get("Accounts/" + uid + "/nickname").Value as string;
-        var update = new Dictionary<string, object?> { ["Accounts/" + uid + "/nickname"] = name };
-        if (!string.IsNullOrEmpty(old) && BackendNames.NameKey(old) != key) update["Nicknames/" + BackendNames.NameKey(old)] = null;
-        host.Service.GetReference(Root).UpdateChildrenAsync(update).GetAwaiter().GetResult();
         return null;
+    }
+
+    /// <summary>
+    /// Once per service: the look-alike index of the names registered before it was kept ("NameFolds"),
+    /// made from the registry (the first holder of a look-alike keeps it; nobody loses a name).
+    /// </summary>
+    void FillFolds()
+    {
+        if (foldsFilled) return;
+        if (!Get("NameFolds").Exists)
+        {
+            var update = new Dictionary<string, object?>();
+            foreach (var entry in Get("Nicknames").Children)
+            {
+                if (entry.Value is not string owner) continue;
+                var name = Get("Accounts/" + owner + "/nickname").Value as string;
+                var fold = BackendNames.FoldKey(string.IsNullOrEmpty(name) ? entry.Key! : name);
+                update.TryAdd("NameFolds/" + fold, owner);
+            }
+            if (update.Count > 0) host.Service.GetReference(Root).UpdateChildrenAsync(update).GetAwaiter().GetResult();
+        }
+        foldsFilled = true;
     }
 
     /// <summary>The user id a nickname is registered to; null when none.</summary>

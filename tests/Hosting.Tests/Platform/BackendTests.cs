@@ -342,6 +342,46 @@ public class NameTests
     public void Names_that_look_the_same_have_one_key(string a, string b, bool same) =>
         Assert.Equal(same, BackendNames.NameKey(a) == BackendNames.NameKey(b));
 
+    [Theory]
+    [InlineData("Вов", true)]                // Cyrillic only
+    [InlineData("Вob", false)]               // a Cyrillic "В" among Latin letters
+    [InlineData("Ελενα", true)]
+    [InlineData("Ελεnα", false)]             // a Latin "n" among Greek letters
+    [InlineData("Bob김", true)]              // Latin with Hangul, as Korean names are written
+    [InlineData("山田タロウ", true)]          // Han with katakana
+    [InlineData("Игорь_2", true)]            // digits and "_" belong to every script
+    [InlineData("ЅУЅТЕМ", false)]            // Cyrillic only, but it reads as the reserved "system"
+    public void A_name_is_written_in_one_script_and_is_none_of_the_reserved_ones_in_any_look(string name, bool valid) =>
+        Assert.Equal(valid, BackendNames.IsValidName(name));
+
+    [Theory]
+    [InlineData("Bob", "ВОВ", true)]          // Cyrillic capitals
+    [InlineData("Bob", "bob", true)]
+    [InlineData("Mary", "rnary", true)]
+    [InlineData("Player1", "PlayerI", true)]
+    [InlineData("Sonia", "Ѕоnіа", true)]      // Cyrillic ѕ, о, і, а
+    [InlineData("Alice", "Alicia", false)]
+    [InlineData("가나", "가나다", false)]
+    public void Names_a_reader_cannot_tell_apart_fold_alike(string a, string b, bool same) =>
+        Assert.Equal(same, BackendNames.Fold(a) == BackendNames.Fold(b));
+
+    [Fact]
+    public void Renames_at_the_same_moment_leave_the_player_one_name_and_free_the_others()
+    {
+        using var f = new ServicesFixture();
+        f.SignInGuest();
+        var (other, _) = f.OtherPlayer();
+        Assert.True(f.S.Backend.UpdateNickname("Bob").IsSuccess());
+        Assert.Equal("409", other.UpdateNickname("ВОВ").StatusCode);   // a whole-script look-alike
+        Parallel.For(0, 200, i => f.S.Backend.UpdateNickname("Name" + i));
+        var registry = f.S.Database.Service.GetReference("Backend/Nicknames").GetValueAsync().WaitFor("the registry");
+        var folds = f.S.Database.Service.GetReference("Backend/NameFolds").GetValueAsync().WaitFor("the look-alikes");
+        var held = Assert.Single(registry.Children).Key;
+        Assert.Single(folds.Children);
+        Assert.Equal(BackendNames.NameKey(f.S.Backend.Nickname), held);
+        Assert.True(other.UpdateNickname("Bob").IsSuccess());             // the first name is free again
+    }
+
     [Fact]
     public void A_look_alike_of_a_registered_nickname_is_taken()
     {
@@ -349,6 +389,7 @@ public class NameTests
         f.SignInGuest();
         Assert.True(f.S.Backend.UpdateNickname("Alice").IsSuccess());
         var (other, _) = f.OtherPlayer();
-        Assert.Equal("409", other.UpdateNickname("Аlice").StatusCode);
+        Assert.Equal("400", other.UpdateNickname("Аlice").StatusCode);   // a Cyrillic "А" among Latin letters: not a name at all
+        Assert.Equal("409", other.UpdateNickname("ALlCE").StatusCode);   // a small "l" for the "I"
     }
 }
