@@ -22,6 +22,7 @@ public static class ServerBench
         ("server-read", "a read of a small node through the shared server on loopback", Read),
         ("listen-fanout", "a member's write heard by 10 games listening on the shared server", ListenFanout),
         ("chat-fanout", "one chat line delivered to the 50 members of a channel on the shared server", ChatFanout),
+        ("server-memory", "the shared server's resident memory with a database of 300 MB of players' saves, against the database's size", Memory),
     ];
 
     sealed class Setup : IDisposable
@@ -130,6 +131,65 @@ public static class ServerBench
             if (v > 100) ms.Add(sw.Elapsed.TotalMilliseconds);
         }
         Report("listen-fanout", ms, "target: median under 20 ms");
+    }
+
+    /// <summary>Resident memory of this process after a full collection, in MB.</summary>
+    static double ResidentMb()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        using var self = Process.GetCurrentProcess();
+        return self.WorkingSet64 / 1048576.0;
+    }
+
+    static double FileMb(string dir) =>
+        new DirectoryInfo(dir).EnumerateFiles(EmbeddedServices.DatabaseFile + "*").Sum(f => f.Length) / 1048576.0;
+
+    /// <summary>
+    /// Players' saves (a 10 KB progress record in pieces and a small account record each, as the game
+    /// writes them) written through the service until the database holds 300 MB (TENWAVE_SERVER_MB
+    /// another size); the server's resident memory then, and again after it was opened anew on that
+    /// database (what a restart costs), each against the file's size.
+    /// </summary>
+    static void Memory()
+    {
+        var targetMb = int.TryParse(Environment.GetEnvironmentVariable("TENWAVE_SERVER_MB"), out var mb) && mb > 0 ? mb : 300;
+        var dir = Figures.TempDir();
+        try
+        {
+            var baseline = ResidentMb();
+            Console.WriteLine($"before: {baseline:0} MB resident");
+            var clock = Stopwatch.StartNew();
+            var players = 0;
+            using (var shared = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null, Limits = ServerLimits.None }))
+            {
+                var piece = new string('s', 2500);
+                while (FileMb(dir) < targetMb)
+                {
+                    var batch = new Dictionary<string, object?>();
+                    for (int i = 0; i < 200; i++, players++)
+                    {
+                        var uid = "player" + players.ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
+                        batch[$"Users/Server/0/Save/{uid}/UserData"] = new Dictionary<string, object?> { ["uid"] = uid, ["gold"] = players, ["userName"] = "Name" + players };
+                        batch[$"Users/Server/0/Save/{uid}/SaveData"] = new List<object?> { piece + players, piece, piece, piece };
+                    }
+                    shared.Database.Service.RootReference.UpdateChildrenAsync(batch).GetAwaiter().GetResult();
+                    if (players % 20000 == 0) Console.WriteLine($"{players} players, {FileMb(dir):0} MB on disk, {ResidentMb():0} MB resident, {clock.Elapsed.TotalSeconds:0} s");
+                }
+                shared.Database.FlushAsync().GetAwaiter().GetResult();
+                var written = ResidentMb();
+                Console.WriteLine($"after writing {players} players: {FileMb(dir):0} MB on disk, {written:0} MB resident ({written - baseline:0} MB more than before)");
+            }
+            var closed = ResidentMb();
+            using (var again = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null, Limits = ServerLimits.None }))
+            {
+                var opened = ResidentMb();
+                var size = FileMb(dir);
+                Console.WriteLine($"opened anew: {opened:0} MB resident ({opened - closed:0} MB for the open database) with {size:0} MB on disk: {(opened - closed) / size:0.00} MB per MB");
+                Console.WriteLine($"server-memory: {opened - closed:0} MB");
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
     sealed class Counter : IChatClientListener
