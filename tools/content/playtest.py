@@ -295,7 +295,8 @@ def cmd_curve(a, ap):
                     best = n
                     xs.append(round((e["start"] + e["seconds"]) / 3600.0, 3))
                     ys.append(n)
-        xs.append(round(((rep or {}).get("simulatedSeconds") or 0) / 3600.0, 3))
+        # the run's end (the stage log's clock may run a little ahead of the run's own seconds)
+        xs.append(max(xs[-1], round(((rep or {}).get("simulatedSeconds") or 0) / 3600.0, 3)))
         ys.append(best)
         finals.append((name, code, rep, wall, best))
         series.append({"name": "game, %s" % name, "x": xs, "y": ys, "line": True, "marker": False, "width": 1.5})
@@ -313,11 +314,18 @@ def cmd_curve(a, ap):
              "| run | exit | wall s | stage reached | main quest | longest s without a wave ending | deaths | spent |", "|---|---|---|---|---|---|---|---|"]
     for name, code, rep, wall, best in finals:
         rep = rep or {}
-        quest = (rep.get("quests") or {}).get("main") if isinstance(rep.get("quests"), dict) else None
-        lines.append("| %s | %d | %.0f | %s | %s | %s | %s | %s |" % (name, code, wall, rep.get("stageReached"), quest, rep.get("longestWaveSeconds"),
+        quest = (rep.get("quests") or {}).get("mainQuestNo") if isinstance(rep.get("quests"), dict) else None
+        reached = rep.get("stageReached") or {}
+        lines.append("| %s | %d | %.0f | %s:%s (%d) | %s | %s | %s | %s |" % (name, code, wall, reached.get("chapter"), reached.get("stage"), best, quest,
+                                                                         rep.get("longestWaveSeconds"),
                                                                    rep.get("deaths"), json.dumps(rep.get("spent"))))
     model_at = my[-1]
-    lines += ["", "Model at %g hours: stage %d (chapter %d stage %d)." % (a.hours, model_at, (model_at - 1) // 100 + 1, (model_at - 1) % 100 + 1), "",
+    games = [f[4] for f in finals]
+    lines += ["", "Model at %g hours: stage %d (chapter %d stage %d)." % (a.hours, model_at, (model_at - 1) // 100 + 1, (model_at - 1) % 100 + 1)]
+    if games:
+        mean = sum(games) / len(games)
+        lines.append("The runs: stage %s, on average %.0f (%+.0f %% of the model's)." % (", ".join(str(g) for g in games), mean, 100.0 * (mean / max(1, model_at) - 1)))
+    lines += ["",
               "| chapter | stages played | cleared | clear rate |", "|---|---|---|---|"]
     for c in sorted(chapters):
         n, k = chapters[c]
