@@ -30,7 +30,7 @@ public sealed class Autopilot
 
     readonly Action<Button, Vector2> tap;
     readonly string[] targets;
-    float nextTap;
+    float nextTap, nextLook;
 
     /// <summary>Each tap, with the name of what was tapped.</summary>
     public event Action<string>? Tapped;
@@ -45,10 +45,10 @@ public sealed class Autopilot
         targets = enterPlay ? Targets : Targets[..^1];
     }
 
-    /// <summary>Called once per frame before the frame runs; taps at most every 0.3 s.</summary>
+    /// <summary>Called once per frame before the frame runs; taps at most every 0.3 s, and looks every 0.1 s while nothing is to be tapped.</summary>
     public void Tick(int screenWidth, int screenHeight)
     {
-        if (Time.unscaledTime < nextTap) return;
+        if (Time.unscaledTime < nextTap || Time.unscaledTime < nextLook) return;
         // A notice that ends the game is the player's to read: nothing else is tapped meanwhile, and the
         // run answers it after its time-out.
         if (Game.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
@@ -64,6 +64,8 @@ public sealed class Autopilot
             nextTap = Time.unscaledTime + 0.3f;
             return;
         }
+        // Nothing to tap: looking through the scene by name every frame would cost most of a headless frame.
+        nextLook = Time.unscaledTime + 0.1f;
     }
 
     /// <summary>Types the nickname into the window's field; after a refusal (its warning shows) the next name.</summary>

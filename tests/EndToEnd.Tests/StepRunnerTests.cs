@@ -21,7 +21,9 @@ public sealed class StepRunnerTests : IDisposable
     [Fact]
     public void Steps_given_right_after_the_title_wait_for_the_loading_cover_and_then_act()
     {
-        runs.Report("--seconds", "5"); // the player exists, so that mail and a coupon can be made for it
+        // Until play begins, so that the player exists and mail and a coupon can be made for it (five game
+        // seconds alone are not always enough: the sign-in runs in real time while the frames go on).
+        runs.Report("--seconds", "5", "--act", "wait:0");
         Assert.Equal(0, Program.Main(["--data-dir", runs.dataDir, "--post-mail", "all", "Welcome", "A gift", "--item", "Gold=100"]));
         Assert.Equal(0, Program.Main(["--data-dir", runs.dataDir, "--coupon", "FIRST-1", "5", "--item", "Gold=50"]));
 

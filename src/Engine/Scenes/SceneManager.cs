@@ -146,23 +146,27 @@ public sealed class SceneManager
         foreach (var s in loaded)
             foreach (var r in s.roots)
             {
-                var f = FindIn(r, name);
+                var f = r.activeInHierarchy ? FindIn(r, name) : null;
                 if (f != null) return f;
             }
         foreach (var r in looseObjects.roots)
         {
-            var f = FindIn(r, name);
+            var f = r.activeInHierarchy ? FindIn(r, name) : null;
             if (f != null) return f;
         }
         return null;
 
+        // Below an active object a child is active in the hierarchy when it is switched on itself, so
+        // the walk does not climb back to the root for every object it passes.
         static GameObject? FindIn(GameObject go, string name)
         {
-            if (!go.activeInHierarchy) return null;
             if (go.name == name) return go;
-            for (int i = 0; i < go.transform.childCount; i++)
+            var t = go.transform;
+            for (int i = 0; i < t.childCount; i++)
             {
-                var f = FindIn(go.transform.GetChild(i).gameObject, name);
+                var child = t.GetChild(i).gameObject;
+                if (child.destroyed || !child.activeSelf) continue;
+                var f = FindIn(child, name);
                 if (f != null) return f;
             }
             return null;

@@ -38,6 +38,31 @@ public class SceneTests
     }
 
     [Fact]
+    public void Find_by_name_passes_over_what_is_switched_off_at_any_height_and_takes_the_first_depth_first()
+    {
+        using var f = new EngineFixture();
+        var offRoot = new GameObject("offRoot");
+        var underOffRoot = new GameObject("target", offRoot.transform);
+        offRoot.SetActive(false);
+        var root = new GameObject("root");
+        var off = new GameObject("off", root.transform);
+        var deep = new GameObject("deep", new GameObject("middle", off.transform).transform);
+        var first = new GameObject("target", deep.transform);
+        var second = new GameObject("target", new GameObject("b", root.transform).transform);
+        off.SetActive(false);
+
+        Assert.Same(second, GameObject.Find("target"));
+        off.SetActive(true);
+        Assert.Same(first, GameObject.Find("target"));
+        deep.SetActive(false);
+        Assert.Same(second, GameObject.Find("target"));
+        second.SetActive(false);
+        Assert.Null(GameObject.Find("target"));
+        offRoot.SetActive(true);
+        Assert.Same(underOffRoot, GameObject.Find("target"));
+    }
+
+    [Fact]
     public void Preferences_survive_a_restart_and_a_corrupt_file_gives_defaults_and_is_kept()
     {
         var dir = Path.Combine(Path.GetTempPath(), "tenwave-prefs-" + Guid.NewGuid().ToString("N"));
