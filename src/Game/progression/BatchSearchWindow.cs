@@ -20,6 +20,10 @@ public class BatchSearchWindow : Window, IAd
     /// <summary>Covers the window while the panels are built and while collecting.</summary>
     public GameObject? checkSearchRewardPanel;
     public VerticalLayoutGroup? vlg;
+    public ScrollRect? scroll;
+
+    /// <summary>The chapter panels are still being built under the cover.</summary>
+    public override bool IsLoading => checkSearchRewardPanel is { activeSelf: true };
     public bool isDoubleReward;
     /// <summary>The advertisement collect was asked for and has not been answered.</summary>
     public bool isClick_DoneAllwithAD;
@@ -34,7 +38,8 @@ public class BatchSearchWindow : Window, IAd
         var w = root.AddComponent<BatchSearchWindow>();
         WindowKit.Title(panel, Index.GetText("UI/BatchSearchWindow_Title"), 460);
         WindowKit.CloseButton(panel);
-        var (_, content, list) = WindowKit.VerticalList(panel, new Vector2(1080, 470), new Vector2(0, 10), 8, new RectOffset(10, 10, 10, 10));
+        var (scroll, content, list) = WindowKit.VerticalList(panel, new Vector2(1080, 470), new Vector2(0, 10), 8, new RectOffset(10, 10, 10, 10));
+        w.scroll = scroll;
         w.vlg = list;
         w.batchParent = content;
         w.batchPrefab = BatchSearchStagePanel.Template;
@@ -101,7 +106,19 @@ public class BatchSearchWindow : Window, IAd
         yield return WaitForEndOfFrame.Instance;
         yield return Index.wfs01;
         if (vlg != null) vlg.enabled = true;
+        // The list shrank to nothing while its layout was off and the view slid with it: the list
+        // starts at its first chapter again once it has its height back.
+        yield return null;
+        ScrollToTop();
         checkSearchRewardPanel?.SetActive(false);
+    }
+
+    void ScrollToTop()
+    {
+        if (scroll == null) return;
+        scroll.StopMovement();
+        scroll.verticalNormalizedPosition = 1;
+        if (scroll.content is { } c) c.anchoredPosition = new Vector2(c.anchoredPosition.X, 0);
     }
 
     BatchSearchStagePanel GetPanel()

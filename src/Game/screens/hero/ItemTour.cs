@@ -11,6 +11,7 @@ public static class ItemTour
         var rune = items.GetRune(Index.Key.HP, Index.OptionRank.B, 1);
         rune.level = 12;
         rune.expPersent = 40;
+        rune.exp = 42; // a third of the way to the next step
         rune.value = items.GetRuneValue(rune.level, rune.key);
         switch (w)
         {

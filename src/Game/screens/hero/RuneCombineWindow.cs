@@ -59,7 +59,8 @@ public class RuneCombineWindow : Window
         w.expSlider.minValue = 0;
         w.expSlider.maxValue = 100;
         if (w.expSlider.transform.Find("Background")?.gameObject.GetComponent<Image>() is { } back) back.enabled = false;
-        w.txt_Exp = UiKit.Label("txt_Exp", w.tempExpSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(360, 30));
+        // Shadowed: white on the yellow fill could not be read.
+        w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.tempExpSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(360, 30)));
         var rankUp = WindowKit.Button("rankUpBut", left.transform, "", "yellow", new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 70), w.Click_RankUp);
         w.rankUpBut = rankUp.gameObject;
         w.txt_rankUpBut = rankUp.GetComponentInChildren<Text>();
@@ -114,6 +115,18 @@ public class RuneCombineWindow : Window
     string Explain(float value) =>
         Index.GetText("Info/Explen_" + item!.name).Replace("#1", Index.GetMoneyString((long)value, true), StringComparison.Ordinal);
 
+    /// <summary>
+    /// A rune's progress: its steps of the level out of 100, then the experience kept towards the
+    /// next step in percent of that step's cost ("40 / 100 (35%)"). The kept experience is always
+    /// less than one step's cost (each full cost turns into a step), so its plain share, whole,
+    /// read "(0)%" whatever the rune held.
+    /// </summary>
+    public static string ProgressText(Item rune)
+    {
+        var toNext = MathF.Truncate(100f * rune.exp / (Index.ITEM_LEVELSCALE * Math.Max(1, rune.level)));
+        return rune.expPersent.ToString(CultureInfo.InvariantCulture) + " / 100 (" + toNext.ToString(CultureInfo.InvariantCulture) + "%)";
+    }
+
     /// <summary>The rune's half: now, the next level, the grade raise.</summary>
     public void RuneInfo()
     {
@@ -124,8 +137,7 @@ public class RuneCombineWindow : Window
         Index.Log("룬 정보 : " + txt_Value.text);
         expSlider!.value = item.expPersent;
         tempExpSlider!.value = 0;
-        var steps = MathF.Truncate(item.exp / (Index.ITEM_LEVELSCALE * Math.Max(1, item.level)));
-        txt_Exp!.text = item.expPersent.ToString(CultureInfo.InvariantCulture) + " / 100 (" + steps.ToString(CultureInfo.InvariantCulture) + ")%";
+        txt_Exp!.text = ProgressText(item);
         txt_NextLevel!.text = "Lv." + (item.LEVEL + 1).ToString(CultureInfo.InvariantCulture);
         txt_NextValue!.text = Explain(ItemManager.ins?.GetRuneValue(item.LEVEL + 1, item.key) ?? 0);
         var stones = Stones?.count ?? 0;

@@ -61,7 +61,7 @@ public class RuneDetailWindow : Window
         w.expSlider = UiKit.Gauge("expSlider", panel, new Vector2(1f, 1f), new Vector2(480, 30), new Vector2(-270, -186));
         w.expSlider.minValue = 0;
         w.expSlider.maxValue = 100;
-        w.txt_Exp = UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(480, 30));
+        w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(480, 30)));
 
         // The options.
         w.txt_OptionMsg = UiKit.Label("txt_OptionMsg", panel, Index.GetText("UI/RuneDetailWindow_Options"), 22, new Vector2(0f, 1f), new Vector2(300, 30), new Vector2(180, -236), TextAnchor.MiddleLeft);
@@ -140,8 +140,7 @@ public class RuneDetailWindow : Window
             Index.Log("룬 정보 : " + txt_Value.text);
             expSlider!.gameObject.SetActive(true);
             expSlider.value = item.expPersent;
-            var steps = MathF.Truncate(item.exp / (Index.ITEM_LEVELSCALE * Math.Max(1, item.level)));
-            txt_Exp!.text = item.expPersent.ToString(CultureInfo.InvariantCulture) + " / 100 (" + steps.ToString(CultureInfo.InvariantCulture) + ")%";
+            txt_Exp!.text = RuneCombineWindow.ProgressText(item);
             var any = false;
             for (var i = 0; i < runeOptionPanels.Count; i++)
             {

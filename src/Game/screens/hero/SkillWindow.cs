@@ -47,7 +47,7 @@ public class SkillWindow : Window
         w.txt_MPSP = UiKit.Label("txt_MPSP", panel, "", 26, new Vector2(0f, 1f), new Vector2(220, 36), new Vector2(480, -136), TextAnchor.MiddleLeft);
         w.txt_MPSP.color = new Color(0.55f, 0.75f, 1f, 1f);
         w.expSlider = UiKit.Gauge("expSlider", panel, new Vector2(0f, 1f), new Vector2(470, 28), new Vector2(435, -180));
-        w.txt_Exp = UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(460, 28));
+        w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(460, 28)));
         w.txt_Exp.raycastTarget = false;
         w.txt_Info = WindowKit.Body(panel, "txt_Info", new Vector2(0.5f, 0f), new Vector2(700, 170), new Vector2(0, 190), 24);
 

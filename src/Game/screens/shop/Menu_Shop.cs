@@ -18,6 +18,12 @@ public partial class Menu_Shop : Behaviour
     public RectTransform? point_Shop_Mercenary, point_Shop_Equit, point_Shop_Supplies, point_Shop_Cashs;
     public RectTransform? shop_MercenaryBuy, shop_WeaponBuy, supplies_Posion_HPP_S_Point;
 
+    /// <summary>Shown with no page chosen yet (its first opening): it opens on its first tab, not on an empty page under the strip.</summary>
+    public override void OnEnable()
+    {
+        if (tab != null && !tab.tabList.Any(p => p != null && p.activeSelf)) tab.ButClick(SuppliesTab);
+    }
+
     public const string SuppliesTab = "Supplies", MercenaryTab = "MercenaryEmploy", EquitTab = "Equit", GoodsTab = "Goods", CashsTab = "Cashs";
 
     public static readonly Template Template = new(nameof(Menu_Shop), Build);

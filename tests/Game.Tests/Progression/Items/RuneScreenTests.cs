@@ -66,12 +66,12 @@ public sealed class RuneScreenTests : IDisposable
     {
         var r = Rune(Key.ATK, OR.C, level: 3);
         r.expPersent = 20;
-        r.exp = 61;
+        r.exp = 12; // kept towards the next step, which costs 10 x level 3
         var detail = Windows.RuneDetailWindow();
         detail.Init(r);
         Assert.Equal("Lv.3", detail.txt_Level!.text);
         Assert.Equal(Index.GetText("Info/Explen_Rune_ATK").Replace("#1", r.value.ToString(System.Globalization.CultureInfo.InvariantCulture)), detail.txt_Value!.text);
-        Assert.Equal("20 / 100 (2)%", detail.txt_Exp!.text);
+        Assert.Equal("20 / 100 (40%)", detail.txt_Exp!.text);
         Assert.Equal(2, detail.runeOptionPanels.Count(p => p.gameObject.activeSelf));
         Assert.Equal(Index.GetText("UI/Hero_Costume_But_Mounting"), detail.txt_But!.text);
         var line = detail.runeOptionPanels[0];
