@@ -142,8 +142,8 @@ public static class ServerBench
         return self.WorkingSet64 / 1048576.0;
     }
 
-    static double FileMb(string dir) =>
-        new DirectoryInfo(dir).EnumerateFiles(EmbeddedServices.DatabaseFile + "*").Sum(f => f.Length) / 1048576.0;
+    /// <summary>The database file's size (its log, at most a few MB before it is folded in, not counted).</summary>
+    static double FileMb(string dir) => new FileInfo(Path.Combine(dir, EmbeddedServices.DatabaseFile)).Length / 1048576.0;
 
     /// <summary>
     /// Players' saves (a 10 KB progress record in pieces and a small account record each, as the game
@@ -163,7 +163,7 @@ public static class ServerBench
             var players = 0;
             using (var shared = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null, Limits = ServerLimits.None }))
             {
-                var piece = new string('s', 2500);
+                var piece = new string('s', 2480);
                 while (FileMb(dir) < targetMb)
                 {
                     var batch = new Dictionary<string, object?>();
@@ -171,7 +171,8 @@ public static class ServerBench
                     {
                         var uid = "player" + players.ToString("D7", System.Globalization.CultureInfo.InvariantCulture);
                         batch[$"Users/Server/0/Save/{uid}/UserData"] = new Dictionary<string, object?> { ["uid"] = uid, ["gold"] = players, ["userName"] = "Name" + players };
-                        batch[$"Users/Server/0/Save/{uid}/SaveData"] = new List<object?> { piece + players, piece, piece, piece };
+                        // Each piece a text of its own, as every player's save is.
+                        batch[$"Users/Server/0/Save/{uid}/SaveData"] = Enumerable.Range(0, 4).Select(k => (object?)(piece + players + "/" + k)).ToList();
                     }
                     shared.Database.Service.RootReference.UpdateChildrenAsync(batch).GetAwaiter().GetResult();
                     if (players % 20000 == 0) Console.WriteLine($"{players} players, {FileMb(dir):0} MB on disk, {ResidentMb():0} MB resident, {clock.Elapsed.TotalSeconds:0} s");
