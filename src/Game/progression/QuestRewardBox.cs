@@ -21,6 +21,8 @@ public class QuestRewardBox : Behaviour
     public Text? txt_OpenExp;
     /// <summary>Shown while the box can be taken.</summary>
     public GameObject? particle;
+    /// <summary>The box's own sound when it is taken.</summary>
+    public AudioClip? openSound;
     public QuestData? questData;
     public QuestData.Box? box;
     public int boxNumber;
@@ -93,6 +95,7 @@ public class QuestRewardBox : Behaviour
         box.image.preserveAspect = true;
         box.image.sprite = box.sprite_Close;
         if (box.sprite_Close == null) box.image.color = UiKit.FrameEdge;
+        box.openSound = AudioManager.ins?.audioData.success;
         box.txt_OpenExp = UiKit.Label("txt_OpenExp", go.transform, "", 20, new Vector2(0.5f, 0f), new Vector2(72, 24), new Vector2(0, 12));
         go.AddComponent<Button>().onClick.AddListener(box.OnClick);
         return go;
@@ -147,7 +150,7 @@ public class QuestRewardBox : Behaviour
             return;
         }
         if (box.isReceive) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins?.UI(openSound);
         box.isReceive = true;
         var rewards = Contents();
         UserStatus.ins?.AddReward(rewards, true);

@@ -76,6 +76,26 @@ public sealed class QuestWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_box_taken_plays_its_own_sound_and_a_box_below_its_threshold_the_click_of_its_preview()
+    {
+        w.q.p.audio.audioData.click = [AudioClip.Create("Click", 0.2f)];
+        w.save.questData_Daily.totalExp = 30;
+        var page = Open("Daily");
+        foreach (var b in page.questRewardBoxs) b.openSound = AudioClip.Create("BoxOpen", 0.2f);
+        w.q.p.StopSounds();
+        w.Tap(page.questRewardBoxs[0].gameObject); // open at 20 points
+        Assert.True(w.save.questData_Daily.boxs[0]!.isReceive);
+        Assert.Equal(["BoxOpen"], w.q.p.Sounds);
+
+        w.windows.RewardWindow().Close();
+        w.Run();
+        w.q.p.StopSounds();
+        w.Tap(page.questRewardBoxs[1].gameObject); // 40 points: only a preview
+        Assert.False(w.save.questData_Daily.boxs[1]!.isReceive);
+        Assert.Equal(["Click"], w.q.p.Sounds);
+    }
+
+    [Fact]
     public void A_points_reward_other_than_category_points_is_drawn_as_an_amount_without_an_icon()
     {
         Daily("Daily_book", 5, 0, reward: Index.ItemName.Book_EXP, amount: 3);
