@@ -8,7 +8,8 @@ namespace Tenwave.App;
 /// Goes through the title screen as a player would: whenever one of the start-up's windows or
 /// the touch prompt is showing, it taps that window's answer button: headless, as a tap at the
 /// button's place on the screen; in a window, by pressing the button. It signs in as a guest and,
-/// for a new player, types its nickname (another one, with a number, when the name is taken).
+/// for a new player, types its nickname (another one, with a number, when the name is taken). A
+/// message window over them (a failed sign-in's) is closed first.
 /// </summary>
 public sealed class Autopilot
 {
@@ -52,6 +53,16 @@ public sealed class Autopilot
         // A notice that ends the game is the player's to read: nothing else is tapped meanwhile, and the
         // run answers it after its time-out.
         if (Game.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
+        // A message shown over the start-up's windows (a failed sign-in's, over the login window) is closed first.
+        if (GameObject.Find("MsgWindow") is { activeInHierarchy: true } msg
+            && msg.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "but_Close") is { interactable: true } close
+            && close.gameObject.rectTransform is { } closeRect)
+        {
+            tap(close, ScreenCenter(closeRect));
+            Tapped?.Invoke("MsgWindow/but_Close");
+            nextTap = Time.unscaledTime + 0.3f;
+            return;
+        }
         foreach (var name in targets)
         {
             var go = GameObject.Find(name);

@@ -195,22 +195,18 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         isLogin = true;
     }
 
-    /// <summary>The common failure path: wait window off, error sound, the login window and its message.</summary>
+    /// <summary>
+    /// The common failure path: wait window off, error sound, then the login window and over it the
+    /// failure message, both at once: the player reads why and chooses again.
+    /// </summary>
     public void LoginFail()
     {
         Index.LogError("로그인 실패");
         NetworkDeley(false);
         AudioManager.ins?.Wrong(0);
-        var ask = WindowManager.ins?.AskWindow();
-        if (ask != null) ask.Confirm(new RetryLogin(), Index.GetText("UI/Login_Fail"), "");
+        ShowLoginWindow();
+        WindowManager.ins?.MsgWindow_Local("UI/Login_Fail", "");
         Index.Log("로그인 재시도");
-    }
-
-    /// <summary>The message's answer: back to the login window.</summary>
-    sealed class RetryLogin : IAsk
-    {
-        public void Yes() => ShowLoginWindow();
-        public void No() => ShowLoginWindow();
     }
 
     /// <summary>Back to the login window, where the player chooses a kind of sign-in.</summary>

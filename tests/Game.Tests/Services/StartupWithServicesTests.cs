@@ -30,6 +30,9 @@ public class StartupWithServicesTests
                 var ask = GameObject.Find("AskWindow")?.GetComponent<AskWindow>();
                 if (ask != null && ask.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(ask.txt_Msg!.text))
                     dialogTexts.Add(ask.txt_Msg.text);
+                var msg = GameObject.Find("MsgWindow")?.GetComponent<MsgWindow>();
+                if (msg != null && msg.gameObject.activeSelf && dialogTexts != null && !dialogTexts.Contains(msg.txt_Msg!.text))
+                    dialogTexts.Add(msg.txt_Msg.text);
                 if (Answer()) nextTap = f.host.Now + 0.3;
             }
             return false;
