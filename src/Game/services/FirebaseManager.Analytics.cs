@@ -28,6 +28,30 @@ public partial class FirebaseManager
         if (e.NotificationOpened) Index.Log("FCM 알림 터치로 실행");
     }
 
+    /// <summary>
+    /// Grants the rewards a push message describes: each key an item name, each value its count, all in
+    /// one reward window. A key that names no item is left out with an error line (a message is outside
+    /// input, and a name read as the first item would grant that instead). Nothing calls it.
+    /// </summary>
+    public void FCM_Click(Dictionary<string, object?>? dic)
+    {
+        if (dic == null || dic.Count == 0) return;
+        var list = new List<Reward>(dic.Count);
+        var i = 0;
+        foreach (var (key, value) in dic)
+        {
+            if (!Index.IsStrToEnum<Index.ItemName>(key))
+            {
+                Index.LogError("FCM_Click : 알 수 없는 보상 " + key);
+                continue;
+            }
+            list.Add(new Reward(Index.StrToEnum<Index.ItemName>(key), Index.DataToInt(value)));
+            Index.Log("FCM_Click " + i.ToString(CultureInfo.InvariantCulture) + " : " + key);
+            i++;
+        }
+        if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
+    }
+
     /// <summary>Fetches and activates remote configuration, not waited for; the answer may name a bonus to switch on.</summary>
     public void FetchRemoteConfigValues()
     {

@@ -90,6 +90,24 @@ public class RewardAndItemTests : IDisposable
     }
 
     [Fact]
+    public void A_push_message_s_rewards_come_in_one_window_and_a_key_that_names_no_item_is_left_out()
+    {
+        f.Windows();
+        f.firebase.FCM_Click(null);
+        f.firebase.FCM_Click(new Dictionary<string, object?>());
+        Assert.Empty(f.rewardWindows);
+
+        var errors = new List<string>();
+        void Keep(Engine.LogLevel level, string line) { if (level == Engine.LogLevel.Error) errors.Add(line); }
+        Engine.Log.Written += Keep;
+        try { f.firebase.FCM_Click(new Dictionary<string, object?> { ["Gold"] = "1500", ["Nothing"] = 9L, ["SoulStone"] = 30L }); }
+        finally { Engine.Log.Written -= Keep; }
+        Assert.Equal((1500, 30), (f.user.gold, f.user.soulStone));
+        Assert.Equal([2], f.rewardWindows);
+        Assert.Equal(["FCM_Click : 알 수 없는 보상 Nothing"], errors);
+    }
+
+    [Fact]
     public void The_inventory_stacks_by_name_and_a_rune_goes_to_the_rune_list()
     {
         var held = f.Inv("PortionHPP_S", 5);
