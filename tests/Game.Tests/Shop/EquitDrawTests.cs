@@ -217,8 +217,10 @@ public sealed class EquitDrawTests : IDisposable
     public void A_draw_flashes_as_rare_from_grade_S_up(R best, bool rare)
     {
         shop.equitDrawPanel = Weapon;
+        Box.flashPanel!.color = new Engine.Color(1, 1, 1, 0);
         Box.Init(T.Weapon, [R.D, best, R.C]);
         Assert.Equal(rare, Box.isRare);
+        Assert.Equal(Engine.Color.white, Box.flashPanel.color); // the flash is readied opaque; the box's animation fades it
     }
 
     [Fact]

@@ -99,6 +99,28 @@ public sealed class SummonTests : IDisposable
         Assert.Contains("Wrong", s.Sounds());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_developer_grants_raise_every_level_by_100_and_fill_every_mercenary_skill_only_in_the_developer_mode(bool developer)
+    {
+        shop.GetMercenaryWithSummonsWindow("Duran");
+        var hero = s.status.PlayerAbility!;
+        var duran = s.status.GetAbility("Duran")!;
+        Assert.NotEmpty(duran.skills);
+        var (heroLevel, duranLevel) = (hero.abilityData.level, duran.abilityData.level);
+        DeveloperMode.on = developer;
+        try
+        {
+            shop.MearcenaryLevel();
+            shop.MearcenarySkillLevel();
+        }
+        finally { DeveloperMode.on = false; }
+        var rise = developer ? 100 : 0;
+        Assert.Equal((heroLevel + rise, duranLevel + rise), (hero.abilityData.level, duran.abilityData.level));
+        Assert.All(duran.skills, k => Assert.Equal(developer ? 100f : 0f, k.data.expPersent));
+    }
+
     [Fact]
     public void A_mercenary_whose_fragments_pay_every_star_comes_back_as_a_mold_of_its_grade()
     {
@@ -137,14 +159,21 @@ public sealed class SummonTests : IDisposable
     [Fact]
     public void The_odds_list_leaves_the_hero_out_lists_every_grade_and_puts_the_highest_first()
     {
+        // A row of the table with no grade and no weight (a monster) is listed too, after every grade, at 0 %.
+        var cm = CharacterManager.ins!;
+        cm.characterNames = [.. cm.characterNames!, "OneEyeSlime"];
+        cm.characterData["OneEyeSlime"].Remove("Rank");
+        cm.characterData["OneEyeSlime"].Remove("Probability");
         var w = s.windows.ProbabilityWindow();
         w.Init();
-        Assert.Equal(["Radiata", "Duran", "Poofing", "Barbati", "Goblin"], w.cpList.Select(c => c.name));
+        Assert.Equal(["Radiata", "Duran", "Poofing", "Barbati", "Goblin", "OneEyeSlime"], w.cpList.Select(c => c.name));
+        Assert.Equal((Index.Rank.None, 0f), (w.cpList[^1].rank, w.cpList[^1].probaility));
         s.Frames(4);
         var rows = w.isv!.activeRows.Cast<ProbabilityPanel>().Where(r => r.gameObject.activeSelf).OrderBy(r => r.n).ToList();
-        Assert.Equal(5, rows.Count);
+        Assert.Equal(6, rows.Count);
         Assert.Equal("64%", rows[4].txt_Probability!.text);
         Assert.Equal(Index.GetRank(Index.Rank.F), rows[4].txt_Rank!.text);
+        Assert.Equal(("0%", ""), (rows[5].txt_Probability!.text, rows[5].txt_Rank!.text));
     }
 
     [Fact]

@@ -97,7 +97,8 @@ public class DrawBoxWindow : Window
     void GetIsRare()
     {
         isRare = ranks.Any(r => r >= RareFrom);
-        if (flashPanel != null) flashPanel.color = new Color(1, 1, 1, flashPanel.color.a);
+        // Opaque white; the box's animation then fades it in and out.
+        if (flashPanel != null) flashPanel.color = Color.white;
     }
 
     /// <summary>The box has opened (its animation's event).</summary>

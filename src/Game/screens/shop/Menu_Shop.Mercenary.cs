@@ -155,4 +155,33 @@ public partial class Menu_Shop
             d.save = true;
         }
     }
+
+    /// <summary>Every skill of every owned character of the table gets 1e10 use experience (as much progress as a level holds).</summary>
+    public void MearcenarySkillLevel()
+    {
+        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        foreach (var n in TableMercenaries())
+        {
+            if (status.GetAbility(n) is not { } a) continue;
+            foreach (var skill in a.skills) skill.EXP(1e10f);
+            a.abilityData.save = true;
+        }
+    }
+
+    /// <summary>The hero and then every owned character of the table rise by 100 levels, each level updated after its rise.</summary>
+    public void MearcenaryLevel()
+    {
+        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        var hero = status.PlayerAbility;
+        if (hero != null) Rise(hero);
+        foreach (var n in CharacterManager.ins?.characterNames ?? [])
+            if (status.GetAbility(n) is { } a && !ReferenceEquals(a, hero)) Rise(a);
+
+        static void Rise(Ability a)
+        {
+            a.abilityData.level += 100;
+            a.abilityData.save = true;
+            a.Update_Level();
+        }
+    }
 }

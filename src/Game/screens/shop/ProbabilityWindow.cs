@@ -24,9 +24,8 @@ public class ProbabilityWindow : Window
         foreach (var name in cm?.characterNames ?? [])
         {
             if (name == "Player") continue;
+            // Every row is listed, those without a grade too (the table's monsters: none of the summons draws them).
             var rank = AbilityManager.ins?.GetCharacterRank(name) ?? Index.Rank.None;
-            // The table's monsters have no grade: they are no one the player can hire.
-            if (rank == Index.Rank.None) continue;
             cpList.Add(new CP(name, rank, cm!.GetDicFloat(name, "Probability")));
         }
         // Highest grade first; within a grade the table's order (a stable sort).

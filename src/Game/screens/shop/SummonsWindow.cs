@@ -31,6 +31,9 @@ public class SummonsWindow : Window
     public Index.PayType payType;
     public int price;
     public Index.Rank highRank;
+    /// <summary>The grade colours of the template; the window takes its colours from <see cref="Index.GetRankColor"/> instead.</summary>
+    public Color rankColor_F, rankColor_D, rankColor_C, rankColor_B, rankColor_A, rankColor_R, rankColor_SR, rankColor_SSR,
+        rankColor_SSSR, rankColor_SSSSR, rankColor_SSSSSR;
     public bool isInit;
     public CharacterDrawSlot? lastSlot, selectDrawSlot;
     public float adjustInterval = 0.02f;
@@ -407,6 +410,11 @@ public class SummonsWindow : Window
         var root = WindowKit.Cover(nameof(SummonsWindow), new Color(0.02f, 0.02f, 0.06f, 0.98f));
         var w = root.AddComponent<SummonsWindow>();
         w.doNotCloseBackPanel = true;
+        (w.rankColor_F, w.rankColor_D, w.rankColor_C, w.rankColor_B, w.rankColor_A, w.rankColor_R) = (Index.GetRankColor(Index.Rank.F),
+            Index.GetRankColor(Index.Rank.D), Index.GetRankColor(Index.Rank.C), Index.GetRankColor(Index.Rank.B), Index.GetRankColor(Index.Rank.A),
+            Index.GetRankColor(Index.Rank.R));
+        (w.rankColor_SR, w.rankColor_SSR, w.rankColor_SSSR, w.rankColor_SSSSR, w.rankColor_SSSSSR) = (Index.GetRankColor(Index.Rank.SR),
+            Index.GetRankColor(Index.Rank.SSR), Index.GetRankColor(Index.Rank.SSSR), Index.GetRankColor(Index.Rank.SSSSR), Index.GetRankColor(Index.Rank.SSSSSR));
         w.clip_windowOpenSound = AudioManager.ins?.audioData.gameReady;
         w.clip_OpenCard = AudioManager.ins?.audioData.getItem;
 
