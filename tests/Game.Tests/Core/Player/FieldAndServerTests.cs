@@ -51,13 +51,20 @@ public class FieldAndServerTests : IDisposable
         Assert.False(g.game.fieldDic.ContainsKey(Index.FieldType.Arena));
     }
 
+    /// <summary>The fixture's first sign-in (its backend is not started) fails: its login window and message are left open.</summary>
+    static void CloseSignInNotice()
+    {
+        WindowManager.ins!.CloseAll();
+        WindowManager.ins.msgWindow?.Close();
+    }
+
     static bool Shown<T>() where T : Window => WindowManager.ins!.windowList.OfType<T>().Any(w => w.gameObject.activeSelf);
 
     [Fact]
     public void The_greeting_windows_open_once_a_game_day_and_the_seven_day_window_not_after_its_reward()
     {
         g.Load();
-        WindowManager.ins!.CloseAll(); // the fixture's first sign-in leaves its notice open
+        CloseSignInNotice();
         g.game.DailyRewardWindowOpen();
         Assert.True(Shown<DailyRewardWindow>());
         WindowManager.ins!.CloseAll();
@@ -98,7 +105,7 @@ public class FieldAndServerTests : IDisposable
     public void The_greeting_waits_while_another_window_is_open()
     {
         g.Load();
-        WindowManager.ins!.CloseAll(); // the fixture's first sign-in leaves its notice open
+        CloseSignInNotice();
         var info = WindowManager.ins!.InfoWindow();
         info.Init("open");
         g.game.DailyRewardWindowOpen();
