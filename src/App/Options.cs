@@ -28,6 +28,10 @@ public sealed class Options
     public bool force;
     /// <summary>An operator command of the game-backend service.</summary>
     public OperatorCommand? operatorCommand;
+    /// <summary>--make-coupons: how many coupon codes to make and the uses each allows (the reward: the one --item, or the maker's own).</summary>
+    public (int count, int limit)? makeCoupons;
+    /// <summary>The --item entries, as given.</summary>
+    public Dictionary<string, long> items = new();
     /// <summary>The automation queue: the --open and --act steps in command-line order.</summary>
     public List<StepRequest> steps = new();
     public bool developer;
@@ -83,7 +87,11 @@ public sealed class Options
         Values("--coupon", "CODE LIMIT", 2, "operators: create a coupon, usable once per player and LIMIT times in all",
             (o, v) => o.operatorCommand = new OperatorCommand { kind = "coupon", code = v[0], limit = long.Parse(v[1], NumberStyles.None, CultureInfo.InvariantCulture) },
             r => Count(r.Tokens.ElementAtOrDefault(1)?.Value) == null ? "--coupon needs CODE LIMIT (LIMIT a whole number)" : null),
-        Many("--item", "NAME=COUNT", "operators: an item of the mail or coupon (repeatable)", (o, v) => { },
+        Values("--make-coupons", "COUNT LIMIT", 2, "operators: make COUNT fresh coupon codes, each usable LIMIT times in all, and the database records for them, as files in the data folder",
+            (o, v) => o.makeCoupons = (int.Parse(v[0], NumberStyles.None, CultureInfo.InvariantCulture), int.Parse(v[1], NumberStyles.None, CultureInfo.InvariantCulture)),
+            r => MakeCount(r.Tokens.ElementAtOrDefault(0)?.Value) == null || MakeCount(r.Tokens.ElementAtOrDefault(1)?.Value) == null
+                ? $"--make-coupons needs COUNT LIMIT (whole numbers from 1 to {MaxMadeCoupons})" : null),
+        Many("--item", "NAME=COUNT", "operators: an item of the mail or coupon (repeatable; one for --make-coupons)", (o, v) => { },
             r => r.Tokens.Select(t => t.Value).FirstOrDefault(t => Item(t) == null) is { } bad ? $"--item needs NAME=COUNT, not '{bad}'" : null),
         Value<string>("--maintenance", "on|off", "operators: switch maintenance on or off",
             (o, v) => o.operatorCommand = new OperatorCommand { kind = "maintenance", on = v == "on" }, accept: ["on", "off"]),
@@ -96,12 +104,19 @@ public sealed class Options
     /// <summary>Checks across options; null when the combination is valid.</summary>
     static string? Check(Options o, ParseResult result, StepTable steps)
     {
-        int operators = DatabaseOptions.Count(name => result.GetResult(name) != null) + OperatorOptions.Count(name => result.GetResult(name) != null);
+        int operators = DatabaseOptions.Count(name => result.GetResult(name) != null) + OperatorOptions.Count(name => result.GetResult(name) != null)
+            + (o.makeCoupons != null ? 1 : 0);
         if (operators > 1) return "one operator command at a time";
         if (o.force && o.dbCommand is not ("--db-import" or "--db-export")) return "--force belongs to --db-import or --db-export";
         var items = result.GetValue<string[]>("--item") ?? [];
-        if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon")) return "--item belongs to --post-mail or --coupon";
-        if (o.operatorCommand != null) o.operatorCommand.items = items.Select(Item).ToDictionary(i => i!.Value.name, i => i!.Value.count);
+        if (items.Length > 0 && o.operatorCommand?.kind is not ("mail" or "coupon") && o.makeCoupons == null)
+            return "--item belongs to --post-mail, --coupon or --make-coupons";
+        o.items = items.Select(Item).GroupBy(i => i!.Value.name).ToDictionary(g => g.Key, g => g.Sum(i => i!.Value.count));
+        if (o.operatorCommand != null) o.operatorCommand.items = o.items;
+        if (o.makeCoupons != null && o.items.Count > 1) return "--make-coupons takes one --item (the reward of every coupon it makes)";
+        if (o.makeCoupons != null && o.items.Keys.FirstOrDefault(n => !Game.Index.IsStrToEnum<Game.Index.ItemName>(n)) is { } unknown)
+            return $"--make-coupons: '{unknown}' is not an item name";
+        if (o.makeCoupons != null && o.items.Values.Any(c => c is <= 0 or > int.MaxValue)) return "--make-coupons: the item's count must be from 1 to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
         if (operators > 0 && (o.serve != null || o.server != null)) return "the operator commands work on the data folder: leave out --serve and --server";
         if (operators > 0) return null;
         if (o.serve != null && o.server != null) return "--serve runs a server, --server plays on one: give one of them";
@@ -296,6 +311,12 @@ public sealed class Options
     static string? ServerUrl(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps) && u.AbsolutePath == "/"
             ? null : $"--server needs an address http://HOST:PORT, not '{text}'";
+
+    /// <summary>The most coupons one --make-coupons makes, and the most uses one allows.</summary>
+    public const int MaxMadeCoupons = 100_000;
+
+    static int? MakeCount(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxMadeCoupons ? n : null;
 
     static long? Count(string? text) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : null;

@@ -20,6 +20,38 @@ public static class Program
         return Hosting.Backend.OperatorCommands.Run(options.operatorCommand!, dataDir, file, Console.Out, Console.Error);
     }
 
+    /// <summary>
+    /// The coupon maker on the data folder: fresh codes and their database records as files there
+    /// (<see cref="Game.CouponMaker"/>), the codes printed. The records go under "Users/Coupon/" of the
+    /// database by the operator's hand (the game never writes them).
+    /// </summary>
+    static int MakeCoupons(Options options, int count, int limit)
+    {
+        var dataDir = Path.GetFullPath(options.dataDir ?? GameRun.DefaultDataDir);
+        Directory.CreateDirectory(dataDir);
+        var maker = new Game.CouponMaker { couponCount = count, remainingNumber = limit, folder = dataDir };
+        if (options.items.Count == 1)
+        {
+            var (name, n) = options.items.First();
+            (maker.itemName, maker.count) = (name, (int)n);
+        }
+        // The maker's own log lines are the game's; the command prints what it made.
+        var console = Engine.Log.ToConsole;
+        Engine.Log.ToConsole = false;
+        string? made;
+        try { made = maker.CreateCouponCodeAndJson() ? Game.CouponMaker.ReadTextFromFile(Path.Combine(dataDir, Game.CouponMaker.CodesFile)) : null; }
+        finally { Engine.Log.ToConsole = console; }
+        if (made == null)
+        {
+            Console.Error.WriteLine($"Tenwave: the coupon files could not be written in '{dataDir}'.");
+            return 1;
+        }
+        Console.Out.Write(made);
+        Console.Out.WriteLine($"Made {count} coupon(s) of {maker.count} {maker.itemName}, each usable {limit} time(s) in all: " +
+            $"the codes in {Path.Combine(dataDir, Game.CouponMaker.CodesFile)}, their records for \"Users/Coupon/\" in {Path.Combine(dataDir, Game.CouponMaker.JsonFile)}.");
+        return 0;
+    }
+
     public static int Main(string[] args)
     {
         var parsed = Options.Parse(args);
@@ -33,6 +65,7 @@ public static class Program
         try
         {
             if (options.dbCommand != null || options.operatorCommand != null) return RunOperator(options);
+            if (options.makeCoupons is { } make) return MakeCoupons(options, make.count, make.limit);
             if (options.serve != null) return ServeRun.Run(options.serve, Path.GetFullPath(options.dataDir ?? GameRun.DefaultServerDir));
             using var signals = QuitOnSignals();
             return GameRun.Run(options);

@@ -71,7 +71,14 @@ public class OptionsTests
         { "--act use-item:Potion", "--act use-item:Potion: use-item needs NAME:COUNT" },
         { "--act", "Required argument missing for option: '--act'." },
         { "--coupon SPRING-1 lots", "--coupon needs CODE LIMIT (LIMIT a whole number)" },
-        { "--item Gold=5", "--item belongs to --post-mail or --coupon" },
+        { "--item Gold=5", "--item belongs to --post-mail, --coupon or --make-coupons" },
+        { "--make-coupons 3 1", null },
+        { "--make-coupons 3 1 --item Gold=500", null },
+        { "--make-coupons 0 1", "--make-coupons needs COUNT LIMIT (whole numbers from 1 to 100000)" },
+        { "--make-coupons 3 many", "--make-coupons needs COUNT LIMIT (whole numbers from 1 to 100000)" },
+        { "--make-coupons 3 1 --item Gold=5 --item SoulStone=1", "--make-coupons takes one --item (the reward of every coupon it makes)" },
+        { "--make-coupons 3 1 --item Nothing=5", "--make-coupons: 'Nothing' is not an item name" },
+        { "--make-coupons 3 1 --coupon SPRING-1 2", "one operator command at a time" },
         { "--maintenance on --item Gold=x", "--item needs NAME=COUNT, not 'Gold=x'" },
         { "--maintenance on --block-device d1", "one operator command at a time" },
         { "--maintenance maybe", "Argument 'maybe' not recognized. Must be one of:\n\t'on'\n\t'off'" },
@@ -112,12 +119,34 @@ public class OptionsTests
     {
         var help = Options.Parse(["--help"], Steps());
         Assert.Equal((0, (string?)null, (Options?)null), (help.exitCode, help.error, help.options));
-        foreach (var name in new[] { "--data-dir", "--seconds", "--open", "--act", "--developer", "--wait-limit", "--db-get", "--post-mail", "--coupon" })
+        foreach (var name in new[] { "--data-dir", "--seconds", "--open", "--act", "--developer", "--wait-limit", "--db-get", "--post-mail", "--coupon", "--make-coupons" })
             Assert.Contains(name, help.output);
         Assert.Contains("--act dev:grant:NAME:COUNT", help.output);
         Assert.Contains("--act wait:SECONDS", Options.Parse(["--help"]).output);   // the App's own steps
         Assert.Equal(2, Program.Main(["--bogus"]));
         Assert.Equal(0, Program.Main(["--help"]));
+    }
+
+    [Fact]
+    public void The_coupon_maker_writes_its_codes_and_their_records_into_the_data_folder()
+    {
+        using var folder = new TempFolder("make-coupons");
+        var output = new StringWriter();
+        var console = Console.Out;
+        Console.SetOut(output);
+        int code;
+        try { code = Program.Main(["--make-coupons", "2", "5", "--item", "Gold=300", "--data-dir", folder.path]); }
+        finally { Console.SetOut(console); }
+        Assert.Equal(0, code);
+        var codes = File.ReadAllLines(folder[Tenwave.Game.CouponMaker.CodesFile]);
+        Assert.Equal(2, codes.Length);
+        Assert.All(codes, c => Assert.Contains(c, output.ToString()));
+        using var json = JsonDocument.Parse(File.ReadAllText(folder[Tenwave.Game.CouponMaker.JsonFile]));
+        Assert.All(json.RootElement.EnumerateObject(), r =>
+        {
+            Assert.Equal("300", r.Value.GetProperty("Item").GetProperty("Gold").GetString());
+            Assert.Equal(5, r.Value.GetProperty("RemainingNumber").GetInt32());
+        });
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class CouponTests : IDisposable
 
     void Put(string path, object value) => host.Service.GetReference(path).SetValueAsync(value).GetAwaiter().GetResult();
 
+    void PutJson(string path, string json) => host.Service.GetReference(path).SetRawJsonValueAsync(json).GetAwaiter().GetResult();
+
     /// <summary>Types the code, presses redeem and waits until the button is usable again.</summary>
     void Redeem(string typed)
     {
@@ -60,6 +62,34 @@ public sealed class CouponTests : IDisposable
     string? Message => WindowManager.ins!.msgWindow is { } m && m.gameObject.activeSelf ? m.txt_Msg!.text : null;
 
     void CloseMessage() => WindowManager.ins!.msgWindow?.gameObject.SetActive(false);
+
+    [Fact]
+    public void The_coupon_maker_s_codes_have_their_form_and_its_records_loaded_under_the_coupons_pay_as_made()
+    {
+        var maker = new CouponMaker { folder = folder, remainingNumber = 2 };
+        Assert.True(maker.CreateCouponCodeAndJson());
+        var codes = File.ReadAllLines(Path.Combine(folder, CouponMaker.CodesFile));
+        Assert.Equal(3, codes.Length);
+        Assert.All(codes, c => Assert.Matches("^[A-HJKMNP-Z]{4}-[A-HJKMNP-Z]{4}-[A-HJKMNP-Z]{4}$", c));
+        Assert.All(codes, c => Assert.True(Option_Coupon.IsCode(c)));
+
+        // One object keyed by code, each record as the coupon panel reads it.
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, CouponMaker.JsonFile)));
+        Assert.Equal(codes, json.RootElement.EnumerateObject().Select(p => p.Name));
+        foreach (var record in json.RootElement.EnumerateObject())
+        {
+            Assert.Equal("12000", record.Value.GetProperty("Item").GetProperty("SoulStone").GetString());
+            Assert.Equal(2, record.Value.GetProperty("RemainingNumber").GetInt32());
+            PutJson(Option_Coupon.CouponRoot + record.Name, record.Value.GetRawText());
+        }
+        var souls = w.user.soulStone;
+        Redeem(codes[1].ToLowerInvariant());
+        Assert.Null(Message);
+        Assert.Equal(souls + 12000, w.user.soulStone);
+
+        // A failed write is reported, not taken for success.
+        Assert.False(new CouponMaker { folder = Path.Combine(folder, "missing", "folder") }.CreateCouponCodeAndJson());
+    }
 
     [Theory]
     [InlineData("  spring-2024 ", "SPRING-2024", true)]
