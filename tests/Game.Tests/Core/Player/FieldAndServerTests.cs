@@ -87,7 +87,7 @@ public class FieldAndServerTests : IDisposable
     public void The_attendance_is_not_offered_again_once_todays_day_is_taken()
     {
         g.Load();
-        WindowManager.ins!.CloseAll();
+        CloseSignInNotice();
         var key = g.status.server + "_" + g.status.user!.uid + "_Daily";
         g.game.DailyRewardWindowOpen();
         Assert.True(Shown<DailyRewardWindow>());
