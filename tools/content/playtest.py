@@ -234,6 +234,12 @@ def cmd_check(a, ap):
     for c, s, v, left, ms, n, k, rate, gs, agree, tok in rows:
         lines.append("| %d:%d | %s | %.0f %% | %s | %d | %d | %.0f %% | %s | %s | %s |" % (
             c, s, v, left, "%.0f" % ms if ms else "-", n, k, 100 * rate, "%.0f" % gs if gs else "-", agree, tok))
+    decided = [r for r in rows if r[9] != "(30-70 %)"]
+    timed = [r for r in rows if r[10] != "-"]
+    lines += ["", "The model's verdict agrees at %d of %d points (%d in the undecided 30-70 %% band); its time is within 25 %% at %d of %d; "
+              "the game cleared at least 80 %% of the stages played at %d of %d points." % (
+                  sum(r[9] == "yes" for r in decided), len(decided), len(rows) - len(decided), sum(r[10] == "yes" for r in timed), len(timed),
+                  sum(r[7] >= 0.8 for r in rows), len(rows))]
     report("\n".join(lines), a.out)
 
 
