@@ -227,16 +227,16 @@ def cmd_check(a, ap):
         undecided = 0.3 <= rate < 0.7
         time_ok = game_seconds is not None and r["won"] and abs(r["seconds"] - game_seconds) <= 0.25 * game_seconds
         rows.append((chapter, stage, verdict, 100 * r["low"], r["seconds"] if r["won"] else None, len(entries), len(cleared), rate,
-                     game_seconds, "yes" if agree else ("(30-70 %)" if undecided else "NO"),
+                     game_seconds, "yes" if agree else ("(30-70 %)" if undecided else "NO") if entries else "(none played)",
                      "yes" if time_ok else ("-" if game_seconds is None or not r["won"] else "NO")))
     lines = ["| point | model | hero HP lowest | model s/stage | stages played | cleared | clear rate | game s/stage | verdict agrees | time within 25 % |",
              "|---|---|---|---|---|---|---|---|---|---|"]
     for c, s, v, left, ms, n, k, rate, gs, agree, tok in rows:
         lines.append("| %d:%d | %s | %.0f %% | %s | %d | %d | %.0f %% | %s | %s | %s |" % (
             c, s, v, left, "%.0f" % ms if ms else "-", n, k, 100 * rate, "%.0f" % gs if gs else "-", agree, tok))
-    decided = [r for r in rows if r[9] != "(30-70 %)"]
+    decided = [r for r in rows if r[9] in ("yes", "NO")]
     timed = [r for r in rows if r[10] != "-"]
-    lines += ["", "The model's verdict agrees at %d of %d points (%d in the undecided 30-70 %% band); its time is within 25 %% at %d of %d; "
+    lines += ["", "The model's verdict agrees at %d of %d points (%d undecided: 30-70 %%, or no stage played); its time is within 25 %% at %d of %d; "
               "the game cleared at least 80 %% of the stages played at %d of %d points." % (
                   sum(r[9] == "yes" for r in decided), len(decided), len(rows) - len(decided), sum(r[10] == "yes" for r in timed), len(timed),
                   sum(r[7] >= 0.8 for r in rows), len(rows))]
@@ -365,9 +365,11 @@ def main():
     ap.add_argument("--work", default="/tmp/tenwave-playtest")
     ap.add_argument("--out", default=None, help="where the table or report goes (curve: a folder, default WORK/curve)")
     ap.add_argument("--no-build", action="store_true", help="use the Release build as it is")
-    a = ap.parse_args()
+    a = ap.parse_intermixed_args()
     if a.jobs > MAX_JOBS:
         ap.error("--jobs is at most %d" % MAX_JOBS)
+    if a.command in ("growth", "enforce", "check", "stall"):
+        points_of(a, ap)   # a wrong point is refused before the build
     if a.command == "curve":
         a.out = a.out or os.path.join(a.work, "curve")
         cmd_curve(a, ap)
