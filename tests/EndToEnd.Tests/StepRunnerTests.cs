@@ -59,6 +59,16 @@ public sealed class StepRunnerTests : IDisposable
         Assert.Single(root.GetProperty("mercenaries").EnumerateArray());
     }
 
+    [Fact]
+    public void The_field_panel_s_steps_close_an_open_side_menu_before_they_tap_the_battle_screen()
+    {
+        var root = runs.Report("--seconds", "60", "--developer", "--act", "dev:stage:1:5", "--act", "dev:main-quest:5",
+            "--open", "hero-info", "--act", "stage-repeat:on", "--open", "hero-info", "--act", "stage-move:3");
+        Assert.All(Actions(root), a => Assert.True(a.ok, a.name + ": " + a.message));
+        // The repeat switch holds the stage moved to.
+        Assert.Equal(3, root.GetProperty("field").GetProperty("stage").GetInt32());
+    }
+
     [Theory]
     [InlineData(false, "--act dev:main-quest:28", 2)]          // a developer step without --developer
     [InlineData(true, "--act dev:main-quest:0", 2)]             // quests count from 1

@@ -50,6 +50,7 @@ public sealed class FieldSteps : IStepProvider
     {
         yield return ctx.WaitUntil(() => OnStage, "the stage field");
         yield return ctx.CloseWindows();
+        yield return ctx.CloseSideMenu();
         var status = UserStatus.ins!;
         var user = status.user!;
         if (status.GetChapter(user.selectChapter, user.inDepth) is not { } progress) { ctx.Fail("the chapter being played has no progress"); yield break; }
@@ -76,6 +77,7 @@ public sealed class FieldSteps : IStepProvider
         var main = UIManager.ins!.mainUI!;
         if (main.IsRepeat == on) ctx.Ok("the repeat switch is " + ctx.Args[0] + " already");
         yield return ctx.CloseWindows();
+        yield return ctx.CloseSideMenu();
         yield return ctx.Press("repeatBut");
         if (main.IsRepeat != on) ctx.Fail("the repeat switch stayed " + (on ? "off" : "on"));
         ctx.Ok("the repeat switch is " + ctx.Args[0]);

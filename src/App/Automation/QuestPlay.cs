@@ -218,14 +218,14 @@ public sealed class QuestPlay : Behaviour
     // ---- steps ----
 
     /// <summary>Runs an area step (as --act would) and counts its outcome; <paramref name="ok"/> is set to whether it was done.</summary>
-    IEnumerator Step(string text, Action<bool>? ok = null)
+    IEnumerator Step(string text, Action<bool>? ok = null, float gameWaitLimit = StepGameWaitLimit)
     {
         if (runner == null) yield break;
         yield return FollowGuide();
         var request = StepRequest.Parse(StepKind.Act, text);
         if (runner.table.Find(request) == null) request = StepRequest.Parse(StepKind.Open, text);
         var done = false;
-        yield return runner.RunStep(request, StepWaitLimit, StepGameWaitLimit, (outcome, message) =>
+        yield return runner.RunStep(request, StepWaitLimit, gameWaitLimit, (outcome, message) =>
         {
             done = outcome == StepOutcome.Ok;
             tally.Step(request.name, done, text + ": " + message);
@@ -336,6 +336,9 @@ public sealed class QuestPlay : Behaviour
     IEnumerator Mercenaries()
     {
         if (Locked(MainUI.SideMenu.Mercenary) || User is not { } user || UserStatus.ins is not { } status) yield break;
+        // A fallen mercenary whose rest is over stands up when the mercenary list shows it.
+        if (OwnedMercenaries().Any(m => m.ISDIE && m.ResurrectionCool <= 0))
+            yield return Step("mercenaries", d => { if (d) tally.standUps++; });
         foreach (var m in OwnedMercenaries())
             if (m.STAR < Index.MERCENARY_STAR_MAX && m.Fragments >= m.STAR && m.NAME is { } name)
                 yield return Step("mercenary-starup:" + name, d => { if (d) tally.starUps++; });
@@ -368,7 +371,9 @@ public sealed class QuestPlay : Behaviour
     {
         if (Locked(MainUI.SideMenu.Inventory) || User is not { } user || Save is not { } save || UserStatus.ins is not { } status) yield break;
         var free = save.runes.Count(r => r is { isUse: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None);
-        foreach (var name in Party(user).ToList())
+        // The party first; then the bench, whose runes help when it fills in for the fallen.
+        var party = Party(user);
+        foreach (var name in party.Concat(OwnedMercenaries().Select(m => m.NAME!).Where(n => !party.Contains(n))).ToList())
         {
             if (free <= 0) break;
             if (status.GetAbility(name) is not { } m || m.GetEmptyRuneSlot() < 0) continue;
@@ -378,7 +383,10 @@ public sealed class QuestPlay : Behaviour
             tally.runesFitted++;
             free--;
         }
-        if (save.runes.Any(r => r.name != "RUNEPIECE" && r.key != Index.Key.None) && user.powerStone >= 1000)
+        // Feeding takes runes no one wears, or rune pieces, as food.
+        var pieces = save.runes.Where(r => r.name == "RUNEPIECE").Sum(r => r.count);
+        // (the rune fed may be one no one wears: food then needs a second)
+        if (save.runes.Any(r => r.name != "RUNEPIECE" && r.key != Index.Key.None) && (free > 1 || pieces > 0) && user.powerStone >= 1000)
             yield return Step("rune-combine:auto", d => { if (d) tally.runesFed++; });
     }
 
@@ -404,7 +412,14 @@ public sealed class QuestPlay : Behaviour
         else if (Has("Get_Rune") || Has("Rune_") || Has("Equit_Rune")) yield return Runes();
         else if (Has("Item_Use_")) yield return Step($"use-item:{c["Item_Use_".Length..]}:1");
         else if (Has("Windmaill_Game")) yield return Step("windmill:1");
-        else if (Has("Search")) yield return Expeditions();
+        else if (Has("Search"))
+        {
+            // An expedition needs mercenaries that are neither in the party nor away: hire them first.
+            var need = DataManager.ins?.SearchIndexDic.GetValueOrDefault(StageIndex.Chapter.HuntingForest)?.maxMercenary ?? 0;
+            for (var i = 0; i < 3 && Idle() < need && (Stones >= Index.PRICE_MERCENARY || ItemCount(nameof(Index.ItemName.MERCENARYCARD)) > 0); i++)
+                yield return Step("summon:1", d => { if (d) tally.summons++; });
+            yield return Expeditions(forQuest: true);
+        }
         else if (Has("Dungeon_")) yield return Dungeon();
     }
 
@@ -414,7 +429,8 @@ public sealed class QuestPlay : Behaviour
         foreach (var (d, key) in GameManager.DungeonKeys)
         {
             if (ItemCount(key.item) <= 0) continue;
-            yield return Step("dungeon:" + d, done => { if (done) tally.dungeonRuns++; });
+            // A run lasts a minute a key: its end is waited for as long as the keys held last.
+            yield return Step("dungeon:" + d, done => { if (done) tally.dungeonRuns++; }, 120 + 60 * ItemCount(key.item));
             yield break;
         }
     }
@@ -508,9 +524,15 @@ public sealed class QuestPlay : Behaviour
         if (patrol.gameObject.activeSelf) patrol.CloseAni(true);
     }
 
-    IEnumerator Expeditions()
+    /// <summary>
+    /// Collects the expeditions that are done and starts the idle ones. An expedition takes every
+    /// mercenary off the party for hours, so the routine start waits until a whole party's worth
+    /// would still stay behind, ready to fill in for the fallen; a quest that asks for one starts it.
+    /// </summary>
+    IEnumerator Expeditions(bool forQuest = false)
     {
         if (WindowManager.ins is not { } windows || !StageIndex.isSearchIndex) yield break;
+        var start = forQuest || ReserveStays();
         var window = windows.BatchSearchWindow();
         window.Init();
         yield return Wait(1.2f);
@@ -519,7 +541,7 @@ public sealed class QuestPlay : Behaviour
             yield return Tap(done, "expeditionsCollect");
             yield return Tidy();
         }
-        if (window.but_SearchAll is { interactable: true } all && all.gameObject.activeInHierarchy)
+        if (start && window.but_SearchAll is { interactable: true } all && all.gameObject.activeInHierarchy)
         {
             yield return Tap(all, "expeditionsStart");
             yield return Wait(1.2f);
@@ -527,6 +549,17 @@ public sealed class QuestPlay : Behaviour
         if (window.gameObject.activeSelf) window.CloseAni(true);
         yield return Wait(0.5f);
     }
+
+    /// <summary>The mercenaries ready on the bench: alive, not in the party, not away.</summary>
+    static int Idle()
+    {
+        if (User is not { } user || UserStatus.ins is not { } status) return 0;
+        var party = Party(user);
+        return OwnedMercenaries().Count(m => !m.ISDIE && m.NAME is { } n && !party.Contains(n) && !status.IsSearch(n));
+    }
+
+    /// <summary>More mercenaries ready on the bench than the party holds.</summary>
+    static bool ReserveStays() => User is { } user && Idle() > user.mercenaryParticipation_Max;
 
     IEnumerator Tap(Button button, string what)
     {
@@ -554,7 +587,7 @@ public sealed class PlayTally
     public readonly SortedDictionary<string, long> enforced = new(StringComparer.Ordinal);
     public readonly List<string> failures = new();
     public readonly List<string> farmed = new();
-    public int summons, draws, combined, worn, collectionRewards, joined, starUps, books, runesFitted, runesFed, dungeonRuns;
+    public int summons, draws, combined, worn, collectionRewards, joined, starUps, books, standUps, runesFitted, runesFed, dungeonRuns;
     public double farmSeconds;
 
     /// <summary>The last step failures kept (the first ones of a long run matter less than the ones that repeat).</summary>
@@ -568,7 +601,7 @@ public sealed class PlayTally
         enforced.Clear();
         failures.Clear();
         farmed.Clear();
-        summons = draws = combined = worn = collectionRewards = joined = starUps = books = runesFitted = runesFed = dungeonRuns = 0;
+        summons = draws = combined = worn = collectionRewards = joined = starUps = books = standUps = runesFitted = runesFed = dungeonRuns = 0;
         farmSeconds = 0;
     }
 
@@ -597,7 +630,7 @@ public sealed class PlayTally
         summons,
         draws,
         equipment = new { combined, worn, collectionRewards },
-        mercenaries = new { joined, starUps, books },
+        mercenaries = new { joined, starUps, books, standUps },
         runes = new { fitted = runesFitted, fed = runesFed },
         dungeonRuns,
         farming = new { stages = farmed, minutes = Math.Round(farmSeconds / 60, 1) },

@@ -125,6 +125,15 @@ public sealed class StepContext
         }
     }
 
+    /// <summary>Closes the open side menu with the tab at its edge, as the player would before tapping the battle screen; nothing when none is open.</summary>
+    public IEnumerator CloseSideMenu()
+    {
+        if (Game.UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true } main) yield break;
+        if (main.sidePanelCloseBut?.GetComponent<Button>() is { } tab && IsPressable(tab) && Covering(tab) == null) yield return Press(tab);
+        else yield return Back();
+        yield return WaitUntil(() => main.sideSlider_Right is not { } slider || slider.value > 0.99f, "the side menu to slide out");
+    }
+
     /// <summary>The button that moves an open draw result or summon screen on to its end; null when neither is open or none can be pressed yet.</summary>
     static Button? DrawScreenButton(Game.WindowManager windows)
     {
@@ -174,7 +183,10 @@ public sealed class StepContext
     public void Fatal(string message) => throw new StepEndedException(StepOutcome.Fatal, message);
 
     /// <summary>Records a screen the step showed: its name, whether it opened, and how many rows it lists.</summary>
-    public void Screen(string name, bool opened, int rows) => runner.screens.Add(new ScreenRecord(name, opened, rows));
+    public void Screen(string name, bool opened, int rows)
+    {
+        if (recorded) runner.screens.Add(new ScreenRecord(name, opened, rows));
+    }
 
     /// <summary>The active, interactable button on the object of this name; null when there is none yet.</summary>
     public static Button? Pressable(string objectName) =>
