@@ -42,6 +42,22 @@ public class LimitsTests
     };
 
     [Theory]
+    [InlineData("{\"newAccountsPerAddress\": 2, \"storedBytesPerUser\": 0}", 2, 0L, 20)]   // what the file names; the rest stay
+    [InlineData(null, 10, 8L << 20, 20)]                                                         // no file: the defaults
+    public void The_limits_are_read_from_the_server_folder(string? file, int accounts, long bytes, int failures)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tenwave-limits-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            if (file != null) File.WriteAllText(Path.Combine(folder, ServerLimits.FileName), file);
+            using var shared = SharedServer.Open(new SharedServerOptions { DataFolder = folder, Rules = ServerFixture.OwnNodes(), FullSync = false, RefreshEvery = null });
+            Assert.Equal((accounts, bytes, failures), (shared.Limits.newAccountsPerAddress, shared.Limits.storedBytesPerUser, shared.Limits.loginFailuresPerAddress));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Theory]
     [MemberData(nameof(Scripts))]
     public void Each_step_gets_its_verdict(string[][] script)
     {

@@ -56,9 +56,9 @@ public sealed class ServerSession : IDisposable
             return Refuse($"The server runs game version {wanted}; this game is version {hello.Version}.");
         lock (gate)
         {
-            if (disposed) return Refuse("the connection is closing");
             backend ??= server.Backend.Session(string.IsNullOrEmpty(hello.DeviceId) ? "unknown" : hello.DeviceId, () => userId, Vouches, address);
-            if (client == null && !string.IsNullOrEmpty(hello.Client))
+            // A session already closed is not attached again (its connection is gone; nothing detaches it).
+            if (client == null && !disposed && !string.IsNullOrEmpty(hello.Client))
             {
                 client = hello.Client;
                 server.Order.Attach(client);
