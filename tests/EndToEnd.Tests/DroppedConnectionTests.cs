@@ -11,7 +11,8 @@ namespace Tenwave.EndToEnd.Tests;
 /// A game saving steadily to a real <c>--serve</c> process through a flaky link: each round the link
 /// drops the connection in the middle of the stream, and what the game had sent over it but the link
 /// had not yet delivered reaches the server only after the game reconnected and had a newer save
-/// acknowledged. The save read back must be that newer one every round. TENWAVE_DROP_ROUNDS sets the
+/// acknowledged (the game reconnected, or was started again on its data folder). The save read back
+/// must be that newer one every round. TENWAVE_DROP_ROUNDS sets the
 /// rounds (a long run by hand); the default keeps the test to a few seconds.
 /// </summary>
 public sealed class DroppedConnectionTests : IDisposable
@@ -37,7 +38,7 @@ public sealed class DroppedConnectionTests : IDisposable
         var port = await StartServer();
         await using var link = new FlakyLink(port, latency: TimeSpan.FromMilliseconds(30));
         var version = typeof(Tenwave.App.ServeRun).Assembly.GetName().Version!;
-        using var game = RemoteServices.Open(new RemoteOptions
+        RemoteServices Open() => RemoteServices.Open(new RemoteOptions
         {
             Server = "http://127.0.0.1:" + link.Port,
             DataFolder = folder["game"],
@@ -45,41 +46,61 @@ public sealed class DroppedConnectionTests : IDisposable
             GameVersion = $"{version.Major}.{version.Minor}.{version.Build}",
             ConnectTimeout = TimeSpan.FromSeconds(30),
         });
-        var uid = (await game.Auth.SignInAnonymouslyAsync()).User.UserId;
-        var save = game.Client.GetReference($"Users/Server/0/Save/{uid}/UserData/level");
-        long next = 0;
-
-        for (var round = 1; round <= Rounds; round++)
+        var game = Open();
+        try
         {
-            // Saves go out one every millisecond or so, none waited for, as the game's saves do.
-            using var streaming = new CancellationTokenSource();
-            var sent = new List<Task>();
-            var stream = Task.Run(async () =>
-            {
-                while (!streaming.IsCancellationRequested)
-                {
-                    if (game.IsConnected) lock (sent) sent.Add(save.SetValueAsync(++next));
-                    await Task.Delay(1);
-                }
-            });
-            await Task.Delay(100 + Random.Shared.Next(100));
-            var dropped = link.Drop();
-            Assert.True(await Until(() => !game.IsConnected, TimeSpan.FromSeconds(10)), $"round {round}: the game did not notice the drop");
-            Assert.True(await Until(() => game.IsConnected, TimeSpan.FromSeconds(30)), $"round {round}: the game did not reconnect");
-            await Task.Delay(100);
-            streaming.Cancel();
-            await stream;
-            await Task.WhenAll(sent.Select(t => t.ContinueWith(_ => { }, TaskScheduler.Default)));
+            var uid = (await game.Auth.SignInAnonymouslyAsync()).User.UserId;
+            var save = game.Client.GetReference($"Users/Server/0/Save/{uid}/UserData/level");
+            long next = 0;
 
-            var acknowledged = ++next;
-            await save.SetValueAsync(acknowledged);
-            // Only now does the link hand the server what the dropped connection had sent; the server has
-            // dealt with all of it once it closes that connection.
-            await link.Release(dropped);
-            var back = await save.GetValueAsync();
-            Assert.True(Equals(acknowledged, back.Value),
-                $"round {round}: read back {back.Value}, but {acknowledged} was the last save acknowledged");
+            // Odd rounds: the game reconnects. Even rounds: the game is started again on its data folder
+            // (its numbering starts anew) while the dropped connection's writes are still on their way.
+            for (var round = 1; round <= Rounds; round++)
+            {
+                // Saves go out one every millisecond or so, none waited for, as the game's saves do.
+                using var streaming = new CancellationTokenSource();
+                var sent = new List<Task>();
+                var streamed = game;
+                var stream = Task.Run(async () =>
+                {
+                    while (!streaming.IsCancellationRequested)
+                    {
+                        if (streamed.IsConnected) lock (sent) sent.Add(save.SetValueAsync(++next));
+                        await Task.Delay(1);
+                    }
+                });
+                await Task.Delay(100 + Random.Shared.Next(100));
+                var dropped = link.Drop();
+                Assert.True(await Until(() => !game.IsConnected, TimeSpan.FromSeconds(10)), $"round {round}: the game did not notice the drop");
+                if (round % 2 == 0)
+                {
+                    streaming.Cancel();
+                    await stream;
+                    game.Dispose();
+                    game = Open();
+                    Assert.Equal(uid, (await game.Auth.SignInAnonymouslyAsync()).User.UserId);
+                    save = game.Client.GetReference($"Users/Server/0/Save/{uid}/UserData/level");
+                }
+                else
+                {
+                    Assert.True(await Until(() => game.IsConnected, TimeSpan.FromSeconds(30)), $"round {round}: the game did not reconnect");
+                    await Task.Delay(100);
+                    streaming.Cancel();
+                    await stream;
+                }
+                await Task.WhenAll(sent.Select(t => t.ContinueWith(_ => { }, TaskScheduler.Default)));
+
+                var acknowledged = ++next;
+                await save.SetValueAsync(acknowledged);
+                // Only now does the link hand the server what the dropped connection had sent; the server has
+                // dealt with all of it once it closes that connection.
+                await link.Release(dropped);
+                var back = await save.GetValueAsync();
+                Assert.True(Equals(acknowledged, back.Value),
+                    $"round {round} ({(round % 2 == 0 ? "started again" : "reconnected")}): read back {back.Value}, but {acknowledged} was the last save acknowledged");
+            }
         }
+        finally { game.Dispose(); }
         lock (serverLines)
             Assert.True(serverLines.Any(l => l.Contains("late writes of a lost connection", StringComparison.Ordinal)),
                 "no round brought the server a late write, so the rounds tried nothing:\n" + string.Join('\n', serverLines.TakeLast(20)));

@@ -10,6 +10,9 @@ namespace Tenwave.Hosting.Remote;
 /// refused, never applied: a write is let through only when its number is above every number of the
 /// same client let through before it, and it is queued for the database while that is decided, so
 /// the database applies the client's writes in the order of their numbers.
+/// Each handshake of a client moves its numbers on by <see cref="Step"/> (<see cref="Attach"/> answers
+/// where its numbers start now), so a client that starts again (a game restarted on the same data
+/// folder, numbering from 1) still comes after everything its earlier run sent.
 /// A client's entry is kept while a connection of it is open and for <see cref="Grace"/> after the
 /// last one closed (long past the time a lost connection's late bytes can take).
 /// </summary>
@@ -17,9 +20,13 @@ internal sealed class ClientOrder
 {
     public static readonly TimeSpan Grace = TimeSpan.FromMinutes(10);
 
+    /// <summary>How far a handshake moves a client's numbers on: more than one run of a game ever sends.</summary>
+    public const long Step = 1L << 40;
+
     sealed class Entry
     {
         public long Last;
+        public long Start;
         public int Open;
         public long ClosedAt;
     }
@@ -36,14 +43,20 @@ internal sealed class ClientOrder
         get { lock (clients) return clients.Count; }
     }
 
-    /// <summary>A connection of <paramref name="client"/> opened.</summary>
-    public void Attach(string client)
+    /// <summary>A connection of <paramref name="client"/> opened; where the client's numbers start from now on.</summary>
+    public long Attach(string client)
     {
+        Entry? e;
         lock (clients)
         {
             Sweep();
-            if (!clients.TryGetValue(client, out var e)) clients[client] = e = new Entry();
+            if (!clients.TryGetValue(client, out e)) clients[client] = e = new Entry();
             e.Open++;
+        }
+        lock (e)
+        {
+            e.Start = Math.Max(e.Start, e.Last) + Step;
+            return e.Start;
         }
     }
 

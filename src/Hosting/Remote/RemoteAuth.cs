@@ -18,6 +18,19 @@ internal sealed class RemoteAuth : IAuthClient
     {
         /// <summary>Server address → sign-in kind → secret.</summary>
         public Dictionary<string, Dictionary<string, string>> servers = new();
+        /// <summary>Server address → this data folder's client id there (its writes are ordered by it across runs).</summary>
+        public Dictionary<string, string> clients = new();
+    }
+
+    /// <summary>The client id of <paramref name="dataFolder"/> at the server <paramref name="address"/>, made and kept on first use.</summary>
+    public static string ClientId(string dataFolder, string address, Action<string>? report)
+    {
+        var file = Path.Combine(dataFolder, FileName);
+        var state = JsonFile.LoadOrSetAside<State>(file, report);
+        if (state.clients.TryGetValue(address, out var id)) return id;
+        state.clients[address] = id = JsonFile.NewId();
+        JsonFile.Save(file, state);
+        return id;
     }
 
     readonly RemoteConnection connection;

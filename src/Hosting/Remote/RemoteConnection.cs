@@ -227,6 +227,7 @@ internal sealed class RemoteConnection : IDisposable
             return false;
         }
         ServerTimeOffset = answer.ServerTime + (long)(rtt.TotalMilliseconds / 2) - DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        lock (numbering) nextId = Math.Max(nextId, answer.NumbersFrom);
         var at = Volatile.Read(ref generation);
         resuming = true;
         try

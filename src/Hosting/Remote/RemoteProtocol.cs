@@ -48,6 +48,8 @@ public sealed class HelloAnswer
     public bool Accepted { get; set; }
     public string Message { get; set; } = "";
     public long ServerTime { get; set; }
+    /// <summary>The client's request numbers go on from here (at least): above all the server has seen of it.</summary>
+    public long NumbersFrom { get; set; }
 }
 
 /// <summary>The answer of a sign-in: the user the connection now acts as, or why not.</summary>

@@ -71,7 +71,11 @@ public sealed class RemoteServices : HostedServices
         var settings = PlatformSettings.Load(options.DataFolder);
         options.Progress?.Invoke("Connecting to " + options.Server + "...");
         var connection = new RemoteConnection(server, options.Server,
-            new HelloRequest { Protocol = RemoteProtocol.Version, Version = options.GameVersion, DeviceId = options.DeviceId });
+            new HelloRequest
+            {
+                Protocol = RemoteProtocol.Version, Version = options.GameVersion, DeviceId = options.DeviceId,
+                Client = RemoteAuth.ClientId(options.DataFolder, options.Server, options.Progress),
+            });
         try
         {
             var connected = connection.WaitConnected(options.ConnectTimeout);

@@ -54,6 +54,7 @@ public sealed class ServerSession : IDisposable
         var wanted = server.Options.GameVersion;
         if (wanted.Length > 0 && hello.Version != wanted)
             return Refuse($"The server runs game version {wanted}; this game is version {hello.Version}.");
+        long from = 0;
         lock (gate)
         {
             backend ??= server.Backend.Session(string.IsNullOrEmpty(hello.DeviceId) ? "unknown" : hello.DeviceId, () => userId, Vouches, address);
@@ -61,10 +62,10 @@ public sealed class ServerSession : IDisposable
             if (client == null && !disposed && !string.IsNullOrEmpty(hello.Client))
             {
                 client = hello.Client;
-                server.Order.Attach(client);
+                from = server.Order.Attach(client);
             }
         }
-        return new HelloAnswer { Accepted = true, ServerTime = now };
+        return new HelloAnswer { Accepted = true, ServerTime = now, NumbersFrom = from };
 
         HelloAnswer Refuse(string why)
         {
