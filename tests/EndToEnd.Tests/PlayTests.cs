@@ -58,8 +58,8 @@ public sealed class PlayTests : IDisposable
         var farmed = Strings(play.GetProperty("farming").GetProperty("stages"));
         Assert.Equal(["4-50", "4-49"], farmed[..2]);
         Assert.True(Ok(play, "stage-move") >= 2 && Ok(play, "stage-repeat") >= 1, "the stage was not left through the field panel");
-        // (the run may end while the last move is under way)
-        Assert.InRange(root.GetProperty("field").GetProperty("stage").GetInt32(), 50 - farmed.Length, 51 - farmed.Length);
+        // One stage back for each stage that beat it (the last move may still be under way when the run ends).
+        Assert.InRange(root.GetProperty("field").GetProperty("stage").GetInt32(), 50 - farmed.Length, 52 - farmed.Length);
         Assert.True(root.GetProperty("field").GetProperty("stagesCleared").GetInt32() == 0);
     }
 

@@ -466,10 +466,9 @@ public sealed class QuestPlay : Behaviour
         }
         if (lostTimes >= 2 && lostAt == here && progress.stage > 1)
         {
-            var moved = false;
-            yield return Step("stage-move:" + (progress.stage - 1).ToString(CultureInfo.InvariantCulture), d => moved = d);
-            if (!moved) yield break;
             tally.farmed.Add($"{(int)here.selectChapter + 1}-{here.stage}");
+            yield return Step("stage-move:" + (progress.stage - 1).ToString(CultureInfo.InvariantCulture));
+            if (progress.stage >= here.stage) yield break;
             yield return Step("stage-repeat:on");
             lostTimes = 0;
             if (farming) yield break;
