@@ -20,6 +20,7 @@ public sealed class FieldTests
         this.play = play;
         Assert.True(play.began, "play did not begin");
         Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage is not in play");
+        Counters.Reset();
         FieldStats.Reset();
     }
 
@@ -55,7 +56,7 @@ public sealed class FieldTests
         Assert.Equal(held, S.GetInventoryItem("GoldenTicket")?.count ?? 0);
         Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, Index.DUNGEON_TIME + 60), "the run did not end");
         Assert.Equal(1, S.GetDungeonRecode(StageIndex.Dungeon.GoldMine).challengeCount);
-        Assert.Equal(1, FieldStats.dungeonRuns);
+        Assert.Equal(1, Counters.Count(FieldCount.dungeonRuns));
     }
 
     [Fact]
@@ -80,7 +81,7 @@ public sealed class FieldTests
             var arena = (Field_Arena)G.Field!;
             Assert.True(game.RunUntil(() => arena.lastWin != null, arena.battleTimeMax + 30), "the battle did not end");
             Assert.True(game.RunUntil(() => G.fieldType == Index.FieldType.Stage && G.Field is { player: not null }, 30), "the stage did not come back");
-            Assert.Equal((1, arena.lastWin == true ? 1 : 0), (FieldStats.arenaBattles, FieldStats.arenaWins));
+            Assert.Equal((1, arena.lastWin == true ? 1 : 0), (Counters.Count(FieldCount.arenaBattles), Counters.Count(FieldCount.arenaWins)));
         }
         finally
         {

@@ -27,7 +27,7 @@ public sealed class FirstChapterPlay : IDisposable
     /// <summary>What the play did and where it stands.</summary>
     public sealed record Figures(
         long kills, long skillsPerformed, long hits, long attackObjects, string[] partyFought,
-        int wavesWon, int bossesBeaten, int stagesCleared, int pickupsPaid, long goldGained,
+        long wavesWon, long bossesBeaten, long stagesCleared, long pickupsPaid, long goldGained,
         int heroLevel, int stageMax, int chapterStage, int chapterStageMax, Index.FieldType fieldType,
         StageIndex.Chapter arrivalChapter, long gold, int errors, string[] firstErrors)
     {
@@ -36,8 +36,8 @@ public sealed class FirstChapterPlay : IDisposable
             var s = UserStatus.ins;
             var chapter = Chapter1;
             return new Figures(
-                CombatStats.kills, CombatStats.skillsPerformed, CombatStats.hits, CombatStats.attackObjects, CombatStats.partyFought.ToArray(),
-                FieldStats.wavesWon, FieldStats.bossesBeaten, FieldStats.stagesCleared, FieldStats.pickupsPaid, FieldStats.goldGained,
+                Counters.Count(CombatCount.kills), Counters.Count(CombatCount.skillsPerformed), Counters.Count(CombatCount.hits), Counters.Count(CombatCount.attackObjects), CombatStats.partyFought.ToArray(),
+                Counters.Count(FieldCount.wavesWon), Counters.Count(FieldCount.bossesBeaten), Counters.Count(FieldCount.stagesCleared), Counters.Count(FieldCount.pickupsPaid), Counters.Count(FieldCount.goldGained),
                 s?.PlayerAbility?.LEVEL ?? 0, s?.user != null ? s.Progress.stageMax : 0, chapter?.stage ?? 0, chapter?.stageMax ?? 0,
                 GameManager.ins?.fieldType ?? default, s?.user?.arrivalChapter ?? default, s?.user?.gold ?? 0,
                 Log.ErrorCount, Log.FirstErrors.ToArray());
@@ -56,7 +56,7 @@ public sealed class FirstChapterPlay : IDisposable
             return;
         }
         startField = GameManager.ins!.fieldType;
-        CombatStats.Reset();
+        Counters.Reset();
         FieldStats.Reset();
         startLevel = UserStatus.ins!.PlayerAbility!.LEVEL;
         firstStage = Chapter1!.stage;

@@ -88,15 +88,15 @@ public sealed class ArenaSteps : IStepProvider
             yield break;
         }
         var name = row.arenaData?.userName ?? "";
-        var battles = FieldStats.arenaBattles;
-        var wins = FieldStats.arenaWins;
+        var battles = Counters.Count(FieldCount.arenaBattles);
+        var wins = Counters.Count(FieldCount.arenaWins);
         yield return ctx.Press(row.GetComponent<Tenwave.Engine.UI.Button>()!);
         yield return ctx.Press("but_Battle");
-        yield return ctx.WaitUntil(() => FieldStats.arenaBattles > battles, "the end of the arena battle");
+        yield return ctx.WaitUntil(() => Counters.Count(FieldCount.arenaBattles) > battles, "the end of the arena battle");
         yield return ctx.WaitUntil(() => OnStage && Arena.savingLogs == 0, "the stage after the arena and the battle's logs");
         // The own record as the lobby reads it now.
         if (!w.gameObject.activeSelf) w.Init();
         yield return ctx.WaitUntil(() => Loaded(w), "the arena lobby after the battle");
-        ctx.Ok((FieldStats.arenaWins > wins ? "won" : "lost") + " against " + name + "; " + (UserStatus.ins?.arenaData?.arenaPoint ?? 0) + " points");
+        ctx.Ok((Counters.Count(FieldCount.arenaWins) > wins ? "won" : "lost") + " against " + name + "; " + (UserStatus.ins?.arenaData?.arenaPoint ?? 0) + " points");
     }
 }

@@ -14,11 +14,10 @@ public sealed class BalanceReport : IReportProvider
     public void RegisterFigures(PlayerFigures figures)
     {
         BalanceSteps.StageLog.Reset();
-        Spending.Reset();
         figures.Add("stageReached", () => StageReached(UserStatus.ins?.user));
         figures.Add("longestWaveSeconds", () => Math.Round(FieldStats.LongestWaveSeconds(Time.time), 1));
         figures.Add("spent", Spending.ByCurrency);
-        figures.Add("deaths", () => new { hero = CombatStats.heroDeaths, mercenaries = CombatStats.mercenaryDeaths });
+        figures.Add("deaths", () => new { hero = Counters.Count(CombatCount.heroDeaths), mercenaries = Counters.Count(CombatCount.mercenaryDeaths) });
     }
 
     /// <summary>The furthest stage cleared in the chapters' normal mode: chapter from 1, stage 0 when none of the first chapter is.</summary>

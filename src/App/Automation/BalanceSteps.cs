@@ -176,7 +176,8 @@ public sealed class BalanceSteps : IStepProvider
     {
         internal static readonly List<Entry> entries = [];
         Entry? current;
-        int lastWave, cleared, lost;
+        int lastWave;
+        long cleared, lost;
         float waveStart, bossStart;
         long kills, partyHits, partyCrits, partyBlocked, heroDeaths;
 
@@ -184,8 +185,8 @@ public sealed class BalanceSteps : IStepProvider
 
         public override void Start()
         {
-            cleared = FieldStats.stagesCleared;
-            lost = FieldStats.stagesLost;
+            cleared = Counters.Count(FieldCount.stagesCleared);
+            lost = Counters.Count(FieldCount.stagesLost);
         }
 
         public override void Update()
@@ -209,8 +210,8 @@ public sealed class BalanceSteps : IStepProvider
                 foreach (var e in field.enemyList)
                     if (e != null && !e.destroyed && e.isBoss && e.ability is { } boss && boss.HPMAX > 0)
                         current.bossHpLeft = Round(100 * MathF.Max(0, boss.HP) / boss.HPMAX);
-            if (FieldStats.stagesCleared != cleared) End(field, now, "cleared");
-            else if (FieldStats.stagesLost != lost) End(field, now, current.wave == field.waveMax ? "boss lost" : "lost");
+            if (Counters.Count(FieldCount.stagesCleared) != cleared) End(field, now, "cleared");
+            else if (Counters.Count(FieldCount.stagesLost) != lost) End(field, now, current.wave == field.waveMax ? "boss lost" : "lost");
         }
 
         void Begin(Field_Stage field, float now)
@@ -223,27 +224,27 @@ public sealed class BalanceSteps : IStepProvider
                 start = Round(now),
                 heroLevel = UserStatus.ins!.PlayerAbility?.abilityData.level ?? 0,
             };
-            kills = CombatStats.kills;
-            partyHits = CombatStats.partyHits;
-            partyCrits = CombatStats.partyCrits;
-            partyBlocked = CombatStats.partyBlocked;
-            heroDeaths = CombatStats.heroDeaths;
+            kills = Counters.Count(CombatCount.kills);
+            partyHits = Counters.Count(CombatCount.partyHits);
+            partyCrits = Counters.Count(CombatCount.partyCrits);
+            partyBlocked = Counters.Count(CombatCount.partyBlocked);
+            heroDeaths = Counters.Count(CombatCount.heroDeaths);
         }
 
         void End(Field_Stage field, float now, string result)
         {
-            cleared = FieldStats.stagesCleared;
-            lost = FieldStats.stagesLost;
+            cleared = Counters.Count(FieldCount.stagesCleared);
+            lost = Counters.Count(FieldCount.stagesLost);
             var e = current!;
             e.result = result;
             e.seconds = Round(now - e.start);
             if (e.wave == field.waveMax) e.bossSeconds = Round(now - bossStart);
             if (result == "cleared") e.bossHpLeft = 0;
-            e.kills = CombatStats.kills - kills;
-            e.partyHits = CombatStats.partyHits - partyHits;
-            e.partyCrits = CombatStats.partyCrits - partyCrits;
-            e.partyBlocked = CombatStats.partyBlocked - partyBlocked;
-            e.heroDeaths = CombatStats.heroDeaths - heroDeaths;
+            e.kills = Counters.Count(CombatCount.kills) - kills;
+            e.partyHits = Counters.Count(CombatCount.partyHits) - partyHits;
+            e.partyCrits = Counters.Count(CombatCount.partyCrits) - partyCrits;
+            e.partyBlocked = Counters.Count(CombatCount.partyBlocked) - partyBlocked;
+            e.heroDeaths = Counters.Count(CombatCount.heroDeaths) - heroDeaths;
             entries.Add(e);
             current = null;
             lastWave = 0;

@@ -9,30 +9,17 @@ namespace Tenwave.App.Automation;
 /// </summary>
 public sealed class CombatReport : IReportProvider
 {
-    /// <summary>Called once as the run's automation is made, before the game boots: the run's counts start here.</summary>
-    public void RegisterFigures(PlayerFigures figures)
-    {
-        CombatStats.Reset();
-        CombatSteps.SkillTapper.taps = 0;
-    }
+    /// <summary>Called once as the run's automation is made, before the game boots (the run's counters start then).</summary>
+    public void RegisterFigures(PlayerFigures figures) => CombatSteps.SkillTapper.taps = 0;
 
-    public void AddSections(ReportSections sections) => sections.Add("combat", new
+    /// <summary>Every combat counter of the run by its name, with the game's kill count, the skill taps and the fighters that fought.</summary>
+    public void AddSections(ReportSections sections)
     {
-        kills = CombatStats.kills,
-        bossKills = CombatStats.bossKills,
-        killCount = GameManager.ins?.killCount,
-        deaths = CombatStats.deaths,
-        heroDeaths = CombatStats.heroDeaths,
-        hits = CombatStats.hits,
-        blocks = CombatStats.blocks,
-        crits = CombatStats.crits,
-        partyHits = CombatStats.partyHits,
-        partyBlocked = CombatStats.partyBlocked,
-        partyCrits = CombatStats.partyCrits,
-        skillsPerformed = CombatStats.skillsPerformed,
-        skillTaps = CombatSteps.SkillTapper.taps,
-        attackObjects = CombatStats.attackObjects,
-        expGained = Math.Round(CombatStats.expGained, 1),
-        partyFought = CombatStats.partyFought.ToArray(),
-    });
+        var combat = ReportSections.Counts(Counters.All<CombatCount>());
+        combat["expGained"] = Math.Round(Counters.Value(CombatCount.expGained), 1);
+        combat["killCount"] = GameManager.ins?.killCount;
+        combat["skillTaps"] = CombatSteps.SkillTapper.taps;
+        combat["partyFought"] = CombatStats.partyFought;
+        sections.Add("combat", combat);
+    }
 }

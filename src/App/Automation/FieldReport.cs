@@ -12,22 +12,15 @@ public sealed class FieldReport : IReportProvider
         var user = UserStatus.ins?.user;
         var progress = user == null ? null : UserStatus.ins!.GetChapter(user.selectChapter, user.inDepth);
         var field = GameManager.ins?.Field;
-        sections.Add("field", new
+        var section = new Dictionary<string, object?>
         {
-            chapter = progress?.chapter.ToString(),
-            stage = progress?.stage,
-            wave = field?.wave,
-            FieldStats.wavesWon,
-            FieldStats.bossesBeaten,
-            FieldStats.stagesCleared,
-            FieldStats.stagesLost,
-            FieldStats.goldGained,
-            FieldStats.pickupsPaid,
-            FieldStats.dungeonRuns,
-            FieldStats.arenaBattles,
-            FieldStats.arenaWins,
-            visibleUnits = Raylib_cs.Raylib.IsWindowReady() ? VisibleUnits(field) : (int?)null,
-        });
+            ["chapter"] = progress?.chapter.ToString(),
+            ["stage"] = progress?.stage,
+            ["wave"] = field?.wave,
+        };
+        foreach (var (name, value) in ReportSections.Counts(Counters.All<FieldCount>())) section[name] = value;
+        section["visibleUnits"] = Raylib_cs.Raylib.IsWindowReady() ? VisibleUnits(field) : (int?)null;
+        sections.Add("field", section);
     }
 
     /// <summary>The field's units that are shown and inside the game camera's view.</summary>

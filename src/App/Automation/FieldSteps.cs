@@ -94,11 +94,11 @@ public sealed class FieldSteps : IStepProvider
             window.Close();
             ctx.Fail($"no key for {dungeon}");
         }
-        var runs = FieldStats.dungeonRuns;
+        var runs = Counters.Count(FieldCount.dungeonRuns);
         yield return ctx.Seconds(1);   // the window's opening
         yield return ctx.Press(window.enterBut!);
         yield return ctx.WaitUntil(() => GameManager.ins?.fieldType == Index.FieldType.Dungeon, "the dungeon field");
-        yield return ctx.WaitUntil(() => FieldStats.dungeonRuns > runs && OnStage, "the end of the dungeon run");
+        yield return ctx.WaitUntil(() => Counters.Count(FieldCount.dungeonRuns) > runs && OnStage, "the end of the dungeon run");
         var record = UserStatus.ins!.GetDungeonRecode(dungeon);
         ctx.Ok($"{dungeon} run ended; level reached {record.achiveLevel.ToString(CultureInfo.InvariantCulture)}");
     }
@@ -124,15 +124,15 @@ public sealed class FieldSteps : IStepProvider
         var published = status.arenaData;
         var borrowed = published is not { abilityDataStr.Count: > 0 };
         if (borrowed) status.arenaData = StagePartyRecord(status);
-        var battles = FieldStats.arenaBattles;
-        var wins = FieldStats.arenaWins;
+        var battles = Counters.Count(FieldCount.arenaBattles);
+        var wins = Counters.Count(FieldCount.arenaWins);
         var lobby = WindowManager.ins!.ArenaWindow();
         var before = lobby.Opponent;
         lobby.ChooseOpponent(opponent);
         try
         {
             GameManager.ins!.SetField(Index.FieldType.Arena);
-            yield return ctx.WaitUntil(() => FieldStats.arenaBattles > battles, "the end of the arena battle");
+            yield return ctx.WaitUntil(() => Counters.Count(FieldCount.arenaBattles) > battles, "the end of the arena battle");
             yield return ctx.WaitUntil(() => OnStage, "the stage after the arena");
         }
         finally
@@ -140,7 +140,7 @@ public sealed class FieldSteps : IStepProvider
             lobby.ChooseOpponent(before);
             if (borrowed) status.arenaData = published;
         }
-        ctx.Ok((FieldStats.arenaWins > wins ? "won" : "lost") + " against " + opponent.userName);
+        ctx.Ok((Counters.Count(FieldCount.arenaWins) > wins ? "won" : "lost") + " against " + opponent.userName);
     }
 
     /// <summary>A record of the stage party (the hero, then the chosen mercenaries) for a player who has published no team.</summary>

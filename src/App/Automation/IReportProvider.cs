@@ -55,6 +55,14 @@ public sealed class ReportSections
 {
     internal readonly Dictionary<string, object?> sections = new();
 
+    /// <summary>Counters as report figures, in their order: whole counts as integers.</summary>
+    public static Dictionary<string, object?> Counts(Dictionary<string, double> counters)
+    {
+        var figures = new Dictionary<string, object?>(counters.Count, StringComparer.Ordinal);
+        foreach (var (name, value) in counters) figures[name] = value == Math.Floor(value) && Math.Abs(value) < 1e15 ? (long)value : value;
+        return figures;
+    }
+
     /// <summary>Adds a section; the name is the JSON property name, exactly as given. The value is serialised as it is.</summary>
     public void Add(string name, object? value)
     {

@@ -46,7 +46,7 @@ public sealed class MainReport : IReportProvider
             gaugesMax = UIManager.ins?.hpGaugeList.Count ?? 0,
             damageTexts = MsgManager.ins?.damageTextCount ?? 0,
             notices = MsgManager.ins?.noticeCount ?? 0,
-            bossBars = BossHP.shownCount,
+            bossBars = Counters.Count(InterfaceCount.bossBars),
         });
     }
 

@@ -437,9 +437,9 @@ public sealed class QuestPlay : Behaviour
 
     // ---- a stage that beats the player ----
 
-    int lostSeen = -1;
+    long lostSeen = -1;
     (StageIndex.Chapter chapter, int stage) lostAt;
-    int lostTimes;
+    long lostTimes;
     bool farming;
     float farmSince;
     double farmFrom;
@@ -456,13 +456,13 @@ public sealed class QuestPlay : Behaviour
     {
         if (GameManager.ins is not { fieldType: Index.FieldType.Stage } || User is not { } user
             || UserStatus.ins?.GetChapter(user.selectChapter, user.inDepth) is not { } progress) yield break;
-        if (lostSeen < 0) lostSeen = FieldStats.stagesLost;
+        if (lostSeen < 0) lostSeen = Counters.Count(FieldCount.stagesLost);
         var here = (user.selectChapter, progress.stage);
-        if (FieldStats.stagesLost > lostSeen)
+        if (Counters.Count(FieldCount.stagesLost) > lostSeen)
         {
-            lostTimes = here == lostAt ? lostTimes + (FieldStats.stagesLost - lostSeen) : FieldStats.stagesLost - lostSeen;
+            lostTimes = here == lostAt ? lostTimes + (Counters.Count(FieldCount.stagesLost) - lostSeen) : Counters.Count(FieldCount.stagesLost) - lostSeen;
             lostAt = here;
-            lostSeen = FieldStats.stagesLost;
+            lostSeen = Counters.Count(FieldCount.stagesLost);
         }
         if (lostTimes >= 2 && lostAt == here && progress.stage > 1)
         {

@@ -14,6 +14,9 @@ public sealed class RunAutomation
 
     public RunAutomation(Options options, AutomationInput input)
     {
+        // The run's counters start here, before the game boots (a process may make one run after another).
+        Game.Counters.Reset();
+        Game.FieldStats.Reset();
         providers = StepTable.Providers<IReportProvider>(typeof(RunAutomation).Assembly).ToList();
         foreach (var provider in providers) provider.RegisterFigures(figures);
         runner = StepRunner.Create(options, StepTable.Registered, input, figures);

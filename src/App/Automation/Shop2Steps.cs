@@ -121,12 +121,12 @@ public sealed class Shop2Steps : IStepProvider
     }
 
     /// <summary>A real-money button: in the developer mode the test store's dialog is answered with its buy button.</summary>
-    static IEnumerator AnswerStore(StepContext ctx, int refusedBefore, int completedBefore)
+    static IEnumerator AnswerStore(StepContext ctx, long refusedBefore, long completedBefore)
     {
         yield return ctx.Seconds(0.2f);
         if (ctx.developer && StepContext.Pressable("but_Buy") is { } buy) yield return ctx.Press(buy);
-        yield return ctx.WaitUntil(() => CashStore.purchasesRefused > refusedBefore || CashStore.purchasesCompleted > completedBefore, "the store's answer");
-        if (CashStore.purchasesCompleted == completedBefore) ctx.Fail("the store sold nothing (real-money purchases are not available in this build)");
+        yield return ctx.WaitUntil(() => Counters.Count(ShopCount.purchasesRefused) > refusedBefore || Counters.Count(ShopCount.purchasesCompleted) > completedBefore, "the store's answer");
+        if (Counters.Count(ShopCount.purchasesCompleted) == completedBefore) ctx.Fail("the store sold nothing (real-money purchases are not available in this build)");
     }
 
     static IEnumerator BuyPack(StepContext ctx)
@@ -135,10 +135,10 @@ public sealed class Shop2Steps : IStepProvider
         var page = Menu_Shop_Goods.current!;
         var pack = ctx.args == "first-cash" ? page.goodsPurchasePanels.FirstOrDefault(p => p.payType == Game.Index.PayType.CASH) : page.Get(ctx.args);
         if (pack?.but_Purchase is not { } but) { ctx.Fail("no currency pack " + ctx.args); yield break; }
-        var (taken, refused, completed) = (GoodsPurchasePanel.purchases, CashStore.purchasesRefused, CashStore.purchasesCompleted);
+        var (taken, refused, completed) = (Counters.Count(ShopCount.packsTaken), Counters.Count(ShopCount.purchasesRefused), Counters.Count(ShopCount.purchasesCompleted));
         yield return ctx.Press(but);
         if (pack.payType == Game.Index.PayType.CASH) yield return AnswerStore(ctx, refused, completed);
-        if (GoodsPurchasePanel.purchases == taken) ctx.Fail("the pack could not be paid");
+        if (Counters.Count(ShopCount.packsTaken) == taken) ctx.Fail("the pack could not be paid");
         ctx.Ok(pack.productId + " taken (" + pack.PurchaseCount().ToString(CultureInfo.InvariantCulture) + " this month)");
     }
 
@@ -151,10 +151,10 @@ public sealed class Shop2Steps : IStepProvider
         if (!row.IsOpen()) { ctx.Fail(name + " is locked"); yield break; }
         var button = (ctx.Args[1] == "10" ? row.img_But_10 : row.img_But_1)?.GetComponent<Button>();
         if (button == null) { ctx.Fail("the row has no such button"); yield break; }
-        var before = SuppliesPanel.bought;
+        var before = Counters.Count(ShopCount.suppliesBought);
         yield return ctx.Press(button);
-        if (SuppliesPanel.bought == before) ctx.Fail("nothing bought (the price could not be paid)");
-        ctx.Ok((SuppliesPanel.bought - before).ToString(CultureInfo.InvariantCulture) + " " + name + " bought");
+        if (Counters.Count(ShopCount.suppliesBought) == before) ctx.Fail("nothing bought (the price could not be paid)");
+        ctx.Ok((Counters.Count(ShopCount.suppliesBought) - before).ToString(CultureInfo.InvariantCulture) + " " + name + " bought");
     }
 
     static IEnumerator TakePackage(StepContext ctx)
@@ -164,10 +164,10 @@ public sealed class Shop2Steps : IStepProvider
         if (card == null) { ctx.Fail("no package card " + ctx.args); yield break; }
         var button = card.gameObject.transform.Find("but_Purchase")?.gameObject.GetComponent<Button>();
         if (button == null) { ctx.Fail("the card has no take button"); yield break; }
-        var (taken, refused, completed) = (PackageProduct.taken, CashStore.purchasesRefused, CashStore.purchasesCompleted);
+        var (taken, refused, completed) = (Counters.Count(ShopCount.packagesTaken), Counters.Count(ShopCount.purchasesRefused), Counters.Count(ShopCount.purchasesCompleted));
         yield return ctx.Press(button);
         if (!card.IsFreeCard) yield return AnswerStore(ctx, refused, completed);
-        if (PackageProduct.taken == taken) ctx.Fail(card.productId + " was not taken (sold out?)");
+        if (Counters.Count(ShopCount.packagesTaken) == taken) ctx.Fail(card.productId + " was not taken (sold out?)");
         ctx.Ok(card.productId + " taken");
     }
 
@@ -251,12 +251,12 @@ public sealed class Shop2Steps : IStepProvider
             yield return ctx.Seconds(0.3f);
         }
         var panel = window.option_Coupon!;
-        var before = Option_Coupon.redeemed;
+        var before = Counters.Count(ShopCount.couponsRedeemed);
         var spent = UserStatus.ins!.user!.spendCoupon.Count;
         panel.inputField!.text = ctx.args;
         yield return ctx.Press(panel.button!);
         yield return ctx.WaitUntil(() => panel.button!.interactable, "the coupon's answer");
-        if (Option_Coupon.redeemed > before) ctx.Ok("redeemed");
+        if (Counters.Count(ShopCount.couponsRedeemed) > before) ctx.Ok("redeemed");
         else if (panel.alreadyUsedPanel!.activeSelf || UserStatus.ins.user.spendCoupon.Count > spent) ctx.Fail("already used");
         else ctx.Fail(WindowManager.ins.msgWindow is { } m && m.gameObject.activeSelf ? m.txt_Msg!.text : "not redeemed");
     }

@@ -23,7 +23,7 @@ public sealed class ShopReport : IReportProvider
 
     public void AddSections(ReportSections sections)
     {
-        sections.Add("purchasesRefused", CashStore.purchasesRefused);
-        sections.Add("purchasesCompleted", CashStore.purchasesCompleted);
+        sections.Add("purchasesRefused", Counters.Count(ShopCount.purchasesRefused));
+        sections.Add("purchasesCompleted", Counters.Count(ShopCount.purchasesCompleted));
     }
 }

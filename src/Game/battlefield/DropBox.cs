@@ -127,7 +127,7 @@ public class DropBox : FieldObj
     public override void GetIt()
     {
         isMagnet = false;
-        FieldStats.pickupsPaid++;
+        Counters.Add(FieldCount.pickupsPaid);
         AudioManager.ins?.GetItem();
         var status = UserStatus.ins;
         switch (itemType)

@@ -108,7 +108,7 @@ public class DropItem : FieldObj
     public override void GetIt()
     {
         isMagnet = false;
-        FieldStats.pickupsPaid++;
+        Counters.Add(FieldCount.pickupsPaid);
         if (item != null)
         {
             AudioManager.ins?.GetItem();

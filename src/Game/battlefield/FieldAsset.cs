@@ -34,7 +34,7 @@ public class FieldAsset : FieldObj
     protected void Pay(Index.ItemName kind, Action<long, bool> add, Action sound, string questCode)
     {
         isMagnet = false;
-        FieldStats.pickupsPaid++;
+        Counters.Add(FieldCount.pickupsPaid);
         add(value, false);
         UIManager.ins?.mainUI?.lootPanel?.Looting(kind, value);
         sound();
@@ -58,8 +58,8 @@ public class Coin : FieldAsset
     public override void GetIt()
     {
         isMagnet = false;
-        FieldStats.pickupsPaid++;
-        FieldStats.goldGained += value;
+        Counters.Add(FieldCount.pickupsPaid);
+        Counters.Add(FieldCount.goldGained, value);
         UserStatus.ins?.AddGold(value, false);
         UIManager.ins?.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.

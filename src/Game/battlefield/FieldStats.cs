@@ -1,15 +1,20 @@
 namespace Tenwave.Game;
 
 /// <summary>
-/// What the battlefield did since start-up (or the last <see cref="Reset"/>): waves won, bosses
-/// beaten, stages cleared and lost, gold and pickups paid, dungeon runs, arena battles and wins.
-/// Nothing in the game reads them; they are the figures a run's report gives.
+/// What the battlefield counts in a run (<see cref="Counters"/>): waves won, bosses beaten, stages
+/// cleared and lost, gold and pickups paid, dungeon runs, arena battles and wins.
+/// </summary>
+public enum FieldCount
+{
+    wavesWon, bossesBeaten, stagesCleared, stagesLost, goldGained, pickupsPaid, dungeonRuns, arenaBattles, arenaWins,
+}
+
+/// <summary>
+/// The battlefield's run timing since start-up (or the last <see cref="Reset"/>): the longest time on
+/// the stage field without a wave ending. Nothing in the game reads it; it is a figure of the run's report.
 /// </summary>
 public static class FieldStats
 {
-    public static int wavesWon, bossesBeaten, stagesCleared, stagesLost, pickupsPaid, dungeonRuns, arenaBattles, arenaWins;
-    public static long goldGained;
-
     /// <summary>The longest game time on the stage field between two wave endings so far (a wave won or lost, a boss given up).</summary>
     static double longestWave;
     /// <summary>The game time of the last wave ending, or of the stage field's start; null while another field is shown.</summary>
@@ -17,8 +22,6 @@ public static class FieldStats
 
     public static void Reset()
     {
-        wavesWon = bossesBeaten = stagesCleared = stagesLost = pickupsPaid = dungeonRuns = arenaBattles = arenaWins = 0;
-        goldGained = 0;
         longestWave = 0;
         waveClock = null;
     }

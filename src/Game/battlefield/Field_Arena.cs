@@ -188,8 +188,8 @@ public class Field_Arena : FieldManager
     /// </summary>
     public void SaveBattleResult(bool isWin)
     {
-        FieldStats.arenaBattles++;
-        if (isWin) FieldStats.arenaWins++;
+        Counters.Add(FieldCount.arenaBattles);
+        if (isWin) Counters.Add(FieldCount.arenaWins);
         var mine = UserStatus.ins?.arenaData;
         var user = UserStatus.ins?.user;
         var opponent = opponentData;

@@ -201,7 +201,7 @@ public class Field_Dungeon : FieldManager
         EffectManager.ins?.Clear();
         UIManager.ins?.HideAllHPGauge();
         CharacterManager.ins?.RemoveEnemys();
-        FieldStats.dungeonRuns++;
+        Counters.Add(FieldCount.dungeonRuns);
         gm.SetField(Index.FieldType.Stage);
         QuestManager.ins?.QuestUpdate_Type("Dungeon_" + Dungeon, 1);
         routineCount--;

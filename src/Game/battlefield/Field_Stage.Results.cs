@@ -13,7 +13,7 @@ public partial class Field_Stage
     public override void GiveUp()
     {
         AudioManager.ins?.StageFail();
-        FieldStats.stagesLost++;
+        Counters.Add(FieldCount.stagesLost);
         FieldStats.WaveEnded(Time.time);
         wave = 0;
         UIManager.ins?.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
@@ -50,16 +50,16 @@ public partial class Field_Stage
                 UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
             }
             AudioManager.ins?.StageFail();
-            FieldStats.stagesLost++;
+            Counters.Add(FieldCount.stagesLost);
             UIManager.ins?.stageUI?.bossDone?.Init("", false);
             CharacterManager.ins?.RemoveEnemys();
             if (PlayerAbility is { } hero) hero.ISDIE = false;
             return;
         }
         AudioManager.ins?.StageClear();
-        FieldStats.wavesWon++;
-        FieldStats.stagesCleared++;
-        if (wasBoss) FieldStats.bossesBeaten++;
+        Counters.Add(FieldCount.wavesWon);
+        Counters.Add(FieldCount.stagesCleared);
+        if (wasBoss) Counters.Add(FieldCount.bossesBeaten);
         isBossReTryOn = false;
         UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
         var p = Progress;

@@ -190,7 +190,7 @@ public partial class Field_Stage : FieldManager
                 while (!isMonsterDataLoaded) yield return w01;
                 isGiveUp = false;
                 // The wave before was won unless the stage ended (wave back at 0) or the boss retry cut it short.
-                if (wave > 0 && !waveAbandoned) FieldStats.wavesWon++;
+                if (wave > 0 && !waveAbandoned) Counters.Add(FieldCount.wavesWon);
                 if (wave > 0) FieldStats.WaveEnded(Time.time);
                 waveAbandoned = false;
                 wave++;

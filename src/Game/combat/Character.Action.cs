@@ -237,7 +237,7 @@ public partial class Character
     {
         var op = SkillOperations.NameFor(GetType(), s);
         if (op == null) return;
-        CombatStats.skillsPerformed++;
+        Counters.Add(CombatCount.skillsPerformed);
         Invoke(op, 0f);
     }
 

@@ -68,16 +68,16 @@ public partial class Character
         if (me == null || state == State.Die || attacker.isFriendly == isFriendly || isHitCool) return;
         isHitCool = true;
         Invoke(nameof(HitCoolBack), hitCoolTime);
-        CombatStats.hits++;
-        if (attacker.isFriendly) CombatStats.partyHits++;
-        if (attacker.isFriendly && from.NAME is { } fighter) CombatStats.partyFought.Add(from.TYPE == Index.CharacterType.Player ? "Player" : fighter);
+        Counters.Add(CombatCount.hits);
+        if (attacker.isFriendly) Counters.Add(CombatCount.partyHits);
+        if (attacker.isFriendly && from.NAME is { } fighter) CombatStats.Fought(from.TYPE == Index.CharacterType.Player ? "Player" : fighter);
 
         float atkDraw = Index.RandomRange(0, from.ATK);
         float defDraw = Index.RandomRange(0, me.DEF);
         if (!(from.HIT + atkDraw > me.SHI + defDraw))
         {
-            CombatStats.blocks++;
-            if (attacker.isFriendly) CombatStats.partyBlocked++;
+            Counters.Add(CombatCount.blocks);
+            if (attacker.isFriendly) Counters.Add(CombatCount.partyBlocked);
             AudioManager.ins?.Block();
             MsgManager.ins?.Block(Flat(centerPoint.position));
             EffectManager.ins?.Shield(actionEffectPoint.position, isRight);
@@ -90,8 +90,8 @@ public partial class Character
         if (criDraw > Index.RandomRange(0, me.RES_CRI))
         {
             isCri = true;
-            CombatStats.crits++;
-            if (attacker.isFriendly) CombatStats.partyCrits++;
+            Counters.Add(CombatCount.crits);
+            if (attacker.isFriendly) Counters.Add(CombatCount.partyCrits);
             dmg += from.CRD;
             anim?.SetTrigger(AniParam.Hit);
             if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_CRI", 1);
@@ -212,11 +212,11 @@ public partial class Character
             return;
         }
         if (!isFriendly && GameManager.ins != null) GameManager.ins.killCount += 1;
-        if (isFriendly) CombatStats.deaths++;
+        if (isFriendly) Counters.Add(CombatCount.deaths);
         else
         {
-            CombatStats.kills++;
-            if (isBoss) CombatStats.bossKills++;
+            Counters.Add(CombatCount.kills);
+            if (isBoss) Counters.Add(CombatCount.bossKills);
         }
         CharacterReset();
         DieEffect();
@@ -231,13 +231,13 @@ public partial class Character
         if (type == Index.CharacterType.Enemy) QuestManager.ins?.QuestUpdate_Type("Hunt", 1);
         if (type == Index.CharacterType.Mercenary)
         {
-            CombatStats.mercenaryDeaths++;
+            Counters.Add(CombatCount.mercenaryDeaths);
             a.abilityData.resurrectionTime = TimeManager.GetTime();
             Participation(false);
         }
         if (type == Index.CharacterType.Player)
         {
-            CombatStats.heroDeaths++;
+            Counters.Add(CombatCount.heroDeaths);
             GameManager.ins?.Field?.FriendlyBattleStop();
             GameManager.ins?.Field?.EnemyBattleStop();
         }

@@ -142,7 +142,7 @@ public partial class Character
             for (int i = 0; i < friends.Count; i++)
             {
                 friends[i].ability?.Exp(Index.Key.LEVEL, exp);
-                CombatStats.expGained += exp;
+                Counters.Add(CombatCount.expGained, exp);
             }
         MsgManager.ins?.ExpMsg("+Exp : " + (int)MathF.Ceiling(exp), Flat(centerPoint.position));
     }

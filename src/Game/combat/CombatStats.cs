@@ -1,23 +1,24 @@
 namespace Tenwave.Game;
 
 /// <summary>
-/// What combat did in this run, counted where the units report it (a death, a resolved hit, a
-/// performed skill, a launched attack object, experience handed out): read by the run report.
+/// What combat counts in a run (<see cref="Counters"/>), where the units report it: a death, a
+/// resolved hit, a performed skill, a launched attack object, experience handed out. The
+/// <c>party*</c> counters are the friendly fighters' side of hits, blocks and crits.
 /// </summary>
+public enum CombatCount
+{
+    kills, bossKills, deaths, heroDeaths, mercenaryDeaths, hits, blocks, crits, partyHits, partyBlocked, partyCrits,
+    skillsPerformed, attackObjects, expGained,
+}
+
+/// <summary>The friendly fighters whose attacks reached an enemy in a run: the hero as "Player", a mercenary by its character name.</summary>
 public static class CombatStats
 {
-    public static long kills, bossKills, deaths, heroDeaths, mercenaryDeaths, hits, blocks, crits, skillsPerformed, attackObjects;
-    /// <summary>The party's side of <see cref="hits"/>, <see cref="blocks"/> and <see cref="crits"/>: hits the friendly fighters struck.</summary>
-    public static long partyHits, partyBlocked, partyCrits;
-    public static double expGained;
-    /// <summary>The friendly fighters whose attacks reached an enemy: the hero as "Player", a mercenary by its character name.</summary>
-    public static readonly SortedSet<string> partyFought = new(StringComparer.Ordinal);
+    const string PartyFought = "partyFought";
 
-    public static void Reset()
-    {
-        kills = bossKills = deaths = heroDeaths = mercenaryDeaths = hits = blocks = crits = skillsPerformed = attackObjects = 0;
-        partyHits = partyBlocked = partyCrits = 0;
-        expGained = 0;
-        partyFought.Clear();
-    }
+    /// <summary>A friendly fighter's attack reached an enemy.</summary>
+    public static void Fought(string fighter) => Counters.Add(PartyFought, fighter, 1);
+
+    /// <summary>The fighters that reached an enemy, in name order.</summary>
+    public static string[] partyFought => Counters.All(PartyFought).Keys.ToArray();
 }

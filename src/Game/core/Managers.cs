@@ -40,6 +40,8 @@ public static class Managers
         QuickPanel.ins = null;
 
         TimeManager.ResetStatics();
+        Counters.Reset();
+        FieldStats.Reset();
         Index.ResetConstants();
         DeveloperMode.on = false;
         StageIndex.isSearchIndex = false;

@@ -1,9 +1,10 @@
 namespace Tenwave.Game;
 
 /// <summary>
-/// What the player paid since start-up (or the last <see cref="Reset"/>), by currency and by what
-/// it bought: every price paid goes through <see cref="UserStatus.Payment"/>, which counts it here
-/// once it is paid. Nothing in the game reads it; it is the figure a run's report gives.
+/// What the player paid in a run, by currency and by what it bought: every price paid goes through
+/// <see cref="UserStatus.Payment"/>, which counts it here once it is paid, as counters of the run
+/// (<see cref="Counters"/>, a section per currency: "spent.gold" ...). Nothing in the game reads it; it
+/// is the figure a run's report gives.
 /// </summary>
 public static class Spending
 {
@@ -12,25 +13,18 @@ public static class Spending
         RuneCombine = "runeCombine", RuneReset = "runeReset", Supplies = "supplies", Windmill = "windmill",
         Guild = "guild", Goods = "goods", Other = "other";
 
-    static readonly SortedDictionary<string, SortedDictionary<string, long>> paid = new(StringComparer.Ordinal);
+    const string Section = "spent.";
 
     /// <summary>Counts a price paid in <paramref name="pt"/> for <paramref name="use"/>.</summary>
-    public static void Paid(Index.PayType pt, string use, long price)
-    {
-        var currency = Currency(pt);
-        if (!paid.TryGetValue(currency, out var uses)) paid[currency] = uses = new SortedDictionary<string, long>(StringComparer.Ordinal);
-        uses[use] = uses.GetValueOrDefault(use) + price;
-    }
+    public static void Paid(Index.PayType pt, string use, long price) => Counters.Add(Section + Currency(pt), use, price);
 
     /// <summary>The total paid in a currency for a use (0 when nothing was).</summary>
-    public static long Of(Index.PayType pt, string use) =>
-        paid.TryGetValue(Currency(pt), out var uses) ? uses.GetValueOrDefault(use) : 0;
+    public static long Of(Index.PayType pt, string use) => (long)Counters.Value(Section + Currency(pt), use);
 
     /// <summary>Currency name to use to amount, in name order (a copy).</summary>
     public static Dictionary<string, Dictionary<string, long>> ByCurrency() =>
-        paid.ToDictionary(p => p.Key, p => new Dictionary<string, long>(p.Value), StringComparer.Ordinal);
-
-    public static void Reset() => paid.Clear();
+        Counters.Sections.Where(s => s.StartsWith(Section, StringComparison.Ordinal))
+            .ToDictionary(s => s[Section.Length..], s => Counters.All(s).ToDictionary(u => u.Key, u => (long)u.Value, StringComparer.Ordinal), StringComparer.Ordinal);
 
     static string Currency(Index.PayType pt) => pt switch
     {

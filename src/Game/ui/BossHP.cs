@@ -3,6 +3,12 @@ using Tenwave.Engine.UI;
 
 namespace Tenwave.Game;
 
+/// <summary>What the interface counts in a run (<see cref="Counters"/>): boss bars shown.</summary>
+public enum InterfaceCount
+{
+    bossBars,
+}
+
 /// <summary>
 /// The boss bar at the top of the battle screen: the boss's title, hit points with the delayed bar,
 /// its debuffs, and the time attack: <see cref="Index.BOSS_ATTACKTIME"/> seconds on the game clock
@@ -13,8 +19,6 @@ public class BossHP : HPGauge
     public Slider? timeGauge;
     public Text? txt_Time;
     public bool timeAttack;
-    /// <summary>Boss bars shown since the start (the run report counts them).</summary>
-    public static int shownCount;
 
     public override void Init()
     {
@@ -33,7 +37,7 @@ public class BossHP : HPGauge
         }
         timeGauge?.gameObject.SetActive(false);
         if (txt_Time != null) txt_Time.text = "";
-        shownCount++;
+        Counters.Add(InterfaceCount.bossBars);
         gameObject.SetActive(true);
     }
 

@@ -42,16 +42,17 @@ public class StageFieldTests : IDisposable
     [Fact]
     public void Boss_retry_ends_the_running_wave_and_a_given_up_boss_restarts_the_stage_with_the_retry_offered()
     {
+        Counters.Reset();
         FieldStats.Reset();
         s.WinTo(2);
         F.BossReTry();
         s.ToFight(10);
         Assert.True(Assert.Single(F.enemyList).isBoss);
-        Assert.Equal(1, FieldStats.wavesWon);   // the wave cut short by the retry is not won
+        Assert.Equal(1, Counters.Count(FieldCount.wavesWon));   // the wave cut short by the retry is not won
 
         F.GiveUp();
         Assert.Empty(F.enemyList);
-        Assert.Equal((1, 0), (FieldStats.stagesLost, FieldStats.bossesBeaten));
+        Assert.Equal((1, 0), (Counters.Count(FieldCount.stagesLost), Counters.Count(FieldCount.bossesBeaten)));
         Assert.True(F.isBossReTryOn);
         s.ToFight(1);
         Assert.Equal(1, s.Progress.stage);

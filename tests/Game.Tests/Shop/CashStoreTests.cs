@@ -24,7 +24,7 @@ public sealed class CashStoreTests : IDisposable
         });
         HostedPlatform.Install(services);
         s.user.uid = "uid-1";
-        CashStore.purchasesRefused = CashStore.purchasesCompleted = 0;
+        Counters.Reset();
     }
 
     public void Dispose()
@@ -56,7 +56,7 @@ public sealed class CashStoreTests : IDisposable
 
         Assert.False(s.status.Payment(Index.PayType.CASH, 1200));
         Assert.Equal(2, s.notices.Count(c => c == NotAvailable));
-        Assert.Equal((2, 0), (CashStore.purchasesRefused, CashStore.purchasesCompleted));
+        Assert.Equal((2, 0), (Counters.Count(ShopCount.purchasesRefused), Counters.Count(ShopCount.purchasesCompleted)));
         Assert.Empty(services.Store.Receipts());
     }
 
@@ -83,6 +83,6 @@ public sealed class CashStoreTests : IDisposable
         var stored = services.Store.Receipts();
         Assert.Equal(receipts, stored.Count);
         if (receipts == 1) Assert.Equal(("package_adremove", "uid-1"), (stored[0].ProductId, stored[0].UserId));
-        Assert.Equal((1 - receipts, receipts), (CashStore.purchasesRefused, CashStore.purchasesCompleted));
+        Assert.Equal((1 - receipts, receipts), (Counters.Count(ShopCount.purchasesRefused), Counters.Count(ShopCount.purchasesCompleted)));
     }
 }

@@ -27,7 +27,7 @@ public sealed class CouponTests : IDisposable
         w.user.uid = "u1";
         panel = Option_Coupon.Build(UIManager.ins!.windowParnat!).GetComponent<Option_Coupon>()!;
         panel.gameObject.SetActive(true);
-        Option_Coupon.redeemed = 0;
+        Counters.Reset();
         DeveloperMode.on = false;
     }
 
@@ -118,7 +118,7 @@ public sealed class CouponTests : IDisposable
         Assert.Equal((gold + 1000, souls + 500), (w.user.gold, w.user.soulStone));
         Assert.Equal(["SPRING-2024"], w.user.spendCoupon);
         Assert.Equal(w.user.userName, Stored("Users/Coupon/SPRING-2024/UID/u1").Value);
-        Assert.Equal(1, Option_Coupon.redeemed);
+        Assert.Equal(1, Counters.Count(ShopCount.couponsRedeemed));
         Assert.Equal([2], w.p.rewardWindows);   // one reward window for both rewards
 
         // The same account again: its spent list answers, nothing is looked up.

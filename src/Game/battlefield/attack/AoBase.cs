@@ -56,7 +56,7 @@ public class AoBase : Behaviour
     /// <summary>Live: hits allowed again, switched on.</summary>
     public virtual void Init()
     {
-        if (!isUse) CombatStats.attackObjects++;
+        if (!isUse) Counters.Add(CombatCount.attackObjects);
         isUse = true;
         noMoreHit = false;
         gameObject.SetActive(true);

@@ -10,9 +10,6 @@ namespace Tenwave.Game;
 /// </summary>
 public static class CashStore
 {
-    /// <summary>Purchases of this run that sold nothing (unavailable or declined), and those that issued a receipt.</summary>
-    public static int purchasesRefused, purchasesCompleted;
-
     /// <summary>The price as the store shows it: the real-money icon and the amount.</summary>
     public static string PriceText(long price) => Index.GetPayTypeIcon(Index.PayType.CASH) + price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
 
@@ -43,7 +40,7 @@ public static class CashStore
             switch (result.Outcome)
             {
                 case PurchaseOutcome.Purchased when result.Receipt is { } receipt:
-                    purchasesCompleted++;
+                    Counters.Add(ShopCount.purchasesCompleted);
                     AudioManager.ins?.Success();
                     Index.Log("CashStore : receipt " + receipt.OrderId + " " + receipt.ProductId);
                     granted(receipt);
@@ -71,7 +68,7 @@ public static class CashStore
 
     static void Refused(Action? refused, bool notice)
     {
-        purchasesRefused++;
+        Counters.Add(ShopCount.purchasesRefused);
         if (notice)
         {
             MsgManager.ins?.MainMsg(Index.GetText("UI/Store_NotAvailable"));

@@ -27,8 +27,6 @@ public class GoodsPurchasePanel : Behaviour
     public Button? but_Purchase;
     public Menu_Shop? menu_Shop;
 
-    /// <summary>Packs taken in this run (the automation reads it).</summary>
-    public static int purchases;
 
     public static readonly Vector2 Size = new(560, 128);
 
@@ -110,7 +108,7 @@ public class GoodsPurchasePanel : Behaviour
     {
         PurchaseWork();
         AddPurchaseCount(1);
-        purchases++;
+        Counters.Add(ShopCount.packsTaken);
         Init();
     }
 

@@ -26,9 +26,6 @@ public class Option_Coupon : Behaviour
     /// <summary>The code being handled (normalised).</summary>
     public string code = "";
 
-    /// <summary>Database coupon redemptions of this run (the automation report reads it).</summary>
-    public static int redeemed;
-
     /// <summary>The database node of the coupons.</summary>
     public const string CouponRoot = "Users/Coupon/";
 
@@ -173,7 +170,7 @@ public class Option_Coupon : Behaviour
             }
         }
         if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
-        redeemed++;
+        Counters.Add(ShopCount.couponsRedeemed);
         ButOnOff(true);
         return true;
     }
@@ -252,7 +249,7 @@ public class Option_Coupon : Behaviour
         Remember(user);
         if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
         else UserStatus.ins?.Save();
-        redeemed++;
+        Counters.Add(ShopCount.couponsRedeemed);
         Index.Log("쿠폰 사용 완료");
         ButOnOff(true);
     }

@@ -28,8 +28,6 @@ public class PackageProduct : Behaviour
     public Text? txt_title, txt_PurchaseBut;
     public Menu_Shop? menu_Shop;
 
-    /// <summary>Cards taken in this run (the automation reads it).</summary>
-    public static int taken;
 
     public const float SlotSize = 76;
 
@@ -74,7 +72,7 @@ public class PackageProduct : Behaviour
     /// </summary>
     public virtual void PurchaseSuccess()
     {
-        taken++;
+        Counters.Add(ShopCount.packagesTaken);
         WindowManager.ins?.RewardWindow().RewardSlot(rewardSlotList.Where(s => !EngineObject.IsNull(s) && s.gameObject.activeSelf).ToList());
         var grant = new List<Reward>();
         var display = new List<Reward>();

@@ -31,8 +31,6 @@ public class SuppliesPanel : But
     /// <summary>The button held (1 or 10) and the articles paid since its press.</summary>
     public int buyCount, addCount;
 
-    /// <summary>Articles handed over in this run (the automation reads it).</summary>
-    public static int bought;
 
     public static readonly Vector2 Size = new(560, 112);
 
@@ -151,7 +149,7 @@ public class SuppliesPanel : But
         }
         if (suppliesName == Index.ItemName.GUILD_EXP) GuildManager.ins?.GuildExpUpdate((long)itemCount * value);
         else if (ItemManager.ins is { } items) UserStatus.ins?.AddInventory(items.GetItem(suppliesName, itemCount));
-        bought += itemCount;
+        Counters.Add(ShopCount.suppliesBought, itemCount);
         QuestManager.ins?.QuestUpdate_Type("Shop_Supplies_" + suppliesName, itemCount);
     }
 

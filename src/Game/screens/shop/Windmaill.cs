@@ -52,9 +52,6 @@ public partial class Windmaill : Window
     bool carriageMoving;
     Coroutine? winWork, carriageWork;
 
-    /// <summary>Games played and gold won in this run (the automation reads them).</summary>
-    public static int gamesPlayed;
-
     /// <summary>The positions of the three columns and the two rows.</summary>
     public static readonly (int a, int b)[] Columns = [(0, 3), (1, 4), (2, 5)];
     public static readonly (int a, int b, int c)[] Rows = [(0, 1, 2), (3, 4, 5)];
@@ -218,7 +215,7 @@ public partial class Windmaill : Window
         user.feed -= bet_Feed;
         lostGold += bet_Gold;
         if (gameBut != null) gameBut.interactable = false;
-        gamesPlayed++;
+        Counters.Add(ShopCount.windmillGames);
         Refresh();
         SetGame();
         AudioManager.ins?.Click(0);

@@ -9,7 +9,7 @@ public class CurrencyTests : IDisposable
     public CurrencyTests()
     {
         f.NewPlayer();
-        Spending.Reset();
+        Counters.Reset();
     }
 
     public void Dispose() => f.Dispose();
