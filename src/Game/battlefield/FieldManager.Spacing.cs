@@ -8,6 +8,11 @@ namespace Tenwave.Game;
 // band instead of piling onto one spot. A walking unit yields to one that stands or strikes, so
 // the crowd flows around a fighter instead of shoving it out of its reach. The circles are smaller
 // than the reaches, so a melee unit still gets to strike its foe.
+// Fighters of one side also keep their gauges (the bar and the level above each head) apart: two
+// whose gauges would lie over each other part mostly up and down, into rows over the band's
+// height (a foe in reach can stand above or below its target), so that one can count them; a
+// little sideways too, so that a band too full for rows spreads its crowd backwards. Foes are not
+// parted so: that would shove a fighter out of the reach it stands at.
 public partial class FieldManager
 {
     /// <summary>The farthest a unit is eased in one physics step at normal speed (world units).</summary>
@@ -25,9 +30,13 @@ public partial class FieldManager
         eased.Clear();
         Gather(friendlyList);
         Gather(enemyList);
+        var (rowHeight, gaugeWidth) = GaugeRoom();
         for (int i = 0; i < spaced.Count; i++)
             for (int j = i + 1; j < spaced.Count; j++)
+            {
                 Separate(i, j);
+                if (spaced[i].isFriendly == spaced[j].isFriendly) SeparateGauges(i, j, rowHeight, gaugeWidth);
+            }
         for (int i = 0; i < spaced.Count; i++)
         {
             var by = eased[i];
@@ -75,6 +84,35 @@ public partial class FieldManager
         var dir = Vector2.Normalize(new Vector2(d.X, d.Y * 0.5f));
         float overlap = min - dist;
         var (su, sv) = Shares(u, v);
+        eased[i] += dir * (overlap * su);
+        eased[j] -= dir * (overlap * sv);
+    }
+
+    /// <summary>A unit's gauge on the screen, in canvas units: the bar with the level before it, and a row's height.</summary>
+    public const float GaugeWidth = 140f, GaugeRowHeight = 22f;
+
+    /// <summary>The gauge's row height and width in world units at the camera's present zoom.</summary>
+    static (float row, float width) GaugeRoom()
+    {
+        var ortho = CameraManager.ins?.OrthographicSize ?? 12f;
+        if (!(ortho > 0)) ortho = 12f;
+        // The canvas is 720 units high and shows the camera's height of 2 × its orthographic size.
+        float perUnit = 720f / (2f * ortho);
+        return (GaugeRowHeight / perUnit, GaugeWidth / perUnit);
+    }
+
+    void SeparateGauges(int i, int j, float rowHeight, float gaugeWidth)
+    {
+        var p = spaced[i].transform.position;
+        var q = spaced[j].transform.position;
+        float dx = p.X - q.X, dy = p.Y - q.Y;
+        if (MathF.Abs(dx) >= gaugeWidth || MathF.Abs(dy) >= rowHeight) return;
+        // The one above goes up, the other down (on one line: by the first one's place in the lists).
+        float up = dy > 0.01f ? 1 : dy < -0.01f ? -1 : i % 2 == 0 ? 1 : -1;
+        float back = dx > 0.01f ? 1 : dx < -0.01f ? -1 : up;
+        float overlap = rowHeight - MathF.Abs(dy);
+        var dir = Vector2.Normalize(new Vector2(back * 0.3f, up));
+        var (su, sv) = Shares(spaced[i], spaced[j]);
         eased[i] += dir * (overlap * su);
         eased[j] -= dir * (overlap * sv);
     }

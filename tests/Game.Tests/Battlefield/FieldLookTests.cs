@@ -67,6 +67,26 @@ public sealed class FieldLookTests
     }
 
     [Fact]
+    public void A_crowd_standing_at_its_foe_parts_into_rows_so_that_one_can_count_its_gauges()
+    {
+        using var w = new CombatWorld();
+        // Small bodies: their circles alone would let the gauges over the heads lie on each other.
+        var crowd = Enumerable.Range(0, 5).Select(i => Fighter(w, "G" + i, false, new Vector2(2 + 0.1f * i, -4.5f), State.Attack, 0.3f)).ToList();
+        w.host.RunFor(4);
+        // At the camera's nearest zoom the canvas shows 30 units a world unit.
+        float row = FieldManager.GaugeRowHeight / 30f, width = FieldManager.GaugeWidth / 30f;
+        foreach (var g in crowd)
+        {
+            Assert.InRange(g.transform.position.Y, FieldTemplates.BandBottom, FieldTemplates.BandTop);
+            foreach (var o in crowd.Where(o => o != g))
+            {
+                var d = At(g) - At(o);
+                Assert.True(MathF.Abs(d.Y) >= row - 0.02f || MathF.Abs(d.X) >= width - 0.02f, $"{g.name} {At(g)} and {o.name} {At(o)}");
+            }
+        }
+    }
+
+    [Fact]
     public void A_unit_standing_lower_draws_over_one_standing_higher_and_keeps_its_own_layers_in_order()
     {
         using var w = new CombatWorld();

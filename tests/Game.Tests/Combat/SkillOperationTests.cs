@@ -44,7 +44,8 @@ public class SkillOperationTests : IDisposable
     {
         var hero = s.Hero(SkillName.Slash, SkillName.BaseAttack);
         var near = s.Enemy(1);
-        var other = s.Enemy(1.5f);
+        // Inside the reach, not on its edge: two foes side by side are eased into rows by the crowd spacing.
+        var other = s.Enemy(1.4f);
         var slash = hero.ability!.skills[0];
         hero.activeSkill = hero.ability.skills[1];
         hero.Perform(SkillName.BaseAttack);
