@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Bench;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Bench;
 

@@ -1,8 +1,13 @@
 using System.Diagnostics;
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

@@ -3,8 +3,12 @@ using System.Numerics;
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

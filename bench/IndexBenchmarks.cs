@@ -1,8 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

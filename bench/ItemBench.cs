@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

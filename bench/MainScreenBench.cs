@@ -2,8 +2,11 @@ using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

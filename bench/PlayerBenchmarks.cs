@@ -1,9 +1,13 @@
 using System.Diagnostics;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Platform;
-using Index = Tenwave.Game.Index;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

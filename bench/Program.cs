@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Tenwave.Bench.Database;
 
-
 namespace Tenwave.Bench;
 
 /// <summary>

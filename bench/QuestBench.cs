@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

@@ -1,8 +1,12 @@
 using System.Diagnostics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

@@ -3,8 +3,10 @@ using System.Numerics;
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
 

@@ -52,7 +52,7 @@ public sealed class Autopilot
         if (Time.unscaledTime < nextTap || Time.unscaledTime < nextLook) return;
         // A notice that ends the game is the player's to read: nothing else is tapped meanwhile, and the
         // run answers it after its time-out.
-        if (Game.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
+        if (Tenwave.Game.Core.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
         // A message shown over the start-up's windows (a failed sign-in's, over the login window) is closed first.
         if (GameObject.Find("MsgWindow") is { activeInHierarchy: true } msg
             && msg.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "but_Close") is { interactable: true } close
@@ -82,7 +82,7 @@ public sealed class Autopilot
     /// <summary>Types the nickname into the window's field; after a refusal (its warning shows) the next name.</summary>
     void TypeName(GameObject confirm)
     {
-        var window = confirm.GetComponentInParent<Game.ProfileWindow>();
+        var window = confirm.GetComponentInParent<Tenwave.Game.Screens.Shop.ProfileWindow>();
         if (window?.nameField == null) return;
         if (nicknameEntered != null && window.theNameAlreadyHave is { activeSelf: true }) nameTries++;
         var name = nickname;

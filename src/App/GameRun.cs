@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Tenwave.App.Automation;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 
 namespace Tenwave.App;
 
@@ -18,7 +19,7 @@ public static class GameRun
     public static int Run(Options options)
     {
         // The player's records are read early in the start-up; their serialiser is readied meanwhile.
-        Game.Index.WarmUpRecords();
+        Tenwave.Game.Core.Index.WarmUpRecords();
         var dataDir = Path.GetFullPath(options.dataDir ?? DefaultDataDir);
         Directory.CreateDirectory(dataDir);
         Device.version = typeof(GameRun).Assembly.GetName().Version is { } v ? $"{v.Major}.{v.Minor}.{v.Build}" : "1.0.0";

@@ -1,5 +1,6 @@
 using Tenwave.Engine.UI;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App;
 

@@ -58,8 +58,8 @@ public sealed class Options
         Value<double>("--seconds", "N", "stop after N seconds of game time (at most a year)", (o, v) => o.seconds = v, Seconds, PositiveFinite("--seconds", MaxSeconds)),
         Flag("--tap-title", "go through the title screen and its start-up windows by tapping", o => o.tapTitle = true),
         Value<string>("--nickname", "NAME", "with --tap-title: the name a new player types into the nickname window (default: a generated one)",
-            (o, v) => o.nickname = v, check: r => Game.ProfileWindow.NameError(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) is { } bad
-                ? $"--nickname: the game refuses that name ({Game.Index.GetText(bad)})" : null),
+            (o, v) => o.nickname = v, check: r => Tenwave.Game.Screens.Shop.ProfileWindow.NameError(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) is { } bad
+                ? $"--nickname: the game refuses that name ({Tenwave.Game.Core.Index.GetText(bad)})" : null),
         Value<string>("--report", "FILE", "write a JSON report of the run to FILE when it ends", (o, v) => o.report = v),
         Value<string>("--screenshot", "FILE", "with a window: save a screenshot to FILE when the run ends", (o, v) => o.screenshot = v),
         Many("--open", "NAME[:ARGS]", "open a screen once play begins, through its buttons (repeatable; see the steps)", (_, _) => { }),
@@ -114,7 +114,7 @@ public sealed class Options
         o.items = items.Select(Item).GroupBy(i => i!.Value.name).ToDictionary(g => g.Key, g => g.Sum(i => i!.Value.count));
         if (o.operatorCommand != null) o.operatorCommand.items = o.items;
         if (o.makeCoupons != null && o.items.Count > 1) return "--make-coupons takes one --item (the reward of every coupon it makes)";
-        if (o.makeCoupons != null && o.items.Keys.FirstOrDefault(n => !Game.Index.IsStrToEnum<Game.Index.ItemName>(n)) is { } unknown)
+        if (o.makeCoupons != null && o.items.Keys.FirstOrDefault(n => !Tenwave.Game.Core.Index.IsStrToEnum<Tenwave.Game.Core.Index.ItemName>(n)) is { } unknown)
             return $"--make-coupons: '{unknown}' is not an item name";
         if (o.makeCoupons != null && o.items.Values.Any(c => c is <= 0 or > int.MaxValue)) return "--make-coupons: the item's count must be from 1 to " + int.MaxValue.ToString(CultureInfo.InvariantCulture);
         if (operators > 0 && (o.serve != null || o.server != null)) return "the operator commands work on the data folder: leave out --serve and --server";

@@ -22,14 +22,14 @@ public static class Program
 
     /// <summary>
     /// The coupon maker on the data folder: fresh codes and their database records as files there
-    /// (<see cref="Game.CouponMaker"/>), the codes printed. The records go under "Users/Coupon/" of the
+    /// (<see cref="Tenwave.Game.Screens.Shop.CouponMaker"/>), the codes printed. The records go under "Users/Coupon/" of the
     /// database by the operator's hand (the game never writes them).
     /// </summary>
     static int MakeCoupons(Options options, int count, int limit)
     {
         var dataDir = Path.GetFullPath(options.dataDir ?? GameRun.DefaultDataDir);
         Directory.CreateDirectory(dataDir);
-        var maker = new Game.CouponMaker { couponCount = count, remainingNumber = limit, folder = dataDir };
+        var maker = new Tenwave.Game.Screens.Shop.CouponMaker { couponCount = count, remainingNumber = limit, folder = dataDir };
         if (options.items.Count == 1)
         {
             var (name, n) = options.items.First();
@@ -39,7 +39,7 @@ public static class Program
         var console = Engine.Log.ToConsole;
         Engine.Log.ToConsole = false;
         string? made;
-        try { made = maker.CreateCouponCodeAndJson() ? Game.CouponMaker.ReadTextFromFile(Path.Combine(dataDir, Game.CouponMaker.CodesFile)) : null; }
+        try { made = maker.CreateCouponCodeAndJson() ? Tenwave.Game.Screens.Shop.CouponMaker.ReadTextFromFile(Path.Combine(dataDir, Tenwave.Game.Screens.Shop.CouponMaker.CodesFile)) : null; }
         finally { Engine.Log.ToConsole = console; }
         if (made == null)
         {
@@ -48,7 +48,7 @@ public static class Program
         }
         Console.Out.Write(made);
         Console.Out.WriteLine($"Made {count} coupon(s) of {maker.count} {maker.itemName}, each usable {limit} time(s) in all: " +
-            $"the codes in {Path.Combine(dataDir, Game.CouponMaker.CodesFile)}, their records for \"Users/Coupon/\" in {Path.Combine(dataDir, Game.CouponMaker.JsonFile)}.");
+            $"the codes in {Path.Combine(dataDir, Tenwave.Game.Screens.Shop.CouponMaker.CodesFile)}, their records for \"Users/Coupon/\" in {Path.Combine(dataDir, Tenwave.Game.Screens.Shop.CouponMaker.JsonFile)}.");
         return 0;
     }
 

@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Remote;
 using Tenwave.Hosting.Server;
 

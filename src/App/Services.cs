@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Platform;
 using Tenwave.Hosting.Remote;
 using Tenwave.Hosting.Storage;

@@ -1,7 +1,7 @@
 using Tenwave.App.Automation;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.App;
 

@@ -1,5 +1,8 @@
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -19,7 +19,7 @@ public sealed class FatalNoticeTests : IDisposable
         var root = runs.Report("--seconds", "120");
         var notice = root.GetProperty("fatalNotice");
         Assert.Equal("UI/Inspection", notice.GetProperty("key").GetString());
-        Assert.Equal(Game.Index.GetText("UI/Inspection"), notice.GetProperty("text").GetString());
+        Assert.Equal(Tenwave.Game.Core.Index.GetText("UI/Inspection"), notice.GetProperty("text").GetString());
         Assert.Equal(NoticeTimeout.TimedOut, notice.GetProperty("answer").GetString());
         // The game ended at the answer, well before the run's seconds, after showing the notice for the time-out.
         var seconds = root.GetProperty("simulatedSeconds").GetDouble();

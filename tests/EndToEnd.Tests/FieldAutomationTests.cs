@@ -1,8 +1,10 @@
 using System.Text.Json;
 using Tenwave.App;
 using Tenwave.App.Automation;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.EndToEnd.Tests;

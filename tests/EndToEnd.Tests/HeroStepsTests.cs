@@ -19,7 +19,7 @@ public class HeroStepsTests
 
         var screens = root.GetProperty("screens").EnumerateArray().Select(s => (s.GetProperty("name").GetString(), s.GetProperty("opened").GetBoolean())).ToArray();
         Assert.Equal([("hero-enforce", true), ("hero-info", true), ("hero-costume", true), ("skill:hero:1", true), ("equipment:Shield", true)], screens);
-        Assert.Equal(Tenwave.Game.Equipment.MAX, root.GetProperty("screens")[4].GetProperty("rows").GetInt32());
+        Assert.Equal(Tenwave.Game.Progression.Equipment.MAX, root.GetProperty("screens")[4].GetProperty("rows").GetInt32());
 
         var all = root.GetProperty("actions").EnumerateArray().ToArray();
         foreach (var a in all) Assert.True(a.GetProperty("ok").GetBoolean(), a.GetProperty("name").GetString() + ": " + a.GetProperty("message").GetString());

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -138,10 +138,10 @@ public class OptionsTests
         try { code = Program.Main(["--make-coupons", "2", "5", "--item", "Gold=300", "--data-dir", folder.path]); }
         finally { Console.SetOut(console); }
         Assert.Equal(0, code);
-        var codes = File.ReadAllLines(folder[Tenwave.Game.CouponMaker.CodesFile]);
+        var codes = File.ReadAllLines(folder[Tenwave.Game.Screens.Shop.CouponMaker.CodesFile]);
         Assert.Equal(2, codes.Length);
         Assert.All(codes, c => Assert.Contains(c, output.ToString()));
-        using var json = JsonDocument.Parse(File.ReadAllText(folder[Tenwave.Game.CouponMaker.JsonFile]));
+        using var json = JsonDocument.Parse(File.ReadAllText(folder[Tenwave.Game.Screens.Shop.CouponMaker.JsonFile]));
         Assert.All(json.RootElement.EnumerateObject(), r =>
         {
             Assert.Equal("300", r.Value.GetProperty("Item").GetProperty("Gold").GetString());

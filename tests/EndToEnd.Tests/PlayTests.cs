@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tenwave.App.Automation;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,4 +1,4 @@
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,5 +1,5 @@
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.EndToEnd.Tests;
 

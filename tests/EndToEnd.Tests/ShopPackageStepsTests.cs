@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Tenwave.App;
-using Tenwave.Game;
+using Tenwave.Game.Screens.Shop;
 
 namespace Tenwave.EndToEnd.Tests;
 

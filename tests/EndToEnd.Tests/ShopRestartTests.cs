@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
 
 namespace Tenwave.EndToEnd.Tests;
 

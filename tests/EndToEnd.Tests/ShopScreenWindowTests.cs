@@ -1,6 +1,9 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 
@@ -65,7 +68,7 @@ public class ShopScreenWindowTests
             rt.anchoredPosition = new System.Numerics.Vector2(-320, -30);
             holder.AddComponent<Tenwave.Engine.UI.Image>().color = new Color(0.15f, 0.13f, 0.22f, 1f);
             var shop = holder.AddComponent<Menu_Shop>();
-            var page = Tenwave.Game.UiKit.Layer("Equit", holder.transform);
+            var page = Tenwave.Game.UI.UiKit.Layer("Equit", holder.transform);
             Menu_Shop_Equit.Build(page.transform, shop).Init();
             host.RunFrames(40);
             Shot("equit");
@@ -83,7 +86,7 @@ public class ShopScreenWindowTests
 
             holder.SetActive(true);
             page.SetActive(false);
-            var hire = Tenwave.Game.UiKit.Layer("MercenaryEmploy", holder.transform);
+            var hire = Tenwave.Game.UI.UiKit.Layer("MercenaryEmploy", holder.transform);
             Menu_Shop_MercenaryEmploy.Build(hire.transform, shop).Init();
             host.RunFrames(40);
             Shot("mercenary");

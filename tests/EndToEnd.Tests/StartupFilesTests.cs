@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 

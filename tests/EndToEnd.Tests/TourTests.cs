@@ -1,6 +1,6 @@
 using System.Collections;
 using Tenwave.App;
-using Tenwave.Game;
+using Tenwave.Game.UI;
 
 namespace Tenwave.EndToEnd.Tests;
 

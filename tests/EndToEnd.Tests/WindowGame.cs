@@ -1,7 +1,7 @@
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.EndToEnd.Tests;

@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 
 namespace Tenwave.App.Automation;
 

@@ -1,5 +1,7 @@
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 
 namespace Tenwave.App.Automation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.App.Automation;
 

@@ -44,7 +44,7 @@ public sealed class GameClock : TimeProvider
     /// <summary>Gives the clock to the game (its game clock reads it) and to the embedded services (a shared server keeps its own).</summary>
     public void Install(Hosting.Platform.HostedServices? services)
     {
-        Game.TimeManager.Clock = this;
+        Tenwave.Game.Core.TimeManager.Clock = this;
         if (services is not Hosting.Platform.EmbeddedServices embedded) return;
         embedded.BackendService.Clock = this;
         embedded.BackendService.Chat.Clock = this;
@@ -53,7 +53,7 @@ public sealed class GameClock : TimeProvider
     /// <summary>The run is over: the game reads the system clock again.</summary>
     public static void Uninstall()
     {
-        Game.TimeManager.Clock = TimeProvider.System;
+        Tenwave.Game.Core.TimeManager.Clock = TimeProvider.System;
         Current = null;
     }
 }

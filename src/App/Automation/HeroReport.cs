@@ -1,5 +1,5 @@
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Hero;
 
 namespace Tenwave.App.Automation;
 

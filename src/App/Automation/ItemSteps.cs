@@ -2,8 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.App.Automation;
 

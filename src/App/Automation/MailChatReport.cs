@@ -1,4 +1,4 @@
-using Tenwave.Game;
+using Tenwave.Game.Social;
 
 namespace Tenwave.App.Automation;
 

@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App.Automation;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App.Automation;
 

@@ -1,5 +1,5 @@
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.App.Automation;
 

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.App.Automation;
 

@@ -1,4 +1,6 @@
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
 
 namespace Tenwave.App.Automation;
 

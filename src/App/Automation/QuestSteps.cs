@@ -1,7 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App.Automation;
 

@@ -15,14 +15,14 @@ public sealed class RunAutomation
     public RunAutomation(Options options, AutomationInput input)
     {
         // The run's counters start here, before the game boots (a process may make one run after another).
-        Game.Counters.Reset();
-        Game.FieldStats.Reset();
+        Tenwave.Game.Core.Counters.Reset();
+        Tenwave.Game.Battlefield.FieldStats.Reset();
         providers = StepTable.Providers<IReportProvider>(typeof(RunAutomation).Assembly).ToList();
         foreach (var provider in providers) provider.RegisterFigures(figures);
         runner = StepRunner.Create(options, StepTable.Registered, input, figures);
         hasSteps = options.steps.Count > 0 || options.play;
         // The queue drives the screens: the greeting windows would cover them (their own steps open them).
-        Game.GameManager.offerGreetings = !hasSteps;
+        Tenwave.Game.Core.GameManager.offerGreetings = !hasSteps;
         if (options.play) play = QuestPlay.Create(input, runner);
     }
 
@@ -33,7 +33,7 @@ public sealed class RunAutomation
     public bool Busy => runner.Busy;
 
     /// <summary>Once play begins the queue, not the title's autopilot, drives the game.</summary>
-    public bool QueueDrives => hasSteps && (Game.GameManager.ins?.isInit ?? false);
+    public bool QueueDrives => hasSteps && (Tenwave.Game.Core.GameManager.ins?.isInit ?? false);
 
     /// <summary>The message of a step that ended the run (exit code 2); null when none did.</summary>
     public string? Fatal => runner.fatal;

@@ -1,4 +1,5 @@
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
 
 namespace Tenwave.App.Automation;
 

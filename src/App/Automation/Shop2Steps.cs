@@ -2,7 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App.Automation;
 
@@ -23,7 +26,7 @@ public sealed class Shop2Steps : IStepProvider
         steps.Act("buy-pack", BuyPack, "buy-pack:ID|first-cash  take the currency pack ID (or the first real-money pack) with its button",
             args => args.Length == 1 && args[0].Length > 0 ? null : "buy-pack needs a pack id or first-cash (buy-pack:ID)");
         steps.Act("buy-supply", BuySupply, "buy-supply:NAME:1|10  tap the x1 or x10 button of the supplies row NAME",
-            args => args.Length == 2 && Enum.TryParse<Game.Index.ItemName>(args[0], false, out _) && args[1] is "1" or "10" ? null
+            args => args.Length == 2 && Enum.TryParse<Tenwave.Game.Core.Index.ItemName>(args[0], false, out _) && args[1] is "1" or "10" ? null
                 : "buy-supply needs an article and 1 or 10 (buy-supply:PortionHPP_S:10)");
         steps.Act("take-package", TakePackage, "take-package:ID     take the package card ID with its button",
             args => args.Length == 1 && args[0].Length > 0 ? null : "take-package needs a card id (take-package:ID)");
@@ -133,11 +136,11 @@ public sealed class Shop2Steps : IStepProvider
     {
         yield return ShopTab(ctx, "Goods", () => Menu_Shop_Goods.current);
         var page = Menu_Shop_Goods.current!;
-        var pack = ctx.args == "first-cash" ? page.goodsPurchasePanels.FirstOrDefault(p => p.payType == Game.Index.PayType.CASH) : page.Get(ctx.args);
+        var pack = ctx.args == "first-cash" ? page.goodsPurchasePanels.FirstOrDefault(p => p.payType == Tenwave.Game.Core.Index.PayType.CASH) : page.Get(ctx.args);
         if (pack?.but_Purchase is not { } but) { ctx.Fail("no currency pack " + ctx.args); yield break; }
         var (taken, refused, completed) = (Counters.Count(ShopCount.packsTaken), Counters.Count(ShopCount.purchasesRefused), Counters.Count(ShopCount.purchasesCompleted));
         yield return ctx.Press(but);
-        if (pack.payType == Game.Index.PayType.CASH) yield return AnswerStore(ctx, refused, completed);
+        if (pack.payType == Tenwave.Game.Core.Index.PayType.CASH) yield return AnswerStore(ctx, refused, completed);
         if (Counters.Count(ShopCount.packsTaken) == taken) ctx.Fail("the pack could not be paid");
         ctx.Ok(pack.productId + " taken (" + pack.PurchaseCount().ToString(CultureInfo.InvariantCulture) + " this month)");
     }
@@ -145,7 +148,7 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator BuySupply(StepContext ctx)
     {
         yield return ShopTab(ctx, "Supplies", () => Menu_Shop_Supplies.current);
-        var name = Enum.Parse<Game.Index.ItemName>(ctx.Args[0]);
+        var name = Enum.Parse<Tenwave.Game.Core.Index.ItemName>(ctx.Args[0]);
         var row = Menu_Shop_Supplies.current!.Get(name);
         if (row == null) { ctx.Fail("no supplies row " + name); yield break; }
         if (!row.IsOpen()) { ctx.Fail(name + " is locked"); yield break; }

@@ -1,5 +1,6 @@
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.App.Automation;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
 
 namespace Tenwave.App.Automation;
 

@@ -1,5 +1,7 @@
-using Tenwave.Game;
-using Index = Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.App.Automation;
 

@@ -112,9 +112,9 @@ public sealed class StepContext
     /// </summary>
     public IEnumerator CloseWindows()
     {
-        for (var i = 0; i < 20 && Game.WindowManager.ins is { } windows && windows.WindowCount() > 0; i++)
+        for (var i = 0; i < 20 && Tenwave.Game.UI.WindowManager.ins is { } windows && windows.WindowCount() > 0; i++)
         {
-            if (windows.parant != null && Game.UIManager.FrontWindow(windows.parant) == null && DrawScreenButton(windows) is { } next)
+            if (windows.parant != null && Tenwave.Game.UI.UIManager.FrontWindow(windows.parant) == null && DrawScreenButton(windows) is { } next)
             {
                 yield return Press(next);
                 yield return Seconds(0.3f);
@@ -128,19 +128,19 @@ public sealed class StepContext
     /// <summary>Closes the open side menu with the tab at its edge, as the player would before tapping the battle screen; nothing when none is open.</summary>
     public IEnumerator CloseSideMenu()
     {
-        if (Game.UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true } main) yield break;
+        if (Tenwave.Game.UI.UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true } main) yield break;
         if (main.sidePanelCloseBut?.GetComponent<Button>() is { } tab && IsPressable(tab) && Covering(tab) == null) yield return Press(tab);
         else yield return Back();
         yield return WaitUntil(() => main.sideSlider_Right is not { } slider || slider.value > 0.99f, "the side menu to slide out");
     }
 
     /// <summary>The button that moves an open draw result or summon screen on to its end; null when neither is open or none can be pressed yet.</summary>
-    static Button? DrawScreenButton(Game.WindowManager windows)
+    static Button? DrawScreenButton(Tenwave.Game.UI.WindowManager windows)
     {
         static Button? Shown(GameObject? go) => go?.GetComponent<Button>() is { } b && IsPressable(b) ? b : null;
         if (windows.drawBoxWindow is { } box && !EngineObject.IsNull(box) && box.gameObject.activeInHierarchy)
             return Shown(box.butOK) ?? Shown(box.showMoerBut) ?? Shown(box.skipBut);
-        if (windows.windowList.OfType<Game.SummonsWindow>().FirstOrDefault(w => w.gameObject.activeInHierarchy) is { } summon)
+        if (windows.windowList.OfType<Tenwave.Game.Screens.Shop.SummonsWindow>().FirstOrDefault(w => w.gameObject.activeInHierarchy) is { } summon)
             return Shown(summon.closeBut) ?? Shown(summon.skipBut);
         return null;
     }
@@ -208,7 +208,7 @@ public sealed class StepContext
         if (top == null) return "nothing (the button lies outside the screen or its list's view)";
         var handler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(top.gameObject);
         if (handler == button.gameObject) return null;
-        if (handler?.GetComponentInParent<Game.GuideBlockWindow>() is { } guide && handler == guide.forcePanel?.gameObject) return null;
+        if (handler?.GetComponentInParent<Tenwave.Game.UI.GuideBlockWindow>() is { } guide && handler == guide.forcePanel?.gameObject) return null;
         return Named(handler ?? top.gameObject);
     }
 
@@ -225,19 +225,19 @@ public sealed class StepContext
     /// quest opens it; with --developer the lock is lifted (as the main quest that opens it would), so
     /// that the menu's own button opens it and the main screen knows which menu is shown.
     /// </summary>
-    public void Unlock(Game.MainUI.SideMenu menu, string what)
+    public void Unlock(Tenwave.Game.UI.MainUI.SideMenu menu, string what)
     {
-        if (Game.UIManager.ins is not { newOnes: { } dots, mainUI: { } main } || !dots.IsLock(menu)) return;
+        if (Tenwave.Game.UI.UIManager.ins is not { newOnes: { } dots, mainUI: { } main } || !dots.IsLock(menu)) return;
         if (!developer) Fail($"{what} is locked until main quest {dots.OpenThreshold(menu)} (--developer opens it for the step)");
         dots.SetLock(menu, false);
         var overlay = menu switch
         {
-            Game.MainUI.SideMenu.Character => main.lock_Character,
-            Game.MainUI.SideMenu.Inventory => main.lock_Inventory,
-            Game.MainUI.SideMenu.Equit => main.lock_Equit,
-            Game.MainUI.SideMenu.Mercenary => main.lock_Mercenary,
-            Game.MainUI.SideMenu.Guild => main.lock_Guild,
-            Game.MainUI.SideMenu.Shop => main.lock_Shop,
+            Tenwave.Game.UI.MainUI.SideMenu.Character => main.lock_Character,
+            Tenwave.Game.UI.MainUI.SideMenu.Inventory => main.lock_Inventory,
+            Tenwave.Game.UI.MainUI.SideMenu.Equit => main.lock_Equit,
+            Tenwave.Game.UI.MainUI.SideMenu.Mercenary => main.lock_Mercenary,
+            Tenwave.Game.UI.MainUI.SideMenu.Guild => main.lock_Guild,
+            Tenwave.Game.UI.MainUI.SideMenu.Shop => main.lock_Shop,
             _ => null,
         };
         overlay?.SetActive(false);
@@ -248,13 +248,13 @@ public sealed class StepContext
     /// forced-click guide is not placing a step (placing one closes the side menus).
     /// </summary>
     public static bool Interactive =>
-        Game.GameManager.ins is { isInit: true } && Game.UIManager.ins is { mainUI.IsReady: true } ui
+        Tenwave.Game.Core.GameManager.ins is { isInit: true } && Tenwave.Game.UI.UIManager.ins is { mainUI.IsReady: true } ui
         && ui.loading?.gameObject.activeInHierarchy != true && !GuidePlacing;
 
     /// <summary>The forced-click guide is about to place a step, or is between two steps of its chain.</summary>
     public static bool GuidePlacing =>
-        Game.WindowManager.ins?.windowList.OfType<Game.GuideBlockWindow>().FirstOrDefault() is { } guide
-        && (guide.IsInvoking(nameof(Game.GuideBlockWindow.Init)) || guide.IsInvoking(nameof(Game.GuideBlockWindow.SetAfterWork)));
+        Tenwave.Game.UI.WindowManager.ins?.windowList.OfType<Tenwave.Game.UI.GuideBlockWindow>().FirstOrDefault() is { } guide
+        && (guide.IsInvoking(nameof(Tenwave.Game.UI.GuideBlockWindow.Init)) || guide.IsInvoking(nameof(Tenwave.Game.UI.GuideBlockWindow.SetAfterWork)));
 
     /// <summary>
     /// Scrolls the lists the button lies in so that its middle is in their view (centred where the

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
 
 namespace Tenwave.App.Automation;
 

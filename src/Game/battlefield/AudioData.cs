@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The clip catalogue: music, interface, battlefield and pickup sounds, from the generated

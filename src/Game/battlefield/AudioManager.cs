@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// All sound of the game: one music track at a time (changed with a fade), world sounds placed on

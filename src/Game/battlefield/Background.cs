@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The pictures of the scrolling maps: three wallpapers per chapter (by stage band), a floor per

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.UI;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The battlefield windows of the window tour that need a subject: the key-count dungeon window, on the gold mine.</summary>
 public static class BattlefieldTour

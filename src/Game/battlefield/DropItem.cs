@@ -1,6 +1,10 @@
 using System.Numerics;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// An item dropped by a defeated enemy (a consumable, a key, a card): rolled from six level lists,

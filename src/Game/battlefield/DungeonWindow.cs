@@ -2,9 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The dungeon window: the dungeon's achieved level, its key and key count, the dungeon's party

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The effect templates, drawn from the generated "effects" sheets: each plays its sheet's clip

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The battlefield's pictures: the generated sheets of the "effects" art (effects, attack objects,

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A currency pickup (gold or a stone): it leaves a short trail when it springs away and while it flies.</summary>
 public class FieldAsset : FieldObj

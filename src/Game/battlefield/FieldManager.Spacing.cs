@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 // Fighters keep out of each other's no-entry circles: every physics step two that stand inside
 // each other's circles are eased apart, a unit at most a small step, so a crowd spreads over the

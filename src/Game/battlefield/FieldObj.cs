@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// A pickup lying on the battlefield: dropped by a defeated enemy, it springs away in a random

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// What the battlefield counts in a run (<see cref="Counters"/>): waves won, bosses beaten, stages

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The field templates, made in code: each kind's field with its map. A map holds two background

@@ -1,6 +1,13 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 // The stage field's results: a won or lost stage, the next stage and chapter, giving up and
 // retrying the boss.

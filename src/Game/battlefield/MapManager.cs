@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// A field's endless side-view background and its fixed points. Two background sets (a wallpaper

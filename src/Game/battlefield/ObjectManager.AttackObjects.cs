@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 // The attack objects' side of the pools: their lists, the pooled lookups of attack objects, area
 // guides and arc frames, their templates, the factory of every kind the skills launch, and the

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The template catalogue of the object pools: a template is found by its exact name.</summary>
 public sealed class ObjectData

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A particle object that switches itself off a second after it is switched on.</summary>
 public class ParticleEvent : Behaviour

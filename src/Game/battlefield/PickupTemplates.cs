@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The six pickup templates of the object pool, drawn from the generated "pickups" sheets: a body

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Battlefield;
 
 // The monster and boss pools the fields draw their enemies from: one enumeration per chapter and
 // its bosses, and one per dungeon (dungeons have no bosses). The names are rows of the character table.

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Progression;
+
+namespace Tenwave.Game.Battlefield;
 
 // The stage records kept in the player's saved data: the progress of a chapter in a mode and the
 // expeditions of mercenaries.

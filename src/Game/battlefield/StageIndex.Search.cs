@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Battlefield;
 
 // The expedition table: one row per chapter, built in code at the end of start-up.
 public static partial class StageIndex

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The battlefield's chapters, dungeons and their tables.</summary>
 public static partial class StageIndex

@@ -1,7 +1,12 @@
 using System.Text.Json;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The guilds' weekly stage points and the chapter garrisons: each week guilds collect points per

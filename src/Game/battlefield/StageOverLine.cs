@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The trigger line at a map's edge: a unit that walks off the map comes back at its side's entry point.</summary>
 public sealed class StageOverLine : Behaviour

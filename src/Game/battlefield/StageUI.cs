@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The fixed anchors of the battle screen, made by the interface root (the boss banners are the

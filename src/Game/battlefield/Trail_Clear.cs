@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>Starts a pooled object's trail afresh: switched on, the trail is on and empty; switched off, it is emptied and off.</summary>
 public class Trail_Clear : Behaviour

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 // The stats the rest of the game reads: the composed total with its percent partner, then the
 // fighter's own buffs and, on the player's side, the party-wide buffs, with the buff percentage

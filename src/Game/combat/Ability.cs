@@ -1,6 +1,11 @@
 using System.Globalization;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// A fighter's live stats: its saved record, one stat bag per source (character table, level,

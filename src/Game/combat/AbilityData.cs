@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// What is remembered of one character between runs: kind, level and progress, grade and stars,

@@ -1,6 +1,8 @@
 using System.Text.Json.Serialization;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// A bag of stat values by key: one source of a fighter's stats, its total, its buff sums, or any

@@ -1,7 +1,9 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The party-wide buffs: the running global and scroll buffs, the sum of their values by key

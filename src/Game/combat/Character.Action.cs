@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 // The action loop: every physics step the unit chooses what to do and runs its state's handler;
 // every rendered frame it ticks its skills, recovery and buffs; a routine keeps a target chosen.

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 // Units are drawn by depth: one standing lower on the field (nearer the viewer) draws over one
 // standing higher, whatever the order they were made in. Each renderer of the unit keeps its own

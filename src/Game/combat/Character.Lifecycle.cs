@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 // Binding, per-kind set-up and tear-down, battle start and stop, the party, and the reset.
 public partial class Character

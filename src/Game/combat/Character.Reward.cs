@@ -1,4 +1,10 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 // What a defeated enemy gives: experience, the stage point and rolled drops in a stage field,
 // the dungeon's reward by kind in a dungeon, nothing elsewhere.

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 // The skills that unfold over time: each starts a routine on the unit that launches its objects
 // step by step. Waits are engine time (the game clock's speed does not stretch them); each launch

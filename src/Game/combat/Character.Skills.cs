@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
-using SkillName = Tenwave.Game.Index.Skill;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+using SkillName = Tenwave.Game.Core.Index.Skill;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 // The skill operations: one per skill, named like it, performed on the frame after the attack
 // animation's moment. They strike the target or every enemy in reach, launch attack objects from

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The combat unit: a fighter on a battlefield (the hero, a mercenary, a monster or boss, a copy

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The anchors, renderers and sound clips of a unit's template, set by the template that makes

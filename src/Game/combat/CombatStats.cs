@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// What combat counts in a run (<see cref="Counters"/>), where the units report it: a death, a

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// Reads a content table whose children are rows of columns (row key to column name to raw

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Electric: raises the unit's resist penalty, which weakens its resistance to every element.</summary>
 public partial class DE_ELE : DeBuff

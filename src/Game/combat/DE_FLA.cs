@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Fire: burns on application and on every tick that is not resisted.</summary>
 public partial class DE_FLA : DeBuff

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Poison: raises the unit's recovery penalty on application and on every tick that is not resisted.</summary>
 public partial class DE_POI : DeBuff

@@ -1,6 +1,9 @@
 using System.Globalization;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>A harmful timed change: it lives in the fighter's debuff list and changes no stat by itself.</summary>
 public partial class DeBuff : Buff

@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>A named, timed bonus of the whole party (remote configuration, guild garrison and stage buffs), bound to no unit.</summary>
 public partial class GlobalBuff : Buff

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>The stat keys a fighter's own character-table row defines; keys are only ever added.</summary>
 public partial class IsAbility

@@ -1,4 +1,9 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The party bonus of a scroll item: it lasts SCROLL_BUFF_TIME seconds per scroll and chains over

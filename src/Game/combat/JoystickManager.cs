@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// Steering the hero by dragging on the battle side: a press marks where the drag began, each

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>A skill slot of the mercenary info menu: a red dot while the skill can level up; a tap opens the skill window.</summary>
 public class MercenarySkillInfoSlot : SkillSlot

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// A monster catalogue kept from the unit templates: its enumerations and its record carry no

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>A spawner kept from the unit templates: its operations are empty and nothing uses it (the fields spawn their units themselves).</summary>
 public class MonsterSpawner : Behaviour

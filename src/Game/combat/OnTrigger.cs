@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>On a unit's collider child: names the unit the collider belongs to.</summary>
 public class OnTrigger : Behaviour

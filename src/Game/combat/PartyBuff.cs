@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>The effect every party-wide buff starts: "Special" on each friendly unit of the current field.</summary>
 static class PartyBuff

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The hero: it fights like every unit, but the player can steer it (the joystick suspends its

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>The player's economy bonuses by stat key; each bonus with a percent partner reads as its base raised by that percent.</summary>
 public partial class PlayerAbility

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The hero's drawing in four layers (costume, weapon, shield, weapon effect): each layer is a row

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The frame table of one layer of the hero: for each pose, one entry per renderer of the layer,

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// One skill of one fighter: the table values of its kind, its saved progress and its cool-down

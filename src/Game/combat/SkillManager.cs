@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>Holder of the "Skill" table; fills every new skill's table values from it.</summary>
 public partial class SkillManager : TableManager<SkillManager>

@@ -1,7 +1,9 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>A skill's icon and level: the base of the skill bar's slots and of the hero and mercenary menus' skill slots.</summary>
 public class SkillSlot : Behaviour

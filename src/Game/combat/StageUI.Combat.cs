@@ -1,8 +1,9 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // The battle side's combat controls: the area where a drag steers the hero, and the skill bar
 // along its bottom (until the main screen holds the bar).

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// A manager that holds one content table of rows of columns, read once at start-up (and read

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>
 /// The unit class of a character: the class named like it (the hero's is <see cref="Player"/>),

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>Finds the unit of an animator: on the animated object or among its parents.</summary>
 static class AnimatedUnit

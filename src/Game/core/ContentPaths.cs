@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>Where the game's data files are: the content folder shipped beside the binaries.</summary>
 public static class ContentPaths

@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The run's counters: what the game counts as it plays (kills, hits, waves won, purchases, what was

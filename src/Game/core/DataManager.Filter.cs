@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>The chat word filter: words read from the text table, masked in the messages the player sends.</summary>
 public partial class DataManager : Behaviour

@@ -1,7 +1,13 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The one data manager of the run: it makes every other manager from <see cref="ManagerData"/>

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>The developer switch: the developer helpers work only while it is on (off by default).</summary>
 public static class DeveloperMode

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The dungeon keys and the two windows that greet the player once a game day.
 public partial class GameManager

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Power saving: a cover over the screen, sound faded out, one frame in six drawn.
 public partial class GameManager

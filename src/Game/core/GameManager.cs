@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The battlefield being shown (the field), the named game clock "Game" that combat follows, and

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The game's two scenes, made in code: the entry scene "Title" with its progress bar, and the

@@ -1,7 +1,13 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The title screen's buttons: wiping the account, signing in with another account, the store review.
 public partial class GameStarter

@@ -2,7 +2,7 @@ using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>The play scene's starter: shows the title screen and creates the data manager.</summary>
 public partial class GameStarter : Behaviour

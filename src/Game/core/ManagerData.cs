@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>The templates of every manager, in declared order; the start-up makes one instance of each but the chat manager.</summary>
 public sealed class ManagerData

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The player's device settings: volumes and mutes, the notification switches with the times

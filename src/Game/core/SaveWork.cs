@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// Converters between maps and the list forms kept in stored records, which hold no maps.

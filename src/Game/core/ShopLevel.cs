@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The levels of the nine equipment draw boxes, kept in the progress record: every draw gives its

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The managers' self-registration: the first instance of a manager stores itself in its

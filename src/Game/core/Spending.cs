@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// What the player paid in a run, by currency and by what it bought: every price paid goes through

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The time strings and date functions. Every stored or compared text uses the invariant

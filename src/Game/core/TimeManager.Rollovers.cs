@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Progression;
+
+namespace Tenwave.Game.Core;
 
 /// <summary>The month, week and day rollovers, and the hooks through which other managers take part in the clock's work.</summary>
 public partial class TimeManager

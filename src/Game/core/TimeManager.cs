@@ -1,7 +1,8 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The game clock. "Now" for the whole game is the game time <see cref="st"/>: UTC + 9 hours,

@@ -2,7 +2,7 @@ using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>The entry scene: shows a progress bar while the play scene loads beside it.</summary>
 public partial class Title : Behaviour

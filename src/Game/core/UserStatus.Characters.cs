@@ -1,7 +1,10 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Characters, progress and record queries: the live stats of any owned character by name, the gain
 // of a new or duplicate mercenary, the chapter progress, the dungeon records, the end of an

@@ -1,6 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Currencies, rewards and payment: every gain of a currency and every reward enters the player's
 // state here, and every price paid in currencies, keys or cards leaves it through Payment.

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The device watch: the player's node names the install that last loaded it ("DeviceID"); when
 // another install loads the same account, this one stops without saving over the newer data.

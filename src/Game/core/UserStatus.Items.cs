@@ -1,4 +1,9 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+
+namespace Tenwave.Game.Core;
 
 // Items in the progress record: consumables and materials in the inventory, runes, relics,
 // costumes and the equipment collection; wearing costumes and equipment on the hero; rune sorting.

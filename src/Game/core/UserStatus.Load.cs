@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Loading the player: the server assignment, the account and progress records from the player's
 // node "Users/Server/{server}/Save/{uid}", or a new player when none is stored.

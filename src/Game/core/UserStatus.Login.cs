@@ -1,7 +1,11 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Sign-in by the saved login kind, logging out and wiping the account.
 public partial class UserStatus

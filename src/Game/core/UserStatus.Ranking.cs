@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The four leaderboards of a server: battle power and the levels reached in three dungeons. The
 // player's own entry is written just before its board is read back (the database lets only the

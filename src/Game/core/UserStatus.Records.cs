@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Core;
 
 // The account record, the device record and the small records of the account family. Every record
 // is stored as the JSON of its public fields, in declaration order (Index.RecordJson): the field

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The player record's side of the clock's day, week and month rollovers.
 public partial class UserStatus : TimeManager.IPlayerRecord

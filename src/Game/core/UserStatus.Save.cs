@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Saving the player: the device record in the preferences, the account and progress records under
 // the player's node. Both records go in one write, so a stored save is always one consistent unit.

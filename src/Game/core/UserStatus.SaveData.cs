@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
+
+namespace Tenwave.Game.Core;
 
 // The progress record and the small records nested in it, stored by the same rules as the account
 // record (declaration order, defaults for missing fields), as compressed JSON in pieces.

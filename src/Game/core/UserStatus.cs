@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Social;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The player's whole state: the account record <see cref="user"/>, the progress record

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// The equipment grades owned for each of the nine equipment parts: one entry per grade, entry i

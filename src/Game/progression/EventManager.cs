@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// The two login events: a daily reward for every day of a month on which the game is opened, and

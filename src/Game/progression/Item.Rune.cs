@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 // The experience rules of runes: a level is 100 steps, and one step at level lv costs
 // ITEM_LEVELSCALE × lv experience; experience left over after a step is carried.

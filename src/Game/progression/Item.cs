@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// One owned thing: a stack of a consumable, key, material, box, scroll or mold; a rune or a

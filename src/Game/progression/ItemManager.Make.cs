@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 // The makers of new items (inventory items, runes, relics, costumes) and the random draws behind
 // drops and options. Every draw uses the game's shared random source (Index.random): an integer

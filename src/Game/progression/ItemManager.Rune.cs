@@ -1,4 +1,9 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 // The rune rules: the main value by level, filling and re-rolling the option slots (one per grade
 // step: D 1 ... S 5), the refresh of stored runes after a rune table change, and fitting runes into

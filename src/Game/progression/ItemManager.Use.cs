@@ -1,4 +1,12 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 // Using inventory items (potions, cures, scrolls, boxes, keys, cards, books, orbs, crystals, molds
 // and the materials other screens spend), automatic use through the supplies panel, and the

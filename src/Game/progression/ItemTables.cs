@@ -1,6 +1,8 @@
 using System.Globalization;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// The item tables made from one read of the content table "Item": the equipment and rune main

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 /// <summary>One quest: the row key of its table, the event code it counts, its progress, goal and reward.</summary>
 public partial class Quest

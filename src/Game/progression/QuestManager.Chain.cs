@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 // The tracker's quest: the main chain, the loop quests once the chain has ended, and the look-ups
 // that find or add a quest by key.

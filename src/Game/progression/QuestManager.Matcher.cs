@@ -1,6 +1,9 @@
 using System.Collections;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 // The event intake, the matcher routine that counts queued events against the indexed quests, the
 // achievement quests and the quest index itself.

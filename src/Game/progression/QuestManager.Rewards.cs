@@ -1,6 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 // Claims and their rewards, the tutorial guide of the guided main quests, the short cuts to the
 // screen where a quest is done, the chapter move, and the operations the game keeps but does not call.

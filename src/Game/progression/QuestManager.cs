@@ -1,6 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// The quests of the whole game: renews the daily, weekly and monthly categories when their

@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 /// <summary>What the quests paid in this run: claims by category, milestone boxes taken and the rewards by kind.</summary>
 public sealed class QuestTally

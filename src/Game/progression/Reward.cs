@@ -1,4 +1,7 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Progression;
 
 /// <summary>One granted thing and its amount. Stored as <c>reward</c> (the number of the item name), <c>count</c>, <c>isReceive</c>.</summary>
 public partial class Reward

@@ -1,7 +1,12 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Progression;
 
 /// <summary>
 /// What the chapter window's expedition tab and the batch window's chapter panels share: the

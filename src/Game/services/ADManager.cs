@@ -1,8 +1,12 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Ads;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// Rewarded advertisements: one request at a time for a screen that implements <see cref="IAd"/>; the

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 // The download side: the catalogue, the storage's addresses, the queue, saving, and the
 // developer operation that writes the catalogue.

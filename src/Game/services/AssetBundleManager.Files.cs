@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Services;
 
 // The cached files: their order in thirteen groups, which are missing, which an old version leaves
 // behind, and how a catalogue entry maps to one of them.

@@ -1,6 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 // The getters that turn cached bundles into character templates and costume sprites. Each bundle
 // file is opened at most once per run and kept by name (also when it could not be opened).

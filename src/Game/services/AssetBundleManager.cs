@@ -1,9 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Storage;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The downloadable asset bundles (characters, the hero's dresses, weapons, weapon effects and

@@ -1,7 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The game-backend service: initialisation with retry, the per-frame pump of its queued answers and

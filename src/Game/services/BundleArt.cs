@@ -3,7 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Hosting.Platform;
 using Tenwave.Hosting.Storage;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The art the game carries with it, by kind (the interface kit "ui", the pictures "backgrounds",

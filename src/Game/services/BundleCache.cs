@@ -2,7 +2,7 @@ using System.Security.Cryptography;
 using System.Text.Json;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The record of the cached bundle files: for each file written into the cache, its size and

@@ -1,9 +1,11 @@
 using System.Numerics;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// What a character's bundle gives its unit: the sheet it is drawn from, the anchor points of its

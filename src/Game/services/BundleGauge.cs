@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>The download gauge of the loading overlay ("gauge") and its text ("txt_gauge"), made on the overlay the first time a download needs it.</summary>
 public sealed class BundleGauge

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
-namespace Tenwave.Game;
+
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// A web request to an address of the hosted file storage, one at a time: HEAD gives the

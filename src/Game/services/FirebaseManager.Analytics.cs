@@ -1,7 +1,12 @@
 using System.Globalization;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Store;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 // Analytics events, push-message handlers and remote configuration.
 public partial class FirebaseManager

@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 // The access layer over the hosted database: one-shot reads handed to callbacks on the main thread,
 // whole-record writes under the player's server node, typed loaders of saved records.

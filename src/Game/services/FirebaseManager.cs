@@ -1,12 +1,16 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Config;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The hosted platform: sign-in, the realtime database, remote configuration, analytics and push

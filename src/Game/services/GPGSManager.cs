@@ -1,7 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Store;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>The store's game services: sign-in state, achievement progress and the achievements screen.</summary>
 public partial class GPGSManager : Manager<GPGSManager>

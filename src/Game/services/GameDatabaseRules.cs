@@ -1,7 +1,9 @@
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Social;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The rules of the game's tree, given to the database when the services open. A player writes its own nodes; content tables are written only

@@ -1,6 +1,7 @@
+using Tenwave.Game.Social;
 using Tenwave.Hosting.Backend;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The checked operations the game gives the game-backend service, by name: writes that no rule

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The hero's drawing data from the shared base bundle ("rig"): how many renderers each layer has,

@@ -1,9 +1,11 @@
 using System.Collections;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The hosted services the game talks to. The application installs those it opened (the embedded ones

@@ -1,7 +1,8 @@
 using Tenwave.Engine;
-using P = Tenwave.Game.Character.AniParam;
+using Tenwave.Game.Combat;
+using P = Tenwave.Game.Combat.Character.AniParam;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Services;
 
 /// <summary>
 /// The animators of the units: the states the action loop drives ("Idle", "Move", the attack

@@ -2,9 +2,12 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>
 /// The asynchronous arena's records: each player has one record per month and server (portrait,

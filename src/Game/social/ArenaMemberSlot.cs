@@ -1,7 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>A character of the arena member picker: its portrait (red while fallen), stars and level; a tap marks or unmarks it.</summary>
 public class ArenaMemberSlot : CharacterIcon

@@ -1,6 +1,7 @@
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>
 /// The database rules of the arena's records. A player writes only its own record of a month, and

@@ -1,6 +1,6 @@
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>The database rules of the chat's shared nodes (the lines themselves go through the chat service, which names their sender).</summary>
 public static class ChatRules

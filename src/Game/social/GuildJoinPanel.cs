@@ -1,6 +1,8 @@
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>A row of a recycling list of guilds that no list fills: it keeps its place and plays the click when tapped.</summary>
 public class GuildJoinPanel : InfiniteScrollItem

@@ -1,6 +1,9 @@
 using System.Text.Json.Serialization;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 public partial class GuildManager
 {

@@ -1,8 +1,14 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>
 /// The player's guild and its live sync: the guild record and the member table, kept in step with the

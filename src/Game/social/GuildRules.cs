@@ -1,8 +1,11 @@
 using System.Globalization;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>
 /// The database rules of the guild records. A guild node ("Users/Server/{server}/Guild/{code}") is

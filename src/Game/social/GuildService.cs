@@ -1,6 +1,6 @@
 using Tenwave.Hosting.Backend;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>The service's side of the guilds: the checked operations no rule of <see cref="GuildRules"/> can guard.</summary>
 public static class GuildService

@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>The create panel: the name, the notice and the emblem of a new guild, and its price.</summary>
 public class GuildWindow_Create : Behaviour, IGuildIconChoice

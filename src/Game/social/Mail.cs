@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Progression;
+
+namespace Tenwave.Game.Social;
 
 /// <summary>One operator post of the player's post box, as the last fetch listed it. Kept in memory only.</summary>
 public class Mail

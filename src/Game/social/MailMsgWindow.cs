@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>One mail opened: its title, text, sender, date and rewards, with the claim button of its row.</summary>
 public class MailMsgWindow : Window

@@ -1,9 +1,15 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>One mail's row in the mail window: icon, title, sender, date, its rewards and its claim button.</summary>
 public class MailPanel : Behaviour

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Social;
+
+namespace Tenwave.Game.UI;
 
 public partial class MainUI
 {

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Social;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // The main screen's chat: its manager and window, built with the screen.
 public partial class MainUI

@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>One rank of the season reward table: the rank on its badge and one reward cell per entry, in table order.</summary>
 public class RankerRewardPanel : Behaviour

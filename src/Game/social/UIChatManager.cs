@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Text;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Chat;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Social;
 
 /// <summary>
 /// The main screen's chat on the game-backend service's chat: the server channel (the players of

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Plays a clip of its list from an animation event: on its own source when it has one, else on the interface channel.</summary>
 public class AniSoundPlayer : Behaviour

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A window of the base camp, which no screen opens.</summary>
 [OutsideRegistry("no screen of the game opens it")]

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The warning banner before the boss wave; its animation sounds the siren and ends with <see cref="Done"/>.</summary>
 public class BossAni : Behaviour

@@ -1,7 +1,9 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The result banner of a boss fight: the boss's name with "defeated" behind it, or a failure; its animation ends with <see cref="Done"/>.</summary>
 public class BossDone : Behaviour

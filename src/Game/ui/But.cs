@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Base of the press-and-hold buttons (buying supplies, enhancing): held for

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A character's portrait with its stars and level; a fallen mercenary's shows in red.</summary>
 public class CharacterIcon : Behaviour

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The clear stamp: its template's animation stamps it down (trigger "Ani") with its sound.</summary>
 public class ClearStamp : Behaviour

@@ -2,7 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Pulses an image's colour between two colours.</summary>
 public class ColorLerp : Behaviour

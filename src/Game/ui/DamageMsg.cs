@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A number or a word over a unit: damage (red when critical, with its marker), miss, block, elements, speech.</summary>
 public class DamageMsg : Msg

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The flowing banner: a notice that runs across the top of the screen.</summary>
 public class FlowMsg : Msg

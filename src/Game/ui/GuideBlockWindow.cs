@@ -1,9 +1,15 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The forced-click guide: a cover over the whole screen with one hole over the control the player

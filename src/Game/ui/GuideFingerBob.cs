@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The guide's finger taps toward its hole: it bobs up and to the left of its resting place, on real time.</summary>
 public class GuideFingerBob : Behaviour

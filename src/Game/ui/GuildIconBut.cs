@@ -1,7 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>One guild emblem to choose in the guild-creation window.</summary>
 public class GuildIconBut : Behaviour

@@ -1,7 +1,9 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The holy-stone counter of the screens that spend holy stones.</summary>
 public class HolyStonePanel : Behaviour

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The answer of a rewarded advertisement: exactly one of the two is called back.</summary>
 public interface IAd

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The icon catalogue: the generated "icons" art, one sprite list per array (equipment by grade,

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The level-up and rank-up pictures.</summary>
 public class ImageMsg : Msg

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The information window of the main screen's and the menus' information buttons; a title set by <see cref="SetTitle"/> lasts one showing.</summary>
 public class InfoWindow : Window

@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A text input that strips tags, and unless special characters are allowed, the denied characters, as the player types.</summary>
 public partial class InputField_NoTag : Behaviour

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The full-screen loading cover (the interface root's <c>loading</c>) with its tooltip and the

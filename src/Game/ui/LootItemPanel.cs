@@ -1,9 +1,12 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>One line of the loot feed: a currency or item picture and its text. Its animation slides it in, holds it and fades it out, then ends it (<see cref="Done"/>).</summary>
 public class LootItemPanel : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The main notice banner: one notice at a time, shown by the trigger "On".</summary>
 public class MainMsg : Msg

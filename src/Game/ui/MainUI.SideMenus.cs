@@ -1,8 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Social;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // The six side menus: made on the first frame, opened by their buttons, sliding in from the right.
 public partial class MainUI

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A holder of the map menu's template, with no behaviour.</summary>
 public class Menu_Map : Behaviour { }

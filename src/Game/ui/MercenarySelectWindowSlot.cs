@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A portrait row of a picker window: its tap plays the click sound and hands the row to its window's <see cref="Window.Post"/>.</summary>
 public class MercenarySelectWindowSlot : CharacterIcon

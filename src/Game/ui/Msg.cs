@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// A pooled floating text of one kind (<see cref="index"/>). Its template's animation "Msg" plays

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // The manager's template with its two banners, and the templates of the pooled texts. Each text's
 // animation "Msg" rises and fades, and ends by calling Done.

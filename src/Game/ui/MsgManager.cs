@@ -2,8 +2,10 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Every short-lived text of the game: the main notice banner (one notice at a time, queued),

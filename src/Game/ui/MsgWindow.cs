@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The shared message window: a notice the player closes, with an optional icon and title.</summary>
 public class MsgWindow : Window

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The blocking network-wait window, shown and closed only through <see cref="WindowManager.NetworkDeley"/>; silent, and the back key passes it by.</summary>
 public class NetworkDelayWindow : Window

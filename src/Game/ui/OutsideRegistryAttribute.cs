@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Marks a window that the registry never makes (it has no getter): one that a service shows

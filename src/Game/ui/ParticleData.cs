@@ -1,7 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The templates of the interface particles, found by name ("Touch", "Combine", "SpendGold", "Light_Orange"); sizes and speeds are canvas units.</summary>
 public sealed class ParticleData

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A row of a long scrolled list that hides its content while it is outside the shown band.</summary>
 public interface ICulledRow

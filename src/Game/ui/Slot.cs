@@ -1,7 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Base of the icon slots; the kinds fill and act in their own operations.</summary>
 public class Slot : Behaviour

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// A sub-menu button of the main screen: the window or menu it opens (<see cref="menu"/>, a

@@ -1,8 +1,11 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Puts the newest line of the day's system chat on the main screen's chat button. Nothing in the

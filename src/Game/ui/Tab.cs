@@ -1,7 +1,10 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A strip of tab buttons over pages: selecting a name shows the page of that name and presses its button.</summary>
 public class Tab : Behaviour

@@ -3,7 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// A dark copy of a text drawn just behind it, a little down and to the right, so that a light

@@ -1,7 +1,10 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A supplies slot of a timed party buff (the remote bonus, a garrison's chapter buff): a picture or a short text; a tap explains the buff.</summary>
 public class TopUI_BuffSlot : TopUI_Slot

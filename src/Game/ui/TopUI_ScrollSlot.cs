@@ -1,8 +1,10 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Progression;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A supplies slot of a running scroll: its remaining time, the scrolls left and a cover that fills as the time runs. A tap ends the scroll.</summary>
 public class TopUI_ScrollSlot : TopUI_Slot

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>What the supplies panel's three kinds of slot share: the framed picture, the count and the timing cover.</summary>
 public abstract class TopUI_Slot : Slot

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The places the simple tutorial tips point at.</summary>
 public class TutorialPoints : Behaviour

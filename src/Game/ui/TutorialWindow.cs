@@ -3,7 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>A tip in a box at a point of the screen; a tap anywhere closes it.</summary>
 public class TutorialWindow : Window

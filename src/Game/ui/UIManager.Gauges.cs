@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // The pool of the gauges over units; a boss takes the main screen's boss bar instead.
 public partial class UIManager

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 // Every icon, portrait and frame lookup of the game; a lookup that finds nothing answers imgNull.
 public partial class UIManager

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Anchors its rectangle to the screen's safe area once, at its first frame.</summary>
 public class UISafeArea : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Sets its width from a reference rectangle after two physics steps: all of it, less the side menu, or half less the side menu.</summary>
 public class UISize : Behaviour

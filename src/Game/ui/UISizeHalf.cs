@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>Sets its width to half the reference rectangle's, less an interval, after three physics steps.</summary>
 public class UISizeHalf : Behaviour

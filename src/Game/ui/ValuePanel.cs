@@ -1,8 +1,11 @@
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>One stat line of one stat source: its label and value; hidden at 0, removed for a source or key of None.</summary>
 public class ValuePanel : Behaviour

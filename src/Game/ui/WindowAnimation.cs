@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The animator every window template carries: "Open" (the default state: the window fades in

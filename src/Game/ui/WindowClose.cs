@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>The close buttons inside window templates: they act on the window on the same object, else the first one below it.</summary>
 public class WindowClose : Behaviour

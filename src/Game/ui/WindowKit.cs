@@ -3,7 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Builders of window templates in the game's one look. A window template's root fills the

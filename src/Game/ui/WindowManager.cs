@@ -1,6 +1,11 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Screens.Shop;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// The registry of windows. A getter named after a window class finds the window made before
@@ -125,13 +130,13 @@ public partial class WindowManager : Manager<WindowManager>
     MsgWindow SharedMsgWindow()
     {
         if (EngineObject.IsNull(msgWindow))
-            msgWindow = WindowMaker<Game.MsgWindow>(windowData.msgWindow ??= Game.MsgWindow.Template).GetComponent<Game.MsgWindow>();
+            msgWindow = WindowMaker<Tenwave.Game.UI.MsgWindow>(windowData.msgWindow ??= Tenwave.Game.UI.MsgWindow.Template).GetComponent<Tenwave.Game.UI.MsgWindow>();
         msgWindow!.transform.SetAsLastSibling();
         return msgWindow;
     }
 
     /// <summary>A registered message window; the helpers above use the shared one instead.</summary>
-    MsgWindow MsgWindow() => Make<MsgWindow>(ref windowData.msgWindow, Game.MsgWindow.Template);
+    MsgWindow MsgWindow() => Make<MsgWindow>(ref windowData.msgWindow, Tenwave.Game.UI.MsgWindow.Template);
 
     /// <summary>
     /// Shows (true) or closes (false) the network-wait window. Several waits may overlap: the
@@ -193,10 +198,10 @@ public partial class WindowManager : Manager<WindowManager>
 
     // ---- the framework's own windows ----
 
-    public AskWindow AskWindow() => Cached(ref askWindow, ref windowData.askWindow, Game.AskWindow.Template);
-    public InfoWindow InfoWindow() => Make<InfoWindow>(ref windowData.infoWindow, Game.InfoWindow.Template);
-    public GuideWindow GuideWindow() => Make<GuideWindow>(ref windowData.guideWindowWindow, Game.GuideWindow.Template);
-    public StopWindow StopWindow() => Make<StopWindow>(ref windowData.stopWindow, Game.StopWindow.Template);
-    public AlarmConsentWindow AlarmConsentWindow() => Make<AlarmConsentWindow>(ref windowData.alarmConsentWindow, Game.AlarmConsentWindow.Template);
-    public UserIconChangeWindow UserIconChangeWindow() => Make<UserIconChangeWindow>(ref windowData.userIconChangeWindow, Game.UserIconChangeWindow.Template);
+    public AskWindow AskWindow() => Cached(ref askWindow, ref windowData.askWindow, Tenwave.Game.UI.AskWindow.Template);
+    public InfoWindow InfoWindow() => Make<InfoWindow>(ref windowData.infoWindow, Tenwave.Game.UI.InfoWindow.Template);
+    public GuideWindow GuideWindow() => Make<GuideWindow>(ref windowData.guideWindowWindow, Tenwave.Game.UI.GuideWindow.Template);
+    public StopWindow StopWindow() => Make<StopWindow>(ref windowData.stopWindow, Tenwave.Game.UI.StopWindow.Template);
+    public AlarmConsentWindow AlarmConsentWindow() => Make<AlarmConsentWindow>(ref windowData.alarmConsentWindow, Tenwave.Game.UI.AlarmConsentWindow.Template);
+    public UserIconChangeWindow UserIconChangeWindow() => Make<UserIconChangeWindow>(ref windowData.userIconChangeWindow, Tenwave.Game.UI.UserIconChangeWindow.Template);
 }

@@ -1,8 +1,16 @@
 using System.Collections;
 using System.Reflection;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Social;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Opens, one after another, every window the registry can make (each by its <c>Init</c>, with a

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
 using Tenwave.Game.Tests.Combat;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
-using State = Tenwave.Game.Character.State;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Key = Tenwave.Game.Core.Index.Key;
+using State = Tenwave.Game.Combat.Character.State;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

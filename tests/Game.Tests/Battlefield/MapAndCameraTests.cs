@@ -1,5 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

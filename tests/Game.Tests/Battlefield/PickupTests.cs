@@ -1,5 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

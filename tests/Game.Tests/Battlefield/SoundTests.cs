@@ -1,4 +1,6 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

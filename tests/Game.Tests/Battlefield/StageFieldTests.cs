@@ -1,3 +1,8 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
 namespace Tenwave.Game.Tests.Battlefield;
 
 public class StageFieldTests : IDisposable

@@ -1,4 +1,8 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Combat;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

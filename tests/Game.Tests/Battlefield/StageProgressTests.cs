@@ -1,3 +1,6 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+
 namespace Tenwave.Game.Tests.Battlefield;
 
 /// <summary>What a won stage changes: the stage and chapter records, the quest events, the deep mode; the deep mode's waves and levels.</summary>

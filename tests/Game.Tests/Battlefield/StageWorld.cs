@@ -1,7 +1,11 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Combat;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Battlefield;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using Tenwave.Game.Combat;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Combat;
 

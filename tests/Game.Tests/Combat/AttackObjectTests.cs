@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game;
-using SkillName = Tenwave.Game.Index.Skill;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using SkillName = Tenwave.Game.Core.Index.Skill;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,5 +1,11 @@
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Combat;
 
@@ -100,7 +106,7 @@ public sealed class CombatWorld : IDisposable
         foreach (var part in ItemTables.EquitParts)
         {
             var grades = new Dictionary<string, object?>();
-            for (var g = 1; g <= Game.Equipment.MAX; g++) grades[((Index.ItemRank)g).ToString()] = (double)value(Enum.Parse<Index.ItemType>(part), g);
+            for (var g = 1; g <= Tenwave.Game.Progression.Equipment.MAX; g++) grades[((Index.ItemRank)g).ToString()] = (double)value(Enum.Parse<Index.ItemType>(part), g);
             equit[part] = grades;
         }
         items.ItemLoader(new Dictionary<string, object?> { ["Equit"] = equit });

@@ -1,7 +1,12 @@
-using Tenwave.Game;
-using AT = Tenwave.Game.Index.AbilityType;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
+using AT = Tenwave.Game.Core.Index.AbilityType;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,8 +1,12 @@
 using System.Text.Json;
 using Tenwave.Engine;
-using Tenwave.Game;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

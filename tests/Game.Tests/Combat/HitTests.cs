@@ -1,8 +1,12 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
-using SkillName = Tenwave.Game.Index.Skill;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
+using SkillName = Tenwave.Game.Core.Index.Skill;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,6 +1,10 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,5 +1,5 @@
-using Tenwave.Game;
-using Key = Tenwave.Game.Index.Key;
+using Tenwave.Game.Combat;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

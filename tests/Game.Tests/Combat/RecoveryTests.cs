@@ -1,8 +1,11 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using CT = Tenwave.Game.Index.CharacterType;
-using ItemName = Tenwave.Game.Index.ItemName;
-using Key = Tenwave.Game.Index.Key;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using ItemName = Tenwave.Game.Core.Index.ItemName;
+using Key = Tenwave.Game.Core.Index.Key;
 
 namespace Tenwave.Game.Tests.Combat;
 

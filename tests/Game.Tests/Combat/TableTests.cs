@@ -1,9 +1,11 @@
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Services;
-using CT = Tenwave.Game.Index.CharacterType;
-using Key = Tenwave.Game.Index.Key;
-using SkillName = Tenwave.Game.Index.Skill;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
+using SkillName = Tenwave.Game.Core.Index.Skill;
 
 namespace Tenwave.Game.Tests.Combat;
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game;
-using CT = Tenwave.Game.Index.CharacterType;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using CT = Tenwave.Game.Core.Index.CharacterType;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Combat;
 

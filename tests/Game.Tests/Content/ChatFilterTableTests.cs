@@ -1,5 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Core.Clock;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Content;
 

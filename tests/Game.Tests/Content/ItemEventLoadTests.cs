@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Tests.Core.IndexTests;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Content;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Tenwave.Game.Progression;
 
 namespace Tenwave.Game.Tests.Content;
 

@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Content;
 
@@ -372,8 +375,7 @@ public sealed class TableLayoutTests(ContentSet content) : IClassFixture<Content
     [Fact]
     public void Vocabulary_matches_the_game_enumerations_when_they_exist()
     {
-        var holders = new[] { "Tenwave.Game.Index", "Tenwave.Game.StageIndex" }
-            .Select(n => typeof(ContentPaths).Assembly.GetType(n)).OfType<Type>().ToArray();
+        var holders = new[] { typeof(Index), typeof(StageIndex) };
         foreach (var enumName in names.EnumNames)
         {
             var type = holders.Select(h => h.GetNestedType(enumName)).FirstOrDefault(t => t != null);

@@ -1,5 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Core.IndexTests;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Content;
 

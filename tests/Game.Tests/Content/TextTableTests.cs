@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Content;
 

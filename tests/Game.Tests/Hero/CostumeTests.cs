@@ -1,6 +1,11 @@
 using Tenwave.Engine;
-using D = Tenwave.Game.Index.Costume_Dress;
-using R = Tenwave.Game.Index.OptionRank;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using D = Tenwave.Game.Core.Index.Costume_Dress;
+using Index = Tenwave.Game.Core.Index;
+using R = Tenwave.Game.Core.Index.OptionRank;
 
 namespace Tenwave.Game.Tests.Hero;
 

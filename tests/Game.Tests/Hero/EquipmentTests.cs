@@ -1,5 +1,10 @@
 using Tenwave.Engine;
-using T = Tenwave.Game.Index.ItemType;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using T = Tenwave.Game.Core.Index.ItemType;
 
 namespace Tenwave.Game.Tests.Hero;
 

@@ -1,5 +1,11 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Hero;
 

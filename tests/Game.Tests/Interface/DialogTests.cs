@@ -1,3 +1,7 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
 namespace Tenwave.Game.Tests.Interface;
 
 public sealed class DialogTests : IDisposable

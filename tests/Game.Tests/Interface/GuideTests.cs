@@ -1,3 +1,5 @@
+using Tenwave.Game.UI;
+
 namespace Tenwave.Game.Tests.Interface;
 
 public sealed class GuideTests : IDisposable

@@ -1,4 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Interface;
 

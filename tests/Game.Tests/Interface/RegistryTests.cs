@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
 

@@ -1,3 +1,5 @@
+using Tenwave.Game.Screens.Hero;
+
 namespace Tenwave.Game.Tests.Interface;
 
 /// <summary>Taps on a side menu once it has slid in reach its own controls.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Interface;
 

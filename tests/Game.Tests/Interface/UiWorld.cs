@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
 

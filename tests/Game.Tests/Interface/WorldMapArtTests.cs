@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tenwave.ArtGen.Art.Scenes;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
 

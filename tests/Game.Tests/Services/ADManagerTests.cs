@@ -1,4 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Ads;
 
 namespace Tenwave.Game.Tests.Services;

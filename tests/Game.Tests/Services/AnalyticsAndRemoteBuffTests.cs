@@ -1,9 +1,14 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Analytics;
 using Tenwave.Hosting.Config;
 using Tenwave.Hosting.Platform;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services;
 

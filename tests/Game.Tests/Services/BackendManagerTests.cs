@@ -1,6 +1,11 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services;
 

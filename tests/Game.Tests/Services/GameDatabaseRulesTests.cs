@@ -1,3 +1,5 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game.Tests.Services;

@@ -1,5 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 

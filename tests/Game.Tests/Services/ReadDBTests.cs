@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Database;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services;
 

@@ -1,7 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services;
 

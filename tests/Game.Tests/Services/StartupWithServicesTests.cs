@@ -1,7 +1,12 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Platform;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services;
 

@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
 namespace Tenwave.Game.Tests.Services;
 

@@ -1,4 +1,6 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Platform;
 using Tenwave.Tests.Shared;

@@ -1,5 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Tests.Interface;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
 

@@ -1,8 +1,12 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Tests.Progression.Items;
 using Tenwave.Game.Tests.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
 

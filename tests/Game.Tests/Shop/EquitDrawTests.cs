@@ -1,7 +1,11 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using R = Tenwave.Game.Index.ItemRank;
-using T = Tenwave.Game.Index.ItemType;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using R = Tenwave.Game.Core.Index.ItemRank;
+using T = Tenwave.Game.Core.Index.ItemType;
 
 namespace Tenwave.Game.Tests.Shop;
 

@@ -1,6 +1,11 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Tests.Progression.Items;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
 

@@ -1,5 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Progression.Items;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Shop;
 

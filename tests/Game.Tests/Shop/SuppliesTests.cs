@@ -1,5 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Progression.Items;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
 

@@ -1,5 +1,11 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Battlefield;
 using Tenwave.Game.Tests.Combat;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

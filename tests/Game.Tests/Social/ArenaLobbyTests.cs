@@ -1,5 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

@@ -1,4 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Services;
 
 namespace Tenwave.Game.Tests.Social;

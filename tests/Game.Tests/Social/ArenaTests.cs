@@ -1,8 +1,11 @@
 using System.Text.Json.Nodes;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

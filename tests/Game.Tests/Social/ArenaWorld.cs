@@ -1,8 +1,13 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Hero;
 using Tenwave.Game.Tests.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

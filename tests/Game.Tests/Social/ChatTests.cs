@@ -1,9 +1,13 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Chat;
 using E = Tenwave.Hosting.Chat.ChatErrorCode;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

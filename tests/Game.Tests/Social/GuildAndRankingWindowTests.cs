@@ -1,4 +1,8 @@
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Interface;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

@@ -1,7 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Hosting.Backend;
-using GM = Tenwave.Game.Index.Guild_Member;
+using GM = Tenwave.Game.Core.Index.Guild_Member;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

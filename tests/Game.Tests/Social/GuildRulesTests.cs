@@ -1,5 +1,9 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Social;
 

@@ -1,7 +1,11 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Core.Player;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
-using State = Tenwave.Game.MailManager.MailState;
+using Index = Tenwave.Game.Core.Index;
+using State = Tenwave.Game.Social.MailManager.MailState;
 
 namespace Tenwave.Game.Tests.Social;
 

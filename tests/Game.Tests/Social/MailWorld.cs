@@ -1,5 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Core.Player;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Platform;
 

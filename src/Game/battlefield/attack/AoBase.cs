@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// An attack object: a pooled object that carries the launching skill, finds the opponents of

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A coloured circle that grows to mark an area, waits, and ends in a blast of its size.</summary>
 public class AreaGuide : AoBase

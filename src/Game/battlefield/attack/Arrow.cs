@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An arrow (also the bone arrow's template): a hit shows "Hit" at its image.</summary>
 public class Arrow : AttackObj

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// An attack object that flies: launched to stay, straight, along a belt, toward a point, at an

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The parts of an attack object: its body, heading, image, shadow, sounds and light.</summary>
 public class AttackObjPoint : Behaviour

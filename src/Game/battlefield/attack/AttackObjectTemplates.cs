@@ -1,8 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// The templates of the attack objects, built in code from the generated "objects" sheets: a root

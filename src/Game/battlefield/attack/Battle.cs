@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A holder of the old attack record.</summary>
 public class Battle

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A bloody sword standing where it was placed: it strikes every frame, and its animation ends it with a last strike.</summary>
 public class BloodySword : AttackObj

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An elemental crystal thrown out to lie on the ground for a while, then burst by its element; it strikes nobody.</summary>
 public class BounceCrystal : Crystal

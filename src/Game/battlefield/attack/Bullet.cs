@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An older projectile that attack objects replaced; nothing launches one, templates that carry it keep working.</summary>
 public class Bullet : Behaviour

@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A cannon ball carried by an arc: it strikes where it lands and bursts into <see cref="grenadeCount"/> grenades.</summary>
 public class CannonBall : AoBase

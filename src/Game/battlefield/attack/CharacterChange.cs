@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The marker on the character-swap effect: its animation sets <see cref="changeNow"/> at the moment of the swap.</summary>
 public class CharacterChange : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An elemental crystal carried by an arc: it strikes where its carrier lands, and bursts by its element when it ends.</summary>
 public class Crystal : AoBase

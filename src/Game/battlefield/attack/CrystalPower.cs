@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A crystal standing at the attack point: its animation strikes every opponent within its radius, with no hit list and no stop.</summary>
 public class CrystalPower : AttackObj

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An earth sword at a point or bound to a unit: its animation's moment strikes the unit, or what stands at its hit point.</summary>
 public class EarthSword : AttackObj

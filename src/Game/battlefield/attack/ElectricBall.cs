@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A homing electric ball whose image spins as it flies; a hit shows "Effect_ELE".</summary>
 public class ElectricBall : AttackObj

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A homing energy ball: a hit shows "Effect_ELE" where the ball is.</summary>
 public class EnegyBall : AttackObj

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>An instant blast: placed, one hit test of radius <c>size</c>, and it ends at once.</summary>
 public class Explosion : AoBase

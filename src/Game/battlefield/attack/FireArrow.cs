@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A fire arrow: whenever it is switched off (a hit, its stay time, a pool clearing) it leaves a blast of radius 5 with its skill.</summary>
 public class FireArrow : Arrow

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A homing fireball; in a fire storm it starts still and picks up speed. A hit shows "Effect_FLA", the end "Explosion1".</summary>
 public class Fireball : AttackObj

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A carrier of attack objects: when it lands, every object it carries strikes there and ends.</summary>
 public class Frame : Behaviour

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A frog hopping straight across the field: it strikes the first unit its image reaches and no other, also for an area skill.</summary>
 public class Frog : AttackObj

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A homing golden wave: a hit sounds an explosion and shows "Critical_Yellow" where the wave is.</summary>
 public class GoldenWave : AttackObj

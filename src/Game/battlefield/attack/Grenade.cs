@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A grenade thrown out to lie for a while; when its time ends it strikes around it once and explodes.</summary>
 public class Grenade : AoBase

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A bolt that stands where it was placed and strikes once, at the end of its stay time.</summary>
 public class Lightning : AttackObj

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A ray along the field from its start point: it strikes everyone whose middle lies in its height band, however far.</summary>
 public class MoonRay : AttackObj

@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>
 /// A companion orb of its owner: it picks an opponent by itself, flies to it, circles, and fires

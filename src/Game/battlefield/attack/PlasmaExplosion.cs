@@ -1,6 +1,7 @@
 using System.Numerics;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A plasma blast that strikes once a second, four times; nothing in the game launches one.</summary>
 public class PlasmaExplosion : AoBase

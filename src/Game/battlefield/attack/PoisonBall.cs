@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A poison ball: carried by an arc or falling in a poison shower; wherever it ends it strikes once more and leaves a poison pool.</summary>
 public class PoisonBall : AttackObj

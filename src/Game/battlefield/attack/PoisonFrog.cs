@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A poison frog: whenever it ends it leaves a poison pool where it is.</summary>
 public class PoisonFrog : Frog

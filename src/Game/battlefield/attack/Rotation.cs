@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>Spins its object every physics step (clockwise when <see cref="isRight"/>), optionally on a named clock.</summary>
 public class Rotation : Behaviour

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A sword slash flying straight ahead.</summary>
 public class SwordSlash : AttackObj

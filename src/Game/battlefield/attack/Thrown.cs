@@ -1,7 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>The throw shared by bouncing crystals and grenades: one impulse in a direction, then the physics carries it.</summary>
 static class Thrown

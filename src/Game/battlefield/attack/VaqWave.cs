@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Battlefield;
 
 /// <summary>A vacuum wave flying straight ahead, unfolding from a line to its full height as it goes; a hit shows "Blood".</summary>
 public class VaqWave : AttackObj

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Aijen: its attack's moment also shows "Magic5" on its action-effect point.</summary>
 public class Aijen : Character

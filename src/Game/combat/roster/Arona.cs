@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Arona: it faces its target for the spell's effect ("Magic5" for its second skill, "Magic" otherwise) and does not turn while it attacks.</summary>
 public class Arona : Character

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>Declis fights with four companion orbs made at its first set-up and destroyed when it is switched off.</summary>
 public class Declis : Character

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Forma: its spell's effect is "Magic4" on its attack point.</summary>
 public class Forma : Character

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>The frog wizard: "Magic" on its attack point, then the attack's moment.</summary>
 public class FrogWizard : Character

@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>Jordis: in its attack state it asks for a step with no direction, which moves nothing.</summary>
 public class Jordis : Character

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Parzan: its spell's effect is "Magic3" on its attack point.</summary>
 public class Parzan : Character

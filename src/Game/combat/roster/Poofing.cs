@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Poofing carries two attack records of its template, bound to it when it is set up (nothing reads them).</summary>
 public class Poofing : Character

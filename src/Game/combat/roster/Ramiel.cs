@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Ramiel: its spell's effect is "Magic" on its effect point.</summary>
 public class Ramiel : Character

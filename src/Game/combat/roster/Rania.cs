@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>Rania: its spell's effect is "Magic" where its attack point is.</summary>
 public class Rania : Character

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Battlefield;
+
+namespace Tenwave.Game.Combat;
 
 /// <summary>The skeleton archer shoots bone arrows: one at the target, or the fan of a barrage.</summary>
 public class SkeletonArcher : Character

@@ -1,6 +1,8 @@
 using System.Collections;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Combat;
 
 /// <summary>The wolf archer's rain of arrows has ten arrows instead of thirty.</summary>
 public class WolfArcher : Character

@@ -7,8 +7,9 @@ using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Records are stored as JSON of their public fields; large ones packed as gzip of the UTF-8 JSON in
 // Base64, and the longest cut into pieces of CHUNK_SIZE characters for the database.

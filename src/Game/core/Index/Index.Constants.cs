@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The balance constants. Each has its built-in default from class initialisation on; the content
 // table "Index" overwrites those whose key it holds (see Index.Table.cs). Nothing else writes them.

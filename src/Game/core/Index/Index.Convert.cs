@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Readers of values that come from the database and the content tables: whole numbers, decimal
 // numbers, booleans or texts, possibly still wrapped as JSON. Texts are read with the invariant

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The answers of the dialogs that end the game: whatever the player answers, the game quits.
 public static partial class Index

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Conversions between enumeration members, their names and their numbers. Every enumeration of
 // the vocabulary is int-backed and numbered 0, 1, 2, ... in declaration order.

@@ -1,7 +1,7 @@
 // Generated from the vocabulary list: member names, spellings and order are stored data
 // (records hold these as numbers, tables and texts as names). Never reorder or rename.
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 public static partial class Index
 {

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Display texts of numbers, money, prices, stars, grades and currencies, with the rich-text colour
 // and sprite tags the text renderer draws. Numbers are written with the invariant culture.

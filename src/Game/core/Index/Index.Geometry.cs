@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Directions in the plane: angles in degrees counted from straight up (0, 1) toward the left, so
 // 90 points to (-1, 0) and 270 to (1, 0); angles given back lie in [0, 360). Positions are the

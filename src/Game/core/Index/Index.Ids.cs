@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Ids of items, characters and guilds: the caller's prefix, a counter of this run and the game time
 // to the second, so they are unique within a run and across runs.

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Name checks, the application's version and a text cipher.
 public static partial class Index

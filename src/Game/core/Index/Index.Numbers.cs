@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Rounding for display, percentages and the currency exchange, all in 32-bit floats (the results
 // that callers compare and store depend on it).

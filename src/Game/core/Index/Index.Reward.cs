@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Progression;
+
+namespace Tenwave.Game.Core;
 
 public static partial class Index
 {

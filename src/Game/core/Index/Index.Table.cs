@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // Loading of the content table "Index" over the built-in defaults, the version refresh flags and
 // the shared wait objects.

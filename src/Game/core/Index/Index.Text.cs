@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 // The localisation table: flat key-to-text files per language (content/texts/<code>.json), one
 // language active at a time, and the lookup with its fallback prefixes.

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>Builders the hero, equipment and mercenary pages share: their size, panels, gauges, skill slots and scrolled lists.</summary>
 public static class HeroKit

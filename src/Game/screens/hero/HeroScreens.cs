@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// What the templates of the hero screens hold that is content rather than code: the stats the

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// Texts of the hero screens written into a character buffer, so that a panel that refreshes

@@ -1,4 +1,9 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>The hero windows of the window tour, filled with samples that belong to nobody: a costume's growth, the hero's first skill, the character picker.</summary>
 public static class HeroTour

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The screen that shows one mercenary's four rune places (the mercenary info panel): the rune

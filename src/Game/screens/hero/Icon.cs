@@ -2,8 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>A small picture with an "x"-count label, for an item or a reward (reward previews, arena log rows). Filling does not change whether it shows.</summary>
 public class Icon : Behaviour

@@ -1,9 +1,13 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>A character's whole picture with its name, opened from the mercenary panel's portrait.</summary>
 public class IllustrationWindow : Window

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>A cell of the inventory's item tab: a tap opens the item window; its count label follows a count spent elsewhere.</summary>
 public class InventorySlot : ItemSlot

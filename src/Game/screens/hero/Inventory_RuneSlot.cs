@@ -1,8 +1,11 @@
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// A cell of the inventory's rune tab: a rune shows "Lv." and its level, the rune-piece stack its

@@ -1,4 +1,9 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>The item and rune windows of the window tour, filled with sample things that belong to nobody.</summary>
 public static class ItemTour

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The hero side menu: the tabs "Enforce" (stat enhancement), "Info" (the hero, its worn pieces,

@@ -1,8 +1,13 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The item tab of the inventory: one cell per stack of the inventory list, sorted by kind or by

@@ -2,8 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The rune tab of the inventory: every unfitted rune, the rune-piece stack first, sorted by kind,

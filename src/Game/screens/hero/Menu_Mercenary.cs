@@ -1,7 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The mercenary side menu: the list of the player's mercenaries, and the panel of the chosen one

@@ -1,4 +1,8 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
+
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// The one order of the mercenary list and of the character picker: by rank, level or star, each

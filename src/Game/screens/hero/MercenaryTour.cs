@@ -1,6 +1,10 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>The mercenary windows of the window tour, filled with samples: a squad's roster, a portrait, and the swap window of a mercenary that belongs to nobody over the party of the mode played.</summary>
 public static class MercenaryTour

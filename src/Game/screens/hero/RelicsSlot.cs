@@ -1,7 +1,10 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>A cell of the inventory's relic tab: a tap shows the relic's name, count and what it gives (its value times the count) in the information window.</summary>
 public class RelicsSlot : ItemSlot

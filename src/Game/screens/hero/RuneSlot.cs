@@ -1,7 +1,8 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>
 /// A cell standing for one of a mercenary's four rune places (and the cells of the rune grid

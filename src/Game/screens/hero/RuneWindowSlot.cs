@@ -1,7 +1,11 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Hero;
 
 /// <summary>A row of the rune picker: the rune with its level (the piece stack with its count); a tap tells the picker.</summary>
 public class RuneWindowSlot : ItemSlot

@@ -1,6 +1,11 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Store;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// Real-money purchases. A desktop build has no store: a purchase says so plainly and grants

@@ -1,6 +1,6 @@
 using Tenwave.Hosting.Database;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The database rules of the coupons under "Users/Coupon/" (see <see cref="Option_Coupon"/>).</summary>
 public static class CouponRules

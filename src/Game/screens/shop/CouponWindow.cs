@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The small window behind the option window's coupon button: it holds the coupon panel.</summary>
 public class CouponWindow : Window

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The help page's text about the draw percent, with the base percent and its cap filled in.</summary>
 public class EquitPercentageMsg : Behaviour

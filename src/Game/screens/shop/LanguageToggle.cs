@@ -1,7 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>One language of the language tab: its switch and its own name; a tap asks the tab to change to it.</summary>
 public class LanguageToggle : Behaviour

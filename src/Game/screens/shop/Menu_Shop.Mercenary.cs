@@ -1,6 +1,12 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 // The shop's mercenary summons: the weighted draw every summon goes through, the grants, and the reveal window.
 public partial class Menu_Shop

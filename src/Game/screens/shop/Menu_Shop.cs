@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// The shop side menu: the tabs "Supplies", "MercenaryEmploy", "Equit", "Goods" and "Cashs" (the

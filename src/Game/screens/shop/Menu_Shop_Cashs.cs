@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The shop's cash page: its package tab "LimitPackage" with the cards of the content, and the tabs' red dots.</summary>
 public class Menu_Shop_Cashs : Behaviour

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The package cards of the cash page: the limited cards and the timed cards in display order, and the plain ones.</summary>
 public class Menu_Shop_Cashs_LimitPackage : Behaviour

@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The shop's equipment tab: one draw panel per part, Weapon to Ring, and the key counter.</summary>
 public class Menu_Shop_Equit : Behaviour

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>A compact box-level display of one part: level, experience, gauge.</summary>
 public class Menu_Shop_Equit_Part : Behaviour

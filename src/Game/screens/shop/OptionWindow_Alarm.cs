@@ -1,8 +1,11 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The alarm tab: day and night notifications; each change says so with the time and stores the time it was given.</summary>
 public class OptionWindow_Alarm : Behaviour

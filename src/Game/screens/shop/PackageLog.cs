@@ -1,7 +1,9 @@
 using System.Globalization;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// The period logs of the stock-limited package cards: one list of (package id, takes) per period

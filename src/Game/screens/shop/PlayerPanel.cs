@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>A row of a player's level, name and points; it shows what its texts are given.</summary>
 public class PlayerPanel : Behaviour

@@ -2,9 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The odds list of the summons: every character of the table but the hero, highest grade first, with its chance.</summary>
 public class ProbabilityWindow : Window

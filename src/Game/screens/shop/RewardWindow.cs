@@ -1,9 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// The window in which every grant the player is meant to notice ends: a grid of reward slots, a
@@ -36,9 +41,9 @@ public class RewardWindow : Window
         var w = root.AddComponent<RewardWindow>();
         WindowKit.Title(panel, Index.GetText("UI/RewardWindow"));
         WindowKit.CloseButton(panel);
-        var cell = new Vector2(Game.RewardSlot.Size, Game.RewardSlot.Size);
+        var cell = new Vector2(Tenwave.Game.Screens.Shop.RewardSlot.Size, Tenwave.Game.Screens.Shop.RewardSlot.Size);
         (w.scroll, w.slotParant) = ShopKit.Grid(panel, "rewardScroll", new Vector2(820, 318), new Vector2(0, 10), cell, new Vector2(18, 16), Columns);
-        w.slotTemplate = Game.RewardSlot.Template;
+        w.slotTemplate = Tenwave.Game.Screens.Shop.RewardSlot.Template;
         WindowKit.Button("butOK", panel, Index.GetText("UI/Ask_OK"), "green", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 52),
             () => w.CloseAni(true));
         WindowKit.Finish<RewardWindow>(root);
@@ -114,7 +119,7 @@ public class RewardWindow : Window
 
     RewardSlot MakeSlot()
     {
-        var go = (slotTemplate ?? Game.RewardSlot.Template).Instantiate(slotParant ?? transform);
+        var go = (slotTemplate ?? Tenwave.Game.Screens.Shop.RewardSlot.Template).Instantiate(slotParant ?? transform);
         return go.GetComponent<RewardSlot>()!;
     }
 

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>A cover shown once when made; opening and hiding it are left to the screens that carry it.</summary>
 public class SceneHider : Behaviour

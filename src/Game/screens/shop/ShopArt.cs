@@ -1,6 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The pictures of the shop's screens, from the interface kit (none while the kit is not loaded).</summary>
 public static class ShopArt

@@ -1,4 +1,6 @@
-namespace Tenwave.Game;
+using Tenwave.Game.Core;
+
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// What the shop counts in a run (<see cref="Counters"/>): real-money purchases refused and completed,

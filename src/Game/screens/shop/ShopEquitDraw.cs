@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// The equipment draw panels' template values: for each part, the main quest from which its panel

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>Builders shared by the shop's screens: the scrolling grid of slots and the particle bursts drawn above the windows.</summary>
 public static class ShopKit

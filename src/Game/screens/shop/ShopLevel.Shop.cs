@@ -1,4 +1,4 @@
-namespace Tenwave.Game;
+namespace Tenwave.Game.Core;
 
 public partial class ShopLevel
 {

@@ -1,6 +1,9 @@
 using System.Text.Json;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// What the templates of the shop's pages hold that is content rather than code: the currency

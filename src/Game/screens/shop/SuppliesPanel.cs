@@ -2,9 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>
 /// One article of the supplies shop with its x1 and x10 buttons: a press pays at once, a hold keeps

@@ -1,7 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>A ticket window's fields; opening and playing do nothing yet.</summary>
 [OutsideRegistry("no screen makes it: its opening and playing do nothing")]

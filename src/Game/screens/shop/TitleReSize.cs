@@ -2,7 +2,7 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>Once shown, a title picture takes the height of its own area and the width that keeps its sprite's proportions.</summary>
 public class TitleReSize : Behaviour

@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 /// <summary>The image beside a toggle shows <see cref="select"/> while the toggle is on, else <see cref="unselect"/>.</summary>
 public class ToggleImgSwitch : Behaviour

@@ -1,6 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 // The coins a winning egg sends to the gold counter.
 public partial class Windmaill

@@ -2,9 +2,12 @@ using System.Globalization;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.Screens.Shop;
 
 // The egg slot's window: the nests of the grid on the left with their line bars and the carriage's
 // lane above them, the counters, the bonus labels, the bet and the play button on the right.

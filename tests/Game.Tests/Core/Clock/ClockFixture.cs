@@ -1,4 +1,6 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Game.Tests.Services;
 
 namespace Tenwave.Game.Tests.Core.Clock;

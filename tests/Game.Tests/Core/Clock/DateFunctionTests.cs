@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 

@@ -1,5 +1,7 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Core.Player;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 

@@ -1,4 +1,6 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 

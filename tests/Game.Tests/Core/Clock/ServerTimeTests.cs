@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 

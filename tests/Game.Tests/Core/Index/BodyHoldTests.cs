@@ -1,5 +1,5 @@
 using Tenwave.Engine;
-using static Tenwave.Game.Index;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

@@ -1,8 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Tenwave.Engine;
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Core.Player;
-using static Tenwave.Game.Index;
+using Tenwave.Game.UI;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

@@ -1,5 +1,6 @@
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using static Tenwave.Game.Core.Index;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

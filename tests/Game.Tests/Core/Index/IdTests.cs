@@ -1,6 +1,6 @@
 using Tenwave.Engine;
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

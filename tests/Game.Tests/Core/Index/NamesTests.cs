@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
 using Tenwave.Engine;
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using static Tenwave.Game.Core.Index;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Tenwave.Engine;
-using Tenwave.Game;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
 using Tenwave.Game.Tests.Services;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

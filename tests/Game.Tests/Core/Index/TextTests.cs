@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Tenwave.Engine;
-using Tenwave.Game;
-using static Tenwave.Game.Index;
+using Tenwave.Game.Core;
+using static Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.IndexTests;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Core.Links;
 

@@ -1,3 +1,5 @@
+using Tenwave.Game.Core;
+
 namespace Tenwave.Game.Tests.Core.Managers;
 
 public class CountersTests : IDisposable

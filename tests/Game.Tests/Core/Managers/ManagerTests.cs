@@ -1,4 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.Managers;
 
@@ -105,10 +109,10 @@ public class ManagerTests : IDisposable
         Clocks.Get("Game").paused = true;
         Assert.Equal((mine, clock, ui), (FirstKept.ins, TimeManager.ins, UIManager.ins));
 
-        Game.Managers.ResetAll();
+        Tenwave.Game.Core.Managers.ResetAll();
 
         Assert.Equal((null, null, null), (FirstKept.ins, TimeManager.ins, UIManager.ins));
-        Assert.Contains(typeof(FirstKept), Game.Managers.Known);
+        Assert.Contains(typeof(FirstKept), Tenwave.Game.Core.Managers.Known);
         Assert.Equal(builtIn, Index.LEVELSCALE);
         Assert.Same(Random.Shared, Index.random);
         Assert.False(TimeManager.isInit);

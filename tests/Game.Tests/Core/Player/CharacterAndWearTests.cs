@@ -1,3 +1,9 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
+
 namespace Tenwave.Game.Tests.Core.Player;
 
 public class CharacterAndWearTests : IDisposable

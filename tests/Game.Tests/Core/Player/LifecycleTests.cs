@@ -1,5 +1,10 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Tenwave.Tests.Shared;
 
 namespace Tenwave.Game.Tests.Core.Player;

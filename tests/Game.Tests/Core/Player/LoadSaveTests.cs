@@ -1,8 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Hosting.Database;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.Player;
 

@@ -1,7 +1,14 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Tests.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.Player;
 
@@ -45,7 +52,7 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
         Log.ToConsole = false;
-        Game.Managers.ResetAll();
+        Tenwave.Game.Core.Managers.ResetAll();
         host = new HeadlessHost(dataDir, frameSeconds);
         TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));
 
@@ -151,7 +158,7 @@ public sealed class PlayerFixture : IDisposable
         RewardWindow.onShown -= OnRewardWindow;
         host.Dispose();
         TestServices.Close(services);
-        Game.Managers.ResetAll();
+        Tenwave.Game.Core.Managers.ResetAll();
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }
 }

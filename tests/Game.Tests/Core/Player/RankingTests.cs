@@ -1,4 +1,9 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
+
 namespace Tenwave.Game.Tests.Core.Player;
 
 public class RankingTests : IDisposable

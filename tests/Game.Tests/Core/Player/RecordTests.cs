@@ -1,4 +1,8 @@
 using System.Text.Json;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.Player;
 

@@ -1,3 +1,8 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+
 namespace Tenwave.Game.Tests.Core.Player;
 
 public class RewardAndItemTests : IDisposable

@@ -1,6 +1,8 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Tests.Core.Clock;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Core.Settings;
 

@@ -1,6 +1,10 @@
 using System.Text.Json;
 using Tenwave.Engine;
-using N = Tenwave.Game.Index.ItemName;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using N = Tenwave.Game.Core.Index.ItemName;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

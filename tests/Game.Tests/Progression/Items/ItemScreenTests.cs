@@ -1,5 +1,10 @@
 using Tenwave.Engine;
-using N = Tenwave.Game.Index.ItemName;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using N = Tenwave.Game.Core.Index.ItemName;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

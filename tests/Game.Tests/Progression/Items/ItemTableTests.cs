@@ -1,5 +1,8 @@
 using Tenwave.Engine;
-using IT = Tenwave.Game.Index.ItemType;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
+using IT = Tenwave.Game.Core.Index.ItemType;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

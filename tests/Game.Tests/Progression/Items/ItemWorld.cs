@@ -1,7 +1,13 @@
 using System.Text.Json;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Tests.Core.IndexTests;
 using Tenwave.Game.Tests.Core.Player;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

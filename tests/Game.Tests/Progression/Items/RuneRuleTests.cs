@@ -1,5 +1,9 @@
-using Key = Tenwave.Game.Index.Key;
-using OR = Tenwave.Game.Index.OptionRank;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
+using OR = Tenwave.Game.Core.Index.OptionRank;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

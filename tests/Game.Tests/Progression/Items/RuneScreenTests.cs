@@ -1,7 +1,13 @@
 using Tenwave.Engine;
-using Key = Tenwave.Game.Index.Key;
-using N = Tenwave.Game.Index.ItemName;
-using OR = Tenwave.Game.Index.OptionRank;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
+using Key = Tenwave.Game.Core.Index.Key;
+using N = Tenwave.Game.Core.Index.ItemName;
+using OR = Tenwave.Game.Core.Index.OptionRank;
 
 namespace Tenwave.Game.Tests.Progression.Items;
 

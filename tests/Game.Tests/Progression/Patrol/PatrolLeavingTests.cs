@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Tests.Core.Player;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Patrol;
 

@@ -1,4 +1,8 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Shop;
 using static Tenwave.Game.Tests.Progression.Quests.QuestWorld;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Quests;
 

@@ -1,4 +1,9 @@
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.UI;
 using static Tenwave.Game.Tests.Progression.Quests.QuestWorld;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Quests;
 

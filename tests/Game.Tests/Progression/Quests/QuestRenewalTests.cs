@@ -1,4 +1,7 @@
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using static Tenwave.Game.Tests.Progression.Quests.QuestWorld;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Quests;
 

@@ -1,6 +1,12 @@
 using System.Globalization;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Screens;
 

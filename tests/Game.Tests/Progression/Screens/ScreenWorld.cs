@@ -1,5 +1,9 @@
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Tests.Progression.Quests;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Progression.Screens;
 

@@ -1,6 +1,11 @@
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Battlefield;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Tests.Core.Player;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Progression.Search;
 

@@ -1,3 +1,5 @@
+using Tenwave.Game.Services;
+
 namespace Tenwave.Game.Tests.Services.Bundles;
 
 /// <summary>The record of the cached files: a file found matching is not read again while it stays as it was.</summary>

@@ -1,7 +1,11 @@
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 using Tenwave.Tests.Shared;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
 

@@ -1,4 +1,6 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Services;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
 

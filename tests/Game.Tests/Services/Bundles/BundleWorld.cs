@@ -1,8 +1,14 @@
 using System.Text.Json;
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Platform;
 using Tenwave.Hosting.Storage;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
 

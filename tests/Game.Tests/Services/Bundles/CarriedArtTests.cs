@@ -1,5 +1,8 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Services;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
 
