@@ -42,10 +42,13 @@ public static partial class Index
             name = FallbackLanguage;
         }
         var changed = name != textLanguage;
+        var before = resolved;
         LoadTexts(name);
         if (!changed) return;
-        // Every text made from a key is written again, then the screens that write their own texts redraw them.
+        // Every text made from a key is written again, then the captions written as looked-up text
+        // (windows open or closed), then the screens that write their own texts redraw them.
         Tenwave.Engine.UI.TextKey.RefreshAll();
+        if (before != null) ShownTexts.Rebind(before, resolved!);
         TextLanguageChanged?.Invoke();
     }
 
