@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// After a change of language, the labels that were written with a looked-up text rather than bound

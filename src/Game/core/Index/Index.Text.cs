@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Core;
 
