@@ -149,7 +149,8 @@ public static class ServerBench
     /// Players' saves (a 10 KB progress record in pieces and a small account record each, as the game
     /// writes them) written through the service until the database holds 300 MB (TENWAVE_SERVER_MB
     /// another size); the server's resident memory then, and again after it was opened anew on that
-    /// database (what a restart costs), each against the file's size.
+    /// database (what a restart costs) and some players were read, each against the file's size. The
+    /// server keeps about 64 MB of the tree in memory (SharedServerOptions.ResidentBytes).
     /// </summary>
     static void Memory()
     {
@@ -179,7 +180,8 @@ public static class ServerBench
                 }
                 shared.Database.FlushAsync().GetAwaiter().GetResult();
                 var written = ResidentMb();
-                Console.WriteLine($"after writing {players} players: {FileMb(dir):0} MB on disk, {written:0} MB resident ({written - baseline:0} MB more than before)");
+                Console.WriteLine($"after writing {players} players: {FileMb(dir):0} MB on disk, {written:0} MB resident ({written - baseline:0} MB more than before); " +
+                    $"the tree held in memory: {shared.Database.ResidentWeight() / 1048576.0:0} MB of its keys and values");
             }
             var closed = ResidentMb();
             using (var again = SharedServer.Open(new SharedServerOptions { DataFolder = dir, Rules = AllowAllRules.Instance, FullSync = false, RefreshEvery = null, Limits = ServerLimits.None }))
@@ -187,6 +189,10 @@ public static class ServerBench
                 var opened = ResidentMb();
                 var size = FileMb(dir);
                 Console.WriteLine($"opened anew: {opened:0} MB resident ({opened - closed:0} MB for the open database) with {size:0} MB on disk: {(opened - closed) / size:0.00} MB per MB");
+                for (int i = 0; i < players; i += 97)
+                    again.Database.Service.GetReference($"Users/Server/0/Save/player{i.ToString("D7", System.Globalization.CultureInfo.InvariantCulture)}/UserData").GetValueAsync().GetAwaiter().GetResult();
+                var read = ResidentMb();
+                Console.WriteLine($"after reading one player in 97: {read:0} MB resident, the tree held: {again.Database.ResidentWeight() / 1048576.0:0} MB");
                 Console.WriteLine($"server-memory: {opened - closed:0} MB");
             }
         }

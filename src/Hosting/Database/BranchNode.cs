@@ -2,22 +2,64 @@ using System.Collections.Immutable;
 
 namespace Tenwave.Hosting.Database;
 
-/// <summary>A node with at least one child; children are kept in key order.</summary>
+/// <summary>
+/// A node with at least one child; children are kept in key order. A page is a branch whose children
+/// stay in the file until first asked for (then kept): it carries its height, weight and node count,
+/// so the tree above it needs nothing of it until then.
+/// </summary>
 internal sealed class BranchNode : DatabaseValue
 {
     public static readonly ImmutableSortedDictionary<string, DatabaseValue> Empty =
         ImmutableSortedDictionary.Create<string, DatabaseValue>(KeyComparer.Instance);
 
+    /// <summary>The clock of pages: a node made or a page loaded now is stamped with it (older ones may be paged out).</summary>
+    internal static long Epoch;
+
+    private ImmutableSortedDictionary<string, DatabaseValue>? children;
+    private readonly Func<ImmutableSortedDictionary<string, DatabaseValue>>? load;
     private int height = -1;
     private long weight = -1;
     private int count = -1;
 
     public BranchNode(ImmutableSortedDictionary<string, DatabaseValue> children)
     {
-        Children = children;
+        this.children = children;
+        Stamp = Volatile.Read(ref Epoch);
     }
 
-    public ImmutableSortedDictionary<string, DatabaseValue> Children { get; }
+    /// <summary>A page: its children are read by <paramref name="load"/> when first asked for.</summary>
+    public BranchNode(Func<ImmutableSortedDictionary<string, DatabaseValue>> load, int height, long weight, int count)
+    {
+        this.load = load;
+        this.height = height;
+        this.weight = weight;
+        this.count = count;
+    }
+
+    public ImmutableSortedDictionary<string, DatabaseValue> Children => children ?? Load();
+
+    /// <summary>True for a page (its children read from the file, or still there).</summary>
+    public bool IsPage => load is not null;
+
+    /// <summary>False for a page whose children are still in the file.</summary>
+    public bool IsLoaded => children is not null;
+
+    /// <summary>When the node was made or its children were read (<see cref="Epoch"/>).</summary>
+    public long Stamp { get; private set; }
+
+    private ImmutableSortedDictionary<string, DatabaseValue> Load()
+    {
+        lock (load!)
+        {
+            if (children is null)
+            {
+                var read = load();
+                Stamp = Volatile.Read(ref Epoch);
+                children = read;
+            }
+            return children;
+        }
+    }
 
     internal override int Height
     {

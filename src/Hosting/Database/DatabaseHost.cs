@@ -25,6 +25,7 @@ public sealed partial class DatabaseHost : IDisposable, IDatabaseTransport
         this.store = store;
         this.options = options;
         root = store.Root;
+        if (options.ResidentBytes > 0) store.PageRead = weight => Interlocked.Add(ref grown, weight);
         WasEmpty = root is null && store.Meta.Count == 0;
         Warnings = store.Warnings.ToArray();
         rules = options.Rules;
@@ -49,7 +50,7 @@ public sealed partial class DatabaseHost : IDisposable, IDatabaseTransport
     public static DatabaseHost Open(string filePath, DatabaseOptions? options = null)
     {
         options ??= new DatabaseOptions();
-        var store = SqliteStore.Open(filePath, options.Mode, options.FullSync, options.VerifyChecksums);
+        var store = SqliteStore.Open(filePath, options.Mode, options.FullSync, options.VerifyChecksums, paged: options.ResidentBytes > 0);
         try { return new DatabaseHost(store, options); }
         catch { store.Dispose(); throw; }
     }
@@ -198,9 +199,70 @@ public sealed partial class DatabaseHost : IDisposable, IDatabaseTransport
                 }
                 try { CommitGroup(group); }
                 finally { Interlocked.Add(ref pending, -group.Count); }
+                if (options.ResidentBytes > 0 && Interlocked.Add(ref grown, weight) > options.ResidentBytes) PageOut();
             }
             catch (Exception e) { Report(() => ListenerFailed?.Invoke(e)); }
         }
+    }
+
+    // ---- pages ----
+
+    // What was read from pages or written since the last pass (with ResidentBytes), and that pass's epoch.
+    private long grown;
+    private long lastPageOut;
+
+    /// <summary>
+    /// On the database thread: every subtree of page size that was neither made nor read since the pass
+    /// before becomes a page again (its file rows are as the tree holds it: every commit is in). Nothing
+    /// under an ordered index is paged (the index keeps its node).
+    /// </summary>
+    private void PageOut()
+    {
+        var keepFrom = lastPageOut;
+        lastPageOut = Interlocked.Increment(ref BranchNode.Epoch);
+        List<string> indexed;
+        lock (indexes) indexed = indexes.Select(x => x.Path).ToList();
+        var start = root;
+        var paged = PageOut(start, "", 0, keepFrom, indexed, out _);
+        if (!ReferenceEquals(paged, start))
+            lock (indexes) root = paged;
+        Volatile.Write(ref grown, 0);
+    }
+
+    /// <summary>The node with its cold subtrees paged; <paramref name="holdsPage"/>: a page is in it (so it is not one itself).</summary>
+    private DatabaseValue? PageOut(DatabaseValue? node, string path, int depth, long keepFrom, List<string> indexed, out bool holdsPage)
+    {
+        holdsPage = node is BranchNode { IsPage: true };
+        if (node is not BranchNode b || !b.IsLoaded || b.Weight < SqliteStore.PageMin) return node;
+        if (indexed.Exists(p => p == path || DatabasePath.IsBelow(path, p))) return node;
+        System.Collections.Immutable.ImmutableSortedDictionary<string, DatabaseValue>.Builder? changed = null;
+        bool below = false;
+        foreach (var (k, c) in b.Children)
+        {
+            var n = PageOut(c, path.Length == 0 ? k : path + "/" + k, depth + 1, keepFrom, indexed, out var childHolds);
+            below |= childHolds;
+            if (!ReferenceEquals(n, c)) (changed ??= b.Children.ToBuilder())[k] = n!;
+        }
+        // The smallest subtrees of page size become pages; one that holds a page stays a branch of them.
+        if (!below && depth >= SqliteStore.PageDepth && b.Weight <= SqliteStore.PageMax && b.Stamp < keepFrom)
+        {
+            holdsPage = true;
+            return store.Page(path, b.Height, b.Weight, b.NodeCount);
+        }
+        holdsPage |= below;
+        return changed is null ? b : new BranchNode(changed.ToImmutable());
+    }
+
+    /// <summary>The bytes (keys and values) of the tree held in memory now; pages still in the file count nothing. A walk of what is held.</summary>
+    public long ResidentWeight() => Resident(root);
+
+    private static long Resident(DatabaseValue? node)
+    {
+        if (node is not BranchNode b) return node?.Weight ?? 0;
+        if (!b.IsLoaded) return 0;
+        long w = 0;
+        foreach (var (k, c) in b.Children) w += k.Length + Resident(c);
+        return w;
     }
 
     private void Enqueue<T>(Action op, TaskCompletionSource<T> tcs)

@@ -44,4 +44,12 @@ public sealed class DatabaseOptions
     /// room is always let through. Service writes are not counted.
     /// </summary>
     public long StoredBytesPerUser { get; init; }
+
+    /// <summary>
+    /// About how many bytes of the tree (keys and values) to keep in memory; 0 (the default): all of
+    /// it. Otherwise the tree is read with pages (subtrees of 512 B to 2 MB below the top level stay
+    /// in the file until first asked for) and, when more than this was read or written since, the
+    /// subtrees neither made nor read since the pass before go back to being pages.
+    /// </summary>
+    public long ResidentBytes { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Collections.Immutable;
 using System.Globalization;
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
@@ -96,7 +97,8 @@ internal sealed class SqliteStore : IDisposable
     /// <see cref="DatabaseErrorCode.Corrupt"/> (or, in the operator modes, becomes a warning where SQLite
     /// can read past it); the file is never replaced or changed when refused.
     /// </summary>
-    public static SqliteStore Open(string filePath, OpenMode mode, bool fullSync, bool verify = true)
+    /// <param name="paged">leave subtrees of <see cref="PageMin"/> to <see cref="PageMax"/> bytes (below the top level) in the file as pages, read when first asked for</param>
+    public static SqliteStore Open(string filePath, OpenMode mode, bool fullSync, bool verify = true, bool paged = false)
     {
         filePath = Path.GetFullPath(filePath);
         bool readOnly = mode == OpenMode.ReadOnly;
@@ -150,7 +152,8 @@ internal sealed class SqliteStore : IDisposable
             store = new SqliteStore(filePath, connection, readOnly, scratch);
             store.LoadState(version == 1 && readOnly);
             store.Meta = store.LoadMeta();
-            store.Root = store.LoadTree(verify && !(version == 1 && readOnly), mode);
+            store.Paged = paged;
+            store.Root = paged ? store.LoadPaged(verify && !(version == 1 && readOnly), mode) : store.LoadTree(verify && !(version == 1 && readOnly), mode);
             if (mark is { } known && known.Id == store.Id && known.Seq > store.Seq)
                 store.Verdict(mode, Damaged(filePath,
                     $"it holds commit {store.Seq}, but commit {known.Seq} was acknowledged: the last {known.Seq - store.Seq} saves are missing " +
@@ -357,9 +360,109 @@ internal sealed class SqliteStore : IDisposable
         }
     }
 
+    // ---- pages ----
+
+    /// <summary>The sizes (in <see cref="DatabaseValue.Weight"/>) of a page, and the least depth of one (the top-level nodes never are).</summary>
+    public const long PageMin = 512, PageMax = 2L << 20;
+    public const int PageDepth = 2;
+
+    /// <summary>Guards the connection: the database thread commits under it, and a page may be read from any thread.</summary>
+    public readonly object Gate = new();
+
+    /// <summary>True when the tree was read with pages (or the host makes them).</summary>
+    public bool Paged { get; set; }
+
+    /// <summary>Told the weight of every page read.</summary>
+    public Action<long>? PageRead { get; set; }
+
+    /// <summary>A page of the subtree at <paramref name="path"/>, as the file holds it now.</summary>
+    public BranchNode Page(string path, int height, long weight, int count) =>
+        new(() => ReadChildren(path), height, weight, count);
+
+    /// <summary>The children of the subtree at <paramref name="path"/>, read from the file and checked against their sums.</summary>
+    private ImmutableSortedDictionary<string, DatabaseValue> ReadChildren(string path)
+    {
+        BranchNode? node;
+        lock (Gate)
+        {
+            using var cmd = Command("SELECT path, kind, value, sum FROM nodes WHERE path >= $lo AND path < $hi");
+            cmd.Transaction = transaction;
+            cmd.Parameters.AddWithValue("$lo", path + "/");
+            cmd.Parameters.AddWithValue("$hi", path + "0");
+            var branch = new MutableBranch();
+            using var reader = cmd.ExecuteReader();
+            while (reader.Read())
+            {
+                var full = reader.GetString(0);
+                var leaf = ReadLeaf(reader, full, FilePath);
+                if (reader.GetInt64(3) != Sum(full, leaf))
+                    throw Damaged(FilePath, $"the stored node '{full}' does not match its checksum", readable: true);
+                branch.Add(DatabasePath.Split(full.Substring(path.Length + 1)), leaf);
+            }
+            node = branch.Freeze();
+        }
+        if (node is null) throw Damaged(FilePath, $"the stored subtree '{path}' is gone", readable: true);
+        PageRead?.Invoke(node.Weight);
+        return node.Children;
+    }
+
+    /// <summary>
+    /// Reads the tree as <see cref="LoadTree"/> does, the rows in path order (a subtree's rows come
+    /// together), leaving each finished subtree of page size below the top level as a page: the open
+    /// never holds more than the tree above the pages and one page.
+    /// </summary>
+    private BranchNode? LoadPaged(bool verify, OpenMode mode)
+    {
+        var open = new List<(string Path, MutableBranch Branch)> { ("", new MutableBranch()) };
+        using var cmd = Command(verify ? "SELECT path, kind, value, sum FROM nodes ORDER BY path" : "SELECT path, kind, value FROM nodes ORDER BY path");
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read())
+        {
+            var path = reader.GetString(0);
+            var leaf = ReadLeaf(reader, path, FilePath);
+            if (verify && reader.GetInt64(3) != Sum(path, leaf))
+            {
+                Verdict(mode, Damaged(FilePath, $"the stored node '{path}' does not match its checksum", readable: true));
+                verify = false;
+            }
+            var segments = DatabasePath.Split(path);
+            // Close the open branches this row is not in.
+            int keep = 1;
+            while (keep < open.Count && keep <= segments.Length - 1 && open[keep].Path == string.Join('/', segments, 0, keep)) keep++;
+            while (open.Count > keep) Close(open);
+            for (int i = open.Count; i < segments.Length; i++) open.Add((string.Join('/', segments, 0, i), new MutableBranch()));
+            open[^1].Branch.AddLeaf(segments[^1], leaf);
+        }
+        while (open.Count > 1) Close(open);
+        return open[0].Branch.Freeze();
+    }
+
+    private void Close(List<(string Path, MutableBranch Branch)> open)
+    {
+        var (path, branch) = open[^1];
+        open.RemoveAt(open.Count - 1);
+        var node = branch.Freeze();
+        if (node is null) return;
+        // The smallest subtrees of page size are the pages: one that holds a page stays a branch of them.
+        DatabaseValue kept = open.Count >= PageDepth && !branch.HasPage && node.Weight >= PageMin && node.Weight <= PageMax
+            ? Page(path, node.Height, node.Weight, node.NodeCount) : node;
+        open[^1].Branch.AddNode(DatabasePath.LastKey(path)!, kept, branch.HasPage || !ReferenceEquals(kept, node));
+    }
+
     private sealed class MutableBranch
     {
         private readonly Dictionary<string, object> children = new();
+
+        public void AddLeaf(string key, LeafNode leaf) => children.TryAdd(key, leaf);
+
+        public bool HasPage;
+
+        /// <summary>Adds a finished subtree; <paramref name="holdsPage"/>: it is a page or holds one.</summary>
+        public void AddNode(string key, DatabaseValue node, bool holdsPage)
+        {
+            children.TryAdd(key, node);
+            HasPage |= holdsPage;
+        }
 
         public void Add(ReadOnlySpan<string> segments, LeafNode leaf)
         {
@@ -399,10 +502,18 @@ internal sealed class SqliteStore : IDisposable
     public void Commit(DatabaseValue? oldRoot, DatabaseValue? newRoot, IReadOnlyList<string> paths,
         IReadOnlyDictionary<string, string>? meta = null, IReadOnlyDictionary<string, long>? usage = null)
     {
+        lock (Gate) CommitLocked(oldRoot, newRoot, paths, meta, usage);
+    }
+
+    private void CommitLocked(DatabaseValue? oldRoot, DatabaseValue? newRoot, IReadOnlyList<string> paths,
+        IReadOnlyDictionary<string, string>? meta, IReadOnlyDictionary<string, long>? usage)
+    {
         if (ReadOnly) throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database '{FilePath}' was opened for reading only.");
         transaction = connection.BeginTransaction(deferred: false);
         try
         {
+            // A page the commit replaces is read first: a snapshot that still holds it must find what it held.
+            if (Paged) foreach (var p in paths) ReadPages(DatabaseValue.GetAt(oldRoot, p));
             foreach (var p in paths)
             {
                 var segments = DatabasePath.Split(p);
@@ -457,6 +568,11 @@ internal sealed class SqliteStore : IDisposable
 
     /// <summary>The bytes <paramref name="user"/> holds, as last committed; 0 when none were counted.</summary>
     public long ReadUsage(string user)
+    {
+        lock (Gate) return ReadUsageLocked(user);
+    }
+
+    private long ReadUsageLocked(string user)
     {
         if (!HasUsageTable()) return 0;
         using var cmd = Command("SELECT bytes FROM usage WHERE user = $u");
@@ -517,6 +633,15 @@ internal sealed class SqliteStore : IDisposable
                     if (!bb.Children.ContainsKey(k)) DeleteSubtree(Join(path, k), v);
                 break;
         }
+    }
+
+    /// <summary>Reads every page of the subtree that is still in the file.</summary>
+    private static void ReadPages(DatabaseValue? node)
+    {
+        if (node is not BranchNode b) return;
+        bool wasLoaded = b.IsLoaded;
+        foreach (var c in b.Children.Values)
+            if (!wasLoaded || c is BranchNode) ReadPages(c);
     }
 
     private static string Join(string path, string key) => path.Length == 0 ? key : path + "/" + key;
@@ -584,6 +709,11 @@ internal sealed class SqliteStore : IDisposable
 
     /// <summary>Copies the database, as of its last commit, into a new file (SQLite's online backup) that holds no log of its own.</summary>
     public void BackupTo(string destination)
+    {
+        lock (Gate) BackupLocked(destination);
+    }
+
+    private void BackupLocked(string destination)
     {
         using var target = Connection(destination, SqliteOpenMode.ReadWriteCreate);
         target.Open();

@@ -32,6 +32,12 @@ public sealed class SharedServerOptions
     /// <summary>How often notices and operator commands are picked up.</summary>
     public TimeSpan? RefreshEvery { get; init; } = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// About how many bytes of the database's tree to hold in memory (the rest stays in the file, read
+    /// when asked for); 0: all of it. See <see cref="DatabaseOptions.ResidentBytes"/>.
+    /// </summary>
+    public long ResidentBytes { get; init; } = 64L << 20;
+
     /// <summary>What one player or address may take; null: "server-limits.json" of the data folder, else the defaults.</summary>
     public ServerLimits? Limits { get; init; }
 }
@@ -88,6 +94,7 @@ public sealed class SharedServer : IDisposable
             FullSync = options.FullSync,
             BackupFolder = Path.Combine(options.DataFolder, DatabaseBackups.FolderName),
             StoredBytesPerUser = limits.storedBytesPerUser,
+            ResidentBytes = options.ResidentBytes,
         });
         try
         {
