@@ -107,13 +107,14 @@ public sealed class PlayTests : IDisposable
         Assert.Equal(taps, PlayPlan.Taps(levels));
 
     [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(1, 5000, true)]
-    [InlineData(2, 3000, false)]    // enough mercenaries, stones not above the bar: a draw
-    [InlineData(2, 3001, true)]
-    [InlineData(30, 100000, false)]
-    public void Stones_go_to_a_summon_by_the_model_s_rule(int mercenaries, long stones, bool summon) =>
-        Assert.Equal(summon, Plan.SummonNext(mercenaries, stones));
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, 1, 5000, true)]
+    [InlineData(2, 2, 3000, false)]    // a party can fight, stones not above the bar: a draw
+    [InlineData(1, 4, 100, true)]      // three of four rest after a fall: another to fight
+    [InlineData(2, 2, 3001, true)]
+    [InlineData(30, 30, 100000, false)]
+    public void Stones_go_to_a_summon_by_the_model_s_rule(int canFight, int owned, long stones, bool summon) =>
+        Assert.Equal(summon, Plan.SummonNext(canFight, owned, stones));
 
     [Theory]
     [InlineData("""{"enforceWeights": {"ATK": 3, "HP": 2}, "summonFirst": 2, "summonWhenAbove": 3000, "summonMost": 30}""", null)]

@@ -3,9 +3,10 @@ so that the game's player and the model's spend alike and the numbers live in on
 
 - "enforceWeights": the share of gold each enhancement gets; the player buys, one level at a
   time, the stat whose next level costs least for its weight (the model's greedy spread).
-- "summonFirst", "summonWhenAbove", "summonMost": soul stones buy a summon while the player has
-  fewer than summonFirst mercenaries, or holds more than summonWhenAbove stones and fewer than
-  summonMost mercenaries; the rest go into equipment draws, spread over the nine parts.
+- "summonFirst", "summonWhenAbove", "summonMost": soul stones buy a summon while fewer than
+  summonFirst mercenaries can fight (the fallen rest), or while more than summonWhenAbove stones
+  are held and fewer than summonMost mercenaries are owned; the rest go into equipment draws,
+  spread over the nine parts.
 
 The file is read by the App (src/App/Automation/PlayPlan.cs) from content/tables/Play.json."""
 

@@ -10,10 +10,8 @@ namespace Tenwave.App.Automation;
 /// How the player of --play spends, as the balance model's player does: the content file
 /// tables/Play.json, which tools/content writes from the model (tables_area_play.py), so that the
 /// numbers live in the model alone. Gold goes into enhancements by their weights (the stat whose
-/// next level costs least for its weight is bought first); soul stones buy summons while the player
-/// has fewer than <see cref="summonFirst"/> mercenaries, or holds more than
-/// <see cref="summonWhenAbove"/> and has fewer than <see cref="summonMost"/>, and equipment draws
-/// spread over the parts otherwise.
+/// next level costs least for its weight is bought first); soul stones buy summons by
+/// <see cref="SummonNext"/>, and equipment draws spread over the parts otherwise.
 /// </summary>
 public sealed class PlayPlan
 {
@@ -96,9 +94,14 @@ public sealed class PlayPlan
             for (; levels >= step; levels -= step) yield return step;
     }
 
-    /// <summary>Whether soul stones go to a summon next (else to a draw), by the model's rule.</summary>
-    public bool SummonNext(int mercenaries, long stones) =>
-        mercenaries < summonFirst || (stones > summonWhenAbove && mercenaries < summonMost);
+    /// <summary>
+    /// Whether soul stones go to a summon next (else to a draw), by the model's rule: fewer than
+    /// <see cref="summonFirst"/> mercenaries can fight (the fallen rest, the ones away on expeditions
+    /// are away), or more than <see cref="summonWhenAbove"/> stones are held and fewer than
+    /// <see cref="summonMost"/> mercenaries are owned.
+    /// </summary>
+    public bool SummonNext(int canFight, int owned, long stones) =>
+        canFight < summonFirst || (stones > summonWhenAbove && owned < summonMost);
 
     public override string ToString() =>
         string.Join(", ", enforceWeights.Select(w => w.Key + " " + w.Value.ToString(CultureInfo.InvariantCulture)));

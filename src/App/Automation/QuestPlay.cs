@@ -83,6 +83,7 @@ public sealed class QuestPlay : Behaviour
             }
             if (!StepContext.Interactive)
             {
+                yield return DismissStuckGuide();
                 yield return Wait(0.5f);
                 continue;
             }
@@ -211,6 +212,33 @@ public sealed class QuestPlay : Behaviour
         }
     }
 
+    float guideWaitingSince = -1;
+
+    /// <summary>Game seconds the guide may wait for a control it needs before the player backs out of it (a step waits without limit for a slot that may never come).</summary>
+    const float GuideWaitsAtMost = 15;
+
+    /// <summary>
+    /// The guide waits for a control that does not come (the mercenary list's first slot when the
+    /// player owns none, say) while its cover lies over the screen: after a while the player backs out
+    /// of it with the back key and does the quest's work itself.
+    /// </summary>
+    IEnumerator DismissStuckGuide()
+    {
+        var guide = WindowManager.ins?.windowList.OfType<GuideBlockWindow>().FirstOrDefault();
+        if (guide == null || !guide.gameObject.activeInHierarchy || guide.shownStep.Length > 0 || !StepContext.GuidePlacing)
+        {
+            guideWaitingSince = -1;
+            yield break;
+        }
+        if (guideWaitingSince < 0) guideWaitingSince = Time.time;
+        if (Time.time - guideWaitingSince < GuideWaitsAtMost) yield break;
+        input.PressKey(Key.Escape);
+        Count("guideDismissed");
+        tally.guide.Add("(dismissed at " + guide.questCode + ")");
+        guideWaitingSince = -1;
+        yield return Wait(0.5f);
+    }
+
     static Button? DrawScreenButton(WindowManager windows)
     {
         static Button? Shown(GameObject? go) => go?.GetComponent<Button>() is { } b && b.gameObject.activeInHierarchy && b.interactable ? b : null;
@@ -294,7 +322,9 @@ public sealed class QuestPlay : Behaviour
         {
             var cards = ItemCount(nameof(Index.ItemName.MERCENARYCARD));
             var stones = Stones;
-            if (cards > 0 || (plan.SummonNext(OwnedMercenaries().Count, stones) && stones >= Index.PRICE_MERCENARY))
+            var owned = OwnedMercenaries();
+            var canFight = owned.Count(m => !m.ISDIE && m.NAME is { } n && UserStatus.ins?.IsSearch(n) != true);
+            if (cards > 0 || (plan.SummonNext(canFight, owned.Count, stones) && stones >= Index.PRICE_MERCENARY))
             {
                 var done = false;
                 yield return Step("summon:1", d => done = d);

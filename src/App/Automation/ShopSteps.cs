@@ -34,7 +34,7 @@ public sealed class ShopSteps : IStepProvider
     {
         yield return ctx.WaitUntil(() => UIManager.ins?.mainUI is { IsReady: true } && UserStatus.ins?.saveData != null, "the main screen");
         yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        WindowManager.ins?.CloseAll();
+        yield return ctx.CloseWindows();
         var main = UIManager.ins!.mainUI!;
         ctx.Unlock(MainUI.SideMenu.Shop, "the shop");
         if (Shop?.gameObject.activeInHierarchy != true || main.sideMenu != MainUI.SideMenu.Shop) yield return ctx.Press(main.sideMenuButList[5]);

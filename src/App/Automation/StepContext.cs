@@ -114,6 +114,10 @@ public sealed class StepContext
     {
         for (var i = 0; i < 20 && Tenwave.Game.UI.WindowManager.ins is { } windows && windows.WindowCount() > 0; i++)
         {
+            // The player of --play follows the guide: its steps never back out of it (a guide backed out
+            // of comes back only when the main quest is read again, and some quests need its gifts).
+            // (a guide that has stepped aside for a window over its control is passed by: that window is closed)
+            if (!recorded && windows.parant != null && Tenwave.Game.UI.UIManager.FrontWindow(windows.parant) is Tenwave.Game.UI.GuideBlockWindow) yield break;
             if (windows.parant != null && Tenwave.Game.UI.UIManager.FrontWindow(windows.parant) == null && DrawScreenButton(windows) is { } next)
             {
                 yield return Press(next);

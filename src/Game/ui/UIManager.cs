@@ -253,7 +253,12 @@ public partial class UIManager : Manager<UIManager>
         return null;
     }
 
-    public static bool PassedByBackKey(Window w) => w is NetworkDelayWindow || w.GetType().Name is "DrawBoxWindow" or "SummonsWindow";
+    /// <summary>
+    /// Windows the back key passes by: the network wait, the two draw screens, and the guide while it
+    /// has stepped aside for a window over its control (the key closes that window, which the player sees in front).
+    /// </summary>
+    public static bool PassedByBackKey(Window w) =>
+        w is NetworkDelayWindow || w is GuideBlockWindow { IsVisible: false } || w.GetType().Name is "DrawBoxWindow" or "SummonsWindow";
 
     /// <summary>The quit question (answered No when the confirm dialog is already open).</summary>
     public void AskGameQuit()

@@ -40,6 +40,20 @@ public sealed class GuideTests : IDisposable
     }
 
     [Fact]
+    public void The_back_key_closes_the_window_over_the_control_and_passes_by_the_guide_that_stepped_aside()
+    {
+        var guide = Step("Enforce");
+        var over = w.windows.InfoWindow();
+        over.Init("a window the player opened");
+        w.Frames(2);
+        w.ui.BackKey();
+        w.Seconds(1);
+        Assert.False(over.gameObject.activeSelf);
+        Assert.Equal("Enforce", guide.shownStep);
+        Assert.True(Drawn(guide));
+    }
+
+    [Fact]
     public void A_control_in_a_closed_side_menu_is_not_pointed_at_until_the_menu_opens()
     {
         w.ui.newOnes!.isCharacterLock = false;
