@@ -103,13 +103,14 @@ public static class GameScenes
         screen.SetActive(false);
     }
 
-    /// <summary>The keeper of the named clocks, the battlefield's camera rig and its pools of objects and effects.</summary>
+    /// <summary>The keeper of the named clocks, the battlefield's camera rig, its pools of objects and effects, and the party's buffs.</summary>
     static void BuildCameras()
     {
         new GameObject("Timekeeper").AddComponent<Timekeeper>();
         CameraManager.Build();
         new GameObject("ObjectManager").AddComponent<ObjectManager>();
         new GameObject("EffectManager").AddComponent<EffectManager>();
+        new GameObject("BuffManager").AddComponent<BuffManager>();
     }
 
     /// <summary>The full-screen title picture ("Background"), or the night colour without it.</summary>

@@ -16,8 +16,9 @@ namespace Tenwave.Game.Tests.Battlefield;
 /// </summary>
 public sealed class FieldWorld : IDisposable
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-field-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    public readonly GameWorld world;
+    public string dataDir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly ObjectManager objects;
     public readonly EffectManager effects;
     public readonly AudioManager audio;
@@ -29,24 +30,21 @@ public sealed class FieldWorld : IDisposable
 
     public FieldWorld(float frameSeconds = 0.02f)
     {
-        Managers.ResetAll();
-        Log.ToConsole = false;
-        host = new HeadlessHost(dataDir, frameSeconds);
-        cameras = CameraManager.Build().GetComponent<CameraManager>()!;
+        world = new GameWorld([typeof(CameraManager), typeof(ObjectManager), typeof(EffectManager), typeof(AudioManager), typeof(UIManager),
+            typeof(ItemManager), typeof(UserStatus), typeof(QuestManager), typeof(GameManager)], frameSeconds, "field");
+        cameras = world.Get<CameraManager>();
         cameras.camera_Game!.SetActive(true);
         cameras.cvc!.SetActive(true);
-        var go = new GameObject("Managers");
-        objects = go.AddComponent<ObjectManager>();
-        effects = go.AddComponent<EffectManager>();
-        audio = go.AddComponent<AudioManager>();
-        status = go.AddComponent<UserStatus>();
+        objects = world.Get<ObjectManager>();
+        effects = world.Get<EffectManager>();
+        audio = world.Get<AudioManager>();
+        status = world.Get<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
-        questManager = go.AddComponent<QuestManager>();
-        go.AddComponent<ItemManager>();
-        game = new GameObject("GameManager").AddComponent<GameManager>();
+        questManager = world.Get<QuestManager>();
+        game = world.Get<GameManager>();
         // The main screen's loot feed records what it took on.
-        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        var ui = world.Get<UIManager>();
         ui.SetUp();
         ui.mainUI!.lootPanel!.looted += loot.Add;
         host.Step();
@@ -70,10 +68,5 @@ public sealed class FieldWorld : IDisposable
     /// <summary>The quest events counted so far, by code.</summary>
     public long Quest(string code) => status.GetAchievementCount(code);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Managers.ResetAll();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => world.Dispose();
 }

@@ -16,8 +16,9 @@ namespace Tenwave.Game.Tests.Combat;
 /// </summary>
 public sealed class CombatWorld : IDisposable
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-combat-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    public readonly GameWorld world;
+    public string dataDir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly AbilityManager abilities;
     public readonly SkillManager skills;
     public readonly CharacterManager characters;
@@ -45,24 +46,23 @@ public sealed class CombatWorld : IDisposable
 
     public CombatWorld(float frameSeconds = 0.02f)
     {
-        Managers.ResetAll();
-        Log.ToConsole = false;
-        host = new HeadlessHost(dataDir, frameSeconds);
-        var go = new GameObject("Managers");
-        abilities = go.AddComponent<AbilityManager>();
-        skills = go.AddComponent<SkillManager>();
-        characters = go.AddComponent<CharacterManager>();
-        buffs = go.AddComponent<BuffManager>();
-        status = go.AddComponent<UserStatus>();
-        questManager = go.AddComponent<QuestManager>();
-        items = go.AddComponent<ItemManager>();
-        game = go.AddComponent<GameManager>();
+        world = new GameWorld([typeof(AudioManager), typeof(UIManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
+            typeof(ItemManager), typeof(UserStatus), typeof(TemplateBundles), typeof(QuestManager), typeof(GameManager),
+            typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager)], frameSeconds, "combat");
+        abilities = world.Get<AbilityManager>();
+        skills = world.Get<SkillManager>();
+        characters = world.Get<CharacterManager>();
+        buffs = world.Get<BuffManager>();
+        status = world.Get<UserStatus>();
+        questManager = world.Get<QuestManager>();
+        items = world.Get<ItemManager>();
+        game = world.Get<GameManager>();
         game.importantTra = new GameObject("Important").transform;
         game.tempTra = new GameObject("Temp").transform;
-        bundles = go.AddComponent<TemplateBundles>();
-        objects = go.AddComponent<ObjectManager>();
-        effects = go.AddComponent<EffectManager>();
-        audio = go.AddComponent<AudioManager>();
+        bundles = world.Get<TemplateBundles>();
+        objects = world.Get<ObjectManager>();
+        effects = world.Get<EffectManager>();
+        audio = world.Get<AudioManager>();
         field = new GameObject("Field").AddComponent<FieldManager>();
         // One field answers for every kind, so a test may switch the kind without losing its sides.
         foreach (var kind in Enum.GetValues<Index.FieldType>()) game.fieldDic[kind] = field;
@@ -70,9 +70,7 @@ public sealed class CombatWorld : IDisposable
         status.user = new UserStatus.UserData { userName = "Tester" };
         status.saveData = new UserStatus.SaveData();
         // The interface root with its floating texts and gauges: what it is asked to show is recorded.
-        MsgManager.ins = null;
-        UIManager.ins = null;
-        UIManager.Build().GetComponent<UIManager>()!.SetUp();
+        world.Get<UIManager>().SetUp();
         MsgManager.ins!.posted += m =>
         {
             posted.Add(m);
@@ -152,12 +150,7 @@ public sealed class CombatWorld : IDisposable
         host.Step();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Managers.ResetAll();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => world.Dispose();
 }
 
 /// <summary>An asset manager that serves unit templates from the test instead of bundle files.</summary>

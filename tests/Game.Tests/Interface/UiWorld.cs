@@ -8,8 +8,9 @@ namespace Tenwave.Game.Tests.Interface;
 /// <summary>A headless engine with the interface root, the window registry and the floating-text manager, set up as the start-up does.</summary>
 public sealed class UiWorld : IDisposable
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-ui-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    public readonly GameWorld world;
+    public string dataDir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly UIManager ui;
     public readonly WindowManager windows;
     public readonly GameManager game;
@@ -22,12 +23,11 @@ public sealed class UiWorld : IDisposable
         Log.ToConsole = false;
         onLog = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         Log.Written += onLog;
-        Managers.ResetAll();
-        host = new HeadlessHost(dataDir, frameSeconds);
-        ui = UIManager.Build().GetComponent<UIManager>()!;
-        windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        world = new GameWorld([typeof(WindowManager), typeof(UIManager), typeof(GameManager)], frameSeconds, "ui");
+        ui = world.Get<UIManager>();
+        windows = world.Get<WindowManager>();
         windows.Init();
-        game = new GameObject("GameManager").AddComponent<GameManager>();
+        game = world.Get<GameManager>();
         ui.SetUp();
         host.Step();
     }
@@ -57,9 +57,7 @@ public sealed class UiWorld : IDisposable
     public void Dispose()
     {
         Log.Written -= onLog;
-        host.Dispose();
-        Managers.ResetAll();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        world.Dispose();
     }
 }
 

@@ -20,15 +20,17 @@ namespace Tenwave.Game.Tests.Core.Player;
 /// </summary>
 public sealed class PlayerFixture : IDisposable
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-player-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    /// <summary>The world the fixture makes its managers in.</summary>
+    public readonly GameWorld world;
+    public string dataDir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly UserStatus status;
     /// <summary>The platform manager (the test may answer its table and server-time reads).</summary>
     public readonly TestFirebase firebase;
     /// <summary>The quest manager, which takes the player record's quest events (not started: they stay queued).</summary>
     public readonly QuestManager quests;
     /// <summary>The embedded services of <c>withDatabase</c>; none without.</summary>
-    public EmbeddedServices? services;
+    public EmbeddedServices? services => world.services;
     public DatabaseHost? database => services?.Database;
     /// <summary>Everything the player record asked of the other areas, in order ("MainMsg UI/MainMsg", "Quest SoulStone -10", ...).</summary>
     public readonly List<string> calls = new();
@@ -51,35 +53,31 @@ public sealed class PlayerFixture : IDisposable
     /// <param name="userId">the device has signed in before as this player and is signed in again (not through the platform manager)</param>
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
-        Log.ToConsole = false;
-        Tenwave.Game.Core.Managers.ResetAll();
-        host = new HeadlessHost(dataDir, frameSeconds);
+        world = new GameWorld([typeof(AudioManager), typeof(TestFirebase), typeof(AbilityManager), typeof(CharacterManager),
+            typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager)], frameSeconds, "player");
         TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));
 
-        foreach (var t in new[] { typeof(AbilityManager), typeof(SkillManager), typeof(CharacterManager) })
-            new GameObject(t.Name).AddComponent(t);
-        AbilityManager.ins!.Init();
-        SkillManager.ins!.Init();
-        CharacterManager.ins!.CharacterDataLoad();
-        // The item tables of the shipped content, built at once.
-        var items = new GameObject("ItemManager").AddComponent<ItemManager>();
+        // The shipped tables (the platform manager is not started: it reads the table files), the item tables at once.
+        world.Get<AbilityManager>().Init();
+        world.Get<SkillManager>().Init();
+        world.Get<CharacterManager>().CharacterDataLoad();
+        var items = world.Get<ItemManager>();
         Index.ReadContentTable("Item", items.ItemLoader);
 
-        firebase = new GameObject("FirebaseManager").AddComponent<TestFirebase>();
-        status = new GameObject("UserStatus").AddComponent<UserStatus>();
-
-        quests = new GameObject("QuestManager").AddComponent<QuestManager>();
+        firebase = world.Get<TestFirebase>();
+        status = world.Get<UserStatus>();
+        quests = world.Get<QuestManager>();
         // The notices go to a real banner; what it was asked to show is recorded.
         MsgManager.Template.Instantiate();
         MsgManager.ins!.posted += m => { if (m.kind == MsgManager.MsgIndex.MainMsg) calls.Add("MainMsg " + m.text); };
         RewardWindow.onShown += OnRewardWindow;
         // The equip sounds play on a sound manager with clips of their own (Sounds).
-        audio = new GameObject("AudioManager").AddComponent<AudioManager>();
+        audio = world.Get<AudioManager>();
         audio.audioData.equit = AudioClip.Create("Equit", 0.5f);
         audio.audioData.unequit = AudioClip.Create("UnEquit", 0.5f); status.playerAniController = new GameObject("Hero looks").AddComponent<RecordingLooks>();
         ((RecordingLooks)status.playerAniController).calls = calls;
 
-        if (withDatabase) services = TestServices.Open(servicesFolder ?? Path.Combine(dataDir, "services"), userId);
+        if (withDatabase) world.OpenServices(servicesFolder, userId);
         host.Step();
     }
 
@@ -156,10 +154,7 @@ public sealed class PlayerFixture : IDisposable
     public void Dispose()
     {
         RewardWindow.onShown -= OnRewardWindow;
-        host.Dispose();
-        TestServices.Close(services);
-        Tenwave.Game.Core.Managers.ResetAll();
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        world.Dispose();
     }
 }
 
