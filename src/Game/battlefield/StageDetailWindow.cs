@@ -128,6 +128,9 @@ public class StageDetailWindow : Window
         Listen();
     }
 
+    /// <summary>The board's first answer has not come yet.</summary>
+    public override bool IsLoading => loadingWeeklyPanel is { activeSelf: true } && txt_loadingWeeklyPenel?.text == Index.GetText("UI/Loading");
+
     static void Waiting(GameObject? cover, Text? t, string text)
     {
         cover?.SetActive(true);

@@ -1,10 +1,13 @@
+using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
+using Tenwave.Hosting.Database;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;
 
@@ -64,6 +67,9 @@ public class StageWindow : Window
         if (name == "Search" && searchPanel != null) searchPanel.chapter = chapter;
     }
 
+    /// <summary>The stage tab's guild areas wait for this week's board.</summary>
+    public override bool IsLoading => stagePanel is { isReading: true } p && p.gameObject.activeInHierarchy;
+
     /// <summary>Shows a chapter in a mode (the map's chapter choice passes the normal mode).</summary>
     public void Init(StageIndex.Chapter c, bool isInDepth)
     {
@@ -106,6 +112,8 @@ public class StageWindow_SelectPanel : Behaviour
     public GuildManager.GuildBase? garrisonGuildBase;
     public GuildManager.GuildBase myGuildBase = new();
     public StageChoice? choice;
+    /// <summary>This week's board is being read for the guild areas.</summary>
+    public bool isReading;
 
     public static StageWindow_SelectPanel Build(Transform page, StageWindow w)
     {
@@ -142,7 +150,43 @@ public class StageWindow_SelectPanel : Behaviour
 
     public override void OnEnable() => Init();
 
-    /// <summary>Fills the stage choice of the chapter in the window's mode; the guild areas show their waiting texts.</summary>
+    /// <summary>
+    /// The guild areas from this week's board of the chapter (the node the weekly board window
+    /// reads): the guild with the most points guards the chapter, and the player's guild shows its
+    /// own points; a week without entries says so. Read once each time the tab is filled.
+    /// </summary>
+    IEnumerator GuildAreas(StageIndex.Chapter c)
+    {
+        if (HostedPlatform.Database is not { } db) yield break;
+        var board = db.RootReference.Child(StageDetailWindow.BoardPath(c));
+        Task<DataSnapshot> top;
+        try { top = board.OrderByChild("point").LimitToLast(1).GetValueAsync(); }
+        catch (DatabaseException e) { top = Task.FromException<DataSnapshot>(e); }
+        var own = GuildManager.ins?.myGuildData.guildName;
+        Task<DataSnapshot>? mine = null;
+        if (!string.IsNullOrEmpty(own) && UserStatus.IsPathKey(own))
+        {
+            try { mine = board.Child(own).GetValueAsync(); }
+            catch (DatabaseException e) { mine = Task.FromException<DataSnapshot>(e); }
+        }
+        while (!top.IsCompleted || mine is { IsCompleted: false }) yield return null;
+        if (c != chapter) yield break;
+        isReading = false;
+        var none = Index.GetText("UI/StageInfoWindow_NoWeeklyData");
+        if (txt_garrisonNoData != null)
+        {
+            var first = top.IsCompletedSuccessfully ? top.Completed().Children.LastOrDefault() : null;
+            txt_garrisonNoData.text = first?.Key is { } name ? Entry(name, first.Child("point").Value) : none;
+        }
+        if (mine != null && txt_myGuildLoadingPanel != null)
+            txt_myGuildLoadingPanel.text = mine.IsCompletedSuccessfully && mine.Completed().Exists ? Entry(own!, mine.Completed().Child("point").Value) : none;
+    }
+
+    /// <summary>A guild's name (shown as written, tags and all) over its points of the week.</summary>
+    static string Entry(string guild, object? point) =>
+        RichText.Escape(guild) + "\n" + Index.GetText("UI/StageWindow_GuildPoint", "#1", Index.GetPriceText(Index.DataToLong(point)));
+
+    /// <summary>Fills the stage choice of the chapter in the window's mode; the guild areas wait for this week's board.</summary>
     public void Init()
     {
         if (stageWindow == null || choice == null) return;
@@ -160,6 +204,9 @@ public class StageWindow_SelectPanel : Behaviour
         if (chapterProgress != null) choice.Show(chapterProgress, chapterProgress.stageMax);
         choice.panel.SetActive(chapterProgress != null);
         choice.moveBut.gameObject.SetActive(chapterProgress != null);
+        StopAllCoroutines();
+        isReading = gameObject.activeInHierarchy && HostedPlatform.Database != null;
+        if (isReading) StartCoroutine(GuildAreas(chapter));
     }
 
     public void SelectStageSliderChangeValue() => choice?.SliderChanged(chapterProgress);

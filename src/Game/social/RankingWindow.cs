@@ -67,6 +67,9 @@ public class RankingWindow : Window
     };
 
     /// <summary>The battle-power board (the tour's and the main screen's).</summary>
+    /// <summary>The board has not been read yet.</summary>
+    public override bool IsLoading => loadingPanel is { activeSelf: true };
+
     public void Init() => Init("BattlePower");
 
     public void Init(string rankingType)

@@ -13,6 +13,9 @@ public class Tab : Behaviour
     public List<Image> imgList = new();
     public Engine.Sprite? press, unPress;
 
+    /// <summary>The caption's colour on the pressed tab.</summary>
+    public static readonly Color PressedInk = new(0.27f, 0.16f, 0.06f, 1f);
+
     /// <summary>Selects the tab named <paramref name="s"/> (empty: the name of the strip's own object).</summary>
     public void ButClick(string? s)
     {
@@ -27,6 +30,8 @@ public class Tab : Behaviour
             if (sprite != null) img.sprite = sprite;
             // Without the kit the pressed tab is told by its colour.
             else img.color = on ? UiKit.Accent : UiKit.FrameEdge;
+            // The pressed tab is a light gold: its caption turns dark to be read on it.
+            foreach (var label in img.gameObject.GetComponentsInChildren<Text>(true)) label.color = on ? PressedInk : UiKit.Ink;
         }
         foreach (var page in tabList)
         {

@@ -37,7 +37,12 @@ public class EventRewardPanel : Behaviour
         back.color = last ? new Color(0.32f, 0.22f, 0.1f, 1f) : new Color(0.12f, 0.12f, 0.22f, 1f);
         UiKit.Skin(back, last ? "panel_gold" : "panel_inset");
         var p = go.AddComponent<EventRewardPanel>();
-        p.txt_title = UiKit.Label("txt_title", go.transform, "", 24, new Vector2(0.5f, 1f), new Vector2(size.X - 12, 40), new Vector2(0, -28));
+        // Two lines at most, smaller when longer: the last day's title ("Day 7: Radiata joins you!") ran over the panel's top.
+        p.txt_title = UiKit.Label("txt_title", go.transform, "", 24, new Vector2(0.5f, 1f), new Vector2(size.X - 12, 56), new Vector2(0, -34));
+        p.txt_title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        p.txt_title.resizeTextForBestFit = true;
+        p.txt_title.resizeTextMinSize = 14;
+        p.txt_title.resizeTextMaxSize = 24;
         p.txt_title.color = last ? UiKit.Accent : UiKit.Ink;
         var list = UiKit.Box("rewardParant", go.transform, new Vector2(0.5f, 0.5f), new Vector2(size.X - 16, size.Y - 150), new Vector2(0, 6));
         var layout = list.AddComponent<VerticalLayoutGroup>();

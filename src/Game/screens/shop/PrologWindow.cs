@@ -99,6 +99,10 @@ public class PrologWindow : Window
         return c;
     }
 
+    /// <summary>The first scene is still fading in with its subtitle.</summary>
+    public override bool IsLoading =>
+        anim is { } a && a.GetCurrentAnimatorStateInfo(0) is var s && s.IsName(StateName(0)) && s.normalizedTime * SceneTime < 1f;
+
     /// <summary>Shows the story from its first scene, with its music; the loading cover goes.</summary>
     public void Init()
     {
