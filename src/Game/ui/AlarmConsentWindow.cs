@@ -20,21 +20,24 @@ public class AlarmConsentWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(AlarmConsentWindow), new Vector2(640, 400));
+        var size = new Vector2(640, 400);
+        var (root, panel) = WindowKit.Frame(nameof(AlarmConsentWindow), size);
         var w = root.AddComponent<AlarmConsentWindow>();
         WindowKit.Title(panel, Index.GetText("UI/AlarmConsent_Title"), 460);
-        w.alarmToggle = Row("alarmToggle", panel, Index.GetText("UI/AlarmConsent_Alarm"), 0.64f, w.AlarmOnOff);
-        w.alarmNightToggle = Row("alarmNightToggle", panel, Index.GetText("UI/AlarmConsent_NightAlarm"), 0.44f, w.AlarmNightOnOff);
-        WindowKit.Button("but_Confirm", panel, Index.GetText("UI/AlarmConsent_Confirm"), "green", new Vector2(0.5f, 0f), new Vector2(260, 68), new Vector2(0, 60), w.Enter);
+        // The two switches in the middle of the body, the confirm button under them.
+        var rows = WindowKit.BodyRows(panel, size).Gap(46);
+        w.alarmToggle = Row("alarmToggle", rows.Centred(56, 520), Index.GetText("UI/AlarmConsent_Alarm"), w.AlarmOnOff);
+        w.alarmNightToggle = Row("alarmNightToggle", rows.Gap(16).Centred(56, 520), Index.GetText("UI/AlarmConsent_NightAlarm"), w.AlarmNightOnOff);
+        WindowKit.Button("but_Confirm", WindowKit.OnBottom(panel, new Vector2(260, 68), 60), Index.GetText("UI/AlarmConsent_Confirm"), "green", w.Enter);
         var win = WindowKit.Finish<AlarmConsentWindow>(root, active: true);
         win.doNotCloseBackPanel = true;
         return root;
     }
 
     // The switch shows the state; the row's button flips it.
-    static Toggle Row(string name, Transform panel, string label, float y, Action onClick)
+    static Toggle Row(string name, Place at, string label, Action onClick)
     {
-        var toggle = UiKit.Toggle(name, panel, label, new Vector2(0.5f, y));
+        var toggle = UiKit.Toggle(name, at, label);
         toggle.interactable = false;
         toggle.transition = Transition.None;
         var but = toggle.gameObject.AddComponent<Button>();

@@ -32,17 +32,20 @@ public class AskWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(AskWindow), new Vector2(660, 360));
+        var size = new Vector2(660, 360);
+        var (root, panel) = WindowKit.Frame(nameof(AskWindow), size);
         var w = root.AddComponent<AskWindow>();
         (w.titlePanel, w.txt_Title) = WindowKit.Title(panel, "");
-        (w.iconPanel, w.icon) = WindowKit.Icon(panel, new Vector2(0f, 0.5f), new Vector2(82, 24), 80);
-        w.txt_Msg = WindowKit.Body(panel, "txt_Msg", new Vector2(0.5f, 0.5f), new Vector2(600, 170), new Vector2(0, 24));
-        var bottom = new Vector2(0.5f, 0f);
+        // The question, an icon (when given) at its left.
+        var message = WindowKit.BodyRows(panel, size).Row(170);
+        (w.iconPanel, w.icon) = WindowKit.Icon(message.At(4, 96));
+        w.txt_Msg = WindowKit.Body("txt_Msg", message.Rest());
+        var answers = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 58), new Vector2(220, 68), 40, 2);
         // Named as the confirm button it is in a notice, which the start-up's automation answers.
-        w.but_Yes = WindowKit.Button("but_Confirm", panel, Index.GetText("UI/Ask_Yes"), "green", bottom, new Vector2(220, 68), new Vector2(-130, 58), w.Enter);
+        w.but_Yes = WindowKit.Button("but_Confirm", answers[0], Index.GetText("UI/Ask_Yes"), "green", w.Enter);
         w.Obj_Yes = w.but_Yes.gameObject;
         w.txt_Yes = w.Obj_Yes.transform.Find("Label")!.gameObject.GetComponent<Text>();
-        w.but_No = WindowKit.Button("but_No", panel, Index.GetText("UI/Ask_No"), "red", bottom, new Vector2(220, 68), new Vector2(130, 58), w.No);
+        w.but_No = WindowKit.Button("but_No", answers[1], Index.GetText("UI/Ask_No"), "red", w.No);
         w.Obj_No = w.but_No.gameObject;
         w.txt_No = w.Obj_No.transform.Find("Label")!.gameObject.GetComponent<Text>();
         WindowKit.Finish<AskWindow>(root);

@@ -19,22 +19,18 @@ public class GuideWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(GuideWindow), new Vector2(900, 520));
+        var (root, _, _, rows) = WindowKit.Form(nameof(GuideWindow), new Vector2(900, 520), "UI/GuideWindow_Title");
         var w = root.AddComponent<GuideWindow>();
-        Index.SetTextKey(WindowKit.Title(panel, "", 420).text, "UI/GuideWindow_Title");
-        WindowKit.CloseButton(panel);
-        var strip = UiKit.Box(Pages[0], panel, new Vector2(0f, 0.5f), new Vector2(220, 400), new Vector2(128, -20));
-        var tab = strip.AddComponent<Tab>();
+        // The pages' tabs down the left, the chosen page's text beside them.
+        var row = rows.Gap(10).Row(400);
+        // The strip bears the first page's name: a selection without a name shows that page.
+        var strip = UiKit.Box(Pages[0], row.Cell(220));
+        var text = row.Rest();
+        var (tab, _) = WindowKit.Tabs(strip, new Vector2(210, 64), 12, [.. Pages.Select(p => (p, "UI/Guide_" + p))], stacked: true, fontSize: 26);
         w.tab = tab;
-        for (int i = 0; i < Pages.Length; i++)
+        foreach (var page in Pages)
         {
-            var page = Pages[i];
-            var but = UiKit.Button(page, strip.transform, "", new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -40 - i * 76), () => tab.ButClick(page));
-            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guide_" + page);
-            var img = but.gameObject.GetComponent<Image>()!;
-            UiKit.Skin(img, "tab_UnPress");
-            tab.imgList.Add(img);
-            var body = WindowKit.Body(panel, "txt_" + page, new Vector2(0.5f, 0.5f), new Vector2(620, 400), new Vector2(120, -20), 24);
+            var body = WindowKit.Body("txt_" + page, text, 24);
             body.alignment = TextAnchor.UpperLeft;
             Index.SetTextKey(body, "Info/Guide_" + page);
             var pageGo = body.transform.parent!.gameObject;
@@ -42,8 +38,6 @@ public class GuideWindow : Window
             tab.tabList.Add(pageGo);
         }
         tab.CloseAll();
-        tab.press = BundleArt.Kit("tab_Press")?.sprite;
-        tab.unPress = BundleArt.Kit("tab_UnPress")?.sprite;
         WindowKit.Finish<GuideWindow>(root);
         return root;
     }

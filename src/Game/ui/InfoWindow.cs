@@ -15,13 +15,17 @@ public class InfoWindow : Window
 
     public static readonly Template Template = new(nameof(InfoWindow), Build);
 
+    static readonly Vector2 Size = new(720, 420);
+    const float IconSize = 104;
+
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(InfoWindow), new Vector2(720, 420));
+        var (root, panel) = WindowKit.Frame(nameof(InfoWindow), Size);
         var w = root.AddComponent<InfoWindow>();
         (_, w.txt_title) = WindowKit.Title(panel, Index.GetText("UI/InfoWindow"));
-        (w.iconPanel, w.iconImg) = WindowKit.Icon(panel, new Vector2(0f, 1f), new Vector2(86, -110), 88);
-        w.txt_info = WindowKit.Body(panel, "txt_info", new Vector2(0.5f, 0.5f), new Vector2(660, 300), new Vector2(0, -12), 24);
+        // An icon (when given) at the top-left of the body, the text beside it.
+        (w.iconPanel, w.iconImg) = WindowKit.Icon(Place.TopLeft(panel, WindowKit.Margin, WindowKit.BodyTop, IconSize, IconSize));
+        w.txt_info = WindowKit.Body("txt_info", TextPlace(panel, withIcon: false), 24);
         w.txt_info.alignment = TextAnchor.UpperLeft;
         WindowKit.CloseButton(panel);
         WindowKit.Finish<InfoWindow>(root);
@@ -61,12 +65,18 @@ public class InfoWindow : Window
 
     public void SetTitle(string s) => txt_title!.text = s ?? "";
 
-    // The text makes room for the icon beside it.
+    // The text fills the body's row, or the rest of it beside the icon.
+    static Place TextPlace(Transform panel, bool withIcon)
+    {
+        var row = WindowKit.BodyRows(panel, Size).Row(300);
+        if (withIcon) row.Cell(IconSize);
+        return row.Rest();
+    }
+
     void Indent(bool withIcon)
     {
         var box = (RectTransform)txt_info!.transform.parent!;
-        box.sizeDelta = new Vector2(withIcon ? 540 : 660, 300);
-        box.anchoredPosition = new Vector2(withIcon ? 60 : 0, -12);
-        ((RectTransform)txt_info.transform).sizeDelta = box.sizeDelta - new Vector2(32, 24);
+        var at = TextPlace(box.parent!, withIcon).Put(box);
+        ((RectTransform)txt_info.transform).sizeDelta = at.sizeDelta - new Vector2(32, 24);
     }
 }

@@ -19,12 +19,15 @@ public class MsgWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MsgWindow), new Vector2(620, 330));
+        var size = new Vector2(620, 330);
+        var (root, panel) = WindowKit.Frame(nameof(MsgWindow), size);
         var w = root.AddComponent<MsgWindow>();
         (w.titlePanel, w.txt_Title) = WindowKit.Title(panel, "");
-        (w.iconPanel, w.icon) = WindowKit.Icon(panel, new Vector2(0f, 0.5f), new Vector2(82, 20), 80);
-        w.txt_Msg = WindowKit.Body(panel, "txt_Msg", new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(0, 20));
-        WindowKit.Button("but_Close", panel, Index.GetText("UI/Ask_OK"), "green", new Vector2(0.5f, 0f), new Vector2(220, 64), new Vector2(0, 54), w.CloseBut);
+        // The notice, an icon (when given) at its left.
+        var message = WindowKit.BodyRows(panel, size).Row(164);
+        (w.iconPanel, w.icon) = WindowKit.Icon(message.At(4, 96));
+        w.txt_Msg = WindowKit.Body("txt_Msg", message.Rest());
+        WindowKit.Button("but_Close", WindowKit.OnBottom(panel, new Vector2(220, 64), 54), Index.GetText("UI/Ask_OK"), "green", w.CloseBut);
         WindowKit.Finish<MsgWindow>(root);
         return root;
     }

@@ -13,11 +13,13 @@ public class StopWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(StopWindow), new Vector2(460, 260));
+        var size = new Vector2(460, 260);
+        var (root, panel) = WindowKit.Frame(nameof(StopWindow), size);
         var w = root.AddComponent<StopWindow>();
         WindowKit.Title(panel, Index.GetText("UI/StopWindow_Title"), 320);
-        UiKit.Label("txt_Info", panel, Index.GetText("UI/StopWindow_Info"), 26, new Vector2(0.5f, 0.58f), new Vector2(420, 80));
-        WindowKit.Button("but_Play", panel, Index.GetText("UI/StopWindow_Play"), "green", new Vector2(0.5f, 0f), new Vector2(240, 68), new Vector2(0, 60), w.Play);
+        var rows = WindowKit.BodyRows(panel, size);
+        UiKit.Label("txt_Info", rows.Line(80), Index.GetText("UI/StopWindow_Info"), 26);
+        WindowKit.Button("but_Play", rows.Centred(68, 240), Index.GetText("UI/StopWindow_Play"), "green", w.Play);
         WindowKit.Finish<StopWindow>(root);
         return root;
     }

@@ -67,6 +67,9 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>A rect at a place.</summary>
+    public static GameObject Box(string name, Place at) => Box(name, at.parent, at.anchor, at.size, at.offset);
+
     /// <summary>A plain coloured image that fills its parent.</summary>
     public static Image Fill(string name, Transform parent, Color color)
     {
@@ -85,6 +88,12 @@ public static class UiKit
         t.alignment = align;
         return t;
     }
+
+    /// <summary>A text filling a place.</summary>
+    public static Text Label(string name, Place at, string text, int size, TextAnchor align = TextAnchor.MiddleCenter) =>
+        Label(name, at.parent, text, size, at.anchor, at.size, at.offset, align);
+
+    public static Button Button(string name, Place at, string label, Action onClick) => Button(name, at.parent, label, at.anchor, at.size, at.offset, onClick);
 
     public static Button Button(string name, Transform parent, string label, Vector2 anchor, Vector2 size,
         Vector2 offset, Action onClick)
@@ -121,9 +130,13 @@ public static class UiKit
     }
 
     /// <summary>A switch with a label on its right; the check mark shows while it is on.</summary>
-    public static Toggle Toggle(string name, Transform parent, string label, Vector2 anchor, bool isOn = true)
+    public static Toggle Toggle(string name, Transform parent, string label, Vector2 anchor, bool isOn = true) =>
+        Toggle(name, new Place(parent, anchor, new Vector2(520, 56), Vector2.Zero), label, isOn);
+
+    /// <summary>A switch filling a place: its box at the left, its label across the rest.</summary>
+    public static Toggle Toggle(string name, Place at, string label, bool isOn = true)
     {
-        var go = Box(name, parent, anchor, new Vector2(520, 56));
+        var go = Box(name, at);
         go.AddComponent<Image>().color = new Color(0, 0, 0, 0);
         var boxGo = Box("Box", go.transform, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(28, 0));
         var box = boxGo.AddComponent<Image>();
@@ -135,7 +148,8 @@ public static class UiKit
         toggle.targetGraphic = box;
         toggle.graphic = mark;
         toggle.isOn = isOn;
-        Label("Label", go.transform, label, 26, new Vector2(0f, 0.5f), new Vector2(440, 56), new Vector2(290, 0), TextAnchor.MiddleLeft);
+        var labelWidth = Math.Max(0, at.size.X - 80);
+        Label("Label", go.transform, label, 26, new Vector2(0f, 0.5f), new Vector2(labelWidth, at.size.Y), new Vector2(70 + labelWidth / 2, 0), TextAnchor.MiddleLeft);
         return toggle;
     }
 
@@ -154,6 +168,8 @@ public static class UiKit
         slider.interactable = false;
         return slider;
     }
+
+    public static Slider Gauge(string name, Place at) => Gauge(name, at.parent, at.anchor, at.size, at.offset);
 
     /// <summary>A slider the player drags: the kit's bar with a knob; whole numbers from <paramref name="min"/> to <paramref name="max"/>.</summary>
     public static Slider DragSlider(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float min, float max, bool whole = true)
@@ -178,6 +194,9 @@ public static class UiKit
         return slider;
     }
 
+    public static Slider DragSlider(string name, Place at, float min, float max, bool whole = true) =>
+        DragSlider(name, at.parent, at.anchor, at.size, at.offset, min, max, whole);
+
     /// <summary>A text field sunk into its panel (the kit's inset); <paramref name="placeholder"/> shows while it is empty.
     /// Typed text is shown as typed (no tags); <paramref name="limit"/> 0 takes any length.</summary>
     public static InputField Input(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26, string placeholder = "",
@@ -201,4 +220,7 @@ public static class UiKit
         field.characterLimit = limit;
         return field;
     }
+
+    public static InputField Input(string name, Place at, int fontSize = 26, string placeholder = "", TextAnchor align = TextAnchor.MiddleCenter, int limit = 0) =>
+        Input(name, at.parent, at.anchor, at.size, at.offset, fontSize, placeholder, align, limit);
 }

@@ -28,20 +28,14 @@ public class UserIconChangeWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(UserIconChangeWindow), new Vector2(860, 540));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(UserIconChangeWindow), new Vector2(860, 540), "UI/UserIconChange_Title", 460);
         var w = root.AddComponent<UserIconChangeWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/UserIconChange_Title"), 460);
-        WindowKit.CloseButton(panel);
-        var (_, content, _) = WindowKit.Grid("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(800, 380), new Vector2(0, 0), new Vector2(120, 120), new Vector2(14, 14), 6, new RectOffset(20, 20, 16, 16));
-        w.slotParent = content;
+        (w.slotParent, _, _) = WindowKit.Cards("ScrollView", rows.Gap(10).Line(380), new Vector2(120, 120), 6, new Vector2(14, 14), new RectOffset(20, 20, 16, 16), scroll: true);
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
-        var bottom = new Vector2(0.5f, 0f);
-        var sortRank = WindowKit.Button("but_SortRank", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(-220, 48), w.Sort_Rank);
-        Index.SetTextKey(sortRank.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Rank");
-        var sortLevel = WindowKit.Button("but_SortLevel", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(0, 48), w.Sort_Level);
-        Index.SetTextKey(sortLevel.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Level");
-        var sortStar = WindowKit.Button("but_SortStar", panel, "", "blue", bottom, new Vector2(200, 56), new Vector2(220, 48), w.Sort_Star);
-        Index.SetTextKey(sortStar.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Star");
+        var sorts = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 48), new Vector2(200, 56), 20, 3);
+        Index.SetTextKey(WindowKit.Button("but_SortRank", sorts[0], "", "blue", w.Sort_Rank).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Rank");
+        Index.SetTextKey(WindowKit.Button("but_SortLevel", sorts[1], "", "blue", w.Sort_Level).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Level");
+        Index.SetTextKey(WindowKit.Button("but_SortStar", sorts[2], "", "blue", w.Sort_Star).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Star");
         WindowKit.Finish<UserIconChangeWindow>(root);
         return root;
     }

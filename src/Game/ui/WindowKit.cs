@@ -13,7 +13,7 @@ namespace Tenwave.Game.UI;
 /// component's animator, wires the back panel and leaves the root switched off (templates are
 /// stored inactive unless they must show when made).
 /// </summary>
-public static class WindowKit
+public static partial class WindowKit
 {
     public static readonly Color Ok = new(0.4f, 0.8f, 0.4f, 1f);
     public static readonly Color Cancel = new(0.85f, 0.35f, 0.3f, 1f);
@@ -92,6 +92,9 @@ public static class WindowKit
         return but;
     }
 
+    public static Button Button(string name, Place at, string label, string kit, Action onClick) =>
+        Button(name, at.parent, label, kit, at.anchor, at.size, at.offset, onClick);
+
     /// <summary>A text box sunk into the panel (the kit's inset), with the text inside.</summary>
     public static Text Body(Transform panel, string name, Vector2 anchor, Vector2 size, Vector2 offset, int fontSize = 26)
     {
@@ -102,6 +105,8 @@ public static class WindowKit
         t.resizeTextMaxSize = fontSize;
         return t;
     }
+
+    public static Text Body(string name, Place at, int fontSize = 26) => Body(at.parent, name, at.anchor, at.size, at.offset, fontSize);
 
     /// <summary>An icon holder ("iconPanel" with an image "icon"), hidden.</summary>
     public static (GameObject panel, Image icon) Icon(Transform parent, Vector2 anchor, Vector2 offset, float size = 96)
@@ -116,6 +121,9 @@ public static class WindowKit
         return (panel, icon);
     }
 
+    /// <summary>An icon holder of the place's width, square, in the place's middle (the icon 16 less), hidden.</summary>
+    public static (GameObject panel, Image icon) Icon(Place at) => Icon(at.parent, at.anchor, at.offset, at.size.X - 16);
+
     /// <summary>A panel of the kit (<c>panel_dark</c>, <c>panel_light</c>, <c>panel_inset</c>) of a size at an anchor.</summary>
     public static Image Panel(string name, Transform parent, string frame, Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
@@ -124,6 +132,8 @@ public static class WindowKit
         UiKit.Skin(img, frame);
         return img;
     }
+
+    public static Image Panel(string name, Place at, string frame) => Panel(name, at.parent, frame, at.anchor, at.size, at.offset);
 
     /// <summary>
     /// A masked view that scrolls vertically, sunk into the panel (or bare when <paramref name="inset"/>
@@ -171,12 +181,7 @@ public static class WindowKit
     /// </summary>
     public static (ScrollRect scroll, Transform content, GridLayoutGroup grid) Grid(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, Vector2 cell, Vector2 spacing, int columns, RectOffset padding, bool inset = true, string content = "Content")
     {
-        var (scroll, holder, grid) = ScrollView<GridLayoutGroup>(name, parent, anchor, size, offset, inset, content);
-        grid.cellSize = cell;
-        grid.spacing = spacing;
-        grid.padding = padding;
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = columns;
-        return (scroll, holder, grid);
+        var (cards, grid, scroll) = Cards(name, new Place(parent, anchor, size, offset), cell, columns, spacing, padding, scroll: true, inset, content);
+        return (scroll!, cards, grid);
     }
 }
