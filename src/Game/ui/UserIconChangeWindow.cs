@@ -33,9 +33,12 @@ public class UserIconChangeWindow : Window
         (w.slotParent, _, _) = WindowKit.Cards("ScrollView", rows.Gap(10).Line(380), new Vector2(120, 120), 6, new Vector2(14, 14), new RectOffset(20, 20, 16, 16), scroll: true);
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
         var sorts = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 48), new Vector2(200, 56), 20, 3);
-        Index.SetTextKey(WindowKit.Button("but_SortRank", sorts[0], "", "blue", w.Sort_Rank).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Rank");
-        Index.SetTextKey(WindowKit.Button("but_SortLevel", sorts[1], "", "blue", w.Sort_Level).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Level");
-        Index.SetTextKey(WindowKit.Button("but_SortStar", sorts[2], "", "blue", w.Sort_Star).gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Star");
+        var sortRank = WindowKit.Button("but_SortRank", sorts[0], "", "blue", w.Sort_Rank);
+        Index.SetTextKey(sortRank.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Rank");
+        var sortLevel = WindowKit.Button("but_SortLevel", sorts[1], "", "blue", w.Sort_Level);
+        Index.SetTextKey(sortLevel.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Level");
+        var sortStar = WindowKit.Button("but_SortStar", sorts[2], "", "blue", w.Sort_Star);
+        Index.SetTextKey(sortStar.gameObject.GetComponentInChildren<Text>(true)!, "UI/Sort_Star");
         WindowKit.Finish<UserIconChangeWindow>(root);
         return root;
     }
