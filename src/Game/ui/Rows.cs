@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 
-namespace Tenwave.Game;
+namespace Tenwave.Game.UI;
 
 /// <summary>
 /// Where a box goes: under <see cref="parent"/>, anchored at <see cref="anchor"/> (0..1 of the

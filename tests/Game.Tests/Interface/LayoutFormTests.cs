@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
 
