@@ -15,7 +15,7 @@ namespace Tenwave.Game.Core;
 /// </summary>
 public partial class DataManager : Behaviour
 {
-    public static DataManager? ins;
+    public static DataManager ins = null!;
 
     public GameStarter? gameStarter;
     public ManagerData data = new();

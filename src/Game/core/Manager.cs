@@ -8,9 +8,15 @@ namespace Tenwave.Game.Core;
 /// </summary>
 public abstract class Manager<T> : Behaviour where T : Manager<T>
 {
-    public static T? ins;
+    /// <summary>
+    /// The one instance. Typed as always there: a run makes every manager before any of them is used,
+    /// so a call on a manager that was never made fails where it is made, with its stack, instead of
+    /// doing nothing. Code that runs where a manager may really be absent (its presence is the
+    /// question) tests it.
+    /// </summary>
+    public static T ins = null!;
 
-    static Manager() => Managers.Register(typeof(T), static () => ins = null);
+    static Manager() => Managers.Register(typeof(T), static () => ins = null!);
 
     /// <summary>True for the few managers where the newest instance wins instead of the first.</summary>
     protected virtual bool newestWins => false;

@@ -36,9 +36,9 @@ public static class Managers
         lock (gate) clears = forget.Values.ToArray();
         foreach (var clear in clears) clear();
         // The managers that keep an instance of their own rather than through Manager<T>.
-        DataManager.ins = null;
-        Option.ins = null;
-        TimeManager.ins = null;
+        DataManager.ins = null!;
+        Option.ins = null!;
+        TimeManager.ins = null!;
         JoystickManager.ins = null;
         QuickPanel.ins = null;
 

@@ -10,7 +10,7 @@ namespace Tenwave.Game.Core;
 /// </summary>
 public partial class Option : Behaviour
 {
-    public static Option? ins;
+    public static Option ins = null!;
 
     /// <summary>The device preference that holds the settings.</summary>
     public const string PrefKey = "GameOption";

@@ -11,7 +11,7 @@ namespace Tenwave.Game.Core;
 public static class Singleton
 {
     /// <summary>Registers <paramref name="self"/> in <paramref name="ins"/>; false when another instance already holds it.</summary>
-    public static bool Claim<T>(T self, ref T? ins) where T : Component
+    public static bool Claim<T>(T self, ref T ins) where T : Component
     {
         if (EngineObject.IsNull(ins) || ReferenceEquals(ins, self))
         {
@@ -24,11 +24,11 @@ public static class Singleton
     }
 
     /// <summary>The newest-wins variant: every new instance takes <paramref name="ins"/> over; older ones stay as they are.</summary>
-    public static void Newest<T>(T self, ref T? ins) where T : Component => ins = self;
+    public static void Newest<T>(T self, ref T ins) where T : Component => ins = self;
 
     /// <summary>Clears <paramref name="ins"/> when it still holds <paramref name="self"/> (call from OnDestroy).</summary>
-    public static void Release<T>(T self, ref T? ins) where T : Component
+    public static void Release<T>(T self, ref T ins) where T : Component
     {
-        if (ReferenceEquals(ins, self)) ins = null;
+        if (ReferenceEquals(ins, self)) ins = null!;
     }
 }

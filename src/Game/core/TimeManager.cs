@@ -13,7 +13,7 @@ namespace Tenwave.Game.Core;
 /// </summary>
 public partial class TimeManager : Behaviour
 {
-    public static TimeManager? ins;
+    public static TimeManager ins = null!;
 
     /// <summary>The game time zone: game time is UTC plus this.</summary>
     public static readonly TimeSpan GameTimeOffset = TimeSpan.FromHours(9);

@@ -110,7 +110,7 @@ public class ArenaFieldTests : IDisposable
     {
         a = FieldTemplates.Arena().Instantiate().GetComponent<Field_Arena>()!;
         // The field takes its opponent from the lobby's chosen row.
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         G.fieldDic[Index.FieldType.Arena] = a;
         G.fieldType = Index.FieldType.Arena;
@@ -119,7 +119,7 @@ public class ArenaFieldTests : IDisposable
     public void Dispose()
     {
         s.Dispose();
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
     }
 
     static Arena.ArenaData Team(string name, int points, params float[] hp)

@@ -19,7 +19,7 @@ public class SearchIndexTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        DataManager.ins = null;
+        DataManager.ins = null!;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 

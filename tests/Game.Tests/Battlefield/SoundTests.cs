@@ -23,7 +23,7 @@ public class SoundTests : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        Option.ins = null;
+        Option.ins = null!;
     }
 
     string[] Playing(List<AudioSource> pool) => [.. pool.Where(s => s.isPlaying).Select(s => s.clip!.name)];

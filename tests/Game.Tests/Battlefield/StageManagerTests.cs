@@ -23,8 +23,8 @@ public class StageManagerTests : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        StageManager.ins = null;
-        GuildManager.ins = null;
+        StageManager.ins = null!;
+        GuildManager.ins = null!;
     }
 
     [Theory]

@@ -256,7 +256,7 @@ public class DungeonWindowTests : IDisposable
     [InlineData(12, 12, "02:00", 0)]
     public void The_key_count_window_shows_the_chosen_keys_time_and_entering_uses_those_keys_for_it(int held, int chosen, string time, int left)
     {
-        ItemManager.ins = null;
+        ItemManager.ins = null!;
         new GameObject("ItemManager").AddComponent<ItemManager>();
         var key = new Item { code = "k", name = "GoldenTicket", count = held, itemType = Index.ItemType.Etc };
         if (held > 0) status.saveData!.inventory.Add(key);
@@ -270,6 +270,6 @@ public class DungeonWindowTests : IDisposable
         backup.Enter();
         Assert.Equal(held > 0 ? left : 0, status.GetInventoryItem("GoldenTicket")?.count ?? 0);
         Assert.Equal(held > 0 ? chosen * Index.DUNGEON_KEYTIME : 0, w.game.attackTime);
-        ItemManager.ins = null;
+        ItemManager.ins = null!;
     }
 }

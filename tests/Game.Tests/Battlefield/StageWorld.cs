@@ -64,6 +64,6 @@ public sealed class StageWorld : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        CameraManager.ins = null;
+        CameraManager.ins = null!;
     }
 }

@@ -39,7 +39,7 @@ public class HeroTests : IDisposable
     {
         var hero = Hero();
         s.w.field.player = hero;
-        CameraManager.ins = null;
+        CameraManager.ins = null!;
         var rig = CameraManager.Build().GetComponent<CameraManager>()!;
         try
         {
@@ -65,7 +65,7 @@ public class HeroTests : IDisposable
         finally
         {
             EngineObject.Destroy(rig.gameObject);
-            CameraManager.ins = null;
+            CameraManager.ins = null!;
         }
     }
 

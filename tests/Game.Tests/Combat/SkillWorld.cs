@@ -37,7 +37,7 @@ public sealed class SkillWorld : IDisposable
     public void Dispose()
     {
         w.Dispose();
-        EffectManager.ins = null;
+        EffectManager.ins = null!;
     }
 
     public T Hero<T>(params SkillName[] skills) where T : Character, new()

@@ -22,8 +22,8 @@ public sealed class ItemEventLoadTests(ContentSet content) : IClassFixture<Conte
     {
         log.Dispose();
         host.Dispose();
-        ItemManager.ins = null;
-        EventManager.ins = null;
+        ItemManager.ins = null!;
+        EventManager.ins = null!;
     }
 
     static IDictionary<string, object?> Read(string path)

@@ -28,7 +28,7 @@ public sealed class MercenaryScreenTests : IDisposable
     public void Dispose()
     {
         TimeManager.SetGameTime(default);
-        ADManager.ins = null;
+        ADManager.ins = null!;
         h.Dispose();
     }
 

@@ -26,7 +26,7 @@ public sealed class HudTests : IDisposable
 
     public void Dispose()
     {
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
         w.Dispose();
     }
 
@@ -249,7 +249,7 @@ public sealed class HudTests : IDisposable
         w.host.RunFrames(3);
         Assert.Equal(text, p.txt_Level!.text);
         Assert.Equal(red, p.levelGauge!.color.g < 0.5f);
-        DataManager.ins = null;
+        DataManager.ins = null!;
     }
 
     [Fact]

@@ -81,8 +81,8 @@ public class ADManagerTests : IDisposable
         }
         finally
         {
-            AudioManager.ins = null;
-            Option.ins = null;
+            AudioManager.ins = null!;
+            Option.ins = null!;
         }
     }
 
@@ -159,8 +159,8 @@ public class ADManagerTests : IDisposable
         }
         finally
         {
-            WindowManager.ins = null;
-            UIManager.ins = null;
+            WindowManager.ins = null!;
+            UIManager.ins = null!;
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
     {
         buffs = new GameObject("BuffManager").AddComponent<BuffManager>();
         // The main screen's supplies panel shows the bonus with its text.
-        UIManager.ins = null;
+        UIManager.ins = null!;
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         ui.mainUI = UIManager.UIInstantiate(MainUI.Template, ui.uiParant)!.GetComponentInChildren<MainUI>(true);
         ui.mainUI!.suppliesPanel!.changed += c => { if (c.StartsWith("buff on ", StringComparison.Ordinal)) panel.Add(c["buff on ".Length..]); };
@@ -31,8 +31,8 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
 
     public void Dispose()
     {
-        UIManager.ins = null;
-        BuffManager.ins = null;
+        UIManager.ins = null!;
+        BuffManager.ins = null!;
         f.Dispose();
     }
 
@@ -118,8 +118,8 @@ public sealed class AnalyticsAndRemoteBuffTests : IDisposable
         }
         finally
         {
-            GPGSManager.ins = null;
-            UIManager.ins = null;
+            GPGSManager.ins = null!;
+            UIManager.ins = null!;
         }
     }
 }

@@ -15,7 +15,7 @@ public class BackendManagerTests : IDisposable
 
     public void Dispose()
     {
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
         f.Dispose();
     }
 
@@ -79,7 +79,7 @@ public class BackendManagerTests : IDisposable
         finally
         {
             game.paused = false;
-            DataManager.ins = null;
+            DataManager.ins = null!;
         }
     }
 
@@ -99,7 +99,7 @@ public class BackendManagerTests : IDisposable
 
     static WindowManager Windows()
     {
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
         var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
         windows.parant = new GameObject("Windows").transform;
         return windows;
@@ -144,7 +144,7 @@ public class BackendManagerTests : IDisposable
     {
         f.StartPlatform();
         f.SignIn();
-        UserStatus.ins = null;
+        UserStatus.ins = null!;
         var status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Hero1" };
         foreach (var atk in new[] { 120f, 30f })
@@ -163,6 +163,6 @@ public class BackendManagerTests : IDisposable
                 Assert.Equal(150L, row.Child("battlePower").Value);
             }
         }
-        finally { UserStatus.ins = null; }
+        finally { UserStatus.ins = null!; }
     }
 }

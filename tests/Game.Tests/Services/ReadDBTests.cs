@@ -101,7 +101,7 @@ public class ReadDBTests : IDisposable
 
         // The clock's read goes to the platform: its answer moves the clock 90 s ahead of the device.
         f.services.Database.ServerTimeOffset = 90_000;
-        TimeManager.ins = null;
+        TimeManager.ins = null!;
         var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         try
         {
@@ -110,7 +110,7 @@ public class ReadDBTests : IDisposable
             Assert.True(f.RunUntil(() => TimeManager.isFirebaseTime, 5));
             Assert.InRange((TimeManager.ft - device).TotalSeconds, 88, 95);
         }
-        finally { TimeManager.ins = null; }
+        finally { TimeManager.ins = null!; }
     }
 
     sealed class Record

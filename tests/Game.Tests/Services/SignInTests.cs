@@ -47,7 +47,7 @@ public class SignInTests : IDisposable
     [InlineData("Apple", IdentityOutcome.Fail)]
     public void A_cancelled_or_refused_federated_sign_in_takes_the_login_failure_path(string kind, IdentityOutcome outcome)
     {
-        WindowManager.ins = null;
+        WindowManager.ins = null!;
         var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
         windows.parant = new GameObject("Windows").transform;
         try
@@ -66,7 +66,7 @@ public class SignInTests : IDisposable
             Assert.Equal(Index.GetText("UI/Login_Fail"), windows.msgWindow.txt_Msg!.text);
             Assert.Null(windows.askWindow);
         }
-        finally { WindowManager.ins = null; }
+        finally { WindowManager.ins = null!; }
     }
 
     [Theory]

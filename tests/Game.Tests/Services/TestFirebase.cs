@@ -26,7 +26,7 @@ public sealed class TestFirebase : FirebaseManager
     /// <summary>Makes one, in place of any platform manager there was (registered even where no engine runs to wake it).</summary>
     public static TestFirebase Make()
     {
-        ins = null;
+        ins = null!;
         var made = new GameObject("FirebaseManager").AddComponent<TestFirebase>();
         ins = made;
         return made;

@@ -16,7 +16,7 @@ public sealed class AttendanceTests : IDisposable
 
     public AttendanceTests()
     {
-        EventManager.ins = null;
+        EventManager.ins = null!;
         events = new GameObject("EventManager").AddComponent<EventManager>();
         events.Init();
         Assert.True(w.p.RunUntil(() => events.isInit), "the event table did not load");
@@ -24,7 +24,7 @@ public sealed class AttendanceTests : IDisposable
 
     public void Dispose()
     {
-        EventManager.ins = null;
+        EventManager.ins = null!;
         w.Dispose();
     }
 

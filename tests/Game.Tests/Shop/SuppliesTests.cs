@@ -75,7 +75,7 @@ public sealed class SuppliesTests : IDisposable
         GuildManager.ins!.myGuildData.level = 2;
         guild.Init();
         Assert.False(guild.blockPanel.activeSelf);
-        GuildManager.ins = null;
+        GuildManager.ins = null!;
 
         var later = Row(Index.ItemName.PortionHPP_L, openQuestNo: 9999);
         Assert.Equal(w.p.quests.isMainQuestHave && w.p.quests.mainQuest != null, later.blockPanel!.activeSelf);

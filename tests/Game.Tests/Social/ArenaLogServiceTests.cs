@@ -17,7 +17,7 @@ public class ArenaLogServiceTests : IDisposable
         p.services.BackendService.Operations = GameServiceOperations.Create();
         p.StartPlatform();
         p.SignIn();
-        UserStatus.ins = null;
+        UserStatus.ins = null!;
         status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Ann", uid = p.firebase!.UID, userImg = "Knight" };
         foreach (var (name, uid) in new[] { ("Ann", p.firebase.UID), ("Bob", "uid-bob") })
@@ -26,7 +26,7 @@ public class ArenaLogServiceTests : IDisposable
 
     public void Dispose()
     {
-        UserStatus.ins = null;
+        UserStatus.ins = null!;
         p.Dispose();
     }
 

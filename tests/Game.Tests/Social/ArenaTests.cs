@@ -169,7 +169,7 @@ public class ArenaTests : IDisposable
     {
         Publish("Ann", 0);
         Publish("Bob", 0);
-        UserStatus.ins = null;
+        UserStatus.ins = null!;
         var status = new Tenwave.Engine.GameObject("UserStatus").AddComponent<UserStatus>();
         UserStatus.ins = status;
         try
@@ -185,7 +185,7 @@ public class ArenaTests : IDisposable
         }
         finally
         {
-            UserStatus.ins = null;
+            UserStatus.ins = null!;
         }
     }
 }

@@ -51,19 +51,19 @@ public sealed class ChatTests : IDisposable
     public ChatTests()
     {
         Assert.True(w.backend.UpdateNickname("Hero"));
-        UIChatManager.ins = null;
+        UIChatManager.ins = null!;
         var main = GameObject.CreateUI("MainUI");
         chat = UIChatManager.Build(main.transform);
         button = UiKit.Label("chatButText", main.transform, "", 18, default, default);
         chat.chatButText = button;
-        GuildManager.ins = null;
+        GuildManager.ins = null!;
         new GameObject("GuildManager").AddComponent<GuildManager>();
     }
 
     public void Dispose()
     {
-        UIChatManager.ins = null;
-        GuildManager.ins = null;
+        UIChatManager.ins = null!;
+        GuildManager.ins = null!;
         w.Dispose();
     }
 

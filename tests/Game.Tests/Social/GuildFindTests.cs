@@ -17,7 +17,7 @@ public sealed class GuildFindTests : IDisposable
 
     public GuildFindTests()
     {
-        UserStatus.ins = null;
+        UserStatus.ins = null!;
         p.StartPlatform();
         p.SignIn();
         var status = new GameObject("UserStatus").AddComponent<UserStatus>();

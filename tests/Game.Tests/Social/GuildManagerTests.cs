@@ -18,8 +18,8 @@ public sealed class GuildManagerTests : IDisposable
 
     public GuildManagerTests()
     {
-        UserStatus.ins = null;
-        GuildManager.ins = null;
+        UserStatus.ins = null!;
+        GuildManager.ins = null!;
         TimeManager.SetRunning(new DateTime(2026, 5, 1, 12, 0, 0));
         p.StartPlatform();
         p.SignIn();

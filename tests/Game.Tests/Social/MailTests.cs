@@ -146,7 +146,7 @@ public sealed class MailTests : IDisposable
     [Fact]
     public void The_mail_dot_comes_on_with_fetched_mail_stays_through_an_empty_fetch_and_goes_off_with_the_last_claim()
     {
-        UIManager.ins = null;
+        UIManager.ins = null!;
         UIManager.Build();
         var dots = UIManager.ins!.newOnes!;
         w.Fetch();
@@ -171,14 +171,14 @@ public sealed class MailTests : IDisposable
         Assert.True(dots.isRedDot_mail);
         Assert.True(w.mail.Claim(w.Mail("C")));
         Assert.False(dots.isRedDot_mail);
-        UIManager.ins = null;
+        UIManager.ins = null!;
     }
 
     [Fact]
     public void The_ten_minute_work_fetches_and_without_a_backend_login_the_fetch_waits_for_it()
     {
         w.Post("A");
-        TimeManager.ins = null;
+        TimeManager.ins = null!;
         var clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         clock.CallTenMIN();
         Assert.True(w.p.RunUntil(() => w.mail.fetches == 1));

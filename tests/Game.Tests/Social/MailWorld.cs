@@ -92,8 +92,8 @@ public sealed class MailWorld : IDisposable
 
     public void Dispose()
     {
-        MailManager.ins = null;
-        BackendManager.ins = null;
+        MailManager.ins = null!;
+        BackendManager.ins = null!;
         p.Dispose();
         HostedPlatform.Uninstall();
         services.Dispose();

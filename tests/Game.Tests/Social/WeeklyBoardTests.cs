@@ -16,13 +16,13 @@ public sealed class WeeklyBoardTests : IDisposable
 
     public WeeklyBoardTests()
     {
-        GuildManager.ins = null;
+        GuildManager.ins = null!;
         guild = new GameObject("GuildManager").AddComponent<GuildManager>();
     }
 
     public void Dispose()
     {
-        GuildManager.ins = null;
+        GuildManager.ins = null!;
         a.Dispose();
     }
 

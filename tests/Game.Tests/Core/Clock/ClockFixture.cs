@@ -53,7 +53,7 @@ public sealed class ClockFixture : IDisposable
         TimeManager.Clock = device;
         TestFirebase.Make().serverTimeOffset = () => { reads++; return answer(); };
         TimeManager.player = null;
-        TimeManager.ins = null; // the previous test's engine is gone
+        TimeManager.ins = null!; // the previous test's engine is gone
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
     }
 
@@ -68,9 +68,9 @@ public sealed class ClockFixture : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        TimeManager.ins = null;
+        TimeManager.ins = null!;
         TimeManager.Clock = TimeProvider.System;
-        FirebaseManager.ins = null;
+        FirebaseManager.ins = null!;
         TimeManager.player = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

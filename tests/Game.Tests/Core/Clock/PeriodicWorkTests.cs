@@ -14,8 +14,8 @@ public sealed class MinuteWorkTests : IDisposable
     public void Dispose()
     {
         Device.simulateUnreachable = false;
-        WindowManager.ins = null;
-        DataManager.ins = null;
+        WindowManager.ins = null!;
+        DataManager.ins = null!;
         f.Dispose();
     }
 

@@ -103,8 +103,8 @@ public sealed class RolloverTests : IDisposable
         }
         finally
         {
-            UserStatus.ins = null;
-            EventManager.ins = null;
+            UserStatus.ins = null!;
+            EventManager.ins = null!;
         }
         Assert.Equal(new[] { "MonthlyReset", "WeeklyReset", "DailyReset", "Save" }, player.calls);
         Assert.Equal((202403, 20240310, 20240315), (player.monthlyTime, player.weeklyTime, player.dailyTime));

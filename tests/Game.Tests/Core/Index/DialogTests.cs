@@ -42,7 +42,7 @@ public sealed class FatalNoticeSaveTests : IDisposable
 
     public void Dispose()
     {
-        DataManager.ins = null;
+        DataManager.ins = null!;
         fx.Dispose();
     }
 

@@ -15,7 +15,7 @@ public class TableTests : IDisposable
 
     public void Dispose()
     {
-        FirebaseManager.ins = null;
+        FirebaseManager.ins = null!;
         state.Dispose();
     }
 

@@ -63,9 +63,9 @@ public class ManagerTests : IDisposable
     [Fact]
     public void The_game_manager_starts_with_the_keeper_s_game_clock_hands_its_impulse_source_to_the_camera_and_lights_the_field()
     {
-        GameManager.ins = null;
-        CameraManager.ins = null;
-        DataManager.ins = null;
+        GameManager.ins = null!;
+        CameraManager.ins = null!;
+        DataManager.ins = null!;
         try
         {
             var keeper = new GameObject("Timekeeper").AddComponent<Timekeeper>();
@@ -89,9 +89,9 @@ public class ManagerTests : IDisposable
         }
         finally
         {
-            GameManager.ins = null;
-            CameraManager.ins = null;
-            DataManager.ins = null;
+            GameManager.ins = null!;
+            CameraManager.ins = null!;
+            DataManager.ins = null!;
         }
     }
 

@@ -46,7 +46,7 @@ public sealed class GameFixture : IDisposable
         Log.Written += patrolLines;
         p.firebase.Auth_Anonymous();
         Assert.True(p.RunUntil(() => TimeManager.isInit));
-        EventManager.ins = null;
+        EventManager.ins = null!;
         events = new GameObject("EventManager").AddComponent<EventManager>();
         events.Init();
         Assert.True(p.RunUntil(() => events.isInit), "the event table did not load");

@@ -13,14 +13,14 @@ public class RewardAndItemTests : IDisposable
     {
         f.NewPlayer();
         // The badges of new things: what the red dots were asked to recompute.
-        UIManager.ins = null;
+        UIManager.ins = null!;
         UIManager.Build().GetComponent<UIManager>()!.newOnes!.asked += hook => f.calls.Add("Badge " + hook);
     }
 
     public void Dispose()
     {
         f.Dispose();
-        UIManager.ins = null;
+        UIManager.ins = null!;
     }
 
     public static TheoryData<Index.ItemName, long, string> Grants => new()

@@ -26,7 +26,7 @@ public sealed class OptionTests : IDisposable
     {
         Log.ToConsole = false;
         host = new HeadlessHost(dataDir, 0.02f);
-        Option.ins = null;
+        Option.ins = null!;
         Option.audio = null;
         Index.SetTextLanguage("English");
         Index.TextLanguageChanged += CountChange;
@@ -38,7 +38,7 @@ public sealed class OptionTests : IDisposable
         Index.SetTextLanguage("English");
         Device.systemLanguage = systemLanguage;
         host.Dispose();
-        Option.ins = null;
+        Option.ins = null!;
         Option.audio = null;
         try { Directory.Delete(dataDir, true); } catch (IOException) { }
     }

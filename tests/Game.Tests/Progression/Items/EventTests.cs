@@ -16,7 +16,7 @@ public sealed class EventTests : IDisposable
 
     public EventTests()
     {
-        EventManager.ins = null;
+        EventManager.ins = null!;
         events = new GameObject("EventManager").AddComponent<EventManager>();
         UIManager.ins!.newOnes!.asked += _ => redDots++;
     }
@@ -24,7 +24,7 @@ public sealed class EventTests : IDisposable
     public void Dispose()
     {
         w.p.firebase.tables = null;
-        EventManager.ins = null;
+        EventManager.ins = null!;
         w.Dispose();
     }
 
@@ -87,7 +87,7 @@ public sealed class EventTests : IDisposable
     [Fact]
     public void Without_the_server_clock_neither_check_changes_the_record()
     {
-        TimeManager.ins = null;
+        TimeManager.ins = null!;
         new GameObject("TimeManager").AddComponent<TimeManager>();   // a clock that has not heard from the server
         Assert.False(TimeManager.isServer);
         events.ReweardOpenCheck();

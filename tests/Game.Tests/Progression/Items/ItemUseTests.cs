@@ -21,7 +21,7 @@ public sealed class ItemUseTests : IDisposable
 
     public void Dispose()
     {
-        BuffManager.ins = null;
+        BuffManager.ins = null!;
         w.Dispose();
     }
 

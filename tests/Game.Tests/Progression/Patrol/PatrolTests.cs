@@ -17,7 +17,7 @@ public sealed class PatrolTests : IDisposable
 
     public PatrolTests()
     {
-        PatrolManager.ins = null;
+        PatrolManager.ins = null!;
         TimeManager.SetRunning(T0);
         f.NewPlayer();
         f.Windows();
@@ -31,7 +31,7 @@ public sealed class PatrolTests : IDisposable
     {
         Index.random = savedRandom;
         f.Dispose();
-        PatrolManager.ins = null;
+        PatrolManager.ins = null!;
     }
 
     static void At(DateTime t) => TimeManager.SetRunning(t);

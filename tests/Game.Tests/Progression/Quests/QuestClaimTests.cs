@@ -116,7 +116,7 @@ public sealed class QuestClaimTests : IDisposable
         Assert.Equal((chapter, inDepth), (w.user.selectChapter, w.user.inDepth));
         Assert.Equal(42, w.p.status.GetChapter(chapter, inDepth)!.stage);
         Tenwave.Engine.EngineObject.Destroy(game.gameObject);
-        GameManager.ins = null;
+        GameManager.ins = null!;
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public sealed class QuestClaimTests : IDisposable
         finally
         {
             Tenwave.Engine.EngineObject.Destroy(game.gameObject);
-            GameManager.ins = null;
+            GameManager.ins = null!;
         }
     }
 }

@@ -26,7 +26,7 @@ public sealed class PatrolAndSearchWindowTests : IDisposable
     sealed class Ads : IDisposable
     {
         public readonly ADManager manager = new GameObject("ADManager").AddComponent<ADManager>();
-        public void Dispose() => ADManager.ins = null;
+        public void Dispose() => ADManager.ins = null!;
     }
 
     [Fact]

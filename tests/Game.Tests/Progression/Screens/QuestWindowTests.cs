@@ -172,7 +172,7 @@ public sealed class QuestWindowTests : IDisposable
         Assert.True(guide.gameObject.activeSelf);
         Assert.True(guide.tab!.tabList.Single(p => p.activeSelf).name == "RuneRankUp");
         Assert.False(window.gameObject.activeSelf);
-        GameManager.ins = null;
+        GameManager.ins = null!;
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public sealed class SearchTests : IDisposable
 
     public SearchTests()
     {
-        PatrolManager.ins = null;
-        DataManager.ins = null;
+        PatrolManager.ins = null!;
+        DataManager.ins = null!;
         TimeManager.SetRunning(T0);
         f.NewPlayer();
         new GameObject("DataManager").AddComponent<DataManager>();
@@ -36,8 +36,8 @@ public sealed class SearchTests : IDisposable
     {
         Index.random = savedRandom;
         f.Dispose();
-        PatrolManager.ins = null;
-        DataManager.ins = null;
+        PatrolManager.ins = null!;
+        DataManager.ins = null!;
         StageIndex.isSearchIndex = false;
     }
 
