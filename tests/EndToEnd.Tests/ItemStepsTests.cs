@@ -37,6 +37,25 @@ public class ItemStepsTests
         Assert.Equal(1, root.GetProperty("relics").GetInt32());
     }
 
+    [Fact]
+    public void Runes_fit_on_the_first_free_one_and_come_off_the_weakest_and_a_book_goes_to_the_mercenary_named()
+    {
+        using var runs = new AppRuns("items-who");
+        var root = runs.Report("--seconds", "20", "--developer", "--act", "dev:party:Ramiel", "--act", "dev:rune", "--act", "dev:rune",
+            "--act", "dev:item:Book_EXP:2", "--act", "rune-equip:free:Ramiel", "--act", "rune-equip:free:Ramiel", "--act", "rune-equip:free:Ramiel",
+            "--act", "rune-takeoff:weakest", "--act", "use-item:Book_EXP:1:Ramiel");
+        var actions = root.GetProperty("actions").EnumerateArray().Select(a => (name: a.GetProperty("name").GetString()!, ok: a.GetProperty("ok").GetBoolean(),
+            message: a.GetProperty("message").GetString()!, a)).ToArray();
+        Assert.All(actions.Where((_, i) => i != 6), a => Assert.True(a.ok, a.name + ": " + a.message));
+        // Two runes, three fits: the third finds every rune fitted.
+        Assert.Equal((false, "every rune is fitted already"), (actions[6].ok, actions[6].message));
+        Assert.EndsWith("taken off Ramiel", actions[7].message, StringComparison.Ordinal);
+        static int Level(System.Text.Json.JsonElement figures) =>
+            figures.GetProperty("mercenaries").EnumerateArray().Single(m => m.GetProperty("name").GetString() == "Ramiel").GetProperty("level").GetInt32();
+        var book = actions[8].a;
+        Assert.True(Level(book.GetProperty("after")) > Level(book.GetProperty("before")), "the book went to someone else: " + actions[8].message);
+    }
+
     [Theory]
     [InlineData("--act", "use-item:PortionHPP_S")]          // no count
     [InlineData("--open", "item:NoSuchThing")]

@@ -282,6 +282,10 @@ public sealed class ItemSteps : IStepProvider
         ctx.Ok($"{rune.name} fitted on {name} in place {UserStatus.ins!.GetAbility(name)!.GetItemSlotNumber(rune)}");
     }
 
+    /// <summary>The fitted rune of the lowest grade, then the lowest level: the first a player takes off for a better one.</summary>
+    public static Item? WeakestFitted(IEnumerable<Item> runes) =>
+        runes.Where(r => r is { isUse: true } && r.name != "RUNEPIECE" && r.key != Index.Key.None).OrderBy(r => r.rank).ThenBy(r => r.level).FirstOrDefault();
+
     // ---- developer helpers ----
 
     static IEnumerator DevItem(StepContext ctx)

@@ -23,6 +23,8 @@ public sealed class MercenarySteps : IStepProvider
         steps.Act("mercenary-join", Join, "mercenary-join:NAME[:OUT] send NAME into the battle party with its panel's button (a full party: OUT, else the first member, makes room)",
             args => args.Length is 1 or 2 && args.All(a => a.Length > 0) ? null : "mercenary-join needs the name of a mercenary (mercenary-join:NAME[:OUT])");
         steps.Act("mercenary-starup", StarUp, "mercenary-starup:NAME raise the star of NAME for fragments with its panel's button", NameArg("mercenary-starup:NAME"));
+        steps.Act("rune-takeoff", RuneTakeOff, "rune-takeoff:weakest take the fitted rune of the lowest grade and level off its mercenary: its place on the mercenary's panel, then the rune window's button",
+            args => args.Length == 1 && args[0] == "weakest" ? null : "rune-takeoff needs weakest (rune-takeoff:weakest)");
         steps.Act("dev:fragments", DevFragments, "dev:fragments:NAME:COUNT  (developer) give the mercenary NAME (when not owned) and COUNT fragments",
             args => args.Length == 2 && args[0].Length > 0 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out _)
                 ? null : "dev:fragments needs NAME:COUNT (a mercenary's name and a number)");
@@ -127,6 +129,24 @@ public sealed class MercenarySteps : IStepProvider
         yield return ctx.WaitUntil(() => window.gameObject.activeInHierarchy, "the rank-up window");
         yield return ctx.Seconds(1f);
         ctx.Ok($"{name}: star {star} -> {ability.STAR}, {ability.Fragments} fragments left");
+    }
+
+    static IEnumerator RuneTakeOff(StepContext ctx)
+    {
+        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+        var status = UserStatus.ins!;
+        var rune = ItemSteps.WeakestFitted(status.saveData!.runes);
+        if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer } ability) { ctx.Fail("no rune is fitted"); yield break; }
+        var place = ability.GetItemSlotNumber(rune);
+        yield return PanelOf(ctx, wearer);
+        if (place < 0 || place >= Info.runeSlots.Length || Info.runeSlots[place].gameObject.GetComponent<Button>() is not { } slot) { ctx.Fail($"the panel of {wearer} shows no place {place + 1}"); yield break; }
+        yield return ctx.Press(slot);
+        var detail = WindowManager.ins!.RuneDetailWindow();
+        yield return ctx.WaitUntil(() => detail.gameObject.activeInHierarchy && ReferenceEquals(detail.item, rune), "the rune's window");
+        yield return ctx.Seconds(0.5f); // its opening
+        yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
+        if (rune.isUse) ctx.Fail("the rune stayed fitted");
+        ctx.Ok($"{rune.name} Lv.{rune.level} taken off {wearer}");
     }
 
     static IEnumerator DevFall(StepContext ctx)

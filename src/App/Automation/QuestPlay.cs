@@ -368,9 +368,15 @@ public sealed class QuestPlay : Behaviour
 
     static List<string> Party(UserStatus.UserData u) => u.inDepth ? u.indepthMercenaryCode : u.selectMercenaryCode;
 
-    /// <summary>Raises every star the fragments pay for, then fills the party with the strongest who can fight, a weaker member making room.</summary>
-    IEnumerator Mercenaries()
+    /// <summary>
+    /// Raises every star the fragments pay for, then fills the party with the strongest who can fight,
+    /// a weaker member making room. For the quest that asks for a mercenary sent into the party
+    /// (<paramref name="forQuest"/>) while the party already is the strongest, the best of the bench
+    /// (hired first when there is none) takes the weakest member's place for a while.
+    /// </summary>
+    IEnumerator Mercenaries(bool forQuest = false)
     {
+        var joinedBefore = tally.joined;
         if (Locked(MainUI.SideMenu.Mercenary) || User is not { } user || UserStatus.ins is not { } status) yield break;
         // A fallen mercenary whose rest is over stands up when the mercenary list shows it.
         if (OwnedMercenaries().Any(m => m.ISDIE && m.ResurrectionCool <= 0))
@@ -394,6 +400,16 @@ public sealed class QuestPlay : Behaviour
             if (weakest?.NAME is { } out_ && (weakest.ISDIE || m.GetBattlePower() > weakest.GetBattlePower() * 1.1))
                 yield return Step($"mercenary-join:{m.NAME}:{out_}", d => { if (d) tally.joined++; });
         }
+        if (forQuest && tally.joined == joinedBefore && party.Count > 0)
+        {
+            if (Idle() == 0 && (Stones >= Index.PRICE_MERCENARY || ItemCount(nameof(Index.ItemName.MERCENARYCARD)) > 0))
+                yield return Step("summon:1", d => { if (d) tally.summons++; });
+            var bench = OwnedMercenaries().Where(m => !m.ISDIE && m.NAME is { } n && !party.Contains(n) && !status.IsSearch(n))
+                .OrderByDescending(m => m.GetBattlePower()).FirstOrDefault();
+            var weakest = party.Select(status.GetAbility).Where(a => a != null).OrderBy(a => a!.GetBattlePower()).FirstOrDefault();
+            if (bench?.NAME is { } newcomer && weakest?.NAME is { } leaving)
+                yield return Step($"mercenary-join:{newcomer}:{leaving}", d => { if (d) tally.joined++; });
+        }
         // Experience books go to the party's lowest mercenary.
         if (ItemCount(nameof(Index.ItemName.Book_EXP)) > 0 && !Locked(MainUI.SideMenu.Inventory)
             && party.Select(status.GetAbility).Where(a => a is { ISDIE: false }).OrderBy(a => a!.abilityData.level).FirstOrDefault() is { NAME: { } low })
@@ -402,8 +418,12 @@ public sealed class QuestPlay : Behaviour
 
     // ---- runes ----
 
-    /// <summary>Fits the runes no one wears on party mercenaries with a free place, then feeds the first rune while power stones last.</summary>
-    IEnumerator Runes()
+    /// <summary>
+    /// Fits the runes no one wears on mercenaries with a free place (the party first), puts a better
+    /// rune in the weakest one's place once every place is taken, then feeds the first rune while
+    /// power stones and food last.
+    /// </summary>
+    IEnumerator Runes(bool forQuest = false)
     {
         if (Locked(MainUI.SideMenu.Inventory) || User is not { } user || Save is not { } save || UserStatus.ins is not { } status) yield break;
         var free = save.runes.Count(r => r is { isUse: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None);
@@ -418,6 +438,19 @@ public sealed class QuestPlay : Behaviour
             if (!done) break;
             tally.runesFitted++;
             free--;
+        }
+        // Every place taken: a better rune takes the weakest one's place (and for the quest that asks for
+        // a rune fitted, the weakest comes off to go back on, or a free one takes its place).
+        var best = save.runes.Where(r => r is { isUse: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None)
+            .OrderByDescending(r => r.rank).ThenByDescending(r => r.level).FirstOrDefault();
+        var weakest = ItemSteps.WeakestFitted(save.runes);
+        var full = OwnedMercenaries().All(m => m.GetEmptyRuneSlot() < 0);
+        if (full && weakest != null && status.FindRuneUseCharacter(weakest.code ?? "")?.NAME is { } wearer
+            && (forQuest || (best != null && (best.rank, best.level).CompareTo((weakest.rank, weakest.level)) > 0)))
+        {
+            var off = false;
+            yield return Step("rune-takeoff:weakest", d => off = d);
+            if (off) yield return Step("rune-equip:free:" + wearer, d => { if (d) tally.runesFitted++; });
         }
         // Feeding takes runes no one wears, or rune pieces, as food.
         var pieces = save.runes.Where(r => r.name == "RUNEPIECE").Sum(r => r.count);
@@ -440,12 +473,15 @@ public sealed class QuestPlay : Behaviour
         bool Has(string s) => c.StartsWith(s, StringComparison.Ordinal);
         if (Has("Enforce")) yield return Enforce(forQuest: true);
         else if (Has("Shop_Mercenary") || Has("Shop_Equit")) yield return SpendStones();
-        else if (Has("Mercenary_Participation") || Has("Level_Mercenary")) yield return Mercenaries();
+        else if (Has("Mercenary_Participation")) yield return Mercenaries(forQuest: true);
+        else if (Has("Level_Mercenary")) yield return Mercenaries();
         else if (Has("Equit_Equit_")) yield return Equipment();
         else if (Has("Skill_Level")) yield return Step("skill-levelup:hero:1");
         else if (Has("Shop_Supplies_")) yield return Step($"buy-supply:{c["Shop_Supplies_".Length..]}:10");
         else if (Has("Auto_")) yield return Step("auto-use:" + c["Auto_".Length..]);
-        else if (Has("Get_Rune") || Has("Rune_") || Has("Equit_Rune")) yield return Runes();
+        else if (Has("Equit_Rune")) yield return Runes(forQuest: true);
+        else if (Has("Rune_RankUp")) yield return Step("rune-rankup:1", d => { if (d) tally.runesRaised++; });
+        else if (Has("Get_Rune") || Has("Rune_")) yield return Runes();
         else if (Has("Item_Use_")) yield return Step($"use-item:{c["Item_Use_".Length..]}:1");
         else if (Has("Windmaill_Game")) yield return Step("windmill:1");
         else if (Has("Search"))
@@ -622,7 +658,7 @@ public sealed class PlayTally
     public readonly SortedDictionary<string, long> enforced = new(StringComparer.Ordinal);
     public readonly List<string> failures = new();
     public readonly List<string> farmed = new();
-    public int summons, draws, combined, worn, collectionRewards, joined, starUps, books, standUps, runesFitted, runesFed, dungeonRuns;
+    public int summons, draws, combined, worn, collectionRewards, joined, starUps, books, standUps, runesFitted, runesFed, runesRaised, dungeonRuns;
     public double farmSeconds;
 
     /// <summary>The last step failures kept (the first ones of a long run matter less than the ones that repeat).</summary>
@@ -636,7 +672,7 @@ public sealed class PlayTally
         enforced.Clear();
         failures.Clear();
         farmed.Clear();
-        summons = draws = combined = worn = collectionRewards = joined = starUps = books = standUps = runesFitted = runesFed = dungeonRuns = 0;
+        summons = draws = combined = worn = collectionRewards = joined = starUps = books = standUps = runesFitted = runesFed = runesRaised = dungeonRuns = 0;
         farmSeconds = 0;
     }
 
@@ -666,7 +702,7 @@ public sealed class PlayTally
         draws,
         equipment = new { combined, worn, collectionRewards },
         mercenaries = new { joined, starUps, books, standUps },
-        runes = new { fitted = runesFitted, fed = runesFed },
+        runes = new { fitted = runesFitted, fed = runesFed, raised = runesRaised },
         dungeonRuns,
         farming = new { stages = farmed, minutes = Math.Round(farmSeconds / 60, 1) },
         failures,
