@@ -9,6 +9,7 @@ using Tenwave.Namespaces;
 //   dotnet run --project tools/Namespaces -- --check say which files would change; exit 1 if any
 //   dotnet run --project tools/Namespaces -- --measure  the folders' uses of each other, and the most used types
 //   dotnet run --project tools/Namespaces -- --measure --files  each game file's uses of the other folders
+//   dotnet run --project tools/Namespaces -- --measure --edges  every file's uses of every type, with counts (tab-separated)
 
 var check = args.Contains("--check");
 var measure = args.Contains("--measure");
@@ -27,7 +28,7 @@ Parallel.ForEach(trees, t => uses[t.Tree.FilePath] = new FileUses(t.Compilation.
 
 if (measure)
 {
-    Figures.Print(map, uses, args.Contains("--files"));
+    Figures.Print(map, uses, args.Contains("--files"), args.Contains("--edges"));
     return 0;
 }
 
@@ -118,8 +119,17 @@ static int Fail(IEnumerable<string> lines)
 /// <summary>Who uses whom, for the note and for the decision of what goes to the bottom.</summary>
 static class Figures
 {
-    public static void Print(GameMap map, IReadOnlyDictionary<string, FileUses> uses, bool files)
+    public static void Print(GameMap map, IReadOnlyDictionary<string, FileUses> uses, bool files, bool edges)
     {
+        if (edges)
+        {
+            // Raw uses, for trying other layouts: file, used type, the files the type is declared in, count.
+            foreach (var (file, u) in uses.Where(u => map.NamespaceOfFile.ContainsKey(u.Key)).OrderBy(u => u.Key, StringComparer.Ordinal))
+                foreach (var (type, count) in u.References.OrderBy(r => r.Key.Name, StringComparer.Ordinal))
+                    Console.WriteLine(string.Join("\t", map.Relative(file), type.Name,
+                        string.Join(",", type.DeclaringSyntaxReferences.Select(r => map.Relative(r.SyntaxTree.FilePath)).Distinct()), count.ToString(CultureInfo.InvariantCulture)));
+            return;
+        }
         if (files)
         {
             // Each game file's uses of the other namespaces' types: what it would take with it if it moved.
