@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
-using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.Bench;
 

@@ -6,6 +6,7 @@ using Tenwave.Engine.UI;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;

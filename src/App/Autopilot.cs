@@ -52,7 +52,7 @@ public sealed class Autopilot
         if (Time.unscaledTime < nextTap || Time.unscaledTime < nextLook) return;
         // A notice that ends the game is the player's to read: nothing else is tapped meanwhile, and the
         // run answers it after its time-out.
-        if (Tenwave.Game.Core.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
+        if (Tenwave.Game.Startup.DataManager.ins?.fatalNotice is { answer.Length: 0 }) return;
         // A message shown over the start-up's windows (a failed sign-in's, over the login window) is closed first.
         if (GameObject.Find("MsgWindow") is { activeInHierarchy: true } msg
             && msg.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "but_Close") is { interactable: true } close

@@ -3,6 +3,7 @@ using Tenwave.App.Automation;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.App;
 

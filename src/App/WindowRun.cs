@@ -1,7 +1,7 @@
 using Tenwave.App.Automation;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
-using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.App;
 

@@ -3,6 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Platform;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,4 +1,5 @@
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -1,5 +1,6 @@
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using FieldType = Tenwave.Game.Core.Index.FieldType;
 

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.EndToEnd.Tests;
 

@@ -2,6 +2,7 @@ using Tenwave.App;
 using Tenwave.Engine;
 using Tenwave.Engine.Raylib;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.EndToEnd.Tests;

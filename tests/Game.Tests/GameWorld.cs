@@ -5,6 +5,7 @@ using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Platform;

@@ -22,6 +22,7 @@ static class Layout
         ("screens/hero", "Tenwave.Game.Screens.Hero"),
         ("screens/shop", "Tenwave.Game.Screens.Shop"),
         ("social", "Tenwave.Game.Social"),
+        ("startup", "Tenwave.Game.Startup"),
     ];
 
     /// <summary>The partial types with parts in several folders, and the folder each lives in.</summary>

@@ -8,6 +8,7 @@ using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Hero;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 

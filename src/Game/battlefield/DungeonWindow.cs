@@ -6,7 +6,6 @@ using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Hero;
-using Tenwave.Game.Services;
 using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;

@@ -1,4 +1,5 @@
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Battlefield;

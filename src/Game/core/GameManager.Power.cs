@@ -1,5 +1,4 @@
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Core;

@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.Game.Core;
 

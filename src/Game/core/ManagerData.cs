@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.Game.Core;
 

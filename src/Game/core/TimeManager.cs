@@ -1,6 +1,7 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.Game.Core;
 

@@ -1,7 +1,7 @@
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Core;

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Tenwave.Engine;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Hosting.Database;
 
 namespace Tenwave.Game.Core;

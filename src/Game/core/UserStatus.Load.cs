@@ -5,6 +5,7 @@ using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 

@@ -3,6 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Core;

@@ -1,4 +1,3 @@
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Index = Tenwave.Game.Core.Index;

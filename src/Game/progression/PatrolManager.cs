@@ -2,6 +2,7 @@ using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 

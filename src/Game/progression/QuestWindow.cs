@@ -1,9 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
-using Tenwave.Game.Services;
 using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;

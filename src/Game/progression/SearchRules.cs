@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Progression;

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using Index = Tenwave.Game.Core.Index;

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game.Services;

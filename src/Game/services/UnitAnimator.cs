@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using P = Tenwave.Game.Combat.Character.AniParam;
 
 namespace Tenwave.Game.Services;

@@ -1,5 +1,5 @@
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Social;

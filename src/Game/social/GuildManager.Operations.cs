@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;

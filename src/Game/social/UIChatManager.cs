@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Hosting.Chat;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,5 +1,5 @@
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.UI;
 

@@ -5,6 +5,7 @@ using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Social;
+using Tenwave.Game.Startup;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;
 

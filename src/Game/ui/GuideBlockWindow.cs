@@ -1,11 +1,9 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Shop;
-using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,6 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Social;

@@ -4,7 +4,6 @@ using Tenwave.Engine.UI;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
-using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;
 

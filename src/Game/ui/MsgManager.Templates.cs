@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Services;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game.UI;

@@ -1,5 +1,5 @@
 using Tenwave.Engine;
-using Tenwave.Game.Services;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game.UI;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
-using Tenwave.Game.Services;
 using Color = Tenwave.Engine.Color;
 using Index = Tenwave.Game.Core.Index;
 

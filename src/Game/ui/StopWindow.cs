@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,6 +1,5 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Index = Tenwave.Game.Core.Index;
 

@@ -3,7 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
-using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.UI;

@@ -1,5 +1,4 @@
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Tests.Battlefield;

@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Core.Clock;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 
 namespace Tenwave.Game.Tests.Content;
 

@@ -3,6 +3,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Combat;
 using Tenwave.Game.UI;
 using CT = Tenwave.Game.Core.Index.CharacterType;

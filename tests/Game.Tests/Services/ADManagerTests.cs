@@ -1,5 +1,4 @@
 using Tenwave.Engine;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
 using Tenwave.Game.UI;

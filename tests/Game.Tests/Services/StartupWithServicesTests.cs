@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using Tenwave.Hosting.Platform;

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Interface;
 using Index = Tenwave.Game.Core.Index;
 

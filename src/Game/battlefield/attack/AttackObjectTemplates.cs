@@ -1,6 +1,6 @@
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game.Services;
+using Tenwave.Game.Core;
 using Color = Tenwave.Engine.Color;
 
 namespace Tenwave.Game.Battlefield;

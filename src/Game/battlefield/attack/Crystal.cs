@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Battlefield;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Battlefield;
 

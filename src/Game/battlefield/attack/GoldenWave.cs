@@ -1,4 +1,5 @@
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Battlefield;
 

@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Core;

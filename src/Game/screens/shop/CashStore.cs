@@ -1,4 +1,3 @@
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
 using Tenwave.Game.UI;

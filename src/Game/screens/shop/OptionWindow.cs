@@ -1,9 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
-using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
-using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 

@@ -1,5 +1,5 @@
 using Tenwave.Engine;
-using Tenwave.Game.Services;
+using Tenwave.Game.Core;
 
 namespace Tenwave.Game.Screens.Shop;
 

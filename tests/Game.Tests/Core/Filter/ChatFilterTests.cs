@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Core.Clock;
 using Index = Tenwave.Game.Core.Index;
 

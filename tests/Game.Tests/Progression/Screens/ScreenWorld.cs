@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Progression.Quests;
 using Tenwave.Game.UI;
 

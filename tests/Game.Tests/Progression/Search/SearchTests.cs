@@ -4,6 +4,7 @@ using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Core.Player;
 using Index = Tenwave.Game.Core.Index;
 

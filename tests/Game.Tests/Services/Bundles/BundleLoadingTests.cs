@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Services;
 
 namespace Tenwave.Game.Tests.Services.Bundles;

@@ -1,7 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
-using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Services.Bundles;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Game.Services;
 using Tenwave.Hosting.Platform;
 using Tenwave.Hosting.Storage;
 
-namespace Tenwave.Game.Services;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The art the game carries with it, by kind (the interface kit "ui", the pictures "backgrounds",

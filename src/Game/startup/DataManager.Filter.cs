@@ -1,6 +1,8 @@
 using Tenwave.Engine;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 /// <summary>The chat word filter: words read from the text table, masked in the messages the player sends.</summary>
 public partial class DataManager : Behaviour

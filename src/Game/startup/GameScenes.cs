@@ -3,13 +3,15 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 /// <summary>
 /// The game's two scenes, made in code: the entry scene "Title" with its progress bar, and the

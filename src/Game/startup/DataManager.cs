@@ -2,12 +2,14 @@ using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
+using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 /// <summary>
 /// The one data manager of the run: it makes every other manager from <see cref="ManagerData"/>

@@ -1,13 +1,15 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 // Changing the game server and reloading the account without going back to the title screen: the
 // running game's hold on the player (field, windows, listeners, chat channel, quests) is taken down,

@@ -1,8 +1,10 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 /// <summary>The play scene's starter: shows the title screen and creates the data manager.</summary>
 public partial class GameStarter : Behaviour

@@ -1,8 +1,7 @@
 using System.Text.Json;
 using Tenwave.Engine;
-using Tenwave.Game.Services;
 
-namespace Tenwave.Game.Battlefield;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// The clip catalogue: music, interface, battlefield and pickup sounds, from the generated

@@ -1,10 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Tenwave.Engine;
-using Tenwave.Game.Core;
-using Index = Tenwave.Game.Core.Index;
+using Tenwave.Game.Battlefield;
 
-namespace Tenwave.Game.Battlefield;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// All sound of the game: one music track at a time (changed with a fade), world sounds placed on

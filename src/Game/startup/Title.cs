@@ -2,7 +2,7 @@ using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 /// <summary>The entry scene: shows a progress bar while the play scene loads beside it.</summary>
 public partial class Title : Behaviour

@@ -1,13 +1,15 @@
 using System.Collections;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
+using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 // The title screen's buttons: wiping the account, signing in with another account, the store review.
 public partial class GameStarter

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tenwave.Engine;
 
-namespace Tenwave.Game.Services;
+namespace Tenwave.Game.Core;
 
 /// <summary>
 /// An asset bundle opened from a file or from bytes: a zip archive whose first entry

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Globalization;
 using Tenwave.Engine;
+using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Social;
 using Tenwave.Game.UI;
+using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.Core;
+namespace Tenwave.Game.Startup;
 
 // What the data manager does when the application leaves and regains the foreground, when it quits,
 // when the clock asks for a network check, the local notifications for the player's return, the
