@@ -26,7 +26,7 @@ public class BatchSearchStagePanel : SearchPanelBase
     public GameObject? mercenaryPanel;
     public Button? but_Search, but_Stop, but_Done;
 
-    static readonly Vector2 Size = new(1060, 132);
+    public static readonly Vector2 Size = new(1060, 132);
 
     public static readonly Template Template = new(nameof(BatchSearchStagePanel), Build);
 
@@ -38,40 +38,39 @@ public class BatchSearchStagePanel : SearchPanelBase
         back.color = new Color(0.14f, 0.15f, 0.26f, 1f);
         UiKit.Skin(back, "panel_dark");
         var p = go.AddComponent<BatchSearchStagePanel>();
-        p.txt_StageName = UiKit.Label("txt_StageName", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(300, 34), new Vector2(170, -24), TextAnchor.MiddleLeft);
+        var card = new Rows(go.transform, 20, 0, Size.X - 40).Row(Size.Y);
+
+        // At the left the chapter's name over the expedition's length, or the time left while away.
+        var left = card.Stack(300).Gap(10);
+        var away = new Rows(go.transform, left.left, left.top, left.width);
+        p.txt_StageName = UiKit.Label("txt_StageName", left.Line(34), "", 24, TextAnchor.MiddleLeft);
         p.txt_StageName.color = UiKit.Accent;
-
-        var time = UiKit.Box("timePanel", go.transform, new Vector2(0f, 0f), new Vector2(300, 60), new Vector2(170, 40));
+        var time = UiKit.Box("timePanel", left.Line(60));
         p.timePanel = time;
-        WindowKit.Button("but_Minus", time.transform, "-", "red", new Vector2(0f, 0.5f), new Vector2(56, 50), new Vector2(30, 0), p.Click_Minus);
-        p.inputField_SetTime = StageWindow_SearchPanel.NumberField(time.transform, new Vector2(-40, 0));
-        p.inputField_SetTime.GetComponent<RectTransform>()!.sizeDelta = new Vector2(110, 50);
+        var length = WindowKit.Bar(time.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 50, 4, 56, 100, 56, 76);
+        WindowKit.Button("but_Minus", length[0], "-", "red", p.Click_Minus);
+        p.inputField_SetTime = StageWindow_SearchPanel.NumberField(length[1]);
         p.inputField_SetTime.onEndEdit.AddListener(_ => p.EditField());
-        WindowKit.Button("but_Plus", time.transform, "+", "green", new Vector2(0f, 0.5f), new Vector2(56, 50), new Vector2(176, 0), p.Click_Plus);
-        WindowKit.Button("but_Max", time.transform, "MAX", "gray", new Vector2(0f, 0.5f), new Vector2(76, 50), new Vector2(250, 0), p.Click_Max);
+        WindowKit.Button("but_Plus", length[2], "+", "green", p.Click_Plus);
+        WindowKit.Button("but_Max", length[3], "MAX", "gray", p.Click_Max);
+        away.Line(34);
+        p.txt_RemainingTime = UiKit.Label("txt_RemainingTime", away.Line(30), "", 22);
+        p.slider_RemainingTime = UiKit.Gauge("slider_RemainingTime", away.Centred(18, 280));
 
-        p.txt_RemainingTime = UiKit.Label("txt_RemainingTime", go.transform, "", 22, new Vector2(0f, 0f), new Vector2(300, 30), new Vector2(170, 56));
-        p.slider_RemainingTime = UiKit.Gauge("slider_RemainingTime", go.transform, new Vector2(0f, 0f), new Vector2(280, 18), new Vector2(170, 28));
-
-        var party = UiKit.Box("mercenaryPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(460, 110), new Vector2(20, 0));
+        // The party in the middle (covered while away), the buttons at the right.
+        var party = UiKit.Box("mercenaryPanel", card.Cell(460).Sized(460, 110));
         p.mercenaryPanel = party;
-        var slots = UiKit.Layer("mercenarySlotParent", party.transform);
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 8;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        p.mercenarySlotParent = slots.transform;
+        p.mercenarySlotParent = WindowKit.Strip(UiKit.Layer("mercenarySlotParent", party.transform), 8, TextAnchor.MiddleCenter).transform;
         var block = UiKit.Layer("mercenaryBlockPanel", party.transform);
         block.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.3f);
         block.SetActive(false);
         p.mercenaryBlockPanel = block;
 
-        var right = new Vector2(1f, 0.5f);
-        p.but_AutoMercenary = WindowKit.Button("but_AutoMercenary", go.transform, Index.GetText("UI/Search_Auto"), "blue", right, new Vector2(150, 50), new Vector2(-256, 0), p.MercenaryAutoSetUp);
-        p.but_Search = WindowKit.Button("but_Search", go.transform, Index.GetText("UI/Search_Start"), "green", right, new Vector2(150, 50), new Vector2(-90, 0), p.SearchStart);
-        p.but_Stop = WindowKit.Button("but_Stop", go.transform, Index.GetText("UI/Search_Stop"), "red", right, new Vector2(150, 50), new Vector2(-90, 0), p.SearchStop);
-        p.but_Done = WindowKit.Button("but_Done", go.transform, Index.GetText("UI/Search_Done"), "yellow", right, new Vector2(150, 50), new Vector2(-90, 0), p.SearchDone);
+        var act = card.Right(150).Sized(150, 50);
+        p.but_AutoMercenary = WindowKit.Button("but_AutoMercenary", card.Right(150).Sized(150, 50), Index.GetText("UI/Search_Auto"), "blue", p.MercenaryAutoSetUp);
+        p.but_Search = WindowKit.Button("but_Search", act, Index.GetText("UI/Search_Start"), "green", p.SearchStart);
+        p.but_Stop = WindowKit.Button("but_Stop", act, Index.GetText("UI/Search_Stop"), "red", p.SearchStop);
+        p.but_Done = WindowKit.Button("but_Done", act, Index.GetText("UI/Search_Done"), "yellow", p.SearchDone);
         go.SetActive(false);
         return go;
     }

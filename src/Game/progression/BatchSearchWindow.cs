@@ -39,20 +39,19 @@ public class BatchSearchWindow : Window, IAd
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(BatchSearchWindow), new Vector2(1120, 650));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(BatchSearchWindow), new Vector2(1120, 650), "UI/BatchSearchWindow_Title", 460);
         var w = root.AddComponent<BatchSearchWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/BatchSearchWindow_Title"), 460);
-        WindowKit.CloseButton(panel);
-        var (scroll, content, list) = WindowKit.VerticalList(panel, new Vector2(1080, 470), new Vector2(0, 10), 8, new RectOffset(10, 10, 10, 10));
+        // A chapter's panel to a row, the padding around.
+        var (scroll, content, list) = WindowKit.VerticalList(rows.Gap(10).Centred(470, BatchSearchStagePanel.Size.X + 20), 8, new RectOffset(10, 10, 10, 10));
         w.scroll = scroll;
         w.vlg = list;
         w.batchParent = content;
         w.batchPrefab = BatchSearchStagePanel.Template;
 
-        var bottom = new Vector2(0.5f, 0f);
-        w.but_SearchAll = WindowKit.Button("but_SearchAll", panel, Index.GetText("UI/BatchSearch_StartAll"), "green", bottom, new Vector2(300, 62), new Vector2(-330, 48), w.SearchAll);
-        w.but_DoneAll = WindowKit.Button("but_DoneAll", panel, Index.GetText("UI/BatchSearch_DoneAll"), "blue", bottom, new Vector2(300, 62), new Vector2(0, 48), w.DoneAll);
-        w.but_DoneAll_withAD = WindowKit.Button("but_DoneAll_withAD", panel, Index.GetText("UI/BatchSearch_DoneAllAD"), "yellow", bottom, new Vector2(300, 62), new Vector2(330, 48), w.DoneAllwithAD);
+        var all = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 48), new Vector2(300, 62), 30, 3);
+        w.but_SearchAll = WindowKit.Button("but_SearchAll", all[0], Index.GetText("UI/BatchSearch_StartAll"), "green", w.SearchAll);
+        w.but_DoneAll = WindowKit.Button("but_DoneAll", all[1], Index.GetText("UI/BatchSearch_DoneAll"), "blue", w.DoneAll);
+        w.but_DoneAll_withAD = WindowKit.Button("but_DoneAll_withAD", all[2], Index.GetText("UI/BatchSearch_DoneAllAD"), "yellow", w.DoneAllwithAD);
         var cover = UiKit.Layer("checkSearchRewardPanel", panel);
         cover.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.55f);
         cover.SetActive(false);

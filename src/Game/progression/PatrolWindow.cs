@@ -29,51 +29,43 @@ public class PatrolWindow : Window, IAd
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(PatrolWindow), new Vector2(860, 560));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(PatrolWindow), new Vector2(860, 560), "UI/PatrolWindow_Title");
         var w = root.AddComponent<PatrolWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/PatrolWindow_Title"), 420);
-        WindowKit.CloseButton(panel);
-        var help = UiKit.Box("but_WhatisIt", panel, new Vector2(0f, 1f), new Vector2(52, 52), new Vector2(40, -40));
-        var helpImg = help.AddComponent<Image>();
-        helpImg.color = UiKit.ButtonFace;
-        UiKit.Skin(helpImg, "button_info");
-        help.AddComponent<Button>().onClick.AddListener(w.WhatisItBut);
+        WindowKit.HelpButton("but_WhatisIt", Place.TopLeft(panel, 14, 14, 52, 52), w.WhatisItBut);
 
-        var carriage = UiKit.Picture("carriage", panel, "carriage", new Vector2(0f, 1f), new Vector2(130, -150), 2.2f, new Vector2(120, 90));
-        carriage.raycastTarget = false;
-        w.slider = UiKit.Gauge("slider", panel, new Vector2(0.5f, 1f), new Vector2(480, 26), new Vector2(110, -118));
-        w.txt_Persent = UiKit.Label("txt_Persent", panel, "", 24, new Vector2(0.5f, 1f), new Vector2(480, 36), new Vector2(110, -156));
-
-        var goldIcon = UiKit.Box("goldIcon", panel, new Vector2(0.5f, 1f), new Vector2(44, 44), new Vector2(-100, -206)).AddComponent<Image>();
-        goldIcon.preserveAspect = true;
-        goldIcon.sprite = UIManager.ins?.GetRewardIcon(Index.ItemName.Gold);
-        w.txt_Gold = UiKit.Label("txt_Gold", panel, "0", 28, new Vector2(0.5f, 1f), new Vector2(200, 44), new Vector2(24, -206), TextAnchor.MiddleLeft);
-        var expIcon = UiKit.Box("expIcon", panel, new Vector2(0.5f, 1f), new Vector2(44, 44), new Vector2(150, -206)).AddComponent<Image>();
-        expIcon.preserveAspect = true;
-        expIcon.sprite = UIManager.ins?.GetRewardIcon(Index.ItemName.EXP);
-        w.txt_Exp = UiKit.Label("txt_Exp", panel, "0", 28, new Vector2(0.5f, 1f), new Vector2(200, 44), new Vector2(274, -206), TextAnchor.MiddleLeft);
+        // The carriage; beside it the patrol's progress and the gold and experience it gathered.
+        var head = rows.Row(140);
+        UiKit.Picture("carriage", head.Cell(220), "carriage", 2.2f).raycastTarget = false;
+        var lines = head.Stack(480).Gap(22);
+        w.slider = UiKit.Gauge("slider", lines.Line(26));
+        w.txt_Persent = UiKit.Label("txt_Persent", lines.Line(36), "", 24);
+        var gathered = lines.Row(44);
+        RewardIcon("goldIcon", gathered.Cell(44), Index.ItemName.Gold);
+        w.txt_Gold = UiKit.Label("txt_Gold", gathered.Cell(200), "0", 28, TextAnchor.MiddleLeft);
+        RewardIcon("expIcon", gathered.Cell(44), Index.ItemName.EXP);
+        w.txt_Exp = UiKit.Label("txt_Exp", gathered.Cell(180), "0", 28, TextAnchor.MiddleLeft);
         w.txt_Gold.color = w.txt_Exp.color = UiKit.Accent;
 
-        var items = UiKit.Box("itemSlotParent", panel, new Vector2(0.5f, 0.5f), new Vector2(760, 190), new Vector2(0, -70));
-        var inset = items.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        var grid = items.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(84, 84);
-        grid.spacing = new Vector2(10, 10);
-        grid.padding = new RectOffset(16, 16, 12, 12);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 7;
-        w.itemSlotParent = items.transform;
+        // The items found, seven to a row.
+        var (items, grid, _) = WindowKit.Cards("itemSlotParent", rows.Gap(20).Line(190), new Vector2(84, 84), 7, new Vector2(10, 10), new RectOffset(16, 16, 12, 12));
+        grid.childAlignment = TextAnchor.UpperCenter;
+        w.itemSlotParent = items;
         w.itemSlotPrefab = SlotTemplate;
-        w.noItem = UiKit.Label("noItem", items.transform, Index.GetText("UI/PatrolWindow_NoItem"), 24, new Vector2(0.5f, 0.5f), new Vector2(600, 60)).gameObject;
+        w.noItem = UiKit.Label("noItem", items, Index.GetText("UI/PatrolWindow_NoItem"), 24, new Vector2(0.5f, 0.5f), new Vector2(600, 60)).gameObject;
         w.noItem.AddComponent<LayoutElement>().ignoreLayout = true;
 
-        var bottom = new Vector2(0.5f, 0f);
-        WindowKit.Button("but_Reward", panel, Index.GetText("UI/Patrol_Collect"), "green", bottom, new Vector2(260, 64), new Vector2(-150, 56), w.RewardBut);
-        WindowKit.Button("but_ADReward", panel, Index.GetText("UI/Patrol_CollectAD"), "yellow", bottom, new Vector2(260, 64), new Vector2(150, 56), w.AD_RewardBut);
+        var collect = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 56), new Vector2(260, 64), 40, 2);
+        WindowKit.Button("but_Reward", collect[0], Index.GetText("UI/Patrol_Collect"), "green", w.RewardBut);
+        WindowKit.Button("but_ADReward", collect[1], Index.GetText("UI/Patrol_CollectAD"), "yellow", w.AD_RewardBut);
         WindowKit.Finish<PatrolWindow>(root);
         return root;
+    }
+
+    static void RewardIcon(string name, Place at, Index.ItemName reward)
+    {
+        var icon = UiKit.Box(name, at).AddComponent<Image>();
+        icon.preserveAspect = true;
+        icon.sprite = UIManager.ins?.GetRewardIcon(reward);
     }
 
     static readonly Template SlotTemplate = new("PatrolItemSlot", () => ItemCountSlot.Build(84));

@@ -38,7 +38,10 @@ public class QuestPanel : Behaviour
         UiKit.Skin(back, "panel_dark");
         var p = go.AddComponent<QuestPanel>();
 
-        var circle = UiKit.Box("reward_Circle", go.transform, new Vector2(0f, 0.5f), new Vector2(68, 68), new Vector2(48, 0));
+        var row = new Rows(go.transform, 14, 0, Size.X - 28).Row(Size.Y);
+
+        // The reward in its circle, the quest's name over its progress, the button.
+        var circle = UiKit.Box("reward_Circle", row.Cell(68).Sized(68, 68));
         var circleImg = circle.AddComponent<Image>();
         circleImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(circleImg, "slot");
@@ -49,11 +52,14 @@ public class QuestPanel : Behaviour
         p.reward_Exp = UiKit.Label("reward_Exp", circle.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(68, 40));
         p.reward_Exp.color = UiKit.Accent;
 
-        p.txt_QuestName = UiKit.Label("txt_QuestName", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(560, 36), new Vector2(380, 16), TextAnchor.MiddleLeft);
-        p.slider_QuestCounting = UiKit.Gauge("slider_QuestCounting", go.transform, new Vector2(0f, 0.5f), new Vector2(500, 16), new Vector2(350, -18));
-        p.txt_QuestCounting = UiKit.Label("txt_QuestCounting", go.transform, "", 20, new Vector2(0f, 0.5f), new Vector2(180, 28), new Vector2(700, -18), TextAnchor.MiddleLeft);
+        var button = row.Right(150).Sized(150, 56);
+        var lines = row.Stack(0, 4).Gap(6);
+        p.txt_QuestName = UiKit.Label("txt_QuestName", lines.Row(36).Cell(560), "", 24, TextAnchor.MiddleLeft);
+        var progress = lines.Row(28);
+        p.slider_QuestCounting = UiKit.Gauge("slider_QuestCounting", progress.Cell(500).Sized(500, 16));
+        p.txt_QuestCounting = UiKit.Label("txt_QuestCounting", progress.Cell(180), "", 20, TextAnchor.MiddleLeft);
 
-        p.button = WindowKit.Button("button", go.transform, "", "blue", new Vector2(1f, 0.5f), new Vector2(150, 56), new Vector2(-90, 0), p.OnClick);
+        p.button = WindowKit.Button("button", button, "", "blue", p.OnClick);
         p.but_Image = p.button.gameObject.GetComponent<Image>();
         p.txt_But = p.button.GetComponentInChildren<Text>();
         p.sprite_Goto = BundleArt.Kit("button_blue")?.sprite;

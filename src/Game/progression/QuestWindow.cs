@@ -32,10 +32,8 @@ public class QuestWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(QuestWindow), FrameSize);
+        var (root, panel, _, _) = WindowKit.Form(nameof(QuestWindow), FrameSize, "UI/QuestWindow_Title");
         var w = root.AddComponent<QuestWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/QuestWindow_Title"), 420);
-        WindowKit.CloseButton(panel);
         w.questPanelPrefab = QuestPanel.Template;
         var temp = UiKit.Box("tempParant", panel, new Vector2(0.5f, 0.5f), Vector2.Zero);
         temp.SetActive(false);
@@ -43,32 +41,26 @@ public class QuestWindow : Window
         w.but_On = BundleArt.Kit("button_green")?.sprite;
         w.but_Off = BundleArt.Kit("button_gray")?.sprite;
 
-        var strip = UiKit.Box("tab", panel, new Vector2(0.5f, 1f), new Vector2(FrameSize.X - 80, 60), new Vector2(0, -82));
-        var tab = strip.AddComponent<Tab>();
-        tab.press = BundleArt.Kit("tab_Press")?.sprite;
-        tab.unPress = BundleArt.Kit("tab_UnPress")?.sprite;
+        // The tabs right under the title, the chosen tab's page under them.
+        var rows = new Rows(panel, WindowKit.Margin, 52, FrameSize.X - 2 * WindowKit.Margin, spacing: 0);
+        var strip = UiKit.Box("tab", rows.Centred(60, FrameSize.X - 80));
+        var (tab, buttons) = WindowKit.Tabs(strip, new Vector2(224, 56), 12, [.. Tabs.Select(t => (t, "UI/Quest_Tab_" + t))], fontSize: 26);
         w.tab = tab;
-        for (var i = 0; i < Tabs.Length; i++)
+        var page = rows.Line(QuestWindowPanel.PageSize.Y);
+        foreach (var b in buttons)
         {
-            var page = Tabs[i];
-            var x = (i - (Tabs.Length - 1) / 2f) * 236;
-            var but = UiKit.Button(page, strip.transform, Index.GetText("UI/Quest_Tab_" + page), new Vector2(0.5f, 0.5f), new Vector2(224, 56), new Vector2(x, 0),
-                () => tab.ButClick(page));
-            var img = but.gameObject.GetComponent<Image>()!;
-            UiKit.Skin(img, "tab_UnPress");
-            tab.imgList.Add(img);
-            var dot = UiKit.Box("newOne", but.transform, new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-10, -10)).AddComponent<Image>();
+            var dot = UiKit.Box("newOne", b.button.transform, new Vector2(1f, 1f), new Vector2(22, 22), new Vector2(-10, -10)).AddComponent<Image>();
             dot.color = new Color(0.9f, 0.15f, 0.1f, 1f);
             UiKit.Skin(dot, "newOne");
             dot.gameObject.SetActive(false);
-            switch (page)
+            switch (b.name)
             {
                 case "Daily": w.newOne_Daily = dot.gameObject; break;
                 case "Weekly": w.newOne_Weekly = dot.gameObject; break;
                 case "Monthly": w.newOne_Monthly = dot.gameObject; break;
                 default: w.newOne_RankUp = dot.gameObject; break;
             }
-            tab.tabList.Add(QuestWindowPanel.Build(panel, page));
+            tab.tabList.Add(QuestWindowPanel.Build(page, b.name));
         }
         WindowKit.Finish<QuestWindow>(root);
         return root;
@@ -143,12 +135,12 @@ public class QuestWindowPanel : Behaviour
     public Button? getItAllBut;
     public QuestData? questData;
 
-    static readonly Vector2 PageSize = new(1020, 520);
+    public static readonly Vector2 PageSize = new(1020, 520);
 
     /// <summary>The page of a tab: points bar with its boxes on top, the rows' list, the time left and the get-all button below.</summary>
-    public static GameObject Build(Transform panel, string page)
+    public static GameObject Build(Place at, string page)
     {
-        var go = UiKit.Box(page, panel, new Vector2(0.5f, 0.5f), PageSize, new Vector2(0, -52));
+        var go = UiKit.Box(page, at);
         QuestWindowPanel p = page switch
         {
             "Daily" => go.AddComponent<QuestWindow_Daily>(),
@@ -156,12 +148,17 @@ public class QuestWindowPanel : Behaviour
             "Monthly" => go.AddComponent<QuestWindow_Monthly>(),
             _ => go.AddComponent<QuestWindow_RankUp>(),
         };
+        var rows = new Rows(go.transform, 10, 4, PageSize.X - 20);
 
-        var bar = UiKit.Box("pointsBar", go.transform, new Vector2(0.5f, 1f), new Vector2(880, 104), new Vector2(40, -56));
+        // The points gained, their gauge and the boxes along it.
+        var head = rows.Row(104);
+        head.Cell(92);
+        var bar = UiKit.Box("pointsBar", head.Rest());
         p.xpSlider = UiKit.Gauge("xpSlider", bar.transform, new Vector2(0.5f, 0f), new Vector2(800, 22), new Vector2(0, 18));
         p.xpSlider.minValue = 0;
         p.xpSlider.maxValue = 100;
-        var points = UiKit.Label("txt_DailyExp", go.transform, "0", 30, new Vector2(0f, 1f), new Vector2(120, 60), new Vector2(72, -82));
+        // The count sits at the gauge's left end.
+        var points = UiKit.Label("txt_DailyExp", Place.TopLeft(go.transform, 12, 52, 120, 60), "0", 30);
         points.color = UiKit.Accent;
         p.txt_DailyExp = points;
         p.questRewardBoxs = new QuestRewardBox[5];
@@ -172,19 +169,21 @@ public class QuestWindowPanel : Behaviour
             p.questRewardBoxs[i] = b.GetComponent<QuestRewardBox>()!;
         }
 
-        var (scroll, content, _) = WindowKit.VerticalList(go.transform, new Vector2(PageSize.X - 20, 318), new Vector2(0, -34), 8, new RectOffset(12, 12, 10, 10));
+        // The quests, or the cover once all are cleared.
+        var list = rows.Gap(16).Line(318);
+        var (scroll, content, _) = WindowKit.VerticalList(list, 8, new RectOffset(12, 12, 10, 10));
         p.scroll = scroll;
         p.questPanelParant = content;
-
-        var clear = UiKit.Box("clearPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(PageSize.X - 20, 318), new Vector2(0, -34));
+        var clear = UiKit.Box("clearPanel", list);
         clear.AddComponent<Image>().color = new Color(0.02f, 0.03f, 0.08f, 0.88f);
         p.txt_clearPanel = UiKit.Label("txt_clearPanel", clear.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(880, 200));
         p.txt_clearPanel.color = UiKit.Accent;
         clear.SetActive(false);
         p.clearPanel = clear;
 
-        p.timeRemaining = UiKit.Label("timeRemaining", go.transform, "", 24, new Vector2(0f, 0f), new Vector2(560, 48), new Vector2(300, 30), TextAnchor.MiddleLeft);
-        p.getItAllBut = WindowKit.Button("getItAllBut", go.transform, Index.GetText("UI/Quest_GetAll"), "green", new Vector2(1f, 0f), new Vector2(240, 56), new Vector2(-136, 30), p.But_GetReward_All);
+        var foot = rows.Row(56);
+        p.timeRemaining = UiKit.Label("timeRemaining", foot.Cell(560).Inset(10, 0), "", 24, TextAnchor.MiddleLeft);
+        p.getItAllBut = WindowKit.Button("getItAllBut", foot.Right(240), Index.GetText("UI/Quest_GetAll"), "green", p.But_GetReward_All);
         p.Decorate(go);
         go.SetActive(false);
         return go;

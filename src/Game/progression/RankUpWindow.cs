@@ -22,16 +22,21 @@ public class RankUpWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RankUpWindow), new Vector2(560, 560));
+        var size = new Vector2(560, 560);
+        var (root, panel) = WindowKit.Frame(nameof(RankUpWindow), size);
         var w = root.AddComponent<RankUpWindow>();
+        // The banner over the frame's top, else the plain title.
         var banner = UiKit.Picture("ui_RankUp", panel, "ui_RankUp", new Vector2(0.5f, 1f), new Vector2(0, -60), 4f, new Vector2(360, 80));
         if (banner.sprite == null) WindowKit.Title(panel, Index.GetText("UI/RankUpWindow_Title"));
-        w.characterBack = UiKit.Box("characterBack", panel, new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, 10)).AddComponent<Image>();
+        // The character on its back, the stars and what the rank adds.
+        var rows = WindowKit.BodyRows(panel, size).Gap(40);
+        var portrait = rows.Centred(300, 300);
+        w.characterBack = UiKit.Box("characterBack", portrait).AddComponent<Image>();
         w.characterBack.preserveAspect = true;
-        w.characterImg = UiKit.Box("characterImg", panel, new Vector2(0.5f, 0.5f), new Vector2(240, 240), new Vector2(0, 10)).AddComponent<Image>();
+        w.characterImg = UiKit.Box("characterImg", portrait.Sized(240, 240)).AddComponent<Image>();
         w.characterImg.preserveAspect = true;
-        w.txt_star = UiKit.Label("txt_star", panel, "", 30, new Vector2(0.5f, 0f), new Vector2(400, 40), new Vector2(0, 130));
-        w.txt_Value = UiKit.Label("txt_Value", panel, "", 40, new Vector2(0.5f, 0f), new Vector2(400, 56), new Vector2(0, 80));
+        w.txt_star = UiKit.Label("txt_star", rows.Centred(40, 400), "", 30);
+        w.txt_Value = UiKit.Label("txt_Value", rows.Centred(56, 400), "", 40);
         w.txt_Value.color = UiKit.Accent;
         WindowKit.CloseButton(panel);
         WindowKit.Finish<RankUpWindow>(root);

@@ -32,33 +32,20 @@ public class SearchWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SearchWindow), new Vector2(820, 520));
+        var (root, _, _, rows) = WindowKit.Form(nameof(SearchWindow), new Vector2(820, 520), "UI/SearchWindow_Title");
         var w = root.AddComponent<SearchWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/SearchWindow_Title"), 420);
-        WindowKit.CloseButton(panel);
-        w.txt_SetTime = UiKit.Label("txt_SetTime", panel, "", 24, new Vector2(0.5f, 1f), new Vector2(600, 34), new Vector2(0, -90));
-        WindowKit.Button("but_Minus", panel, "-", "red", new Vector2(0.5f, 1f), new Vector2(80, 56), new Vector2(-130, -150), w.Click_Minus);
-        w.inputField_SetTime = StageWindow_SearchPanel.NumberField(panel, Vector2.Zero);
-        var rt = w.inputField_SetTime.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.anchoredPosition = new Vector2(0, -150);
+        // The expedition's length, the party away, what it found.
+        w.txt_SetTime = UiKit.Label("txt_SetTime", rows.Centred(34, 600), "", 24);
+        var length = rows.Bar(56, 10, 80, 160, 80);
+        WindowKit.Button("but_Minus", length[0], "-", "red", w.Click_Minus);
+        w.inputField_SetTime = StageWindow_SearchPanel.NumberField(length[1]);
         w.inputField_SetTime.onEndEdit.AddListener(_ => w.EditField());
-        WindowKit.Button("but_Plus", panel, "+", "green", new Vector2(0.5f, 1f), new Vector2(80, 56), new Vector2(130, -150), w.Click_Plus);
-        var slots = UiKit.Box("mercenarySlotParent", panel, new Vector2(0.5f, 0.5f), new Vector2(600, 100), new Vector2(0, -20));
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 10;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        w.mercenarySlotParent = slots.transform;
-        w.searching = UiKit.Box("searching", panel, new Vector2(0.5f, 0f), new Vector2(600, 40), new Vector2(0, 170));
-        var finds = UiKit.Box("findItem", panel, new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 80));
-        var frow = finds.AddComponent<HorizontalLayoutGroup>();
-        frow.spacing = 8;
-        frow.childControlWidth = frow.childControlHeight = false;
-        frow.childForceExpandWidth = frow.childForceExpandHeight = false;
+        WindowKit.Button("but_Plus", length[2], "+", "green", w.Click_Plus);
+        w.mercenarySlotParent = WindowKit.Strip("mercenarySlotParent", rows.Gap(40).Centred(100, 600), 10, TextAnchor.MiddleCenter).transform;
+        w.searching = UiKit.Box("searching", rows.Centred(40, 600));
+        var finds = WindowKit.Strip("findItem", rows.Gap(10).Centred(100, 700), 8);
         w.itemSlotParent = finds.transform;
-        w.findItem = finds;
+        w.findItem = finds.gameObject;
         WindowKit.Finish<SearchWindow>(root);
         return root;
     }

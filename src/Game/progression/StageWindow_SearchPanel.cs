@@ -47,75 +47,71 @@ public class StageWindow_SearchPanel : SearchPanelBase
         var p = go.AddComponent<StageWindow_SearchPanel>();
         p.stageWindow = host;
 
-        var party = UiKit.Box("mercenaryPanel", go.transform, new Vector2(0.5f, 1f), new Vector2(Size.X, 150), new Vector2(0, -80));
+        var rows = new Rows(go.transform, 0, 5, Size.X);
+
+        // The party: its caption, its slots (covered while away) and the automatic choice.
+        var party = UiKit.Box("mercenaryPanel", rows.Line(150));
         p.mercenaryPanel = party;
-        p.txt_mercenary = UiKit.Label("txt_mercenary", party.transform, "", 24, new Vector2(0f, 1f), new Vector2(400, 34), new Vector2(220, -18), TextAnchor.MiddleLeft);
-        var slots = UiKit.Box("mercenarySlotParent", party.transform, new Vector2(0f, 0f), new Vector2(560, 100), new Vector2(300, 58));
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 12;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        p.mercenarySlotParent = slots.transform;
-        var block = UiKit.Box("mercenaryBlockPanel", party.transform, new Vector2(0f, 0f), new Vector2(580, 110), new Vector2(300, 58));
+        var partyRows = new Rows(party.transform, 20, 0, Size.X - 40);
+        p.txt_mercenary = UiKit.Label("txt_mercenary", partyRows.Row(34).Cell(400), "", 24, TextAnchor.MiddleLeft);
+        var slotRow = partyRows.Row(100);
+        var slots = slotRow.Cell(560);
+        p.mercenarySlotParent = WindowKit.Strip("mercenarySlotParent", slots, 12).transform;
+        var block = UiKit.Box("mercenaryBlockPanel", slots.Sized(580, 110));
         block.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
         block.SetActive(false);
         p.mercenaryBlockPanel = block;
-        p.but_AutoMercenary = WindowKit.Button("but_AutoMercenary", party.transform, Index.GetText("UI/Search_Auto"), "blue", new Vector2(1f, 0f), new Vector2(200, 56), new Vector2(-120, 58), p.MercenaryAutoSetUp);
+        p.but_AutoMercenary = WindowKit.Button("but_AutoMercenary", slotRow.Right(200).Sized(200, 56), Index.GetText("UI/Search_Auto"), "blue", p.MercenaryAutoSetUp);
 
-        var time = UiKit.Box("timePanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(Size.X, 120), new Vector2(0, -10));
+        // Before the start: how long the expedition lasts.
+        var middle = rows.Gap(32).top;
+        var time = UiKit.Box("timePanel", rows.Line(120));
         p.timePanel = time;
-        p.txt_SetTime = UiKit.Label("txt_SetTime", time.transform, "", 24, new Vector2(0.5f, 1f), new Vector2(600, 34), new Vector2(0, -18));
-        WindowKit.Button("but_Min", time.transform, "1", "gray", new Vector2(0.5f, 0.5f), new Vector2(80, 56), new Vector2(-250, -16), p.Click_Min);
-        WindowKit.Button("but_Minus", time.transform, "-", "red", new Vector2(0.5f, 0.5f), new Vector2(80, 56), new Vector2(-150, -16), p.Click_Minus);
-        p.inputField_SetTime = NumberField(time.transform, new Vector2(0, -16));
+        var timeRows = new Rows(time.transform, 0, 0, Size.X);
+        p.txt_SetTime = UiKit.Label("txt_SetTime", timeRows.Centred(34, 600), "", 24);
+        var length = timeRows.Bar(56, 20, 80, 80, 160, 80, 80);
+        WindowKit.Button("but_Min", length[0], "1", "gray", p.Click_Min);
+        WindowKit.Button("but_Minus", length[1], "-", "red", p.Click_Minus);
+        p.inputField_SetTime = NumberField(length[2]);
         p.inputField_SetTime.onEndEdit.AddListener(_ => p.EditField());
-        WindowKit.Button("but_Plus", time.transform, "+", "green", new Vector2(0.5f, 0.5f), new Vector2(80, 56), new Vector2(150, -16), p.Click_Plus);
-        WindowKit.Button("but_Max", time.transform, "MAX", "gray", new Vector2(0.5f, 0.5f), new Vector2(80, 56), new Vector2(250, -16), p.Click_Max);
+        WindowKit.Button("but_Plus", length[3], "+", "green", p.Click_Plus);
+        WindowKit.Button("but_Max", length[4], "MAX", "gray", p.Click_Max);
 
-        var away = UiKit.Box("searching", go.transform, new Vector2(0.5f, 0.5f), new Vector2(Size.X, 90), new Vector2(0, 0));
+        // While away and after: the time left and what the party found, in the same place.
+        var awayRows = new Rows(go.transform, 0, middle, Size.X);
+        var away = UiKit.Box("searching", awayRows.Line(90));
         p.searching = away;
-        p.txt_RemainingTime = UiKit.Label("txt_RemainingTime", away.transform, "", 26, new Vector2(0.5f, 1f), new Vector2(700, 36), new Vector2(0, -18));
-        p.slider_RemainingTime = UiKit.Gauge("slider_RemainingTime", away.transform, new Vector2(0.5f, 0f), new Vector2(700, 22), new Vector2(0, 24));
+        var gauge = new Rows(away.transform, 110, 0, 700);
+        p.txt_RemainingTime = UiKit.Label("txt_RemainingTime", gauge.Line(36), "", 26);
+        p.slider_RemainingTime = UiKit.Gauge("slider_RemainingTime", gauge.Gap(10).Line(22));
         away.SetActive(false);
 
-        var finds = UiKit.Box("findItem", go.transform, new Vector2(0.5f, 0f), new Vector2(Size.X - 40, 110), new Vector2(0, 150));
-        var inset = finds.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        var grid = UiKit.Layer("itemSlotParent", finds.transform);
-        var layout = grid.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 8;
-        layout.padding = new RectOffset(12, 12, 12, 12);
-        layout.childControlWidth = layout.childControlHeight = false;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
-        p.itemSlotParent = grid.transform;
+        var finds = WindowKit.Panel("findItem", awayRows.Centred(110, Size.X - 40), "panel_inset").gameObject;
+        p.itemSlotParent = WindowKit.Strip(UiKit.Layer("itemSlotParent", finds.transform), 8, padding: new RectOffset(12, 12, 12, 12)).transform;
         p.noItem = UiKit.Label("noItem", finds.transform, Index.GetText("UI/Search_NoItem"), 24, new Vector2(0.5f, 0.5f), new Vector2(600, 50)).gameObject;
         finds.SetActive(false);
         p.findItem = finds;
 
-        var bottom = new Vector2(0.5f, 0f);
-        p.but_Search = WindowKit.Button("but_Search", go.transform, Index.GetText("UI/Search_Start"), "green", bottom, new Vector2(260, 62), new Vector2(0, 48), p.StartSearch);
-        p.but_Stop = WindowKit.Button("but_Stop", go.transform, Index.GetText("UI/Search_Stop"), "red", bottom, new Vector2(260, 62), new Vector2(0, 48), p.SearchStop);
-        p.but_Done = WindowKit.Button("but_Done", go.transform, Index.GetText("UI/Search_Done"), "yellow", bottom, new Vector2(260, 62), new Vector2(0, 48), p.SearchDone);
+        // One of start, stop and collect at the bottom, the help beside.
+        var act = WindowKit.OnBottom(go.transform, new Vector2(260, 62), 48);
+        p.but_Search = WindowKit.Button("but_Search", act, Index.GetText("UI/Search_Start"), "green", p.StartSearch);
+        p.but_Stop = WindowKit.Button("but_Stop", act, Index.GetText("UI/Search_Stop"), "red", p.SearchStop);
+        p.but_Done = WindowKit.Button("but_Done", act, Index.GetText("UI/Search_Done"), "yellow", p.SearchDone);
         p.but_Stop.gameObject.SetActive(false);
         p.but_Done.gameObject.SetActive(false);
-        var help = UiKit.Box("but_WhatisSearch", go.transform, new Vector2(1f, 0f), new Vector2(52, 52), new Vector2(-40, 48));
-        var helpImg = help.AddComponent<Image>();
-        helpImg.color = UiKit.ButtonFace;
-        UiKit.Skin(helpImg, "button_info");
-        help.AddComponent<Button>().onClick.AddListener(p.WhatisSearch);
-        p.spacePanel = UiKit.Box("spacePanel", go.transform, new Vector2(0.5f, 0f), new Vector2(10, 10), new Vector2(0, 110));
+        WindowKit.HelpButton("but_WhatisSearch", new Place(go.transform, new Vector2(1f, 0f), new Vector2(52, 52), new Vector2(-40, 48)), p.WhatisSearch);
+        p.spacePanel = UiKit.Box("spacePanel", WindowKit.OnBottom(go.transform, new Vector2(10, 10), 110));
         return p;
     }
 
     /// <summary>A number field of the kit's inset look.</summary>
-    internal static InputField NumberField(Transform parent, Vector2 offset)
+    internal static InputField NumberField(Place at)
     {
-        var box = UiKit.Box("inputField_SetTime", parent, new Vector2(0.5f, 0.5f), new Vector2(160, 56), offset);
+        var box = UiKit.Box("inputField_SetTime", at);
         var img = box.AddComponent<Image>();
         img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
         UiKit.Skin(img, "panel_inset");
-        var text = UiKit.Label("Text", box.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(140, 48));
+        var text = UiKit.Label("Text", box.transform, "", 28, new Vector2(0.5f, 0.5f), at.size - new Vector2(20, 8));
         var field = box.AddComponent<InputField>();
         field.textComponent = text;
         field.contentType = InputField.ContentType.IntegerNumber;

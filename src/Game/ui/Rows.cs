@@ -129,7 +129,7 @@ public sealed class Row
 {
     readonly Rows rows;
     public readonly float top, height;
-    float used;
+    float used, fromRight;
 
     internal Row(Rows rows, float top, float height)
     {
@@ -139,7 +139,7 @@ public sealed class Row
     }
 
     /// <summary>The width of the row not yet taken by its cells.</summary>
-    public float Free => Math.Max(0, rows.width - used);
+    public float Free => Math.Max(0, rows.width - used - fromRight);
 
     /// <summary>The next cell, <paramref name="width"/> wide, right of the last (the spacing between).</summary>
     public Place Cell(float width)
@@ -152,8 +152,13 @@ public sealed class Row
     /// <summary>The rest of the row, right of the last cell.</summary>
     public Place Rest() => Cell(Free);
 
-    /// <summary>A cell <paramref name="width"/> wide ending at the row's right edge (taking nothing from the cells).</summary>
-    public Place Right(float width) => At(rows.width - width, width);
+    /// <summary>The next cell from the row's right edge, <paramref name="width"/> wide, left of the last one taken from the right.</summary>
+    public Place Right(float width)
+    {
+        var place = At(rows.width - fromRight - width, width);
+        fromRight += width + rows.spacing;
+        return place;
+    }
 
     /// <summary>The form's column <paramref name="i"/> in this row.</summary>
     public Place Column(int i)
@@ -167,12 +172,13 @@ public sealed class Row
     public Place Control => Column(1);
     public Place Value => Column(2);
 
-    /// <summary>The rest of the row as a list of rows of its own, from the row's top (beside a picture, say).</summary>
-    public Rows Stack(float spacing = Rows.Spacing)
+    /// <summary>The next <paramref name="width"/> of the row (0: all the rest) as a list of rows of its own, from the row's top (beside a picture, say).</summary>
+    public Rows Stack(float width = 0, float spacing = Rows.Spacing)
     {
         var x = used;
-        used = rows.width;
-        return new Rows(rows.parent, rows.left + x, top, rows.width - x, spacing);
+        var w = width > 0 ? width : Free;
+        used += w + rows.spacing;
+        return new Rows(rows.parent, rows.left + x, top, w, spacing);
     }
 
     /// <summary>A cell <paramref name="width"/> wide, <paramref name="x"/> in from the row's left edge.</summary>

@@ -47,6 +47,10 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>A picture of the kit in the middle of a place, at its pixel size times <paramref name="scale"/>; a plain box of the place's size without the kit.</summary>
+    public static Image Picture(string name, Place at, string frame, float scale = PixelScale) =>
+        Picture(name, at.parent, frame, at.anchor, at.offset, scale, at.size);
+
     /// <summary>An empty rect filling its parent.</summary>
     public static GameObject Layer(string name, Transform parent)
     {

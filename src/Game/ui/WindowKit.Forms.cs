@@ -61,6 +61,45 @@ public static partial class WindowKit
     /// <summary>A place of <paramref name="size"/> on the frame's bottom edge, centred, its middle <paramref name="y"/> above the edge.</summary>
     public static Place OnBottom(Transform parent, Vector2 size, float y) => new(parent, Bottom, size, new Vector2(0, y));
 
+    /// <summary>
+    /// A strip that lays what is put in it side by side at its own size, <paramref name="spacing"/>
+    /// apart, from <paramref name="align"/> (slots of a party, cards of a small reward).
+    /// </summary>
+    public static HorizontalLayoutGroup Strip(string name, Place at, float spacing, TextAnchor align = TextAnchor.UpperLeft, RectOffset? padding = null) =>
+        Strip(UiKit.Box(name, at), spacing, align, padding);
+
+    /// <summary>The strip's layout on an object made elsewhere (a layer over a panel, say).</summary>
+    public static HorizontalLayoutGroup Strip(GameObject on, float spacing, TextAnchor align = TextAnchor.UpperLeft, RectOffset? padding = null)
+    {
+        var row = on.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = spacing;
+        row.childAlignment = align;
+        if (padding != null) row.padding = padding;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        return row;
+    }
+
+    /// <summary>The round help button (the kit's information face) at a place.</summary>
+    public static Button HelpButton(string name, Place at, Action onClick)
+    {
+        var go = UiKit.Box(name, at);
+        var img = go.AddComponent<Image>();
+        img.color = UiKit.ButtonFace;
+        UiKit.Skin(img, "button_info");
+        var but = go.AddComponent<Button>();
+        but.onClick.AddListener(onClick);
+        return but;
+    }
+
+    /// <summary>A scrolling list (<see cref="VerticalList(Transform, Vector2, Vector2, float, RectOffset)"/>) filling a place.</summary>
+    public static (ScrollRect scroll, Transform content, VerticalLayoutGroup list) VerticalList(Place at, float spacing, RectOffset padding)
+    {
+        var made = VerticalList(at.parent, at.size, Vector2.Zero, spacing, padding);
+        at.Put(made.scroll);
+        return made;
+    }
+
     /// <summary>Places for a bar of <paramref name="count"/> boxes of one width.</summary>
     public static Place[] Bar(Transform parent, Vector2 anchor, Vector2 centre, Vector2 size, float gap, int count) =>
         Bar(parent, anchor, centre, size.Y, gap, Enumerable.Repeat(size.X, count).ToArray());

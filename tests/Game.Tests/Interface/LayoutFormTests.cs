@@ -50,13 +50,18 @@ public sealed class LayoutFormTests : IDisposable
         var power = stats.Cell(200);
         var rest = stats.Rest();
         rows.Gap(12);
-        var right = rows.Row(50).Right(120);
+        var last = rows.Row(50);
+        var right = last.Right(120);
+        var beforeRight = last.Right(60);
+        var between = last.Rest();
 
         Assert.Equal((20f, 30f, 560f, 40f), Box(name));
         Assert.Equal((20f, 78f, 100f, 30f), Box(level));
         Assert.Equal((128f, 78f, 200f, 30f), Box(power));
         Assert.Equal((336f, 78f, 244f, 30f), Box(rest));
         Assert.Equal((460f, 128f, 120f, 50f), Box(right));
+        Assert.Equal((392f, 128f, 60f, 50f), Box(beforeRight));
+        Assert.Equal((20f, 128f, 364f, 50f), Box(between));
         Assert.Equal(186f, rows.top);
     }
 
