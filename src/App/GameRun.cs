@@ -19,6 +19,8 @@ public static class GameRun
 
     public static int Run(Options options)
     {
+        // A game run after another in the same process starts as the first one did.
+        Managers.ResetAll();
         // The player's records are read early in the start-up; their serialiser is readied meanwhile.
         Tenwave.Game.Core.Index.WarmUpRecords();
         var dataDir = Path.GetFullPath(options.dataDir ?? DefaultDataDir);
@@ -27,6 +29,7 @@ public static class GameRun
         DeveloperMode.on = options.developer;
         // A report counts the errors of its own run, also when a process runs the game more than once.
         Log.ResetCounts();
+        Tenwave.Game.Core.Index.random = options.seed is { } seed ? new Random(seed) : Random.Shared;
         var wall = Stopwatch.StartNew();
         var (report, fatal) = options.headless ? RunHeadless(options, dataDir) : WindowRun.Run(options, dataDir);
         report.wallSeconds = Math.Round(wall.Elapsed.TotalSeconds, 3);
@@ -42,7 +45,7 @@ public static class GameRun
         var opening = open.services;
         // Nobody sees a headless run: it plays for its outcome and its report, as fast as it can.
         var host = new HeadlessHost(dataDir);
-        host.Runtime.Presenting = false;
+        host.Runtime.Presenting = options.draw;
         try
         {
             var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));
@@ -56,6 +59,12 @@ public static class GameRun
             var watch = new StartWatch();
             var notices = new NoticeTimeout();
             double end = options.seconds!.Value;
+            // A headless run is frame-exact: the game finds its services open from its first frame (in a
+            // window they may open on any frame of the title), and each frame waits for what the last one
+            // started off the main thread (FrameSettle).
+            try { opening.Wait(TimeSpan.FromMinutes(5)); }
+            catch (AggregateException) { /* the loop ends the run with the opening's error */ }
+            var settle = new FrameSettle();
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
                 Services.ThrowIfFailed(opening);
@@ -72,11 +81,7 @@ public static class GameRun
                 host.Step();
                 watch.AfterFrame();
                 notices.Tick(host.Now);
-                // The manual clock runs far ahead of real time; the database answers in real time. Letting
-                // it apply what the frame issued keeps a run's outcome from depending on the machine's speed;
-                // a frame that left nothing in flight goes on at once.
-                var db = Services.Opened(opening);
-                if (db is { PendingOperations: > 0 }) db.FlushAsync().Wait(TimeSpan.FromSeconds(10));
+                settle.AfterFrame(Services.Opened(opening));
             }
             automation.LogFatal();
             return (automation.Fill(watch.Fill(Describe(host.Frames, host.Now))), automation.Fatal);
@@ -86,6 +91,56 @@ public static class GameRun
             host.Dispose();
             Services.CloseWhenOpen(opening);
             GameClock.Uninstall();
+        }
+    }
+
+    /// <summary>
+    /// Between two frames of a headless run: the manual clock runs far ahead of real time, while the
+    /// database, the sign-in, the backend's calls and the continuations the game hangs on them answer
+    /// in real time on other threads. The next frame starts once all of it is done (the database has
+    /// applied what was issued, no counted background work runs, and the runtime's thread pool has
+    /// nothing queued and no more threads at work than at its quietest), so that a routine polling for
+    /// an answer sees it on the same frame whatever the machine's speed, and two runs with the same seed
+    /// play the same frames. A frame that left nothing in flight goes on at once.
+    /// </summary>
+    internal sealed class FrameSettle
+    {
+        /// <summary>Past this the frame goes on, and later frames no longer wait for the thread pool.</summary>
+        static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
+        bool poolWatched = true;
+        /// <summary>The fewest pool threads seen at work (but the caller's own): those the process keeps
+        /// busy for good (a test host's own readers) are none of the game's.</summary>
+        int quietest = int.MaxValue;
+
+        public void AfterFrame(Hosting.Platform.HostedServices? services)
+        {
+            var clock = Stopwatch.StartNew();
+            var spin = new SpinWait();
+            while (true)
+            {
+                if (services is { PendingOperations: > 0 }) services.FlushAsync().Wait(Limit);
+                BackgroundWork.WaitIdle(Limit);
+                if (services is not { PendingOperations: > 0 } && BackgroundWork.Pending == 0 && (!poolWatched || PoolIdle())) return;
+                if (clock.Elapsed > Limit)
+                {
+                    // Work that never ends on a pool thread (a blocked call) would hold every frame: the run
+                    // goes on as a window run would, with a line to say its frames may follow real time.
+                    if (poolWatched) Log.Warning("headless run: the thread pool stayed busy for 10 s; later frames no longer wait for it");
+                    poolWatched = false;
+                    return;
+                }
+                spin.SpinOnce();
+            }
+        }
+
+        /// <summary>No work item queued on the runtime's thread pool, and no more at work than at its quietest.</summary>
+        bool PoolIdle()
+        {
+            ThreadPool.GetAvailableThreads(out var free, out _);
+            ThreadPool.GetMaxThreads(out var max, out _);
+            var working = max - free - (Thread.CurrentThread.IsThreadPoolThread ? 1 : 0);
+            quietest = Math.Min(quietest, working);
+            return working <= quietest && ThreadPool.PendingWorkItemCount == 0;
         }
     }
 

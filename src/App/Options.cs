@@ -45,6 +45,10 @@ public sealed class Options
     public System.Net.IPEndPoint? serve;
     /// <summary>--server: play on the shared server at this address instead of the embedded services.</summary>
     public string? server;
+    /// <summary>The seed of the game's random draws; null: a different one each run.</summary>
+    public int? seed;
+    /// <summary>With --headless: draw every frame (into no window) and update what only shows, as a window run does.</summary>
+    public bool draw;
 
     /// <summary>What parsing gave: the options, or the exit code and what to print.</summary>
     public sealed record Outcome(Options? options, int exitCode, string? error, string? output);
@@ -69,6 +73,10 @@ public sealed class Options
         Value<double>("--wait-limit", "S", "real seconds a waiting step may hold the run, even past --seconds (default 90)",
             (o, v) => o.waitLimit = v, Seconds, PositiveFinite("--wait-limit")),
         Flag("--play", "once the queue has ended, play on: claim quests, take the quest tabs, collect the patrol and the expeditions", o => o.play = true),
+        Value<int>("--seed", "N", "start the game's random draws from N: two headless runs with the same seed on new data folders play the same fights",
+            (o, v) => o.seed = v),
+        Flag("--draw", "with --headless: draw every frame (into no window) and update what only shows, as a window does; slower, the same fights",
+            o => o.draw = true),
         Value<double>("--clock-offset", "HOURS", "move the game's clock by HOURS (negative: back); headless, it follows the run's own time",
             (o, v) => o.clockOffset = v, Hours, Finite("--clock-offset")),
 
@@ -126,6 +134,7 @@ public sealed class Options
         if (o.headless && o.seconds == null) return "--headless needs --seconds";
         if (o.nickname != null && !o.tapTitle) return "--nickname belongs to --tap-title";
         if (o.headless && o.screenshot != null) return "--screenshot needs a window (leave out --headless)";
+        if (o.draw && !o.headless) return "--draw belongs to --headless (a window always draws)";
         foreach (var token in result.Tokens.Select((t, i) => (t, i)).Where(x => x.t.Type == TokenType.Option && x.t.Value is "--open" or "--act" or "--tour"))
         {
             // The queue keeps the command line's order across --open, --act and --tour (the step "tour").

@@ -24,6 +24,7 @@ public class OptionsTests
         // a command line, and the error it is refused with (null: accepted)
         { "--headless --seconds 2.5 --tap-title --report r.json --data-dir d", null },
         { "--seconds 1e3", null },
+        { "--headless --seconds 5 --seed -7 --draw", null },
         { "--open inventory --act use-item:Potion:2 --open item:Potion", null },
         { "--developer --act dev:grant:Gold:10", null },
         { "--wait-limit 0.5 --act use-item:a:b", null },
@@ -62,6 +63,8 @@ public class OptionsTests
         { "--seconds 1,5", "'1,5' is not a number of seconds" },
         { "--wait-limit 0", "--wait-limit needs a finite positive number" },
         { "--headless", "--headless needs --seconds" },
+        { "--seconds 5 --draw", "--draw belongs to --headless (a window always draws)" },
+        { "--headless --seconds 5 --seed x", "Cannot parse argument 'x' for option '--seed' as expected type 'System.Int32'." },
         { "--headless --seconds 5 --screenshot a.png", "--screenshot needs a window (leave out --headless)" },
         { "--report", "Required argument missing for option: '--report'." },
         { "--open shop", "unknown step 'shop' for --open (see the steps in --help)" },

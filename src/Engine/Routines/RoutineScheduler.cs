@@ -120,7 +120,9 @@ public sealed class RoutineScheduler
             case CustomYieldInstruction y: return !y.keepWaiting;
             case Coroutine other: return other.done;
             case AsyncOperation op: return op.isDone;
-            case Task t: return t.IsCompleted;
+            // Never on the frame it was yielded on: a task answered on another thread meanwhile would
+            // otherwise resume its routine on that frame or the next as the machine's speed falls.
+            case Task t: return c.yieldFrame < Time.frameCount && t.IsCompleted;
             default: return c.yieldFrame < Time.frameCount; // anything else waits one frame
         }
     }

@@ -52,10 +52,22 @@ public partial class FirebaseManager
         else Index.ReadTableFile(path, answer);
     }
 
-    /// <summary>".info/serverTimeOffset": milliseconds by which the server's clock is ahead of this device's.</summary>
-    public virtual Task<long> ReadServerTimeOffset() =>
-        Database.GetReference(DatabasePath.ServerTimeOffsetPath).GetValueAsync()
-            .ContinueWith(t => t.Completed().Value is long ms ? ms : 0L, TaskContinuationOptions.OnlyOnRanToCompletion);
+    /// <summary>
+    /// ".info/serverTimeOffset": milliseconds by which the server's clock is ahead of this device's. The
+    /// answer completes on the main thread, between frames: never while the frame that asked still runs,
+    /// so the frame it is handled on does not follow the database thread's speed.
+    /// </summary>
+    public virtual Task<long> ReadServerTimeOffset()
+    {
+        var answer = new TaskCompletionSource<long>();
+        Database.GetReference(DatabasePath.ServerTimeOffsetPath).GetValueAsync().ContinueWith(t => HostedPlatform.OnMainThread(() =>
+        {
+            if (t.IsCompletedSuccessfully) answer.TrySetResult(t.Completed().Value is long ms ? ms : 0L);
+            else if (t.IsCanceled) answer.TrySetCanceled();
+            else answer.TrySetException(t.Exception!.InnerExceptions);
+        }), TaskScheduler.Default);
+        return answer.Task;
+    }
 
     /// <summary>One read's holder: filled by the continuation, read by the routine after <see cref="done"/>.</summary>
     sealed class ReadHolder

@@ -88,6 +88,32 @@ public class RoutineTests
         Assert.InRange(target.resumedAt - start, after.Value - 0.001f, after.Value + 0.021f);
     }
 
+    /// <summary>Starts, in its first update, a routine that waits for a task already done.</summary>
+    sealed class TaskWaiter : Behaviour
+    {
+        public int startedAt = -1, resumed = -1;
+        public override void Update()
+        {
+            if (startedAt < 0) StartCoroutine(Wait());
+        }
+        IEnumerator Wait()
+        {
+            startedAt = Time.frameCount;
+            yield return Task.CompletedTask;
+            resumed = Time.frameCount;
+        }
+    }
+
+    [Fact]
+    public void A_task_answered_before_its_wait_still_resumes_the_routine_on_the_next_frame()
+    {
+        using var f = new EngineFixture();
+        var w = new GameObject("w").AddComponent<TaskWaiter>();
+        f.host.RunFrames(3);
+        Assert.True(w.startedAt > 0);
+        Assert.Equal(w.startedAt + 1, w.resumed);
+    }
+
     sealed class Looper : Behaviour
     {
         public int ticks;
