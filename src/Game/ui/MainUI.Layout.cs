@@ -244,20 +244,18 @@ public partial class MainUI
         float width = subWidth + 74 + 40;
         var lower = UiKit.Box("lowerPanel", t, new Vector2(1f, 0f), new Vector2(width, h), new Vector2(-ColumnWidth - 8 - width / 2, h / 2 + 4));
 
-        // The arrow stays when the rest folds down.
-        var arrowBut = UiKit.Box("downBut", lower.transform, new Vector2(0f, 0f), new Vector2(34, 44), new Vector2(17, 26));
+        // The arrow stays when the rest folds down: it sits on the panel's top edge, a handle above
+        // the skill bar (at the panel's foot it covered a slot of a long bar, open or folded).
+        var arrowBut = UiKit.Box("downBut", lower.transform, new Vector2(0f, 1f), new Vector2(44, 34), new Vector2(22, 12));
         var arrowBack = arrowBut.AddComponent<Image>();
         arrowBack.color = UiKit.FrameEdge;
         UiKit.Skin(arrowBack, "sideBut_UnPress", 1.5f);
         arrowBut.AddComponent<Button>().onClick.AddListener(DownPanel_OnOff);
-        // The arrow points down while the panel is open (it folds that way) and up once it is folded.
-        var holder = UiKit.Box("downButImg", arrowBut.transform, new Vector2(0.5f, 0.5f), new Vector2(24, 24)).AddComponent<Image>();
-        holder.color = new Color(0, 0, 0, 0);
-        holder.raycastTarget = false;
-        var arrow = UiKit.Picture("arrow", holder.transform, "arrow_right", new Vector2(0.5f, 0.5f), Vector2.Zero, 1.2f, new Vector2(20, 20));
+        // The arrow points down while the panel is open (it folds that way) and up once it is folded
+        // (its picture turned over).
+        var arrow = UiKit.Picture("downButImg", arrowBut.transform, "arrow_down", new Vector2(0.5f, 0.5f), Vector2.Zero, 1.2f, new Vector2(20, 20));
         arrow.raycastTarget = false;
-        arrow.transform.localAngle = -90;
-        downButImg = holder;
+        downButImg = arrow;
 
         var slide = UiKit.Box("sliderPanel_Down", lower.transform, new Vector2(1f, 0f), new Vector2(width - 40, h), new Vector2(-(width - 40) / 2, h / 2));
         var slideSlider = slide.AddComponent<Slider>();

@@ -73,6 +73,8 @@ public static class WindowTour
                 summons.Init([abilities.CreateAbilityData("Duran", Index.CharacterType.Mercenary), abilities.CreateAbilityData("Radiata", Index.CharacterType.Mercenary)],
                     Index.PayType.SOULSTONE, Index.PRICE_MERCENARY);
                 break;
+            case RewardWindow reward: reward.Init(SampleRewards()); break;
+            case RewardViewWindow view: view.Init(SampleRewards()); break;
             case GuildMemberInfoWindow member: member.Init(SampleMember(Index.Guild_Member.Member)); break;
             case GuildMemberStatusChangeWindow change: change.Init(SampleMember(Index.Guild_Member.Apply)); break;
             default:
@@ -82,6 +84,10 @@ public static class WindowTour
                 break;
         }
     }
+
+    /// <summary>Rewards to show that nobody is given.</summary>
+    static List<Reward> SampleRewards() =>
+        [new Reward(Index.ItemName.Gold, 50_000), new Reward(Index.ItemName.SoulStone, 300), new Reward(Index.ItemName.PortionHPP_S, 5)];
 
     /// <summary>A guild entry that belongs to nobody, made from the player's own figures.</summary>
     static GuildManager.MemberData SampleMember(Index.Guild_Member standing)

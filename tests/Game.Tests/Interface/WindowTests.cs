@@ -31,7 +31,8 @@ public sealed class WindowTests : IDisposable
 
     Transform Last() => w.ui.windowParnat!.GetChild(w.ui.windowParnat.childCount - 1);
 
-    public static TheoryData<string> WithoutSubject() => [nameof(RankUpWindow), nameof(TutorialWindow), nameof(GuildMemberInfoWindow), nameof(GuildMemberStatusChangeWindow)];
+    public static TheoryData<string> WithoutSubject() =>
+        [nameof(RankUpWindow), nameof(TutorialWindow), nameof(GuildMemberInfoWindow), nameof(GuildMemberStatusChangeWindow), nameof(Screens.Shop.RewardViewWindow)];
 
     [Theory]
     [MemberData(nameof(WithoutSubject))]
@@ -42,6 +43,7 @@ public sealed class WindowTests : IDisposable
             nameof(RankUpWindow) => w.windows.RankUpWindow().Init,
             nameof(TutorialWindow) => w.windows.TutorialWindow().Init,
             nameof(GuildMemberInfoWindow) => w.windows.GuildMemberInfoWindow().Init,
+            nameof(Screens.Shop.RewardViewWindow) => w.windows.RewardViewWindow().Init,
             _ => w.windows.GuildMemberStatusChangeWindow().Init,
         };
         open();

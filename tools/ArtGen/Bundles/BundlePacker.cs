@@ -16,7 +16,7 @@ namespace Tenwave.ArtGen.Bundles;
 public static class BundlePacker
 {
     /// <summary>Raised whenever the art or the bundle layout changes, so that stored bundles are made again.</summary>
-    public const int ArtVersion = 7;
+    public const int ArtVersion = 8;
 
     public static readonly string[] GameKinds = ["ui", "icons", "atlas", "backgrounds", "effects", "sounds", "music"];
 

@@ -51,6 +51,7 @@ public sealed class UiGenerator : IGenerator
         yield return ("button_info", Round(28, Blue, g => PixelFont.DrawCentered(g, "I", 14.5f, 10, White.Highlight)), 0);
         yield return ("arrow_left", Arrow(false), 0);
         yield return ("arrow_right", Arrow(true), 0);
+        yield return ("arrow_down", ArrowDown(), 0);
         yield return ("gauge_back", GaugeBack(48, 10), 4);
         yield return ("gauge_hp", Fill(44, 6, Red), 2);
         yield return ("gauge_hp_boss", Fill(44, 6, Demon), 2);
@@ -176,6 +177,15 @@ public sealed class UiGenerator : IGenerator
         var i = new Image(24, 28);
         (float, float)[] p = right ? [(5, 3), (21, 14), (5, 25)] : [(19, 3), (3, 14), (19, 25)];
         i.Polygon(p, Gold);
+        i.Outline(0.22f);
+        return i;
+    }
+
+    /// <summary>The right arrow turned to point down (a picture of its own: a rotated child under a flipped parent is drawn off its place).</summary>
+    static Image ArrowDown()
+    {
+        var i = new Image(28, 24);
+        i.Polygon([(3, 5), (25, 5), (14, 21)], Gold);
         i.Outline(0.22f);
         return i;
     }

@@ -80,8 +80,10 @@ public class RewardViewWindow : Window
         Init();
     }
 
+    /// <summary>Shows what was put in; with no icon and no text there is nothing to show and the window stays shut.</summary>
     public void Init()
     {
+        if (!iconList.Any(i => i != null && i.gameObject.activeSelf) && infoPanel is not { activeSelf: true } && !gameObject.activeSelf) return;
         iconParant?.gameObject.SetActive(true);
         Show();
     }
