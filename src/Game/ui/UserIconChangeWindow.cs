@@ -29,7 +29,8 @@ public class UserIconChangeWindow : Window
     {
         var (root, panel, _, rows) = WindowKit.Form(nameof(UserIconChangeWindow), new Vector2(860, 540), "UI/UserIconChange_Title", 460);
         var w = root.AddComponent<UserIconChangeWindow>();
-        (w.slotParent, _, _) = WindowKit.Cards("ScrollView", rows.Gap(10).Line(380), new Vector2(120, 120), 6, new Vector2(14, 14), new RectOffset(20, 20, 16, 16), scroll: true);
+        // Six portraits to a row fill the view's width.
+        (w.slotParent, _, _) = WindowKit.Cards("ScrollView", rows.Gap(10).Line(380), new Vector2(120, 120), 6, new Vector2(10, 10), new RectOffset(15, 15, 16, 16), scroll: true);
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
         var sorts = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 48), new Vector2(200, 56), 20, 3);
         var sortRank = WindowKit.Button("but_SortRank", sorts[0], "", "blue", w.Sort_Rank);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Tenwave.Engine;
+using Tenwave.Engine.UI;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
@@ -31,6 +32,26 @@ public sealed class RegistryTests : IDisposable
         }
         Assert.Empty(missing);
         Assert.Empty(w.errors);
+    }
+
+    [Fact]
+    public void Every_card_grid_of_a_window_fits_its_columns_in_its_width()
+    {
+        var over = new List<string>();
+        foreach (var t in WindowClasses())
+        {
+            if (GetterOf(t)?.Invoke(w.windows, null) is not Window made) continue;
+            foreach (var grid in made.GetComponentsInChildren<GridLayoutGroup>(includeInactive: true))
+            {
+                if (grid.constraint != GridLayoutGroup.Constraint.FixedColumnCount) continue;
+                var n = grid.constraintCount;
+                var need = grid.padding.left + grid.padding.right + n * grid.cellSize.X + (n - 1) * grid.spacing.X;
+                var width = grid.gameObject.rectTransform!.rect.width;
+                if (need > width + 0.5f) over.Add($"{t.Name}/{grid.gameObject.name}: {n} columns need {need}, the grid is {width} wide");
+            }
+            w.windows.CloseAll();
+        }
+        Assert.True(over.Count == 0, string.Join("\n", over));
     }
 
     [Fact]
