@@ -80,8 +80,8 @@ public sealed class Options
         Value<double>("--clock-offset", "HOURS", "move the game's clock by HOURS (negative: back); headless, it follows the run's own time",
             (o, v) => o.clockOffset = v, Hours, Finite("--clock-offset")),
 
-        Value<string>("--serve", "[ADDR:]PORT", "run the shared server, with no game, on PORT (127.0.0.1 unless ADDR names another address)",
-            (o, v) => o.serve = Endpoint(v), check: r => Endpoint(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) == null ? "--serve needs [ADDR:]PORT (PORT 1 to 65535)" : null),
+        Value<string>("--serve", "[ADDR:]PORT", "run the shared server, with no game, on PORT (127.0.0.1 unless ADDR names another address; 0: a free port, named in its ready line)",
+            (o, v) => o.serve = Endpoint(v), check: r => Endpoint(r.Tokens.Count > 0 ? r.Tokens[0].Value : null) == null ? "--serve needs [ADDR:]PORT (PORT 0 to 65535)" : null),
         Value<string>("--server", "URL", "play on the shared server at URL (http://HOST:PORT) instead of the services in the data folder",
             (o, v) => o.server = v, check: r => ServerUrl(r.Tokens.Count > 0 ? r.Tokens[0].Value : null)),
 
@@ -313,8 +313,8 @@ public sealed class Options
     {
         if (string.IsNullOrEmpty(text)) return null;
         if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var only))
-            return only is >= 1 and <= 65535 ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, only) : null;
-        return System.Net.IPEndPoint.TryParse(text, out var ep) && ep.Port is >= 1 and <= 65535 && text.Contains(':', StringComparison.Ordinal) ? ep : null;
+            return only is >= 0 and <= 65535 ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, only) : null;
+        return System.Net.IPEndPoint.TryParse(text, out var ep) && ep.Port is >= 0 and <= 65535 && text.Contains(':', StringComparison.Ordinal) ? ep : null;
     }
 
     static string? ServerUrl(string? text) =>

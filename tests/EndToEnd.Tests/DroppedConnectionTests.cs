@@ -106,46 +106,25 @@ public sealed class DroppedConnectionTests : IDisposable
                 "no round brought the server a late write, so the rounds tried nothing:\n" + string.Join('\n', serverLines.TakeLast(20)));
     }
 
-    /// <summary>Starts <c>--serve</c> on a free port of 7350-7399 (another, if one is taken meanwhile) and gives the port.</summary>
+    /// <summary>Starts <c>--serve</c> on a free port the system picks and gives the port its ready line names.</summary>
     async Task<int> StartServer()
     {
         GeneratedArt.CopyInto(folder["server"]);
-        for (var attempt = 0; ; attempt++)
-        {
-            var port = FreePort();
-            var assembly = typeof(DroppedConnectionTests).Assembly.Location;
-            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("exec");
-            start.ArgumentList.Add(assembly);
-            start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
-            start.Environment[StartupHook.ArgumentsVariable] = string.Join('\n', "--serve", port.ToString(CultureInfo.InvariantCulture), "--data-dir", folder["server"]);
-            server = Process.Start(start)!;
-            server.OutputDataReceived += (_, e) => { if (e.Data != null) lock (serverLines) serverLines.Add(e.Data); };
-            server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (serverLines) serverLines.Add("! " + e.Data); };
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            bool Ready() { lock (serverLines) return serverLines.Any(l => l.Contains("ready:", StringComparison.Ordinal)); }
-            await Until(() => Ready() || server.HasExited, TimeSpan.FromSeconds(90));
-            if (Ready()) return port;
-            if (!server.HasExited || attempt == 3)
-                lock (serverLines) Assert.Fail("the server did not start:\n" + string.Join('\n', serverLines.TakeLast(20)));
-            server.Dispose();
-        }
-    }
-
-    static int FreePort()
-    {
-        for (int port = 7350 + Random.Shared.Next(50), n = 0; n < 50; n++, port = 7350 + (port - 7350 + 1) % 50)
-        {
-            try
-            {
-                using var probe = new TcpListener(IPAddress.Loopback, port);
-                probe.Start();
-                return port;
-            }
-            catch (SocketException) { }
-        }
-        throw new InvalidOperationException("no free port in 7350-7399");
+        var assembly = typeof(DroppedConnectionTests).Assembly.Location;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(assembly);
+        start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
+        start.Environment[StartupHook.ArgumentsVariable] = string.Join('\n', "--serve", "0", "--data-dir", folder["server"]);
+        server = Process.Start(start)!;
+        server.OutputDataReceived += (_, e) => { if (e.Data != null) lock (serverLines) serverLines.Add(e.Data); };
+        server.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (serverLines) serverLines.Add("! " + e.Data); };
+        server.BeginOutputReadLine();
+        server.BeginErrorReadLine();
+        await Until(() => SharedServerTests.ReadyPort(serverLines) != null || server.HasExited, TimeSpan.FromSeconds(90));
+        if (SharedServerTests.ReadyPort(serverLines) is { } port) return port;
+        lock (serverLines) Assert.Fail("the server did not start:\n" + string.Join('\n', serverLines.TakeLast(20)));
+        return 0;
     }
 
     static async Task<bool> Until(Func<bool> condition, TimeSpan limit)

@@ -37,9 +37,10 @@ public class OptionsTests
         { "--serve 7350 --data-dir srv", null },
         { "--serve 0.0.0.0:7351", null },
         { "--serve [::1]:7352", null },
+        { "--serve 0", null },                                                  // a free port, named when it is ready
         { "--server http://127.0.0.1:7350 --headless --seconds 5", null },
-        { "--serve 70000", "--serve needs [ADDR:]PORT (PORT 1 to 65535)" },
-        { "--serve host:x", "--serve needs [ADDR:]PORT (PORT 1 to 65535)" },
+        { "--serve 70000", "--serve needs [ADDR:]PORT (PORT 0 to 65535)" },
+        { "--serve host:x", "--serve needs [ADDR:]PORT (PORT 0 to 65535)" },
         { "--serve 7350 --headless --seconds 5", "--serve runs no game: it takes only --data-dir" },
         { "--serve 7350 --server http://127.0.0.1:7350", "--serve runs a server, --server plays on one: give one of them" },
         { "--server 127.0.0.1:7350", "--server needs an address http://HOST:PORT, not '127.0.0.1:7350'" },

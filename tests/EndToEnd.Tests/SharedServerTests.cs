@@ -6,8 +6,8 @@ namespace Tenwave.EndToEnd.Tests;
 /// <summary>Two games on one shared server, each a process of its own on loopback, as two players would play.</summary>
 public sealed class SharedServerTests : IDisposable
 {
-    /// <summary>A free port of the range these runs may use, from its top (the server tests take theirs anywhere in it).</summary>
-    static readonly int Port = FreePort();
+    /// <summary>The server's port, as its ready line names it (it takes a free one the system picks).</summary>
+    int port;
     const string Party = "Ronella,Ramiel,Gwynevere,Arona,Gratul";
     readonly string folder = Path.Combine(Path.GetTempPath(), "tenwave-shared-" + Guid.NewGuid().ToString("N"));
     readonly List<Process> processes = new();
@@ -25,19 +25,14 @@ public sealed class SharedServerTests : IDisposable
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 
-    static int FreePort()
+    /// <summary>The port a <c>--serve</c> process's ready line names; null before it is ready.</summary>
+    internal static int? ReadyPort(List<string> lines)
     {
-        for (var port = 7399; port >= 7350; port--)
-        {
-            try
-            {
-                using var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-                probe.Start();
-                return port;
-            }
-            catch (System.Net.Sockets.SocketException) { }
-        }
-        throw new InvalidOperationException("no free port in 7350-7399");
+        lock (lines)
+            foreach (var line in lines)
+                if (System.Text.RegularExpressions.Regex.Match(line, @"ready: games connect with --server http://[^\s;]+:(\d+)") is { Success: true } m)
+                    return int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        return null;
     }
 
     /// <summary>The game (or the server) as a process of its own; its output lines go to <paramref name="lines"/>.</summary>
@@ -68,7 +63,7 @@ public sealed class SharedServerTests : IDisposable
     string[] Game(string name, params string[] steps) =>
     [
         "--headless", "--seconds", "20", "--tap-title", "--wait-limit", "60",
-        "--server", $"http://127.0.0.1:{Port}", "--data-dir", Path.Combine(folder, name),
+        "--server", $"http://127.0.0.1:{port}", "--data-dir", Path.Combine(folder, name),
         "--report", Path.Combine(folder, name + ".json"), .. steps,
     ];
 
@@ -82,9 +77,9 @@ public sealed class SharedServerTests : IDisposable
     {
         var server = new List<string>();
         GeneratedArt.CopyInto(Path.Combine(folder, "server")); // the players fetch it from the server
-        Start(server, "--serve", Port.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(folder, "server"));
-        Assert.True(await Until(() => { lock (server) return server.Any(l => l.Contains("ready:", StringComparison.Ordinal)); }, TimeSpan.FromSeconds(60)),
-            "the server did not start:\n" + Tail(server));
+        Start(server, "--serve", "0", "--data-dir", Path.Combine(folder, "server"));
+        Assert.True(await Until(() => ReadyPort(server) != null, TimeSpan.FromSeconds(60)), "the server did not start:\n" + Tail(server));
+        port = ReadyPort(server)!.Value;
 
         // The operators post to everyone through the server's inbox while it runs.
         var operators = new List<string>();
@@ -113,7 +108,7 @@ public sealed class SharedServerTests : IDisposable
         {
             foreach (var act in report.GetProperty("actions").EnumerateArray())
                 Assert.True(act.GetProperty("ok").GetBoolean(), act.GetProperty("name").GetString() + ": " + act.GetProperty("message").GetString() + "\n" + Tail(lines));
-            Assert.Equal($"http://127.0.0.1:{Port}", report.GetProperty("hosting").GetString());
+            Assert.Equal($"http://127.0.0.1:{port}", report.GetProperty("hosting").GetString());
             Assert.Equal("Wolves", report.GetProperty("guildName").GetString());
             Assert.Equal(2, report.GetProperty("guildMembers").GetInt32());
             Assert.True(report.GetProperty("mailsClaimed").GetInt32() >= 1);

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 using Tenwave.Hosting.Remote;
@@ -8,7 +7,7 @@ using Tenwave.Tests.Shared;
 namespace Tenwave.Hosting.Server.Tests;
 
 /// <summary>
-/// A shared server on loopback (a free port of 7350-7399) over a fresh temporary folder, and games
+/// A shared server on loopback (on a free port the system picks) over a fresh temporary folder, and games
 /// that connect to it, each with a data folder of its own. Disposing closes them all.
 /// </summary>
 public sealed class ServerFixture : IDisposable
@@ -25,19 +24,8 @@ public sealed class ServerFixture : IDisposable
         this.rules = rules ?? OwnNodes();
         this.version = version;
         this.limits = limits ?? ServerLimits.None;
-        // Another test process on this machine can take the probed port before the server binds it: try another.
-        for (var attempt = 1; ; attempt++)
-        {
-            try
-            {
-                Start(FreePort());
-                return;
-            }
-            catch (Exception e) when (attempt < 5 && e.GetBaseException() is SocketException { SocketErrorCode: SocketError.AddressAlreadyInUse })
-            {
-                Shared.Dispose();
-            }
-        }
+        // The system picks a free port: no other process can take it between a probe and the bind.
+        Start(0);
     }
 
     public SharedServer Shared { get; private set; } = null!;
@@ -53,25 +41,8 @@ public sealed class ServerFixture : IDisposable
         .AllowRead("Players/$uid", c => c.IsUser(c["uid"]))
         .AllowRead("Shared");
 
-    /// <summary>A free port of the range the tests may use.</summary>
-    static int FreePort()
-    {
-        for (int port = 7350 + Random.Shared.Next(50), n = 0; n < 50; n++, port = 7350 + (port - 7350 + 1) % 50)
-        {
-            try
-            {
-                using var probe = new TcpListener(IPAddress.Loopback, port);
-                probe.Start();
-                return port;
-            }
-            catch (SocketException) { }
-        }
-        throw new InvalidOperationException("no free port in 7350-7399");
-    }
-
     void Start(int port)
     {
-        Port = port;
         Shared = SharedServer.Open(new SharedServerOptions
         {
             DataFolder = Folder,
@@ -83,6 +54,7 @@ public sealed class ServerFixture : IDisposable
             Log = line => { lock (Log) Log.Add(line); },
         });
         Server = GameServer.StartAsync(Shared, IPAddress.Loopback, port).WaitFor("the server to start");
+        Port = Server.Address.Port;
     }
 
     /// <summary>Stops the server, as a crash of its machine would end its connections; <see cref="Restart"/> brings it back on the same port.</summary>
