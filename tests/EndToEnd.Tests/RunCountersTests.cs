@@ -2,7 +2,7 @@ using Tenwave.App;
 
 namespace Tenwave.EndToEnd.Tests;
 
-/// <summary>Runs made one after another in one process: each report counts its own run only.</summary>
+/// <summary>Runs made one after another in one process: each report counts its own run only, and a game starts as a player's after a developer's run.</summary>
 public sealed class RunCountersTests : IDisposable
 {
     readonly AppRuns runs = new("run-counters");
@@ -22,5 +22,14 @@ public sealed class RunCountersTests : IDisposable
         Assert.Equal(0, second.GetProperty("couponsRedeemed").GetInt32());
         Assert.True(second.GetProperty("combat").GetProperty("hits").GetInt64() < first.GetProperty("combat").GetProperty("hits").GetInt64());
         Assert.Equal(0, second.GetProperty("field").GetProperty("stagesCleared").GetInt64());
+    }
+
+    [Fact]
+    public void A_test_game_started_after_a_developer_run_in_the_same_process_is_a_player_s()
+    {
+        runs.Report("--seconds", "1", "--developer");
+        using var game = new GameFixture();
+        // The developer mode fills windows a player never sees (the mail's reward panel lists the item names).
+        Assert.False(Tenwave.Game.Core.DeveloperMode.on);
     }
 }
