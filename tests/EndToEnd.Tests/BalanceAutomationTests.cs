@@ -27,6 +27,22 @@ public class BalanceAutomationTests
     }
 
     [Fact]
+    public void A_stage_won_again_and_again_with_the_repeat_switch_on_counts_as_reached()
+    {
+        // The progress record books no win of a repeated stage (the stage stays, the furthest stays it).
+        using var runs = new AppRuns("balancerun");
+        var root = runs.Report("--seconds", "120", "--developer", "--act", "stage-log", "--act", "dev:stage:1:3",
+            "--act", "dev:enforce:ATK=40,HP=30,DEF=20,HIT=20", "--act", "stage-repeat:on");
+        var cleared = root.GetProperty("stages").GetProperty("played").EnumerateArray()
+            .Where(p => p.GetProperty("result").GetString() == "cleared").Select(p => p.GetProperty("stage").GetInt32()).ToList();
+        Assert.NotEmpty(cleared);
+        Assert.All(cleared, s => Assert.Equal(3, s));
+        Assert.Equal(3, root.GetProperty("field").GetProperty("stage").GetInt32());
+        var reached = root.GetProperty("stageReached");
+        Assert.Equal((1, 3), (reached.GetProperty("chapter").GetInt32(), reached.GetProperty("stage").GetInt32()));
+    }
+
+    [Fact]
     public void A_mercenary_levelled_by_the_developer_step_grows_by_its_own_level_row_too()
     {
         using var runs = new AppRuns("balancerun");

@@ -16,23 +16,36 @@ public sealed class BalanceReport : IReportProvider
     public void RegisterFigures(PlayerFigures figures)
     {
         BalanceSteps.StageLog.Reset();
-        figures.Add("stageReached", () => StageReached(UserStatus.ins?.user));
+        figures.Add("stageReached", () => StageReached(UserStatus.ins?.user, FieldStats.FurthestCleared));
         figures.Add("longestWaveSeconds", () => Math.Round(FieldStats.LongestWaveSeconds(Time.time), 1));
         figures.Add("spent", Spending.ByCurrency);
         figures.Add("deaths", () => new { hero = Counters.Count(CombatCount.heroDeaths), mercenaries = Counters.Count(CombatCount.mercenaryDeaths) });
     }
 
-    /// <summary>The furthest stage cleared in the chapters' normal mode: chapter from 1, stage 0 when none of the first chapter is.</summary>
-    internal static object? StageReached(UserStatus.UserData? user)
+    /// <summary>
+    /// The furthest stage cleared in the chapters' normal mode: chapter from 1, stage 0 when none of the
+    /// first chapter is. The progress record tells it, or the run's last win where the record has not
+    /// booked that win (a run ending in the second after it, a stage repeated).
+    /// </summary>
+    internal static object? StageReached(UserStatus.UserData? user, (StageIndex.Chapter chapter, int stage)? clearedInRun)
     {
         if (user == null) return null;
+        var (chapter, stage) = Booked(user);
+        if (clearedInRun is { } won && ((int)won.chapter + 1 > chapter || ((int)won.chapter + 1 == chapter && won.stage > stage)))
+            (chapter, stage) = ((int)won.chapter + 1, won.stage);
+        return new { chapter, stage };
+    }
+
+    /// <summary>The furthest stage the progress record counts as cleared (chapter from 1).</summary>
+    static (int chapter, int stage) Booked(UserStatus.UserData user)
+    {
         var furthest = user.progresses.Where(p => p.mod == StageIndex.Mod.Normal).MaxBy(p => p.chapter);
-        if (furthest == null) return new { chapter = 1, stage = 0 };
+        if (furthest == null) return (1, 0);
         var chapter = (int)furthest.chapter;
         var stage = furthest.isClear ? 100 : Math.Clamp(furthest.stageMax - 1, 0, 100);
         // Nothing of a chapter just opened is cleared yet: the chapter before it was.
-        if (stage == 0 && chapter > 0) return new { chapter, stage = 100 };
-        return new { chapter = chapter + 1, stage };
+        if (stage == 0 && chapter > 0) return (chapter, 100);
+        return (chapter + 1, stage);
     }
 
     public void AddSections(ReportSections sections)

@@ -12,8 +12,9 @@ public enum FieldCount
 }
 
 /// <summary>
-/// The battlefield's run timing since start-up (or the last <see cref="Reset"/>): the longest time on
-/// the stage field without a wave ending. Nothing in the game reads it; it is a figure of the run's report.
+/// The battlefield's run figures since start-up (or the last <see cref="Reset"/>): the longest time on
+/// the stage field without a wave ending, and the furthest stage cleared. Nothing in the game reads them;
+/// they are figures of the run's report.
 /// </summary>
 public static class FieldStats
 {
@@ -22,10 +23,24 @@ public static class FieldStats
     /// <summary>The game time of the last wave ending, or of the stage field's start; null while another field is shown.</summary>
     static double? waveClock;
 
+    /// <summary>
+    /// The furthest stage of the normal mode won in this run, null before one is. The progress record
+    /// books a won stage a second after the win (and not at all with the repeat switch on), so the
+    /// record alone can miss the last win of a run.
+    /// </summary>
+    public static (StageIndex.Chapter chapter, int stage)? FurthestCleared { get; private set; }
+
     public static void Reset()
     {
         longestWave = 0;
         waveClock = null;
+        FurthestCleared = null;
+    }
+
+    /// <summary>A stage of the normal mode was won.</summary>
+    public static void StageCleared(StageIndex.Chapter chapter, int stage)
+    {
+        if (FurthestCleared is not { } f || chapter > f.chapter || (chapter == f.chapter && stage > f.stage)) FurthestCleared = (chapter, stage);
     }
 
     /// <summary>The stage field starts (its time counts from now) or ends (its time so far is kept).</summary>

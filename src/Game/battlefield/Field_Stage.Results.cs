@@ -71,6 +71,7 @@ public partial class Field_Stage
         isBossReTryOn = false;
         UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
         var p = Progress;
+        if (p.mod == StageIndex.Mod.Normal) FieldStats.StageCleared(p.chapter, p.stage);
         var stage = p.stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (stage.EndsWith('0') || stage.EndsWith('5'))
             QuestManager.ins?.QuestUpdate_Type(StageCode(p) + stage, 1);

@@ -26,7 +26,11 @@ public class StageFieldTests : IDisposable
         s.ToFight(10);
         var boss = Assert.Single(F.enemyList);
         Assert.Equal((true, 5, Index.CharacterType.Boss), (boss.isBoss, boss.ability!.LEVEL, boss.ability.TYPE));
+        FieldStats.Reset();
         s.Win();
+        // The run's figures have the win at once; the progress record books it a second later.
+        Assert.True(s.w.host.RunUntil(() => FieldStats.FurthestCleared != null, 10));
+        Assert.Equal(((StageIndex.Chapter)0, 1, 1), (FieldStats.FurthestCleared!.Value.chapter, FieldStats.FurthestCleared.Value.stage, s.Progress.stage));
         Assert.True(s.w.host.RunUntil(() => s.Progress.stage == 2, 10));
         Assert.Equal(2, s.Progress.stageMax);
         s.ToFight(1);   // the next stage starts at its first wave
