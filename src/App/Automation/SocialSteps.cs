@@ -150,8 +150,9 @@ public sealed class SocialSteps : IStepProvider
         }, "the guild " + name + " in the search");
         yield return ctx.Press(row!.joinBut!);
         yield return ctx.WaitUntil(() => !GuildManager.ins!.isWorking && Standing != Index.Guild_Member.None, "the application");
-        if (Standing != Index.Guild_Member.Apply) ctx.Fail("the application was not sent");
-        ctx.Ok(name);
+        // The master may have accepted it already: a member's standing is the answer too.
+        if (Standing < Index.Guild_Member.Apply) ctx.Fail("the application was not sent");
+        ctx.Ok(Standing == Index.Guild_Member.Apply ? name : name + " (accepted already)");
     }
 
     static IEnumerator Accept(StepContext ctx)
