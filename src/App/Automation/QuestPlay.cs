@@ -481,7 +481,12 @@ public sealed class QuestPlay : Behaviour
         else if (Has("Shop_Supplies_")) yield return Step($"buy-supply:{c["Shop_Supplies_".Length..]}:10");
         else if (Has("Auto_")) yield return Step("auto-use:" + c["Auto_".Length..]);
         else if (Has("Equit_Rune")) yield return Runes(forQuest: true);
-        else if (Has("Rune_RankUp")) yield return Step("rune-rankup:1", d => { if (d) tally.runesRaised++; });
+        else if (Has("Rune_RankUp"))
+        {
+            // A grade is raised only from a rune fed to its grade's top level: tried now and then.
+            asked[q.key] = Time.time + 10 * QuestAskEvery;
+            yield return Step("rune-rankup:1", d => { if (d) tally.runesRaised++; });
+        }
         else if (Has("Get_Rune") || Has("Rune_")) yield return Runes();
         else if (Has("Item_Use_")) yield return Step($"use-item:{c["Item_Use_".Length..]}:1");
         else if (Has("Windmaill_Game")) yield return Step("windmill:1");
