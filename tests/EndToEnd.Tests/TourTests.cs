@@ -1,5 +1,6 @@
 using System.Collections;
 using Tenwave.App;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.EndToEnd.Tests;

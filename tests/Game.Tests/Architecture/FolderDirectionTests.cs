@@ -28,7 +28,8 @@ public partial class FolderDirectionTests
         // Fighters, their abilities and skills; then the fields they fight on, stages and attack objects.
         "Combat",
         "Battlefield",
-        // Items, quests, patrols; then the screens of each area; the start-up and the data load on top.
+        // Items, quests, patrols; then the screens of each area; on top the start-up, the data load and the
+        // window tour, which call every area.
         "Progression",
         "Screens.Hero",
         "Screens.Shop",
@@ -69,13 +70,13 @@ public partial class FolderDirectionTests
         ("Services", "Social", 5),
         ("Services", "Startup", 3),
         ("Social", "Startup", 2),
-        ("UI", "Battlefield", 21),
-        ("UI", "Combat", 33),
-        ("UI", "Progression", 38),
-        ("UI", "Screens.Hero", 54),
-        ("UI", "Screens.Shop", 50),
+        ("UI", "Battlefield", 18),
+        ("UI", "Combat", 30),
+        ("UI", "Progression", 37),
+        ("UI", "Screens.Hero", 51),
+        ("UI", "Screens.Shop", 48),
         ("UI", "Services", 1),
-        ("UI", "Social", 29),
+        ("UI", "Social", 26),
         ("UI", "Startup", 3),
     ];
 

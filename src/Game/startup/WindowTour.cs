@@ -8,9 +8,10 @@ using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Hero;
 using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Social;
+using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 
-namespace Tenwave.Game.UI;
+namespace Tenwave.Game.Startup;
 
 /// <summary>
 /// Opens, one after another, every window the registry can make (each by its <c>Init</c>, with a
