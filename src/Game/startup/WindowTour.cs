@@ -74,6 +74,8 @@ public static class WindowTour
                 summons.Init([abilities.CreateAbilityData("Duran", Index.CharacterType.Mercenary), abilities.CreateAbilityData("Radiata", Index.CharacterType.Mercenary)],
                     Index.PayType.SOULSTONE, Index.PRICE_MERCENARY);
                 break;
+            // Shown by being made (their templates are stored switched on): shown as the start-up shows them.
+            case TermsOfService or AlarmConsentWindow: w.gameObject.SetActive(true); break;
             case RewardWindow reward: reward.Init(SampleRewards()); break;
             case RewardViewWindow view: view.Init(SampleRewards()); break;
             case GuildMemberInfoWindow member: member.Init(SampleMember(Index.Guild_Member.Member)); break;
