@@ -45,44 +45,42 @@ public class DungeonWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(DungeonWindow), new Vector2(980, 600));
+        var size = new Vector2(980, 600);
+        var (root, panel, title, rows) = WindowKit.Form(nameof(DungeonWindow), size, "", 600);
         var w = root.AddComponent<DungeonWindow>();
-        w.txt_DungeonNameAndLevel = WindowKit.Title(panel, "", 600).text;
-        WindowKit.CloseButton(panel);
+        w.txt_DungeonNameAndLevel = title;
 
-        var art = UiKit.Box("dungeonImg", panel, new Vector2(0.5f, 1f), new Vector2(900, 170), new Vector2(0, -150));
-        var frame = art.AddComponent<Image>();
-        frame.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(frame, "panel_inset");
+        // The dungeon's picture with the event day's mark and the help.
+        var art = WindowKit.Panel("dungeonImg", rows.Centred(170, 900), "panel_inset").transform;
         w.dungeonImgObjs = [.. new[] { StageIndex.Dungeon.GoldMine, StageIndex.Dungeon.RuneMine, StageIndex.Dungeon.LabyrinthOfTreasureChests }
-            .Select(d => Picture(art.transform, d))];
-        w.eventPanel = UiKit.Label("eventPanel", art.transform, Index.GetText("UI/DungeonEventDay"), 26, new Vector2(1f, 1f), new Vector2(300, 40), new Vector2(-160, -28)).gameObject;
+            .Select(d => Picture(art, d))];
+        w.eventPanel = UiKit.Label("eventPanel", art, Index.GetText("UI/DungeonEventDay"), 26, new Vector2(1f, 1f), new Vector2(300, 40), new Vector2(-160, -28)).gameObject;
         ((Text)w.eventPanel.GetComponent<Text>()!).color = UiKit.Accent;
-        Help(art.transform, new Vector2(0f, 1f), new Vector2(30, -28), w.WhatIs_Dungeon);
+        WindowKit.HelpButton("but_WhatIs", new Place(art, new Vector2(0f, 1f), new Vector2(48, 48), new Vector2(30, -28)), w.WhatIs_Dungeon);
 
-        UiKit.Label("txt_Party", panel, Index.GetText("UI/DungeonParty"), 24, new Vector2(0.5f, 0.5f), new Vector2(400, 34), new Vector2(-160, 28)).color = UiKit.Accent;
-        var slots = UiKit.Box("mercenarySelectSlots", panel, new Vector2(0.5f, 0.5f), new Vector2(460, 100), new Vector2(-160, -50));
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        // The party: its caption over the slots, the automatic choice and the ranking beside them.
+        rows.Gap(12).Columns(0, 180, 180);
+        UiKit.Label("txt_Party", rows.Row(34).Label, Index.GetText("UI/DungeonParty"), 24).color = UiKit.Accent;
+        var party = rows.Row(100);
+        var slots = WindowKit.Strip("mercenarySelectSlots", party.Label, 16, TextAnchor.MiddleCenter);
         for (var i = 0; i < SlotCount; i++)
-        {
             w.mercenarySelectSlots.Add(MercenarySelectSlot.Build(slots.transform, w, false, false, false, 96));
-        }
-        w.autoBut = WindowKit.Button("autoBut", panel, Index.GetText("UI/Search_Auto"), "blue", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(210, -50), w.AutoBut).gameObject;
-        WindowKit.Button("rankingBut", panel, Index.GetText("UI/Ranking"), "gray", new Vector2(0.5f, 0.5f), new Vector2(180, 56), new Vector2(390, -50), w.ShowRanking);
+        w.autoBut = WindowKit.Button("autoBut", party.Control.Sized(180, 56), Index.GetText("UI/Search_Auto"), "blue", w.AutoBut).gameObject;
+        WindowKit.Button("rankingBut", party.Value.Sized(180, 56), Index.GetText("UI/Ranking"), "gray", w.ShowRanking);
 
-        w.consumToggle = UiKit.Toggle("consumAll", panel, Index.GetText("UI/DungeonConsumAll"), new Vector2(0.5f, 0f), false);
-        w.consumToggle.gameObject.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(-300, 66);
+        // Use every key at the left; sweep, enter and the help at the right.
+        var foot = WindowKit.BottomRow(panel, size, 90);
+        w.consumToggle = UiKit.Toggle("consumAll", foot.Cell(300).Sized(300, 56), Index.GetText("UI/DungeonConsumAll"), false);
         w.consumToggle.onValueChanged.AddListener(_ => w.ConsumOnOff());
-        w.sweepBut = WindowKit.Button("sweepBut", panel, "", "yellow", new Vector2(0.5f, 0f), new Vector2(240, 90), new Vector2(20, 70), w.SweepBut);
+        var help = foot.Right(48).Sized(48, 48);
+        var enter = foot.Right(240);
+        w.sweepBut = WindowKit.Button("sweepBut", foot.Right(240), "", "yellow", w.SweepBut);
+        w.enterBut = WindowKit.Button("enterBut", enter, "", "green", w.Enter);
         w.txt_sweepBut = w.sweepBut.gameObject.GetComponentInChildren<Text>(true);
-        w.enterBut = WindowKit.Button("enterBut", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(240, 90), new Vector2(290, 70), w.Enter);
         w.txt_enterBut = w.enterBut.gameObject.GetComponentInChildren<Text>(true);
         foreach (var t in new[] { w.txt_sweepBut, w.txt_enterBut })
             if (t != null) t.supportRichText = true;
-        Help(panel, new Vector2(1f, 0f), new Vector2(-40, 70), w.WhatIs_But);
+        WindowKit.HelpButton("but_WhatIs", help, w.WhatIs_But);
         WindowKit.Finish<DungeonWindow>(root);
         return root;
     }
@@ -96,15 +94,6 @@ public class DungeonWindow : Window
         if (img.sprite == null) img.color = new Color(0, 0, 0, 0);
         img.gameObject.SetActive(false);
         return img.gameObject;
-    }
-
-    static void Help(Transform parent, Vector2 anchor, Vector2 at, Action onClick)
-    {
-        var q = UiKit.Box("but_WhatIs", parent, anchor, new Vector2(48, 48), at);
-        var img = q.AddComponent<Image>();
-        img.color = UiKit.ButtonFace;
-        UiKit.Skin(img, "button_info");
-        q.AddComponent<Button>().onClick.AddListener(onClick);
     }
 
     /// <summary>Opens the window on a dungeon: use-all off, its record, then <see cref="Init()"/>.</summary>

@@ -38,35 +38,37 @@ public class DungeonWindow_Backup : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(DungeonWindow_Backup), new Vector2(900, 560));
+        var size = new Vector2(900, 560);
+        var (root, panel, title, rows) = WindowKit.Form(nameof(DungeonWindow_Backup), size, "", 520);
         var w = root.AddComponent<DungeonWindow_Backup>();
-        w.txt_DungeonName = WindowKit.Title(panel, "", 520).text;
-        WindowKit.CloseButton(panel);
+        w.txt_DungeonName = title;
 
-        var keys = WindowKit.Panel("keyPanel", panel, "panel_inset", new Vector2(0.5f, 1f), new Vector2(840, 110), new Vector2(0, -100)).transform;
-        var (iconPanel, icon) = WindowKit.Icon(keys, new Vector2(0f, 0.5f), new Vector2(66, 0), 72);
+        // The dungeon's key: its icon, how many are held, the event day's mark.
+        var keys = WindowKit.Panel("keyPanel", rows.Line(110), "panel_inset").transform;
+        var keyRow = new Rows(keys, 22, 11, size.X - 2 * WindowKit.Margin - 44).Row(88);
+        var (iconPanel, icon) = WindowKit.Icon(keyRow.Cell(88));
         iconPanel.SetActive(true);
         w.keyIcon = icon;
-        w.txt_KeyCount = UiKit.Label("txt_KeyCount", keys, "", 30, new Vector2(0f, 0.5f), new Vector2(220, 60), new Vector2(250, 0), TextAnchor.MiddleLeft);
-        w.eventPanel = UiKit.Label("eventPanel", keys, Index.GetText("UI/DungeonEventDay"), 26, new Vector2(1f, 0.5f), new Vector2(320, 50), new Vector2(-180, 0)).gameObject;
+        w.txt_KeyCount = UiKit.Label("txt_KeyCount", keyRow.Cell(220).Sized(220, 60), "", 30, TextAnchor.MiddleLeft);
+        w.eventPanel = UiKit.Label("eventPanel", keyRow.Right(320).Sized(320, 50), Index.GetText("UI/DungeonEventDay"), 26).gameObject;
         ((Text)w.eventPanel.GetComponent<Text>()!).color = UiKit.Accent;
 
-        UiKit.Label("txt_Party", panel, Index.GetText("UI/DungeonParty"), 24, new Vector2(0.5f, 0.5f), new Vector2(400, 34), new Vector2(0, 86)).color = UiKit.Accent;
-        var slots = UiKit.Box("mercenarySelectSlots", panel, new Vector2(0.5f, 0.5f), new Vector2(460, 100), new Vector2(0, 14));
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 16;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        // The party that fights.
+        UiKit.Label("txt_Party", rows.Gap(8).Centred(34, 400), Index.GetText("UI/DungeonParty"), 24).color = UiKit.Accent;
+        var slots = WindowKit.Strip("mercenarySelectSlots", rows.Centred(100, 460), 16);
         for (var i = 0; i < DungeonWindow.SlotCount; i++)
             w.mercenarySelectSlots.Add(MercenarySelectSlot.Build(slots.transform, w, false, false, false, 96));
 
-        UiKit.Label("txt_Keys", panel, Index.GetText("UI/DungeonBackup_Keys"), 24, new Vector2(0.5f, 0f), new Vector2(200, 40), new Vector2(-310, 160), TextAnchor.MiddleLeft).color = UiKit.Accent;
-        w.keySlider = UiKit.DragSlider("keySlider", panel, new Vector2(0.5f, 0f), new Vector2(420, 28), new Vector2(-20, 160), 1, 1);
+        // How many keys to use, and the time they give.
+        var use = rows.Gap(12).Row(82);
+        UiKit.Label("txt_Keys", use.Cell(200).Sized(200, 40), Index.GetText("UI/DungeonBackup_Keys"), 24, TextAnchor.MiddleLeft).color = UiKit.Accent;
+        w.keySlider = UiKit.DragSlider("keySlider", use.Cell(420).Sized(420, 28), 1, 1);
         w.keySlider.onValueChanged.AddListener(_ => w.SliderChangeValue());
-        UiKit.Label("txt_Time", panel, Index.GetText("UI/DungeonBackup_Time"), 22, new Vector2(0.5f, 0f), new Vector2(200, 30), new Vector2(300, 180)).color = UiKit.Accent;
-        w.txt_AttackTime = UiKit.Label("txt_AttackTime", panel, "", 32, new Vector2(0.5f, 0f), new Vector2(200, 44), new Vector2(300, 146));
+        var time = use.Stack();
+        UiKit.Label("txt_Time", time.Line(30), Index.GetText("UI/DungeonBackup_Time"), 22).color = UiKit.Accent;
+        w.txt_AttackTime = UiKit.Label("txt_AttackTime", time.Line(44), "", 32);
         w.txt_AttackTime.supportRichText = true;
-        w.enterBut = WindowKit.Button("enterBut", panel, Index.GetText("UI/DungeonChallenge"), "green", new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, 64), w.Enter);
+        w.enterBut = WindowKit.Button("enterBut", WindowKit.OnBottom(panel, new Vector2(260, 80), 64), Index.GetText("UI/DungeonChallenge"), "green", w.Enter);
         WindowKit.Finish<DungeonWindow_Backup>(root);
         return root;
     }

@@ -23,17 +23,20 @@ public sealed class StageChoice
     public Button moveBut = null!;
     public Text txt_Stage = null!;
 
-    /// <summary>The widgets under <paramref name="parent"/>, the move button calling <paramref name="move"/>.</summary>
-    public static StageChoice Build(Transform parent, Vector2 offset, Action move, Action sliderChanged, Action fieldChanged)
+    /// <summary>The panel's size.</summary>
+    public static readonly Vector2 Size = new(820, 190);
+
+    /// <summary>The widgets in a panel at <paramref name="at"/> (<see cref="Size"/>), the move button calling <paramref name="move"/>.</summary>
+    public static StageChoice Build(Place at, Action move, Action sliderChanged, Action fieldChanged)
     {
         var c = new StageChoice();
-        c.panel = UiKit.Box("selectStagePanel", parent, new Vector2(0.5f, 0.5f), new Vector2(820, 190), offset);
-        var inset = c.panel.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        c.txt_Stage = UiKit.Label("txt_Stage", c.panel.transform, Index.GetText("UI/StageWindow_SelectStage"), 24, new Vector2(0.5f, 1f), new Vector2(600, 34), new Vector2(0, -26));
+        c.panel = WindowKit.Panel("selectStagePanel", at, "panel_inset").gameObject;
+        // The caption, the slider with its field beside it, the move button.
+        var rows = new Rows(c.panel.transform, 0, 12, at.size.X);
+        c.txt_Stage = UiKit.Label("txt_Stage", rows.Centred(34, 600), Index.GetText("UI/StageWindow_SelectStage"), 24);
+        var choose = rows.Bar(56, 35, 480, 150);
 
-        var bar = UiKit.Box("selectStageSlider", c.panel.transform, new Vector2(0.5f, 0.5f), new Vector2(480, 28), new Vector2(-110, 4));
+        var bar = UiKit.Box("selectStageSlider", choose[0].Sized(480, 28));
         var back = UiKit.Fill("Background", bar.transform, UiKit.Frame);
         var fillArea = UiKit.Layer("Fill Area", bar.transform);
         var fill = UiKit.Fill("Fill", fillArea.transform, UiKit.Accent);
@@ -50,7 +53,7 @@ public sealed class StageChoice
         c.slider.wholeNumbers = true;
         c.slider.onValueChanged.AddListener(_ => sliderChanged());
 
-        var box = UiKit.Box("inputField", c.panel.transform, new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, 4));
+        var box = UiKit.Box("inputField", choose[1]);
         var img = box.AddComponent<Image>();
         img.color = new Color(0.05f, 0.06f, 0.12f, 0.9f);
         UiKit.Skin(img, "panel_inset");
@@ -61,8 +64,7 @@ public sealed class StageChoice
         c.inputField.characterLimit = 3;
         c.inputField.onEndEdit.AddListener(_ => fieldChanged());
 
-        c.moveBut = WindowKit.Button("stageMoveBut", c.panel.transform, Index.GetText("UI/StageWindow_Move"), "green",
-            new Vector2(0.5f, 0f), new Vector2(260, 60), new Vector2(0, 40), move);
+        c.moveBut = WindowKit.Button("stageMoveBut", rows.Centred(60, 260), Index.GetText("UI/StageWindow_Move"), "green", move);
         return c;
     }
 

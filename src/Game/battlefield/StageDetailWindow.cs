@@ -43,15 +43,13 @@ public class StageDetailWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(StageDetailWindow), new Vector2(1000, 660));
+        var (root, panel, title, rows) = WindowKit.Form(nameof(StageDetailWindow), new Vector2(1000, 660), "", 520);
         var w = root.AddComponent<StageDetailWindow>();
-        w.txt_Chapter = WindowKit.Title(panel, "", 520).text;
-        WindowKit.CloseButton(panel);
+        w.txt_Chapter = title;
 
-        var board = UiKit.Box("board", panel, new Vector2(0f, 1f), new Vector2(520, 350), new Vector2(290, -250));
-        var inset = board.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
+        // The weekly board at the left, the garrison and the player's guild beside it, the stage choice below.
+        var top = rows.Row(350);
+        var board = WindowKit.Panel("board", top.Cell(520), "panel_inset").gameObject;
         var view = UiKit.Box("isv", board.transform, new Vector2(0.5f, 0.5f), new Vector2(500, 330));
         view.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
         view.AddComponent<RectMask2D>();
@@ -68,11 +66,11 @@ public class StageDetailWindow : Window
         w.isv.createItem = StageGuildData.Build;
         (w.loadingWeeklyPanel, w.txt_loadingWeeklyPenel) = Cover(board.transform);
 
-        var side = new Vector2(1f, 1f);
-        (w.garrisonGDP, w.garrisonLoadingPanel, w.txt_GarrisonLoadingPanel) = Area(panel, "garrison", Index.GetText("UI/StageWindow_Garrison"), side, new Vector2(-230, -130));
-        (w.myGuildGDP, w.myGuildLoadingPanel, w.txt_myGuildLoadingPanel) = Area(panel, "myGuild", Index.GetText("UI/StageWindow_MyGuild"), side, new Vector2(-230, -320));
+        var side = top.Stack();
+        (w.garrisonGDP, w.garrisonLoadingPanel, w.txt_GarrisonLoadingPanel) = Area(side.Centred(170, 400), "garrison", Index.GetText("UI/StageWindow_Garrison"));
+        (w.myGuildGDP, w.myGuildLoadingPanel, w.txt_myGuildLoadingPanel) = Area(side.Centred(170, 400), "myGuild", Index.GetText("UI/StageWindow_MyGuild"));
         w.myGuildDataPanel = w.myGuildGDP.transform.parent!.gameObject;
-        w.choice = StageChoice.Build(panel, new Vector2(0, -215), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
+        w.choice = StageChoice.Build(rows.Centred(StageChoice.Size.Y, StageChoice.Size.X), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
         WindowKit.Finish<StageDetailWindow>(root);
         return root;
     }
@@ -85,12 +83,9 @@ public class StageDetailWindow : Window
         return (cover, t);
     }
 
-    static (GuildDataPanel, GameObject, Text) Area(Transform panel, string name, string title, Vector2 anchor, Vector2 at)
+    static (GuildDataPanel, GameObject, Text) Area(Place at, string name, string title)
     {
-        var area = UiKit.Box(name + "Panel", panel, anchor, new Vector2(400, 170), at);
-        var inset = area.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
+        var area = WindowKit.Panel(name + "Panel", at, "panel_inset").gameObject;
         UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
         var gdp = GuildDataPanel.Build(area.transform, new Vector2(384, 64));
         gdp.gameObject.name = name + "GDP";

@@ -33,32 +33,23 @@ public class StageWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(StageWindow), Size);
+        var (root, panel, title, _) = WindowKit.Form(nameof(StageWindow), Size, "", 520);
         var w = root.AddComponent<StageWindow>();
-        w.txt_StageName = WindowKit.Title(panel, "", 520).text;
-        WindowKit.CloseButton(panel);
+        w.txt_StageName = title;
 
-        var tabs = UiKit.Box("tab", panel, new Vector2(0.5f, 1f), new Vector2(560, 64), new Vector2(0, -74));
-        w.tab = tabs.AddComponent<Tab>();
-        var pages = UiKit.Box("pages", panel, new Vector2(0.5f, 0.5f), new Vector2(Size.X - 60, Size.Y - 150), new Vector2(0, -48));
-        var stagePage = UiKit.Layer("Stage", pages.transform);
-        var searchPage = UiKit.Layer("Search", pages.transform);
-        w.stagePanel = StageWindow_SelectPanel.Build(stagePage.transform, w);
-        w.searchPanel = StageWindow_SearchPanel.Build(searchPage.transform, w);
+        // The two tabs under the title, the chosen tab's page under them.
+        var rows = new Rows(panel, WindowKit.Margin, 42, Size.X - 2 * WindowKit.Margin);
+        var strip = UiKit.Box("tab", rows.Centred(64, 560));
+        var pages = UiKit.Box("pages", rows.Line(Size.Y - 150));
+        var (tab, buttons) = WindowKit.Tabs(strip, new Vector2(260, 56), 20, [("Stage", "UI/StageWindow_Stage"), ("Search", "UI/StageWindow_Search")],
+            fontSize: 26, select: w.ShowTab, pages: pages.transform);
+        w.tab = tab;
+        w.stagePanel = StageWindow_SelectPanel.Build(tab.tabList[0].transform, w);
+        w.searchPanel = StageWindow_SearchPanel.Build(tab.tabList[1].transform, w);
         w.searchPanel.gameObject.SetActive(true);
-        TabButton(w, tabs.transform, "Stage", Index.GetText("UI/StageWindow_Stage"), -140, stagePage);
-        w.searchBut = TabButton(w, tabs.transform, "Search", Index.GetText("UI/StageWindow_Search"), 140, searchPage);
+        w.searchBut = buttons[1].button;
         WindowKit.Finish<StageWindow>(root);
         return root;
-    }
-
-    static GameObject TabButton(StageWindow w, Transform parent, string name, string label, float x, GameObject page)
-    {
-        var but = WindowKit.Button(name, parent, label, "blue", new Vector2(0.5f, 0.5f), new Vector2(260, 56), new Vector2(x, 0), () => w.ShowTab(name));
-        w.tab!.tabList.Add(page);
-        if (but.gameObject.GetComponent<Image>() is { } img) w.tab.imgList.Add(img);
-        page.name = name;
-        return but.gameObject;
     }
 
     public void ShowTab(string name)
@@ -120,31 +111,26 @@ public class StageWindow_SelectPanel : Behaviour
         var go = UiKit.Layer(nameof(StageWindow_SelectPanel), page);
         var p = go.AddComponent<StageWindow_SelectPanel>();
         p.stageWindow = w;
-        (p.garrisonNoDataPanel, p.txt_garrisonNoData) = Area(go.transform, "garrison", Index.GetText("UI/StageWindow_Garrison"), -220, p.WhatisGarrison);
-        (p.myGuildNoDataPanel, p.txt_myGuildLoadingPanel) = Area(go.transform, "myGuild", Index.GetText("UI/StageWindow_MyGuild"), 220, null);
-        p.choice = StageChoice.Build(go.transform, new Vector2(0, -120), p.StageMoveBut, p.SelectStageSliderChangeValue, p.InputFieldChangeValue);
-        WindowKit.Button("but_WeeklyBoard", p.garrisonNoDataPanel!.transform.parent!, Index.GetText("UI/StageWindow_WeeklyBoard"), "blue",
-            new Vector2(0.5f, 0f), new Vector2(200, 44), new Vector2(0, -30), p.WeeklyBoard);
+        // The two guild areas side by side, the weekly board's button under the garrison, the stage choice.
+        var rows = new Rows(go.transform, 45, 15, 850);
+        var areas = rows.Row(170);
+        (p.garrisonNoDataPanel, p.txt_garrisonNoData) = Area(areas.Cell(410), "garrison", Index.GetText("UI/StageWindow_Garrison"), p.WhatisGarrison);
+        (p.myGuildNoDataPanel, p.txt_myGuildLoadingPanel) = Area(areas.Right(410), "myGuild", Index.GetText("UI/StageWindow_MyGuild"), null);
+        // The weekly board's button hangs under the garrison area.
+        var garrison = p.garrisonNoDataPanel!.transform.parent!;
+        WindowKit.Button("but_WeeklyBoard", new Place(garrison, WindowKit.Bottom, new Vector2(200, 44), new Vector2(0, -30)), Index.GetText("UI/StageWindow_WeeklyBoard"), "blue", p.WeeklyBoard);
+        rows.Gap(44 + Rows.Spacing);
+        p.choice = StageChoice.Build(rows.Gap(16).Centred(StageChoice.Size.Y, StageChoice.Size.X), p.StageMoveBut, p.SelectStageSliderChangeValue, p.InputFieldChangeValue);
         return p;
     }
 
-    static (GameObject, Text) Area(Transform parent, string name, string title, float x, Action? help)
+    static (GameObject, Text) Area(Place at, string name, string title, Action? help)
     {
-        var area = UiKit.Box(name + "Panel", parent, new Vector2(0.5f, 1f), new Vector2(410, 170), new Vector2(x, -100));
-        var inset = area.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
+        var area = WindowKit.Panel(name + "Panel", at, "panel_inset").gameObject;
         UiKit.Label("txt_" + name + "Title", area.transform, title, 24, new Vector2(0.5f, 1f), new Vector2(360, 34), new Vector2(0, -24)).color = UiKit.Accent;
         var noData = UiKit.Box(name + "NoDataPanel", area.transform, new Vector2(0.5f, 0.5f), new Vector2(380, 90), new Vector2(0, -16));
         var text = UiKit.Label("txt_" + name + "NoData", noData.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(370, 80));
-        if (help != null)
-        {
-            var q = UiKit.Box("but_Help", area.transform, new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-28, -26));
-            var img = q.AddComponent<Image>();
-            img.color = UiKit.ButtonFace;
-            UiKit.Skin(img, "button_info");
-            q.AddComponent<Button>().onClick.AddListener(help);
-        }
+        if (help != null) WindowKit.HelpButton("but_Help", new Place(area.transform, new Vector2(1f, 1f), new Vector2(44, 44), new Vector2(-28, -26)), help);
         return (noData, text);
     }
 
@@ -245,11 +231,10 @@ public class StageMoveWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(StageMoveWindow), new Vector2(900, 340));
+        var (root, _, title, rows) = WindowKit.Form(nameof(StageMoveWindow), new Vector2(900, 340), "", 520);
         var w = root.AddComponent<StageMoveWindow>();
-        w.txt_StageName = WindowKit.Title(panel, "", 520).text;
-        WindowKit.CloseButton(panel);
-        w.choice = StageChoice.Build(panel, new Vector2(0, -30), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
+        w.txt_StageName = title;
+        w.choice = StageChoice.Build(rows.Gap(27).Centred(StageChoice.Size.Y, StageChoice.Size.X), w.StageMoveBut, w.SelectStageSliderChangeValue, w.InputFieldChangeValue);
         WindowKit.Finish<StageMoveWindow>(root);
         return root;
     }

@@ -54,7 +54,7 @@ public sealed class Rows
     /// <summary>
     /// A column <paramref name="left"/> in from the parent's left edge, <paramref name="width"/> wide,
     /// its first row <paramref name="top"/> down from the parent's top edge. <paramref name="columns"/>:
-    /// the widths of the form's columns, left to right (the last takes what is left when 0).
+    /// the widths of the form's columns, left to right (a column of 0 shares what the others leave).
     /// </summary>
     public Rows(Transform parent, float left, float top, float width, float spacing = Spacing, params float[] columns)
     {
@@ -70,7 +70,7 @@ public sealed class Rows
     public static Rows Inside(Transform parent, Vector2 size, float margin, float spacing = Spacing, params float[] columns) =>
         new(parent, margin, margin, size.X - 2 * margin, spacing, columns);
 
-    /// <summary>Sets the widths of the form's columns, left to right (the last takes what is left when 0).</summary>
+    /// <summary>Sets the widths of the form's columns, left to right (a column of 0 shares what the others leave).</summary>
     public Rows Columns(params float[] widths)
     {
         columns = widths;
@@ -117,10 +117,11 @@ public sealed class Rows
     internal (float x, float w) Column(int i)
     {
         if (i < 0 || i >= columns.Length) throw new ArgumentOutOfRangeException(nameof(i), $"the form has {columns.Length} columns");
+        var flexible = columns.Count(c => c <= 0);
+        var share = flexible == 0 ? 0 : Math.Max(0, width - columns.Sum(c => Math.Max(0, c)) - spacing * (columns.Length - 1)) / flexible;
         float x = 0;
-        for (int c = 0; c < i; c++) x += columns[c] + spacing;
-        var w = columns[i] > 0 ? columns[i] : width - x;
-        return (x, w);
+        for (int c = 0; c < i; c++) x += (columns[c] > 0 ? columns[c] : share) + spacing;
+        return (x, columns[i] > 0 ? columns[i] : share);
     }
 }
 

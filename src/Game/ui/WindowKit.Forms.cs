@@ -58,6 +58,14 @@ public static partial class WindowKit
         return places;
     }
 
+    /// <summary>
+    /// A row across the bottom of a frame of <paramref name="size"/>, <paramref name="height"/> high,
+    /// its lower edge <paramref name="above"/> over the frame's bottom edge, between the margins (a
+    /// caption at the left and the buttons at the right, say).
+    /// </summary>
+    public static Row BottomRow(Transform panel, Vector2 size, float height, float above = 25) =>
+        new Rows(panel, Margin, size.Y - above - height, size.X - 2 * Margin).Row(height);
+
     /// <summary>A place of <paramref name="size"/> on the frame's bottom edge, centred, its middle <paramref name="y"/> above the edge.</summary>
     public static Place OnBottom(Transform parent, Vector2 size, float y) => new(parent, Bottom, size, new Vector2(0, y));
 

@@ -99,6 +99,17 @@ public sealed class LayoutFormTests : IDisposable
         Assert.Equal((168f, 58f, 300f, 56f), Box(b.Control));
         Assert.Equal((476f, 58f, 104f, 56f), Box(b.Value));
         Assert.Throws<ArgumentOutOfRangeException>(() => b.Column(3));
+
+        // Columns of 0 share what the others leave: (560 - 100 - 2 x 8) / 2 each.
+        var shared = new Rows(panel, 20, 20, 560, 8, 0, 100, 0).Row(30);
+        Assert.Equal([(20f, 20f, 222f, 30f), (250f, 20f, 100f, 30f), (358f, 20f, 222f, 30f)], new[] { shared.Label, shared.Control, shared.Value }.Select(Box));
+    }
+
+    [Fact]
+    public void A_bottom_row_stands_on_the_frames_bottom_edge_between_the_margins()
+    {
+        var row = WindowKit.BottomRow(panel, new Vector2(600, 400), 60, 20);
+        Assert.Equal((WindowKit.Margin, 320f, 600 - 2 * WindowKit.Margin, 60f), Box(row.Rest()));
     }
 
     [Fact]
