@@ -12,7 +12,16 @@ public class PowerSavingClock : Behaviour
     public Text? txt;
     long shownSecond = -1;
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => Write();
+
+    /// <summary>Shown with the cover: the time at once, not from the next physics step on.</summary>
+    public override void OnEnable()
+    {
+        shownSecond = -1;
+        Write();
+    }
+
+    void Write()
     {
         if (TimeManager.ins == null || txt == null) return;
         // The text changes once a second; it is made only then.
