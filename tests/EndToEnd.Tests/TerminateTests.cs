@@ -38,19 +38,19 @@ public class TerminateTests
             var start = new ProcessStartInfo("env") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "--default-signal=INT,HUP,TERM", "dotnet", "exec", assembly }) start.ArgumentList.Add(a);
             start.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
+            // The step that waits no time starts once play has begun, and says so on the console.
             start.Environment[StartupHook.ArgumentsVariable] = string.Join('\n',
-                "--headless", "--seconds", "100000", "--tap-title", "--report", report, "--data-dir", Path.Combine(folder, "data"));
+                "--headless", "--seconds", "100000", "--tap-title", "--report", report, "--data-dir", Path.Combine(folder, "data"), "--act", "wait:0");
             using var game = Process.Start(start)!;
-            var seeded = new TaskCompletionSource();
+            var playing = new TaskCompletionSource();
             var output = Task.Run(async () =>
             {
                 while (await game.StandardOutput.ReadLineAsync() is { } line)
-                    if (line.Contains("content tables", StringComparison.Ordinal)) seeded.TrySetResult();
+                    if (line.Contains("automation: --act wait:0", StringComparison.Ordinal)) playing.TrySetResult();
             });
             var errors = game.StandardError.ReadToEndAsync();
-            await Task.WhenAny(seeded.Task, game.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(90)));
-            Assert.True(seeded.Task.IsCompleted, "the game did not open its services: " + (game.HasExited ? await errors : "no answer"));
-            await Task.Delay(TimeSpan.FromSeconds(8)); // into play
+            await Task.WhenAny(playing.Task, game.WaitForExitAsync(), Task.Delay(TimeSpan.FromSeconds(120)));
+            Assert.True(playing.Task.IsCompleted, "the game did not begin to play: " + (game.HasExited ? await errors : "no answer"));
 
             using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)])!) await kill.WaitForExitAsync();
             var ended = game.WaitForExitAsync();
