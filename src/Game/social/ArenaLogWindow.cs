@@ -29,11 +29,12 @@ public class ArenaLogWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ArenaLogWindow), new Vector2(900, 620));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(ArenaLogWindow), new Vector2(900, 620), "UI/ArenaLogWindow_Title", close: false);
         var w = root.AddComponent<ArenaLogWindow>();
         w.arenaLogPanelPrefab = ArenaLogPanel.Template;
-        WindowKit.Title(panel, Index.GetText("UI/ArenaLogWindow_Title"));
-        var (scroll, content, list) = WindowKit.VerticalList(panel, new Vector2(850, 530), new Vector2(0, -22), 8, new RectOffset(10, 10, 10, 10));
+        // The battles, newest first; a line in their place when there are none.
+        var logs = rows.Centred(530, 850);
+        var (scroll, content, list) = WindowKit.VerticalList(logs, 8, new RectOffset(10, 10, 10, 10));
         list.childAlignment = TextAnchor.UpperCenter;
         w.scroll = scroll;
         w.arenaLogPanelParant = content;
@@ -41,7 +42,7 @@ public class ArenaLogWindow : Window
         var view = scroll.gameObject.rectTransform!;
         w.culling_Top = UiKit.Box("culling_Top", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, ArenaLogPanel.Height)).rectTransform;
         w.culling_Down = UiKit.Box("culling_Down", view, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, -ArenaLogPanel.Height)).rectTransform;
-        var empty = UiKit.Label("emptyPanel", panel, Index.GetText("UI/ArenaLogWindow_Empty"), 26, new Vector2(0.5f, 0.5f), new Vector2(700, 80), new Vector2(0, -22));
+        var empty = UiKit.Label("emptyPanel", logs.Sized(700, 80), Index.GetText("UI/ArenaLogWindow_Empty"), 26);
         empty.color = new Color(0.85f, 0.82f, 0.74f, 1f);
         w.emptyPanel = empty.gameObject;
         WindowKit.CloseButton(panel);

@@ -28,13 +28,15 @@ public class ArenaRewardWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ArenaRewardWindow), new Vector2(860, 640));
+        var size = new Vector2(860, 640);
+        var (root, panel, _, _) = WindowKit.Form(nameof(ArenaRewardWindow), size, "UI/ArenaRewardWindow_Title", close: false);
         var w = root.AddComponent<ArenaRewardWindow>();
         w.rankerRewardPanelPrefab = RankerRewardPanel.Template;
-        WindowKit.Title(panel, Index.GetText("UI/ArenaRewardWindow_Title"));
-        var info = Index.SetTextKey(UiKit.Label("txt_info", panel, "", 20, new Vector2(0.5f, 1f), new Vector2(800, 30), new Vector2(0, -58)), "UI/ArenaRewardWindow_Info");
+        // A line on the season's rewards right under the title, the rewards by place.
+        var rows = new Rows(panel, WindowKit.Margin, 43, size.X - 2 * WindowKit.Margin, spacing: 4);
+        var info = Index.SetTextKey(UiKit.Label("txt_info", rows.Line(30), "", 20), "UI/ArenaRewardWindow_Info");
         info.color = new Color(0.85f, 0.82f, 0.74f, 1f);
-        var (_, content, list) = WindowKit.VerticalList(panel, new Vector2(820, 540), new Vector2(0, -40), 6, new RectOffset(10, 10, 10, 10));
+        var (_, content, list) = WindowKit.VerticalList(rows.Centred(540, 820), 6, new RectOffset(10, 10, 10, 10));
         list.childAlignment = TextAnchor.UpperCenter;
         w.rankerRewardPanelParant = content;
         var loading = UiKit.Layer("loadingPanel", panel);

@@ -68,67 +68,67 @@ public class ArenaWindow : Window
     public static readonly Template Template = new(nameof(ArenaWindow), Build);
 
     static readonly Vector2 FrameSize = new(1220, 660);
-    const float ListWidth = 740, LeftX = -385, RightX = 222;
+    const float ListWidth = 740;
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ArenaWindow), FrameSize);
+        var (root, panel, title, _) = WindowKit.Form(nameof(ArenaWindow), FrameSize, "", 460, close: false);
         var w = root.AddComponent<ArenaWindow>();
-        w.title = WindowKit.Title(panel, "", 460).text;
-        WindowKit.Button("but_Help", panel, "?", "blue", new Vector2(0.5f, 0.5f), new Vector2(56, 50), new Vector2(-540, 296), w.WahtisArena);
-        SmallButton(panel, "but_Log", Index.GetText("UI/ArenaWindow_Log"), new Vector2(380, 296), 130, w.BattleLog);
-        SmallButton(panel, "but_SeasonReward", Index.GetText("UI/ArenaWindow_Reward"), new Vector2(520, 296), 130, w.SeasonReward);
+        w.title = title;
+        // The help at the title's left; the battle log and the season's rewards at its right.
+        var head = new Rows(panel, 42, 9, FrameSize.X - 84).Row(50);
+        WindowKit.Button("but_Help", head.Cell(56), "?", "blue", w.WahtisArena);
+        head.Right(60);
+        var reward = head.Right(130);
+        SmallButton("but_Log", head.Right(130), Index.GetText("UI/ArenaWindow_Log"), w.BattleLog);
+        SmallButton("but_SeasonReward", reward, Index.GetText("UI/ArenaWindow_Reward"), w.SeasonReward);
 
         // Left: the own record, the team and its buttons, the season leader.
-        Caption(panel, "UI/ArenaWindow_MyRecord", new Vector2(LeftX, 244));
-        w.myDataPanel = ArenaPlayerPanel.Build(panel, 420, compact: true);
-        w.myDataPanel.gameObject.rectTransform!.anchoredPosition = new Vector2(LeftX, 172);
+        var left = new Rows(panel, 15, 71, 420, 6);
+        Caption(left.Line(30), "UI/ArenaWindow_MyRecord");
+        w.myDataPanel = left.Line(118).Put(ArenaPlayerPanel.Build(panel, 420, compact: true));
         w.myDataPanel.arenaWindow = w;
 
-        Caption(panel, "UI/ArenaWindow_Team", new Vector2(LeftX, 92));
-        var team = UiKit.Box("slots", panel, new Vector2(0.5f, 0.5f), new Vector2(420, 84), new Vector2(LeftX, 36));
-        var row = team.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 4;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        Caption(left.Line(30), "UI/ArenaWindow_Team");
+        var team = WindowKit.Strip("slots", left.Line(84), 4, TextAnchor.MiddleCenter);
         w.slots = new MercenarySelectSlot[Index.ARENA_MEMBER_MAX];
         for (var i = 0; i < w.slots.Length; i++)
         {
             w.slots[i] = MercenarySelectSlot.Build(team.transform, w, viewSearch: false, viewParticipation: false, viewDie: true, size: 80);
             w.slots[i].gameObject.name = "slot" + i;
         }
-        WindowKit.Button("but_Auto", panel, Index.GetText("UI/ArenaWindow_Auto"), "blue", new Vector2(0.5f, 0.5f), new Vector2(130, 52), new Vector2(LeftX - 140, -34), w.AutoBut);
-        WindowKit.Button("but_Reset", panel, Index.GetText("UI/ArenaWindow_Reset"), "gray", new Vector2(0.5f, 0.5f), new Vector2(130, 52), new Vector2(LeftX, -34), w.ResetSelectMercenary);
-        WindowKit.Button("but_Members", panel, Index.GetText("UI/ArenaWindow_Members"), "purple", new Vector2(0.5f, 0.5f), new Vector2(130, 52), new Vector2(LeftX + 140, -34), w.SelectMember);
-        w.but_MemberApply = WindowKit.Button("but_MemberApply", panel, Index.GetText("UI/ArenaWindow_Publish"), "green", new Vector2(0.5f, 0.5f), new Vector2(300, 58), new Vector2(LeftX, -100), w.MemberApply).gameObject;
+        var teamButtons = left.Bar(52, 10, 130, 130, 130);
+        WindowKit.Button("but_Auto", teamButtons[0], Index.GetText("UI/ArenaWindow_Auto"), "blue", w.AutoBut);
+        WindowKit.Button("but_Reset", teamButtons[1], Index.GetText("UI/ArenaWindow_Reset"), "gray", w.ResetSelectMercenary);
+        WindowKit.Button("but_Members", teamButtons[2], Index.GetText("UI/ArenaWindow_Members"), "purple", w.SelectMember);
+        w.but_MemberApply = WindowKit.Button("but_MemberApply", left.Centred(58, 300), Index.GetText("UI/ArenaWindow_Publish"), "green", w.MemberApply).gameObject;
 
-        Caption(panel, "UI/ArenaWindow_Leader", new Vector2(LeftX, -162));
-        w.rankerPanel = ArenaPlayerPanel.Build(panel, 420, compact: true);
-        w.rankerPanel.gameObject.rectTransform!.anchoredPosition = new Vector2(LeftX, -234);
+        Caption(left.Line(30), "UI/ArenaWindow_Leader");
+        var leader = left.Line(118);
+        w.rankerPanel = leader.Put(ArenaPlayerPanel.Build(panel, 420, compact: true));
         w.rankerPanel.arenaWindow = w;
-        var noRanker = UiKit.Box("noRankerPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(420, 118), new Vector2(LeftX, -234));
-        var noRankerBack = noRanker.AddComponent<Image>();
-        noRankerBack.color = new Color(0.12f, 0.11f, 0.2f, 0.6f);
-        UiKit.Skin(noRankerBack, "panel_inset");
+        var noRanker = WindowKit.Panel("noRankerPanel", leader, "panel_inset");
         UiKit.Label("txt", noRanker.transform, Index.GetText("UI/ArenaWindow_NoLeader"), 22, new Vector2(0.5f, 0.5f), new Vector2(400, 40)).color = new Color(0.75f, 0.72f, 0.64f, 1f);
-        w.noRankerPanel = noRanker;
+        w.noRankerPanel = noRanker.gameObject;
 
         // Right: the opponents, the paging and the battle.
-        Caption(panel, "UI/ArenaWindow_Opponents", new Vector2(RightX, 244));
-        var (_, content, list) = WindowKit.VerticalList(panel, new Vector2(ListWidth + 20, 440), new Vector2(RightX, 12), 8, new RectOffset(10, 10, 10, 10));
+        var right = new Rows(panel, 452, 71, ListWidth + 20, 6);
+        Caption(right.Line(30), "UI/ArenaWindow_Opponents");
+        var opponents = right.Line(440);
+        var (_, content, list) = WindowKit.VerticalList(opponents, 8, new RectOffset(10, 10, 10, 10));
         list.childAlignment = TextAnchor.UpperCenter;
         w.arenaPlayerPanelParant = content;
-        var center = UiKit.Box("centerMsgPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(ListWidth - 40, 120), new Vector2(RightX, 12));
+        var center = UiKit.Box("centerMsgPanel", opponents.Sized(ListWidth - 40, 120));
         w.txt_centerMsgPanel = UiKit.Label("txt_centerMsgPanel", center.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(ListWidth - 60, 110));
         w.txt_centerMsgPanel.color = new Color(0.85f, 0.82f, 0.74f, 1f);
         center.SetActive(false);
         w.centerMsgPanel = center;
 
-        w.but_SearchBefore = WindowKit.Button("but_SearchBefore", panel, Index.GetText("UI/ArenaWindow_Before"), "gray", new Vector2(0.5f, 0.5f), new Vector2(140, 58), new Vector2(RightX - 300, -262), w.SearchBack).gameObject;
-        w.but_Search = WindowKit.Button("but_Search", panel, Index.GetText("UI/ArenaWindow_Search"), "blue", new Vector2(0.5f, 0.5f), new Vector2(160, 58), new Vector2(RightX - 140, -262), w.Search).gameObject;
-        w.but_SearchNext = WindowKit.Button("but_SearchNext", panel, Index.GetText("UI/ArenaWindow_Next"), "gray", new Vector2(0.5f, 0.5f), new Vector2(140, 58), new Vector2(RightX + 20, -262), w.SearchNext).gameObject;
-        w.but_Battle = WindowKit.Button("but_Battle", panel, Index.GetText("UI/ArenaWindow_Battle"), "red", new Vector2(0.5f, 0.5f), new Vector2(220, 64), new Vector2(RightX + 250, -262), w.StartArena).gameObject;
+        var foot = right.Row(58);
+        w.but_SearchBefore = WindowKit.Button("but_SearchBefore", foot.Cell(140), Index.GetText("UI/ArenaWindow_Before"), "gray", w.SearchBack).gameObject;
+        w.but_Search = WindowKit.Button("but_Search", foot.Cell(160), Index.GetText("UI/ArenaWindow_Search"), "blue", w.Search).gameObject;
+        w.but_SearchNext = WindowKit.Button("but_SearchNext", foot.Cell(140), Index.GetText("UI/ArenaWindow_Next"), "gray", w.SearchNext).gameObject;
+        w.but_Battle = WindowKit.Button("but_Battle", foot.Right(220).Sized(220, 64), Index.GetText("UI/ArenaWindow_Battle"), "red", w.StartArena).gameObject;
 
         // The loading cover lies over everything but the close button.
         var loading = UiKit.Layer("loadingPanel", panel);
@@ -142,14 +142,14 @@ public class ArenaWindow : Window
         return root;
     }
 
-    static void Caption(Transform panel, string key, Vector2 at)
+    static void Caption(Place at, string key)
     {
-        var t = UiKit.Label("caption_" + key.Split('/')[^1], panel, Index.GetText(key), 22, new Vector2(0.5f, 0.5f), new Vector2(400, 30), at);
+        var t = UiKit.Label("caption_" + key.Split('/')[^1], at.Sized(400, 30), Index.GetText(key), 22);
         t.color = new Color(0.95f, 0.85f, 0.6f, 1f);
     }
 
-    static void SmallButton(Transform panel, string name, string label, Vector2 at, float width, Action onClick) =>
-        WindowKit.Button(name, panel, label, "yellow", new Vector2(0.5f, 0.5f), new Vector2(width, 50), at, onClick);
+    static void SmallButton(string name, Place at, string label, Action onClick) =>
+        WindowKit.Button(name, at, label, "yellow", onClick);
 
     static UserStatus.UserData? User => UserStatus.ins?.user;
     static string Nickname => User?.userName ?? "";

@@ -21,12 +21,12 @@ public class FindGuildWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(FindGuildWindow), Size);
+        var (root, panel, _, _) = WindowKit.Form(nameof(FindGuildWindow), Size, "UI/Guild");
         var w = root.AddComponent<FindGuildWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/Guild"));
-        WindowKit.CloseButton(panel);
-        w.but_Find = WindowKit.Button("but_Find", panel, Index.GetText("UI/Guild_Find"), "blue", new Vector2(0f, 1f), new Vector2(230, 52), new Vector2(150, -70), w.ShowFind);
-        w.but_Create = WindowKit.Button("but_Create", panel, Index.GetText("UI/GuildWindow_Create"), "gray", new Vector2(0f, 1f), new Vector2(230, 52), new Vector2(390, -70), w.ShowCreate);
+        // The two panels' buttons under the title; the panel chosen under them.
+        var choose = new Rows(panel, 35, 44, Size.X - 70).Row(52);
+        w.but_Find = WindowKit.Button("but_Find", choose.Cell(230), Index.GetText("UI/Guild_Find"), "blue", w.ShowFind);
+        w.but_Create = WindowKit.Button("but_Create", choose.Cell(230), Index.GetText("UI/GuildWindow_Create"), "gray", w.ShowCreate);
         w.guildWindow_Find = GuildWindow_Find.Build(panel);
         w.guildWindow_Create = GuildWindow_Create.Build(panel, w);
         WindowKit.Finish<FindGuildWindow>(root);
@@ -73,8 +73,11 @@ public class FindGuildWindow : Window
     }
 
     /// <summary>A one-line text field in the kit's inset, left-aligned.</summary>
-    internal static InputField TextField(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit, string? hint = null) =>
-        UiKit.Input(name, parent, anchor, size, offset, 24, hint ?? "", TextAnchor.MiddleLeft, limit);
+    /// <summary>The panel under the two buttons.</summary>
+    internal static Place PanelPlace(Transform panel) => new Rows(panel, 20, 110, Size.X - 40).Line(Size.Y - 130);
+
+    internal static InputField TextField(string name, Place at, int limit, string? hint = null) =>
+        UiKit.Input(name, at, 24, hint ?? "", TextAnchor.MiddleLeft, limit);
 }
 
 /// <summary>The find panel: the server's open guilds of the player's country, a page at a time, and a name search.</summary>
@@ -109,20 +112,26 @@ public class GuildWindow_Find : Behaviour
 
     internal static GuildWindow_Find Build(Transform window)
     {
-        var go = UiKit.Box("GuildWindow_Find", window, new Vector2(0.5f, 0.5f), FindGuildWindow.Size - new Vector2(40, 130), new Vector2(0, -45));
+        var go = UiKit.Box("GuildWindow_Find", FindGuildWindow.PanelPlace(window));
         var p = go.AddComponent<GuildWindow_Find>();
-        p.inputField = FindGuildWindow.TextField("inputField", go.transform, new Vector2(0f, 1f), new Vector2(620, 56), new Vector2(330, -34), 16, Index.GetText("UI/Guild_Name"));
-        WindowKit.Button("but_Search", go.transform, Index.GetText("UI/Guild_Search"), "green", new Vector2(0f, 1f), new Vector2(180, 56), new Vector2(760, -34), p.Click_Search);
-        var (scroll, content, _) = WindowKit.VerticalList(go.transform, new Vector2(1000, 370), new Vector2(0, -10), 8, new RectOffset(10, 10, 10, 10));
+        var size = FindGuildWindow.Size - new Vector2(40, 130);
+        var rows = new Rows(go.transform, 20, 6, size.X - 40);
+        // The name search, the guilds found, the pages.
+        var search = rows.Row(56);
+        p.inputField = FindGuildWindow.TextField("inputField", search.Cell(620), 16, Index.GetText("UI/Guild_Name"));
+        WindowKit.Button("but_Search", search.Cell(180), Index.GetText("UI/Guild_Search"), "green", p.Click_Search);
+        var list = rows.Centred(370, 1000);
+        var (scroll, content, _) = WindowKit.VerticalList(list, 8, new RectOffset(10, 10, 10, 10));
         p.scrollbar = scroll;
         scroll.onValueChanged.AddListener(_ => p.ScrollEvent());
         p.guildPanelParant = content;
-        p.loadingPanel = UiKit.Box("loadingPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(900, 200), new Vector2(0, -10));
+        p.loadingPanel = UiKit.Box("loadingPanel", list.Sized(900, 200));
         p.txt_loadingFind = UiKit.Label("txt_loadingFind", p.loadingPanel.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(880, 190));
-        p.txt_msg = UiKit.Label("txt_msg", go.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(900, 80), new Vector2(0, -10));
+        p.txt_msg = UiKit.Label("txt_msg", list.Sized(900, 80), "", 26);
         p.txt_msg.gameObject.SetActive(false);
-        p.searchBackBut = WindowKit.Button("searchBackBut", go.transform, Index.GetText("UI/Guild_PrevPage"), "gray", new Vector2(0f, 0f), new Vector2(180, 50), new Vector2(110, 30), p.SearchBack);
-        p.searchNextBut = WindowKit.Button("searchNextBut", go.transform, Index.GetText("UI/Guild_NextPage"), "gray", new Vector2(1f, 0f), new Vector2(180, 50), new Vector2(-110, 30), p.SearchNext);
+        var pages = WindowKit.BottomRow(go.transform, size, 50, 5, 20);
+        p.searchBackBut = WindowKit.Button("searchBackBut", pages.Cell(180), Index.GetText("UI/Guild_PrevPage"), "gray", p.SearchBack);
+        p.searchNextBut = WindowKit.Button("searchNextBut", pages.Right(180), Index.GetText("UI/Guild_NextPage"), "gray", p.SearchNext);
         p.searchBackBut.gameObject.SetActive(false);
         p.searchNextBut.gameObject.SetActive(false);
         go.SetActive(false);

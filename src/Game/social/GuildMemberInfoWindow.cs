@@ -22,24 +22,31 @@ public class GuildMemberInfoWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(GuildMemberInfoWindow), new Vector2(760, 520));
+        var size = new Vector2(760, 520);
+        var (root, panel, _, rows) = WindowKit.Form(nameof(GuildMemberInfoWindow), size, "UI/Guild_Members");
         var w = root.AddComponent<GuildMemberInfoWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/Guild_Members"));
-        WindowKit.CloseButton(panel);
-        var (iconPanel, icon) = WindowKit.Icon(panel, new Vector2(0f, 1f), new Vector2(110, -150), 120);
+
+        // The member's picture; beside it the name, level and rank, battle power and experience.
+        var head = rows.Row(192);
+        var (iconPanel, icon) = WindowKit.Icon(head.Cell(136));
         iconPanel.SetActive(true);
         w.icon = icon;
-        w.txt_Name = UiKit.Label("txt_Name", panel, "", 30, new Vector2(0f, 1f), new Vector2(420, 48), new Vector2(430, -100), TextAnchor.MiddleLeft);
-        w.txt_Level = UiKit.Label("txt_Level", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(320, -150), TextAnchor.MiddleLeft);
-        w.txt_Member = UiKit.Label("txt_Member", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 40), new Vector2(540, -150), TextAnchor.MiddleLeft);
+        var lines = head.Stack();
+        w.txt_Name = UiKit.Label("txt_Name", lines.Line(48), "", 30, TextAnchor.MiddleLeft);
+        var level = lines.Row(40);
+        w.txt_Level = UiKit.Label("txt_Level", level.Cell(200), "", 24, TextAnchor.MiddleLeft);
+        w.txt_Member = UiKit.Label("txt_Member", level.Cell(200), "", 24, TextAnchor.MiddleLeft);
         w.txt_Member.color = UiKit.Accent;
-        w.txt_BattlePower = UiKit.Label("txt_BattlePower", panel, "", 24, new Vector2(0f, 1f), new Vector2(420, 40), new Vector2(430, -195), TextAnchor.MiddleLeft);
-        w.txt_Exp = UiKit.Label("txt_Exp", panel, "", 24, new Vector2(0f, 1f), new Vector2(420, 40), new Vector2(430, -240), TextAnchor.MiddleLeft);
-        w.Txt_lastTime = UiKit.Label("Txt_lastTime", panel, "", 22, new Vector2(0f, 1f), new Vector2(640, 40), new Vector2(370, -290), TextAnchor.MiddleLeft);
-        w.inputMemo = FindGuildWindow.TextField("inputMemo", panel, new Vector2(0.5f, 0f), new Vector2(520, 56), new Vector2(-90, 120), 40, Index.GetText("UI/Guild_Memo"));
-        w.but_Memo = WindowKit.Button("but_Memo", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(150, 56), new Vector2(270, 120), w.MemoFix);
+        w.txt_BattlePower = UiKit.Label("txt_BattlePower", lines.Line(40), "", 24, TextAnchor.MiddleLeft);
+        w.txt_Exp = UiKit.Label("txt_Exp", lines.Line(40), "", 24, TextAnchor.MiddleLeft);
+        w.Txt_lastTime = UiKit.Label("Txt_lastTime", rows.Line(40), "", 22, TextAnchor.MiddleLeft);
+
+        // The guild's memo on the member and its save, the manage button under them.
+        var memo = WindowKit.BottomRow(panel, size, 56, 92);
+        w.inputMemo = FindGuildWindow.TextField("inputMemo", memo.Cell(520), 40, Index.GetText("UI/Guild_Memo"));
+        w.but_Memo = WindowKit.Button("but_Memo", memo.Cell(150), "", "green", w.MemoFix);
         Index.SetTextKey(w.but_Memo.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
-        w.but_Fix = WindowKit.Button("but_Fix", panel, "", "blue", new Vector2(0.5f, 0f), new Vector2(240, 56), new Vector2(0, 44), w.MemberStatusChange);
+        w.but_Fix = WindowKit.Button("but_Fix", WindowKit.OnBottom(panel, new Vector2(240, 56), 44), "", "blue", w.MemberStatusChange);
         Index.SetTextKey(w.but_Fix.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Manage");
         WindowKit.Finish<GuildMemberInfoWindow>(root);
         return root;
@@ -118,22 +125,22 @@ public class GuildMemberStatusChangeWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(GuildMemberStatusChangeWindow), new Vector2(700, 420));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(GuildMemberStatusChangeWindow), new Vector2(700, 420), "UI/Guild_Manage");
         var w = root.AddComponent<GuildMemberStatusChangeWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/Guild_Manage"));
-        WindowKit.CloseButton(panel);
-        w.txt_Name = UiKit.Label("txt_Name", panel, "", 30, new Vector2(0.5f, 1f), new Vector2(600, 48), new Vector2(0, -100));
-        w.txt_MemberNow = UiKit.Label("txt_MemberNow", panel, "", 28, new Vector2(0.5f, 1f), new Vector2(600, 48), new Vector2(0, -150));
+        // The member, its rank now, the ranks it may be given, the save.
+        w.txt_Name = UiKit.Label("txt_Name", rows.Centred(48, 600), "", 30);
+        w.txt_MemberNow = UiKit.Label("txt_MemberNow", rows.Centred(48, 600), "", 28);
         w.txt_MemberNow.color = UiKit.Accent;
-        w.but_Member = WindowKit.Button("but_Member", panel, "", "green", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-240, -20), w.Member);
+        var ranks = rows.Gap(20).Bar(56, 10, 150, 150, 150, 150);
+        w.but_Member = WindowKit.Button("but_Member", ranks[0], "", "green", w.Member);
         Index.SetTextKey(w.but_Member.gameObject.GetComponentInChildren<Text>(true)!, "Base/Member");
-        w.but_SubMaster = WindowKit.Button("but_SubMaster", panel, "", "blue", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(-80, -20), w.SubMaster);
+        w.but_SubMaster = WindowKit.Button("but_SubMaster", ranks[1], "", "blue", w.SubMaster);
         Index.SetTextKey(w.but_SubMaster.gameObject.GetComponentInChildren<Text>(true)!, "Base/SubMaster");
-        w.but_Refuse = WindowKit.Button("but_Refuse", panel, "", "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(80, -20), w.Refuse);
+        w.but_Refuse = WindowKit.Button("but_Refuse", ranks[2], "", "red", w.Refuse);
         Index.SetTextKey(w.but_Refuse.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_RefuseApplicant");
-        w.but_Exile = WindowKit.Button("but_Exile", panel, "", "red", new Vector2(0.5f, 0.5f), new Vector2(150, 56), new Vector2(240, -20), w.Exile);
+        w.but_Exile = WindowKit.Button("but_Exile", ranks[3], "", "red", w.Exile);
         Index.SetTextKey(w.but_Exile.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Expel");
-        w.but_Enter = WindowKit.Button("but_Enter", panel, "", "yellow", new Vector2(0.5f, 0f), new Vector2(220, 60), new Vector2(0, 50), w.Enter);
+        w.but_Enter = WindowKit.Button("but_Enter", WindowKit.OnBottom(panel, new Vector2(220, 60), 50), "", "yellow", w.Enter);
         Index.SetTextKey(w.but_Enter.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
         WindowKit.Finish<GuildMemberStatusChangeWindow>(root);
         return root;

@@ -31,25 +31,28 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
 
     internal static GuildWindow_Create Build(Transform window, FindGuildWindow owner)
     {
-        var go = UiKit.Box("GuildWindow_Create", window, new Vector2(0.5f, 0.5f), FindGuildWindow.Size - new Vector2(40, 130), new Vector2(0, -45));
+        var go = UiKit.Box("GuildWindow_Create", FindGuildWindow.PanelPlace(window));
         var p = go.AddComponent<GuildWindow_Create>();
         p.findGuildWindow = owner;
-        UiKit.Label("txt_Name", go.transform, Index.GetText("UI/Guild_Name"), 26, new Vector2(0f, 1f), new Vector2(200, 56), new Vector2(120, -34), TextAnchor.MiddleLeft);
-        p.inputField = FindGuildWindow.TextField("inputField", go.transform, new Vector2(0f, 1f), new Vector2(560, 56), new Vector2(520, -34), NameMax);
-        UiKit.Label("txt_Notice", go.transform, Index.GetText("UI/Guild_Notice"), 26, new Vector2(0f, 1f), new Vector2(200, 56), new Vector2(120, -104), TextAnchor.MiddleLeft);
-        p.txt_InputNotice = FindGuildWindow.TextField("txt_InputNotice", go.transform, new Vector2(0f, 1f), new Vector2(760, 56), new Vector2(620, -104), 60);
-        var icons = UiKit.Box("guildIconParant", go.transform, new Vector2(0.5f, 0.5f), new Vector2(928, 160), new Vector2(0, 0));
-        var grid = icons.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(70, 70);
-        grid.spacing = new Vector2(8, 10);
-        p.guildIconParant = icons.transform;
+        var size = FindGuildWindow.Size - new Vector2(40, 130);
+        // The name and the notice with their captions, the emblems to choose from, the price and the create button.
+        var rows = new Rows(go.transform, 20, 6, size.X - 40).Columns(200, 0);
+        var name = rows.Row(56);
+        UiKit.Label("txt_Name", name.Label, Index.GetText("UI/Guild_Name"), 26, TextAnchor.MiddleLeft);
+        p.inputField = FindGuildWindow.TextField("inputField", name.Control.Left(560), NameMax);
+        var notice = rows.Row(56);
+        UiKit.Label("txt_Notice", notice.Label, Index.GetText("UI/Guild_Notice"), 26, TextAnchor.MiddleLeft);
+        p.txt_InputNotice = FindGuildWindow.TextField("txt_InputNotice", notice.Control.Left(760), 60);
+        var (icons, _, _) = WindowKit.Cards("guildIconParant", rows.Gap(24).Centred(160, 928), new Vector2(70, 70), 0, new Vector2(8, 10), inset: false);
+        p.guildIconParant = icons;
         p.selectFrameObject = UiKit.Box("selectFrame", go.transform, new Vector2(0.5f, 0.5f), new Vector2(78, 78));
         var frame = p.selectFrameObject.AddComponent<Image>();
         frame.color = UiKit.Accent;
         UiKit.Skin(frame, "slot_select");
         p.selectFrameObject.SetActive(false);
-        p.txt_guildCreatePrice = UiKit.Label("txt_guildCreatePrice", go.transform, "", 28, new Vector2(0.5f, 0f), new Vector2(300, 50), new Vector2(-200, 40));
-        p.butCreateGuild = WindowKit.Button("butCreateGuild", go.transform, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(120, 40), p.Click_Create);
+        var create = WindowKit.Bar(go.transform, WindowKit.Bottom, new Vector2(0, 40), 64, 40, 300, 260);
+        p.txt_guildCreatePrice = UiKit.Label("txt_guildCreatePrice", create[0].Sized(300, 50), "", 28);
+        p.butCreateGuild = WindowKit.Button("butCreateGuild", create[1], "", "green", p.Click_Create);
         p.txt_guildCreateBut = p.butCreateGuild.GetComponentInChildren<Text>();
         go.SetActive(false);
         return p;

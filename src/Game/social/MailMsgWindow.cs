@@ -28,30 +28,26 @@ public class MailMsgWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MailMsgWindow), FrameSize);
+        var (root, panel, title, rows) = WindowKit.Form(nameof(MailMsgWindow), FrameSize, "", 520);
         var w = root.AddComponent<MailMsgWindow>();
-        var (_, title) = WindowKit.Title(panel, "", 520);
         w.txt_title = title;
-        WindowKit.CloseButton(panel);
 
-        w.txt_from = UiKit.Label("txt_from", panel, "", 22, new Vector2(0f, 1f), new Vector2(360, 32), new Vector2(40 + 180, -74), TextAnchor.MiddleLeft);
-        w.txt_sendTime = UiKit.Label("txt_sendTime", panel, "", 20, new Vector2(1f, 1f), new Vector2(360, 32), new Vector2(-40 - 180, -74), TextAnchor.MiddleRight);
+        // Who sent it and when, the letter, the rewards it carries.
+        var head = rows.Row(32);
+        w.txt_from = UiKit.Label("txt_from", head.Cell(360), "", 22, TextAnchor.MiddleLeft);
+        w.txt_sendTime = UiKit.Label("txt_sendTime", head.Right(360), "", 20, TextAnchor.MiddleRight);
         w.txt_sendTime.color = new Color(0.7f, 0.7f, 0.78f, 1f);
-        w.txt_info = WindowKit.Body(panel, "txt_info", new Vector2(0.5f, 1f), new Vector2(FrameSize.X - 60, 220), new Vector2(0, -210), 24);
+        w.txt_info = WindowKit.Body("txt_info", rows.Line(220), 24);
         w.txt_info.alignment = TextAnchor.UpperLeft;
 
-        var rewards = UiKit.Box("rewardPanel", panel, new Vector2(0.5f, 0f), new Vector2(FrameSize.X - 60, MailPanel.SlotSize + 16), new Vector2(0, 168));
-        var row = rewards.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 10;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        w.rewardPanel = rewards;
+        var rewards = WindowKit.Strip("rewardPanel", rows.Line(MailPanel.SlotSize + 16), 10, TextAnchor.MiddleCenter);
+        w.rewardPanel = rewards.gameObject;
         w.rewardParent = rewards.transform;
         w.rewardPrefab = MailPanel.RewardCell;
 
-        w.removeBut = WindowKit.Button("removeBut", panel, Index.GetText("UI/Ask_OK"), "blue", new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(-120, 56), () => w.CloseAni(true));
-        w.rewardBut = WindowKit.Button("rewardBut", panel, Index.GetText("UI/Mail_Claim"), "green", new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(120, 56), w.RewardBut);
+        var answer = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 56), new Vector2(200, 64), 40, 2);
+        w.removeBut = WindowKit.Button("removeBut", answer[0], Index.GetText("UI/Ask_OK"), "blue", () => w.CloseAni(true));
+        w.rewardBut = WindowKit.Button("rewardBut", answer[1], Index.GetText("UI/Mail_Claim"), "green", w.RewardBut);
         WindowKit.Finish<MailMsgWindow>(root);
         return root;
     }

@@ -40,7 +40,10 @@ public class MailPanel : Behaviour
         var p = go.AddComponent<MailPanel>();
         go.AddComponent<Button>().onClick.AddListener(p.MainBut);
 
-        var circle = UiKit.Box("iconPanel", go.transform, new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(58, 0));
+        var row = new Rows(go.transform, 16, 0, Size.X - 32).Row(Size.Y);
+
+        // The envelope, the title over who sent it and when, the rewards, the claim button.
+        var circle = UiKit.Box("iconPanel", row.Cell(84).Sized(84, 84));
         var circleImg = circle.AddComponent<Image>();
         circleImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(circleImg, "slot");
@@ -52,30 +55,27 @@ public class MailPanel : Behaviour
         // Without the envelope art the row starts with its texts.
         if (p.icon.sprite == null) circle.SetActive(false);
 
-        p.txt_Title = Line("txt_Title", go.transform, 26, 30, UiKit.Accent);
+        var claim = row.Right(150);
+        var rewardCells = row.Right(3 * SlotSize + 16).Sized(3 * SlotSize + 16, SlotSize);
+        var lines = row.Stack(330, 4).Gap(14);
+        p.txt_Title = Line("txt_Title", lines.Line(36), 26, UiKit.Accent);
         p.txt_Title.resizeTextForBestFit = true;
         p.txt_Title.resizeTextMinSize = 18;
         p.txt_Title.resizeTextMaxSize = 26;
-        p.txt_From = Line("txt_From", go.transform, 20, -8, UiKit.Ink);
-        p.txt_Time = Line("txt_Time", go.transform, 18, -38, new Color(0.7f, 0.7f, 0.78f, 1f));
+        p.txt_From = Line("txt_From", lines.Line(30), 20, UiKit.Ink);
+        p.txt_Time = Line("txt_Time", lines.Line(28), 18, new Color(0.7f, 0.7f, 0.78f, 1f));
 
-        var slots = UiKit.Box("rewardPanelParant", go.transform, new Vector2(1f, 0.5f), new Vector2(3 * SlotSize + 16, SlotSize), new Vector2(-330, 0));
-        var row = slots.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 8;
-        row.childAlignment = TextAnchor.MiddleRight;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        p.rewardPanelParant = slots.transform;
+        p.rewardPanelParant = WindowKit.Strip("rewardPanelParant", rewardCells, 8, TextAnchor.MiddleRight).transform;
         p.rewardPrefab = RewardCell;
 
-        p.rewardBut = WindowKit.Button("rewardBut", go.transform, Index.GetText("UI/Mail_Claim"), "green", new Vector2(1f, 0.5f), new Vector2(150, 60), new Vector2(-96, 0), p.RewardBut);
+        p.rewardBut = WindowKit.Button("rewardBut", claim.Sized(150, 60), Index.GetText("UI/Mail_Claim"), "green", p.RewardBut);
         p.txt_RewardBut = p.rewardBut.GetComponentInChildren<Text>();
 
         var done = UiKit.Layer("donePanel", go.transform);
         var dim = done.AddComponent<Image>();
         dim.color = new Color(0f, 0f, 0f, 0.5f);
         dim.raycastTarget = false;
-        var stamp = UiKit.Label("txt_Done", done.transform, Index.GetText("UI/Mail_Done"), 28, new Vector2(1f, 0.5f), new Vector2(170, 60), new Vector2(-96, 0));
+        var stamp = UiKit.Label("txt_Done", claim.Sized(170, 60).Under(done.transform), Index.GetText("UI/Mail_Done"), 28);
         stamp.color = new Color(0.55f, 0.95f, 0.55f, 1f);
         done.SetActive(false);
         p.donePanel = done;
@@ -83,9 +83,9 @@ public class MailPanel : Behaviour
         return go;
     }
 
-    static Text Line(string name, Transform parent, int size, float y, Color color)
+    static Text Line(string name, Place at, int size, Color color)
     {
-        var t = UiKit.Label(name, parent, "", size, new Vector2(0f, 0.5f), new Vector2(330, size + 10), new Vector2(116 + 165, y), TextAnchor.MiddleLeft);
+        var t = UiKit.Label(name, at, "", size, TextAnchor.MiddleLeft);
         t.color = color;
         t.raycastTarget = false;
         return t;

@@ -26,17 +26,17 @@ public class MailWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MailWindow), FrameSize);
+        var (root, panel, _, rows) = WindowKit.Form(nameof(MailWindow), FrameSize, "UI/MailWindow_Title", 360);
         var w = root.AddComponent<MailWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/MailWindow_Title"), 360);
-        WindowKit.CloseButton(panel);
 
-        var (scroll, content, _) = WindowKit.VerticalList(panel, new Vector2(FrameSize.X - 40, 440), new Vector2(0, 14), 10, new RectOffset(10, 10, 10, 10));
+        // The mails, or the empty envelope when there are none.
+        var list = rows.Line(440);
+        var (scroll, content, _) = WindowKit.VerticalList(list, 10, new RectOffset(10, 10, 10, 10));
         w.scroll = scroll;
         w.mailPanelParant = content;
         w.mailPanelPrefab = MailPanel.Template;
 
-        var none = UiKit.Box("noMailPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(FrameSize.X - 40, 440), new Vector2(0, 14));
+        var none = UiKit.Box("noMailPanel", list);
         var icon = UiKit.Box("icon", none.transform, new Vector2(0.5f, 0.5f), new Vector2(120, 120), new Vector2(0, 50)).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.sprite = MailPanel.MailIcon();
@@ -46,8 +46,8 @@ public class MailWindow : Window
         none.SetActive(false);
         w.noMailPanel = none;
 
-        w.getAllBut = WindowKit.Button("getAllBut", panel, Index.GetText("UI/MailWindow_GetAll"), "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 52), w.GetAllRewardBut);
-        w.devRewardBut = WindowKit.Button("devRewardBut", panel, Index.GetText("UI/MailRewardAdd"), "purple", new Vector2(1f, 0f), new Vector2(200, 56), new Vector2(-130, 52), w.DevRewardBut);
+        w.getAllBut = WindowKit.Button("getAllBut", WindowKit.OnBottom(panel, new Vector2(260, 64), 52), Index.GetText("UI/MailWindow_GetAll"), "green", w.GetAllRewardBut);
+        w.devRewardBut = WindowKit.Button("devRewardBut", WindowKit.BottomRow(panel, FrameSize, 56, 24).Right(200), Index.GetText("UI/MailRewardAdd"), "purple", w.DevRewardBut);
         w.devRewardBut.gameObject.SetActive(false);
         WindowKit.Finish<MailWindow>(root);
         return root;

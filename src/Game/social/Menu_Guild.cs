@@ -67,7 +67,7 @@ public class Menu_Guild : Behaviour
 
     /// <summary>A text field of the menus (in the kit's inset).</summary>
     internal static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit) =>
-        FindGuildWindow.TextField(name, parent, anchor, size, offset, limit);
+        FindGuildWindow.TextField(name, new Place(parent, anchor, size, offset), limit);
 
     internal static Text Line(string name, Transform parent, Vector2 offset, int size = 24, float width = 540, TextAnchor align = TextAnchor.MiddleLeft) =>
         UiKit.Label(name, parent, "", size, new Vector2(0.5f, 1f), new Vector2(width, 40), offset, align);

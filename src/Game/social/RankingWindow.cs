@@ -32,25 +32,28 @@ public class RankingWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RankingWindow), new Vector2(1120, 660));
+        var (root, panel, _, _) = WindowKit.Form(nameof(RankingWindow), new Vector2(1120, 660), "UI/RankingWindow_Title");
         var w = root.AddComponent<RankingWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RankingWindow_Title"));
-        WindowKit.CloseButton(panel);
-        w.info = UiKit.Label("info", panel, "", 22, new Vector2(0.5f, 1f), new Vector2(1040, 36), new Vector2(0, -74));
+        var rows = new Rows(panel, 30, 56, 1060);
+        // What the board counts, the top three on their podium, the rest as a list.
+        w.info = UiKit.Label("info", rows.Centred(36, 1040), "", 22);
+        var boardTop = rows.top;
         w.rankingCharacterPanels = new RankingCharacterPanel[3];
         // Places 2, 1, 3 from the left, the first in the middle and raised.
         float[] xs = [-340f, 0f, 340f];
         int[] order = [1, 0, 2];
         for (int k = 0; k < 3; k++)
             w.rankingCharacterPanels[order[k]] = RankingCharacterPanel.Build(panel, new Vector2(xs[k], order[k] == 0 ? -190 : -205), order[k] + 1);
-        var (scroll, content, _) = WindowKit.VerticalList(panel, new Vector2(1060, 280), new Vector2(0, -170), 6, new RectOffset(10, 10, 8, 8));
+        var list = rows.Gap(256).Line(280);
+        var (scroll, content, _) = WindowKit.VerticalList(list, 6, new RectOffset(10, 10, 8, 8));
         w.rankingPanelParant = content;
         w.culling_Top = UiKit.Box("culling_Top", scroll.transform, new Vector2(0.5f, 1f), new Vector2(10, 2), new Vector2(0, 60)).rectTransform;
         w.culling_Down = UiKit.Box("culling_Down", scroll.transform, new Vector2(0.5f, 0f), new Vector2(10, 2), new Vector2(0, -60)).rectTransform;
-        w.loadingPanel = UiKit.Box("loadingPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 560), new Vector2(0, -40));
+        // The cover over the podium and the list while the board is read.
+        w.loadingPanel = UiKit.Box("loadingPanel", Place.TopLeft(panel, rows.left, boardTop, rows.width, rows.top - boardTop - rows.spacing));
         w.loadingPanel.AddComponent<Image>().color = new Color(0.08f, 0.08f, 0.14f, 0.92f);
         Index.SetTextKey(UiKit.Label("txt_Loading", w.loadingPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(600, 60)), "UI/Loading");
-        w.emptyPanel = UiKit.Box("emptyPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(1060, 280), new Vector2(0, -170));
+        w.emptyPanel = UiKit.Box("emptyPanel", list);
         w.txt_Empty = Index.SetTextKey(UiKit.Label("txt_Empty", w.emptyPanel.transform, "", 28, new Vector2(0.5f, 0.5f), new Vector2(900, 80)), "UI/Ranking_Empty");
         w.emptyPanel.SetActive(false);
         WindowKit.Finish<RankingWindow>(root);
@@ -175,15 +178,18 @@ public class RankingPanel : Behaviour, ICulledRow
         back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
         UiKit.Skin(back, "panel_inset");
         var c = row.cullingPanel.transform;
-        row.flag = UiKit.Box("flag", c, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(46, 0)).AddComponent<Image>();
+        // The place (on its flag for the first three), the portrait, the level, the name, the value.
+        var cells = new Rows(c, 6, 0, 1014).Row(70);
+        var place = cells.Cell(80);
+        row.flag = UiKit.Box("flag", place.Sized(56, 56)).AddComponent<Image>();
         row.flag.color = UiKit.Accent;
         UiKit.Skin(row.flag, "rank_flag");
-        row.txt_Number = UiKit.Label("txt_Number", c, "", 28, new Vector2(0f, 0.5f), new Vector2(80, 60), new Vector2(46, 0));
-        row.icon = UiKit.Box("icon", c, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(130, 0)).AddComponent<Image>();
+        row.txt_Number = UiKit.Label("txt_Number", place.Sized(80, 60), "", 28);
+        row.icon = UiKit.Box("icon", cells.Cell(56).Sized(56, 56)).AddComponent<Image>();
         row.icon.preserveAspect = true;
-        row.txt_Level = UiKit.Label("txt_Level", c, "", 22, new Vector2(0f, 0.5f), new Vector2(90, 60), new Vector2(210, 0));
-        row.txt_UserName = UiKit.Label("txt_UserName", c, "", 26, new Vector2(0f, 0.5f), new Vector2(400, 60), new Vector2(460, 0), TextAnchor.MiddleLeft);
-        row.txt_BattlePower = UiKit.Label("txt_BattlePower", c, "", 26, new Vector2(1f, 0.5f), new Vector2(300, 60), new Vector2(-170, 0), TextAnchor.MiddleRight);
+        row.txt_Level = UiKit.Label("txt_Level", cells.Cell(90).Sized(90, 60), "", 22);
+        row.txt_UserName = UiKit.Label("txt_UserName", cells.Cell(400).Sized(400, 60), "", 26, TextAnchor.MiddleLeft);
+        row.txt_BattlePower = UiKit.Label("txt_BattlePower", cells.Right(300).Sized(300, 60), "", 26, TextAnchor.MiddleRight);
         row.txt_BattlePower.color = UiKit.Accent;
         go.SetActive(false);
         return row;

@@ -35,30 +35,24 @@ public class SelectArenaMemberWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SelectArenaMemberWindow), new Vector2(900, 620));
+        var (root, panel, _, _) = WindowKit.Form(nameof(SelectArenaMemberWindow), new Vector2(900, 620), "UI/SelectArenaMemberWindow_Title", 460, close: false);
         var w = root.AddComponent<SelectArenaMemberWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/SelectArenaMemberWindow_Title"), 460);
+        var rows = new Rows(panel, 27, 55, 846);
 
-        var caption = UiKit.Label("txt_Marked", panel, Index.GetText("UI/SelectArenaMemberWindow_Marked"), 22, new Vector2(0.5f, 1f), new Vector2(600, 30), new Vector2(-120, -70), TextAnchor.MiddleLeft);
+        // The marked members and their count, then every mercenary to choose from.
+        var head = rows.Row(30);
+        var caption = UiKit.Label("txt_Marked", head.Cell(600), Index.GetText("UI/SelectArenaMemberWindow_Marked"), 22, TextAnchor.MiddleLeft);
         caption.color = new Color(0.95f, 0.85f, 0.6f, 1f);
-        w.txt_Count = UiKit.Label("txt_Count", panel, "", 24, new Vector2(0.5f, 1f), new Vector2(200, 30), new Vector2(330, -70), TextAnchor.MiddleRight);
+        w.txt_Count = UiKit.Label("txt_Count", head.Right(200), "", 24, TextAnchor.MiddleRight);
         w.txt_Count.color = UiKit.Accent;
-        var marked = UiKit.Box("selectPanel", panel, new Vector2(0.5f, 1f), new Vector2(846, 124), new Vector2(0, -150));
-        var markedBack = marked.AddComponent<Image>();
-        markedBack.color = new Color(0.2f, 0.16f, 0.08f, 0.7f);
-        UiKit.Skin(markedBack, "panel_inset");
-        var row = marked.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 14;
-        row.padding = new RectOffset(14, 14, 10, 10);
-        row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        w.selectPanel = marked.transform;
+        var marked = WindowKit.Panel("selectPanel", rows.Line(124), "panel_inset");
+        marked.color = new Color(0.2f, 0.16f, 0.08f, 0.7f);
+        UiKit.Skin(marked, "panel_inset");
+        w.selectPanel = WindowKit.Strip(marked.gameObject, 14, TextAnchor.MiddleCenter, new RectOffset(14, 14, 10, 10)).transform;
 
-        var all = UiKit.Label("txt_All", panel, Index.GetText("UI/SelectArenaMemberWindow_All"), 22, new Vector2(0.5f, 1f), new Vector2(846, 30), new Vector2(0, -232), TextAnchor.MiddleLeft);
+        var all = UiKit.Label("txt_All", rows.Line(30), Index.GetText("UI/SelectArenaMemberWindow_All"), 22, TextAnchor.MiddleLeft);
         all.color = new Color(0.95f, 0.85f, 0.6f, 1f);
-        var (_, content, _) = WindowKit.Grid("ScrollView", panel, new Vector2(0.5f, 0f), new Vector2(846, 334), new Vector2(0, 190), new Vector2(SlotSize, SlotSize), new Vector2(14, 14), 7, new RectOffset(16, 16, 14, 14), content: "characterPanal");
-        w.characterPanal = content;
+        (w.characterPanal, _, _) = WindowKit.Cards("ScrollView", rows.Line(334), new Vector2(SlotSize, SlotSize), 7, new Vector2(14, 14), new RectOffset(16, 16, 14, 14), scroll: true, content: "characterPanal");
         WindowKit.CloseButton(panel);
         WindowKit.Finish<SelectArenaMemberWindow>(root);
         return root;

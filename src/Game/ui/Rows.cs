@@ -18,8 +18,14 @@ public readonly record struct Place(Transform parent, Vector2 anchor, Vector2 si
     /// <summary>The same middle, <paramref name="x"/> less on the left and right and <paramref name="y"/> less above and below.</summary>
     public Place Inset(float x, float y) => this with { size = size - new Vector2(2 * x, 2 * y) };
 
+    /// <summary>The left <paramref name="width"/> of the place, as high.</summary>
+    public Place Left(float width) => this with { size = new Vector2(width, size.Y), offset = offset + new Vector2((width - size.X) / 2, 0) };
+
     /// <summary>The same middle at another size.</summary>
     public Place Sized(float width, float height) => this with { size = new Vector2(width, height) };
+
+    /// <summary>The same place under another parent that covers this one's (a layer over it, say).</summary>
+    public Place Under(Transform layer) => this with { parent = layer };
 
     /// <summary>Moves and sizes an object made elsewhere to this place (it stays under its own parent).</summary>
     public T Put<T>(T component) where T : Component

@@ -63,8 +63,8 @@ public static partial class WindowKit
     /// its lower edge <paramref name="above"/> over the frame's bottom edge, between the margins (a
     /// caption at the left and the buttons at the right, say).
     /// </summary>
-    public static Row BottomRow(Transform panel, Vector2 size, float height, float above = 25) =>
-        new Rows(panel, Margin, size.Y - above - height, size.X - 2 * Margin).Row(height);
+    public static Row BottomRow(Transform panel, Vector2 size, float height, float above = 25, float margin = Margin) =>
+        new Rows(panel, margin, size.Y - above - height, size.X - 2 * margin).Row(height);
 
     /// <summary>A place of <paramref name="size"/> on the frame's bottom edge, centred, its middle <paramref name="y"/> above the edge.</summary>
     public static Place OnBottom(Transform parent, Vector2 size, float y) => new(parent, Bottom, size, new Vector2(0, y));
