@@ -51,44 +51,46 @@ public class GrowthWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(GrowthWindow), new Vector2(700, 650));
+        var size = new Vector2(700, 650);
+        var (root, panel, _, rows) = WindowKit.Form(nameof(GrowthWindow), size, "UI/GrowthWindow_Title", 400);
         var w = root.AddComponent<GrowthWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/GrowthWindow_Title"), 400);
-        WindowKit.CloseButton(panel);
-        var tl = new Vector2(0f, 1f);
 
-        (w.icon_Shadow, w.icon) = HeroKit.ShadowedIcon(panel, tl, new Vector2(150, 150), new Vector2(105, -140), 110, 4);
-
-        w.txt_name = HeroKit.Fit(UiKit.Label("txt_name", panel, "", 30, tl, new Vector2(470, 40), new Vector2(435, -86), TextAnchor.MiddleLeft), 16);
+        // The costume's picture; beside it its name, its rank with the rank-up button, and its main ability now and next.
+        var head = rows.Row(150);
+        (w.icon_Shadow, w.icon) = HeroKit.ShadowedIcon(head.Cell(150), 110, 4);
+        var lines = head.Stack();
+        w.txt_name = HeroKit.Fit(UiKit.Label("txt_name", lines.Line(40), "", 30, TextAnchor.MiddleLeft), 16);
         w.txt_name.color = UiKit.Accent;
-        w.txt_Rank = UiKit.Label("txt_Rank", panel, "", 22, tl, new Vector2(300, 56), new Vector2(350, -136), TextAnchor.MiddleLeft);
+        var rank = lines.Row(56);
+        w.txt_Rank = UiKit.Label("txt_Rank", rank.Cell(300), "", 22, TextAnchor.MiddleLeft);
         w.txt_Rank.raycastTarget = false;
-        w.txt_MainAbility = HeroKit.Fit(UiKit.Label("txt_MainAbility", panel, "", 24, tl, new Vector2(200, 36), new Vector2(300, -190), TextAnchor.MiddleLeft), 12);
-        var arrow = UiKit.Label("abilityArrow", panel, "▶", 22, tl, new Vector2(30, 36), new Vector2(412, -190));
+        w.but_Upgreade = HeroKit.Button("but_Upgreade", rank.Right(150).Sized(150, 72), "", "purple", w.UpgreadeBut, 20);
+        w.txt_UpgreadePrice = w.but_Upgreade.GetComponentInChildren<Text>();
+        var ability = lines.Row(36);
+        w.txt_MainAbility = HeroKit.Fit(UiKit.Label("txt_MainAbility", ability.Cell(200), "", 24, TextAnchor.MiddleLeft), 12);
+        var arrow = UiKit.Label("abilityArrow", ability.Cell(30), "▶", 22);
         arrow.color = UiKit.Accent;
         w.abilityArrow = arrow.gameObject;
-        var next = UiKit.Box("naxtAbilityPanel", panel, tl, new Vector2(200, 36), new Vector2(530, -190));
+        var next = UiKit.Box("naxtAbilityPanel", ability.Cell(200));
         w.txt_NextAbility = HeroKit.Fit(UiKit.Label("txt_NextAbility", next.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 36), default, TextAnchor.MiddleLeft), 12);
         w.txt_NextAbility.color = new Color(0.45f, 1f, 0.45f, 1f);
         w.naxtAbilityPanel = next;
 
-        w.but_Upgreade = HeroKit.Button("but_Upgreade", panel, "", "purple", new Vector2(1f, 1f), new Vector2(150, 72), new Vector2(-92, -126), w.UpgreadeBut, 20);
-        w.txt_UpgreadePrice = w.but_Upgreade.GetComponentInChildren<Text>();
-
-        var options = UiKit.Box("options", panel, new Vector2(0.5f, 1f), new Vector2(640, Slots * 60), new Vector2(0, -236 - Slots * 30));
+        // The option slots, one under another.
+        var options = UiKit.Box("options", rows.Centred(Slots * 60, 640));
+        var slots = new Rows(options.transform, 0, 0, 640, 60 - GrowthOptionPanel.Height);
         for (int i = 0; i < Slots; i++)
         {
-            var p = GrowthOptionPanel.Build(options.transform, i, 640);
-            p.gameObject.rectTransform!.anchorMin = p.gameObject.rectTransform.anchorMax = new Vector2(0.5f, 1f);
-            p.gameObject.rectTransform.anchoredPosition = new Vector2(0, -GrowthOptionPanel.Height / 2 - i * 60);
+            var p = slots.Line(GrowthOptionPanel.Height).Put(GrowthOptionPanel.Build(options.transform, i, 640));
             p.growthWindow = w;
             w.growthOptionPanels[i] = p;
         }
 
-        var bottom = new Vector2(0f, 0f);
-        w.txt_selectSlot = HeroKit.Fit(UiKit.Label("txt_selectSlot", panel, Index.GetText("UI/GrowthWindow_SelectSlot"), 18, bottom, new Vector2(440, 60), new Vector2(250, 52), TextAnchor.MiddleLeft), 12);
+        // What a tap on a slot does, and the enchant button.
+        var foot = WindowKit.BottomRow(panel, size, 72, 16);
+        w.txt_selectSlot = HeroKit.Fit(UiKit.Label("txt_selectSlot", foot.Cell(440).Sized(440, 60), Index.GetText("UI/GrowthWindow_SelectSlot"), 18, TextAnchor.MiddleLeft), 12);
         w.txt_selectSlot.color = HeroKit.Muted;
-        w.but_Enchant = HeroKit.Button("but_Enchant", panel, "", "blue", new Vector2(1f, 0f), new Vector2(200, 72), new Vector2(-120, 52), w.EnchantBut, 20);
+        w.but_Enchant = HeroKit.Button("but_Enchant", foot.Right(200), "", "blue", w.EnchantBut, 20);
         w.txt_EnchantPrice = w.but_Enchant.GetComponentInChildren<Text>();
         WindowKit.Finish<GrowthWindow>(root);
         return root;

@@ -19,6 +19,8 @@ public static class HeroKit
     public static readonly Color Red = new(1, 0, 0, 1);
 
     /// <summary>An inset holding a picture over its drop shadow (offset down-right by <paramref name="shadow"/>); returns the shadow and the picture.</summary>
+    public static (Image shadow, Image icon) ShadowedIcon(Place at, float iconSize, float shadow) => ShadowedIcon(at.parent, at.anchor, at.size, at.offset, iconSize, shadow);
+
     public static (Image shadow, Image icon) ShadowedIcon(Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float iconSize, float shadow)
     {
         var holder = WindowKit.Panel("iconHolder", parent, "panel_inset", anchor, size, offset);
@@ -109,6 +111,9 @@ public static class HeroKit
     public static readonly Color OnYellow = new(0.25f, 0.15f, 0.02f, 1f);
 
     /// <summary>A button of the kit whose label fits its face (dark on yellow).</summary>
+    public static Button Button(string name, Place at, string label, string kit, Action onClick, int fontSize = 24) =>
+        Button(name, at.parent, label, kit, at.anchor, at.size, at.offset, onClick, fontSize);
+
     public static Button Button(string name, Transform parent, string label, string kit, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick, int fontSize = 24)
     {
         var but = WindowKit.Button(name, parent, label, kit, anchor, size, offset, onClick);

@@ -36,52 +36,61 @@ public class ItemWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ItemWindow), new Vector2(780, 500));
+        var (root, _, title, rows) = WindowKit.Form(nameof(ItemWindow), new Vector2(780, 500), "", 480);
         var w = root.AddComponent<ItemWindow>();
-        (_, w.txt_Name) = WindowKit.Title(panel, "", 480);
-        WindowKit.CloseButton(panel);
-        var (iconPanel, img) = WindowKit.Icon(panel, new Vector2(0f, 1f), new Vector2(120, -150), 120);
+        w.txt_Name = title;
+        var body = rows.Row(396);
+
+        // At the left the item's picture, how many are held, the use gauge and the delete button.
+        var left = body.Stack(196);
+        var (iconPanel, img) = WindowKit.Icon(left.Centred(136, 136));
         iconPanel.SetActive(true);
         w.icon = img;
-        w.txt_Count = UiKit.Label("txt_Count", panel, "", 24, new Vector2(0f, 1f), new Vector2(200, 36), new Vector2(120, -240));
-        w.slider = UiKit.Gauge("slider", panel, new Vector2(0f, 1f), new Vector2(180, 26), new Vector2(120, -280));
+        w.txt_Count = UiKit.Label("txt_Count", left.Line(36), "", 24);
+        w.slider = UiKit.Gauge("slider", left.Centred(26, 180));
         w.txt_slider = UiKit.Label("txt_slider", w.slider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(180, 26));
         w.slider.gameObject.SetActive(false);
-        w.txt_Info = WindowKit.Body(panel, "txt_Info", new Vector2(1f, 1f), new Vector2(500, 250), new Vector2(-280, -165), 24);
+        var discard = WindowKit.Button("but_Delete", left.Gap(24).Centred(46, 150), Index.GetText("UI/ItemWindow_Delete"), "red", w.DelectItem);
+        discard.GetComponentInChildren<Text>()!.fontSize = 22;
+
+        // At the right what it does, how many to use, and the use buttons.
+        var right = body.Stack();
+        w.txt_Info = WindowKit.Body("txt_Info", right.Line(250), 24);
         w.txt_Info.alignment = TextAnchor.UpperLeft;
 
         // How many: minimum, minus, the number, plus, maximum.
-        var row = UiKit.Box("useCountScroll", panel, new Vector2(0.5f, 0f), new Vector2(520, 60), new Vector2(115, 150));
+        var row = UiKit.Box("useCountScroll", right.Line(60));
         w.useCountScroll = row;
-        WindowKit.Button("but_Min", row.transform, "MIN", "gray", new Vector2(0.5f, 0.5f), new Vector2(90, 52), new Vector2(-215, 0), w.Count_Min);
-        var minus = WindowKit.Button("but_Minus", row.transform, "-", "gray", new Vector2(0.5f, 0.5f), new Vector2(60, 52), new Vector2(-140, 0), w.Count_Minus);
+        var count = WindowKit.Bar(row.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, 52, 10, 90, 60, 150, 60, 90);
+        WindowKit.Button("but_Min", count[0], "MIN", "gray", w.Count_Min);
+        var minus = WindowKit.Button("but_Minus", count[1], "-", "gray", w.Count_Minus);
         UiKit.Skin(minus.GetComponent<Image>()!, "button_minus");
         minus.transform.Find("Label")!.gameObject.SetActive(false);
-        w.countField = NumberField(row.transform, new Vector2(0, 0), new Vector2(150, 52));
+        w.countField = NumberField(count[2]);
         w.countField.onEndEdit.AddListener(_ => w.Count_Input());
-        var plus = WindowKit.Button("but_Plus", row.transform, "+", "gray", new Vector2(0.5f, 0.5f), new Vector2(60, 52), new Vector2(140, 0), w.Count_Plus);
+        var plus = WindowKit.Button("but_Plus", count[3], "+", "gray", w.Count_Plus);
         UiKit.Skin(plus.GetComponent<Image>()!, "button_plus");
         plus.transform.Find("Label")!.gameObject.SetActive(false);
-        WindowKit.Button("but_Max", row.transform, "MAX", "gray", new Vector2(0.5f, 0.5f), new Vector2(90, 52), new Vector2(215, 0), w.Count_Max);
+        WindowKit.Button("but_Max", count[4], "MAX", "gray", w.Count_Max);
 
-        // The actions: automatic use, use, and the delete button in the corner.
-        var buttons = UiKit.Box("butPanel", panel, new Vector2(0.5f, 0f), new Vector2(520, 70), new Vector2(115, 60));
+        // The actions: automatic use and use.
+        var buttons = UiKit.Box("butPanel", right.Line(70));
         w.butPanel = buttons;
-        var auto = WindowKit.Button("autoUseBut", buttons.transform, Index.GetText("UI/AutoUse"), "blue", new Vector2(0.5f, 0.5f), new Vector2(240, 62), new Vector2(-130, 0), w.AutoUse);
+        var use = WindowKit.Bar(buttons.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(240, 62), 20, 2);
+        var auto = WindowKit.Button("autoUseBut", use[0], Index.GetText("UI/AutoUse"), "blue", w.AutoUse);
         w.autoUseBut = auto.gameObject;
         w.txt_AutoBut = auto.GetComponentInChildren<Text>();
         w.autoButPoint = UiKit.Box("autoButPoint", auto.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
-        w.useBut = WindowKit.Button("useBut", buttons.transform, Index.GetText("UI/ItemWindow_Use"), "green", new Vector2(0.5f, 0.5f), new Vector2(240, 62), new Vector2(130, 0), w.UseNow).gameObject;
-        var discard = WindowKit.Button("but_Delete", panel, Index.GetText("UI/ItemWindow_Delete"), "red", new Vector2(0f, 1f), new Vector2(150, 46), new Vector2(120, -340), w.DelectItem);
-        discard.GetComponentInChildren<Text>()!.fontSize = 22;
+        w.useBut = WindowKit.Button("useBut", use[1], Index.GetText("UI/ItemWindow_Use"), "green", w.UseNow).gameObject;
         WindowKit.Finish<ItemWindow>(root);
         return root;
     }
 
     /// <summary>A field for a whole number, in the kit's inset.</summary>
-    public static InputField NumberField(Transform parent, Vector2 offset, Vector2 size)
+    public static InputField NumberField(Place at)
     {
-        var box = UiKit.Box("countField", parent, new Vector2(0.5f, 0.5f), size, offset);
+        var size = at.size;
+        var box = UiKit.Box("countField", at);
         var back = box.AddComponent<Image>();
         back.color = new Engine.Color(0.05f, 0.06f, 0.12f, 0.8f);
         UiKit.Skin(back, "panel_inset");

@@ -119,11 +119,14 @@ public class Menu_Inventory : Behaviour
     // ---- the parts the three tabs share ----
 
     /// <summary>A scrolled grid of cells (five to a row) in the kit's inset; returns the view and the grid.</summary>
-    public static (GameObject view, Transform grid) Grid(Transform page, Vector2 size, Vector2 offset)
+    public static (GameObject view, Transform grid) Grid(Transform page, Vector2 size, Vector2 offset) => Grid(new Place(page, new Vector2(0.5f, 1f), size, offset));
+
+    /// <summary>The scrolling grid of item cells, five to a row, at a place.</summary>
+    public static (GameObject view, Transform grid) Grid(Place at)
     {
-        var (scroll, content, _) = WindowKit.Grid("ScrollView", page, new Vector2(0.5f, 1f), size, offset, new Vector2(ItemSlot.Size, ItemSlot.Size),
-            new Vector2(10, 10), 5, new RectOffset(12, 12, 12, 12), content: "itemSlotParant");
-        return (scroll.gameObject, content);
+        var (content, _, scroll) = WindowKit.Cards("ScrollView", at, new Vector2(ItemSlot.Size, ItemSlot.Size), 5, new Vector2(10, 10), new RectOffset(12, 12, 12, 12),
+            scroll: true, content: "itemSlotParant");
+        return (scroll!.gameObject, content);
     }
 
     /// <summary>The centred message shown over an empty grid.</summary>

@@ -37,25 +37,25 @@ public class RuneCombineWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RuneCombineWindow), new Vector2(1000, 620));
+        var (root, panel, _, _) = WindowKit.Form(nameof(RuneCombineWindow), new Vector2(1000, 620), "UI/RuneCombineWindow_Title", 440);
         var w = root.AddComponent<RuneCombineWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RuneCombineWindow_Title"), 440);
-        WindowKit.CloseButton(panel);
+        var body = new Rows(panel, 20, 50, 960).Row(540);
 
         // The rune's half: now and after the feed.
-        var left = UiKit.Box("runeInfo", panel, new Vector2(0f, 0.5f), new Vector2(400, 540), new Vector2(220, -10));
-        var leftImg = left.AddComponent<Image>();
-        leftImg.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(leftImg, "panel_inset");
-        var (iconPanel, img) = WindowKit.Icon(left.transform, new Vector2(0.5f, 1f), new Vector2(0, -86), 110);
+        var left = WindowKit.Panel("runeInfo", body.Cell(400), "panel_inset").transform;
+        var rune = new Rows(left, 20, 23, 360);
+        var (iconPanel, img) = WindowKit.Icon(rune.Centred(126, 126));
         iconPanel.SetActive(true);
         w.icon = img;
-        w.txt_Level = UiKit.Label("txt_Level", left.transform, "", 26, new Vector2(0f, 1f), new Vector2(160, 36), new Vector2(100, -176));
-        w.txt_Value = UiKit.Label("txt_Value", left.transform, "", 22, new Vector2(0f, 1f), new Vector2(180, 64), new Vector2(100, -224));
-        UiKit.Picture("arrow", left.transform, "arrow_right", new Vector2(0.5f, 1f), new Vector2(0, -200), fallbackSize: new Vector2(24, 24));
-        w.txt_NextLevel = UiKit.Label("txt_NextLevel", left.transform, "", 26, new Vector2(1f, 1f), new Vector2(160, 36), new Vector2(-100, -176));
-        w.txt_NextValue = UiKit.Label("txt_NextValue", left.transform, "", 22, new Vector2(1f, 1f), new Vector2(180, 64), new Vector2(-100, -224));
-        w.tempExpSlider = UiKit.Gauge("tempExpSlider", left.transform, new Vector2(0.5f, 1f), new Vector2(360, 30), new Vector2(0, -290));
+        var levels = rune.Row(36);
+        w.txt_Level = UiKit.Label("txt_Level", levels.Cell(160), "", 26);
+        w.txt_NextLevel = UiKit.Label("txt_NextLevel", levels.Right(160), "", 26);
+        var values = rune.Row(64);
+        w.txt_Value = UiKit.Label("txt_Value", values.Cell(180), "", 22);
+        w.txt_NextValue = UiKit.Label("txt_NextValue", values.Right(180), "", 22);
+        // The arrow between now and after.
+        UiKit.Picture("arrow", Place.TopLeft(left, 20, (levels.top + values.top + values.height) / 2 - 12, 360, 24), "arrow_right");
+        w.tempExpSlider = UiKit.Gauge("tempExpSlider", rune.Gap(4).Line(30));
         w.tempExpSlider.minValue = 0;
         w.tempExpSlider.maxValue = 100;
         if (w.tempExpSlider.fillRect?.gameObject.GetComponent<Image>() is { } tempFill) tempFill.color = new Color(0.55f, 1f, 0.55f, 0.75f);
@@ -65,23 +65,26 @@ public class RuneCombineWindow : Window
         if (w.expSlider.transform.Find("Background")?.gameObject.GetComponent<Image>() is { } back) back.enabled = false;
         // Shadowed: white on the yellow fill could not be read.
         w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.tempExpSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(360, 30)));
-        var rankUp = WindowKit.Button("rankUpBut", left.transform, "", "yellow", new Vector2(0.5f, 0f), new Vector2(300, 80), new Vector2(0, 70), w.Click_RankUp);
+        var rankUp = WindowKit.Button("rankUpBut", WindowKit.OnBottom(left, new Vector2(300, 80), 70), "", "yellow", w.Click_RankUp);
         w.rankUpBut = rankUp.gameObject;
         w.txt_rankUpBut = rankUp.GetComponentInChildren<Text>();
         w.txt_rankUpBut!.fontSize = 22;
 
-        // The feed's half: the cells, the stones, the price and the buttons.
-        var (_, grid) = Menu_Inventory.Grid(panel, new Vector2(540, 400), new Vector2(210, -254));
+        // The feed's half: the cells, the stones held and the price, the buttons.
+        var feed = body.Stack();
+        var (_, grid) = Menu_Inventory.Grid(feed.Line(400));
         grid.gameObject.GetComponent<GridLayoutGroup>()!.constraintCount = 5;
         grid.gameObject.GetComponent<GridLayoutGroup>()!.spacing = new Vector2(6, 6);
         w.itemSlotParant = grid;
-        UiKit.Label("txt_HeldCaption", panel, Index.GetText("UI/RuneCombineWindow_Held"), 20, new Vector2(1f, 0f), new Vector2(240, 28), new Vector2(-404, 136));
-        UiKit.Label("txt_PriceCaption", panel, Index.GetText("UI/RuneCombineWindow_Price"), 20, new Vector2(1f, 0f), new Vector2(240, 28), new Vector2(-144, 136));
-        w.txt_PowerStone = UiKit.Label("txt_PowerStone", panel, "", 26, new Vector2(1f, 0f), new Vector2(240, 36), new Vector2(-404, 106));
-        w.txt_Price = UiKit.Label("txt_Price", panel, "", 26, new Vector2(1f, 0f), new Vector2(240, 36), new Vector2(-144, 106));
-        var bottom = new Vector2(1f, 0f);
-        w.autoBut = WindowKit.Button("but_Auto", panel, Index.GetText("UI/RuneCombineWindow_Auto"), "blue", bottom, new Vector2(240, 60), new Vector2(-404, 52), w.Click_Auto);
-        w.enterBut = WindowKit.Button("but_Enter", panel, Index.GetText("UI/RuneCombineWindow_Enter"), "green", bottom, new Vector2(240, 60), new Vector2(-144, 52), w.Click_Enter);
+        var captions = feed.Bar(28, 20, 240, 240);
+        UiKit.Label("txt_HeldCaption", captions[0], Index.GetText("UI/RuneCombineWindow_Held"), 20);
+        UiKit.Label("txt_PriceCaption", captions[1], Index.GetText("UI/RuneCombineWindow_Price"), 20);
+        var amounts = feed.Bar(36, 20, 240, 240);
+        w.txt_PowerStone = UiKit.Label("txt_PowerStone", amounts[0], "", 26);
+        w.txt_Price = UiKit.Label("txt_Price", amounts[1], "", 26);
+        var buttons = feed.Bar(60, 20, 240, 240);
+        w.autoBut = WindowKit.Button("but_Auto", buttons[0], Index.GetText("UI/RuneCombineWindow_Auto"), "blue", w.Click_Auto);
+        w.enterBut = WindowKit.Button("but_Enter", buttons[1], Index.GetText("UI/RuneCombineWindow_Enter"), "green", w.Click_Enter);
         w.devPowerStoneBut = WindowKit.Button("but_AddPowerStone", panel, "+10000", "gray", new Vector2(1f, 1f), new Vector2(120, 44), new Vector2(-130, -40), w.AddPowerStone).gameObject;
         WindowKit.Finish<RuneCombineWindow>(root);
         return root;

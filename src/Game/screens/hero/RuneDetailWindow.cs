@@ -44,15 +44,18 @@ public class RuneDetailWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RuneDetailWindow), new Vector2(760, 660));
+        var (root, panel, title, rows) = WindowKit.Form(nameof(RuneDetailWindow), new Vector2(760, 660), "", 440);
         var w = root.AddComponent<RuneDetailWindow>();
-        (_, w.txt_Name) = WindowKit.Title(panel, "", 440);
-        WindowKit.CloseButton(panel);
-        var (iconPanel, img) = WindowKit.Icon(panel, new Vector2(0f, 1f), new Vector2(110, -136), 120);
+        w.txt_Name = title;
+
+        // The rune's picture with its lock; beside it its level, its value and its experience.
+        var head = rows.Row(136);
+        var (iconPanel, img) = WindowKit.Icon(head.Cell(136));
         iconPanel.SetActive(true);
         w.icon = img;
         w.ps = UiKit.Box("ps", iconPanel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
-        w.txt_Level = UiKit.Label("txt_Level", panel, "", 30, new Vector2(1f, 1f), new Vector2(480, 44), new Vector2(-270, -92), TextAnchor.MiddleLeft);
+        var lines = head.Stack();
+        w.txt_Level = UiKit.Label("txt_Level", lines.Line(44), "", 30, TextAnchor.MiddleLeft);
         w.txt_Level.color = UiKit.Accent;
 
         // The lock, on the picture's corner.
@@ -62,34 +65,35 @@ public class RuneDetailWindow : Window
         lockGo.AddComponent<Button>().onClick.AddListener(w.Click_Lock);
         w.lockBut = lockGo;
 
-        w.txt_Value = UiKit.Label("txt_Value", panel, "", 28, new Vector2(1f, 1f), new Vector2(480, 44), new Vector2(-270, -138), TextAnchor.MiddleLeft);
-        w.expSlider = UiKit.Gauge("expSlider", panel, new Vector2(1f, 1f), new Vector2(480, 30), new Vector2(-270, -186));
+        w.txt_Value = UiKit.Label("txt_Value", lines.Line(44), "", 28, TextAnchor.MiddleLeft);
+        w.expSlider = UiKit.Gauge("expSlider", lines.Line(30));
         w.expSlider.minValue = 0;
         w.expSlider.maxValue = 100;
         w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(480, 30)));
 
         // The options.
-        w.txt_OptionMsg = UiKit.Label("txt_OptionMsg", panel, Index.GetText("UI/RuneDetailWindow_Options"), 22, new Vector2(0f, 1f), new Vector2(300, 30), new Vector2(180, -236), TextAnchor.MiddleLeft);
+        w.txt_OptionMsg = UiKit.Label("txt_OptionMsg", rows.Row(30).Cell(300), Index.GetText("UI/RuneDetailWindow_Options"), 22, TextAnchor.MiddleLeft);
         w.txt_OptionMsg.color = new Color(0.8f, 0.78f, 0.7f, 1f);
-        var options = UiKit.Box("optionPanel", panel, new Vector2(0.5f, 1f), new Vector2(700, 300), new Vector2(0, -402));
+        var options = UiKit.Box("optionPanel", rows.Line(300));
         w.optionPanel = options;
+        var optionRows = new Rows(options.transform, 0, 2, 700, 6);
         for (var i = 0; i < 5; i++)
         {
-            var line = RuneOptionPanel.Build(options.transform, "RuneOptionPanel" + i, 700, new Vector2(0, -28 - i * 58), changeButton: true);
+            var line = RuneOptionPanel.Build(optionRows.Line(RuneOptionPanel.Height), "RuneOptionPanel" + i, changeButton: true);
             line.window = w;
             w.runeOptionPanels.Add(line);
         }
 
         // The actions along the bottom.
-        var bottom = new Vector2(0.5f, 0f);
-        var reset = WindowKit.Button("but_OptionReSet", panel, "", "purple", bottom, new Vector2(220, 60), new Vector2(-240, 44), w.Click_OptionReSet);
+        var actions = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 44), new Vector2(220, 60), 20, 3);
+        var reset = WindowKit.Button("but_OptionReSet", actions[0], "", "purple", w.Click_OptionReSet);
         w.resetBut = reset.gameObject;
         w.txt_Reset = reset.GetComponentInChildren<Text>();
-        var level = WindowKit.Button("levelUpBut", panel, "", "green", bottom, new Vector2(220, 60), new Vector2(0, 44), w.Click_LevelUp);
+        var level = WindowKit.Button("levelUpBut", actions[1], "", "green", w.Click_LevelUp);
         w.levelUpBut = level.gameObject;
         w.txt_LevelBut = level.GetComponentInChildren<Text>();
         w.levelUpPoint = UiKit.Box("levelUpPoint", level.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
-        var equit = WindowKit.Button("equitBut", panel, "", "blue", bottom, new Vector2(220, 60), new Vector2(240, 44), w.Click_Equit);
+        var equit = WindowKit.Button("equitBut", actions[2], "", "blue", w.Click_Equit);
         w.equitBut = equit.gameObject;
         w.txt_But = equit.GetComponentInChildren<Text>();
         w.equitPoint = UiKit.Box("equitPoint", equit.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;

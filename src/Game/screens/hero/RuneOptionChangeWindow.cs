@@ -34,30 +34,30 @@ public class RuneOptionChangeWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RuneOptionChangeWindow), new Vector2(640, 520));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(RuneOptionChangeWindow), new Vector2(640, 520), "UI/RuneOptionChangeWindow_Title");
         var w = root.AddComponent<RuneOptionChangeWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RuneOptionChangeWindow_Title"), 420);
-        WindowKit.CloseButton(panel);
-        UiKit.Label("txt_Now", panel, Index.GetText("UI/RuneOptionChangeWindow_Now"), 22, new Vector2(0.5f, 1f), new Vector2(560, 30), new Vector2(0, -64));
-        w.oreOptionPanel = RuneOptionPanel.Build(panel, "oreOptionPanel", 560, new Vector2(0, -104), changeButton: false);
+        // The option now, the candidates to choose from, the buttons.
+        UiKit.Label("txt_Now", rows.Centred(30, 560), Index.GetText("UI/RuneOptionChangeWindow_Now"), 22);
+        w.oreOptionPanel = RuneOptionPanel.Build(rows.Centred(RuneOptionPanel.Height, 560), "oreOptionPanel", changeButton: false);
         w.oreOptionPanel.window = null;
-        UiKit.Label("txt_New", panel, Index.GetText("UI/RuneOptionChangeWindow_New"), 22, new Vector2(0.5f, 1f), new Vector2(560, 30), new Vector2(0, -154));
-        var parent = UiKit.Box("runeOptionParant", panel, new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(0, -280));
+        UiKit.Label("txt_New", rows.Centred(30, 560), Index.GetText("UI/RuneOptionChangeWindow_New"), 22);
+        var parent = UiKit.Box("runeOptionParant", rows.Centred(200, 560));
         w.runeOptionParant = parent.transform;
+        var candidates = new Rows(parent.transform, 0, 4, 560, 10);
         for (var i = 0; i < Candidates; i++)
         {
-            var line = RuneOptionPanel.Build(parent.transform, "RuneOptionPanel" + i, 560, new Vector2(0, -30 - i * 62), changeButton: false);
+            var line = RuneOptionPanel.Build(candidates.Line(RuneOptionPanel.Height), "RuneOptionPanel" + i, changeButton: false);
             line.window = w;
             w.runeOptionPanels.Add(line);
         }
-        var bottom = new Vector2(0.5f, 0f);
-        var change = WindowKit.Button("But_Change", panel, "", "purple", bottom, new Vector2(320, 60), new Vector2(0, 48), w.Change);
+        var pair = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 48), 60, 50, 260, 220);
+        var change = WindowKit.Button("But_Change", WindowKit.OnBottom(panel, new Vector2(320, 60), 48), "", "purple", w.Change);
         w.But_Change = change.gameObject;
         w.txt_Change = change.GetComponentInChildren<Text>();
-        var again = WindowKit.Button("But_ReChange", panel, "", "purple", bottom, new Vector2(260, 60), new Vector2(-140, 48), w.ReChage);
+        var again = WindowKit.Button("But_ReChange", pair[0], "", "purple", w.ReChage);
         w.But_ReChange = again.gameObject;
         w.txt_ReChange = again.GetComponentInChildren<Text>();
-        w.But_Enter = WindowKit.Button("But_Enter", panel, Index.GetText("UI/RuneOptionChangeWindow_Enter"), "green", bottom, new Vector2(220, 60), new Vector2(150, 48), w.Enter).gameObject;
+        w.But_Enter = WindowKit.Button("But_Enter", pair[1], Index.GetText("UI/RuneOptionChangeWindow_Enter"), "green", w.Enter).gameObject;
         WindowKit.Finish<RuneOptionChangeWindow>(root);
         return root;
     }

@@ -22,9 +22,14 @@ public class RuneOptionPanel : Behaviour
     public Text? txt_Rank;
 
     /// <summary>A line of <paramref name="width"/>; with <paramref name="changeButton"/> it carries the re-roll button on its right.</summary>
-    public static RuneOptionPanel Build(Transform parent, string name, float width, Vector2 offset, bool changeButton)
+    /// <summary>The line's height.</summary>
+    public const float Height = 52;
+
+    /// <summary>A line at a place (<see cref="Height"/> high), with its change button when <paramref name="changeButton"/>.</summary>
+    public static RuneOptionPanel Build(Place at, string name, bool changeButton)
     {
-        var go = UiKit.Box(name, parent, new Vector2(0.5f, 1f), new Vector2(width, 52), offset);
+        var width = at.size.X;
+        var go = UiKit.Box(name, at);
         var back = go.AddComponent<Image>();
         back.color = new Color(0.08f, 0.09f, 0.16f, 0.85f);
         UiKit.Skin(back, "panel_dark");

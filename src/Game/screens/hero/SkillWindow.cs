@@ -37,28 +37,30 @@ public class SkillWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SkillWindow), new Vector2(760, 500));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(SkillWindow), new Vector2(760, 500), "UI/SkillWindow_Title", 380);
         var w = root.AddComponent<SkillWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/SkillWindow_Title"), 380);
-        WindowKit.CloseButton(panel);
 
-        var (iconPanel, icon) = WindowKit.Icon(panel, new Vector2(0f, 1f), new Vector2(110, -130), 112);
+        // The skill's picture; beside it its name, level and cost, and its experience.
+        var head = rows.Row(128);
+        var (iconPanel, icon) = WindowKit.Icon(head.Cell(128));
         iconPanel.SetActive(true);
         w.icon = icon;
         w.effectTra = iconPanel.transform;
-        w.txt_Name = UiKit.Label("txt_Name", panel, "", 32, new Vector2(0f, 1f), new Vector2(420, 44), new Vector2(410, -92), TextAnchor.MiddleLeft);
+        var lines = head.Stack();
+        w.txt_Name = UiKit.Label("txt_Name", lines.Line(44), "", 32, TextAnchor.MiddleLeft);
         w.txt_Name.color = UiKit.Accent;
-        w.txt_Level = UiKit.Label("txt_Level", panel, "", 26, new Vector2(0f, 1f), new Vector2(160, 36), new Vector2(280, -136), TextAnchor.MiddleLeft);
-        w.txt_MPSP = UiKit.Label("txt_MPSP", panel, "", 26, new Vector2(0f, 1f), new Vector2(220, 36), new Vector2(480, -136), TextAnchor.MiddleLeft);
+        var level = lines.Row(36);
+        w.txt_Level = UiKit.Label("txt_Level", level.Cell(160), "", 26, TextAnchor.MiddleLeft);
+        w.txt_MPSP = UiKit.Label("txt_MPSP", level.Cell(220), "", 26, TextAnchor.MiddleLeft);
         w.txt_MPSP.color = new Color(0.55f, 0.75f, 1f, 1f);
-        w.expSlider = UiKit.Gauge("expSlider", panel, new Vector2(0f, 1f), new Vector2(470, 28), new Vector2(435, -180));
+        w.expSlider = UiKit.Gauge("expSlider", lines.Row(28).Cell(470));
         w.txt_Exp = TextShadow.Add(UiKit.Label("txt_Exp", w.expSlider.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(460, 28)));
         w.txt_Exp.raycastTarget = false;
-        w.txt_Info = WindowKit.Body(panel, "txt_Info", new Vector2(0.5f, 0f), new Vector2(700, 170), new Vector2(0, 190), 24);
+        // What it does; the level-up button under it.
+        w.txt_Info = WindowKit.Body("txt_Info", rows.Gap(12).Line(170), 24);
 
-        var levelUp = UiKit.Box("levelUpPanel", panel, new Vector2(0.5f, 0f), new Vector2(300, 76), new Vector2(0, 60));
-        var but = HeroKit.Button("but_LevelUp", levelUp.transform, Index.GetText("UI/SkillWindow_LevelUp"), "green",
-            new Vector2(0.5f, 0.5f), new Vector2(280, 68), Vector2.Zero, w.LevelUp);
+        var levelUp = UiKit.Box("levelUpPanel", WindowKit.OnBottom(panel, new Vector2(300, 76), 60));
+        var but = HeroKit.Button("but_LevelUp", new Place(levelUp.transform, new Vector2(0.5f, 0.5f), new Vector2(280, 68), Vector2.Zero), Index.GetText("UI/SkillWindow_LevelUp"), "green", w.LevelUp);
         w.point_LevelUp = but.gameObject.rectTransform;
         levelUp.SetActive(false);
         w.levelUpPanel = levelUp;
