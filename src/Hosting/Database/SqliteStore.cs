@@ -29,14 +29,11 @@ internal sealed class SqliteStore : IDisposable
     private enum Kind { Text = 0, Whole = 1, Real = 2, Bool = 3 }
 
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand upsert, deleteExact, deleteRange, deleteAll, setMeta, setSeq;
-    private readonly SqliteParameter upPath, upKind, upValue, upSum, exactPath, rangeLo, rangeHi, metaKey, metaValue, seqValue;
+    // What a commit runs, prepared once and bound by position.
+    private readonly SqliteStatement upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage;
     private readonly CommitMarker? marker;
     // Rows to insert or replace, written in statements of many rows (far fewer calls into SQLite).
     private const int RowsPerStatement = 32;
-    private readonly SqliteCommand upsertMany;
-    private readonly SqliteParameter[] manyPath = new SqliteParameter[RowsPerStatement], manyKind = new SqliteParameter[RowsPerStatement],
-        manyValue = new SqliteParameter[RowsPerStatement], manySum = new SqliteParameter[RowsPerStatement];
     private readonly List<(string Path, LeafNode Leaf)> rows = new();
     private readonly string? scratchFolder;
     private SqliteTransaction? transaction;
@@ -65,31 +62,15 @@ internal sealed class SqliteStore : IDisposable
         this.connection = connection;
         this.scratchFolder = scratchFolder;
         if (!readOnly) marker = new CommitMarker(filePath);
-        upsert = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES ($p, $k, $v, $s)");
-        upPath = upsert.Parameters.Add("$p", SqliteType.Text);
-        upKind = upsert.Parameters.Add("$k", SqliteType.Integer);
-        upValue = upsert.Parameters.Add("$v", SqliteType.Blob);
-        upSum = upsert.Parameters.Add("$s", SqliteType.Integer);
-        upsertMany = Command("INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES " +
-            string.Join(", ", Enumerable.Range(0, RowsPerStatement).Select(i => $"($p{i}, $k{i}, $v{i}, $s{i})")));
-        for (int i = 0; i < RowsPerStatement; i++)
-        {
-            manyPath[i] = upsertMany.Parameters.Add($"$p{i}", SqliteType.Text);
-            manyKind[i] = upsertMany.Parameters.Add($"$k{i}", SqliteType.Integer);
-            manyValue[i] = upsertMany.Parameters.Add($"$v{i}", SqliteType.Blob);
-            manySum[i] = upsertMany.Parameters.Add($"$s{i}", SqliteType.Integer);
-        }
-        deleteExact = Command("DELETE FROM nodes WHERE path = $p");
-        exactPath = deleteExact.Parameters.Add("$p", SqliteType.Text);
-        deleteRange = Command("DELETE FROM nodes WHERE path >= $lo AND path < $hi");
-        rangeLo = deleteRange.Parameters.Add("$lo", SqliteType.Text);
-        rangeHi = deleteRange.Parameters.Add("$hi", SqliteType.Text);
-        deleteAll = Command("DELETE FROM nodes");
-        setMeta = Command("INSERT OR REPLACE INTO meta(key, value) VALUES ($k, $v)");
-        metaKey = setMeta.Parameters.Add("$k", SqliteType.Text);
-        metaValue = setMeta.Parameters.Add("$v", SqliteType.Text);
-        setSeq = Command("UPDATE state SET value = $v WHERE key = 'seq'");
-        seqValue = setSeq.Parameters.Add("$v", SqliteType.Integer);
+        upsert = new SqliteStatement(connection, "INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES (?, ?, ?, ?)");
+        upsertMany = new SqliteStatement(connection, "INSERT OR REPLACE INTO nodes(path, kind, value, sum) VALUES " +
+            string.Join(", ", Enumerable.Repeat("(?, ?, ?, ?)", RowsPerStatement)));
+        deleteExact = new SqliteStatement(connection, "DELETE FROM nodes WHERE path = ?");
+        deleteRange = new SqliteStatement(connection, "DELETE FROM nodes WHERE path >= ? AND path < ?");
+        deleteAll = new SqliteStatement(connection, "DELETE FROM nodes");
+        setMeta = new SqliteStatement(connection, "INSERT OR REPLACE INTO meta(key, value) VALUES (?, ?)");
+        setSeq = new SqliteStatement(connection, "UPDATE state SET value = ? WHERE key = 'seq'");
+        setUsage = new SqliteStatement(connection, "INSERT OR REPLACE INTO usage(user, bytes) VALUES (?, ?)");
     }
 
     /// <summary>
@@ -531,14 +512,14 @@ internal sealed class SqliteStore : IDisposable
             {
                 foreach (var (k, v) in meta)
                 {
-                    metaKey.Value = k;
-                    metaValue.Value = v;
-                    Run(setMeta);
+                    setMeta.Bind(1, k);
+                    setMeta.Bind(2, v);
+                    setMeta.Run();
                 }
             }
             if (usage is not null) StoreUsage(usage);
-            seqValue.Value = Seq + 1;
-            Run(setSeq);
+            setSeq.Bind(1, Seq + 1);
+            setSeq.Run();
             transaction.Commit();
             Seq++;
             if (meta is not null) foreach (var (k, v) in meta) Meta[k] = v;
@@ -589,15 +570,11 @@ internal sealed class SqliteStore : IDisposable
             create.ExecuteNonQuery();
             hasUsage = true;
         }
-        using var cmd = Command("INSERT OR REPLACE INTO usage(user, bytes) VALUES ($u, $b)");
-        cmd.Transaction = transaction;
-        var u = cmd.Parameters.Add("$u", SqliteType.Text);
-        var b = cmd.Parameters.Add("$b", SqliteType.Integer);
         foreach (var (user, bytes) in usage)
         {
-            u.Value = user;
-            b.Value = bytes;
-            cmd.ExecuteNonQuery();
+            setUsage.Bind(1, user);
+            setUsage.Bind(2, bytes);
+            setUsage.Run();
         }
     }
 
@@ -655,18 +632,18 @@ internal sealed class SqliteStore : IDisposable
     private void DeleteSubtree(string path, DatabaseValue old)
     {
         FlushRows();
-        if (path.Length == 0) { Run(deleteAll); return; }
+        if (path.Length == 0) { deleteAll.Run(); return; }
         if (old is LeafNode) { DeleteExact(path); return; }
-        rangeLo.Value = path + "/";
-        rangeHi.Value = path + "0"; // '0' follows '/'
-        Run(deleteRange);
+        deleteRange.Bind(1, path + "/");
+        deleteRange.Bind(2, path + "0"); // '0' follows '/'
+        deleteRange.Run();
     }
 
     private void DeleteExact(string path)
     {
         FlushRows();
-        exactPath.Value = path;
-        Run(deleteExact);
+        deleteExact.Bind(1, path);
+        deleteExact.Run();
     }
 
     private void Upsert(string path, LeafNode leaf)
@@ -680,31 +657,32 @@ internal sealed class SqliteStore : IDisposable
     {
         if (rows.Count == RowsPerStatement)
         {
-            for (int i = 0; i < RowsPerStatement; i++) Bind(manyPath[i], manyKind[i], manyValue[i], manySum[i], rows[i].Path, rows[i].Leaf);
-            Run(upsertMany);
+            for (int i = 0; i < RowsPerStatement; i++) Bind(upsertMany, 4 * i + 1, rows[i].Path, rows[i].Leaf);
+            upsertMany.Run();
         }
         else
         {
             foreach (var (path, leaf) in rows)
             {
-                Bind(upPath, upKind, upValue, upSum, path, leaf);
-                Run(upsert);
+                Bind(upsert, 1, path, leaf);
+                upsert.Run();
             }
         }
         rows.Clear();
     }
 
-    private static void Bind(SqliteParameter path, SqliteParameter kind, SqliteParameter value, SqliteParameter sum, string p, LeafNode leaf)
+    /// <summary>Binds a row (path, kind, value, checksum) from parameter <paramref name="at"/> on.</summary>
+    private static void Bind(SqliteStatement statement, int at, string path, LeafNode leaf)
     {
-        path.Value = p;
+        statement.Bind(at, path);
         switch (leaf.Value)
         {
-            case string s: kind.Value = (int)Kind.Text; value.SqliteType = SqliteType.Text; value.Value = s; break;
-            case long l: kind.Value = (int)Kind.Whole; value.SqliteType = SqliteType.Integer; value.Value = l; break;
-            case double d: kind.Value = (int)Kind.Real; value.SqliteType = SqliteType.Real; value.Value = d; break;
-            case bool b: kind.Value = (int)Kind.Bool; value.SqliteType = SqliteType.Integer; value.Value = b ? 1L : 0L; break;
+            case string s: statement.Bind(at + 1, (long)Kind.Text); statement.Bind(at + 2, s); break;
+            case long l: statement.Bind(at + 1, (long)Kind.Whole); statement.Bind(at + 2, l); break;
+            case double d: statement.Bind(at + 1, (long)Kind.Real); statement.Bind(at + 2, d); break;
+            case bool b: statement.Bind(at + 1, (long)Kind.Bool); statement.Bind(at + 2, b ? 1L : 0L); break;
         }
-        sum.Value = Sum(p, leaf);
+        statement.Bind(at + 3, Sum(path, leaf));
     }
 
     /// <summary>Copies the database, as of its last commit, into a new file (SQLite's online backup) that holds no log of its own.</summary>
@@ -719,12 +697,6 @@ internal sealed class SqliteStore : IDisposable
         target.Open();
         connection.BackupDatabase(target);
         Exec(target, "PRAGMA journal_mode = DELETE");
-    }
-
-    private void Run(SqliteCommand command)
-    {
-        command.Transaction = transaction;
-        command.ExecuteNonQuery();
     }
 
     private SqliteCommand Command(string sql)
@@ -757,7 +729,8 @@ internal sealed class SqliteStore : IDisposable
 
     public void Dispose()
     {
-        foreach (var c in new[] { upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq }) c.Dispose();
+        // The statements first: a connection closed with statements open stays open until they are.
+        foreach (var c in new[] { upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage }) c.Dispose();
         connection.Dispose();
         marker?.Dispose();
         DeleteScratch(scratchFolder);

@@ -91,6 +91,7 @@ public class PathAndValueTests : IDisposable
         { new Dictionary<string, object?> { ["x"] = null }, null },
         { new Dictionary<string, object> { ["b"] = 1, ["a"] = new Dictionary<string, object> { ["c"] = "d" } }, "{\"a\":{\"c\":\"d\"},\"b\":1}" },
         { "한글 이름", "\"한글 이름\"" },
+        { "", "\"\"" },
     };
 
     [Theory]
