@@ -4,35 +4,81 @@ namespace Tenwave.Engine;
 
 /// <summary>
 /// A sound (WAV or OGG). Its length, rate and channels are read from the file's headers, so they
-/// are known without a sound card; the sound device decodes it when it first plays it.
+/// are known without a sound card; the sound device decodes it when it first plays it. A clip of a
+/// bundle (<see cref="Deferred"/>) reads its file only when something first asks about it.
 /// </summary>
 public sealed class AudioClip
 {
     public string name { get; }
     /// <summary>Seconds.</summary>
-    public float length { get; }
-    public int frequency { get; }
-    public int channels { get; }
-    public int samples { get; }
+    public float length => Read().length;
+    public int frequency => Read().frequency;
+    public int channels => Read().channels;
+    public int samples => Read().samples;
     /// <summary>The file it comes from, when it comes from a file.</summary>
     public string? path { get; }
     /// <summary>The encoded file when it came from memory (a bundle).</summary>
-    public byte[]? data { get; }
+    public byte[]? data => Read().data;
     /// <summary>".wav" or ".ogg".</summary>
-    public string format { get; }
+    public string format => Read().format;
     /// <summary>The sound device's own handle, set by the device.</summary>
     public object? nativeHandle { get; set; }
+
+    /// <summary>What the file's headers say (and the file, kept when it came from memory).</summary>
+    sealed record Header(int frequency, int channels, int samples, float length, byte[]? data, string format);
+
+    Header? header;
+    Func<byte[]>? file;
+    readonly Lock gate = new();
 
     AudioClip(string name, int frequency, int channels, long samples, string? path, byte[]? data, string format)
     {
         this.name = name;
-        this.frequency = frequency;
-        this.channels = channels;
-        this.samples = (int)Math.Min(samples, int.MaxValue);
-        length = frequency > 0 ? (float)((double)samples / frequency) : 0f;
         this.path = path;
-        this.data = data;
-        this.format = format;
+        header = Make(frequency, channels, samples, data, format);
+    }
+
+    AudioClip(string name, Func<byte[]> file)
+    {
+        this.name = name;
+        this.file = file;
+    }
+
+    static Header Make(int frequency, int channels, long samples, byte[]? data, string format) =>
+        new(frequency, channels, (int)Math.Min(samples, int.MaxValue), frequency > 0 ? (float)((double)samples / frequency) : 0f, data, format);
+
+    Header Read()
+    {
+        if (header is { } h) return h;
+        lock (gate)
+        {
+            if (header != null) return header;
+            try
+            {
+                var bytes = file!();
+                var parsed = Parse(name, bytes, null, keep: true);
+                header = parsed.header!;
+            }
+            catch (InvalidDataException e)
+            {
+                // A clip that cannot be read plays as silence, once said.
+                Log.Error($"Cannot load sound '{name}': {e.Message}");
+                header = Make(0, 0, 0, null, ".wav");
+            }
+            file = null;
+            return header;
+        }
+    }
+
+    /// <summary>
+    /// A clip whose file is read (and its headers parsed) the first time its length, rate, channels,
+    /// samples or data are asked for: a game holds hundreds of sounds and plays a few of them early.
+    /// A file that turns out unreadable logs one line and plays as silence.
+    /// </summary>
+    public static AudioClip Deferred(string name, Func<byte[]> file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        return new AudioClip(name, file);
     }
 
     /// <summary>A clip of a given length with no data (tests, and silence).</summary>

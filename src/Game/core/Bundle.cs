@@ -101,8 +101,10 @@ public sealed class Bundle
     {
         if (clips.TryGetValue(assetName, out var known)) return known;
         if (!byName.TryGetValue(("clip", assetName), out var a)) return null;
-        var clip = AudioClip.FromBytes(assetName, Read(a.files[0]));
-        if (clip != null) clips[assetName] = clip;
+        // Read when first played or measured: most of the game's sounds are not heard in its first minutes.
+        var entry = a.files[0];
+        var clip = AudioClip.Deferred(assetName, () => Read(entry));
+        clips[assetName] = clip;
         return clip;
     }
 

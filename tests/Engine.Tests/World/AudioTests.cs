@@ -193,6 +193,27 @@ public class AudioTests
         Assert.Contains(Log.FirstErrors, e => e.Contains("/no/such/sound.ogg"));
     }
 
+    [Fact]
+    public void A_deferred_clip_reads_its_file_when_first_asked_once_and_an_unreadable_one_is_silence_with_a_log_line()
+    {
+        Log.ToConsole = false;
+        int reads = 0;
+        var wav = AudioClip.Deferred("hit", () => { reads++; return Wav(rate: 8000, channels: 1, seconds: 1.5f); });
+        Assert.Equal(("hit", 0), (wav.name, reads));
+        Assert.Equal(1.5f, wav.length, 4);
+        Assert.Equal((8000, 1, ".wav"), (wav.frequency, wav.channels, wav.format));
+        Assert.NotNull(wav.data);
+        Assert.Equal(1, reads);
+
+        int errors = Log.ErrorCount;
+        var junk = AudioClip.Deferred("junk", () => { reads++; return [1, 2, 3, 4, 5]; });
+        Assert.Equal((0f, 0, null), (junk.length, junk.frequency, junk.data));
+        Assert.Equal(0, junk.samples);
+        Assert.Equal(2, reads);
+        Assert.Equal(errors + 1, Log.ErrorCount);
+        Assert.Contains(Log.FirstErrors, e => e.Contains("'junk'"));
+    }
+
     internal static byte[] Wav(int rate, int channels, float seconds)
     {
         int dataBytes = (int)(rate * seconds) * channels * 2;
