@@ -55,114 +55,103 @@ internal sealed unsafe class GlyphCache : IDisposable
         public float x, y, w, h;
     }
 
-    sealed class Run
+    /// <summary>Where a run's glyphs lie in <see cref="Prepared.glyphs"/>, for the size they were placed at.</summary>
+    struct Slot
     {
-        /// <summary>Rented from the shared pool; the first <see cref="count"/> are the run's.</summary>
-        public Placed[] glyphs = [];
-        public int count;
-        public long used;
+        public float size;
+        public int start, count;
+        public bool ready;
     }
 
-    // Runs drawn lately, by text and size: an interface draws the same texts frame after frame, and a
-    // known run is its glyphs' places, without looking up each character again. A text is kept as a
-    // run only when it is drawn again on a later frame: a number that changes every frame (a falling
-    // hit-point count, a timer) would otherwise make a run, and its garbage, each frame.
-    readonly Dictionary<(string text, float size), Run> runs = new();
-    readonly Dictionary<(string text, float size), long> seen = new();
-    readonly List<Placed> placing = new();
-    // Forgotten runs and their glyph arrays are used again, so that texts coming and going make no garbage.
-    readonly Stack<Run> spare = new();
-    long frame;
-    const int RunLimit = 4096, RunLifeFrames = 600;
-
-    public int runCount => runs.Count;
-
-    public void Draw(string text, Vector2 position, float size, Raylib_cs.Color color)
+    /// <summary>
+    /// The glyphs of a laid-out text, placed once and drawn from here frame after frame until the layout
+    /// is built again (its text changed): kept with the layout, so that a count that changes every frame
+    /// places its few glyphs again into the same arrays, and a text that stays costs no look-ups.
+    /// </summary>
+    sealed class Prepared
     {
-        float y = MathF.Round(position.Y);
-        if (runs.TryGetValue((text, size), out var known))
+        public GlyphCache? face;
+        public int version = -1;
+        public Placed[] glyphs = new Placed[16];
+        public int used;
+        public Slot[] slots = new Slot[2];
+
+        public void Reset(GlyphCache face, int version, int runs)
         {
-            known.used = frame;
-            foreach (ref readonly var g in known.glyphs.AsSpan(0, known.count))
+            this.face = face;
+            this.version = version;
+            used = 0;
+            if (slots.Length < runs) slots = new Slot[Math.Max(runs, slots.Length * 2)];
+            else Array.Clear(slots, 0, runs);
+        }
+    }
+
+    long placements;
+
+    /// <summary>Runs of laid-out texts whose glyphs were placed (again), since the cache was made (tests read it).</summary>
+    public long runsPlaced => placements;
+
+    /// <summary>A run of a laid-out text: from the glyphs kept with the layout, placed first when it was built again or its size changed.</summary>
+    public void Draw(TextLayout layout, int run, Vector2 position, float size, Raylib_cs.Color color)
+    {
+        if (layout.drawn is not Prepared p) layout.drawn = p = new Prepared();
+        if (p.face != this || p.version != layout.version) p.Reset(this, layout.version, layout.runs.Count);
+        float y = MathF.Round(position.Y);
+        ref var slot = ref p.slots[run];
+        if (slot.ready && slot.size == size)
+        {
+            foreach (ref readonly var g in p.glyphs.AsSpan(slot.start, slot.count))
                 owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(position.X + g.x), y + g.y, g.w, g.h), color);
             return;
         }
+        // Drawn at another size (the canvas scaled): the places start over, so that they do not pile up.
+        if (slot.ready) p.Reset(this, layout.version, layout.runs.Count);
+        placements++;
+        int start = p.used;
+        bool whole = Place(layout.runs[run].text.Span, position.X, y, size, color, p);
+        slot = whole ? new Slot { size = size, start = start, count = p.used - start, ready = true } : default;
+        if (!whole) p.used = start; // boxes are drawn each time, not kept
+    }
+
+    /// <summary>One line drawn on its own: placed as it is drawn.</summary>
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color) =>
+        Place(text, position.X, MathF.Round(position.Y), size, color, null);
+
+    /// <summary>Draws the glyphs of <paramref name="text"/> from (x, y), adding their places to <paramref name="into"/>
+    /// when given; false when a character the font lacks was drawn as a box.</summary>
+    bool Place(ReadOnlySpan<char> text, float left, float y, float size, Raylib_cs.Color color, Prepared? into)
+    {
         int step = StepFor(size);
         float k = size / step;
         float x = 0;
         float scale = metrics.Scale(size);
         bool whole = true;
-        placing.Clear();
-        var span = text.AsSpan();
-        for (int i = 0; i < span.Length; i++)
+        for (int i = 0; i < text.Length; i++)
         {
-            int cp = FontMetrics.CodepointAt(span, ref i);
+            int cp = FontMetrics.CodepointAt(text, ref i);
             int units = metrics.AdvanceUnits(cp);
             if (units < 0)
             {
                 if (cp is 0x200B or 0x200C or 0x200D or 0xFEFF) continue;
                 float adv = FontMetrics.MissingAdvance(size);
-                MissingBox(cp, position.X + x, y, adv, size, color);
-                whole = false; // boxes are not kept with the run
+                MissingBox(cp, left + x, y, adv, size, color);
+                whole = false;
                 x += adv;
                 continue;
             }
             if (cp != ' ' && cp != '\t' && TryGet(cp, step, out var gl) && gl.source.Width > 0)
             {
                 var g = new Placed { page = gl.page, source = gl.source, x = x + gl.offsetX * k, y = MathF.Round(gl.offsetY * k), w = gl.source.Width * k, h = gl.source.Height * k };
-                owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(position.X + g.x), y + g.y, g.w, g.h), color);
-                placing.Add(g);
+                owner.Glyph(g.page, g.source, new Rectangle(MathF.Round(left + g.x), y + g.y, g.w, g.h), color);
+                if (into != null)
+                {
+                    if (into.used == into.glyphs.Length) Array.Resize(ref into.glyphs, into.glyphs.Length * 2);
+                    into.glyphs[into.used++] = g;
+                }
             }
             x += units * scale;
         }
-        if (!whole) return;
-        var key = (text, size);
-        if (!seen.TryGetValue(key, out var first) || first == frame)
-        {
-            if (seen.Count >= RunLimit) ForgetSeen(frame); // a flood of texts seen once: the kept runs stay
-            seen[key] = frame;
-            return;
-        }
-        seen.Remove(key);
-        if (runs.Count >= RunLimit) Forget(frame);
-        var run = spare.Count > 0 ? spare.Pop() : new Run();
-        run.glyphs = placing.Count == 0 ? [] : System.Buffers.ArrayPool<Placed>.Shared.Rent(placing.Count);
-        placing.CopyTo(run.glyphs);
-        run.count = placing.Count;
-        run.used = frame;
-        runs[key] = run;
-    }
-
-    /// <summary>The end of a frame: runs not drawn for a while are forgotten.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 256 == 0) Forget(frame - RunLifeFrames);
-    }
-
-    void Forget(long before)
-    {
-        foreach (var (key, run) in runs)
-            if (run.used <= before)
-            {
-                runs.Remove(key);
-                Release(run);
-            }
-        ForgetSeen(before);
-    }
-
-    void ForgetSeen(long before)
-    {
-        foreach (var (key, at) in seen)
-            if (at <= before) seen.Remove(key);
-    }
-
-    void Release(Run run)
-    {
-        if (run.glyphs.Length > 0) System.Buffers.ArrayPool<Placed>.Shared.Return(run.glyphs);
-        run.glyphs = [];
-        run.count = 0;
-        spare.Push(run);
+        return whole;
     }
 
     void MissingBox(int cp, float x, float y, float adv, float size, Raylib_cs.Color color)
@@ -208,7 +197,6 @@ internal sealed unsafe class GlyphCache : IDisposable
     public void Dispose()
     {
         glyphs.Clear();
-        runs.Clear();
         NativeMemory.Free(data);
     }
 }

@@ -65,11 +65,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>The end of the frame's drawing: a waiting clear is done.</summary>
-    internal void EndFrame()
-    {
-        Settle();
-        foreach (var g in fonts.Values) g.EndFrame();
-    }
+    internal void EndFrame() => Settle();
 
     /// <summary>The native forms of a picture, made when first asked for by one graphics instance
     /// (a later window uploads its own).</summary>
@@ -256,13 +252,13 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         }
     }
 
-    /// <summary>Texts kept as glyph runs, over every font (tests read it).</summary>
-    internal int KeptTextRuns
+    /// <summary>Runs of laid-out texts whose glyphs were placed, over every font (tests read it).</summary>
+    internal long TextRunsPlaced
     {
         get
         {
-            int n = 0;
-            foreach (var g in fonts.Values) n += g.runCount;
+            long n = 0;
+            foreach (var g in fonts.Values) n += g.runsPlaced;
             return n;
         }
     }
@@ -279,12 +275,20 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         return g;
     }
 
-    public void DrawText(FontAsset font, string text, Vector2 position, float size, Engine.Color color)
+    public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, Engine.Color color)
     {
-        if (string.IsNullOrEmpty(text) || color.a <= 0 || size <= 0) return;
+        if (text.IsEmpty || color.a <= 0 || size <= 0) return;
         Settle();
         UseBlend(SpriteBlend.Normal);
         Face(font).Draw(text, position, size, ToRaylib(color));
+    }
+
+    public void DrawText(FontAsset font, TextLayout layout, int run, Vector2 position, float size, Engine.Color color)
+    {
+        if (layout.runs[run].text.IsEmpty || color.a <= 0 || size <= 0) return;
+        Settle();
+        UseBlend(SpriteBlend.Normal);
+        Face(font).Draw(layout, run, position, size, ToRaylib(color));
     }
 
     /// <summary>One glyph from its atlas page (the glyph cache draws through here).</summary>
@@ -297,7 +301,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         Raylib_cs.Raylib.DrawRectangleLinesEx(r, thickness, c);
     }
 
-    public Vector2 MeasureText(FontAsset font, string text, float size)
+    public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
     {
         var m = FontMetrics.For(font);
         return new Vector2(m.Measure(text, size), size);

@@ -85,18 +85,25 @@ public sealed class WindowTests : IDisposable
             }
             Assert.Single(errors, e => e.Contains("broken.png"));
 
-            // Texts shown frame after frame are kept as glyph runs; a number that changes every frame is not.
-            int kept = host.Graphics.KeptTextRuns;
-            Assert.True(kept >= 4, $"the four steady lines were not kept ({kept})");
+            // A text's glyphs are placed once and drawn from there while it stays; a count set from
+            // characters every frame places its glyphs again once per change, and not when it stays.
+            long placed = host.Graphics.TextRunsPlaced;
+            host.RunFrames(5);
+            Assert.Equal(placed, host.Graphics.TextRunsPlaced);
             var counter = Gallery.Label(root.transform, "0", new Vector2(10, -300), new Vector2(200, 30), 20);
+            host.RunFrames(1);
+            placed = host.Graphics.TextRunsPlaced;
+            Span<char> digits = stackalloc char[4];
             for (int i = 1; i <= 20; i++)
             {
-                counter.text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                i.TryFormat(digits, out int n, default, System.Globalization.CultureInfo.InvariantCulture);
+                counter.SetText(digits[..n]);
                 host.RunFrames(1);
             }
-            Assert.Equal(kept, host.Graphics.KeptTextRuns);
-            host.RunFrames(2);
-            Assert.Equal(kept + 1, host.Graphics.KeptTextRuns);
+            Assert.Equal(placed + 20, host.Graphics.TextRunsPlaced);
+            host.RunFrames(3);
+            Assert.Equal(placed + 20, host.Graphics.TextRunsPlaced);
+            Assert.Equal("20", counter.text);
         }
         finally { Log.Written -= Keep; }
     }

@@ -27,10 +27,15 @@ public partial interface IGraphics
     void DrawTriangleFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texturePoints, Color tint);
 
     /// <summary>Draw one line of text with its top-left at <paramref name="position"/>.</summary>
-    void DrawText(FontAsset font, string text, Vector2 position, float size, Color color);
+    void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, Color color);
+
+    /// <summary>Draw a run of a laid-out text: a surface that places glyphs may keep them with the
+    /// layout (<see cref="TextLayout.drawn"/>) and place them again only once the layout is rebuilt.</summary>
+    void DrawText(FontAsset font, TextLayout layout, int run, Vector2 position, float size, Color color) =>
+        DrawText(font, layout.runs[run].text.Span, position, size, color);
 
     /// <summary>Size of one line of text in pixels.</summary>
-    Vector2 MeasureText(FontAsset font, string text, float size);
+    Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size);
 
     /// <summary>Pictures (and texts) of equal keys can be drawn together in one batch; interface
     /// drawing that does not overlap is grouped by these keys. By default every picture is its own.</summary>
@@ -64,9 +69,9 @@ public partial class NullGraphics : IGraphics
     public virtual void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint) => DrawCalls++;
     public virtual void DrawRect(RectF dest, Color color) => DrawCalls++;
     public virtual void DrawTriangleFan(Texture2D texture, ReadOnlySpan<Vector2> points, ReadOnlySpan<Vector2> texturePoints, Color tint) => DrawCalls++;
-    public virtual void DrawText(FontAsset font, string text, Vector2 position, float size, Color color) => DrawCalls++;
+    public virtual void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, Color color) => DrawCalls++;
 
-    public virtual Vector2 MeasureText(FontAsset font, string text, float size)
+    public virtual Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size)
     {
         // The font's own metrics, as the window draws it; an estimate for a file that is not a font.
         try { return new Vector2(FontMetrics.For(font).Measure(text, size), size); }

@@ -31,14 +31,15 @@ public struct TextSettings
 /// <summary>
 /// Lays out a text (rich or plain) into runs of one style, inline icons and placeholder boxes,
 /// in the text's own box: origin top-left, y down, units of the text's size. A layout object keeps
-/// its lists between builds so that a text that changes reuses them.
+/// its lists and a copy of the characters between builds, so that a text that changes makes no garbage.
 /// </summary>
 public sealed class TextLayout
 {
     /// <summary>A run of characters in one style; (x, y) is the top-left of its line box.</summary>
     public struct Run
     {
-        public string text;
+        /// <summary>The run's characters, in the layout's copy of the text (good until it is built again).</summary>
+        public ReadOnlyMemory<char> text;
         public float x, y, size;
         /// <summary>The run's advance: where the next character would start, from x.</summary>
         public float width;
@@ -59,6 +60,15 @@ public sealed class TextLayout
 
     public readonly List<Run> runs = new();
     public readonly List<Quad> quads = new();
+
+    /// <summary>Counts the builds: what was worked out from a layout holds while this stays the same.</summary>
+    public int version { get; private set; }
+
+    /// <summary>Kept by the graphics that draws the layout (its glyphs placed), checked against <see cref="version"/>.</summary>
+    public object? drawn;
+
+    // The characters of the last build, which its runs point into (until the next build).
+    char[] source = [];
 
     /// <summary>Size the text takes (the longest line, the height of all lines).</summary>
     public float preferredWidth { get; private set; }
@@ -93,26 +103,32 @@ public sealed class TextLayout
     [ThreadStatic] static TextLayout? scratch;
 
     /// <summary>Width and height a text takes when set with these settings (headless).</summary>
-    public static Vector2 Measure(string text, in TextSettings settings)
+    public static Vector2 Measure(ReadOnlySpan<char> text, in TextSettings settings)
     {
         var l = scratch ??= new TextLayout();
         l.Build(text, settings, emit: false);
         return new Vector2(l.preferredWidth, l.preferredHeight);
     }
 
-    public void Build(string text, in TextSettings s) => Build(text, s, emit: true);
+    public void Build(ReadOnlySpan<char> text, in TextSettings s) => Build(text, s, emit: true);
 
-    void Build(string text, in TextSettings s, bool emit)
+    void Build(ReadOnlySpan<char> text, in TextSettings s, bool emit)
     {
         runs.Clear(); quads.Clear();
-        Parse(text ?? "", s);
+        version++;
+        Parse(text, s);
         BreakLines(s);
-        Place(text ?? "", s, emit);
+        if (emit)
+        {
+            if (source.Length < text.Length) source = new char[Math.Max(text.Length, Math.Max(16, source.Length * 2))];
+            text.CopyTo(source);
+        }
+        Place(s, emit);
     }
 
     // ---- parsing ----
 
-    void Parse(string text, in TextSettings s)
+    void Parse(ReadOnlySpan<char> span, in TextSettings s)
     {
         itemCount = 0;
         styles.Clear(); colorStack.Clear(); sizeStack.Clear();
@@ -120,7 +136,6 @@ public sealed class TextLayout
         bool tagged = false;
         float size = s.size;
         int style = AddStyle(color, size, tagged);
-        var span = text.AsSpan();
         bool noparse = false;
         for (int i = 0; i < span.Length; i++)
         {
@@ -393,7 +408,7 @@ public sealed class TextLayout
 
     // ---- placing ----
 
-    void Place(string text, in TextSettings s, bool emit)
+    void Place(in TextSettings s, bool emit)
     {
         // Baselines first, so that the block can be aligned vertically.
         float spacing = s.lineSpacing <= 0 ? 1f : s.lineSpacing;
@@ -441,7 +456,7 @@ public sealed class TextLayout
                 bool joins = it.kind == Kind.Char && !it.missing && runStart >= 0 && it.style == runStyle && it.src == runEndSrc;
                 if (!joins)
                 {
-                    Flush(text, s, ref runStart, runEndSrc, runStyle, runX, x, bl);
+                    Flush(s, ref runStart, runEndSrc, runStyle, runX, x, bl);
                     if (it.kind == Kind.Char && !it.missing)
                     {
                         runStart = it.src; runStyle = it.style; runX = x;
@@ -465,16 +480,15 @@ public sealed class TextLayout
                 }
                 x += it.adv;
             }
-            Flush(text, s, ref runStart, runEndSrc, runStyle, runX, x, bl);
+            Flush(s, ref runStart, runEndSrc, runStyle, runX, x, bl);
         }
     }
 
-    void Flush(string text, in TextSettings s, ref int runStart, int runEndSrc, int runStyle, float runX, float runEnd, float baseline)
+    void Flush(in TextSettings s, ref int runStart, int runEndSrc, int runStyle, float runX, float runEnd, float baseline)
     {
         if (runStart < 0) return;
         var st = styles[runStyle];
-        int len = runEndSrc - runStart;
-        string t = runStart == 0 && len == text.Length ? text : text.Substring(runStart, len);
+        var t = new ReadOnlyMemory<char>(source, runStart, runEndSrc - runStart);
         runs.Add(new Run { text = t, x = runX, width = runEnd - runX, y = baseline - s.font.Ascent(st.size), size = st.size, color = st.color, tagged = st.tagged });
         runStart = -1;
     }

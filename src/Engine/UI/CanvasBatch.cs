@@ -26,7 +26,10 @@ internal sealed class CanvasBatch : IGraphics
         public float rotation, size;
         public Color color;
         public FontAsset font;
-        public string text;
+        public ReadOnlyMemory<char> text;
+        // A run of a laid-out text (its layout and index); null for a line drawn on its own.
+        public TextLayout? layout;
+        public int run;
         public int first, count, next;
     }
 
@@ -229,7 +232,10 @@ internal sealed class CanvasBatch : IGraphics
         {
             case Kind.Texture: target.DrawTexture(p.texture, p.source, p.dest, p.origin, p.rotation, p.color); break;
             case Kind.Rect: target.DrawRect(p.dest, p.color); break;
-            case Kind.Text: target.DrawText(p.font, p.text, p.origin, p.size, p.color); break;
+            case Kind.Text:
+                if (p.layout != null) target.DrawText(p.font, p.layout, p.run, p.origin, p.size, p.color);
+                else target.DrawText(p.font, p.text.Span, p.origin, p.size, p.color);
+                break;
             case Kind.Fan:
                 {
                     var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
@@ -291,20 +297,33 @@ internal sealed class CanvasBatch : IGraphics
         for (int i = 0; i < pts.Length; i++) points.Add(texturePoints[i]);
     }
 
-    public void DrawText(FontAsset font, string text, Vector2 position, float size, Color color) =>
-        Text(font, text, position, size, color, MeasureText(font, text, size).X);
-
-    /// <summary>A text run whose advance is known (the canvas's own texts).</summary>
-    public void Text(FontAsset font, string text, Vector2 position, float size, Color color, float advance)
+    public void DrawText(FontAsset font, ReadOnlySpan<char> text, Vector2 position, float size, Color color)
     {
-        if (string.IsNullOrEmpty(text) || color.a <= 0 || size <= 0) return;
+        if (text.IsEmpty || color.a <= 0 || size <= 0) return;
+        // The batch draws later: a line drawn on its own keeps a copy of its characters.
+        ref var p = ref AddText(font, position, size, MeasureText(font, text, size).X);
+        p.text = text.ToString().AsMemory();
+        p.color = color;
+    }
+
+    /// <summary>A run of a laid-out text, drawn from the layout when the batch is issued.</summary>
+    public void Text(FontAsset font, TextLayout layout, int run, Vector2 position, float size, Color color, float advance)
+    {
+        if (layout.runs[run].text.IsEmpty || color.a <= 0 || size <= 0) return;
+        ref var p = ref AddText(font, position, size, advance);
+        p.layout = layout; p.run = run; p.color = color;
+    }
+
+    ref Piece AddText(FontAsset font, Vector2 position, float size, float advance)
+    {
         // Glyphs can reach a little past the advance and the line box (italics, accents).
         var b = new RectF(position.X - size * 0.25f, position.Y - size * 0.25f, advance + size * 0.5f, size * 1.5f);
         ref var p = ref Add(Kind.Text, target.BatchKey(font), b);
-        p.font = font; p.text = text; p.origin = position; p.size = size; p.color = color;
+        p.font = font; p.origin = position; p.size = size; p.layout = null; p.text = default;
+        return ref p;
     }
 
-    public Vector2 MeasureText(FontAsset font, string text, float size) => target.MeasureText(font, text, size);
+    public Vector2 MeasureText(FontAsset font, ReadOnlySpan<char> text, float size) => target.MeasureText(font, text, size);
 
     public object BatchKey(Texture2D texture) => target.BatchKey(texture);
     public object BatchKey(FontAsset font) => target.BatchKey(font);

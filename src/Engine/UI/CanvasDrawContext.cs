@@ -102,7 +102,7 @@ public sealed class CanvasDrawContext
             var r = runs[i];
             var c = (r.tagged ? r.color with { a = r.color.a * baseColor.a } : baseColor) * tint;
             if (c.a <= 0) continue;
-            batch.Text(font, r.text, new Vector2(o.X + r.x * k, o.Y + r.y * k), r.size * k, c, r.width * k);
+            batch.Text(font, layout, i, new Vector2(o.X + r.x * k, o.Y + r.y * k), r.size * k, c, r.width * k);
         }
         var quads = layout.quads;
         for (int i = 0; i < quads.Count; i++)

@@ -17,10 +17,15 @@ public enum VerticalWrapMode { Truncate, Overflow }
 /// <c>&lt;color=..&gt;</c>, <c>&lt;/color&gt;</c>, <c>&lt;size=N&gt;</c>, <c>&lt;/size&gt;</c>,
 /// <c>&lt;br&gt;</c> and <c>&lt;sprite=N&gt;</c> (see <see cref="TextLayout"/>). Its layout is kept
 /// until the text, its settings or its rectangle change. Setting the same text again does nothing.
+/// A text that changes every frame (a count, a timer) is set from characters (<see cref="SetText"/>):
+/// they go into the text's own buffer, and no string is made unless <see cref="text"/> is read.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    string value = "";
+    // The string shown; null while the characters in the buffer are newer (made when text is read).
+    string? shown = "";
+    char[] buffer = [];
+    int count;
     FontAsset? fontAsset;
     float size = 28;
     TextAnchor anchor = TextAnchor.UpperLeft;
@@ -38,14 +43,28 @@ public class Text : Graphic, ILayoutElement
 
     public string text
     {
-        get => value;
+        get => shown ??= new string(buffer, 0, count);
         set
         {
             value ??= "";
-            if (this.value == value) return;
-            this.value = value;
-            Changed();
+            bool same = shown != null ? shown == value : value.AsSpan().SequenceEqual(buffer.AsSpan(0, count));
+            shown = value;
+            if (!same) Changed();
         }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> chars => shown != null ? shown.AsSpan() : buffer.AsSpan(0, count);
+
+    /// <summary>Shows these characters (copied into the text's own buffer); the same characters again do nothing.</summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (chars.SequenceEqual(this.chars)) return;
+        if (buffer.Length < chars.Length) buffer = new char[Math.Max(chars.Length, Math.Max(16, buffer.Length * 2))];
+        chars.CopyTo(buffer);
+        count = chars.Length;
+        shown = null;
+        Changed();
     }
 
     public FontAsset font
@@ -120,7 +139,7 @@ public class Text : Graphic, ILayoutElement
             }
             else fittedSize = hi;
         }
-        layout.Build(value, Settings(box.X, box.Y, fittedSize));
+        layout.Build(chars, Settings(box.X, box.Y, fittedSize));
         return layout;
     }
 
@@ -128,18 +147,18 @@ public class Text : Graphic, ILayoutElement
     {
         var s = Settings(box.X, box.Y, sz);
         s.truncate = false;
-        var m = TextLayout.Measure(value, s);
+        var m = TextLayout.Measure(chars, s);
         return m.Y <= box.Y + 0.01f && (s.wrap || m.X <= box.X + 0.01f);
     }
 
     /// <summary>Size the text needs unwrapped (width) and wrapped to its current width (height).</summary>
-    public float preferredWidth => TextLayout.Measure(value, Settings(0, 0, size) with { wrap = false }).X;
+    public float preferredWidth => TextLayout.Measure(chars, Settings(0, 0, size) with { wrap = false }).X;
     public float preferredHeight
     {
         get
         {
             float w = transform is RectTransform r ? r.rect.width : 0;
-            return TextLayout.Measure(value, Settings(w, 0, size) with { truncate = false }).Y;
+            return TextLayout.Measure(chars, Settings(w, 0, size) with { truncate = false }).Y;
         }
     }
 
@@ -163,7 +182,7 @@ public class Text : Graphic, ILayoutElement
 
     protected override void OnDraw(CanvasDrawContext ctx)
     {
-        if (value.Length == 0) return;
+        if (chars.IsEmpty) return;
         var tint = tint0(ctx);
         if (color.a * tint.a <= 0) return;
         var l = GetLayout();

@@ -3,18 +3,12 @@ using System.Globalization;
 namespace Tenwave.Engine.UI;
 
 /// <summary>
-/// Setting a text from a number or a character buffer without making a new string each time
-/// (a timer that changes every frame): the characters are formatted on the stack and the string
-/// comes from <see cref="TextCache"/>; setting the text it already shows does nothing.
+/// Setting a text from a number without making a new string each time (a timer that changes every
+/// frame): the characters are formatted on the stack and go into the text's own buffer
+/// (<see cref="Text.SetText"/>); setting the text it already shows does nothing.
 /// </summary>
 public static class TextNumbers
 {
-    /// <summary>The text of these characters.</summary>
-    public static void SetText(this Text t, ReadOnlySpan<char> chars)
-    {
-        if (chars.SequenceEqual(t.text)) return;
-        t.text = TextCache.Get(chars);
-    }
 
     /// <summary>A whole number, in the invariant culture.</summary>
     public static void SetNumber(this Text t, long value)

@@ -14,13 +14,22 @@ public class DamageMsg : Msg
 
     public virtual void Init(string msg, Vector2 vec, bool isCri)
     {
+        if (txt != null) txt.text = msg;
+        Show(vec, isCri);
+    }
+
+    /// <summary>The text from characters (a number written into a buffer): no string is made for it.</summary>
+    public void Init(ReadOnlySpan<char> msg, Vector2 vec, bool isCri)
+    {
+        txt?.SetText(msg);
+        Show(vec, isCri);
+    }
+
+    void Show(Vector2 vec, bool isCri)
+    {
         isUse = true;
         criImg?.SetActive(isCri);
-        if (txt != null)
-        {
-            txt.color = isCri ? Red : White;
-            txt.text = msg;
-        }
+        if (txt != null) txt.color = isCri ? Red : White;
         var p = UIManager.WorldToUI(new Vector3(vec.X, vec.Y, 0), transform);
         transform.position = new Vector3(p.X, p.Y, 0);
         transform.SetAsLastSibling();

@@ -45,7 +45,6 @@ public partial class MsgManager : Manager<MsgManager>
     public readonly List<MsgTra> charMsgList = new();
     public bool isCharacterMsgWork;
     public Msg? m_goUp, m_DamageMsg, expSlowMsg, imageMsg, block, m_ElementResMsg, m_ElementMsg, miss;
-    public string emsg = "";
 
     /// <summary>Texts shown since the start (the run report counts them).</summary>
     public int damageTextCount, noticeCount;
@@ -266,12 +265,15 @@ public partial class MsgManager : Manager<MsgManager>
         return pos + new Vector2(DamageLanes[damageLane], 0);
     }
 
-    DamageMsg? Damage(string text, Vector2 pos, bool isCri)
+    DamageMsg? Damage(string text, Vector2 pos, bool isCri) => Damage(text.AsSpan(), pos, isCri, text);
+
+    /// <summary>A text over a unit from characters (a number written into a buffer): a string of them is made only for a listener.</summary>
+    DamageMsg? Damage(ReadOnlySpan<char> chars, Vector2 pos, bool isCri, string? text = null)
     {
-        Post(MsgIndex.Damage, text, isCri);
+        if (posted != null) Post(MsgIndex.Damage, text ?? chars.ToString(), isCri);
         var m = Take<DamageMsg>(MsgIndex.Damage, damageMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
         if (m == null) return null;
-        m.Init(text, DamageLane(pos), isCri);
+        m.Init(chars, DamageLane(pos), isCri);
         damageTextCount++;
         return m;
     }
@@ -286,7 +288,8 @@ public partial class MsgManager : Manager<MsgManager>
             Miss(pos);
             return;
         }
-        m_DamageMsg = Damage(Index.GetMoneyString(v, true), pos, isCri) ?? m_DamageMsg;
+        Span<char> buf = stackalloc char[Index.MoneyChars];
+        m_DamageMsg = Damage(buf[..Index.PutMoney(buf, 0, v, true)], pos, isCri) ?? m_DamageMsg;
     }
 
     public void Miss(Vector2 pos)
@@ -318,8 +321,17 @@ public partial class MsgManager : Manager<MsgManager>
     {
         if (SavePower || NoRoot || Time.deltaTime >= 0.5f) return;
         var e = Element(ele);
-        emsg = e is { } x ? x.tag + Index.GetMoneyString((long)MathF.Truncate(dmsg), true) + "</color>" : "";
-        m_ElementMsg = Damage(emsg, pos + (e?.offset ?? Vector2.Zero), false) ?? m_ElementMsg;
+        const string close = "</color>";
+        Span<char> buf = stackalloc char[Index.MoneyChars + 16];
+        int n = 0;
+        if (e is { } x)
+        {
+            x.tag.AsSpan().CopyTo(buf);
+            n = Index.PutMoney(buf, x.tag.Length, (long)MathF.Truncate(dmsg), true);
+            close.AsSpan().CopyTo(buf[n..]);
+            n += close.Length;
+        }
+        m_ElementMsg = Damage(buf[..n], pos + (e?.offset ?? Vector2.Zero), false) ?? m_ElementMsg;
     }
 
     /// <summary>An element's resist notice, in its colour, beside the unit.</summary>

@@ -17,7 +17,7 @@ public class BatchOrderTests
         public override object BatchKey(Texture2D texture) => keys.TryGetValue(texture, out var k) ? k : texture;
         public override object BatchKey(FontAsset font) => textKey;
         public override void DrawTexture(Texture2D texture, RectF source, RectF dest, System.Numerics.Vector2 origin, float rotation, Color tint) => drawn.Add(texture.name);
-        public override void DrawText(FontAsset font, string text, System.Numerics.Vector2 position, float size, Color color) => drawn.Add(text);
+        public override void DrawText(FontAsset font, ReadOnlySpan<char> text, System.Numerics.Vector2 position, float size, Color color) => drawn.Add(text.ToString());
     }
 
     // Widgets in tree order: name (a picture "A" or "B" with a number, or a text "t" with a

@@ -67,17 +67,22 @@ public sealed class InterfaceGapTests : IDisposable
     }
 
     [Fact]
-    public void A_number_written_on_a_text_is_cut_not_rounded_and_the_same_characters_give_the_same_string()
+    public void A_number_written_on_a_text_is_cut_not_rounded_and_makes_no_string_until_the_text_is_read()
     {
         var a = GameObject.CreateUI("a").AddComponent<Text>();
-        var b = GameObject.CreateUI("b").AddComponent<Text>();
         a.SetNumber(29.999f, 2);
-        b.SetNumber(29.999f, 2);
-        Assert.Equal("29.99", a.text);
-        Assert.Same(a.text, b.text);
+        Assert.Equal("29.99", a.chars.ToString());
+        var shown = a.text;
+        Assert.Equal("29.99", shown);
+        a.SetNumber(29.991f, 2); // the same characters: nothing changes
+        Assert.Same(shown, a.text);
         a.SetNumber(1234567L);
         Assert.Equal("1234567", a.text);
         a.SetText("ab".AsSpan());
-        Assert.Equal("ab", a.text);
+        Assert.Equal("ab", a.chars.ToString());
+        a.text = "abc";
+        Assert.Equal("abc", a.chars.ToString());
+        a.SetText("");
+        Assert.Equal("", a.text);
     }
 }
