@@ -161,8 +161,12 @@ public class OptionsTests
         try
         {
             GeneratedArt.CopyInto(dir);
+            // The press that times out comes last: its 2 real seconds take a fast headless run past --seconds, and
+            // past it the steps left share what is left of one --wait-limit of real time (a step after the press
+            // would run or not by the machine's speed). That a failed step leaves the queue going is the item
+            // steps' test, with a step that fails at once.
             Assert.Equal(0, Program.Main(["--headless", "--seconds", "30", "--tap-title", "--data-dir", dir, "--report", report,
-                "--wait-limit", "2", "--act", "press:NoSuchButton", "--act", "wait:3", "--act", "back"]));
+                "--wait-limit", "2", "--act", "wait:3", "--act", "back", "--act", "press:NoSuchButton"]));
             using var json = JsonDocument.Parse(File.ReadAllText(report));
             var root = json.RootElement;
             Assert.True(root.GetProperty("reachedTouchPrompt").GetBoolean());
@@ -173,7 +177,7 @@ public class OptionsTests
 
             var actions = root.GetProperty("actions").EnumerateArray().ToArray();
             Assert.Equal(
-                [("press:NoSuchButton", false, "timed out waiting for the button NoSuchButton"), ("wait:3", true, "3 game seconds passed"), ("back", true, "")],
+                [("wait:3", true, "3 game seconds passed"), ("back", true, ""), ("press:NoSuchButton", false, "timed out waiting for the button NoSuchButton")],
                 actions.Select(a => (a.GetProperty("name").GetString(), a.GetProperty("ok").GetBoolean(), a.GetProperty("message").GetString())));
             foreach (var a in actions)
                 Assert.True(a.GetProperty("before").TryGetProperty("stageMax", out _) && a.GetProperty("after").TryGetProperty("gold", out _));

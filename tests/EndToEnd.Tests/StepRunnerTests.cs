@@ -36,12 +36,14 @@ public sealed class StepRunnerTests : IDisposable
     [Fact]
     public void A_press_on_a_button_a_window_covers_fails_naming_the_cover_and_the_same_press_works_once_it_is_closed()
     {
-        var root = runs.Report("--seconds", "60", "--wait-limit", "3",
-            "--open", "patrol", "--act", "press:sideMenu_Mercenary", "--act", "back", "--act", "wait:1", "--act", "press:sideMenu_Mercenary");
-        var actions = Actions(root);
-        Assert.False(actions[0].ok);
-        Assert.StartsWith("the button sideMenu_Mercenary stayed covered by BackPanel (in ", actions[0].message);
-        Assert.All(actions[1..], a => Assert.True(a.ok, a.name + ": " + a.message));
+        // Two runs: the press that waits out its 3 real seconds takes a fast headless run past --seconds, and
+        // steps after it would share what is left of one --wait-limit, running or not by the machine's speed.
+        var covered = Actions(runs.Report("--seconds", "60", "--wait-limit", "3", "--open", "patrol", "--act", "press:sideMenu_Mercenary"));
+        Assert.False(covered[0].ok);
+        Assert.StartsWith("the button sideMenu_Mercenary stayed covered by BackPanel (in ", covered[0].message);
+        var closed = Actions(runs.Report("--seconds", "60", "--open", "patrol", "--act", "back", "--act", "wait:1", "--act", "press:sideMenu_Mercenary"));
+        Assert.Equal(3, closed.Length);
+        Assert.All(closed, a => Assert.True(a.ok, a.name + ": " + a.message));
     }
 
     [Fact]
