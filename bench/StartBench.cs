@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection.PortableExecutable;
 using System.Text.Json;
 using Raylib_cs;
 
@@ -37,8 +38,25 @@ public static class StartBench
         return 0;
     }
 
+    /// <summary>
+    /// Says whether the game's code runs compiled ahead (ReadyToRun), as a published game does
+    /// (<c>dotnet publish -r RID</c>), or is compiled as it runs (a plain build): a new process spends
+    /// a good part of its start-up compiling the code it meets.
+    /// </summary>
+    static void SayHowCompiled()
+    {
+        var game = typeof(Game.Core.Bundle).Assembly.Location;
+        bool ahead;
+        using (var pe = new PEReader(File.OpenRead(game))) ahead = pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        Console.WriteLine(ahead
+            ? "the game's code is compiled ahead (ReadyToRun), as a published game's is"
+            : "the game's code is compiled as it runs (a plain build); a published game starts sooner: " +
+              "dotnet publish bench -c Release -r linux-x64 -o DIR, then DIR/Tenwave.Bench " + string.Join(' ', Environment.GetCommandLineArgs()[1..]));
+    }
+
     static void TouchPrompt()
     {
+        SayHowCompiled();
         var dir = Figures.TempDir();
         try
         {
@@ -62,6 +80,7 @@ public static class StartBench
             Console.WriteLine("first-frame: needs a display (run it under Xvfb)");
             return;
         }
+        SayHowCompiled();
         var dir = Figures.TempDir();
         try
         {
