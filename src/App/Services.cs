@@ -38,6 +38,9 @@ public static class Services
         if (server != null) return OpenRemote(dataDir, server, deviceId, storageReady);
         var services = Task.Run<HostedServices>(() =>
         {
+            // The database (its file, the content tables' check) opens beside the storage's check and
+            // the title's art; the download catalogue, which needs both, is written once both are done.
+            var database = Task.Run(() => OpenEmbedded(dataDir, deviceId));
             try
             {
                 ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
@@ -47,10 +50,18 @@ public static class Services
             catch (Exception e)
             {
                 storageReady.SetException(e);
+                database.ContinueWith(t => t.Result.Dispose(), TaskContinuationOptions.OnlyOnRanToCompletion);
                 throw;
             }
             storageReady.SetResult();
-            return OpenServices(dataDir, deviceId, storageFilled: true);
+            var opened = database.GetAwaiter().GetResult();
+            try { FillStorage(opened, filled: true); }
+            catch
+            {
+                opened.Dispose();
+                throw;
+            }
+            return opened;
         });
         HostedPlatform.InstallWhenOpen(services);
         return new Opening(storage, storageReady.Task, services);
@@ -118,9 +129,21 @@ public static class Services
     /// game may not have asked for them yet); null when the opening failed or is still going on.</summary>
     public static HostedServices? Opened(Task<HostedServices> services) => services.IsCompletedSuccessfully ? services.Result : null;
 
-    static EmbeddedServices OpenServices(string dataDir, string deviceId, bool storageFilled = false)
+    static EmbeddedServices OpenServices(string dataDir, string deviceId)
     {
-        var services = EmbeddedServices.Open(new EmbeddedOptions
+        var services = OpenEmbedded(dataDir, deviceId);
+        try { FillStorage(services); }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
+        return services;
+    }
+
+    /// <summary>The embedded services of the data folder, their storage not yet checked.</summary>
+    static EmbeddedServices OpenEmbedded(string dataDir, string deviceId) =>
+        EmbeddedServices.Open(new EmbeddedOptions
         {
             DataFolder = dataDir,
             ContentTables = ContentPaths.Tables,
@@ -129,14 +152,6 @@ public static class Services
             Rules = GameDatabaseRules.Create(),
             Operations = GameServiceOperations.Create(),
         });
-        try { FillStorage(services, storageFilled); }
-        catch
-        {
-            services.Dispose();
-            throw;
-        }
-        return services;
-    }
 
     /// <summary>
     /// Makes the storage's bundles when it lacks them (once per storage: a complete storage is only
