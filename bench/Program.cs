@@ -17,7 +17,8 @@ public static class Program
     /// <summary>Benchmarks that time themselves (each prints its figures and its final line).</summary>
     static readonly List<(string name, string description, Action run)> selfTimed = new();
 
-    static Program()
+    /// <summary>Gathers the benchmarks (not for a start-up benchmark's child: it would pay for their tables).</summary>
+    static void Gather()
     {
         IndexBenchmarks.Register(all);
         selfTimed.AddRange(GameBenchmarks.All);
@@ -42,6 +43,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (StartBench.Child(args) is int child) return child;
+        Gather();
         if (args.Length == 0)
         {
             foreach (var b in all) Console.WriteLine($"{b.name,-16} {b.description}");
