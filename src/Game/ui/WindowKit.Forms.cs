@@ -158,14 +158,15 @@ public static partial class WindowKit
 
     /// <summary>
     /// A grid of cards of one size, <paramref name="columns"/> to a row (0: as many as the width
-    /// takes), <paramref name="spacing"/> apart, wrapping downwards from the top-left corner. On a box
+    /// takes; a negative count: that many rows, the cards going right), <paramref name="spacing"/>
+    /// apart, wrapping downwards from the top-left corner (or laid from <paramref name="align"/>). On a box
     /// named <paramref name="name"/> at <paramref name="at"/>, sunk into the panel when
     /// <paramref name="inset"/>; with <paramref name="scroll"/> the cards lie in a scrolling view's
     /// content (named <paramref name="content"/>) that grows with them. Returns the cards' parent,
     /// its grid and the scroll view (none without scrolling).
     /// </summary>
     public static (Transform cards, GridLayoutGroup grid, ScrollRect? scroll) Cards(string name, Place at, Vector2 card, int columns, Vector2 spacing, RectOffset? padding = null,
-        bool scroll = false, bool inset = true, string content = "Content")
+        bool scroll = false, bool inset = true, string content = "Content", TextAnchor align = TextAnchor.UpperLeft)
     {
         ScrollRect? view = null;
         GridLayoutGroup grid;
@@ -181,8 +182,9 @@ public static partial class WindowKit
         grid.cellSize = card;
         grid.spacing = spacing;
         grid.padding = padding ?? new RectOffset();
-        grid.constraint = columns > 0 ? GridLayoutGroup.Constraint.FixedColumnCount : GridLayoutGroup.Constraint.Flexible;
-        if (columns > 0) grid.constraintCount = columns;
+        grid.constraint = columns > 0 ? GridLayoutGroup.Constraint.FixedColumnCount : columns < 0 ? GridLayoutGroup.Constraint.FixedRowCount : GridLayoutGroup.Constraint.Flexible;
+        if (columns != 0) grid.constraintCount = Math.Abs(columns);
+        grid.childAlignment = align;
         return (parent, grid, view);
     }
 }

@@ -197,6 +197,19 @@ public sealed class LayoutFormTests : IDisposable
     }
 
     [Fact]
+    public void Cards_in_one_row_go_right_and_lie_centred_as_a_group()
+    {
+        // One row (a count of -1) in the same grid: three cards of 100, 10 apart (320), centred in the
+        // 540 x 230 inside the padding.
+        var (cards, _, _) = WindowKit.Cards("grid", Place.TopLeft(panel, 100, 100, 560, 250), new Vector2(100, 100), -1, new Vector2(10, 10), new RectOffset(10, 10, 10, 10),
+            align: TextAnchor.MiddleCenter);
+        var made = Enumerable.Range(0, 3).Select(i => UiKit.Box("card" + i, cards, Vector2.Zero, Vector2.Zero)).ToArray();
+        host.RunFrames(2);
+        Assert.Equal((220f, 175f, 100f, 100f), Box(made[0]));
+        Assert.Equal((440f, 175f, 100f, 100f), Box(made[2]));
+    }
+
+    [Fact]
     public void Cards_in_a_scroll_view_grow_its_content_with_their_rows()
     {
         var (cards, _, scroll) = WindowKit.Cards("grid", Place.TopLeft(panel, 0, 0, 340, 200), new Vector2(100, 100), 3, new Vector2(10, 10), new RectOffset(5, 5, 5, 5), scroll: true);

@@ -25,17 +25,16 @@ public class IllustrationWindow : Window
     {
         var (root, panel) = WindowKit.Frame(nameof(IllustrationWindow), new Vector2(520, 600));
         var w = root.AddComponent<IllustrationWindow>();
-        var stage = UiKit.Box("stage", panel, new Vector2(0.5f, 0.5f), new Vector2(460, 460), new Vector2(0, 26));
-        var back = stage.AddComponent<Image>();
-        back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(back, "panel_inset");
-        w.rankBack = UiKit.Box("rankBack", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(400, 400)).AddComponent<Image>();
+        // The character whole on its rank's back, its caption under it.
+        var rows = new Rows(panel, 30, 44, 460);
+        var stage = WindowKit.Panel("stage", rows.Line(460), "panel_inset").transform;
+        w.rankBack = UiKit.Box("rankBack", stage, new Vector2(0.5f, 0.5f), new Vector2(400, 400)).AddComponent<Image>();
         w.rankBack.preserveAspect = true;
         w.rankBack.raycastTarget = false;
-        w.image = UiKit.Box("image", stage.transform, new Vector2(0.5f, 0.5f), new Vector2(420, 420)).AddComponent<Image>();
+        w.image = UiKit.Box("image", stage, new Vector2(0.5f, 0.5f), new Vector2(420, 420)).AddComponent<Image>();
         w.image.preserveAspect = true;
         w.image.raycastTarget = false;
-        w.txt_Caption = UiKit.Label("txt_Caption", panel, "", 24, new Vector2(0.5f, 0f), new Vector2(460, 40), new Vector2(0, 40));
+        w.txt_Caption = UiKit.Label("txt_Caption", rows.Gap(20).Line(40), "", 24);
         w.txt_Caption.raycastTarget = false;
         var (_, title) = WindowKit.Title(panel, "", 380);
         w.txt_Name = title;

@@ -139,10 +139,14 @@ public class Menu_Inventory : Behaviour
         return t.gameObject;
     }
 
-    /// <summary>A sort button along the bottom of a page; returns its picture, which shows whether it is the sort in force.</summary>
-    public static Image SortButton(Transform page, string name, string labelKey, float x, Action onClick, float width = 170)
+    /// <summary>The places of a bar of <paramref name="count"/> buttons along the bottom of a page (the sort buttons and their neighbours), <paramref name="width"/> wide and <paramref name="gap"/> apart.</summary>
+    public static Place[] SortBar(Transform page, int count, float width = 170, float gap = 20) =>
+        WindowKit.Bar(page, WindowKit.Bottom, new Vector2(0, 34), new Vector2(width, 54), gap, count);
+
+    /// <summary>A sort button at a place of a <see cref="SortBar"/>; returns its picture, which shows whether it is the sort in force.</summary>
+    public static Image SortButton(Place at, string name, string labelKey, Action onClick)
     {
-        var but = WindowKit.Button(name, page, "", "blue", new Vector2(0.5f, 0f), new Vector2(width, 54), new Vector2(x, 34), onClick);
+        var but = WindowKit.Button(name, at, "", "blue", onClick);
         Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, labelKey);
         var img = but.GetComponent<Image>()!;
         UiKit.Skin(img, "sideBut_UnPress");

@@ -35,10 +35,10 @@ public class Menu_Inventory_Inventory : Behaviour
         var (_, grid) = Menu_Inventory.Grid(page.transform, new Vector2(Menu_Inventory.Width - 40, 490), new Vector2(0, -255));
         t.itemSlotParant = grid;
         t.noItemPanel = Menu_Inventory.EmptyPanel(page.transform, "noItemPanel", "UI/Menu_Inventory_NoItem", new Vector2(0, -220));
-        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -190, t.Sort_Type);
-        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortCount", "UI/Sort_Count", -10, t.Sort_Count);
-        var seenAll = WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
-            new Vector2(170, 54), new Vector2(190, 34), t.RedDotOffAll);
+        var sorts = Menu_Inventory.SortBar(page.transform, 3);
+        t.sortButImgs[0] = Menu_Inventory.SortButton(sorts[0], "but_SortType", "UI/Sort_Type", t.Sort_Type);
+        t.sortButImgs[1] = Menu_Inventory.SortButton(sorts[1], "but_SortCount", "UI/Sort_Count", t.Sort_Count);
+        var seenAll = WindowKit.Button("but_RedDotOffAll", sorts[2], "", "gray", t.RedDotOffAll);
         Index.SetTextKey(seenAll.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Inventory_SeenAll");
         return t;
     }

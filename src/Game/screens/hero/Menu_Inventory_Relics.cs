@@ -29,8 +29,9 @@ public class Menu_Inventory_Relics : Behaviour
         var (_, grid) = Menu_Inventory.Grid(page.transform, new Vector2(Menu_Inventory.Width - 40, 490), new Vector2(0, -255));
         t.relicsSlotParant = grid;
         t.noRelicsPanel = Menu_Inventory.EmptyPanel(page.transform, "noRelicsPanel", "UI/Menu_Inventory_NoRelics", new Vector2(0, -220));
-        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -95, t.Sort_Type);
-        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortCount", "UI/Sort_Count", 95, t.Sort_Count);
+        var sorts = Menu_Inventory.SortBar(page.transform, 2);
+        t.sortButImgs[0] = Menu_Inventory.SortButton(sorts[0], "but_SortType", "UI/Sort_Type", t.Sort_Type);
+        t.sortButImgs[1] = Menu_Inventory.SortButton(sorts[1], "but_SortCount", "UI/Sort_Count", t.Sort_Count);
         return t;
     }
 

@@ -44,11 +44,11 @@ public class Menu_Inventory_Rune : Behaviour
         t.culling_Top = UiKit.Box("culling_Top", view.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, ItemSlot.Size / 2)).transform;
         t.culling_Down = UiKit.Box("culling_Down", view.transform, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(0, -ItemSlot.Size / 2)).transform;
         t.noRunePanel = Menu_Inventory.EmptyPanel(page.transform, "noRunePanel", "UI/Menu_Inventory_NoRune", new Vector2(0, -220));
-        t.sortButImgs[0] = Menu_Inventory.SortButton(page.transform, "but_SortType", "UI/Sort_Type", -216, t.Sort_Type, 138);
-        t.sortButImgs[1] = Menu_Inventory.SortButton(page.transform, "but_SortRank", "UI/Sort_Rank", -72, t.Sort_Rank, 138);
-        t.sortButImgs[2] = Menu_Inventory.SortButton(page.transform, "but_SortLevel", "UI/Sort_Level", 72, t.Sort_Level, 138);
-        var seenAll = WindowKit.Button("but_RedDotOffAll", page.transform, "", "gray", new Vector2(0.5f, 0f),
-            new Vector2(138, 54), new Vector2(216, 34), t.RedDotOffAll);
+        var sorts = Menu_Inventory.SortBar(page.transform, 4, 138, 6);
+        t.sortButImgs[0] = Menu_Inventory.SortButton(sorts[0], "but_SortType", "UI/Sort_Type", t.Sort_Type);
+        t.sortButImgs[1] = Menu_Inventory.SortButton(sorts[1], "but_SortRank", "UI/Sort_Rank", t.Sort_Rank);
+        t.sortButImgs[2] = Menu_Inventory.SortButton(sorts[2], "but_SortLevel", "UI/Sort_Level", t.Sort_Level);
+        var seenAll = WindowKit.Button("but_RedDotOffAll", sorts[3], "", "gray", t.RedDotOffAll);
         Index.SetTextKey(seenAll.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Inventory_SeenAll");
         return t;
     }

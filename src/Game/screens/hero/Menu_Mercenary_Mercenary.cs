@@ -52,9 +52,10 @@ public class Menu_Mercenary_Mercenary : Behaviour
 
         var side = UiKit.Box("sidePanel", root.transform, new Vector2(0.5f, 0f), new Vector2(580, 70), new Vector2(0, 35));
         m.sidePanel = side;
-        m.sortButImgs[0] = Menu_Inventory.SortButton(side.transform, "but_SortRank", "UI/Sort_Rank", -192, m.OnClick_Sork_Rank, 180);
-        m.sortButImgs[1] = Menu_Inventory.SortButton(side.transform, "but_SortLevel", "UI/Sort_Level", 0, m.OnClick_Sork_Level, 180);
-        m.sortButImgs[2] = Menu_Inventory.SortButton(side.transform, "but_SortStar", "UI/Sort_Star", 192, m.OnClick_Sork_Star, 180);
+        var sorts = Menu_Inventory.SortBar(side.transform, 3, 180, 12);
+        m.sortButImgs[0] = Menu_Inventory.SortButton(sorts[0], "but_SortRank", "UI/Sort_Rank", m.OnClick_Sork_Rank);
+        m.sortButImgs[1] = Menu_Inventory.SortButton(sorts[1], "but_SortLevel", "UI/Sort_Level", m.OnClick_Sork_Level);
+        m.sortButImgs[2] = Menu_Inventory.SortButton(sorts[2], "but_SortStar", "UI/Sort_Star", m.OnClick_Sork_Star);
 
         var none = UiKit.Box("noMercenaryPanel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 240), new Vector2(0, 30));
         var msg = Index.SetTextKey(UiKit.Label("txt_NoMercenary", none.transform, "", 26,

@@ -30,35 +30,26 @@ public class MercenaryChangeWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MercenaryChangeWindow), new Vector2(760, 400));
+        var size = new Vector2(760, 400);
+        var (root, panel, _, _) = WindowKit.Form(nameof(MercenaryChangeWindow), size, "UI/MercenaryChangeWindow_Title");
         var w = root.AddComponent<MercenaryChangeWindow>();
         w.mercenaryChangeSlotPrefab = MercenaryChangeSlot.Template;
-        WindowKit.Title(panel, Index.GetText("UI/MercenaryChangeWindow_Title"), 420);
-        WindowKit.CloseButton(panel);
 
         // Who joins, then whom it replaces.
-        var join = UiKit.Box("join", panel, new Vector2(0.5f, 1f), new Vector2(700, 96), new Vector2(0, -96));
-        var jframe = UiKit.Box("joinFrame", join.transform, new Vector2(0f, 0.5f), new Vector2(84, 84), new Vector2(48, 0)).AddComponent<Image>();
+        var join = UiKit.Box("join", new Rows(panel, 30, 48, 700).Line(96));
+        var joinRow = new Rows(join.transform, 6, 6, 688).Row(84);
+        var jframe = UiKit.Box("joinFrame", joinRow.Cell(84)).AddComponent<Image>();
         jframe.color = UiKit.FrameEdge;
         UiKit.Skin(jframe, "slot");
         w.joinIcon = UiKit.Box("joinIcon", jframe.transform, new Vector2(0.5f, 0.5f), new Vector2(72, 72)).AddComponent<Image>();
         w.joinIcon.preserveAspect = true;
         w.joinIcon.raycastTarget = false;
-        w.txt_Join = HeroKit.Fit(UiKit.Label("txt_Join", join.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(590, 84), new Vector2(400, 0), TextAnchor.MiddleLeft), 14);
+        w.txt_Join = HeroKit.Fit(UiKit.Label("txt_Join", joinRow.Rest(), "", 24, TextAnchor.MiddleLeft), 14);
         w.txt_Join.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        var row = UiKit.Box("mercenaryPanal", panel, new Vector2(0.5f, 0f), new Vector2(720, 186), new Vector2(0, 113));
-        var back = row.AddComponent<Image>();
-        back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(back, "panel_inset");
-        var grid = row.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(MercenaryChangeSlot.Size, MercenaryChangeSlot.Size + 30);
-        grid.spacing = new Vector2(16, 12);
-        grid.padding = new RectOffset(12, 12, 14, 12);
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        grid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
-        grid.constraintCount = 1;
-        w.mercenaryPanal = row.transform;
+        var (row, _, _) = WindowKit.Cards("mercenaryPanal", WindowKit.BottomRow(panel, size, 186, 20, 20).Rest(), new Vector2(MercenaryChangeSlot.Size, MercenaryChangeSlot.Size + 30), -1,
+            new Vector2(16, 12), new RectOffset(12, 12, 14, 12), align: TextAnchor.MiddleCenter);
+        w.mercenaryPanal = row;
         WindowKit.Finish<MercenaryChangeWindow>(root);
         return root;
     }

@@ -42,29 +42,27 @@ public class MercenarySelectWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MercenarySelectWindow), new Vector2(900, 560));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(MercenarySelectWindow), new Vector2(900, 560), "UI/MercenarySelectWindow_Title", 460);
         var w = root.AddComponent<MercenarySelectWindow>();
         w.mercenarySelectWindowSlotPrefab = SlotTemplate;
-        WindowKit.Title(panel, Index.GetText("UI/MercenarySelectWindow_Title"), 460);
-        WindowKit.CloseButton(panel);
 
-        var (_, content, _) = WindowKit.Grid("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(846, 388), new Vector2(0, 14), new Vector2(SlotSize, SlotSize), new Vector2(14, 14), 6, new RectOffset(15, 15, 14, 14), content: "slotParent");
-        w.slotParent = content;
+        var list = rows.Centred(388, 846);
+        (w.slotParent, _, _) = WindowKit.Cards("ScrollView", list, new Vector2(SlotSize, SlotSize), 6, new Vector2(14, 14), new RectOffset(15, 15, 14, 14), scroll: true, content: "slotParent");
 
         // Nothing to choose: a line and the way to the summons.
-        var none = UiKit.Box("noMercenaryPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(700, 220), new Vector2(0, 24));
-        var msg = UiKit.Label("txt_NoMercenary", none.transform, Index.GetText("UI/MercenarySelectWindow_NoMercenary"), 26,
-            new Vector2(0.5f, 1f), new Vector2(680, 100), new Vector2(0, -50));
+        var none = UiKit.Box("noMercenaryPanel", list.Sized(700, 220));
+        var noneRows = new Rows(none.transform, 10, 0, 680);
+        var msg = UiKit.Label("txt_NoMercenary", noneRows.Line(100), Index.GetText("UI/MercenarySelectWindow_NoMercenary"), 26);
         msg.color = new Color(0.85f, 0.82f, 0.74f, 1f);
-        var gotoShop = HeroKit.Button("but_GotoShop", none.transform, "", "yellow",
-            new Vector2(0.5f, 0f), new Vector2(300, 64), new Vector2(0, 50), w.GotoShopMercenary);
+        var gotoShop = HeroKit.Button("but_GotoShop", noneRows.Gap(10).Centred(64, 300), "", "yellow", w.GotoShopMercenary);
         Index.SetTextKey(gotoShop.gameObject.GetComponentInChildren<Text>(true)!, "UI/MercenarySelectWindow_GotoShop");
         none.SetActive(false);
         w.noMercenaryPanel = none;
 
-        w.sortButImgs[0] = Menu_Inventory.SortButton(panel, "but_SortRank", "UI/Sort_Rank", -190, w.Sort_Rank);
-        w.sortButImgs[1] = Menu_Inventory.SortButton(panel, "but_SortLevel", "UI/Sort_Level", 0, w.Sort_Level);
-        w.sortButImgs[2] = Menu_Inventory.SortButton(panel, "but_SortStar", "UI/Sort_Star", 190, w.Sort_Star);
+        var sorts = Menu_Inventory.SortBar(panel, 3);
+        w.sortButImgs[0] = Menu_Inventory.SortButton(sorts[0], "but_SortRank", "UI/Sort_Rank", w.Sort_Rank);
+        w.sortButImgs[1] = Menu_Inventory.SortButton(sorts[1], "but_SortLevel", "UI/Sort_Level", w.Sort_Level);
+        w.sortButImgs[2] = Menu_Inventory.SortButton(sorts[2], "but_SortStar", "UI/Sort_Star", w.Sort_Star);
         WindowKit.Finish<MercenarySelectWindow>(root);
         return root;
     }

@@ -30,9 +30,10 @@ public class RuneInfoPanel : Behaviour
         p.runeContent = grid;
         p.gridLayoutGroup = grid.gameObject.GetComponent<GridLayoutGroup>();
         p.gridLayoutGroup!.constraintCount = 6;
-        Menu_Inventory.SortButton(go.transform, "but_SortType", "UI/Sort_Type", -180, p.RuneSort_Type);
-        Menu_Inventory.SortButton(go.transform, "but_SortRank", "UI/Sort_Rank", 0, p.RuneSort_Rank);
-        Menu_Inventory.SortButton(go.transform, "but_SortLevel", "UI/Sort_Level", 180, p.RuneSort_Level);
+        var sorts = Menu_Inventory.SortBar(go.transform, 3, 170, 10);
+        Menu_Inventory.SortButton(sorts[0], "but_SortType", "UI/Sort_Type", p.RuneSort_Type);
+        Menu_Inventory.SortButton(sorts[1], "but_SortRank", "UI/Sort_Rank", p.RuneSort_Rank);
+        Menu_Inventory.SortButton(sorts[2], "but_SortLevel", "UI/Sort_Level", p.RuneSort_Level);
         return p;
     }
 

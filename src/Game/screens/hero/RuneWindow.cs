@@ -30,16 +30,15 @@ public class RuneWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RuneWindow), new Vector2(640, 600));
+        var (root, panel, _, rows) = WindowKit.Form(nameof(RuneWindow), new Vector2(640, 600), "UI/RuneWindow_Title", 400);
         var w = root.AddComponent<RuneWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RuneWindow_Title"), 400);
-        WindowKit.CloseButton(panel);
-        var (_, grid) = Menu_Inventory.Grid(panel, new Vector2(600, 440), new Vector2(0, -290));
+        var (_, grid) = Menu_Inventory.Grid(rows.Centred(440, 600));
         w.itemSlotParant = grid;
         w.noRunePanel = Menu_Inventory.EmptyPanel(panel, "noRunePanel", "UI/Menu_Inventory_NoRune", new Vector2(0, -260));
-        Menu_Inventory.SortButton(panel, "but_SortType", "UI/Sort_Type", -190, w.Sort_Type);
-        Menu_Inventory.SortButton(panel, "but_SortRank", "UI/Sort_Rank", 0, w.Sort_Rank);
-        Menu_Inventory.SortButton(panel, "but_SortLevel", "UI/Sort_Level", 190, w.Sort_Level);
+        var sorts = Menu_Inventory.SortBar(panel, 3);
+        Menu_Inventory.SortButton(sorts[0], "but_SortType", "UI/Sort_Type", w.Sort_Type);
+        Menu_Inventory.SortButton(sorts[1], "but_SortRank", "UI/Sort_Rank", w.Sort_Rank);
+        Menu_Inventory.SortButton(sorts[2], "but_SortLevel", "UI/Sort_Level", w.Sort_Level);
         WindowKit.Finish<RuneWindow>(root);
         return root;
     }

@@ -29,12 +29,9 @@ public class SelectApplyWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SelectApplyWindow), new Vector2(900, 400));
+        var (root, _, _, rows) = WindowKit.Form(nameof(SelectApplyWindow), new Vector2(900, 400), "UI/SelectApplyWindow_Title", 480);
         var w = root.AddComponent<SelectApplyWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/SelectApplyWindow_Title"), 480);
-        WindowKit.CloseButton(panel);
-        var (_, content, _) = WindowKit.Grid("ScrollView", panel, new Vector2(0.5f, 0.5f), new Vector2(840, 290), new Vector2(0, -20), new Vector2(120, 120), new Vector2(14, 14), 6, new RectOffset(18, 18, 16, 16), content: "characterPanal");
-        w.characterPanal = content;
+        (w.characterPanal, _, _) = WindowKit.Cards("ScrollView", rows.Line(290), new Vector2(120, 120), 6, new Vector2(14, 14), new RectOffset(18, 18, 16, 16), scroll: true, content: "characterPanal");
         WindowKit.Finish<SelectApplyWindow>(root);
         return root;
     }

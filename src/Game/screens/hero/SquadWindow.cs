@@ -26,26 +26,17 @@ public class SquadWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SquadWindow), new Vector2(760, 420));
+        var (root, panel, title, _) = WindowKit.Form(nameof(SquadWindow), new Vector2(760, 420), close: false);
         var w = root.AddComponent<SquadWindow>();
         w.squadSlotPrefab = SquadSlot.Template;
-        var (_, title) = WindowKit.Title(panel, "", 420);
         w.txt_Title = title;
-        w.emblem = UiKit.Box("emblem", panel, new Vector2(0.5f, 1f), new Vector2(64, 64), new Vector2(0, -72)).AddComponent<Image>();
+        // The squad's emblem, its members in a row.
+        var rows = new Rows(panel, 20, 40, 720);
+        w.emblem = UiKit.Box("emblem", rows.Centred(64, 64)).AddComponent<Image>();
         w.emblem.preserveAspect = true;
         w.emblem.raycastTarget = false;
-        var row = UiKit.Box("squadSlotParant", panel, new Vector2(0.5f, 0.5f), new Vector2(720, 210), new Vector2(0, -40));
-        var back = row.AddComponent<Image>();
-        back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(back, "panel_inset");
-        var grid = row.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(SquadSlot.Width, SquadSlot.Height);
-        grid.spacing = new Vector2(12, 12);
-        grid.padding = new RectOffset(12, 12, 12, 12);
-        grid.childAlignment = TextAnchor.MiddleCenter;
-        grid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
-        grid.constraintCount = 1;
-        w.squadSlotParant = row.transform;
+        (w.squadSlotParant, _, _) = WindowKit.Cards("squadSlotParant", rows.Gap(28).Line(210), new Vector2(SquadSlot.Width, SquadSlot.Height), -1,
+            new Vector2(12, 12), new RectOffset(12, 12, 12, 12), align: TextAnchor.MiddleCenter);
         WindowKit.CloseButton(panel);
         WindowKit.Finish<SquadWindow>(root);
         return root;
