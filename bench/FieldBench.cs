@@ -45,7 +45,7 @@ public static class FieldBench
             WaveScene.Populate();
             host.RunFrames(20);
             Console.WriteLine(WaveScene.Counts());
-            RawPeer.Run("wave-window", host);
+            RawPeer.Run("wave-window", host, new RawPeer.Settings { warmupFrames = 600 });
             Console.WriteLine(WaveScene.Counts());
         }
         finally

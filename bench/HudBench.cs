@@ -124,7 +124,7 @@ public static class HudBench
                 using var services = Services.Open(dir);
                 BundleArt.Load(HostedPlatform.Current?.Storage, dir);
                 BuildHud();
-                RawPeer.Run("hud", host, new RawPeer.Settings { replay = RawPeer.Replay.ByTexture });
+                RawPeer.Run("hud", host, new RawPeer.Settings { replay = RawPeer.Replay.ByTexture, warmupFrames = 600 });
                 return;
             }
             using var hh = new HeadlessHost(dir);

@@ -43,10 +43,10 @@ public static class MainScreenBench
                 if (!WaveScene.Enter(host.Runtime, (b, _) => b.Press(), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height)) return;
                 var feeder = Build();
                 Console.WriteLine(Describe(feeder));
-                // The last line of the peer's run is the ratio ("ratio: R x"); the engine's median frame ends the benchmark.
-                var result = RawPeer.Run("ratio", host, new RawPeer.Settings { rounds = 25, framesPerBlock = 60 });
+                // The peer's run ends with its medians and the ratio; the scene's state after it, then the ratio again last.
+                var result = RawPeer.Run("ratio", host, new RawPeer.Settings { rounds = 25, framesPerBlock = 60, warmupFrames = 600 });
                 Console.WriteLine(Describe(feeder));
-                Console.WriteLine($"mainscreen: {result.engineMs:F3} ms");
+                Console.WriteLine($"mainscreen: {result.ratio:F2} x");
                 return;
             }
             using var services2 = new Disposer();

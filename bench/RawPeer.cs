@@ -33,7 +33,7 @@ public static class RawPeer
         public Replay replay = Replay.AsRecorded;
     }
 
-    /// <summary>The medians of a run: the engine's frame, the raw frame, their ratio, and the bytes of an engine frame (last round).</summary>
+    /// <summary>The medians of a run: the engine's frame, the raw frame, their ratio, and the bytes of an engine frame (over all rounds).</summary>
     public readonly record struct Result(double engineMs, double rawMs, double ratio, long allocated);
 
     /// <summary>Measure the host's scene against its raw replay and print the figures, ending with
@@ -63,7 +63,8 @@ public static class RawPeer
         var engineLogic = new List<double>();
         var rawFrame = new List<double>();
         var rawOwn = new List<double>();
-        long allocated = 0;
+        long allocated = 0, allocatedAll = 0, largest = 0;
+        int frames = 0, allocating = 0;
         for (int round = 0; round < s.rounds; round++)
         {
             var ef = new List<double>(s.framesPerBlock);
@@ -72,12 +73,17 @@ public static class RawPeer
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < s.framesPerBlock; i++)
             {
+                long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 host.Step();
                 ef.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+                if (a > 0) { allocating++; largest = Math.Max(largest, a); }
                 eo.Add(host.LastLogicMs + host.LastDrawMs);
                 el.Add(host.LastLogicMs);
             }
+            allocatedAll += GC.GetAllocatedBytesForCurrentThread() - before;
+            frames += s.framesPerBlock;
             allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / s.framesPerBlock;
             var rf = new List<double>(s.framesPerBlock);
             var ro = new List<double>(s.framesPerBlock);
@@ -95,12 +101,15 @@ public static class RawPeer
         }
         double em = Figures.Median(engineFrame), rm = Figures.Median(rawFrame);
         double eo2 = Figures.Median(engineOwn), ro2 = Figures.Median(rawOwn);
-        Console.WriteLine($"allocated: {allocated} bytes per frame");
+        // A frame that allocates is most often a first time (a pool grown, a picture or a sound loaded on first use),
+        // not garbage made again each frame: the count of such frames tells the two apart.
+        Console.WriteLine($"frames that allocated: {allocating} of {frames} (largest {largest} bytes)");
+        Console.WriteLine($"allocated: {allocatedAll / Math.Max(1, frames)} bytes per frame");
         Console.WriteLine($"until the frame is shown: engine {eo2:F3} ms, raw {ro2:F3} ms, {eo2 / ro2:F2} x");
         Console.WriteLine($"raw: {rm:F3} ms");
         Console.WriteLine($"engine: {em:F3} ms");
         Console.WriteLine($"{name}: {em / rm:F2} x");
-        return new Result(em, rm, em / rm, allocated);
+        return new Result(em, rm, em / rm, allocatedAll / Math.Max(1, frames));
     }
 
     /// <summary>One frame of the plain Raylib program; returns the milliseconds before EndDrawing.</summary>
