@@ -41,53 +41,49 @@ public static class GameRun
 
     static (RunReport, string?) RunHeadless(Options options, string dataDir)
     {
-        var open = Services.OpenInBackground(dataDir, options.server);
+        // The game's clock follows the run's own time: an hour of play is an hour of the game's dates.
+        // The services get it as they open, before the game can see them.
+        HeadlessHost? host = null;
+        var clock = GameClock.Following(() => host?.Now ?? 0, options.clockOffset);
+        var open = Services.OpenInBackground(dataDir, options.server, clock);
         var opening = open.services;
         // Nobody sees a headless run: it plays for its outcome and its report, as fast as it can.
-        var host = new HeadlessHost(dataDir);
+        host = new HeadlessHost(dataDir);
         host.Runtime.Presenting = options.draw;
         try
         {
             var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));
-            // The game's clock follows the run's own time: an hour of play is an hour of the game's dates.
-            var clock = GameClock.Following(() => host.Now, options.clockOffset);
             clock.Install(null);
             GameScenes.Boot(host.Runtime, open.Storage());
-            var servicesClocked = false;
             var pilot = options.tapTitle ? new Autopilot((_, p) => host.Tap(p), nickname: options.nickname) : null;
             MainReport.pilot = pilot;
             var watch = new StartWatch();
             var notices = new NoticeTimeout();
             double end = options.seconds!.Value;
-            // A headless run is frame-exact: the game finds its services open from its first frame (in a
-            // window they may open on any frame of the title), and each frame waits for what the last one
-            // started off the main thread (FrameSettle).
-            try { opening.Wait(TimeSpan.FromMinutes(5)); }
-            catch (AggregateException) { /* the loop ends the run with the opening's error */ }
+            // A headless run is frame-exact: the first frames run while the services open, and the game
+            // takes them where it first asks for them, waiting there (in a window they may open on any
+            // frame of the title); each frame waits for what the last one started off the main thread
+            // (FrameSettle).
+            HostedPlatform.TakenAtFirstUse = true;
             var settle = new FrameSettle();
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
                 Services.ThrowIfFailed(opening);
-                if (!servicesClocked && Services.Opened(opening) is { } opened)
-                {
-                    clock.Install(opened);
-                    servicesClocked = true;
-                }
                 if (!automation.QueueDrives) pilot?.Tick(host.Graphics.width, host.Graphics.height);
-                // What the game waits for off the main thread (the services being opened, tables being
-                // built) is done before the clock moves on, so that a run does not race the machine.
-                if (HostedPlatform.IsAwaited) HostedPlatform.WaitOpen(TimeSpan.FromMinutes(5));
+                // What the game waits for off the main thread (tables being built) is done before the
+                // clock moves on, so that a run does not race the machine.
                 BackgroundWork.WaitIdle(TimeSpan.FromSeconds(10));
                 host.Step();
                 watch.AfterFrame();
                 notices.Tick(host.Now);
-                settle.AfterFrame(Services.Opened(opening));
+                settle.AfterFrame(Services.Opened(opening), watchPool: opening.IsCompleted);
             }
             automation.LogFatal();
             return (automation.Fill(watch.Fill(Describe(host.Frames, host.Now))), automation.Fatal);
         }
         finally
         {
+            HostedPlatform.TakenAtFirstUse = false;
             host.Dispose();
             Services.CloseWhenOpen(opening);
             GameClock.Uninstall();
@@ -112,7 +108,9 @@ public static class GameRun
         /// busy for good (a test host's own readers) are none of the game's.</summary>
         int quietest = int.MaxValue;
 
-        public void AfterFrame(Hosting.Platform.HostedServices? services)
+        /// <param name="watchPool">False while the services are still opening on the pool: their threads
+        /// are none of the game's, and the game has not yet taken the services to start work of its own there.</param>
+        public void AfterFrame(Hosting.Platform.HostedServices? services, bool watchPool = true)
         {
             var clock = Stopwatch.StartNew();
             var spin = new SpinWait();
@@ -120,7 +118,7 @@ public static class GameRun
             {
                 if (services is { PendingOperations: > 0 }) services.FlushAsync().Wait(Limit);
                 BackgroundWork.WaitIdle(Limit);
-                if (services is not { PendingOperations: > 0 } && BackgroundWork.Pending == 0 && (!poolWatched || PoolIdle())) return;
+                if (services is not { PendingOperations: > 0 } && BackgroundWork.Pending == 0 && (!poolWatched || !watchPool || PoolIdle())) return;
                 if (clock.Elapsed > Limit)
                 {
                     // Work that never ends on a pool thread (a blocked call) would hold every frame: the run

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tenwave.App.Automation;
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
@@ -26,9 +27,10 @@ public static class Services
     /// on its first use after they opened and waits for them before its first step that needs them;
     /// meanwhile the host opens its window and the first scenes are built. The storage is filled first
     /// (the first scenes show its art); the result is the storage, once it is ready. The device id is
-    /// read on the caller's thread, from the data folder the host will use.
+    /// read on the caller's thread, from the data folder the host will use. A <paramref name="clock"/>
+    /// is given to the services as they open, before the game can see them.
     /// </summary>
-    public static Opening OpenInBackground(string dataDir, string? server = null)
+    public static Opening OpenInBackground(string dataDir, string? server = null, GameClock? clock = null)
     {
         dataDir = Path.GetFullPath(dataDir);
         Device.SetDataPath(dataDir);
@@ -55,6 +57,7 @@ public static class Services
             }
             storageReady.SetResult();
             var opened = database.GetAwaiter().GetResult();
+            clock?.Install(opened);
             try { FillStorage(opened, filled: true); }
             catch
             {

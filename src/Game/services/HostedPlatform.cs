@@ -29,10 +29,18 @@ public static class HostedPlatform
     {
         get
         {
-            if (opening is { IsCompleted: true }) Settle();
+            if (opening is { IsCompleted: true } || (opening != null && TakenAtFirstUse)) Settle();
             return services;
         }
     }
+
+    /// <summary>
+    /// Set by a host on a manual clock (a headless run): services still opening are waited for where
+    /// the game first asks for them (<see cref="Current"/>, <see cref="UntilOpen"/>), not seen on
+    /// whichever frame they happened to open, so that they appear on the same frame in every run
+    /// however fast the machine opens them, while the first frames run beside the opening.
+    /// </summary>
+    public static bool TakenAtFirstUse { get; set; }
 
     /// <summary>
     /// The application opens the services on a worker thread while the first scenes are built: they
@@ -65,7 +73,7 @@ public static class HostedPlatform
     /// <summary>Resumes once the services the application is opening are there, then installs them.</summary>
     public static IEnumerator UntilOpen(WaitForSeconds step)
     {
-        while (IsOpening)
+        while (IsOpening && !TakenAtFirstUse)
         {
             awaited = true;
             yield return step;
