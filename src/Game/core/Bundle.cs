@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tenwave.Engine;
 
 namespace Tenwave.Game.Core;
@@ -12,11 +13,15 @@ namespace Tenwave.Game.Core;
 /// asked for and then kept, so a bundle opened once serves every later request. Not thread-safe:
 /// the game reads bundles on the main thread.
 /// </summary>
-public sealed class Bundle
+public sealed partial class Bundle
 {
     public const string ManifestEntry = "bundle.json";
 
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+    // The manifest's reader is made with the game, not by reflection at its first use: every start
+    // opens a dozen bundles before the title shows.
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(Manifest))]
+    sealed partial class ManifestJson : JsonSerializerContext;
 
     readonly ZipArchive zip;
     readonly List<Asset> assets;
@@ -53,7 +58,7 @@ public sealed class Bundle
             var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
             var entry = zip.GetEntry(ManifestEntry) ?? throw new InvalidDataException("no manifest");
             Manifest manifest;
-            using (var s = entry.Open()) manifest = JsonSerializer.Deserialize<Manifest>(s, Json) ?? throw new InvalidDataException("an empty manifest");
+            using (var s = entry.Open()) manifest = JsonSerializer.Deserialize(s, ManifestJson.Default.Manifest) ?? throw new InvalidDataException("an empty manifest");
             foreach (var a in manifest.assets)
             {
                 if (a.files.Count == 0 || (a.type == "sheet" && a.files.Count < 2)) throw new InvalidDataException($"the asset '{a.name}' names too few entries");
@@ -148,9 +153,12 @@ public sealed class Bundle
 /// One sprite sheet of a bundle: its picture cut into named frames (pivots and nine-slice borders
 /// from its sidecar) and its clips, turned into engine animation clips with their events.
 /// </summary>
-public sealed class BundleSheet
+public sealed partial class BundleSheet
 {
-    static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true };
+    // The sidecar's reader is made with the game (the title's sheets are read before it shows).
+    [JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true)]
+    [JsonSerializable(typeof(SheetData))]
+    sealed partial class SheetJson : JsonSerializerContext;
 
     readonly SpriteSheet sheet;
     readonly Dictionary<Sprite, Vector4> borders = new();
@@ -173,7 +181,7 @@ public sealed class BundleSheet
     internal static BundleSheet Read(string name, byte[] png, byte[] sidecar)
     {
         SheetData data;
-        try { data = JsonSerializer.Deserialize<SheetData>(sidecar, Json) ?? throw new InvalidDataException("an empty sidecar"); }
+        try { data = JsonSerializer.Deserialize(sidecar, SheetJson.Default.SheetData) ?? throw new InvalidDataException("an empty sidecar"); }
         catch (JsonException e) { throw new InvalidDataException($"the sidecar of '{name}' is not JSON: {e.Message}", e); }
         // The size comes from the header; the pixels are decoded when the picture is first drawn.
         var texture = Texture2D.FromPng(name, png);

@@ -181,7 +181,7 @@ public static class BundlePacker
     {
         var p = Path.Combine(root, Catalogue.FileName);
         if (!File.Exists(p)) return null;
-        try { return JsonSerializer.Deserialize<Catalogue>(File.ReadAllBytes(p)); }
+        try { return JsonSerializer.Deserialize(File.ReadAllBytes(p), CatalogueJson.Default.Catalogue); }
         catch (JsonException) { return null; }
     }
 }

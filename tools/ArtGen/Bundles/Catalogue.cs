@@ -21,3 +21,7 @@ public sealed class Catalogue
 
     public CatalogueEntry? Find(string path) => files.FirstOrDefault(f => f.path == path);
 }
+
+/// <summary>The catalogue's reader, made with the program: every start reads the catalogue before the title shows.</summary>
+[System.Text.Json.Serialization.JsonSerializable(typeof(Catalogue))]
+internal sealed partial class CatalogueJson : System.Text.Json.Serialization.JsonSerializerContext;
