@@ -10,8 +10,10 @@ public static class WindowRun
 {
     public static (RunReport, string?) Run(Options options, string dataDir)
     {
-        if (RaylibHost.NoDisplay is { } none)
-            throw new InvalidOperationException(none + " (use --headless for a run without one)");
+        // The connection that finds the display is held until the window has opened: a virtual display
+        // whose last client leaves resets, and the window would wait for it to come back.
+        var display = DisplayServer.Hold(out var none);
+        if (none != null) throw new InvalidOperationException(none + " (use --headless for a run without one)");
         // The services open while the window does and the title is shown.
         var open = Services.OpenInBackground(dataDir, options.server);
         var opening = open.services;
@@ -22,6 +24,7 @@ public static class WindowRun
             Services.CloseWhenOpen(opening);
             throw;
         }
+        finally { display?.Dispose(); }
         try
         {
             RaylibAudio.Install();
