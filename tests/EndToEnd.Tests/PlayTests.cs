@@ -64,6 +64,38 @@ public sealed class PlayTests : IDisposable
         Assert.True(root.GetProperty("field").GetProperty("stagesCleared").GetInt32() == 0);
     }
 
+    [Fact]
+    public void The_rune_guide_of_a_player_whose_runes_are_all_fitted_gives_one_for_the_tab_and_runs_to_its_end()
+    {
+        // The rune tab lists the runes no one wears: without the gift its rune step waited for good,
+        // its covers over the screen, and the player could do nothing more.
+        var root = runs.Report("--seconds", "120", "--developer", "--act", "dev:fragments:Rania:0", "--act", "dev:rune", "--act", "dev:rune",
+            "--act", "rune-equip:1:Rania", "--act", "rune-equip:1:Rania", "--act", "dev:main-quest:38", "--play");
+        var play = root.GetProperty("play");
+        var guide = Strings(play.GetProperty("guide"));
+        Assert.True(guide.Contains("Rune_3") && !guide.Any(g => g.StartsWith("(dismissed", StringComparison.Ordinal)), "the rune guide did not run to its end: " + string.Join(", ", guide));
+        Assert.True(Ok(play, "enforce") > 0, "the player did nothing after the guide: " + play.GetProperty("failures"));
+    }
+
+    [Fact]
+    public void At_the_rune_grade_quest_the_player_feeds_its_fitted_rune_to_the_grade_s_top_level_and_raises_it()
+    {
+        // The only rune goes onto the mercenary first; the tab then lists none, and the feeding goes
+        // through the mercenary's panel.
+        var root = runs.Report("--seconds", "240", "--developer", "--act", "dev:main-quest:59", "--act", "dev:fragments:Rania:0", "--act", "dev:rune",
+            "--act", "dev:grant:RUNEPIECE:600", "--act", "dev:grant:RuneStone:3", "--act", "dev:grant:PowerStone:20000", "--play");
+        var play = root.GetProperty("play");
+        var seen = play.GetProperty("runes") + " " + play.GetProperty("failures");
+        Assert.True(root.GetProperty("quests").GetProperty("mainQuestNo").GetInt32() > 59, "the rune grade quest was not done: " + seen);
+        Assert.Equal(1, play.GetProperty("runes").GetProperty("raised").GetInt32());
+        // (the stage may drop more runes meanwhile, which the player fits too)
+        var fitted = root.GetProperty("fittedRunes").EnumerateArray().ToList();
+        var rune = Assert.Single(fitted, r => r.GetProperty("rank").GetString() != "None");
+        Assert.Equal("Rania", rune.GetProperty("wearer").GetString());
+        Assert.Equal("D", rune.GetProperty("rank").GetString());
+        Assert.True(rune.GetProperty("level").GetInt32() >= 10, "raised below its grade's top level: " + rune);
+    }
+
     // ---- the spending plan ----
 
     static readonly PlayPlan Plan = new()

@@ -29,9 +29,10 @@ public sealed class ItemSteps : IStepProvider
             args => args.Length is 2 or 3 && IsName(args[0]) && int.TryParse(args[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _) && (args.Length == 2 || args[2].Length > 0)
                 ? null : "use-item needs NAME:COUNT[:WHO] (an item name, a number and who takes it)");
         steps.Act("auto-use", AutoUse, "auto-use:NAME       put the item NAME on automatic use through its window", NameArg("auto-use:NAME"));
-        steps.Act("rune-combine", Combine, "rune-combine:auto   feed the rune whose detail is open (else the first rune) with the automatic choice",
-            args => args.Length == 1 && args[0] == "auto" ? null : "rune-combine needs auto (rune-combine:auto)");
-        steps.Act("rune-rankup", RankUp, "rune-rankup:N       raise the grade of the N-th rune for rune stones", NumberArg("rune-rankup:N", 1));
+        steps.Act("rune-combine", Combine, "rune-combine:auto|grade feed with the automatic choice the rune whose detail is open (else the first rune), or (grade) the rune nearest to a grade raise, fitted or not",
+            args => args.Length == 1 && args[0] is "auto" or "grade" ? null : "rune-combine needs auto or grade (rune-combine:auto)");
+        steps.Act("rune-rankup", RankUp, "rune-rankup:N|grade raise for rune stones the grade of the N-th rune, or (grade) of a rune at its grade's top level, fitted or not",
+            args => args.Length == 1 && (Positive(args[0]) || args[0] == "grade") ? null : "rune-rankup needs a number from 1, or grade (rune-rankup:N)");
         steps.Act("rune-reroll", ReRoll, "rune-reroll:N       re-roll every option of the N-th rune for power stones", NumberArg("rune-reroll:N", 1));
         steps.Act("rune-equip", Equip, "rune-equip:N|free:NAME fit the N-th rune (free: the first rune fitted on nobody) on the mercenary NAME",
             args => args.Length == 2 && (Positive(args[0]) || args[0] == "free") && args[1].Length > 0 ? null : "rune-equip needs N:NAME (a rune number, or free, and a mercenary's name)");
@@ -211,17 +212,65 @@ public sealed class ItemSteps : IStepProvider
 
     // ---- runes ----
 
-    static IEnumerator CombineWindowOf(StepContext ctx, int n)
+    /// <summary>The feeding window of a rune: the given one (through its detail window), the n-th of the tab, or (0) the one whose detail is open, else the first.</summary>
+    static IEnumerator CombineWindowOf(StepContext ctx, int n, Item? rune = null)
     {
         var detail = Windows.RuneDetailWindow();
-        if (n > 0 || !detail.gameObject.activeInHierarchy || detail.item is not { key: not Index.Key.None }) yield return RuneDetailOf(ctx, Math.Max(1, n));
+        if (rune != null) yield return RuneDetailOf(ctx, rune);
+        else if (n > 0 || !detail.gameObject.activeInHierarchy || detail.item is not { key: not Index.Key.None }) yield return RuneDetailOf(ctx, Math.Max(1, n));
         yield return ctx.Press(Windows.RuneDetailWindow().levelUpBut!.GetComponent<Button>()!);
         yield return Opened(ctx, Windows.RuneCombineWindow(), "the feeding window");
     }
 
+    /// <summary>The detail window of a given rune: its cell in the rune tab, or its place on its wearer's panel when it is fitted.</summary>
+    static IEnumerator RuneDetailOf(StepContext ctx, Item rune)
+    {
+        if (rune.isUse)
+        {
+            yield return MercenarySteps.FittedRuneWindow(ctx, rune);
+            yield break;
+        }
+        yield return OpenMenu(ctx, Menu_Inventory.RuneTab);
+        var cell = RuneCells().FirstOrDefault(c => ReferenceEquals(c.item, rune));
+        if (cell == null) ctx.Fail($"the rune tab shows no cell of {rune.name} Lv.{rune.level}");
+        yield return ctx.Press(cell.gameObject.GetComponent<Button>()!);
+        yield return Opened(ctx, Windows.RuneDetailWindow(), "the rune detail window");
+        if (!ReferenceEquals(Windows.RuneDetailWindow().item, rune)) ctx.Fail($"the rune detail window shows another rune than {rune.name} Lv.{rune.level}");
+    }
+
+    static List<Item> Runes() => UserStatus.ins!.saveData!.runes.Where(r => r.name != "RUNEPIECE" && r.key != Index.Key.None).ToList();
+
+    /// <summary>
+    /// The experience a rune still needs to reach the level at which its grade can be raised
+    /// (<see cref="RuneCombineWindow.CanRankUp"/>): 0 when it can be raised now, infinite at the last grade.
+    /// </summary>
+    public static float ToNextGrade(Item rune)
+    {
+        if (rune.rank > Index.OptionRank.A) return float.PositiveInfinity;
+        var top = 10 * ((int)rune.rank + 1);
+        var level = Math.Max(1, rune.level);
+        if (level >= top) return 0;
+        var need = Item.LevelToExp(level) * (100 - rune.expPersent) - rune.exp;
+        for (var l = level + 1; l < top; l++) need += Item.LevelToExp(l) * 100;
+        return MathF.Max(0, need);
+    }
+
+    /// <summary>The rune a player aims its feeding at for a grade raise: the one nearest to it; of those alike, the higher grade, then a fitted one (its stats count now).</summary>
+    public static Item? NearestToGrade(IEnumerable<Item> runes) =>
+        runes.Where(r => r.name != "RUNEPIECE" && r.key != Index.Key.None && r.rank <= Index.OptionRank.A)
+            .OrderBy(ToNextGrade).ThenByDescending(r => r.rank).ThenByDescending(r => r.isUse).FirstOrDefault();
+
     static IEnumerator Combine(StepContext ctx)
     {
-        yield return CombineWindowOf(ctx, 0);
+        Item? aim = null;
+        if (ctx.Args[0] == "grade")
+        {
+            yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+            aim = NearestToGrade(Runes());
+            if (aim == null) ctx.Fail("no rune can take a grade");
+            if (ToNextGrade(aim) == 0) ctx.Fail($"{aim.name} Lv.{aim.level} of grade {aim.rank} can be raised now: it needs no feeding for it");
+        }
+        yield return CombineWindowOf(ctx, 0, aim);
         var feed = Windows.RuneCombineWindow();
         var rune = feed.item!;
         var (level, steps) = (rune.level, rune.expPersent);
@@ -234,7 +283,19 @@ public sealed class ItemSteps : IStepProvider
 
     static IEnumerator RankUp(StepContext ctx)
     {
-        yield return CombineWindowOf(ctx, Number(ctx));
+        Item? ready = null;
+        if (ctx.Args[0] == "grade")
+        {
+            yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+            ready = Runes().Where(RuneCombineWindow.CanRankUp).OrderByDescending(r => r.rank).ThenByDescending(r => r.isUse).FirstOrDefault();
+            if (ready == null)
+            {
+                var near = NearestToGrade(Runes());
+                ctx.Fail(near == null ? "no rune can take a grade"
+                    : $"no rune is at its grade's top level: the nearest, {near.name} Lv.{near.level} of grade {near.rank}, needs {ToNextGrade(near).ToString("0", CultureInfo.InvariantCulture)} experience more");
+            }
+        }
+        yield return CombineWindowOf(ctx, ready == null ? Number(ctx) : 0, ready);
         var feed = Windows.RuneCombineWindow();
         var rune = feed.item!;
         var rank = rune.rank;

@@ -4,6 +4,7 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Hero;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
@@ -136,7 +137,18 @@ public sealed class MercenarySteps : IStepProvider
         yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
         var status = UserStatus.ins!;
         var rune = ItemSteps.WeakestFitted(status.saveData!.runes);
-        if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer } ability) { ctx.Fail("no rune is fitted"); yield break; }
+        if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer }) { ctx.Fail("no rune is fitted"); yield break; }
+        yield return FittedRuneWindow(ctx, rune);
+        var detail = WindowManager.ins!.RuneDetailWindow();
+        yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
+        if (rune.isUse) ctx.Fail("the rune stayed fitted");
+        ctx.Ok($"{rune.name} Lv.{rune.level} taken off {wearer}");
+    }
+
+    /// <summary>The detail window of a fitted rune: its place on its wearer's panel, tapped (the rune tab lists only the runes no one wears).</summary>
+    internal static IEnumerator FittedRuneWindow(StepContext ctx, Item rune)
+    {
+        if (UserStatus.ins!.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer } ability) { ctx.Fail($"{rune.name} is fitted on nobody"); yield break; }
         var place = ability.GetItemSlotNumber(rune);
         yield return PanelOf(ctx, wearer);
         if (place < 0 || place >= Info.runeSlots.Length || Info.runeSlots[place].gameObject.GetComponent<Button>() is not { } slot) { ctx.Fail($"the panel of {wearer} shows no place {place + 1}"); yield break; }
@@ -144,9 +156,6 @@ public sealed class MercenarySteps : IStepProvider
         var detail = WindowManager.ins!.RuneDetailWindow();
         yield return ctx.WaitUntil(() => detail.gameObject.activeInHierarchy && ReferenceEquals(detail.item, rune), "the rune's window");
         yield return ctx.Seconds(0.5f); // its opening
-        yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
-        if (rune.isUse) ctx.Fail("the rune stayed fitted");
-        ctx.Ok($"{rune.name} Lv.{rune.level} taken off {wearer}");
     }
 
     static IEnumerator DevFall(StepContext ctx)

@@ -361,7 +361,11 @@ public sealed class QuestPlay : Behaviour
             if (best > EquitPanel.Worn(save.useEquit, part))
                 yield return Step("equip-auto:" + part, d => { if (d) tally.worn++; });
             if (grades.Any(d => d.isOpen && !d.isReward))
+            {
+                var before = Stones;
                 yield return Step("equip-rewards:" + part, d => { if (d) tally.collectionRewards++; });
+                tally.collectionStones += Math.Max(0, Stones - before);
+            }
         }
     }
 
@@ -419,12 +423,16 @@ public sealed class QuestPlay : Behaviour
 
     // ---- runes ----
 
+    /// <summary>Feeds one call makes at most for the grade quest (one feed takes the rune to its next level).</summary>
+    const int FeedsForTheGradeQuest = 12;
+
     /// <summary>
     /// Fits the runes no one wears on mercenaries with a free place (the party first), puts a better
-    /// rune in the weakest one's place once every place is taken, then feeds the first rune while
-    /// power stones and food last.
+    /// rune in the weakest one's place once every place is taken, then feeds the first rune while power
+    /// stones and food last; for the grade quest it aims the feeding at the rune nearest to a grade
+    /// raise and raises its grade once it stands at its grade's top level and the rune stones pay for it.
     /// </summary>
-    IEnumerator Runes(bool forQuest = false)
+    IEnumerator Runes(bool forQuest = false, bool forGrade = false)
     {
         if (Locked(MainUI.SideMenu.Inventory) || User is not { } user || Save is not { } save || UserStatus.ins is not { } status) yield break;
         var free = save.runes.Count(r => r is { isUse: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None);
@@ -453,12 +461,44 @@ public sealed class QuestPlay : Behaviour
             yield return Step("rune-takeoff:weakest", d => off = d);
             if (off) yield return Step("rune-equip:free:" + wearer, d => { if (d) tally.runesFitted++; });
         }
-        // Feeding takes runes no one wears, or rune pieces, as food.
+        // Feeding takes runes no one wears, or rune pieces, as food. A grade is raised only from a rune
+        // fed to its grade's top level: while the main quest asks for a raise, the food goes to the rune
+        // nearest to one (fitted or not) and its grade is raised once it stands there; else the first
+        // rune is fed (the rune fed may be one no one wears: food then needs a second).
         var pieces = save.runes.Where(r => r.name == "RUNEPIECE").Sum(r => r.count);
-        // (the rune fed may be one no one wears: food then needs a second)
-        if (save.runes.Any(r => r.name != "RUNEPIECE" && r.key != Index.Key.None) && (free > 1 || pieces > 0) && user.powerStone >= 1000)
-            yield return Step("rune-combine:auto", d => { if (d) tally.runesFed++; });
+        if (!forGrade && !TrackedAsks("Rune_RankUp"))
+        {
+            if (save.runes.Any(r => r.name != "RUNEPIECE" && r.key != Index.Key.None) && (free > 1 || pieces > 0) && user.powerStone >= 1000)
+                yield return Step("rune-combine:auto", d => { if (d) tally.runesFed++; });
+            yield break;
+        }
+        for (var feeds = 0; feeds < FeedsForTheGradeQuest; feeds++)
+        {
+            if (ItemSteps.NearestToGrade(save.runes) is not { } aim) break;
+            if (ItemSteps.ToNextGrade(aim) == 0)
+            {
+                if (RuneStones < (int)aim.rank + 1) break;
+                var raised = false;
+                yield return Step("rune-rankup:grade", d => raised = d);
+                if (!raised) break;
+                tally.runesRaised++;
+                continue;
+            }
+            pieces = save.runes.Where(r => r.name == "RUNEPIECE").Sum(r => r.count);
+            var food = save.runes.Count(r => r is { isUse: false, isLock: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None && !ReferenceEquals(r, aim));
+            if ((pieces == 0 && food == 0) || user.powerStone < Index.RUNECOMBINE_PRICE_SCALE * 10) break;
+            var fed = false;
+            yield return Step("rune-combine:grade", d => fed = d);
+            if (!fed) break;
+            tally.runesFed++;
+        }
     }
+
+    /// <summary>The tracked main quest, not yet done, is of this kind.</summary>
+    static bool TrackedAsks(string code) =>
+        QuestManager.ins is { isMainQuestHave: true, MainQuest: { } q } && q.count < q.goal && q.code.StartsWith(code, StringComparison.Ordinal);
+
+    static int RuneStones => ItemCount(nameof(Index.ItemName.RuneStone));
 
     // ---- what the tracked main quest asks ----
 
@@ -483,9 +523,9 @@ public sealed class QuestPlay : Behaviour
         else if (Has("Equit_Rune")) yield return Runes(forQuest: true);
         else if (Has("Rune_RankUp"))
         {
-            // A grade is raised only from a rune fed to its grade's top level: tried now and then.
-            asked[q.key] = Time.time + 10 * QuestAskEvery;
-            yield return Step("rune-rankup:1", d => { if (d) tally.runesRaised++; });
+            // The rune nearest to a grade raise is fed up to its grade's top level, then raised.
+            asked[q.key] = Time.time + 5 * QuestAskEvery;
+            yield return Runes(forGrade: true);
         }
         else if (Has("Get_Rune") || Has("Rune_")) yield return Runes();
         else if (Has("Item_Use_")) yield return Step($"use-item:{c["Item_Use_".Length..]}:1");
@@ -665,6 +705,8 @@ public sealed class PlayTally
     public readonly List<string> failures = new();
     public readonly List<string> farmed = new();
     public int summons, draws, combined, worn, collectionRewards, joined, starUps, books, standUps, runesFitted, runesFed, runesRaised, dungeonRuns;
+    /// <summary>The soul stones the collection rewards paid.</summary>
+    public long collectionStones;
     public double farmSeconds;
 
     /// <summary>The last step failures kept (the first ones of a long run matter less than the ones that repeat).</summary>
@@ -679,6 +721,7 @@ public sealed class PlayTally
         failures.Clear();
         farmed.Clear();
         summons = draws = combined = worn = collectionRewards = joined = starUps = books = standUps = runesFitted = runesFed = runesRaised = dungeonRuns = 0;
+        collectionStones = 0;
         farmSeconds = 0;
     }
 
@@ -706,7 +749,7 @@ public sealed class PlayTally
         enforced,
         summons,
         draws,
-        equipment = new { combined, worn, collectionRewards },
+        equipment = new { combined, worn, collectionRewards, collectionStones },
         mercenaries = new { joined, starUps, books, standUps },
         runes = new { fitted = runesFitted, fed = runesFed, raised = runesRaised },
         dungeonRuns,

@@ -271,7 +271,10 @@ public class GuideBlockWindow : Window
                     local.runeSortType = Index.SortType.Level;
                     local.isRuneSort_Level = false;
                 }
-                if (status?.saveData is { } save && save.runes.Count(r => r != null && r.name != "RUNEPIECE") <= 1)
+                // The tab lists the runes no one wears: with every rune fitted the next step would wait
+                // for a cell that never comes, its covers over the screen; the gift is given then too.
+                if (status?.saveData is { } save && (save.runes.Count(r => r != null && r.name != "RUNEPIECE") <= 1
+                    || !save.runes.Any(r => r != null && r.name != "RUNEPIECE" && !r.isUse)))
                     GrantOnce("Rune", () =>
                     {
                         if (ItemManager.ins is { } items) status.AddRune(items.GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
