@@ -5,9 +5,10 @@ stat, damage and income formulas, and a rough fight estimate to check the curves
     python3 tools/content/balance.py          # prints the stage report (see content/README.md)
     python3 tools/content/balance.py curve    # when the model's player reaches each chapter (tools/content/README.md)
 
-The stage model uses expected values (a strike lands its expected damage, a wave has its pool's
-monsters in turn); its verdict and its time per stage are checked against the game with
-playtest.py check (tools/content/README.md has the figures).
+The stage model uses expected values (each of the party's strikes lands its expected damage, whole
+strikes one after the other; a wave has its pool's monsters in turn); its verdict and its time per
+stage are checked against the game with playtest.py check, and its player's curve against --play
+with playtest.py curve (tools/content/README.md has the figures).
 """
 import copy
 import json
@@ -184,6 +185,20 @@ def hit_damage(att, defn, dmgp, skill_level=1, crip=100):
     return hit * ((1 - crit) * plain + crit * crit_d)
 
 
+def overshoot(att, defn, dmgp=100):
+    """The strikes a kill takes beyond HP / (expected damage of a strike): the last strike's damage
+    that the monster did not need. For strikes of random damage d (a miss, a plain hit, a critical),
+    E[d^2] / (2 E[d]^2) on average: half a strike when every strike does the same, more when they vary."""
+    hit = p_greater(att.get("HIT", 0), att.get("ATK", 0), defn.get("SHI", 0), defn.get("DEF", 0))
+    dmg = att.get("ATK", 0) * dmgp / 100.0 + att.get("DMG", 0)
+    crit = p_crit(att.get("CRI", 0), defn.get("RES_CRI", 0))
+    red = defn.get("RED", 0)
+    plain, crit_d = max(0.0, dmg - red), max(0.0, dmg + att.get("CRD", 0) - red)
+    mean = hit * ((1 - crit) * plain + crit * crit_d)
+    square = hit * ((1 - crit) * plain ** 2 + crit * crit_d ** 2)
+    return square / (2 * mean * mean) if mean > 0 else 0.0
+
+
 # --------------------------------------------------------------------------- the stage as the game runs it
 # A stage is ten waves in a row: nine of 5 to 7 monsters (uniform whole number, 6 on average), then
 # the boss alone. The party's hit points carry from wave to wave and grow back by RECOVERY_HP a
@@ -215,7 +230,11 @@ def wave_fight(party, hp, alive, foes, skill_level, limit=None):
     n = len(foes)
     left = [f["HP"] for f in foes]
     arrive = [APPROACH + i * SPAWN_GAP for i in range(n)]
+    # The party's strikes are a stream; a monster takes, beyond its hit points, the hero's overshoot:
+    # the part of his last strike it did not need (whole strikes: a monster that one strike leaves
+    # alive takes a second one).
     out = [[hit_damage(p, f, 100) * p.get("ATS", 1) * (HERO_SKILLS if k == 0 else MERCENARY_SHARE) for f in foes] for k, p in enumerate(party)]
+    left = [f["HP"] + overshoot(party[0], f) * out[0][i] / party[0].get("ATS", 1) for i, f in enumerate(foes)]
     inc = [[hit_damage(f, p, 100, skill_level) * f.get("ATS", 1) * MONSTER_HIT_SHARE for p in party] for f in foes]
     t, regen = 0.0, 0.0
     while True:
@@ -383,6 +402,11 @@ class Player:
         self.box_exp = {p: 0.0 for p in PARTS}
         self.mercs = []                           # [rank_no, star, hours when it can fight again]
         self.hours = 0.0
+        self.collected = {p: 0.0 for p in PARTS}   # the collection rewards taken, by part
+        self.chain = 0                            # main quests done (the index into main_quests())
+        self.drawn = 0                            # pieces drawn, all told
+        self.chain_drawn = 0                      # pieces drawn when the current main quest began
+        self.boxes = (0.0, 0.0)                   # the quest box gold and stones paid so far
 
     def spend_gold(self):
         while True:
@@ -407,28 +431,54 @@ class Player:
             self.pieces[part][g] = self.pieces[part].get(g, 0) + n * pr
 
     def best_grade(self, part):
+        """The grade of the best piece of a part: the expected highest of the pieces drawn, five of a
+        grade combined into one of the next. The draws are random: the highest of thirty lies well above
+        the last grade where a whole piece is expected (at the first box, 30 pieces: grade 10, where
+        the expected counts, combined, stop at grade 6), as --play's players have it."""
         counts = dict(self.pieces[part])
-        best = 0
         for g in range(1, 49):
-            c = counts.get(g, 0)
-            if c >= 1:
-                best = g
-            counts[g + 1] = counts.get(g + 1, 0) + int(c // 5)
-        return best
+            counts[g + 1] = counts.get(g + 1, 0) + int(counts.get(g, 0) // 5)
+        # P(some piece at g or above) = 1 - exp(-expected pieces at g or above); the highest grade's
+        # expectation is their sum.
+        tail, best = 0.0, 0.0
+        for g in range(49, 0, -1):
+            tail += counts.get(g, 0)
+            best += 1 - math.exp(-tail)
+        return int(round(best))
+
+    def collect(self):
+        """The collection rewards: COLLECTION_STONES x g soul stones for each grade g of a part first
+        owned. A grade is owned once a piece of it is drawn or combined: a lucky draw climbs past the
+        grades below it, which stay unowned (the expected pieces of a grade, c, own it with 1 - e^-c)."""
+        for part in PARTS:
+            counts = dict(self.pieces[part])
+            due = 0.0
+            for g in range(1, 49):
+                c = counts.get(g, 0)
+                counts[g + 1] = counts.get(g + 1, 0) + int(c // 5)
+                due += COLLECTION_STONES * g * (1 - math.exp(-c))
+            if due > self.collected[part]:
+                self.stones += due - self.collected[part]
+                self.collected[part] = due
 
     def spend_stones(self):
         if not self.growth:
             return
         # a full party first (a summon when fewer than two mercenaries can fight: the others rest
-        # after a fall), more mercenaries when the stones pile up, the rest into equipment draws
-        while self.stones >= PRICE_ITEM * 9:
+        # after a fall), more mercenaries when the stones pile up, the rest into equipment draws: a
+        # piece of every part whose draw box the main quest chain has opened, in turn
+        while True:
+            parts = [p for p in PARTS if draw_box_opens(p) <= self.chain + 1]
+            if self.stones < PRICE_ITEM * len(parts):
+                return
             if (len(self.fighting()) < SUMMON_FIRST and self.stones >= PRICE_MERCENARY) or (
                     self.stones > SUMMON_WHEN_ABOVE and len(self.mercs) < SUMMON_MOST):
                 self.stones -= PRICE_MERCENARY
                 self.mercs.append([draw_rank(), 1, 0.0])
                 continue
-            self.stones -= PRICE_ITEM * 9
-            for part in PARTS:
+            self.stones -= PRICE_ITEM * len(parts)
+            self.drawn += len(parts)
+            for part in parts:
                 self.add_pieces(part, 1, self.box[part])
                 self.box_exp[part] += 1
                 if self.box_exp[part] >= 100 * self.box[part]:
@@ -450,6 +500,18 @@ class Player:
             row = mercenary_row(rank_no, 0.4)
             party.append(fighter(row, self.level, star, kind="Mercenary", enforce=self.enforce))
         return party
+
+
+_boxes = {}
+
+
+def draw_box_opens(part):
+    """The main quest number at which the part's draw box opens (the shop's draw table)."""
+    if not _boxes:
+        path = os.path.join(HERE, "..", "..", "content", "tables", "ShopEquitDraw.json")
+        with open(path, encoding="utf-8") as f:
+            _boxes.update({p["Part"]: p["OpenQuestNo"] for p in json.load(f)["Panels"]})
+    return _boxes.get(part, 0)
 
 
 def draw_rank():
@@ -483,15 +545,20 @@ def simulate(growth=True, max_hours=400, verbose=True, until=None, curve=None, s
             kills = r["kills"] - (1 if won else 0)
             pl.gold += kills * kill_gold(m) + (kill_gold(b, True) if won else 0)
             pl.exp += kills * kill_exp(total) + (kill_exp(total, True) if won else 0)
-            pl.stones += SOULSTONES_PER_STAGE(c, s) if won else 5
+            chain_done = main_chain(pl, total + (1 if won else 0))
+            if won and chain_done:
+                pl.stones += SOULSTONES_PER_STAGE(c, s)
             while pl.exp >= level_exp(pl.level):
                 pl.exp -= level_exp(pl.level)
                 pl.level += 1
             pl.hours += r["seconds"] / 3600.0
             for i in r["fallen"]:
                 mercs[i - 1][2] = pl.hours + RESURRECTION_COOLTIME
+            quest_boxes(pl)
             pl.spend_gold()
             pl.spend_stones()
+            if pl.growth:
+                pl.collect()
             if won:
                 if curve is not None:
                     curve.append((pl.hours, c + 1, s))
@@ -512,8 +579,75 @@ def simulate(growth=True, max_hours=400, verbose=True, until=None, curve=None, s
 
 
 def SOULSTONES_PER_STAGE(c, s):
-    # quests, loop quests, daily rewards and dungeons, averaged per stage won
+    # the loop quests, once the main quest chain is done (one at a time, 200 to 300 stones for a few
+    # stages' hunting or clearing), averaged per stage won: an estimate. The chain's in-depth stage
+    # quest keeps the model's player (as --play) from its end, so it does not count them.
     return 40 + 4 * c
+
+
+# What the quests pay. The stages themselves pay no soul stones; a new player's come from the main
+# quest chain, the quest boxes and the equipment collection (measured on --play runs: the stones a run
+# got in 8 game hours were its quest rewards and collection rewards to within 50).
+COLLECTION_STONES = 10       # soul stones for a part's grade g first owned: g x this
+_main = []
+
+
+def main_quests():
+    """The main quest chain as the quest table holds it, in order: (code, goal, gold, soul stones)."""
+    if not _main:
+        path = os.path.join(HERE, "..", "..", "content", "tables", "Quest", "Main.json")
+        with open(path, encoding="utf-8") as f:
+            rows = sorted(json.load(f).values(), key=lambda r: r["No"])
+        for r in rows:
+            kind, n = r["RewardType"], r["RewardCount"]
+            _main.append((r["Code"], r["Goal"], n if kind == "Gold" else 0, n if kind == "SoulStone" else 0))
+    return _main
+
+
+def main_chain(pl, stages_cleared):
+    """Does the main quests the player can: a stage quest waits for its stage, a draw quest for that
+    many pieces drawn since it began (the chain's slow step: its stones must be earned first), an
+    in-depth stage quest for good (the player plays the stages of the normal mode); the other quests
+    (hunting, enhancing, hiring, runes, ...) are done along the way. Pays their gold and soul stones.
+    True once the chain is done (the loop quests follow it)."""
+    chain = main_quests()
+    while pl.chain < len(chain):
+        code, goal, gold, stones = chain[pl.chain]
+        if code.startswith("Stage_Complete_InDepth_"):
+            return False     # the in-depth stages are not played: the chain waits there for good
+        if code.startswith("Stage_Complete_") and code.count("_") == 3:
+            c, s = (int(x) for x in code.split("_")[2:4])
+            if stages_cleared < (c - 1) * 100 + s:
+                return False
+        elif code == "Shop_Equit" and pl.drawn - pl.chain_drawn < goal:
+            return False
+        pl.gold += gold
+        pl.stones += stones
+        pl.chain += 1
+        pl.chain_drawn = pl.drawn
+    return True
+
+
+# The quest boxes (daily, weekly, monthly and rank-up points) of a new player's first game hours,
+# measured on --play runs: (game hours, gold, soul stones) paid by then, in all. Later days' daily
+# boxes are left out (200 stones a day).
+QUEST_BOXES = [(0, 0, 300), (1, 175000, 800), (2, 245000, 1500), (8, 305000, 2900)]
+
+
+def quest_boxes(pl):
+    """Pays the quest box income the player's hours have reached (linear between the points)."""
+    h = min(pl.hours, QUEST_BOXES[-1][0])
+    k = max(i for i, p in enumerate(QUEST_BOXES) if p[0] <= h)
+    if k + 1 < len(QUEST_BOXES):
+        (h0, g0, s0), (h1, g1, s1) = QUEST_BOXES[k], QUEST_BOXES[k + 1]
+        f = (h - h0) / (h1 - h0)
+        gold, stones = g0 + f * (g1 - g0), s0 + f * (s1 - s0)
+    else:
+        gold, stones = QUEST_BOXES[k][1:]
+    paid_gold, paid_stones = pl.boxes
+    pl.gold += gold - paid_gold
+    pl.stones += stones - paid_stones
+    pl.boxes = (gold, stones)
 
 
 def first_stages():

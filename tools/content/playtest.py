@@ -17,7 +17,8 @@
     python3 tools/content/playtest.py curve --hours 8 --runs 4
         --play from a new player for that many game hours, several runs at once: the stage reached
         against play time beside the model's curve (a PNG drawn by tools/Plot), and the clear rate
-        of each chapter (a Markdown report in --out); --runs 0 draws the model's curve alone
+        of each chapter (a Markdown report in --out); --runs 0 draws the model's curve alone, and
+        --replot draws the runs kept in --work again beside the model as it is now
 
 The Release build is made first (dotnet build -c Release src/App; --no-build skips it). Each run
 plays in its own fresh data folder under --work (default /tmp/tenwave-playtest) and keeps its
@@ -120,6 +121,15 @@ def run(name, args, seconds, work):
             return code, json.load(f), wall
     except (OSError, ValueError):
         return code, None, wall
+
+
+def kept(work, name):
+    """The report an earlier run left in work: (exit code 0, report, wall seconds 0); its absence ends the lab."""
+    try:
+        with open(os.path.join(work, name + ".json")) as f:
+            return 0, json.load(f), 0.0
+    except (OSError, ValueError) as e:
+        sys.exit("no report of %s in %s to plot again (%s)" % (name, work, e))
 
 
 def run_all(jobs, seconds, work, parallel):
@@ -276,7 +286,11 @@ def cmd_curve(a, ap):
         build(plot=True)
     seconds = a.hours * 3600
     jobs = [("curve-%d" % k, ["--act", "stage-log", "--play"]) for k in range(a.runs)]
-    results = run_all(jobs, seconds, a.work, a.jobs) if jobs else []
+    if a.replot:
+        # the runs kept in --work by an earlier curve (a model change needs no new runs)
+        results = [kept(a.work, name) for name, _ in jobs]
+    else:
+        results = run_all(jobs, seconds, a.work, a.jobs) if jobs else []
     os.makedirs(a.out, exist_ok=True)
     series, chapters = [], {}
     model = []
@@ -317,20 +331,23 @@ def cmd_curve(a, ap):
     png = os.path.join(a.out, "curve.png")
     subprocess.run(["dotnet", PLOT, data, png], env=ENV, check=False)
     lines = ["# --play from a new player, %g game hours, %d runs" % (a.hours, a.runs), "", "![stage reached against play time](curve.png)", "",
-             "| run | exit | wall s | stage reached | main quest | longest s without a wave ending | deaths | spent |", "|---|---|---|---|---|---|---|---|"]
+             "| run | exit | wall s | stage reached | against the model | main quest | longest s without a wave ending | deaths | spent |",
+             "|---|---|---|---|---|---|---|---|---|"]
+    model_at = my[-1]
     for name, code, rep, wall, best in finals:
         rep = rep or {}
         quest = (rep.get("quests") or {}).get("mainQuestNo") if isinstance(rep.get("quests"), dict) else None
         reached = rep.get("stageReached") or {}
-        lines.append("| %s | %d | %.0f | %s:%s (%d) | %s | %s | %s | %s |" % (name, code, wall, reached.get("chapter"), reached.get("stage"), best, quest,
-                                                                         rep.get("longestWaveSeconds"),
-                                                                   rep.get("deaths"), json.dumps(rep.get("spent"))))
-    model_at = my[-1]
+        lines.append("| %s | %d | %.0f | %s:%s (%d) | %+.0f %% | %s | %s | %s | %s |" % (
+            name, code, wall, reached.get("chapter"), reached.get("stage"), best, 100.0 * (best / max(1, model_at) - 1), quest,
+            rep.get("longestWaveSeconds"), rep.get("deaths"), json.dumps(rep.get("spent"))))
     games = [f[4] for f in finals]
     lines += ["", "Model at %g hours: stage %d (chapter %d stage %d)." % (a.hours, model_at, (model_at - 1) // 100 + 1, (model_at - 1) % 100 + 1)]
     if games:
         mean = sum(games) / len(games)
-        lines.append("The runs: stage %s, on average %.0f (%+.0f %% of the model's)." % (", ".join(str(g) for g in games), mean, 100.0 * (mean / max(1, model_at) - 1)))
+        within = sum(abs(g / max(1, model_at) - 1) <= 0.2 for g in games)
+        lines.append("The runs: stage %s, on average %.0f (%+.0f %% of the model's); %d of %d within 20 %% of the model's." % (
+            ", ".join(str(g) for g in games), mean, 100.0 * (mean / max(1, model_at) - 1), within, len(games)))
     lines += ["",
               "| chapter | stages played | cleared | clear rate |", "|---|---|---|---|"]
     for c in sorted(chapters):
@@ -365,6 +382,7 @@ def main():
     ap.add_argument("--work", default="/tmp/tenwave-playtest")
     ap.add_argument("--out", default=None, help="where the table or report goes (curve: a folder, default WORK/curve)")
     ap.add_argument("--no-build", action="store_true", help="use the Release build as it is")
+    ap.add_argument("--replot", action="store_true", help="curve: no runs; the reports of the last --runs runs kept in --work are plotted again beside the model")
     a = ap.parse_intermixed_args()
     if a.jobs > MAX_JOBS:
         ap.error("--jobs is at most %d" % MAX_JOBS)
