@@ -18,6 +18,8 @@ public class CharacterInfoEquitSlot : Behaviour
     public Text? txt_Info;
 
     /// <summary>A slot of the part named <paramref name="part"/> under <paramref name="parent"/>.</summary>
+    public static CharacterInfoEquitSlot Build(string part, Place at) => Build(at.parent, part, at.anchor, at.offset, at.size.X);
+
     public static CharacterInfoEquitSlot Build(Transform parent, string part, Vector2 anchor, Vector2 offset, float size)
     {
         var go = UiKit.Box(part, parent, anchor, new Vector2(size, size), offset);

@@ -81,10 +81,12 @@ public class EnforcePanel : But
         back.color = new Color(0.16f, 0.14f, 0.22f, 0.9f);
         UiKit.Skin(back, "panel_dark");
         back.raycastTarget = false;
-        var levelText = UiKit.Label("txt_Level", row.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(120, 30), new Vector2(76, 20), TextAnchor.MiddleLeft);
+        // The level and what a step gives at the left; the price button at the right end.
+        var lines = new Rows(row.transform, 16, 6, 330, 0);
+        var levelText = UiKit.Label("txt_Level", lines.Line(26).Left(120), "", 22, TextAnchor.MiddleLeft);
         levelText.color = UiKit.Accent;
         levelText.raycastTarget = false;
-        var info = HeroKit.Fit(UiKit.Label("txt_Info", row.transform, "", 19, new Vector2(0f, 0.5f), new Vector2(330, 56), new Vector2(181, -12), TextAnchor.MiddleLeft), 12);
+        var info = HeroKit.Fit(UiKit.Label("txt_Info", lines.Line(56), "", 19, TextAnchor.MiddleLeft), 12);
 
         var but = UiKit.Box("but_Enforce", row.transform, new Vector2(1f, 0.5f), new Vector2(176, 66), new Vector2(-98, 0));
         var frame = but.AddComponent<Image>();
@@ -95,11 +97,12 @@ public class EnforcePanel : But
         p.butFrame = frame;
         p.txt_Level = levelText;
         p.txt_Info = info;
-        var coin = UiKit.Box("coin", but.transform, new Vector2(0f, 0.5f), new Vector2(30, 30), new Vector2(26, 2)).AddComponent<Image>();
+        var price = new Rows(but.transform, 10, 11, 156, 4).Row(40);
+        var coin = UiKit.Box("coin", price.Cell(30).Sized(30, 30)).AddComponent<Image>();
         coin.sprite = UIManager.ins?.GetItemIcon("Gold");
         coin.preserveAspect = true;
         coin.raycastTarget = false;
-        p.txt_Price = HeroKit.Fit(UiKit.Label("txt_Price", but.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(124, 40), new Vector2(106, 2)), 12);
+        p.txt_Price = HeroKit.Fit(UiKit.Label("txt_Price", price.Rest(), "", 22), 12);
         p.effectPoint = UiKit.Box("effectPoint", but.transform, new Vector2(0.5f, 1f), Vector2.Zero).transform;
 
         var block = UiKit.Fill("blockPanel", row.transform, new Color(0.03f, 0.03f, 0.06f, 0.9f));

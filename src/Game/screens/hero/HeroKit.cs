@@ -33,6 +33,9 @@ public static class HeroKit
     }
 
     /// <summary>A gauge with its label over it (HP red, MP blue, SP yellow, experience green).</summary>
+    public static (Slider slider, Text text) Gauge(string name, Place at, string fill, Color fallback) => Gauge(name, at.parent, at.anchor, at.size, at.offset, fill, fallback);
+
+    /// <summary>A gauge with its label over it (HP red, MP blue, SP yellow, experience green).</summary>
     public static (Slider slider, Text text) Gauge(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string fill, Color fallback)
     {
         var s = HudTemplates.Bar(name, parent, anchor, size, offset, fill, fallback);
@@ -41,6 +44,9 @@ public static class HeroKit
         t.horizontalOverflow = HorizontalWrapMode.Overflow;
         return (s, t);
     }
+
+    /// <summary>A skill slot of a character page at a place (as wide as high).</summary>
+    public static MercenarySkillInfoSlot SkillSlot(string name, Place at) => SkillSlot(name, at.parent, at.anchor, at.offset, at.size.X);
 
     /// <summary>A skill slot of a character page: the skill's icon, its level and a red dot while it can level up; a tap opens the skill window.</summary>
     public static MercenarySkillInfoSlot SkillSlot(string name, Transform parent, Vector2 anchor, Vector2 offset, float size = 84)
@@ -67,9 +73,12 @@ public static class HeroKit
     }
 
     /// <summary>
-    /// A scrolled list sunk into the page: a masked inset whose content grows with its panels, laid
+    /// A scrolled list sunk into the page at a place: a masked inset whose content grows with its panels, laid
     /// out top down at the list's width and each panel's own height. Returns the view and the content.
     /// </summary>
+    public static (ScrollRect scroll, Transform content) List(string name, Place at, float spacing = 6) => List(name, at.parent, at.anchor, at.size, at.offset, spacing);
+
+    /// <summary>The scrolled list (<see cref="List(string, Place, float)"/>) by anchor, size and offset.</summary>
     public static (ScrollRect scroll, Transform content) List(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, float spacing = 6)
     {
         var (scroll, content, list) = WindowKit.ScrollView<VerticalLayoutGroup>(name, parent, anchor, size, offset);

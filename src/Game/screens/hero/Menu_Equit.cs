@@ -79,15 +79,17 @@ public class Menu_Equit : Behaviour
         // The shared band lies over the pages' bottom, in the pages' parent, so that every page shows it.
         var holder = pages[0].parent ?? pages[0];
         var band = UiKit.Box("equitButtons", holder, new Vector2(0.5f, 0f), new Vector2(HeroKit.PageSize.X, Menu_Equit_Item.ButtonBand), new Vector2(0, Menu_Equit_Item.ButtonBand / 2));
-        var b = band.transform;
-        var combine = HeroKit.Button("but_CombineAll", b, "", "blue", new Vector2(0f, 0.5f), new Vector2(180, 56), new Vector2(98, 0), CombineAll);
+        // Combine at the left; at the right auto-equip and take-all, or the hint in their place while neither shows.
+        var row = new Rows(band.transform, 8, (Menu_Equit_Item.ButtonBand - 56) / 2, HeroKit.PageSize.X - 16).Row(56);
+        var combine = HeroKit.Button("but_CombineAll", row.Cell(180), "", "blue", CombineAll);
         Index.SetTextKey(combine.gameObject.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_CombineAll");
         combineEffectTra = combine.transform;
-        txt_combineAll_Info = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_combineAll_Info", b, "", 18, new Vector2(1f, 0.5f), new Vector2(380, 56), new Vector2(-196, 0), TextAnchor.MiddleLeft), "UI/Menu_Equit_CombineAll_Info"), 12);
+        txt_combineAll_Info = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_combineAll_Info", row.Rest(), "", 18, TextAnchor.MiddleLeft), "UI/Menu_Equit_CombineAll_Info"), 12);
         txt_combineAll_Info.color = HeroKit.Muted;
-        autoEquitBut = HeroKit.Button("but_AutoEquit", b, "", "green", new Vector2(1f, 0.5f), new Vector2(180, 56), new Vector2(-290, 0), AutoEquitBut).gameObject;
+        var takeAll = row.Right(180);
+        autoEquitBut = HeroKit.Button("but_AutoEquit", row.Right(180), "", "green", AutoEquitBut).gameObject;
         Index.SetTextKey(autoEquitBut.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_AutoEquit");
-        rewardGetAllBut = HeroKit.Button("but_RewardGetAll", b, "", "yellow", new Vector2(1f, 0.5f), new Vector2(180, 56), new Vector2(-98, 0), RewardGetAllBut).gameObject;
+        rewardGetAllBut = HeroKit.Button("but_RewardGetAll", takeAll, "", "yellow", RewardGetAllBut).gameObject;
         Index.SetTextKey(rewardGetAllBut.GetComponentInChildren<Text>(true)!, "UI/Menu_Equit_RewardGetAll");
         autoEquitBut.SetActive(false);
         rewardGetAllBut.SetActive(false);

@@ -38,8 +38,6 @@ public class Menu_Equit_Item : Behaviour
 
     static readonly WaitForSeconds Pause = new(0.01f);
 
-    static Vector2 TopLeft(float x, float y, float w, float h) => new(x + w / 2, -(y + h / 2));
-
     /// <summary>The height kept free at the bottom of every page for the menu's shared buttons.</summary>
     public const float ButtonBand = 70;
 
@@ -51,12 +49,12 @@ public class Menu_Equit_Item : Behaviour
         var m = root.AddComponent<Menu_Equit_Item>();
         (m.ItemType, m.it, m.menu_Equit) = (part, part, menu);
         var t = root.transform;
-        var tl = new Vector2(0f, 1f);
+        // The part's line, its pieces under it; the menu's shared buttons lie over the band below.
         var size = HeroKit.PageSize;
-        m.txt_EquitInfo = HeroKit.Fit(UiKit.Label("txt_EquitInfo", t, "", 19, tl, new Vector2(size.X - 16, 44), TopLeft(8, 0, size.X - 16, 44), TextAnchor.MiddleLeft), 12);
+        var rows = new Rows(t, 4, 0, size.X - 8, 4);
+        m.txt_EquitInfo = HeroKit.Fit(UiKit.Label("txt_EquitInfo", rows.Line(44).Inset(4, 0), "", 19, TextAnchor.MiddleLeft), 12);
         m.txt_EquitInfo.color = HeroKit.Muted;
-        var listHeight = size.Y - 48 - ButtonBand;
-        var (scroll, content) = HeroKit.List("equitList", t, tl, new Vector2(size.X - 8, listHeight), TopLeft(4, 48, size.X - 8, listHeight), 4);
+        var (scroll, content) = HeroKit.List("equitList", rows.Line(size.Y - rows.top - ButtonBand), 4);
         m.scrollBar = HeroKit.Scrollbar(scroll);
         // Rows are switched off past a margin of a row beyond either edge of the view.
         m.culling_Top = UiKit.Box("culling_Top", scroll.transform, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, EquitPanel.Height)).transform;

@@ -19,44 +19,34 @@ public class Menu_Hero_Costume : Behaviour
 
     long shownPaid = -1;
 
-    static Vector2 TopLeft(float x, float y, float w, float h) => new(x + w / 2, -(y + h / 2));
-
     public static Menu_Hero_Costume Build(Transform page)
     {
         var root = UiKit.Layer(nameof(Menu_Hero_Costume), page);
         root.SetActive(false);
         var m = root.AddComponent<Menu_Hero_Costume>();
         var t = root.transform;
-        var tl = new Vector2(0f, 1f);
-        var strip = UiKit.Box("costumeTab", t, tl, new Vector2(390, 48), TopLeft(4, 4, 390, 48));
-        m.tab = strip.AddComponent<Tab>();
-        var size = HeroKit.PageSize - new Vector2(8, 60);
-        var offset = new Vector2(0, size.Y / 2 + 4);
+        // The tabs of the three parts and the paid stones held; under them the chosen part's list.
+        var rows = new Rows(t, 4, 4, HeroKit.PageSize.X - 8);
+        var head = rows.Row(48);
+        var strip = UiKit.Box("costumeTab", head.Cell(390));
         (string name, string key, Index.ItemType part)[] parts =
         [
             ("Dress", "UI/Menu_Hero_Costume_Dress", Index.ItemType.Costume_Dress),
             ("Weapon", "UI/Menu_Hero_Costume_Weapon", Index.ItemType.Costume_Weapon),
             ("Shield", "UI/Menu_Hero_Costume_Shield", Index.ItemType.Costume_Shield),
         ];
+        (m.tab, _) = WindowKit.Tabs(strip, new Vector2(126, 46), 4, parts.Select(p => (p.name, p.key)).ToArray(), fontSize: 22);
+        var list = rows.Line(HeroKit.PageSize.Y - 4 - rows.top);
         var pages = new Menu_Hero_Costume_Part[3];
         for (int i = 0; i < parts.Length; i++)
         {
-            var (name, key, part) = parts[i];
-            var but = UiKit.Box(name, strip.transform, new Vector2(0f, 0.5f), new Vector2(126, 46), new Vector2(64 + i * 130, 0));
-            var img = but.AddComponent<Image>();
-            img.color = UiKit.FrameEdge;
-            UiKit.Skin(img, "tab_UnPress");
-            m.tab.imgList.Add(img);
-            HeroKit.Fit(Index.SetTextKey(UiKit.Label("Label", but.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(120, 44)), key), 12);
-            var tabName = name;
-            but.AddComponent<Button>().onClick.AddListener(() => m.tab!.ButClick(tabName));
-            pages[i] = Menu_Hero_Costume_Part.Build(t, part, size, offset);
-            pages[i].gameObject.name = name;
+            pages[i] = Menu_Hero_Costume_Part.Build(list, parts[i].part);
+            pages[i].gameObject.name = parts[i].name;
             m.tab.tabList.Add(pages[i].gameObject);
         }
         (m.dress, m.weapon, m.shield) = (pages[0], pages[1], pages[2]);
 
-        var stone = UiKit.Box("paidSoulStone", t, new Vector2(1f, 1f), new Vector2(176, 44), new Vector2(-92, -26));
+        var stone = UiKit.Box("paidSoulStone", head.Right(176).Sized(176, 44));
         var icon = UiKit.Box("icon", stone.transform, new Vector2(0f, 0.5f), new Vector2(34, 34), new Vector2(20, 0)).AddComponent<Image>();
         icon.sprite = UIManager.ins?.GetItemIcon("SoulStone");
         icon.preserveAspect = true;

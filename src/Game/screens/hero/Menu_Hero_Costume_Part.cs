@@ -26,9 +26,10 @@ public class Menu_Hero_Costume_Part : Behaviour
     /// <summary>The number of costumes of the part.</summary>
     public int total;
 
-    public static Menu_Hero_Costume_Part Build(Transform page, Index.ItemType part, Vector2 size, Vector2 offset)
+    public static Menu_Hero_Costume_Part Build(Place at, Index.ItemType part)
     {
-        var root = UiKit.Box("Menu_Hero_Costume_Part_" + part, page, new Vector2(0.5f, 0f), size, offset);
+        var size = at.size;
+        var root = UiKit.Box("Menu_Hero_Costume_Part_" + part, at);
         root.SetActive(false);
         var m = root.AddComponent<Menu_Hero_Costume_Part>();
         m.part = part;

@@ -24,8 +24,6 @@ public class Menu_Hero_Enforce : Behaviour
     /// <summary>The step buttons: x1, x10, x100.</summary>
     public Image?[] enforceLevelButImgs = new Image?[3];
 
-    static Vector2 TopLeft(float x, float y, float w, float h) => new(x + w / 2, -(y + h / 2));
-
     /// <summary>Builds the page under <paramref name="page"/> with the panels of the shipped template.</summary>
     public static Menu_Hero_Enforce Build(Transform page) => Build(page, HeroScreens.Load().enforcePanels);
 
@@ -35,21 +33,22 @@ public class Menu_Hero_Enforce : Behaviour
         root.SetActive(false);
         var m = root.AddComponent<Menu_Hero_Enforce>();
         var t = root.transform;
-        var tl = new Vector2(0f, 1f);
-
-        var caption = Index.SetTextKey(UiKit.Label("txt_Step", t, "", 22, tl, new Vector2(170, 48), TopLeft(8, 4, 170, 48), TextAnchor.MiddleLeft), "UI/Menu_Hero_Enforce_Step");
+        // The step a tap raises by, then the list of stats.
+        var rows = new Rows(t, 4, 4, HeroKit.PageSize.X - 8);
+        var stepRow = rows.Row(48);
+        var caption = Index.SetTextKey(UiKit.Label("txt_Step", stepRow.Cell(178).Inset(4, 0), "", 22, TextAnchor.MiddleLeft), "UI/Menu_Hero_Enforce_Step");
         caption.color = HeroKit.Muted;
         string[] labels = ["x1", "x10", "x100"];
         Action[] steps = [m.EnforceLevelx1, m.EnforceLevelx10, m.EnforceLevelx100];
         for (int i = 0; i < 3; i++)
         {
-            var but = HeroKit.Button("but_x" + labels[i][1..], t, labels[i], "blue", tl, new Vector2(120, 48), TopLeft(190 + i * 128, 4, 120, 48), steps[i]);
+            var but = HeroKit.Button("but_x" + labels[i][1..], stepRow.Cell(120), labels[i], "blue", steps[i]);
             var img = but.GetComponent<Image>()!;
             UiKit.Skin(img, "sideBut_UnPress");
             m.enforceLevelButImgs[i] = img;
         }
 
-        var (scroll, content) = HeroKit.List("enforceList", t, tl, new Vector2(576, 466), TopLeft(4, 60, 576, 466));
+        var (scroll, content) = HeroKit.List("enforceList", rows.Line(HeroKit.PageSize.Y - 4 - rows.top));
         m.scrollbar = HeroKit.Scrollbar(scroll);
         foreach (var p in panels)
         {

@@ -50,8 +50,6 @@ public class Menu_Hero_Info : Behaviour
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    static Vector2 TopLeft(float x, float y, float w, float h) => new(x + w / 2, -(y + h / 2));
-
     /// <summary>Builds the page under <paramref name="page"/> (a tab page of the hero menu), switched on.</summary>
     public static Menu_Hero_Info Build(Transform page)
     {
@@ -59,11 +57,13 @@ public class Menu_Hero_Info : Behaviour
         // Built switched off, so that the first show finds every part wired.
         root.SetActive(false);
         var m = root.AddComponent<Menu_Hero_Info>();
-        var tl = new Vector2(0f, 1f);
         var t = root.transform;
 
+        var rows = new Rows(t, 4, 4, 576);
+        var head = rows.Row(216);
+
         // The hero, its grade and name over it, its level under it.
-        var figure = WindowKit.Panel("figure", t, "panel_dark", tl, new Vector2(176, 216), TopLeft(4, 4, 176, 216));
+        var figure = WindowKit.Panel("figure", head.Cell(176), "panel_dark");
         m.txtRank = HeroKit.Fit(UiKit.Label("txtRank", figure.transform, "", 20, new Vector2(0.5f, 1f), new Vector2(160, 24), new Vector2(0, -20)), 12);
         m.txtName = HeroKit.Fit(UiKit.Label("txtName", figure.transform, "", 24, new Vector2(0.5f, 1f), new Vector2(160, 28), new Vector2(0, -44)), 12);
         m.txtName.color = UiKit.Accent;
@@ -79,11 +79,13 @@ public class Menu_Hero_Info : Behaviour
         // The nine worn pieces, three by three.
         const float cell = 68, gap = 5;
         string[] order = ["Weapon", "Helm", "Necklace", "Shield", "Armor", "Ring", "Gloves", "Pants", "Shoes"];
+        var worn = head.Stack(3 * cell + 2 * gap, gap).Gap(4);
         var slots = new Dictionary<string, CharacterInfoEquitSlot>();
+        Row? line = null;
         for (int i = 0; i < order.Length; i++)
         {
-            var (col, row) = (i % 3, i / 3);
-            slots[order[i]] = CharacterInfoEquitSlot.Build(t, order[i], tl, TopLeft(190 + col * (cell + gap), 8 + row * (cell + gap), cell, cell), cell);
+            if (i % 3 == 0) line = worn.Row(cell);
+            slots[order[i]] = CharacterInfoEquitSlot.Build(order[i], line!.Cell(cell));
         }
         m.itemSlot_Weapon = slots["Weapon"];
         m.itemSlot_Helm = slots["Helm"];
@@ -96,25 +98,32 @@ public class Menu_Hero_Info : Behaviour
         m.itemSlot_Ring = slots["Ring"];
 
         // The skills, two by two.
+        var skillRows = head.Stack(0, 6).Gap(8);
         var skills = new MercenarySkillInfoSlot[4];
         for (int i = 0; i < skills.Length; i++)
-            skills[i] = HeroKit.SkillSlot("skillSlot_" + (i + 1), t, tl, TopLeft(414 + i % 2 * 82, 12 + i / 2 * 82, 76, 76), 76);
+        {
+            if (i % 2 == 0) line = skillRows.Row(76);
+            skills[i] = HeroKit.SkillSlot("skillSlot_" + (i + 1), line!.Cell(76));
+        }
         m.skillSlot = skills;
 
         // The gauges, two to a line.
-        (m.slider_HP, m.txt_HP) = HeroKit.Gauge("slider_HP", t, tl, new Vector2(284, 24), TopLeft(4, 228, 284, 24), "gauge_hp", new Color(0.8f, 0.2f, 0.2f, 1));
-        (m.slider_MP, m.txt_MP) = HeroKit.Gauge("slider_MP", t, tl, new Vector2(284, 24), TopLeft(296, 228, 284, 24), "gauge_mp", new Color(0.3f, 0.5f, 0.9f, 1));
-        (m.slider_SP, m.txt_SP) = HeroKit.Gauge("slider_SP", t, tl, new Vector2(284, 24), TopLeft(4, 258, 284, 24), "gauge_sp", new Color(0.9f, 0.8f, 0.2f, 1));
+        var half = (rows.width - Rows.Spacing) / 2;
+        var gauges = rows.Row(24);
+        (m.slider_HP, m.txt_HP) = HeroKit.Gauge("slider_HP", gauges.Cell(half), "gauge_hp", new Color(0.8f, 0.2f, 0.2f, 1));
+        (m.slider_MP, m.txt_MP) = HeroKit.Gauge("slider_MP", gauges.Rest(), "gauge_mp", new Color(0.3f, 0.5f, 0.9f, 1));
+        gauges = rows.Row(24);
+        (m.slider_SP, m.txt_SP) = HeroKit.Gauge("slider_SP", gauges.Cell(half), "gauge_sp", new Color(0.9f, 0.8f, 0.2f, 1));
         // Dark on the yellow bar.
         m.txt_SP.color = new Color(0.22f, 0.14f, 0.02f, 1);
-        (m.slider_EXP, m.txt_EXP) = HeroKit.Gauge("slider_EXP", t, tl, new Vector2(284, 24), TopLeft(296, 258, 284, 24), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
+        (m.slider_EXP, m.txt_EXP) = HeroKit.Gauge("slider_EXP", gauges.Rest(), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
         var template = HeroScreens.Load().info;
         m.slider_MP.gameObject.SetActive(template.showMP);
         m.slider_SP.gameObject.SetActive(template.showSP);
         m.hideKeys.AddRange(template.hideKeys);
 
         // The stats.
-        var (scroll, content) = HeroKit.List("abilityList", t, tl, new Vector2(576, 236), TopLeft(4, 290, 576, 236));
+        var (scroll, content) = HeroKit.List("abilityList", rows.Line(HeroKit.PageSize.Y - 4 - rows.top));
         m.scrollRect = scroll;
         m.abilityDetailPanelParant = content;
         m.abilityDetailPanelPrefab = AbilityDetailPanel.Template;

@@ -46,10 +46,12 @@ public class Menu_Inventory : Behaviour
 
         // The tab strip with its three buttons and their red dots.
         var strip = UiKit.Box("tab", root.transform, new Vector2(0.5f, 1f), new Vector2(Width - 40, 64), new Vector2(-30, -44));
-        m.tab = strip.AddComponent<Tab>();
-        (m.point_Inventory_Inventory, m.redDot_inventory) = TabButton(m, strip.transform, InventoryTab, "UI/Menu_Inventory_Items", -188);
-        (m.point_Inventory_Rune, m.redDot_rune) = TabButton(m, strip.transform, RuneTab, "UI/Rune", 0);
-        (m.point_Inventory_Relics, m.redDot_relics) = TabButton(m, strip.transform, RelicsTab, "UI/Relics", 188);
+        var (tab, buttons) = WindowKit.Tabs(strip, new Vector2(176, 58), 12,
+            [(InventoryTab, "UI/Menu_Inventory_Items"), (RuneTab, "UI/Rune"), (RelicsTab, "UI/Relics")], fontSize: 26, select: m.ShowTab);
+        m.tab = tab;
+        (m.point_Inventory_Inventory, m.redDot_inventory) = TabMarks(buttons[0]);
+        (m.point_Inventory_Rune, m.redDot_rune) = TabMarks(buttons[1]);
+        (m.point_Inventory_Relics, m.redDot_relics) = TabMarks(buttons[2]);
         var close = UiKit.Box("but_Close", root.transform, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-34, -44));
         var closeImg = close.AddComponent<Image>();
         closeImg.color = WindowKit.Cancel;
@@ -66,22 +68,12 @@ public class Menu_Inventory : Behaviour
         return root;
     }
 
-    static (Transform point, GameObject dot) TabButton(Menu_Inventory m, Transform strip, string name, string labelKey, float x)
+    /// <summary>A tab button's red dot (hidden) and the point the guide aims at, its middle.</summary>
+    static (Transform point, GameObject dot) TabMarks(WindowKit.TabButton but)
     {
-        var go = UiKit.Box(name, strip, new Vector2(0.5f, 0.5f), new Vector2(176, 58), new Vector2(x, 0));
-        var img = go.AddComponent<Image>();
-        img.color = UiKit.FrameEdge;
-        UiKit.Skin(img, "tab_UnPress");
-        m.tab!.imgList.Add(img);
-        var t = Index.SetTextKey(UiKit.Label("Label", go.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(170, 52)), labelKey);
-        t.raycastTarget = false;
-        go.AddComponent<Button>().onClick.AddListener(() => m.ShowTab(name));
-        var dot = UiKit.Picture("redDot", go.transform, "red_dot_count", new Vector2(1f, 1f), new Vector2(-12, -10), fallbackSize: new Vector2(20, 20));
-        if (dot.sprite == null) dot.color = new Color(1f, 0.2f, 0.15f, 1f);
-        dot.raycastTarget = false;
-        dot.gameObject.SetActive(false);
-        var point = UiKit.Box("point", go.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
-        return (point, dot.gameObject);
+        var dot = SideMenuKit.RedDot(but.button.transform, new Vector2(-12, -10));
+        var point = UiKit.Box("point", but.button.transform, new Vector2(0.5f, 0.5f), Vector2.Zero).transform;
+        return (point, dot);
     }
 
     /// <summary>Shows the menu on a tab ("Inventory", "Rune" or "Relics").</summary>

@@ -79,8 +79,6 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     public const float SlideTime = 0.22f;
 
-    static Vector2 TopLeft(float x, float y, float w, float h) => new(x + w / 2, -(y + h / 2));
-
     /// <summary>Builds the panel stretched over <paramref name="page"/>, closed.</summary>
     public static Menu_Mercenary_Info Build(Transform page)
     {
@@ -91,40 +89,44 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         back.color = new Color(0.09f, 0.08f, 0.14f, 0.98f);
         UiKit.Skin(back, "panel_dark");
         // The panel is opaque: the list under it takes no taps.
-        var tl = new Vector2(0f, 1f);
         var t = root.transform;
 
+        // Down the panel, cells 6 apart: the head, the gauges, the skills and runes, the lower part's switches.
+        const float cell = 66, gap = 6;
+        var rows = new Rows(t, 8, 8, 568, gap);
+        var head = rows.Row(188);
+
         // The portrait on its rank colour (a tap shows it whole), grade and level.
-        var rankBack = UiKit.Box("txt_RankBack", t, tl, new Vector2(132, 132), TopLeft(8, 8, 132, 132)).AddComponent<Image>();
+        var portrait = head.Stack(132, 2);
+        var rankBack = UiKit.Box("txt_RankBack", portrait.Line(132)).AddComponent<Image>();
         UiKit.Skin(rankBack, "slot");
         m.txt_RankBack = rankBack;
         m.icon = UiKit.Box("icon", rankBack.transform, new Vector2(0.5f, 0.5f), new Vector2(116, 116)).AddComponent<Image>();
         m.icon.preserveAspect = true;
         m.icon.raycastTarget = false;
         rankBack.gameObject.AddComponent<Button>().onClick.AddListener(m.Portrait);
-        var tag = UiKit.Box("rankTag", rankBack.transform, new Vector2(0f, 1f), new Vector2(62, 30), new Vector2(33, -17)).AddComponent<Image>();
+        var tag = UiKit.Box("rankTag", Place.TopLeft(rankBack.transform, 2, 2, 62, 30)).AddComponent<Image>();
         tag.color = new Color(0.04f, 0.04f, 0.08f, 0.85f);
         tag.raycastTarget = false;
         m.txt_Rank = Plain(UiKit.Label("txt_Rank", tag.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(62, 30)));
-        m.txt_Level = Plain(UiKit.Label("txt_Level", t, "", 22, tl, new Vector2(132, 26), TopLeft(8, 142, 132, 26)));
+        m.txt_Level = Plain(UiKit.Label("txt_Level", portrait.Line(26), "", 22));
 
         // Name, stars, fragments, squad.
-        m.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", t, "", 32, tl, new Vector2(250, 40), TopLeft(152, 8, 250, 40), TextAnchor.MiddleLeft), 16);
+        var lines = head.Stack(256, 2);
+        m.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", lines.Line(40), "", 32, TextAnchor.MiddleLeft), 16);
         m.txt_Name.color = UiKit.Accent;
-        m.txt_Star = Plain(UiKit.Label("txt_Star", t, "", 24, tl, new Vector2(250, 30), TopLeft(152, 50, 250, 30), TextAnchor.MiddleLeft));
-        m.txt_Fragments = Plain(UiKit.Label("txt_Fragments", t, "", 22, tl, new Vector2(250, 28), TopLeft(152, 82, 250, 28), TextAnchor.MiddleLeft));
-        var squad = UiKit.Box("squadPane", t, tl, new Vector2(250, 48), TopLeft(152, 116, 250, 48));
-        var sqImg = squad.AddComponent<Image>();
-        sqImg.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(sqImg, "panel_inset");
+        m.txt_Star = Plain(UiKit.Label("txt_Star", lines.Line(30), "", 24, TextAnchor.MiddleLeft));
+        m.txt_Fragments = Plain(UiKit.Label("txt_Fragments", lines.Line(28), "", 22, TextAnchor.MiddleLeft));
+        var squad = WindowKit.Panel("squadPane", lines.Gap(4).Line(48).Left(250), "panel_inset").gameObject;
         squad.AddComponent<Button>().onClick.AddListener(m.SquadWindow);
-        m.squadIcon = UiKit.Box("squadIcon", squad.transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(26, 0)).AddComponent<Image>();
+        var squadRow = new Rows(squad.transform, 6, 4, 238, 6).Row(40);
+        m.squadIcon = UiKit.Box("squadIcon", squadRow.Cell(40)).AddComponent<Image>();
         m.squadIcon.preserveAspect = true;
         m.squadIcon.raycastTarget = false;
-        m.squadName = HeroKit.Fit(UiKit.Label("squadName", squad.transform, "", 22, new Vector2(0f, 0.5f), new Vector2(190, 40), new Vector2(146, 0), TextAnchor.MiddleLeft), 12);
+        m.squadName = HeroKit.Fit(UiKit.Label("squadName", squadRow.Rest(), "", 22, TextAnchor.MiddleLeft), 12);
         m.squadPane = squad;
 
-        // The close button and the two action buttons on the right.
+        // The close button in the corner and the two action buttons under it.
         // Back to the list: the panel slides down (the menu's own close button is just above).
         var close = WindowKit.Button("but_Close", t, "▼", "blue", new Vector2(1f, 1f), new Vector2(52, 40), new Vector2(-34, -26), () =>
         {
@@ -132,16 +134,18 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             m.CloseBut();
         });
         close.GetComponentInChildren<Text>(true)!.fontSize = 22;
-        var action = WindowKit.Button("participationBut", t, "", "green", tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64), m.ButClick);
+        var actions = head.Stack();
+        var actionAt = actions.Gap(48).Line(64);
+        var action = WindowKit.Button("participationBut", actionAt, "", "green", m.ButClick);
         m.participationBut = action.gameObject;
         m.txt_But = HeroKit.Fit(action.GetComponentInChildren<Text>(true)!, 12);
         m.txt_But.fontSize = 20;
         m.txt_But.resizeTextMaxSize = 20;
         m.point_Participation = action.gameObject.rectTransform;
-        m.txt_Searching = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_Searching", t, "", 24, tl, new Vector2(164, 64), TopLeft(412, 56, 164, 64)), "UI/Searching"), 12);
+        m.txt_Searching = HeroKit.Fit(Index.SetTextKey(UiKit.Label("txt_Searching", actionAt, "", 24), "UI/Searching"), 12);
         m.txt_Searching.color = new Color(0.6f, 0.75f, 1f, 1f);
         m.txt_Searching.gameObject.SetActive(false);
-        var starUp = WindowKit.Button("rankUpBut", t, "", "purple", tl, new Vector2(164, 64), TopLeft(412, 132, 164, 64), m.RankUpBut);
+        var starUp = WindowKit.Button("rankUpBut", actions.Line(64), "", "purple", m.RankUpBut);
         m.rankUpBut = starUp.gameObject;
         m.but_rankUpBut = starUp;
         m.txt_RankUpBut = HeroKit.Fit(starUp.GetComponentInChildren<Text>(true)!, 12);
@@ -154,43 +158,46 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         m.rankUpButAniObj = glow.gameObject;
 
         // The gauges, two to a line.
-        (m.slider_HP, m.txt_HP) = HeroKit.Gauge("slider_HP", t, tl, new Vector2(280, 24), TopLeft(8, 206, 280, 24), "gauge_hp", new Color(0.8f, 0.2f, 0.2f, 1));
-        (m.slider_MP, m.txt_MP) = HeroKit.Gauge("slider_MP", t, tl, new Vector2(280, 24), TopLeft(296, 206, 280, 24), "gauge_mp", new Color(0.3f, 0.5f, 0.9f, 1));
-        (m.slider_SP, m.txt_SP) = HeroKit.Gauge("slider_SP", t, tl, new Vector2(280, 24), TopLeft(8, 234, 280, 24), "gauge_sp", new Color(0.9f, 0.8f, 0.2f, 1));
+        var half = (rows.width - gap) / 2;
+        var gauges = rows.Row(24);
+        (m.slider_HP, m.txt_HP) = HeroKit.Gauge("slider_HP", gauges.Cell(half), "gauge_hp", new Color(0.8f, 0.2f, 0.2f, 1));
+        (m.slider_MP, m.txt_MP) = HeroKit.Gauge("slider_MP", gauges.Rest(), "gauge_mp", new Color(0.3f, 0.5f, 0.9f, 1));
+        gauges = rows.Row(24);
+        (m.slider_SP, m.txt_SP) = HeroKit.Gauge("slider_SP", gauges.Cell(half), "gauge_sp", new Color(0.9f, 0.8f, 0.2f, 1));
         m.txt_SP.color = new Color(0.22f, 0.14f, 0.02f, 1);
-        (m.slider_EXP, m.txt_EXP) = HeroKit.Gauge("slider_EXP", t, tl, new Vector2(280, 24), TopLeft(296, 234, 280, 24), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
+        (m.slider_EXP, m.txt_EXP) = HeroKit.Gauge("slider_EXP", gauges.Rest(), "gauge_exp", new Color(0.4f, 0.8f, 0.3f, 1));
 
-        // Skills on the left, the four rune places on the right.
-        const float cell = 66, gap = 6;
-        var skillsLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Skills", t, "", 18, tl, new Vector2(282, 22), TopLeft(8, 264, 282, 22), TextAnchor.MiddleLeft), "UI/Menu_Mercenary_Info_Skills"));
+        // Skills on the left, the four rune places on the right, each under its caption.
+        var captions = rows.Row(22);
+        var skillsLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Skills", captions.Cell(4 * cell + 3 * gap), "", 18, TextAnchor.MiddleLeft), "UI/Menu_Mercenary_Info_Skills"));
         skillsLabel.color = HeroKit.Muted;
-        var runesLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Runes", t, "", 18, tl, new Vector2(282, 22), TopLeft(296, 264, 282, 22), TextAnchor.MiddleLeft), "UI/Rune"));
+        var runesLabel = Plain(Index.SetTextKey(UiKit.Label("txt_Runes", captions.Rest(), "", 18, TextAnchor.MiddleLeft), "UI/Rune"));
         runesLabel.color = HeroKit.Muted;
+        var places = rows.Row(cell);
+        m.point_skill = UiKit.Box("point_skill", places.At(0, 4 * cell + 3 * gap)).rectTransform;
+        m.point_rune = UiKit.Box("point_rune", places.At(4 * (cell + gap), 4 * cell + 3 * gap)).rectTransform;
         var skills = new MercenarySkillInfoSlot[4];
         for (int i = 0; i < skills.Length; i++)
-            skills[i] = HeroKit.SkillSlot("skillSlot_" + (i + 1), t, tl, TopLeft(8 + i * (cell + gap), 288, cell, cell), cell);
+            skills[i] = HeroKit.SkillSlot("skillSlot_" + (i + 1), places.Cell(cell));
         m.slots = skills;
-        m.point_skill = UiKit.Box("point_skill", t, tl, new Vector2(4 * cell + 3 * gap, cell), TopLeft(8, 288, 4 * cell + 3 * gap, cell)).rectTransform;
         var runes = new RuneSlot[4];
         for (int i = 0; i < runes.Length; i++)
         {
             var slot = ItemSlot.BuildCell<RuneSlot>("runeSlot_" + (i + 1), cell);
             slot.transform.SetParent(t, false);
-            var rt = slot.gameObject.rectTransform!;
-            rt.anchorMin = rt.anchorMax = tl;
-            rt.anchoredPosition = TopLeft(296 + i * (cell + gap), 288, cell, cell);
+            places.Cell(cell).Put(slot);
             slot.slotNumber = i;
             slot.host = m;
             runes[i] = slot;
         }
         m.runeSlots = runes;
-        m.point_rune = UiKit.Box("point_rune", t, tl, new Vector2(4 * cell + 3 * gap, cell), TopLeft(296, 288, 4 * cell + 3 * gap, cell)).rectTransform;
 
         // The lower part: the stat panels, or the grid of unfitted runes.
-        m.pageButImgs[0] = PageButton(t, "but_Stats", "UI/Menu_Mercenary_Info_Stats", TopLeft(8, 362, 140, 40), m.ShowStats);
-        m.pageButImgs[1] = PageButton(t, "but_RuneList", "UI/Menu_Mercenary_Info_RuneList", TopLeft(154, 362, 140, 40), m.ShowRunes);
+        var switches = rows.Row(40);
+        m.pageButImgs[0] = PageButton("but_Stats", switches.Cell(140), "UI/Menu_Mercenary_Info_Stats", m.ShowStats);
+        m.pageButImgs[1] = PageButton("but_RuneList", switches.Cell(140), "UI/Menu_Mercenary_Info_RuneList", m.ShowRunes);
         var lower = UiKit.Layer("lower", t);
-        lower.rectTransform!.Stretch(6, 6, 6, 408);
+        lower.rectTransform!.Stretch(6, 6, 6, rows.top);
         var stats = UiKit.Layer("statsPage", lower.transform);
         var (scroll, content) = HeroKit.List("abilityList", stats.transform, new Vector2(0.5f, 0.5f), new Vector2(100, 100), Vector2.Zero);
         ((RectTransform)scroll.transform).Stretch();
@@ -225,9 +232,9 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         return t;
     }
 
-    static Image PageButton(Transform parent, string name, string labelKey, Vector2 offset, Action onClick)
+    static Image PageButton(string name, Place at, string labelKey, Action onClick)
     {
-        var but = WindowKit.Button(name, parent, "", "blue", new Vector2(0f, 1f), new Vector2(140, 40), offset, onClick);
+        var but = WindowKit.Button(name, at, "", "blue", onClick);
         Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>(true)!, labelKey);
         var img = but.GetComponent<Image>()!;
         UiKit.Skin(img, "sideBut_UnPress");

@@ -49,10 +49,11 @@ public class MercenarySlot : Behaviour
         frame.color = new Color(0.12f, 0.11f, 0.18f, 0.95f);
         UiKit.Skin(frame, "panel_dark");
         s.slotFrame = frame;
-        var left = new Vector2(0f, 0.5f);
+        // From the left: the portrait, and beside it its lines; the badges stand at the right end.
+        var row = new Rows(go.transform, 8, 8, 428, 12).Row(Height - 16);
 
         // The portrait on its rank colour, the rank in its corner, the rest over it while fallen.
-        var back = UiKit.Box("rankColor", go.transform, left, new Vector2(88, 88), new Vector2(52, 0)).AddComponent<Image>();
+        var back = UiKit.Box("rankColor", row.Cell(88)).AddComponent<Image>();
         UiKit.Skin(back, "slot");
         back.raycastTarget = false;
         s.rankColor = back;
@@ -72,13 +73,16 @@ public class MercenarySlot : Behaviour
         s.txt_Rank = Small(UiKit.Label("txt_Rank", tag.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(64, 24)));
 
         // Name and grade line, then level, stars, hit points and battle power.
-        s.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", go.transform, "", 26, left, new Vector2(210, 32), new Vector2(214, 26), TextAnchor.MiddleLeft), 14);
+        var lines = row.Stack(0, 4);
+        s.txt_Name = HeroKit.Fit(UiKit.Label("txt_Name", lines.Line(32).Left(210), "", 26, TextAnchor.MiddleLeft), 14);
         s.txt_Name.color = UiKit.Accent;
-        s.txt_Level = Small(UiKit.Label("txt_Level", go.transform, "", 20, left, new Vector2(80, 24), new Vector2(150, -6), TextAnchor.MiddleLeft));
-        s.txt_star = Small(UiKit.Label("txt_star", go.transform, "", 20, left, new Vector2(130, 24), new Vector2(256, -6), TextAnchor.MiddleLeft));
-        s.txt_HP = Small(UiKit.Label("txt_HP", go.transform, "", 18, left, new Vector2(150, 24), new Vector2(184, -34), TextAnchor.MiddleLeft));
+        var level = lines.Row(24);
+        s.txt_Level = Small(UiKit.Label("txt_Level", level.Cell(80), "", 20, TextAnchor.MiddleLeft));
+        s.txt_star = Small(UiKit.Label("txt_star", level.Cell(130), "", 20, TextAnchor.MiddleLeft));
+        var figures = lines.Row(24);
+        s.txt_HP = Small(UiKit.Label("txt_HP", figures.Cell(150), "", 18, TextAnchor.MiddleLeft));
         s.txt_HP.color = new Color(1f, 0.62f, 0.58f, 1f);
-        s.txt_battlePower = Small(UiKit.Label("txt_battlePower", go.transform, "", 18, left, new Vector2(170, 24), new Vector2(350, -34), TextAnchor.MiddleLeft));
+        s.txt_battlePower = Small(UiKit.Label("txt_battlePower", figures.Cell(170), "", 18, TextAnchor.MiddleLeft));
         s.txt_battlePower.color = new Color(0.78f, 0.86f, 1f, 1f);
 
         // The badges on the right.
