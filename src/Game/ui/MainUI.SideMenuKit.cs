@@ -17,6 +17,9 @@ public static class SideMenuKit
     /// <summary>A tab of a strip: its page, its red dot (hidden) and the point the guide aims at (the tab button).</summary>
     public sealed record TabPart(string name, GameObject page, GameObject redDot, RectTransform point);
 
+    /// <summary>The size of a side menu's body, under its title.</summary>
+    public static readonly Vector2 BodySize = MainUI.MenuSize - new Vector2(36, 80);
+
     /// <summary>A side menu's root, stretched over the menu holder, with its frame, title and close button; returns the root and the body under the title.</summary>
     public static (GameObject root, Transform body) Panel(string name, string titleKey)
     {
@@ -36,7 +39,7 @@ public static class SideMenuKit
             AudioManager.ins?.Click(0);
             UIManager.ins?.mainUI?.SideSliderOnOff(false);
         });
-        var body = UiKit.Box("body", root.transform, new Vector2(0.5f, 0.5f), MainUI.MenuSize - new Vector2(36, 80), new Vector2(0, -24));
+        var body = UiKit.Box("body", root.transform, new Vector2(0.5f, 0.5f), BodySize, new Vector2(0, -24));
         return (root, body.transform);
     }
 
@@ -46,34 +49,14 @@ public static class SideMenuKit
     /// </summary>
     public static (Tab tab, TabPart[] parts) Tabs(Transform body, params (string name, string labelKey)[] tabs)
     {
+        // The strip across the top, the pages under it to the body's bottom.
         var width = MainUI.MenuSize.X - 36;
-        var strip = UiKit.Box("tab", body, new Vector2(0.5f, 1f), new Vector2(width, 56), new Vector2(0, -30));
-        var tab = strip.AddComponent<Tab>();
-        var pages = UiKit.Box("pages", body, new Vector2(0.5f, 0f), new Vector2(width, MainUI.MenuSize.Y - 160), new Vector2(0, (MainUI.MenuSize.Y - 160) / 2));
+        var rows = new Rows(body, 0, 2, width, 22);
+        var strip = UiKit.Box("tab", rows.Line(56));
+        var pages = UiKit.Box("pages", rows.Line(BodySize.Y - rows.top));
         var w = Math.Min(176f, (width - 8) / tabs.Length - 4);
-        var parts = new TabPart[tabs.Length];
-        for (int i = 0; i < tabs.Length; i++)
-        {
-            var (name, key) = tabs[i];
-            var x = (i - (tabs.Length - 1) / 2f) * (w + 4);
-            var but = UiKit.Box(name, strip.transform, new Vector2(0.5f, 0.5f), new Vector2(w, 52), new Vector2(x, 0));
-            var img = but.AddComponent<Image>();
-            img.color = UiKit.FrameEdge;
-            UiKit.Skin(img, "tab_UnPress");
-            tab.imgList.Add(img);
-            var label = UiKit.Label("Label", but.transform, "", tabs.Length > 5 ? 18 : 24, new Vector2(0.5f, 0.5f), new Vector2(w - 6, 48));
-            label.raycastTarget = false;
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 12;
-            label.resizeTextMaxSize = label.fontSize;
-            Index.SetTextKey(label, key);
-            var tabName = name;
-            but.AddComponent<Button>().onClick.AddListener(() => tab.ButClick(tabName));
-            var page = UiKit.Layer(name, pages.transform);
-            tab.tabList.Add(page);
-            parts[i] = new TabPart(name, page, RedDot(but.transform), but.rectTransform!);
-        }
-        tab.CloseAll();
+        var (tab, buttons) = WindowKit.Tabs(strip, new Vector2(w, 52), 4, tabs, fontSize: tabs.Length > 5 ? 18 : 24, pages: pages.transform);
+        var parts = buttons.Select((b, i) => new TabPart(b.name, tab.tabList[i], RedDot(b.button.transform), b.button.rectTransform!)).ToArray();
         return (tab, parts);
     }
 
