@@ -124,10 +124,10 @@ def run(name, args, seconds, work):
 
 
 def kept(work, name):
-    """The report an earlier run left in work: (exit code 0, report, wall seconds 0); its absence ends the lab."""
+    """The report an earlier run left in work: (exit code 0, report, wall seconds unknown); its absence ends the lab."""
     try:
         with open(os.path.join(work, name + ".json")) as f:
-            return 0, json.load(f), 0.0
+            return 0, json.load(f), None
     except (OSError, ValueError) as e:
         sys.exit("no report of %s in %s to plot again (%s)" % (name, work, e))
 
@@ -338,8 +338,8 @@ def cmd_curve(a, ap):
         rep = rep or {}
         quest = (rep.get("quests") or {}).get("mainQuestNo") if isinstance(rep.get("quests"), dict) else None
         reached = rep.get("stageReached") or {}
-        lines.append("| %s | %d | %.0f | %s:%s (%d) | %+.0f %% | %s | %s | %s | %s |" % (
-            name, code, wall, reached.get("chapter"), reached.get("stage"), best, 100.0 * (best / max(1, model_at) - 1), quest,
+        lines.append("| %s | %d | %s | %s:%s (%d) | %+.0f %% | %s | %s | %s | %s |" % (
+            name, code, "-" if wall is None else "%.0f" % wall, reached.get("chapter"), reached.get("stage"), best, 100.0 * (best / max(1, model_at) - 1), quest,
             rep.get("longestWaveSeconds"), rep.get("deaths"), json.dumps(rep.get("spent"))))
     games = [f[4] for f in finals]
     lines += ["", "Model at %g hours: stage %d (chapter %d stage %d)." % (a.hours, model_at, (model_at - 1) // 100 + 1, (model_at - 1) % 100 + 1)]
