@@ -29,14 +29,13 @@ internal sealed class SqliteStore : IDisposable
     private enum Kind { Text = 0, Whole = 1, Real = 2, Bool = 3 }
 
     private readonly SqliteConnection connection;
-    // What a commit runs, prepared once and bound by position.
-    private readonly SqliteStatement upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage;
+    // What a commit runs, prepared once and bound by position; the commit's own transaction too.
+    private readonly SqliteStatement upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage, begin, commit, rollback;
     private readonly CommitMarker? marker;
     // Rows to insert or replace, written in statements of many rows (far fewer calls into SQLite).
     private const int RowsPerStatement = 32;
     private readonly List<(string Path, LeafNode Leaf)> rows = new();
     private readonly string? scratchFolder;
-    private SqliteTransaction? transaction;
 
     public string FilePath { get; }
     public bool ReadOnly { get; }
@@ -71,6 +70,9 @@ internal sealed class SqliteStore : IDisposable
         setMeta = new SqliteStatement(connection, "INSERT OR REPLACE INTO meta(key, value) VALUES (?, ?)");
         setSeq = new SqliteStatement(connection, "UPDATE state SET value = ? WHERE key = 'seq'");
         setUsage = new SqliteStatement(connection, "INSERT OR REPLACE INTO usage(user, bytes) VALUES (?, ?)");
+        begin = new SqliteStatement(connection, "BEGIN IMMEDIATE");
+        commit = new SqliteStatement(connection, "COMMIT");
+        rollback = new SqliteStatement(connection, "ROLLBACK");
     }
 
     /// <summary>
@@ -367,7 +369,6 @@ internal sealed class SqliteStore : IDisposable
         lock (Gate)
         {
             using var cmd = Command("SELECT path, kind, value, sum FROM nodes WHERE path >= $lo AND path < $hi");
-            cmd.Transaction = transaction;
             cmd.Parameters.AddWithValue("$lo", path + "/");
             cmd.Parameters.AddWithValue("$hi", path + "0");
             var branch = new MutableBranch();
@@ -490,7 +491,7 @@ internal sealed class SqliteStore : IDisposable
         IReadOnlyDictionary<string, string>? meta, IReadOnlyDictionary<string, long>? usage)
     {
         if (ReadOnly) throw new DatabaseException(DatabaseErrorCode.OperationFailed, $"The database '{FilePath}' was opened for reading only.");
-        transaction = connection.BeginTransaction(deferred: false);
+        begin.Run();
         try
         {
             // A page the commit replaces is read first: a snapshot that still holds it must find what it held.
@@ -520,7 +521,7 @@ internal sealed class SqliteStore : IDisposable
             if (usage is not null) StoreUsage(usage);
             setSeq.Bind(1, Seq + 1);
             setSeq.Run();
-            transaction.Commit();
+            commit.Run();
             Seq++;
             if (meta is not null) foreach (var (k, v) in meta) Meta[k] = v;
         }
@@ -528,13 +529,8 @@ internal sealed class SqliteStore : IDisposable
         {
             rows.Clear();
             hasUsage = null; // a table made in the rolled-back transaction is gone with it
-            try { transaction.Rollback(); } catch (SqliteException) { /* already rolled back by SQLite */ }
+            try { rollback.Run(); } catch (SqliteException) { /* already rolled back by SQLite */ }
             throw;
-        }
-        finally
-        {
-            transaction.Dispose();
-            transaction = null;
         }
         try { marker!.Write(Id, Seq); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* the check weakens; the commit stands */ }
@@ -566,7 +562,6 @@ internal sealed class SqliteStore : IDisposable
         if (!HasUsageTable())
         {
             using var create = Command("CREATE TABLE IF NOT EXISTS usage(user TEXT PRIMARY KEY, bytes INTEGER NOT NULL) WITHOUT ROWID");
-            create.Transaction = transaction;
             create.ExecuteNonQuery();
             hasUsage = true;
         }
@@ -730,7 +725,7 @@ internal sealed class SqliteStore : IDisposable
     public void Dispose()
     {
         // The statements first: a connection closed with statements open stays open until they are.
-        foreach (var c in new[] { upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage }) c.Dispose();
+        foreach (var c in new[] { upsert, upsertMany, deleteExact, deleteRange, deleteAll, setMeta, setSeq, setUsage, begin, commit, rollback }) c.Dispose();
         connection.Dispose();
         marker?.Dispose();
         DeleteScratch(scratchFolder);
