@@ -23,8 +23,23 @@ public static class DatabaseBackups
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(databaseFile))!, FolderName);
 
     internal static string NameFor(string databaseFile, DateTime takenUtc, long commit, string? reason) =>
-        $"{Path.GetFileNameWithoutExtension(databaseFile)}-{takenUtc:yyyyMMdd-HHmmss-fff}-c{commit}" +
+        string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileNameWithoutExtension(databaseFile)}-{takenUtc:yyyyMMdd-HHmmss-fff}-c{commit}") +
         (reason is null ? "" : "-" + reason) + Path.GetExtension(databaseFile);
+
+    /// <summary>
+    /// The time of a name's "yyyyMMdd-HHmmss-fff" (digits in fixed places, read as such: the culture's
+    /// date parser loads the system's collation tables, a good part of opening a database).
+    /// </summary>
+    static bool TryParseTaken(string date, string time, string millis, out DateTime taken)
+    {
+        taken = default;
+        if (date.Length != 8 || time.Length != 6 || millis.Length != 3 || !(date + time + millis).All(char.IsAsciiDigit)) return false;
+        static int N(string s, int at, int length) => int.Parse(s.AsSpan(at, length), NumberStyles.None, CultureInfo.InvariantCulture);
+        int year = N(date, 0, 4), month = N(date, 4, 2), day = N(date, 6, 2), hour = N(time, 0, 2), minute = N(time, 2, 2), second = N(time, 4, 2);
+        if (year < 1 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month) || hour > 23 || minute > 59 || second > 59) return false;
+        taken = new DateTime(year, month, day, hour, minute, second, N(millis, 0, 3), DateTimeKind.Utc);
+        return true;
+    }
 
     /// <summary>The backups of <paramref name="databaseFile"/> in <paramref name="folder"/>, newest first.</summary>
     public static IReadOnlyList<DatabaseBackup> List(string databaseFile, string? folder = null)
@@ -38,9 +53,7 @@ public static class DatabaseBackups
         {
             var name = Path.GetFileName(path);
             var parts = name[stem.Length..^extension.Length].Split('-', 5);
-            if (parts.Length < 4 || !DateTime.TryParseExact($"{parts[0]}-{parts[1]}-{parts[2]}", "yyyyMMdd-HHmmss-fff",
-                    CultureInfo.InvariantCulture, DateTimeStyles.AdjustToUniversal | DateTimeStyles.AssumeUniversal, out var taken))
-                continue;
+            if (parts.Length < 4 || !TryParseTaken(parts[0], parts[1], parts[2], out var taken)) continue;
             if (!parts[3].StartsWith('c') || !long.TryParse(parts[3][1..], NumberStyles.None, CultureInfo.InvariantCulture, out var commit)) continue;
             found.Add(new DatabaseBackup(name, path, taken, commit, parts.Length > 4 ? parts[4] : null, new FileInfo(path).Length));
         }

@@ -201,6 +201,29 @@ public class DatabaseCommandsTests : IDisposable
         Assert.False(Directory.Exists(missing));
     }
 
+    [Theory]
+    [InlineData("database-20261231-235959-999-c42.sqlite", "2026-12-31T23:59:59.9990000Z", 42L, null)]
+    [InlineData("database-20240229-000000-000-c0-before-import.sqlite", "2024-02-29T00:00:00.0000000Z", 0L, "before-import")]
+    [InlineData("database-20230229-000000-000-c1.sqlite", null, 0L, null)]   // no 29 February that year
+    [InlineData("database-20261301-000000-000-c1.sqlite", null, 0L, null)]   // month 13
+    [InlineData("database-20261231-240000-000-c1.sqlite", null, 0L, null)]   // hour 24
+    [InlineData("database-2026123-1000000-000-c1.sqlite", null, 0L, null)]   // digits out of place
+    [InlineData("database-2026123x-000000-000-c1.sqlite", null, 0L, null)]
+    [InlineData("database-20261231-000000-000-x1.sqlite", null, 0L, null)]   // no commit number
+    [InlineData("database-20261231-000000.sqlite", null, 0L, null)]
+    public void A_backup_s_time_commit_and_reason_are_read_from_its_name_and_other_files_are_passed_over(string name, string? takenUtc, long commit, string? reason)
+    {
+        var file = Path.Combine(folder, "database.sqlite");
+        var backups = DatabaseBackups.FolderFor(file);
+        Directory.CreateDirectory(backups);
+        File.WriteAllBytes(Path.Combine(backups, name), [1, 2, 3]);
+        var listed = DatabaseBackups.List(file);
+        if (takenUtc is null) { Assert.Empty(listed); return; }
+        var b = Assert.Single(listed);
+        Assert.Equal((name, DateTime.Parse(takenUtc, null, System.Globalization.DateTimeStyles.RoundtripKind), DateTimeKind.Utc, commit, reason, 3L),
+            (b.Name, b.TakenUtc, b.TakenUtc.Kind, b.CommitNumber, b.Reason, b.Bytes));
+    }
+
     [Fact]
     public async Task Backups_are_listed_and_one_is_restored_in_the_file_s_place()
     {
