@@ -22,6 +22,9 @@ public static partial class WindowKit
     /// <summary>Where a form's first row begins, down from the frame's top edge (clear of the title ribbon).</summary>
     public const float BodyTop = 70;
 
+    /// <summary>Where a caption that lies right under the title ribbon begins, down from the frame's top edge.</summary>
+    public const float CaptionTop = 46;
+
     /// <summary>
     /// A framed window (<see cref="Frame"/>) with its title ribbon and close button (none when not
     /// <paramref name="close"/>), and the list of rows of its body: from <see cref="BodyTop"/>,

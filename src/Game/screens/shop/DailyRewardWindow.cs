@@ -31,16 +31,16 @@ public class DailyRewardWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(DailyRewardWindow), new Vector2(1060, 560));
+        // What the month gives, its days as cards, nine to a row; take-all on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(DailyRewardWindow), new Vector2(1060, 560), "UI/DailyRewardWindow_Title");
         var w = root.AddComponent<DailyRewardWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/DailyRewardWindow_Title"));
-        WindowKit.CloseButton(panel);
-        var info = UiKit.Label("txt_Info", panel, Index.GetText("Info/DailyRewardWindow"), 22, new Vector2(0.5f, 1f), new Vector2(980, 40), new Vector2(0, -66));
+        // The caption lies right under the title ribbon.
+        rows.top = WindowKit.CaptionTop;
+        var info = UiKit.Label("txt_Info", rows.Line(40), Index.GetText("Info/DailyRewardWindow"), 22);
         info.color = new Color(0.86f, 0.82f, 0.72f, 1f);
         var cell = new Vector2(RewardItemSlot.Size, RewardItemSlot.Size);
-        (_, w.calendar) = ShopKit.Grid(panel, "calendar", new Vector2(1000, 360), new Vector2(0, 6), cell, new Vector2(12, 14), 9);
-        w.but_GetAll = WindowKit.Button("but_GetAll", panel, Index.GetText("UI/DailyRewardWindow_GetAll"), "green",
-            new Vector2(0.5f, 0f), new Vector2(260, 60), new Vector2(0, 44), w.GetItAll);
+        (_, w.calendar) = ShopKit.Grid("calendar", rows.Centred(360, 1000), cell, new Vector2(12, 14), 9);
+        w.but_GetAll = WindowKit.Button("but_GetAll", WindowKit.OnBottom(panel, new Vector2(260, 60), 44), Index.GetText("UI/DailyRewardWindow_GetAll"), "green", w.GetItAll);
         w.loadingPanel = UiKit.Fill("loadingPanel", panel, new Color(0.04f, 0.04f, 0.1f, 0.85f)).gameObject;
         WindowKit.Finish<DailyRewardWindow>(root);
         return root;

@@ -23,21 +23,20 @@ public class JoinWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(JoinWindow), new Vector2(620, 480));
+        // The address and the password twice, one under another; the join button on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(JoinWindow), new Vector2(620, 480), "UI/JoinWindow_Title", 360);
         var w = root.AddComponent<JoinWindow>();
-        var (_, title) = WindowKit.Title(panel, "", 360);
-        Index.SetTextKey(title, "UI/JoinWindow_Title");
-        WindowKit.CloseButton(panel);
-        w.field_Email = UiKit.Input("field_Email", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -110), 24, Index.GetText("UI/JoinWindow_Email"));
-        w.field_Email.contentType = InputField.ContentType.EmailAddress;
-        Index.SetTextKey((Text)w.field_Email.placeholder!, "UI/JoinWindow_Email");
-        w.field_Passwd = UiKit.Input("field_Passwd", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -190), 24, Index.GetText("UI/JoinWindow_Password"));
-        w.field_Passwd.contentType = InputField.ContentType.Password;
-        Index.SetTextKey((Text)w.field_Passwd.placeholder!, "UI/JoinWindow_Password");
-        w.field_PasswdConfirm = UiKit.Input("field_PasswdConfirm", panel, new Vector2(0.5f, 1f), new Vector2(480, 60), new Vector2(0, -270), 24, Index.GetText("UI/JoinWindow_PasswordConfirm"));
-        w.field_PasswdConfirm.contentType = InputField.ContentType.Password;
-        Index.SetTextKey((Text)w.field_PasswdConfirm.placeholder!, "UI/JoinWindow_PasswordConfirm");
-        w.joinBut = WindowKit.Button("joinBut", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60), w.JoinClick);
+        InputField Field(string name, string key, InputField.ContentType type)
+        {
+            var field = UiKit.Input(name, rows.Gap(12).Centred(60, 480), 24, Index.GetText(key));
+            field.contentType = type;
+            Index.SetTextKey((Text)field.placeholder!, key);
+            return field;
+        }
+        w.field_Email = Field("field_Email", "UI/JoinWindow_Email", InputField.ContentType.EmailAddress);
+        w.field_Passwd = Field("field_Passwd", "UI/JoinWindow_Password", InputField.ContentType.Password);
+        w.field_PasswdConfirm = Field("field_PasswdConfirm", "UI/JoinWindow_PasswordConfirm", InputField.ContentType.Password);
+        w.joinBut = WindowKit.Button("joinBut", WindowKit.OnBottom(panel, new Vector2(260, 64), 60), "", "green", w.JoinClick);
         Index.SetTextKey(w.joinBut.gameObject.GetComponentInChildren<Text>()!, "UI/JoinWindow_Join");
         WindowKit.Finish<JoinWindow>(root);
         return root;

@@ -23,23 +23,22 @@ public class LoginWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(LoginWindow), new Vector2(620, 470));
+        // The question, then one button for each way of signing in.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(LoginWindow), new Vector2(620, 470), "UI/LoginWindow_Title", 380, close: false);
         var w = root.AddComponent<LoginWindow>();
         w.doNotCloseBackPanel = true;
-        var (_, title) = WindowKit.Title(panel, "", 380);
-        Index.SetTextKey(title, "UI/LoginWindow_Title");
-        var info = UiKit.Label("txt_Info", panel, "", 22, new Vector2(0.5f, 1f), new Vector2(540, 70), new Vector2(0, -82));
+        var info = UiKit.Label("txt_Info", rows.Centred(70, 540), "", 22);
         info.color = new Engine.Color(0.85f, 0.82f, 0.74f, 1f);
         Index.SetTextKey(info, "UI/LoginWindow_Info");
-        Button Choice(string name, string key, string kit, float y, Action act)
+        Button Choice(string name, string key, string kit, Action act)
         {
-            var b = WindowKit.Button(name, panel, "", kit, new Vector2(0.5f, 1f), new Vector2(420, 72), new Vector2(0, y), act);
+            var b = WindowKit.Button(name, rows.Gap(10).Centred(72, 420), "", kit, act);
             Index.SetTextKey(b.gameObject.GetComponentInChildren<Text>()!, key);
             return b;
         }
-        w.guestBut = Choice("but_Guest", "UI/Login_Anonymous", "green", -178, w.Login_Anonymous).gameObject;
-        Choice("but_Google", "UI/Login_Google", "blue", -268, w.Login_Google);
-        Choice("but_Apple", "UI/Login_Apple", "gray", -358, w.Login_Apple);
+        w.guestBut = Choice("but_Guest", "UI/Login_Anonymous", "green", w.Login_Anonymous).gameObject;
+        Choice("but_Google", "UI/Login_Google", "blue", w.Login_Google);
+        Choice("but_Apple", "UI/Login_Apple", "gray", w.Login_Apple);
         WindowKit.Finish<LoginWindow>(root);
         return root;
     }

@@ -33,30 +33,25 @@ public class OptionWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(OptionWindow), new Vector2(940, 580));
+        var (root, panel, _, _) = WindowKit.Form(nameof(OptionWindow), new Vector2(940, 580), "UI/OptionWindow_Title", 360);
         var w = root.AddComponent<OptionWindow>();
-        var (_, title) = WindowKit.Title(panel, "", 360);
-        Index.SetTextKey(title, "UI/OptionWindow_Title");
-        WindowKit.CloseButton(panel);
 
-        var strip = UiKit.Box(Tabs[0], panel, new Vector2(0f, 0.5f), new Vector2(220, 420), new Vector2(130, 0));
-        var tab = strip.AddComponent<Tab>();
+        // The tabs stacked at the left, the coupon button and the version under them; the chosen page at the right.
+        var body = new Rows(panel, 20, 61, 900).Row(PageSize.Y);
+        var column = body.Stack(220);
+        var strip = UiKit.Box(Tabs[0], column.Line(410));
+        var pages = UiKit.Box("pages", body.Right(PageSize.X));
+        var (tab, _) = WindowKit.Tabs(strip, new Vector2(210, 64), 12, Tabs.Select(name => (name, "UI/OptionWindow_" + name)).ToArray(), stacked: true, pages: pages.transform);
         w.tab = tab;
-        var pages = UiKit.Box("pages", panel, new Vector2(1f, 0.5f), PageSize, new Vector2(-PageSize.X / 2 - 22, -6));
         for (int i = 0; i < Tabs.Length; i++)
         {
-            var name = Tabs[i];
-            var but = UiKit.Button(name, strip.transform, "", new Vector2(0.5f, 1f), new Vector2(210, 64), new Vector2(0, -36 - i * 76), () => tab.ButClick(name));
-            Index.SetTextKey(but.gameObject.GetComponentInChildren<Text>()!, "UI/OptionWindow_" + name);
-            var img = but.gameObject.GetComponent<Image>()!;
-            UiKit.Skin(img, "tab_UnPress");
-            tab.imgList.Add(img);
-            var page = UiKit.Layer(name, pages.transform);
+            // Each page is built shown (its parts are found as they are made), and the strip shuts them after.
+            var page = tab.tabList[i];
+            page.SetActive(true);
             var inset = page.AddComponent<Image>();
             inset.color = new Engine.Color(0.05f, 0.06f, 0.12f, 0.6f);
             inset.raycastTarget = false;
             UiKit.Skin(inset, "panel_inset");
-            tab.tabList.Add(page);
             switch (i)
             {
                 case 0: w.optionWindow_Account = OptionWindow_Account.Build(page.transform); break;
@@ -65,15 +60,13 @@ public class OptionWindow : Window
                 default: w.optionWindow_Language = OptionWindow_Language.Build(page.transform); break;
             }
         }
-        tab.press = BundleArt.Kit("tab_Press")?.sprite;
-        tab.unPress = BundleArt.Kit("tab_UnPress")?.sprite;
         tab.CloseAll();
 
-        // The version under the tabs; it is also the coupon button's secret tap target.
-        w.txt_Version = UiKit.Label("txt_Version", panel, "", 18, new Vector2(0f, 0f), new Vector2(210, 30), new Vector2(130, 28));
+        // The version is also the coupon button's secret tap target.
+        var coupon = WindowKit.Button("couponBut", column.Centred(48, 180), "", "yellow", w.CouponWindow);
+        w.txt_Version = UiKit.Label("txt_Version", column.Centred(30, 210), "", 18);
         w.txt_Version.color = new Engine.Color(0.7f, 0.68f, 0.62f, 1f);
         w.txt_Version.gameObject.AddComponent<Button>().onClick.AddListener(w.CouponButOn);
-        var coupon = WindowKit.Button("couponBut", panel, "", "yellow", new Vector2(0f, 0f), new Vector2(180, 48), new Vector2(130, 70), w.CouponWindow);
         Index.SetTextKey(coupon.gameObject.GetComponentInChildren<Text>()!, "UI/OptionWindow_Coupon");
         coupon.gameObject.SetActive(false);
         w.couponBut = coupon.gameObject;

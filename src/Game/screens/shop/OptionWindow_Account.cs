@@ -21,40 +21,46 @@ public class OptionWindow_Account : Behaviour
     public static OptionWindow_Account Build(Transform page)
     {
         var a = page.gameObject.AddComponent<OptionWindow_Account>();
-        var panel = UiKit.Box("accountPanel", page, new Vector2(0.5f, 1f), new Vector2(600, 190), new Vector2(0, -110));
+        // The account's name, id and server (label and value), then three rows of buttons on the bottom edge.
+        var panel = UiKit.Box("accountPanel", Place.TopLeft(page, 30, 15, 600, 190));
         a.accountPanel = panel;
-        Text Row(string name, string key, float y)
+        var lines = new Rows(panel.transform, 10, 10, 580, 10).Columns(170, 0);
+        Text Line(string name, string key)
         {
-            var l = UiKit.Label(name + "_Label", panel.transform, "", 22, new Vector2(0f, 1f), new Vector2(170, 40), new Vector2(95, y), TextAnchor.MiddleLeft);
+            var row = lines.Row(40);
+            var l = UiKit.Label(name + "_Label", row.Label, "", 22, TextAnchor.MiddleLeft);
             l.color = UiKit.Accent;
             Index.SetTextKey(l, key);
-            var v = UiKit.Label(name, panel.transform, "", 22, new Vector2(0f, 1f), new Vector2(400, 40), new Vector2(390, y), TextAnchor.MiddleLeft);
+            var v = UiKit.Label(name, row.Control, "", 22, TextAnchor.MiddleLeft);
             v.supportRichText = false;
             return v;
         }
-        a.txt_name = Row("txt_name", "UI/Option_Name", -30);
-        a.txt_UID = Row("txt_UID", "UI/Option_UID", -80);
+        a.txt_name = Line("txt_name", "UI/Option_Name");
+        a.txt_UID = Line("txt_UID", "UI/Option_UID");
         a.txt_UID.resizeTextForBestFit = true;
         a.txt_UID.resizeTextMinSize = 12;
         a.txt_UID.resizeTextMaxSize = 22;
         a.txt_UID.gameObject.AddComponent<Button>().onClick.AddListener(a.CopyUID);
-        a.txt_ServerName = Row("txt_ServerName", "UI/Option_Server", -130);
+        a.txt_ServerName = Line("txt_ServerName", "UI/Option_Server");
 
-        Button But(string name, string key, string kit, float x, float y, Action act)
+        Place[] Bar(float y) => WindowKit.Bar(page, WindowKit.Bottom, new Vector2(0, y), new Vector2(190, 56), 10, 3);
+        Button But(string name, string key, string kit, Place at, Action act)
         {
-            var b = WindowKit.Button(name, page, "", kit, new Vector2(0.5f, 0f), new Vector2(190, 56), new Vector2(x, y), act);
+            var b = WindowKit.Button(name, at, "", kit, act);
             var t = b.gameObject.GetComponentInChildren<Text>()!;
             t.fontSize = 22;
             Index.SetTextKey(t, key);
             return b;
         }
-        But("but_CopyUID", "UI/Option_CopyUID", "blue", -200, 200, a.CopyUID);
-        a.serverChangeBut = But("serverChangeBut", "UI/Option_ServerChange", "blue", 0, 200, a.ServerChange).gameObject;
-        But("but_Guide", "UI/Option_Guide", "blue", 200, 200, a.GuideWindow);
-        But("but_Credits", "UI/Option_Credits", "purple", -200, 120, a.Credits);
-        a.but_Achie = But("but_Achie", "UI/Option_Achievement", "yellow", 0, 120, a.Achievement).gameObject;
-        But("but_LogOut", "UI/Option_LogOut", "red", 200, 120, a.LogOut);
-        But("but_AccountSync", "UI/Option_AccountSync", "gray", 0, 40, a.AccountSync);
+        var top = Bar(200);
+        But("but_CopyUID", "UI/Option_CopyUID", "blue", top[0], a.CopyUID);
+        a.serverChangeBut = But("serverChangeBut", "UI/Option_ServerChange", "blue", top[1], a.ServerChange).gameObject;
+        But("but_Guide", "UI/Option_Guide", "blue", top[2], a.GuideWindow);
+        var middle = Bar(120);
+        But("but_Credits", "UI/Option_Credits", "purple", middle[0], a.Credits);
+        a.but_Achie = But("but_Achie", "UI/Option_Achievement", "yellow", middle[1], a.Achievement).gameObject;
+        But("but_LogOut", "UI/Option_LogOut", "red", middle[2], a.LogOut);
+        But("but_AccountSync", "UI/Option_AccountSync", "gray", Bar(40)[1], a.AccountSync);
 
         var credits = UiKit.Fill("creditPanel", page, new Color(0.03f, 0.03f, 0.07f, 0.96f));
         var ct = UiKit.Label("txt_Credits", credits.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(600, 400));

@@ -28,13 +28,15 @@ public class OptionWindow_Game : Behaviour
     public static OptionWindow_Game Build(Transform page)
     {
         var g = page.gameObject.AddComponent<OptionWindow_Game>();
-        (g.bgmSlider, g.bgmToggle) = SoundRow(page, "BGM", "UI/Option_BGM", -44, g.SetBGM, g.SetMuteBGM);
-        (g.seSlider, g.seToggle) = SoundRow(page, "SE", "UI/Option_SE", -104, g.SetSE, g.SetMuteSE);
+        // The two sounds (label, volume, mute), then the potions' timings under their heading.
+        var rows = new Rows(page, 20, 16, OptionWindow.PageSize.X - 40, 6).Columns(150, 0, 180);
+        (g.bgmSlider, g.bgmToggle) = SoundRow(rows.Row(56), "BGM", "UI/Option_BGM", g.SetBGM, g.SetMuteBGM);
+        (g.seSlider, g.seToggle) = SoundRow(rows.Row(56), "SE", "UI/Option_SE", g.SetSE, g.SetMuteSE);
 
-        var head = UiKit.Label("txt_PotionTiming", page, "", 22, new Vector2(0.5f, 1f), new Vector2(600, 34), new Vector2(0, -156));
+        var head = UiKit.Label("txt_PotionTiming", rows.Centred(34, 600), "", 22);
         head.color = UiKit.Accent;
         Index.SetTextKey(head, "UI/Option_PotionTiming");
-        var view = UiKit.Box("potionView", page, new Vector2(0.5f, 0f), new Vector2(620, 280), new Vector2(0, 152));
+        var view = UiKit.Box("potionView", rows.Line(280));
         view.AddComponent<Image>().color = new Color(0, 0, 0, 0.25f);
         view.AddComponent<RectMask2D>();
         var content = GameObject.CreateUI("content", view.transform);
@@ -52,22 +54,14 @@ public class OptionWindow_Game : Behaviour
         return g;
     }
 
-    static (Slider, Toggle) SoundRow(Transform page, string name, string key, float y, Action changed, Action muted)
+    static (Slider, Toggle) SoundRow(Row row, string name, string key, Action changed, Action muted)
     {
-        var label = UiKit.Label("txt_" + name, page, "", 24, new Vector2(0f, 1f), new Vector2(150, 44), new Vector2(95, y), TextAnchor.MiddleLeft);
+        var label = UiKit.Label("txt_" + name, row.Label, "", 24, TextAnchor.MiddleLeft);
         Index.SetTextKey(label, key);
-        var slider = UiKit.DragSlider(name.ToLowerInvariant() + "Slider", page, new Vector2(0f, 1f), new Vector2(260, 20), new Vector2(330, y), MinVolume, MaxVolume, whole: false);
+        var slider = UiKit.DragSlider(name.ToLowerInvariant() + "Slider", row.Control.Sized(260, 20), MinVolume, MaxVolume, whole: false);
         slider.onValueChanged.AddListener(_ => changed());
-        var toggle = UiKit.Toggle(name.ToLowerInvariant() + "Toggle", page, "", new Vector2(0f, 1f), false);
-        var rt = toggle.gameObject.rectTransform!;
-        rt.anchoredPosition = new Vector2(530 + 20, y);
-        rt.sizeDelta = new Vector2(180, 56);
-        if (toggle.gameObject.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } tl)
-        {
-            Index.SetTextKey(tl, "UI/Option_Mute");
-            tl.rectTransform.sizeDelta = new Vector2(120, 56);
-            tl.rectTransform.anchoredPosition = new Vector2(110, 0);
-        }
+        var toggle = UiKit.Toggle(name.ToLowerInvariant() + "Toggle", row.Value, "", false);
+        if (toggle.gameObject.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } tl) Index.SetTextKey(tl, "UI/Option_Mute");
         toggle.onValueChanged.AddListener(_ => muted());
         return (slider, toggle);
     }

@@ -47,15 +47,12 @@ public class ProbabilityWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ProbabilityWindow), new Vector2(640, 600));
+        // One long list of what may come and its odds, drawn a screenful at a time.
+        var (root, _, _, rows) = WindowKit.Form(nameof(ProbabilityWindow), new Vector2(640, 600), "UI/ProbabilityWindow");
         var w = root.AddComponent<ProbabilityWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/ProbabilityWindow"));
-        WindowKit.CloseButton(panel);
-        var board = UiKit.Box("board", panel, new Vector2(0.5f, 0.5f), new Vector2(580, 500), new Vector2(0, -24));
-        var inset = board.AddComponent<Image>();
-        inset.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(inset, "panel_inset");
-        var view = UiKit.Box("isv", board.transform, new Vector2(0.5f, 0.5f), new Vector2(560, 480));
+        var at = rows.Gap(4).Line(500);
+        var board = WindowKit.Panel("board", at, "panel_inset").gameObject;
+        var view = UiKit.Box("isv", new Place(board.transform, new Vector2(0.5f, 0.5f), at.size, Vector2.Zero).Inset(10, 10));
         view.AddComponent<Image>().color = new Color(0, 0, 0, 0.01f);
         view.AddComponent<RectMask2D>();
         var content = GameObject.CreateUI("Content", view.transform).rectTransform!;
@@ -127,15 +124,17 @@ public class ProbabilityPanel : InfiniteScrollItem
         var back = go.AddComponent<Image>();
         back.color = new Color(1, 1, 1, 0.06f);
         var p = go.AddComponent<ProbabilityPanel>();
-        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(56, 56), new Vector2(40, 0));
+        // The icon, the grade and the name from the left; the odds at the right end.
+        var row = new Rows(go.transform, 12, 0, 516).Row(Height);
+        var slot = UiKit.Box("iconSlot", row.Cell(56).Sized(56, 56));
         var slotImg = slot.AddComponent<Image>();
         slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(slotImg, "slot");
         p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(46, 46)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        p.txt_Rank = UiKit.Label("txt_Rank", go.transform, "", 26, new Vector2(0f, 0.5f), new Vector2(110, 50), new Vector2(136, 0));
-        p.txt_Name = UiKit.Label("txt_Name", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(220, 50), new Vector2(310, 0), TextAnchor.MiddleLeft);
-        p.txt_Probability = UiKit.Label("txt_Probability", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(120, 50), new Vector2(-76, 0), TextAnchor.MiddleRight);
+        p.txt_Rank = UiKit.Label("txt_Rank", row.Cell(110), "", 26);
+        p.txt_Probability = UiKit.Label("txt_Probability", row.Right(120), "", 24, TextAnchor.MiddleRight);
+        p.txt_Name = UiKit.Label("txt_Name", row.Rest(), "", 24, TextAnchor.MiddleLeft);
         p.txt_Probability.color = UiKit.Accent;
         return p;
     }

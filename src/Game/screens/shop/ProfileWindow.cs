@@ -35,24 +35,24 @@ public class ProfileWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ProfileWindow), new Vector2(640, 420));
+        // What to do, the name, the warning of a name taken; the confirm button on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(ProfileWindow), new Vector2(640, 420), "UI/ProfileWindow_Title", 380, close: false);
         var w = root.AddComponent<ProfileWindow>();
         w.doNotCloseBackPanel = true;
-        var (_, title) = WindowKit.Title(panel, "", 380);
-        Index.SetTextKey(title, "UI/ProfileWindow_Title");
-        var info = UiKit.Label("txt_Info", panel, "", 22, new Vector2(0.5f, 1f), new Vector2(560, 60), new Vector2(0, -84));
+        rows.top = WindowKit.CaptionTop + 8;
+        var info = UiKit.Label("txt_Info", rows.Centred(60, 560), "", 22);
         info.color = new Engine.Color(0.85f, 0.82f, 0.74f, 1f);
         Index.SetTextKey(info, "UI/ProfileWindow_Info");
-        w.nameField = UiKit.Input("nameField", panel, new Vector2(0.5f, 1f), new Vector2(440, 66), new Vector2(0, -160), 28, Index.GetText("UI/ProfileWindow_Hint"));
+        w.nameField = UiKit.Input("nameField", rows.Centred(66, 440), 28, Index.GetText("UI/ProfileWindow_Hint"));
         w.nameField.characterLimit = 12;
         w.nameField.contentType = InputField.ContentType.Name;
         Index.SetTextKey((Text)w.nameField.placeholder!, "UI/ProfileWindow_Hint");
-        var warn = UiKit.Box("theNameAlreadyHave", panel, new Vector2(0.5f, 1f), new Vector2(520, 40), new Vector2(0, -222));
+        var warn = UiKit.Box("theNameAlreadyHave", rows.Centred(40, 520));
         w.text_theNameAlreadyHave = UiKit.Label("text_theNameAlreadyHave", warn.transform, "", 21, new Vector2(0.5f, 0.5f), new Vector2(520, 40));
         w.text_theNameAlreadyHave.color = new Engine.Color(1f, 0.45f, 0.4f, 1f);
         w.theNameAlreadyHave = warn;
         warn.SetActive(false);
-        var ok = WindowKit.Button("but_NameConfirm", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 66), new Vector2(0, 62), w.OnClick);
+        var ok = WindowKit.Button("but_NameConfirm", WindowKit.OnBottom(panel, new Vector2(260, 66), 62), "", "green", w.OnClick);
         Index.SetTextKey(ok.gameObject.GetComponentInChildren<Text>()!, "UI/ProfileWindow_Confirm");
         w.nameField.onEndEdit.AddListener(_ => { if (Input.GetKeyDown(Key.Enter)) w.OnClick(); });
         WindowKit.Finish<ProfileWindow>(root);

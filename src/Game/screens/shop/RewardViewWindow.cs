@@ -42,14 +42,13 @@ public class RewardViewWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RewardViewWindow), new Vector2(760, 420));
+        // The rewards as cards; what a tapped one is, on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(RewardViewWindow), new Vector2(760, 420), "UI/RewardViewWindow");
         var w = root.AddComponent<RewardViewWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RewardViewWindow"));
-        WindowKit.CloseButton(panel);
-        var (_, content) = ShopKit.Grid(panel, "iconScroll", new Vector2(700, 250), new Vector2(0, 20), new Vector2(IconSize, IconSize), new Vector2(18, 18), 5);
+        var (_, content) = ShopKit.Grid("iconScroll", rows.Line(250), new Vector2(IconSize, IconSize), new Vector2(18, 18), 5);
         w.iconParant = content;
         w.iconPrefab = IconTemplate;
-        var info = UiKit.Box("infoPanel", panel, new Vector2(0.5f, 0f), new Vector2(700, 60), new Vector2(0, 50));
+        var info = UiKit.Box("infoPanel", WindowKit.OnBottom(panel, new Vector2(700, 60), 50));
         w.infoPanel = info;
         w.txt_Info = UiKit.Label("txt_Info", info.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(680, 56));
         w.txt_Info.color = UiKit.Accent;

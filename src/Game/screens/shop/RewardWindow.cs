@@ -36,15 +36,13 @@ public class RewardWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(RewardWindow), new Vector2(880, 500));
+        // What was gained, as cards; OK on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(RewardWindow), new Vector2(880, 500), "UI/RewardWindow");
         var w = root.AddComponent<RewardWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/RewardWindow"));
-        WindowKit.CloseButton(panel);
         var cell = new Vector2(Tenwave.Game.Screens.Shop.RewardSlot.Size, Tenwave.Game.Screens.Shop.RewardSlot.Size);
-        (w.scroll, w.slotParant) = ShopKit.Grid(panel, "rewardScroll", new Vector2(820, 318), new Vector2(0, 10), cell, new Vector2(18, 16), Columns);
+        (w.scroll, w.slotParant) = ShopKit.Grid("rewardScroll", rows.Gap(3).Centred(318, 820), cell, new Vector2(18, 16), Columns);
         w.slotTemplate = Tenwave.Game.Screens.Shop.RewardSlot.Template;
-        WindowKit.Button("butOK", panel, Index.GetText("UI/Ask_OK"), "green", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 52),
-            () => w.CloseAni(true));
+        WindowKit.Button("butOK", WindowKit.OnBottom(panel, new Vector2(240, 64), 52), Index.GetText("UI/Ask_OK"), "green", () => w.CloseAni(true));
         WindowKit.Finish<RewardWindow>(root);
         return root;
     }

@@ -35,18 +35,17 @@ public class ServerSelectWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(ServerSelectWindow), new Vector2(680, 520));
+        // The servers as cards, three to a row; the move button on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(ServerSelectWindow), new Vector2(680, 520), "UI/ServerSelectWindow_Title", 380);
         var w = root.AddComponent<ServerSelectWindow>();
-        var (_, title) = WindowKit.Title(panel, "", 380);
-        Index.SetTextKey(title, "UI/ServerSelectWindow_Title");
-        WindowKit.CloseButton(panel);
-        var (view, content, _) = WindowKit.Grid("serverView", panel, new Vector2(0.5f, 0.5f), new Vector2(600, 320), new Vector2(0, 10), new Vector2(180, 80), new Vector2(12, 12), 3, new RectOffset(12, 12, 12, 12), content: "serverSelectPanelParant");
+        var (content, _, view) = WindowKit.Cards("serverView", rows.Gap(12).Centred(320, 600), new Vector2(180, 80), 3, new Vector2(12, 12), new RectOffset(12, 12, 12, 12),
+            scroll: true, content: "serverSelectPanelParant");
         w.serverSelectPanelParant = content;
         w.serverSelectPanelPrefab = ServerSelectPanel.Template;
-        var loading = UiKit.Label("loadingPanel", view.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(500, 60));
+        var loading = UiKit.Label("loadingPanel", view!.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(500, 60));
         Index.SetTextKey(loading, "UI/Loading");
         w.loadingPanel = loading.gameObject;
-        var ok = WindowKit.Button("but_Confirm", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(260, 64), new Vector2(0, 60), w.Click);
+        var ok = WindowKit.Button("but_Confirm", WindowKit.OnBottom(panel, new Vector2(260, 64), 60), "", "green", w.Click);
         ok.gameObject.name = "but_ServerConfirm";
         Index.SetTextKey(ok.gameObject.GetComponentInChildren<Text>()!, "UI/ServerSelectWindow_Move");
         WindowKit.Finish<ServerSelectWindow>(root);

@@ -27,18 +27,14 @@ public class SevenDayEventWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(SevenDayEventWindow), new Vector2(1220, 520));
+        // What the week gives, then its seven days side by side.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(SevenDayEventWindow), new Vector2(1220, 520), "UI/SevenDayEventWindow_Title");
         var w = root.AddComponent<SevenDayEventWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/SevenDayEventWindow_Title"));
-        WindowKit.CloseButton(panel);
-        var info = UiKit.Label("txt_Info", panel, Index.GetText("UI/SevenDayEventWindow_Info"), 22, new Vector2(0.5f, 1f), new Vector2(1100, 40), new Vector2(0, -66));
+        // The caption lies right under the title ribbon.
+        rows.top = WindowKit.CaptionTop;
+        var info = UiKit.Label("txt_Info", rows.Centred(40, 1100), Index.GetText("UI/SevenDayEventWindow_Info"), 22);
         info.color = new Color(0.86f, 0.82f, 0.72f, 1f);
-        var row = UiKit.Box("eventRewardPanels", panel, new Vector2(0.5f, 0.5f), new Vector2(1180, 380), new Vector2(0, -36));
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.spacing = 10;
-        layout.childAlignment = TextAnchor.MiddleCenter;
-        layout.childControlWidth = layout.childControlHeight = false;
-        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        var row = WindowKit.Strip("eventRewardPanels", rows.Gap(12).Centred(380, 1180), 10, TextAnchor.MiddleCenter).gameObject;
         var panels = new EventRewardPanel[7];
         for (var k = 1; k <= 7; k++)
             panels[k - 1] = EventRewardPanel.Build(row.transform, "eventRewardPanel_" + k.ToString(CultureInfo.InvariantCulture), new Vector2(158, 370), k == 7);

@@ -13,11 +13,14 @@ public static class ShopKit
     /// A masked, vertically scrolling grid sunk into the panel: cells of <paramref name="cell"/>,
     /// <paramref name="columns"/> to a row, centred, growing downwards. Returns the scroll view and the cells' parent.
     /// </summary>
-    public static (ScrollRect scroll, Transform content) Grid(Transform parent, string name, Vector2 size, Vector2 offset, Vector2 cell, Vector2 spacing, int columns, bool inset = true)
+    public static (ScrollRect scroll, Transform content) Grid(Transform parent, string name, Vector2 size, Vector2 offset, Vector2 cell, Vector2 spacing, int columns, bool inset = true) =>
+        Grid(name, new Place(parent, new Vector2(0.5f, 0.5f), size, offset), cell, spacing, columns, inset);
+
+    /// <summary>The shop's scrolling grid of cards at a place: the rows centred, the list stopping at its ends.</summary>
+    public static (ScrollRect scroll, Transform content) Grid(string name, Place at, Vector2 cell, Vector2 spacing, int columns, bool inset = true)
     {
-        var (scroll, content, grid) = WindowKit.Grid(name, parent, new Vector2(0.5f, 0.5f), size, offset, cell, spacing, columns, new RectOffset(12, 12, 14, 14), inset);
-        grid.childAlignment = TextAnchor.UpperCenter;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
+        var (content, _, scroll) = WindowKit.Cards(name, at, cell, columns, spacing, new RectOffset(12, 12, 14, 14), scroll: true, inset: inset, align: TextAnchor.UpperCenter);
+        scroll!.movementType = ScrollRect.MovementType.Clamped;
         return (scroll, content);
     }
 

@@ -20,24 +20,24 @@ public class TermsOfService : Window
     // Stored active: the start-up's request shows it.
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(TermsOfService), new Vector2(760, 500));
+        // The terms, the two links to read them whole, and the agreement on the bottom edge.
+        var (root, panel, _, rows) = WindowKit.Form(nameof(TermsOfService), new Vector2(760, 500), "UI/TermsOfService_Title", 460, close: false);
         var w = root.AddComponent<TermsOfService>();
         w.doNotCloseBackPanel = true;
-        var (_, title) = WindowKit.Title(panel, "", 460);
-        Index.SetTextKey(title, "UI/TermsOfService_Title");
-        var body = WindowKit.Body(panel, "txt_Info", new Vector2(0.5f, 1f), new Vector2(680, 220), new Vector2(0, -160), 24);
+        var body = WindowKit.Body("txt_Info", rows.Centred(220, 680), 24);
         Index.SetTextKey(body, "UI/TermsOfService_Info");
-        Button Link(string name, string key, float x, Action act)
+        var links = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 150), new Vector2(300, 56), 20, 2);
+        Button Link(string name, string key, Place at, Action act)
         {
-            var b = WindowKit.Button(name, panel, "", "blue", new Vector2(0.5f, 0f), new Vector2(300, 56), new Vector2(x, 150), act);
+            var b = WindowKit.Button(name, at, "", "blue", act);
             var t = b.gameObject.GetComponentInChildren<Text>()!;
             t.fontSize = 22;
             Index.SetTextKey(t, key);
             return b;
         }
-        Link("but_PrivacyPolicy", "UI/TermsOfService_Privacy", -160, w.PrivacyPolicy);
-        Link("but_Service", "UI/TermsOfService_Service", 160, w.Service);
-        var agree = WindowKit.Button("but_Agree", panel, "", "green", new Vector2(0.5f, 0f), new Vector2(300, 66), new Vector2(0, 62), w.Agreement);
+        Link("but_PrivacyPolicy", "UI/TermsOfService_Privacy", links[0], w.PrivacyPolicy);
+        Link("but_Service", "UI/TermsOfService_Service", links[1], w.Service);
+        var agree = WindowKit.Button("but_Agree", WindowKit.OnBottom(panel, new Vector2(300, 66), 62), "", "green", w.Agreement);
         Index.SetTextKey(agree.gameObject.GetComponentInChildren<Text>()!, "UI/TermsOfService_Agree");
         WindowKit.Finish<TermsOfService>(root, active: true);
         return root;
