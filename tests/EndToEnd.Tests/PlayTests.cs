@@ -39,9 +39,9 @@ public sealed class PlayTests : IDisposable
     [Fact]
     public void At_the_hiring_quests_the_player_takes_the_guide_s_mercenary_summons_another_and_fills_its_party()
     {
-        // The guide's hire and the summon are draws: the summon gave the guide's mercenary again in about one
-        // run in twelve, a star instead of a second mercenary, and 300 stones paid for that one summon only.
-        // The stones pay for five (the player summons until it owns two), and the draws follow a seed.
+        // The guide's hire and the summon are draws: now and then the summon gave the guide's mercenary again,
+        // a star instead of a second mercenary, and 300 stones paid for that one summon only. The stones pay
+        // for five (the player summons until two can fight), and the draws follow a seed.
         var root = runs.Report("--seconds", "300", "--seed", "1", "--developer", "--act", "dev:main-quest:12", "--act", "dev:grant:SoulStone:1500", "--play");
         var play = root.GetProperty("play");
         var guide = Strings(play.GetProperty("guide"));
