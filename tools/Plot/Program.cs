@@ -4,7 +4,7 @@ using ScottPlot;
 
 // Draws the lines and points of a JSON file into a PNG:
 //     Tenwave.Plot DATA.json OUT.png
-// DATA: {"title", "xLabel", "yLabel", "width", "height", "series": [{"name", "x": [..], "y": [..], "line", "marker", "dashed", "width"}],
+// DATA: {"title", "xLabel", "yLabel", "width", "height", "series": [{"name", "x": [..], "y": [..], "line", "marker", "dashed", "width", "color"}],
 //        "marks": [[y, "label"], ..]} (marks: dotted guide lines, their labels the left axis's ticks)
 if (args.Length != 2)
 {
@@ -42,7 +42,7 @@ for (var i = 0; i < chart.Series.Count; i++)
 {
     var s = chart.Series[i];
     if (s.X.Length == 0) continue;
-    var scatter = plot.Add.Scatter(s.X, s.Y, palette.GetColor(i));
+    var scatter = plot.Add.Scatter(s.X, s.Y, string.IsNullOrEmpty(s.Color) ? palette.GetColor(i) : Color.FromHex(s.Color));
     scatter.LegendText = s.Name;
     scatter.LineWidth = s.Line ? (s.Width > 0 ? s.Width : 2) : 0;
     scatter.MarkerSize = s.Marker ? 5 : 0;
@@ -87,6 +87,8 @@ sealed class Series
     public bool Marker { get; set; }
     public bool Dashed { get; set; }
     public float Width { get; set; }
+    /// <summary>The line's colour as "#RRGGBB"; the palette's next one when empty.</summary>
+    public string Color { get; set; } = "";
 }
 
 /// <summary>Marks as [[value, "label"], ...].</summary>

@@ -301,7 +301,7 @@ def cmd_curve(a, ap):
             break
         mx.append(round(h, 3))
         my.append(stage_number(c, s))
-    series.append({"name": "model (tuned tables)", "x": mx, "y": my, "line": True, "width": 3})
+    model_series = {"name": "model (tuned tables)", "x": mx, "y": my, "line": True, "width": 3.5, "color": "#000000"}
     finals = []
     for (name, _), (code, rep, wall) in zip(jobs, results):
         xs, ys, best = [0.0], [0], 0
@@ -320,6 +320,7 @@ def cmd_curve(a, ap):
         ys.append(best)
         finals.append((name, code, rep, wall, best))
         series.append({"name": "game, %s" % name, "x": xs, "y": ys, "line": True, "marker": False, "width": 1.5})
+    series.append(model_series)   # drawn last: on top of the runs
     title = ("Stage reached against play time: --play from a new player, %g game hours" % a.hours if a.runs
              else "Stage reached against play time: the model's player, %g game hours" % a.hours)
     chart = {"title": title,
