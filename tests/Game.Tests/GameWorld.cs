@@ -8,6 +8,7 @@ using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
+using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests;
@@ -39,6 +40,8 @@ public sealed class GameWorld : IDisposable
     public readonly string dataDir;
     public readonly HeadlessHost host;
     readonly Dictionary<Type, Component> made = new();
+    static GameWorld? current;
+    bool disposed;
 
     /// <summary>The embedded services, once the world opened them (<see cref="OpenServices"/>).</summary>
     public EmbeddedServices? services { get; private set; }
@@ -48,6 +51,9 @@ public sealed class GameWorld : IDisposable
     /// <param name="name">the data folder's name, after "tenwave-"</param>
     public GameWorld(IEnumerable<Type> managers, float frameSeconds = 0.02f, string name = "world")
     {
+        // A world whose test failed in its constructor was never disposed: its engine would hold this one off.
+        current?.Dispose();
+        current = this;
         Managers.ResetAll();
         Log.ToConsole = false;
         dataDir = Path.Combine(Path.GetTempPath(), "tenwave-" + name + "-" + Guid.NewGuid().ToString("N"));
@@ -82,13 +88,16 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>Opens the embedded services (in the world's folder unless another is given), installed as the platform; signed in as <paramref name="uid"/> when one is given.</summary>
-    public EmbeddedServices OpenServices(string? folder = null, string? uid = null) =>
-        services = TestServices.Open(folder ?? Path.Combine(dataDir, "services"), uid);
+    public EmbeddedServices OpenServices(string? folder = null, string? uid = null, IDatabaseRules? rules = null, bool content = false) =>
+        services = TestServices.Open(folder ?? Path.Combine(dataDir, "services"), uid, content, rules: rules);
 
     public void Step() => host.Step();
 
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
+        if (current == this) current = null;
         host.Dispose();
         TestServices.Close(services);
         Managers.ResetAll();

@@ -71,10 +71,10 @@ public partial class ADManager : Manager<ADManager>
     /// <summary>One rewarded advertisement for <paramref name="ad"/>.</summary>
     public void AD(IAd ad)
     {
-        if (UserStatus.ins?.user?.adRemove == true) { watchedCount++; ad.SuccessAD(); return; }
-        if (DataManager.ins?.BATA_TEST == true)
+        if (UserStatus.ins.user?.adRemove == true) { watchedCount++; ad.SuccessAD(); return; }
+        if (DataManager.ins.BATA_TEST)
         {
-            MsgManager.ins?.MainMsg("배타 테스트 기간중에는 시청한 것으로 처리됩니다.");
+            MsgManager.ins.MainMsg("배타 테스트 기간중에는 시청한 것으로 처리됩니다.");
             watchedCount++;
             ad.SuccessAD();
             return;
@@ -107,7 +107,7 @@ public partial class ADManager : Manager<ADManager>
         iad = null;
         isWatchAD = false;
         failedCount++;
-        MsgManager.ins?.MainMsg(Index.GetText("UI/ADNotReady"));
+        MsgManager.ins.MainMsg(Index.GetText("UI/ADNotReady"));
         Silence(false);
         BackendManager.PauseGame(false);
         caller.FailureAD();
@@ -126,8 +126,8 @@ public partial class ADManager : Manager<ADManager>
             audio.shotAllZero?.TransitionTo(0);
             return;
         }
-        if (GameManager.ins?.isSavePower == true) return;
-        audio.Mute_SE(Option.ins?.gameSetup.seMute ?? false);
+        if (GameManager.ins.isSavePower) return;
+        audio.Mute_SE(Option.ins.gameSetup.seMute);
     }
 
     public void LoadRewardedAd()
@@ -145,15 +145,15 @@ public partial class ADManager : Manager<ADManager>
     /// <summary>Waits for an advertisement with the wait window up, asking again after every nine polls without one.</summary>
     public IEnumerator ShowRewardedADWithLoading()
     {
-        WindowManager.ins?.NetworkDeley(true);
+        WindowManager.ins.NetworkDeley(true);
         LoadRewardedAd();
         int polls = 0;
         while (true)
         {
-            if (iad == null) { WindowManager.ins?.NetworkDeley(false); yield break; }
+            if (iad == null) { WindowManager.ins.NetworkDeley(false); yield break; }
             if (Sdk.IsRewardedAdReady(adUnitId))
             {
-                WindowManager.ins?.NetworkDeley(false);
+                WindowManager.ins.NetworkDeley(false);
                 ShowRewardedAD();
                 yield break;
             }

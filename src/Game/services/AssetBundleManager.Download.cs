@@ -147,7 +147,7 @@ public partial class AssetBundleManager
     public void LoadingMsg()
     {
         count++;
-        UIManager.ins?.loading?.SetToolTip(Index.GetText("UI/LoadingMsg_MercenaryDownload") + " (" + count + "/" + totalCount + ")");
+        UIManager.ins.loading?.SetToolTip(Index.GetText("UI/LoadingMsg_MercenaryDownload") + " (" + count + "/" + totalCount + ")");
     }
 
     public float GetDownLoadSize() => requestList.Sum(r => r.fileSize);

@@ -22,7 +22,7 @@ public partial class AssetBundleManager
     /// <summary>The character names of the character table that can name a file (the others are reported once).</summary>
     IEnumerable<string> FileCharacterNames()
     {
-        foreach (var n in CharacterManager.ins?.characterNames ?? [])
+        foreach (var n in CharacterManager.ins.characterNames ?? [])
         {
             if (IsSafeName(n)) yield return n;
             else if (reportedNames.Add(n)) Index.LogWarning("A character name that cannot name a file is left out of the bundles: " + n);

@@ -13,12 +13,12 @@ public partial class AssetBundleManager
     readonly Dictionary<string, Template?> templates = new(StringComparer.Ordinal);
 
     /// <summary>The character table's names (the list the check walks).</summary>
-    public string[]? CharacterNames => CharacterManager.ins?.characterNames;
+    public string[]? CharacterNames => CharacterManager.ins.characterNames;
 
     /// <summary>The item tables' dress, shield and weapon costume rows by name (read-only views).</summary>
-    public IReadOnlyDictionary<string, Dictionary<string, object?>>? CostumeDic => ItemManager.ins?.costumeDic;
-    public IReadOnlyDictionary<string, Dictionary<string, object?>>? ShieldDic => ItemManager.ins?.shieldDic;
-    public IReadOnlyDictionary<string, Dictionary<string, object?>>? WeaponDic => ItemManager.ins?.weaponDic;
+    public IReadOnlyDictionary<string, Dictionary<string, object?>>? CostumeDic => ItemManager.ins.costumeDic;
+    public IReadOnlyDictionary<string, Dictionary<string, object?>>? ShieldDic => ItemManager.ins.shieldDic;
+    public IReadOnlyDictionary<string, Dictionary<string, object?>>? WeaponDic => ItemManager.ins.weaponDic;
 
     /// <summary>
     /// The unit template of the character named <paramref name="n"/>, from its bundle; null when the

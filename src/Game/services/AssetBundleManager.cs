@@ -94,7 +94,7 @@ public partial class AssetBundleManager : Manager<AssetBundleManager>
     IEnumerator InitWork()
     {
         // 1: the character names come from the character table.
-        while (CharacterManager.ins?.isInit != true || ItemManager.ins?.isInit != true) yield return wait05;
+        while (!CharacterManager.ins.isInit || !ItemManager.ins.isInit) yield return wait05;
 
         // 2: a new asset version replaces the old files.
         float local = Prefs.GetFloat("VERSION_ASSET", 0f), server = Index.VERSION_ASSET;
@@ -115,7 +115,7 @@ public partial class AssetBundleManager : Manager<AssetBundleManager>
         }
 
         // 4: the download catalogue.
-        var loading = UIManager.ins?.loading;
+        var loading = UIManager.ins.loading;
         loading?.SetToolTip(Index.GetText("UI/LoadingMsg_AssetBundleManager"));
         loading?.OnOff(true);
         var read = ReadCatalogue();
@@ -226,7 +226,7 @@ public partial class AssetBundleManager : Manager<AssetBundleManager>
     /// <summary>The end of a check that touched the loading overlay.</summary>
     void Done()
     {
-        var loading = UIManager.ins?.loading;
+        var loading = UIManager.ins.loading;
         loading?.SetToolTip(Index.GetText("UI/LoadingMsg_DoneMercenary"));
         loading?.OnOff(false);
         Ready();

@@ -72,7 +72,7 @@ public partial class BackendManager : Manager<BackendManager>
     public string? AccountNickname()
     {
         if (Nickname is { Length: > 0 } n) return n;
-        var own = UserStatus.ins?.user?.userName;
+        var own = UserStatus.ins.user?.userName;
         if (!string.IsNullOrEmpty(own) && isLogin && UpdateNickname(own)) return own;
         return "";
     }
@@ -160,7 +160,7 @@ public partial class BackendManager : Manager<BackendManager>
             Index.LogError("페더레이션 로그인 실패 : " + answer.StatusCode + " " + answer.ErrorCode);
             if (answer.StatusCode[0] == '4')
             {
-                HostedPlatform.OnMainThread(() => FirebaseManager.ins?.LoginFail());
+                HostedPlatform.OnMainThread(() => FirebaseManager.ins?.LoginFail()); // the game may have closed meanwhile
                 return answer;
             }
 #pragma warning disable RS0030 // runs on a sign-in continuation's thread, never the main thread
@@ -191,12 +191,12 @@ public partial class BackendManager : Manager<BackendManager>
     /// </summary>
     void RegisterName(string nickname)
     {
-        var uid = FirebaseManager.ins?.UID;
+        var uid = FirebaseManager.ins.UID;
         if (string.IsNullOrEmpty(uid) || HostedPlatform.Current is not { } platform) return;
         var id = new UserStatus.ID { userName = nickname, uid = uid, country = GetCountry() };
         try
         {
-            _ = platform.Client.GetReference($"Users/Server/{UserStatus.ins?.server ?? 0}/ID/{nickname}")
+            _ = platform.Client.GetReference($"Users/Server/{UserStatus.ins.server}/ID/{nickname}")
                 .SetRawJsonValueAsync(System.Text.Json.JsonSerializer.Serialize(id, Index.RecordJson));
         }
         catch (Hosting.Database.DatabaseException e) { Index.LogError("ID 등록 실패 : " + e.Message); }
@@ -233,11 +233,11 @@ public partial class BackendManager : Manager<BackendManager>
     {
         Index.Log("USER_DATA 입력 요청");
         var p = new Param()
-            .Add("firebaseUID", FirebaseManager.ins?.UID ?? "")
-            .Add("userName", UserStatus.ins?.user?.userName ?? "")
-            .Add("server", UserStatus.ins?.server ?? 0)
+            .Add("firebaseUID", FirebaseManager.ins.UID)
+            .Add("userName", UserStatus.ins.user?.userName ?? "")
+            .Add("server", UserStatus.ins.server)
             .Add("country", GetCountry())
-            .Add("battlePower", UserStatus.ins?.GetBattlePower() ?? 0);
+            .Add("battlePower", UserStatus.ins.GetBattlePower());
         var answer = Backend!.InsertTable("USER_DATA", p);
         if (answer.IsSuccess()) Index.Log("USER_DATA 입력 성공");
         else Index.LogError("USER_DATA 입력 실패 : " + answer.StatusCode);
@@ -247,10 +247,10 @@ public partial class BackendManager : Manager<BackendManager>
     public void SetTableData()
     {
         var p = new Param()
-            .Add("firebaseUID", FirebaseManager.ins?.UID ?? "")
-            .Add("server", UserStatus.ins?.server ?? 0)
-            .Add("userName", UserStatus.ins?.user?.userName ?? "")
-            .Add("battlePower", UserStatus.ins?.GetBattlePower() ?? 0);
+            .Add("firebaseUID", FirebaseManager.ins.UID)
+            .Add("server", UserStatus.ins.server)
+            .Add("userName", UserStatus.ins.user?.userName ?? "")
+            .Add("battlePower", UserStatus.ins.GetBattlePower());
         Backend?.InsertTable("tableName", p);
     }
 

@@ -28,7 +28,7 @@ public class BundleAskWindow : Window
     /// <summary>Asks <paramref name="text"/> under <paramref name="title"/> above the loading overlay (above everything when there is no interface root).</summary>
     public static BundleAskWindow Show(IAsk a, string text, string title)
     {
-        var parent = UIManager.ins?.loading?.transform.parent;
+        var parent = UIManager.ins.loading?.transform.parent;
         Transform canvas;
         if (parent != null) canvas = parent;
         else

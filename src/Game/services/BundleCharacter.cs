@@ -64,7 +64,7 @@ public sealed class BundleCharacter : Behaviour
             HeroRig? rig = null;
             if (kind == "hero")
             {
-                rig = HeroRig.Load(AssetBundleManager.ins?.assetbase) ?? throw new InvalidDataException("the hero's frame tables (rig) are not there");
+                rig = HeroRig.Load(AssetBundleManager.ins.assetbase) ?? throw new InvalidDataException("the hero's frame tables (rig) are not there");
                 rig.ShareParts();
                 controller = UnitAnimator.Hero(name, rig, layers);
             }

@@ -54,7 +54,7 @@ public partial class FirebaseManager
             Index.Log("FCM_Click " + i.ToString(CultureInfo.InvariantCulture) + " : " + key);
             i++;
         }
-        if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
+        if (list.Count > 0) UserStatus.ins.AddReward(list, true);
     }
 
     /// <summary>Fetches and activates remote configuration, not waited for; the answer may name a bonus to switch on.</summary>
@@ -87,7 +87,7 @@ public partial class FirebaseManager
         if (BuffManager.ins is not { } buffs || buffs.IsBuff(name)) return;
         var buff = buffs.SetBuff(name, key, 1.0f, 60f);
         Index.Log(name + " : " + textKey);
-        UIManager.ins?.mainUI?.suppliesPanel?.SetActiveBuff(buff, Index.GetText(textKey));
+        UIManager.ins.mainUI?.suppliesPanel?.SetActiveBuff(buff, Index.GetText(textKey));
     }
 
     static string Text(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";

@@ -166,7 +166,7 @@ public partial class FirebaseManager
 
     // ---- writes (issued, not waited for; a failure reaches the log through the database's report) ----
 
-    string ServerPath => "Users/Server/" + (UserStatus.ins?.server ?? 0);
+    string ServerPath => "Users/Server/" + (UserStatus.ins.server);
 
     /// <summary>The public fields of <paramref name="obj"/> as JSON at "Users/Server/" + server + "/" + key.</summary>
     public void SaveParant(string key, object obj) => SaveParant(key, JsonSerializer.Serialize(obj, obj.GetType(), RecordJson));

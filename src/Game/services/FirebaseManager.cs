@@ -106,7 +106,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
                 return;
             }
             SignedIn(t.Completed().User);
-            if (!BackendManager.ins!.Auth_Guest(UID)) HostedPlatform.OnMainThread(LoginFail);
+            if (!BackendManager.ins.Auth_Guest(UID)) HostedPlatform.OnMainThread(LoginFail);
         });
     }
 
@@ -140,7 +140,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
         {
             if (Failed(t)) return;
             SignedIn(t.Completed().User);
-            backendAuth = BackendManager.ins!.AuthorizeFederation(token, FederationType.Google, UID);
+            backendAuth = BackendManager.ins.AuthorizeFederation(token, FederationType.Google, UID);
         });
     }
 
@@ -160,7 +160,7 @@ public partial class FirebaseManager : Manager<FirebaseManager>
             var token = t.Completed().IdToken is { Length: > 0 } own ? own : HostedPlatform.Require().Settings.AppleIdToken;
             var uid = UID;
             // The backend login repeats failed attempts: off the main thread, so the game keeps running.
-            Task.Run(() => BackendManager.ins?.AuthorizeFederation(token, FederationType.Apple, uid));
+            Task.Run(() => BackendManager.ins.AuthorizeFederation(token, FederationType.Apple, uid));
         }), TaskScheduler.Default);
     }
 
@@ -207,9 +207,9 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     {
         Index.LogError("로그인 실패");
         NetworkDeley(false);
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
         ShowLoginWindow();
-        WindowManager.ins?.MsgWindow_Local("UI/Login_Fail", "");
+        WindowManager.ins.MsgWindow_Local("UI/Login_Fail", "");
         Index.Log("로그인 재시도");
     }
 
@@ -231,5 +231,5 @@ public partial class FirebaseManager : Manager<FirebaseManager>
     }
 
     /// <summary>The network wait indicator shown while a read is out.</summary>
-    static void NetworkDeley(bool isOn) => DataManager.ins?.UnderLoading(isOn);
+    static void NetworkDeley(bool isOn) => DataManager.ins.UnderLoading(isOn);
 }

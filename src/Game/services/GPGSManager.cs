@@ -63,7 +63,7 @@ public partial class GPGSManager : Manager<GPGSManager>
 
     void ShowAchievements(IReadOnlyDictionary<string, double> progress)
     {
-        if (UIManager.ins?.overParant_Window is not { } layer) return;
+        if (UIManager.ins.overParant_Window is not { } layer) return;
         AchievementsWindow.Make(layer).Init(progress);
     }
 

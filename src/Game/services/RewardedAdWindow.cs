@@ -23,7 +23,7 @@ public class RewardedAdWindow : Window
     {
         public void Present(float seconds, Action<bool> finished)
         {
-            var parent = UIManager.ins?.transform;
+            var parent = UIManager.ins.transform;
             if (parent == null) { finished(true); return; }
             Show(parent, seconds, finished);
         }

@@ -1,6 +1,7 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Ads;
 
@@ -8,7 +9,7 @@ namespace Tenwave.Game.Tests.Services;
 
 public class ADManagerTests : IDisposable
 {
-    readonly PlatformFixture f = new(managers: false);
+    readonly PlatformFixture f = new(false, null, false, typeof(DataManager), typeof(UserStatus), typeof(ADManager));
     readonly ADManager ads;
     readonly Presenter presenter = new();
     readonly NamedClock game = Clocks.Get("Game");
@@ -31,7 +32,7 @@ public class ADManagerTests : IDisposable
     public ADManagerTests()
     {
         f.services.Ads.Presenter = presenter;
-        ads = new GameObject("ADManager").AddComponent<ADManager>();
+        ads = f.world.Get<ADManager>();
         ads.Init();
         f.RunFor(0.1); // the SDK's start and first load arrive on the main thread
     }

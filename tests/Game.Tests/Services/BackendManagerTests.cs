@@ -42,7 +42,7 @@ public class BackendManagerTests : IDisposable
         string notice, string textKey, string logLine, bool yes)
     {
         var windows = Windows();
-        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        var data = f.world.Get<DataManager>();
         var game = Clocks.Get("Game");
         f.StartPlatform();
         f.SignIn();
@@ -98,13 +98,7 @@ public class BackendManagerTests : IDisposable
         game.paused = false;
     }
 
-    static WindowManager Windows()
-    {
-        WindowManager.ins = null!;
-        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
-        windows.parant = new GameObject("Windows").transform;
-        return windows;
-    }
+    WindowManager Windows() => f.world.Get<WindowManager>();
 
     static object? AnswerOf(AskWindow ask) =>
         ask.iask;

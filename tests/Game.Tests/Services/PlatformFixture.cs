@@ -2,44 +2,44 @@ using Tenwave.Engine;
 using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 
 namespace Tenwave.Game.Tests.Services;
 
 /// <summary>
-/// A headless host in a fresh temporary folder with the embedded services installed for the game
-/// (pumped each frame); optionally the platform managers on one object, as the game makes them.
+/// A test world with the embedded services installed for the game (pumped each frame) in its data
+/// folder; the platform managers with what they call (the data manager, the sound, the window
+/// registry without the interface root, the player record), unless the test boots the game itself;
+/// and any others a test names.
 /// </summary>
 public sealed class PlatformFixture : IDisposable
 {
-    public readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-platform-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    public readonly GameWorld world;
+    public string dir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly EmbeddedServices services;
     public FirebaseManager? firebase;
     public BackendManager? backend;
     readonly List<(LogLevel level, string line)> logLines = new();
 
-    public PlatformFixture(bool managers = true, IDatabaseRules? rules = null, bool content = false)
+    /// <param name="more">further managers the test needs</param>
+    public PlatformFixture(bool managers = true, IDatabaseRules? rules = null, bool content = false, params Type[] more)
     {
         Log.ToConsole = false;
         Log.ResetCounts();
         Log.Written += Keep;
-        host = new HeadlessHost(dir);
-        services = EmbeddedServices.Open(new EmbeddedOptions
-        {
-            DataFolder = dir,
-            DeviceId = Device.deviceUniqueIdentifier,
-            RefreshEvery = null,
-            FullSync = false,
-            Rules = rules ?? GameDatabaseRules.Create(),
-            ContentTables = content ? ContentPaths.Tables : null,
-        });
-        HostedPlatform.Install(services);
+        Type[] platform = managers
+            ? [typeof(DataManager), typeof(AudioManager), typeof(WindowManager), typeof(UserStatus), typeof(FirebaseManager), typeof(BackendManager)]
+            : [];
+        world = new GameWorld([.. platform, .. more], name: "platform");
+        if (world.Has<WindowManager>()) world.Get<WindowManager>().parant = new GameObject("Windows").transform;
+        services = world.OpenServices(world.dataDir, rules: rules, content: content);
         if (!managers) return;
-        var go = new GameObject("FirebaseManager");
-        firebase = go.AddComponent<FirebaseManager>();
-        backend = go.AddComponent<BackendManager>();
+        firebase = world.Get<FirebaseManager>();
+        backend = world.Get<BackendManager>();
     }
 
     /// <summary>Initialises the backend and runs the platform's start-up routine.</summary>
@@ -109,9 +109,6 @@ public sealed class PlatformFixture : IDisposable
     public void Dispose()
     {
         Log.Written -= Keep;
-        host.Dispose();
-        HostedPlatform.Uninstall();
-        services.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
+        world.Dispose();
     }
 }

@@ -47,26 +47,20 @@ public class SignInTests : IDisposable
     [InlineData("Apple", IdentityOutcome.Fail)]
     public void A_cancelled_or_refused_federated_sign_in_takes_the_login_failure_path(string kind, IdentityOutcome outcome)
     {
-        WindowManager.ins = null!;
-        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
-        windows.parant = new GameObject("Windows").transform;
-        try
-        {
-            f.services.Identity.Outcome = _ => outcome;
-            var errors = Log.ErrorCount;
-            var fm = f.firebase!;
-            if (kind == "Google") fm.Auth_Google(); else fm.Auth_Apple();
-            Assert.True(f.RunUntil(() => Log.FirstErrors.Contains("로그인 실패"), 5));
-            Assert.False(fm.IsLogin);
-            Assert.False(f.backend!.IsLogin);
-            Assert.True(Log.ErrorCount > errors);
-            // The login window and, over it, the failure message, both at once.
-            Assert.True(windows.LoginWindow().gameObject.activeSelf);
-            Assert.True(windows.msgWindow!.gameObject.activeSelf);
-            Assert.Equal(Index.GetText("UI/Login_Fail"), windows.msgWindow.txt_Msg!.text);
-            Assert.Null(windows.askWindow);
-        }
-        finally { WindowManager.ins = null!; }
+        var windows = f.world.Get<WindowManager>();
+        f.services.Identity.Outcome = _ => outcome;
+        var errors = Log.ErrorCount;
+        var fm = f.firebase!;
+        if (kind == "Google") fm.Auth_Google(); else fm.Auth_Apple();
+        Assert.True(f.RunUntil(() => Log.FirstErrors.Contains("로그인 실패"), 5));
+        Assert.False(fm.IsLogin);
+        Assert.False(f.backend!.IsLogin);
+        Assert.True(Log.ErrorCount > errors);
+        // The login window and, over it, the failure message, both at once.
+        Assert.True(windows.LoginWindow().gameObject.activeSelf);
+        Assert.True(windows.msgWindow!.gameObject.activeSelf);
+        Assert.Equal(Index.GetText("UI/Login_Fail"), windows.msgWindow.txt_Msg!.text);
+        Assert.Null(windows.askWindow);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
 using Tenwave.Hosting.Auth;
+using Tenwave.Hosting.Database;
 using Tenwave.Hosting.Platform;
 using Tenwave.Tests.Shared;
 
@@ -15,7 +16,8 @@ namespace Tenwave.Game.Tests.Services;
 public static class TestServices
 {
     /// <param name="deviceId">the device's id (the engine's own by default: give one where no host runs)</param>
-    public static EmbeddedServices Open(string folder, string? uid = null, bool content = false, string? deviceId = null)
+    /// <param name="rules">the database's rules (the game's by default)</param>
+    public static EmbeddedServices Open(string folder, string? uid = null, bool content = false, string? deviceId = null, IDatabaseRules? rules = null)
     {
         if (uid != null) JsonFile.Save(Path.Combine(folder, "auth.json"), new LocalAuth.State { anonymousUid = uid });
         var services = EmbeddedServices.Open(new EmbeddedOptions
@@ -24,7 +26,7 @@ public static class TestServices
             DeviceId = deviceId ?? Device.deviceUniqueIdentifier,
             RefreshEvery = null,
             FullSync = false,
-            Rules = GameDatabaseRules.Create(),
+            Rules = rules ?? GameDatabaseRules.Create(),
             ContentTables = content ? ContentPaths.Tables : null,
         });
         if (uid != null) services.Auth.SignInAnonymouslyAsync().WaitFor("the anonymous sign-in");

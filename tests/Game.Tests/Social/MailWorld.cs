@@ -38,7 +38,7 @@ public sealed class MailWorld : IDisposable
             Rules = GameDatabaseRules.Create(),
         });
         HostedPlatform.Install(services);
-        backend = p.firebase.gameObject.AddComponent<BackendManager>();
+        backend = p.backend;
         op = new BackendOperator(services.Database);
         mail = new GameObject("MailManager").AddComponent<MailManager>();
         if (login) Login();

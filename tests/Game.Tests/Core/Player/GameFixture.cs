@@ -30,9 +30,9 @@ public sealed class GameFixture : IDisposable
         clock.Init();
         UIManager.Build().GetComponent<UIManager>()!.SetUp();
         new GameObject("Option").AddComponent<Option>();
-        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        p.Windows().Init();
         new GameObject("PatrolManager").AddComponent<PatrolManager>();
-        data = new GameObject("DataManager").AddComponent<DataManager>();
+        data = p.world.Get<DataManager>();
         game = new GameObject("GameManager").AddComponent<GameManager>();
         cameras = CameraManager.Build().GetComponent<CameraManager>()!;
         cameras.camera_Game!.SetActive(true);
@@ -45,7 +45,7 @@ public sealed class GameFixture : IDisposable
             else if (line == "Patrol_ForceOn") lock (calls) calls.Add("Patrol on");
         };
         Log.Written += patrolLines;
-        p.firebase.Auth_Anonymous();
+        p.SignIn();
         Assert.True(p.RunUntil(() => TimeManager.isInit));
         EventManager.ins = null!;
         events = new GameObject("EventManager").AddComponent<EventManager>();

@@ -29,7 +29,7 @@ public class LoadSaveTests : IDisposable
     string Uid => f.firebase.UID;
     string Node => UserStatus.SavePath(f.status.server, Uid);
 
-    void SignIn() => f.firebase.Auth_Anonymous();
+    void SignIn() => f.SignIn();
 
     void Load()
     {

@@ -4,6 +4,8 @@ using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
 using Tenwave.Hosting.Database;
@@ -53,8 +55,10 @@ public sealed class PlayerFixture : IDisposable
     /// <param name="userId">the device has signed in before as this player and is signed in again (not through the platform manager)</param>
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
-        world = new GameWorld([typeof(AudioManager), typeof(TestFirebase), typeof(AbilityManager), typeof(CharacterManager),
-            typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager)], frameSeconds, "player");
+        world = new GameWorld([typeof(DataManager), typeof(AudioManager), typeof(WindowManager), typeof(TestFirebase), typeof(BackendManager),
+            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager)],
+            frameSeconds, "player");
+        world.Get<WindowManager>().parant = new GameObject("Windows").transform;
         TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));
 
         // The shipped tables (the platform manager is not started: it reads the table files), the item tables at once.
@@ -142,13 +146,28 @@ public sealed class PlayerFixture : IDisposable
         goldAtWindow.Add(status.user?.gold ?? 0);
     }
 
-    /// <summary>A window registry (without the interface root), so that the player record's reward windows open.</summary>
-    public WindowManager Windows()
+    /// <summary>The window registry (without the interface root), so that the player record's reward windows open.</summary>
+    public WindowManager Windows() => world.Get<WindowManager>();
+
+    /// <summary>The game-backend manager, as it rides on the platform's.</summary>
+    public BackendManager backend => world.Get<BackendManager>();
+
+    /// <summary>
+    /// The anonymous sign-in as the game makes it (the backend initialised first, then the platform's
+    /// sign-in and the backend's guest login), waited for; an account without a nickname gets one, as
+    /// the name window gives it, so that a new player's load does not wait for the window.
+    /// </summary>
+    public void SignIn(string? nickname = null)
     {
-        if (WindowManager.ins is { } w) return w;
-        var made = new GameObject("WindowManager").AddComponent<WindowManager>();
-        made.parant = new GameObject("Windows").transform;
-        return made;
+        if (!backend.IsInit)
+        {
+            backend.Init();
+            Assert.True(RunUntil(() => backend.IsInit), "the backend did not initialise");
+        }
+        firebase.Auth_Anonymous();
+        Assert.True(RunUntil(() => firebase.IsLogin && backend.IsLogin), "the sign-in did not complete");
+        if (string.IsNullOrEmpty(backend.AccountNickname()))
+            Assert.True(backend.UpdateNickname(nickname ?? "Hero" + new string(firebase.UID.Where(char.IsLetterOrDigit).Take(6).ToArray())), "the nickname was refused");
     }
 
     public void Dispose()

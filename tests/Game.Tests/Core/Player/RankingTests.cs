@@ -12,7 +12,7 @@ public class RankingTests : IDisposable
 
     public RankingTests()
     {
-        f.firebase.Auth_Anonymous();
+        f.SignIn();
         f.status.Init();
         Assert.True(f.RunUntil(() => f.status.isInit));
         // The load ends by placing the player on the battle-power board; its read-back must not be

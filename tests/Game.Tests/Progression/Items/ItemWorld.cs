@@ -63,7 +63,7 @@ public sealed class ItemWorld : IDisposable
         p = new PlayerFixture(withDatabase: database);
         game = new GameObject("GameManager").AddComponent<GameManager>();
         var ui = UIManager.Build().GetComponent<UIManager>()!;
-        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        p.Windows().Init();
         if (screens) ui.SetUp();
         msg = MsgManager.ins ?? new GameObject("MsgManager").AddComponent<MsgManager>();
         // Without the screens, the main screen alone (its supplies panel).
@@ -76,7 +76,7 @@ public sealed class ItemWorld : IDisposable
         };
         if (database)
         {
-            p.firebase.Auth_Anonymous();
+            p.SignIn();
             Load();
         }
         else p.NewPlayer();

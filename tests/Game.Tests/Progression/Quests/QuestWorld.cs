@@ -42,7 +42,7 @@ public sealed class QuestWorld : IDisposable
         };
 
         // The main screen with its tracker; what the quests open on it is recorded.
-        new GameObject("WindowManager").AddComponent<WindowManager>().Init();
+        p.Windows().Init();
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         ui.SetUp();
         main = ui.mainUI!;
