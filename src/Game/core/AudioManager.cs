@@ -58,15 +58,15 @@ public partial class AudioManager : Manager<AudioManager>, Option.IAudioSettings
         base.OnDestroy();
     }
 
-    static Option.GameSetup? Setup => Option.ins?.gameSetup;
-    static bool SavePower => GameManager.ins?.isSavePower == true;
+    static Option.GameSetup? Setup => Option.ins.gameSetup;
+    static bool SavePower => GameManager.ins.isSavePower;
 
     // ---- Set-up and mixer ----
 
     /// <summary>Takes the camera rig's listener and the clip catalogue, and starts the housekeeping.</summary>
     public void Init()
     {
-        audioListener = CameraManager.ins?.audioListener;
+        audioListener = CameraManager.ins.audioListener;
         audioData = AudioData.FromArt();
         StartCoroutine(Housekeeping());
     }
@@ -225,7 +225,7 @@ public partial class AudioManager : Manager<AudioManager>, Option.IAudioSettings
             if (!EngineObject.IsNull(s) && s.gameObject.activeSelf && !s.isPlaying) s.gameObject.SetActive(false);
     }
 
-    Vector3 ListenerPos => (audioListener ?? CameraManager.ins?.audioListener)?.transform.position ?? Vector3.Zero;
+    Vector3 ListenerPos => (audioListener ?? CameraManager.ins.audioListener)?.transform.position ?? Vector3.Zero;
 
     // ---- World sounds ----
 

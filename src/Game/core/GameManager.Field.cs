@@ -22,24 +22,24 @@ public partial class GameManager
     /// <summary>The field switch: overlay, wait for the hero, end the current field, build or reuse the new one, start it, its music.</summary>
     public IEnumerator SetFieldWork(Index.FieldType ft)
     {
-        if (UIManager.ins?.loading is { } loading)
+        if (UIManager.ins.loading is { } loading)
         {
             loading.SetToolTip(Index.GetText("UI/LoadingMsg_Load_Instance"));
             loading.OnOff(true);
         }
-        CameraManager.ins?.AudioListenerReset();
+        CameraManager.ins.AudioListenerReset();
         yield return wait1;
-        UIManager.ins?.HideAllHPGauge();
-        MsgManager.ins?.CharacterMsgClear();
-        while (UserStatus.ins?.PlayerAbility == null)
+        UIManager.ins.HideAllHPGauge();
+        MsgManager.ins.CharacterMsgClear();
+        while (UserStatus.ins.PlayerAbility == null)
         {
-            Index.Log("케릭터 정보가 아직 로드되지 않았음 : " + (UserStatus.ins?.AbilityList.Count ?? 0));
+            Index.Log("케릭터 정보가 아직 로드되지 않았음 : " + (UserStatus.ins.AbilityList.Count));
             yield return wait05;
         }
         if (Field is { } current)
         {
             current.Done();
-            WindowManager.ins?.CloseAll();
+            WindowManager.ins.CloseAll();
         }
         fieldType = ft;
         if (Field == null)
@@ -49,22 +49,22 @@ public partial class GameManager
             fieldDic[ft] = field;
         }
         Field!.Init();
-        CameraManager.ins?.CameraOrthoSizeReset();
-        CameraManager.ins?.AudioListenerReset();
+        CameraManager.ins.CameraOrthoSizeReset();
+        CameraManager.ins.AudioListenerReset();
         switch (ft)
         {
-            case Index.FieldType.Stage: AudioManager.ins?.StageBGM((int)UserStatus.ins!.Progress.chapter); break;
-            case Index.FieldType.Arena: AudioManager.ins?.ArenaBGM(); break;
-            case Index.FieldType.GuildWar: AudioManager.ins?.GuildWarBGM(); break;
-            case Index.FieldType.Dungeon: AudioManager.ins?.DungeonBGM(0); break;
+            case Index.FieldType.Stage: AudioManager.ins.StageBGM((int)UserStatus.ins.Progress.chapter); break;
+            case Index.FieldType.Arena: AudioManager.ins.ArenaBGM(); break;
+            case Index.FieldType.GuildWar: AudioManager.ins.GuildWarBGM(); break;
+            case Index.FieldType.Dungeon: AudioManager.ins.DungeonBGM(0); break;
         }
         // After the switch: the boss-retry button hidden, the loot feed shown, the red dots.
-        if (UIManager.ins?.mainUI is { } main)
+        if (UIManager.ins.mainUI is { } main)
         {
             main.fieldInfoPanel?.ReTryButOnOff(false);
             main.lootPanel?.gameObject.SetActive(true);
         }
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
         fieldWork = null;
     }
 

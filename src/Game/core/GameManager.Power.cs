@@ -8,18 +8,18 @@ public partial class GameManager
 {
     public void SavePower(bool isOn)
     {
-        AudioManager.ins?.Click(0);
-        UIManager.ins?.powerSavingPanel?.SetActive(isOn);
+        AudioManager.ins.Click(0);
+        UIManager.ins.powerSavingPanel?.SetActive(isOn);
         isSavePower = isOn;
         if (isOn)
         {
-            AudioManager.ins?.DeCresendo();
+            AudioManager.ins.DeCresendo();
             Device.renderFrameInterval = 6;
         }
         else
         {
             Device.renderFrameInterval = 1;
-            AudioManager.ins?.Cresendo();
+            AudioManager.ins.Cresendo();
         }
     }
 }

@@ -56,7 +56,7 @@ public partial class GameManager : Manager<GameManager>
         ccis ??= gameObject.AddComponent<CameraImpulseSource>();
         if (CameraManager.ins != null) CameraManager.ins.ccis = ccis;
         // The lighting of the battlefield comes on with play.
-        DataManager.ins?.gameStarter?.lightingManager?.SetActive(true);
+        DataManager.ins.gameStarter?.lightingManager?.SetActive(true);
         background ??= Background.FromArt();
         importantTra ??= new GameObject("Important", transform).transform;
         tempTra ??= new GameObject("Temp", transform).transform;
@@ -81,8 +81,8 @@ public partial class GameManager : Manager<GameManager>
         fieldDic.Clear();
         isInit = true;
         SetField(Index.FieldType.Stage);
-        if (Index.itemUpdate) ItemManager.ins?.ItemUpdate();
-        if (Index.runeUpdate) ItemManager.ins?.RuneUpdate();
+        if (Index.itemUpdate) ItemManager.ins.ItemUpdate();
+        if (Index.runeUpdate) ItemManager.ins.RuneUpdate();
         if (!offerGreetings) return;
         Invoke(nameof(DailyRewardWindowOpen), 3f);
         Invoke(nameof(SevenDayEvent), 5f);

@@ -107,7 +107,7 @@ public partial class TimeManager
     public void DailyWork()
     {
         Index.Log("-------- 하루가 지났습니다.--------");
-        EventManager.ins?.ReweardOpenCheck();
+        EventManager.ins.ReweardOpenCheck();
         player?.DailyReset();
         if (isPassAFirst) DailyRewardNotice?.Invoke();
         else isPassAFirst = true; // the first rollover of a run, normally at start-up, opens nothing

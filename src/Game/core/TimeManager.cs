@@ -100,7 +100,7 @@ public partial class TimeManager : Behaviour
         int number = ++readNumber;
         Task<long> read;
         // The hosted database's ".info/serverTimeOffset"; without the platform the offset is 0, so game time follows the device clock.
-        try { read = FirebaseManager.ins?.ReadServerTimeOffset() ?? Task.FromResult(0L); }
+        try { read = FirebaseManager.ins.ReadServerTimeOffset() ?? Task.FromResult(0L); }
         catch (Exception e) { read = Task.FromException<long>(e); }
         StartCoroutine(ServerTimeAnswer(read, number));
     }
@@ -210,13 +210,13 @@ public partial class TimeManager : Behaviour
         if (!isFirebaseTime) FirebaseServerTime();
         if (player is not { hasUserData: true }) return;
         Minute?.Invoke();
-        if (!EngineObject.IsNull(DataManager.ins)) DataManager.ins!.NetWorkChecker();
+        if (!EngineObject.IsNull(DataManager.ins)) DataManager.ins.NetWorkChecker();
     }
 
     /// <summary>Every ten minutes: the battle-power report and the mail check.</summary>
     public void CallTenMIN()
     {
-        if (!EngineObject.IsNull(UserStatus.ins)) UserStatus.ins!.Ranking_BattlePower();
+        if (!EngineObject.IsNull(UserStatus.ins)) UserStatus.ins.Ranking_BattlePower();
         TenMinutes?.Invoke();
     }
 

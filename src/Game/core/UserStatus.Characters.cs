@@ -92,7 +92,7 @@ public partial class UserStatus
             if (held.IsOverFragment())
             {
                 var mold = Index.StrToEnum<Index.ItemName>("Mold_" + held.rank);
-                AddInventory(ItemManager.ins!.GetItem(mold, 1));
+                AddInventory(ItemManager.ins.GetItem(mold, 1));
                 return;
             }
             held.fragments += 1;
@@ -105,7 +105,7 @@ public partial class UserStatus
         ad.useEquitCode = AbilityData.EmptySlots();
         ad.save = true;
         ad.redDot = true;
-        ad.rank = Index.StrToEnum<Index.Rank>(CharacterManager.ins?.GetCharacterData(ad.name ?? "", "Rank"));
+        ad.rank = Index.StrToEnum<Index.Rank>(CharacterManager.ins.GetCharacterData(ad.name ?? "", "Rank"));
         saveData.abilityDataList.Add(ad);
         var a = CreateAbility(ad);
         a.Init();
@@ -175,7 +175,7 @@ public partial class UserStatus
         var list = new List<AbilityData>();
         if (PlayerAbility is { } hero) list.Add(hero.abilityData);
         foreach (var a in abilityList)
-            if (a.ISDIE || (CharacterManager.ins?.IsParticipation(a) ?? false)) list.Add(a.abilityData);
+            if (a.ISDIE || (CharacterManager.ins.IsParticipation(a))) list.Add(a.abilityData);
         if (saveData != null)
             foreach (var s in saveData.searchData)
                 foreach (var n in s.mercenaryList)

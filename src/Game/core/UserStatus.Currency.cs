@@ -49,12 +49,12 @@ public partial class UserStatus
         catch (OverflowException) { after = i < 0 ? -1 : long.MaxValue; }
         if (after < 0)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/MainMsg"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/MainMsg"));
             return;
         }
-        if (isReward) WindowManager.ins?.RewardWindow().Init(new Reward(name, i));
+        if (isReward) WindowManager.ins.RewardWindow().Init(new Reward(name, i));
         balance = after;
-        if (questCode != null) QuestManager.ins?.QuestUpdate_Type(questCode, i);
+        if (questCode != null) QuestManager.ins.QuestUpdate_Type(questCode, i);
     }
 
     /// <summary>Grants one reward by its name; with <paramref name="isReward"/> shows it and saves. A reward already received is not granted again.</summary>
@@ -68,7 +68,7 @@ public partial class UserStatus
         Grant(reward);
         reward.isReceive = true;
         if (!isReward) return;
-        WindowManager.ins?.RewardWindow().Init(reward);
+        WindowManager.ins.RewardWindow().Init(reward);
         Save();
     }
 
@@ -83,7 +83,7 @@ public partial class UserStatus
             granted++;
         }
         if (granted == 0 || !isReward) return;
-        WindowManager.ins?.RewardWindow().Init(rewardList);
+        WindowManager.ins.RewardWindow().Init(rewardList);
         Save();
     }
 
@@ -99,7 +99,7 @@ public partial class UserStatus
                 Tenwave.Engine.Log.Error("Reward of no item (None), count " + count + ": nothing granted");
                 break;
             case Index.ItemName.RUNEPIECE:
-                AddRune(ItemManager.ins!.GetRune(Index.Key.None, Index.OptionRank.None, ClampInt(count)));
+                AddRune(ItemManager.ins.GetRune(Index.Key.None, Index.OptionRank.None, ClampInt(count)));
                 break;
             case Index.ItemName.RUNEPIECE_ATK or Index.ItemName.RUNEPIECE_DEF or Index.ItemName.RUNEPIECE_HP or Index.ItemName.RUNEPIECE_RED:
                 var key = n switch
@@ -109,7 +109,7 @@ public partial class UserStatus
                     Index.ItemName.RUNEPIECE_HP => Index.Key.HP,
                     _ => Index.Key.RED,
                 };
-                for (long i = 0; i < count; i++) AddRune(ItemManager.ins!.GetRune(key, Index.OptionRank.None, 1));
+                for (long i = 0; i < count; i++) AddRune(ItemManager.ins.GetRune(key, Index.OptionRank.None, 1));
                 break;
             case Index.ItemName.Gold: AddGold(count, false); break;
             case Index.ItemName.SoulStone: AddSoulStone(count, false); break;
@@ -129,17 +129,17 @@ public partial class UserStatus
             case Index.ItemName.EXP_RANKUP: AddQuestExp(saveData?.questData_RankUp, count); break;
             case Index.ItemName.Hourglass or Index.ItemName.GoldenSpoon or Index.ItemName.Skull
                 or Index.ItemName.InfiniteJar or Index.ItemName.Persona or Index.ItemName.SeedOfGrowth:
-                AddRelics(ItemManager.ins!.GetRelics(n.ToString()));
+                AddRelics(ItemManager.ins.GetRelics(n.ToString()));
                 break;
             case Index.ItemName.Feed:
                 if (user != null) user.feed += count;
                 break;
             case Index.ItemName.DailyRewardBut or Index.ItemName.MapBut or Index.ItemName.ArenaBut
                 or Index.ItemName.QuestBut or Index.ItemName.WindmaillBut or Index.ItemName.SeasonPassBut:
-                UIManager.ins?.mainUI?.SubButInit();
+                UIManager.ins.mainUI?.SubButInit();
                 break;
             default:
-                AddInventory(ItemManager.ins!.GetItem(n, ClampInt(count)));
+                AddInventory(ItemManager.ins.GetItem(n, ClampInt(count)));
                 break;
         }
     }
@@ -167,7 +167,7 @@ public partial class UserStatus
     {
         if (Device.internetReachability == NetworkReachability.NotReachable)
         {
-            WindowManager.ins?.AskWindow().Confirm(new DataManager.Confirm(),
+            WindowManager.ins.AskWindow().Confirm(new DataManager.Confirm(),
                 Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
             return false;
         }
@@ -190,7 +190,7 @@ public partial class UserStatus
                     u.paid_soulStone -= price - u.soulStone;
                     u.soulStone = 0;
                 }
-                QuestManager.ins?.QuestUpdate_Type("Use_SoulStone", price);
+                QuestManager.ins.QuestUpdate_Type("Use_SoulStone", price);
                 return true;
             case Index.PayType.POWERSTONE:
                 return PayBalance(ref u.powerStone, price, "UI/NeedMore_PowerStone", "Use_PowerStone");
@@ -215,15 +215,15 @@ public partial class UserStatus
     {
         if (!Enough(balance, price, textKey)) return false;
         balance -= price;
-        QuestManager.ins?.QuestUpdate_Type(questCode, price);
+        QuestManager.ins.QuestUpdate_Type(questCode, price);
         return true;
     }
 
     static bool Enough(long held, long price, string textKey)
     {
         if (held >= price) return true;
-        MsgManager.ins?.MainMsg(Index.GetText(textKey));
-        AudioManager.ins?.Wrong(0);
+        MsgManager.ins.MainMsg(Index.GetText(textKey));
+        AudioManager.ins.Wrong(0);
         return false;
     }
 

@@ -70,6 +70,6 @@ public partial class UserStatus
         Index.LogWarning(OtherDeviceLine);
         // Tell the player the account was opened on another device, then end the application.
         if (BackendManager.ins != null) BackendManager.ins.OtherdeviceLogin();
-        else DataManager.ins?.OtherDeviceNotice();
+        else DataManager.ins.OtherDeviceNotice();
     }
 }

@@ -76,7 +76,7 @@ public partial class UserStatus
         }
         saveData.inventory.Add(item);
         item.isNewOne = true;
-        if (badge) UIManager.ins?.newOnes?.Inventory(true);
+        if (badge) UIManager.ins.newOnes?.Inventory(true);
     }
 
     // ---- Equipment collection ----
@@ -118,14 +118,14 @@ public partial class UserStatus
     {
         Index.Log("룬 조각 입수 : " + item.name + ", " + item.count);
         AddRuneOne(item);
-        UIManager.ins?.newOnes?.Rune(true);
+        UIManager.ins.newOnes?.Rune(true);
     }
 
     /// <summary>Adds each rune of the list; the badge is refreshed once.</summary>
     public void AddRune(List<Item> runeList)
     {
         foreach (var item in runeList) AddRuneOne(item);
-        UIManager.ins?.newOnes?.Rune(true);
+        UIManager.ins.newOnes?.Rune(true);
     }
 
     void AddRuneOne(Item item)
@@ -166,7 +166,7 @@ public partial class UserStatus
 
     public void RuneSort_Rank()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         isRankDescendingOrder = !isRankDescendingOrder;
         Index.Log("룬 정렬 - 랭크 : " + isRankDescendingOrder);
         SortRunes(r => (int)r.rank, isRankDescendingOrder);
@@ -174,7 +174,7 @@ public partial class UserStatus
 
     public void RuneSort_Level()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         isLevelDescendingOrder = !isLevelDescendingOrder;
         Index.Log("룬 정렬 - 레벨 : " + isLevelDescendingOrder);
         SortRunes(r => r.LEVEL, isLevelDescendingOrder);
@@ -212,7 +212,7 @@ public partial class UserStatus
         item.isNewOne = true;
         GetAbilityAll();
         Save();
-        UIManager.ins?.newOnes?.Relics(true);
+        UIManager.ins.newOnes?.Relics(true);
     }
 
     // ---- Costumes ----
@@ -255,7 +255,7 @@ public partial class UserStatus
                 case Index.ItemType.Costume_Dress: hero.abilityData.dress = item.name!; ShowLook(Index.ItemType.Costume_Dress); break;
             }
         }
-        AudioManager.ins?.Equit(true);
+        AudioManager.ins.Equit(true);
         if (hero == null) return;
         hero.Update_Costume();
         hero.SAVE = true;
@@ -279,7 +279,7 @@ public partial class UserStatus
             if (isLookUpdate)
             {
                 ShowLook(item.itemType);
-                AudioManager.ins?.Equit(false);
+                AudioManager.ins.Equit(false);
             }
         }
         hero?.Update_Costume();
@@ -322,7 +322,7 @@ public partial class UserStatus
                 SetUseEquit(ue, itemType, i);
                 break;
         }
-        AudioManager.ins?.Equit(true);
+        AudioManager.ins.Equit(true);
         if (hero == null) return;
         hero.Update_Equit();
         hero.SAVE = true;
@@ -353,7 +353,7 @@ public partial class UserStatus
                     break;
             }
         }
-        AudioManager.ins?.Equit(false);
+        AudioManager.ins.Equit(false);
         if (hero == null) return;
         hero.Init();
         hero.SAVE = true;

@@ -197,9 +197,9 @@ public partial class UserStatus
         if (string.IsNullOrEmpty(Nickname()))
         {
             // The name window shows above the loading cover.
-            if (WindowManager.ins?.ProfileWindow() is { } profile)
+            if (WindowManager.ins.ProfileWindow() is { } profile)
             {
-                if (UIManager.ins?.overParant_Loading is { } above) profile.transform.SetParent(above, worldPositionStays: false);
+                if (UIManager.ins.overParant_Loading is { } above) profile.transform.SetParent(above, worldPositionStays: false);
                 profile.Init();
             }
             while (!isUserNameEnter) yield return wait01;
@@ -226,7 +226,7 @@ public partial class UserStatus
         AddAchievementCount("Level_Mercenary", 1);
         AddAchievementCount("Rune_Level", 1);
         Index.Log("SetGameData 케릭터 초기화 완료");
-        QuestManager.ins?.GetRankUpQuest(Index.Rank.F);
+        QuestManager.ins.GetRankUpQuest(Index.Rank.F);
         isUserDataSetUp = false;
         isSaveDataLoad = true;
         Save();
@@ -315,7 +315,7 @@ public partial class UserStatus
         user = null;
         saveData = null;
         loadRoutine = null;
-        DataManager.ins?.FatalNotice("UI/LoadFail");
+        DataManager.ins.FatalNotice("UI/LoadFail");
     }
 
     /// <summary>A text that may stand as one key of a database path.</summary>

@@ -17,21 +17,21 @@ public partial class UserStatus
         var kind = Prefs.GetString(PrefLoginType, "");
         switch (kind)
         {
-            case "Anonymous": FirebaseManager.ins!.Auth_Anonymous(); break;
-            case "Google": FirebaseManager.ins!.Auth_Google(); break;
-            case "Apple": FirebaseManager.ins!.Auth_Apple(); break;
+            case "Anonymous": FirebaseManager.ins.Auth_Anonymous(); break;
+            case "Google": FirebaseManager.ins.Auth_Google(); break;
+            case "Apple": FirebaseManager.ins.Auth_Apple(); break;
             default: LoginWindow(); return;
         }
     }
 
     /// <summary>Opens the login window, which stores the chosen kind and calls <see cref="Login"/> again.</summary>
-    public static void LoginWindow() => WindowManager.ins?.LoginWindow().Init();
+    public static void LoginWindow() => WindowManager.ins.LoginWindow().Init();
 
     /// <summary>The name used while no game-backend service keeps nicknames: the account's own, or one made from the user id.</summary>
     internal string? LocalNickname()
     {
         if (!string.IsNullOrEmpty(user?.userName)) return user.userName;
-        var uid = FirebaseManager.ins?.UID;
+        var uid = FirebaseManager.ins.UID;
         if (string.IsNullOrEmpty(uid)) return null;
         var letters = new string(uid.Where(char.IsLetterOrDigit).Take(6).ToArray());
         return "Hero" + letters;
@@ -42,15 +42,15 @@ public partial class UserStatus
     {
         Save();
         Prefs.SetString(PrefLoginType, "");
-        CameraManager.ins?.AudioListenerReset();
-        ObjectManager.ins?.Clear();
-        EffectManager.ins?.Clear();
-        CharacterManager.ins?.Clear();
-        GameManager.ins?.Clear();
-        if (DataManager.ins != null) DataManager.ins.titleClick = false;
+        CameraManager.ins.AudioListenerReset();
+        ObjectManager.ins.Clear();
+        EffectManager.ins.Clear();
+        CharacterManager.ins.Clear();
+        GameManager.ins.Clear();
+        DataManager.ins.titleClick = false;
         Prefs.SetString(server + "/LoginData", "");
         isUserDataLoad = isSaveDataLoad = false;
-        DataManager.ins?.Quit();
+        DataManager.ins.Quit();
     }
 
     /// <summary>

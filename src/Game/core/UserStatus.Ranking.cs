@@ -86,7 +86,7 @@ public partial class UserStatus
             icon = u.userImg,
             abilityDataStr = PlayerAbility is { } hero ? Index.SaveFile(hero.abilityData) : "",
             rankValue = value,
-            uid = FirebaseManager.ins?.UID ?? u.uid,
+            uid = FirebaseManager.ins.UID ?? u.uid,
         };
         if (HostedPlatform.Database is { } db && IsPathKey(u.userName))
         {

@@ -76,7 +76,7 @@ public partial class UserStatus
     {
         if (!isUserDataLoad || !isSaveDataLoad || user == null || saveData == null) return;
         // Signed in with another account since these records were loaded: they are not that account's.
-        if (FirebaseManager.ins?.UID is { Length: > 0 } signedIn && loadedFor.Length > 0 && signedIn != loadedFor)
+        if (FirebaseManager.ins.UID is { Length: > 0 } signedIn && loadedFor.Length > 0 && signedIn != loadedFor)
         {
             Index.LogWarning("Save skipped: the records of " + loadedFor + " are loaded, " + signedIn + " is signed in");
             return;
@@ -121,7 +121,7 @@ public partial class UserStatus
     }
 
     /// <summary>The user id that names the player's node: the signed-in user's, whatever the stored record says.</summary>
-    string NodeUid() => FirebaseManager.ins?.UID is { Length: > 0 } signedIn ? signedIn : user?.uid ?? "";
+    string NodeUid() => FirebaseManager.ins.UID is { Length: > 0 } signedIn ? signedIn : user?.uid ?? "";
 
     void Track(Task write, bool counts = false, Action? acknowledged = null)
     {

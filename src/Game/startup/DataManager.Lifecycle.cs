@@ -119,7 +119,7 @@ public partial class DataManager
         isAway = true;
         // The leaving moment is stamped before the save, so that an app ended while away books
         // only the time away, never the time played.
-        PatrolManager.ins?.Patrol_ForceOut();
+        PatrolManager.ins.Patrol_ForceOut();
         status.Save();
         if (PatrolManager.ins == null) return;
         NotificationPush();
@@ -145,7 +145,7 @@ public partial class DataManager
         while (!TimeManager.isFirebaseTime) yield return step;
         isAway = false;
         returning = null;
-        PatrolManager.ins?.Patrol_ForceOn();
+        PatrolManager.ins.Patrol_ForceOn();
         if (GameManager.ins is { } gm && gm.Field != null) gm.GamePaused(false);
     }
 
@@ -161,7 +161,7 @@ public partial class DataManager
         if (status is { isUserDataLoad: true, isSaveDataLoad: true })
         {
             status.Save();
-            GuildManager.ins?.UnSync();
+            GuildManager.ins.UnSync();
         }
         if (status != null && !status.FlushSaves(QuitSaveWait))
             Log.Error("Quit: the last save was not acknowledged in time");
@@ -172,7 +172,7 @@ public partial class DataManager
     public bool NetWorkChecker()
     {
         if (Device.internetReachability != NetworkReachability.NotReachable) return true;
-        WindowManager.ins?.AskWindow().Confirm(new QuitAsk(),
+        WindowManager.ins.AskWindow().Confirm(new QuitAsk(),
             Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
         return false;
     }
@@ -278,7 +278,7 @@ public partial class DataManager
             var n = notifications[i];
             if (n.fireTime > now) continue;
             notifications.RemoveAt(i--);
-            MsgManager.ins?.MainMsg("<color=#FFE700>" + n.title + "</color> " + n.text);
+            MsgManager.ins.MainMsg("<color=#FFE700>" + n.title + "</color> " + n.text);
             notificationReceived?.Invoke(n);
         }
     }
@@ -287,7 +287,7 @@ public partial class DataManager
     public void NotificationPush()
     {
         if (Option.ins is not { } option || !option.gameSetup.isNotification_Alarm) return;
-        if (UserStatus.ins?.user is not { } user || TimeManager.ins == null || !TimeManager.isInit) return;
+        if (UserStatus.ins.user is not { } user || TimeManager.ins == null || !TimeManager.isInit) return;
         notifications.Clear();
         notificationChannels.Clear();
         notificationChannels.Add(new NotificationChannel(channelID_Patrol, "patrol_name", "patrol_description"));
@@ -330,14 +330,14 @@ public partial class DataManager
     {
         if (isReview) return;
         isReview = true;
-        if (UserStatus.ins?.user is not { } user || user.isReview || BATA_TEST) return;
-        WindowManager.ins?.AskWindow().Ask(new GooglePlayReviewAsk(), Index.GetText("UI/RateMsg"), Index.GetText("UI/RateMsg_Title"));
+        if (UserStatus.ins.user is not { } user || user.isReview || BATA_TEST) return;
+        WindowManager.ins.AskWindow().Ask(new GooglePlayReviewAsk(), Index.GetText("UI/RateMsg"), Index.GetText("UI/RateMsg_Title"));
     }
 
     /// <summary>The player agreed to review: remembered in the account record, and the store's review flow runs.</summary>
     public void ShowGooglePlayReview()
     {
-        if (UserStatus.ins?.user is { } user) user.isReview = true;
+        if (UserStatus.ins.user is { } user) user.isReview = true;
         StartCoroutine(ReviewFlow());
     }
 

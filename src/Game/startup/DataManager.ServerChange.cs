@@ -53,7 +53,7 @@ public partial class DataManager
         TearDown(serverChange: true);
         yield return wait03;
 
-        QuestManager.ins?.QuestStop();
+        QuestManager.ins.QuestStop();
         UIChatManager.ins?.OnLeaveChannel();
         status.server = server;
         Prefs.SetInt(UserStatus.PrefServer, server);
@@ -69,22 +69,22 @@ public partial class DataManager
         if (status.user.eventProgress == 0) status.user.eventProgress = 1;
 
         Index.Log("게임 재시작");
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
         status.Ranking_BattlePower();
         // The chat joins the new server's channel.
         UIChatManager.ins?.Init();
-        MailManager.ins?.Init();
-        GuildManager.ins?.Init();
-        StageManager.ins?.Init();
-        QuestManager.ins?.QuestReStart();
+        MailManager.ins.Init();
+        GuildManager.ins.Init();
+        StageManager.ins.Init();
+        QuestManager.ins.QuestReStart();
         status.EquitReLoad();
-        FirebaseManager.ins?.Event("Server", "Change", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        FirebaseManager.ins.Event("Server", "Change", server.ToString(System.Globalization.CultureInfo.InvariantCulture));
         isServerChanging = false;
     }
 
     void ShowLoading(string tooltipKey)
     {
-        if (UIManager.ins?.loading is not { } loading) return;
+        if (UIManager.ins.loading is not { } loading) return;
         loading.SetToolTip(Index.GetText(tooltipKey));
         loading.OnOff(true);
     }
@@ -92,18 +92,18 @@ public partial class DataManager
     /// <summary>Takes down what the running game holds of the current player: field, windows, gauges, listeners; for a server change the side panels and quest tracking too.</summary>
     void TearDown(bool serverChange)
     {
-        CameraManager.ins?.AudioListenerReset();
-        if (serverChange) UIManager.ins?.mainUI?.PanelOffAll();
-        UIManager.ins?.HideAllHPGauge();
-        if (GameManager.ins?.Field is { } field)
+        CameraManager.ins.AudioListenerReset();
+        if (serverChange) UIManager.ins.mainUI?.PanelOffAll();
+        UIManager.ins.HideAllHPGauge();
+        if (GameManager.ins.Field is { } field)
         {
             field.Done();
-            WindowManager.ins?.CloseAll();
+            WindowManager.ins.CloseAll();
         }
-        GameManager.ins?.Clear();
-        MailManager.ins?.UnSync();
-        GuildManager.ins?.UnSync();
-        StageManager.ins?.UnSync();
+        GameManager.ins.Clear();
+        MailManager.ins.UnSync();
+        GuildManager.ins.UnSync();
+        StageManager.ins.UnSync();
         if (serverChange && QuestManager.ins is { } quests) quests.isQuestWork = false;
     }
 
@@ -114,7 +114,7 @@ public partial class DataManager
     {
         var server = Math.Max(0, Prefs.GetInt(UserStatus.PrefServer, 0));
         isDataLoadChecked = isLoadDataHave = false;
-        var uid = FirebaseManager.ins?.UID;
+        var uid = FirebaseManager.ins.UID;
         if (HostedPlatform.Database is not { } db || !UserStatus.IsPathKey(uid)) yield break;
         Task<DataSnapshot> read;
         try { read = db.GetReference(UserStatus.SavePath(server, uid!) + "/UserData").GetValueAsync(); }
@@ -162,14 +162,14 @@ public partial class DataManager
             yield return wait01;
         }
         Index.Log("게임 재시작");
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
         UIChatManager.ins?.JoinChannel();
         UIChatManager.ins?.Init();
-        MailManager.ins?.Init();
-        GuildManager.ins?.Init();
-        StageManager.ins?.Init();
-        WindowManager.ins?.NetworkDeley(false);
-        FirebaseManager.ins?.Event("Account", "Login", "Success");
+        MailManager.ins.Init();
+        GuildManager.ins.Init();
+        StageManager.ins.Init();
+        WindowManager.ins.NetworkDeley(false);
+        FirebaseManager.ins.Event("Account", "Login", "Success");
         isServerChanging = false;
     }
 

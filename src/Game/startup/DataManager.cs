@@ -63,7 +63,7 @@ public partial class DataManager : Behaviour
     /// <summary>The same as the title screen's touch area, without hiding it.</summary>
     public void TitleClick()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         titleClick = true;
     }
 
@@ -79,7 +79,7 @@ public partial class DataManager : Behaviour
     }
 
     /// <summary>Shows or hides the main screen's small corner loading indicator.</summary>
-    public void UnderLoading(bool isOn) => UIManager.ins?.mainUI?.underLoading?.OnOff(isOn);
+    public void UnderLoading(bool isOn) => UIManager.ins.mainUI?.underLoading?.OnOff(isOn);
 
     /// <summary>Every text the start-up wrote on the title line, in order (several can fall in one frame).</summary>
     public readonly List<string> titleLines = new();
@@ -150,19 +150,19 @@ public partial class DataManager : Behaviour
 
         // 6-9: audio, settings, clock, windows.
         TitleKey("UI/LoadingMsg_Load_Audio");
-        AudioManager.ins!.Init();
+        AudioManager.ins.Init();
         TitleKey("UI/LoadingMsg_Load_Option");
-        Option.ins!.Init();
+        Option.ins.Init();
         AudioManager.ins.TitleBGM();
         TitleKey("UI/LoadingMsg_TimeManager");
         // The clock reads the server's time: the services the application opens meanwhile are needed from here on.
         yield return HostedPlatform.UntilOpen(wait01);
-        TimeManager.ins!.Init();
+        TimeManager.ins.Init();
         yield return Until(() => TimeManager.isInit, wait01);
         TitleKey("UI/LoadingMsg_Load_WindowManager");
-        WindowManager.ins!.Init();
+        WindowManager.ins.Init();
         yield return Until(() => WindowManager.ins.isInit, wait01);
-        yield return Until(() => WindowManager.ins.parant == UIManager.ins!.windowParnat, wait01);
+        yield return Until(() => WindowManager.ins.parant == UIManager.ins.windowParnat, wait01);
 
         // 10: the game cannot go on without a network.
         while (Device.internetReachability == NetworkReachability.NotReachable)
@@ -176,10 +176,10 @@ public partial class DataManager : Behaviour
 
         // 11-12: the game-backend service and the hosted platform.
         TitleKey("UI/LoadingMsg_Load_FirebaseManager");
-        BackendManager.ins!.Init();
+        BackendManager.ins.Init();
         yield return Until(() => BackendManager.ins.IsInit, wait01, () => Log.Info("!BackendManager.ins.IsInit"));
         TitleKey("UI/LoadingMsg_Load_FirebaseManager");
-        StartCoroutine(FirebaseManager.ins!.FirebaseAsyncWork());
+        StartCoroutine(FirebaseManager.ins.FirebaseAsyncWork());
         yield return Until(() => FirebaseManager.ins.IsInit, wait01, () => Log.Info("!FirebaseManager.ins.IsInit"));
 
         // 13: the chat word filter.
@@ -188,7 +188,7 @@ public partial class DataManager : Behaviour
 
         // 14: sign-in.
         TitleKey("UI/LoadingMsg_Load_Login");
-        UserStatus.ins!.Login();
+        UserStatus.ins.Login();
         yield return Until(() => FirebaseManager.ins.IsLogin, wait01);
         yield return Until(() => BackendManager.ins.IsLogin, wait01, () => Log.Info("!BackendManager.ins.IsLogin"));
 
@@ -197,23 +197,23 @@ public partial class DataManager : Behaviour
         TitleKey("UI/LoadingMsg_Load_Index");
         Index.Init();
         yield return Until(() => Index.isInit, wait01);
-        AbilityManager.ins!.Init();
-        CharacterManager.ins!.Init();
-        SkillManager.ins!.Init();
-        ItemManager.ins!.Init();
+        AbilityManager.ins.Init();
+        CharacterManager.ins.Init();
+        SkillManager.ins.Init();
+        ItemManager.ins.Init();
         yield return Until(() => ItemManager.ins.isInit, wait01, () => Index.Log("ItemManager.ins.init..."));
 
         // 17-18: the interface and the downloadable assets.
         TitleKey("UI/LoadingMsg_Load_UI");
-        UIManager.ins!.SetUp();
+        UIManager.ins.SetUp();
         TitleKey("UI/LoadingMsg_AssetBundleManager");
-        AssetBundleManager.ins!.Init();
+        AssetBundleManager.ins.Init();
         yield return Until(() => AssetBundleManager.ins.isInit, wait01);
         TitleKey("UI/LoadingMsg_Load_Instance");
         yield return Until(() => AbilityManager.ins.isInit, wait01, () => Index.Log("AbilityManager.isInit..."));
         yield return Until(() => SkillManager.ins.isInit, wait01, () => Index.Log("SkillManager.isInit..."));
         // A new hero is made from the character table (grade and first skills): wait for it too.
-        yield return Until(() => CharacterManager.ins!.isInit, wait01, () => Index.Log("CharacterManager.isInit..."));
+        yield return Until(() => CharacterManager.ins.isInit, wait01, () => Index.Log("CharacterManager.isInit..."));
         yield return Until(() => ItemManager.ins.isInit, wait01, () => Index.Log("ItemManager.isInit..."));
 
         // 19-20: the player, the calendar rollovers, the post box.
@@ -228,7 +228,7 @@ public partial class DataManager : Behaviour
         TimeManager.ins.Monthly();
         TimeManager.ins.Weekly();
         TimeManager.ins.Daily();
-        MailManager.ins!.Init();
+        MailManager.ins.Init();
 
         // 21: the prologue, for a new player.
         var ui = UIManager.ins;
@@ -249,12 +249,12 @@ public partial class DataManager : Behaviour
         TitleKey("UI/LoadingMsg_Load_Mail");
         MailManager.ins.Init();
         TitleKey("UI/LoadingMsg_Load_Guild");
-        GuildManager.ins!.Init();
+        GuildManager.ins.Init();
         TitleKey("UI/LoadingMsg_Load_Stage");
-        StageManager.ins!.Init();
-        QuestManager.ins!.Init();
-        StartCoroutine(EventManager.ins!.InitWork());
-        ADManager.ins!.Init();
+        StageManager.ins.Init();
+        QuestManager.ins.Init();
+        StartCoroutine(EventManager.ins.InitWork());
+        ADManager.ins.Init();
 
         // 23-25: the consents, each only when it is still missing.
         if (!status.user.serviceCMP)
@@ -289,10 +289,10 @@ public partial class DataManager : Behaviour
         ui.loading.OnOff(true);
         yield return wait1;
         gameStarter.titleScreen!.SetActive(false);
-        GameManager.ins!.Init();
+        GameManager.ins.Init();
         UIChatManager.ins?.Init();
         StageIndex.SetSearchIndex();
-        PatrolManager.ins!.Init();
+        PatrolManager.ins.Init();
         FirebaseManager.ins.Event("Start");
         NotificationInit();
         PatrolManager.ins.isReward = false;

@@ -27,16 +27,16 @@ public partial class GameStarter
     public void UserDataReset()
     {
         if (UserStatus.ins == null) return;
-        WindowManager.ins?.AskWindow().Ask(new ResetAsk(this), Index.GetText("UI/UserDataReset_Ask"), Index.GetText("UI/Alarm"));
+        WindowManager.ins.AskWindow().Ask(new ResetAsk(this), Index.GetText("UI/UserDataReset_Ask"), Index.GetText("UI/Alarm"));
     }
 
     IEnumerator ResetWork()
     {
-        var wipe = UserStatus.ins!.ResetData();
+        var wipe = UserStatus.ins.ResetData();
         while (!wipe.IsCompleted) yield return Index.wfs01;
         if (!wipe.Completed())
         {
-            WindowManager.ins?.AskWindow().Confirm(new DataManager.QuitAsk(), Index.GetText("UI/UserDataReset_Fail"), Index.GetText("UI/Alarm"));
+            WindowManager.ins.AskWindow().Confirm(new DataManager.QuitAsk(), Index.GetText("UI/UserDataReset_Fail"), Index.GetText("UI/Alarm"));
             yield break;
         }
         ResetAndNoSaveQuit();
@@ -45,18 +45,18 @@ public partial class GameStarter
     /// <summary>Ends the application at once, without saving.</summary>
     public void ResetAndNoSaveQuit()
     {
-        UserStatus.ins?.FlushSaves(DataManager.QuitSaveWait);
+        UserStatus.ins.FlushSaves(DataManager.QuitSaveWait);
         Device.Quit();
     }
 
     /// <summary>Opens the login window to sign in with another account.</summary>
     public void AccountSync()
     {
-        Index.Log("기존 UID : " + (FirebaseManager.ins?.UID ?? ""));
+        Index.Log("기존 UID : " + (FirebaseManager.ins.UID ?? ""));
         if (WindowManager.ins is not { } windows) return;
         var login = windows.LoginWindow();
         login.Init();
-        if (syncing == null) syncing = StartCoroutine(AccountSyncWork(login, FirebaseManager.ins?.user));
+        if (syncing == null) syncing = StartCoroutine(AccountSyncWork(login, FirebaseManager.ins.user));
     }
 
     Coroutine? syncing;
@@ -79,12 +79,12 @@ public partial class GameStarter
                 var firebase = FirebaseManager.ins;
                 if (firebase == null) yield break;
                 if (!login.isClicked && !login.gameObject.activeSelf) yield break; // closed without a choice
-                if (!ReferenceEquals(firebase.user, before) && firebase.IsLogin && BackendManager.ins?.IsLogin == true) break;
+                if (!ReferenceEquals(firebase.user, before) && firebase.IsLogin && BackendManager.ins.IsLogin) break;
                 yield return wait01;
             }
             // A start-up still loading finishes first; one that has not loaded yet loads the new account itself.
             while (DataManager.ins is { isInit: false }) yield return wait01;
-            if (UserStatus.ins is not { } status || DataManager.ins == null || status.loadedUid == FirebaseManager.ins!.UID) yield break;
+            if (UserStatus.ins is not { } status || DataManager.ins == null || status.loadedUid == FirebaseManager.ins.UID) yield break;
             if (DataManager.ins.titleClick) DataManager.ins.LoadingData(); // play has begun meanwhile: the reload of play
             else yield return ReloadAccount(status);
         }
@@ -101,12 +101,12 @@ public partial class GameStarter
         isAccountReloading = true;
         butTitle!.SetActive(false);
         titleMsg!.text = Index.GetText("UI/LoadingMsg_Load_UserStatus");
-        Index.Log("계정 전환 : " + FirebaseManager.ins!.UID);
-        UIManager.ins?.mainUI?.PanelOffAll();
-        MailManager.ins?.UnSync();
-        GuildManager.ins?.UnSync();
-        StageManager.ins?.UnSync();
-        QuestManager.ins?.QuestStop();
+        Index.Log("계정 전환 : " + FirebaseManager.ins.UID);
+        UIManager.ins.mainUI?.PanelOffAll();
+        MailManager.ins.UnSync();
+        GuildManager.ins.UnSync();
+        StageManager.ins.UnSync();
+        QuestManager.ins.QuestStop();
         UIChatManager.ins?.OnLeaveChannel();
         status.Init();
         while (!status.isInit)
@@ -125,12 +125,12 @@ public partial class GameStarter
             clock.Weekly();
             clock.Daily();
         }
-        MailManager.ins?.Init();
-        GuildManager.ins?.Init();
-        StageManager.ins?.Init();
-        QuestManager.ins?.QuestReStart();
+        MailManager.ins.Init();
+        GuildManager.ins.Init();
+        StageManager.ins.Init();
+        QuestManager.ins.QuestReStart();
         status.EquitReLoad();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
         FirebaseManager.ins.Event("Account", "Login", "Success");
         titleMsg.text = Index.GetText("UI/TouchTheScreen");
         butTitle.SetActive(true);
@@ -141,6 +141,6 @@ public partial class GameStarter
     public void InAppReview()
     {
         Index.Log("------- InAppReview ----------");
-        DataManager.ins?.GooglePlayReview();
+        DataManager.ins.GooglePlayReview();
     }
 }

@@ -31,7 +31,7 @@ public partial class GameStarter : Behaviour
     /// <summary>The touch area's handler.</summary>
     public void TitleClick()
     {
-        DataManager.ins!.titleClick = true;
+        DataManager.ins.titleClick = true;
         butTitle!.SetActive(false);
     }
 

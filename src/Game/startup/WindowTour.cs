@@ -62,7 +62,7 @@ public static class WindowTour
                 break;
             case RankUpWindow rankUp when status?.PlayerAbility is { } hero: rankUp.Init(hero); break;
             // The tip of the recycle button, where the interface root opens it.
-            case TutorialWindow: UIManager.ins?.Tutorial_Recycle(); break;
+            case TutorialWindow: UIManager.ins.Tutorial_Recycle(); break;
             // The first step of the enhancement guide: the hole over the hero menu's button; nothing is given or done.
             case GuideBlockWindow guide: guide.Init("Enforce"); break;
             // A draw's result and a summon's cards, shown as the shop shows them after it has granted them (nothing is granted here).
@@ -95,7 +95,7 @@ public static class WindowTour
     /// <summary>A guild entry that belongs to nobody, made from the player's own figures.</summary>
     static GuildManager.MemberData SampleMember(Index.Guild_Member standing)
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         return new GuildManager.MemberData
         {
             name = string.IsNullOrEmpty(user?.userName) ? "Sample" : user.userName + "_2",
@@ -104,7 +104,7 @@ public static class WindowTour
             memo = "",
             MemberInfo = new GuildManager.MemberInfo
             {
-                level = UserStatus.ins?.PlayerAbility?.abilityData.level ?? 1,
+                level = UserStatus.ins.PlayerAbility?.abilityData.level ?? 1,
                 icon = user?.userImg ?? "",
                 lastTime = TimeManager.GetTime(),
             },

@@ -9,7 +9,7 @@ namespace Tenwave.Game.Tests.Services;
 
 public class ADManagerTests : IDisposable
 {
-    readonly PlatformFixture f = new(false, null, false, typeof(DataManager), typeof(UserStatus), typeof(ADManager));
+    readonly PlatformFixture f = new(false, null, false, typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(UserStatus), typeof(GameManager), typeof(ADManager));
     readonly ADManager ads;
     readonly Presenter presenter = new();
     readonly NamedClock game = Clocks.Get("Game");
@@ -32,6 +32,7 @@ public class ADManagerTests : IDisposable
     public ADManagerTests()
     {
         f.services.Ads.Presenter = presenter;
+        MsgManager.Template.Instantiate(); // the failure notice floats
         ads = f.world.Get<ADManager>();
         ads.Init();
         f.RunFor(0.1); // the SDK's start and first load arrive on the main thread
@@ -66,31 +67,21 @@ public class ADManagerTests : IDisposable
     [InlineData(true, true, "shotAllZero")]
     public void The_sound_is_silenced_while_the_advertisement_plays_and_comes_back_as_the_settings_have_it(bool bgmMute, bool seMute, string after)
     {
-        var go = new GameObject("Audio");
-        var audio = go.AddComponent<AudioManager>();
-        var option = go.AddComponent<Option>();
+        var audio = f.world.Get<AudioManager>();
+        var option = f.world.Get<Option>();
         option.gameSetup.bgmMute = bgmMute;
         option.gameSetup.seMute = seMute;
-        try
-        {
-            ads.AD(new Caller());
-            Assert.Equal("shotAllZero", audio.audioMixer.currentSnapshot?.name);
-            presenter.finish!(true);
-            f.RunFor(0.1);
-            Assert.Equal(after, audio.audioMixer.currentSnapshot?.name);
-        }
-        finally
-        {
-            AudioManager.ins = null!;
-            Option.ins = null!;
-        }
+        ads.AD(new Caller());
+        Assert.Equal("shotAllZero", audio.audioMixer.currentSnapshot?.name);
+        presenter.finish!(true);
+        f.RunFor(0.1);
+        Assert.Equal(after, audio.audioMixer.currentSnapshot?.name);
     }
 
     [Fact]
     public void With_the_removal_owned_the_answer_is_success_at_once_and_nothing_is_shown()
     {
-        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
-        status.user = new UserStatus.UserData { adRemove = true };
+        f.world.Get<UserStatus>().user = new UserStatus.UserData { adRemove = true };
         var caller = new Caller();
         ads.AD(caller);
         Assert.Equal(["success"], caller.answers);

@@ -29,7 +29,6 @@ public sealed class GameFixture : IDisposable
         clock = new GameObject("TimeManager").AddComponent<TimeManager>();
         clock.Init();
         UIManager.Build().GetComponent<UIManager>()!.SetUp();
-        new GameObject("Option").AddComponent<Option>();
         p.Windows().Init();
         new GameObject("PatrolManager").AddComponent<PatrolManager>();
         data = p.world.Get<DataManager>();

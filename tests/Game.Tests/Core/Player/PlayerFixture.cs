@@ -55,7 +55,7 @@ public sealed class PlayerFixture : IDisposable
     /// <param name="userId">the device has signed in before as this player and is signed in again (not through the platform manager)</param>
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
     {
-        world = new GameWorld([typeof(DataManager), typeof(AudioManager), typeof(WindowManager), typeof(TestFirebase), typeof(BackendManager),
+        world = new GameWorld([typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(TestFirebase), typeof(BackendManager),
             typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager)],
             frameSeconds, "player");
         world.Get<WindowManager>().parant = new GameObject("Windows").transform;
