@@ -161,7 +161,7 @@ public partial class DataManager
         if (status is { isUserDataLoad: true, isSaveDataLoad: true })
         {
             status.Save();
-            GuildManager.ins.UnSync();
+            GuildManager.ins?.UnSync(); // also on the way out, when the managers go in any order
         }
         if (status != null && !status.FlushSaves(QuitSaveWait))
             Log.Error("Quit: the last save was not acknowledged in time");

@@ -28,7 +28,7 @@ public sealed class StageWorld : IDisposable
         w.bundles.templates = n => new Template(n, () => (n == "Player" ? TestUnits.Make<Player>(n) : TestUnits.Make<Character>(n)).gameObject);
         hero = Fighters.Stats("Tester", CT.Player, (Key.HP, 1000));
         w.status.abilityDic["Tester"] = hero;
-        CameraManager.Build().GetComponent<CameraManager>()!.camera_Game!.SetActive(true);
+        w.world.Get<CameraManager>().camera_Game!.SetActive(true);
         field = FieldTemplates.Of<Field_Stage>("Field_Stage").Instantiate().GetComponent<Field_Stage>()!;
         w.game.fieldDic[Index.FieldType.Stage] = field;
         w.game.fieldType = Index.FieldType.Stage;

@@ -4,6 +4,8 @@ using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
+using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 
@@ -46,9 +48,11 @@ public sealed class CombatWorld : IDisposable
 
     public CombatWorld(float frameSeconds = 0.02f)
     {
-        world = new GameWorld([typeof(AudioManager), typeof(UIManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
+        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(TestFirebase), typeof(AudioManager), typeof(Option), typeof(WindowManager),
+            typeof(UIManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
             typeof(ItemManager), typeof(UserStatus), typeof(TemplateBundles), typeof(QuestManager), typeof(GameManager),
             typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager)], frameSeconds, "combat");
+        world.Get<TestFirebase>().serverTimeOffset = static () => Task.FromResult(0L);
         abilities = world.Get<AbilityManager>();
         skills = world.Get<SkillManager>();
         characters = world.Get<CharacterManager>();

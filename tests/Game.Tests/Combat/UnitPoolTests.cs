@@ -31,7 +31,7 @@ public class UnitPoolTests : IDisposable
         holder = new GameObject("Units").transform;
         w.game.importantTra = holder;
         // A map whose end point is at height 2.
-        CameraManager.Build().GetComponent<CameraManager>()!.camera_Game!.SetActive(true);
+        w.world.Get<CameraManager>().camera_Game!.SetActive(true);
         w.field.map = FieldTemplates.Map(w.field.transform, w.field);
         w.field.map.endPoint!.position = new Vector3(0, 2, 0);
     }

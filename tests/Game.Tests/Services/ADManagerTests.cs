@@ -9,7 +9,7 @@ namespace Tenwave.Game.Tests.Services;
 
 public class ADManagerTests : IDisposable
 {
-    readonly PlatformFixture f = new(false, null, false, typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(UserStatus), typeof(GameManager), typeof(ADManager));
+    readonly PlatformFixture f = new(false, null, false, typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(UserStatus), typeof(GameManager), typeof(ADManager));
     readonly ADManager ads;
     readonly Presenter presenter = new();
     readonly NamedClock game = Clocks.Get("Game");
@@ -126,33 +126,24 @@ public class ADManagerTests : IDisposable
     [Fact]
     public void Without_a_ready_advertisement_the_network_wait_window_shows_until_one_is_loaded()
     {
-        UIManager.Build();
-        var windows = new GameObject("WindowManager").AddComponent<WindowManager>();
+        var windows = f.world.Get<WindowManager>();
         windows.Init();
-        try
-        {
-            ads.AD(new Caller()); // takes the loaded one
-            f.services.Ads.Fill = false;
-            presenter.finish!(true);
-            f.RunFor(0.1); // the load after it finds none
-            f.services.Ads.Fill = true;
+        ads.AD(new Caller()); // takes the loaded one
+        f.services.Ads.Fill = false;
+        presenter.finish!(true);
+        f.RunFor(0.1); // the load after it finds none
+        f.services.Ads.Fill = true;
 
-            var caller = new Caller();
-            ads.AD(caller);
-            Assert.True(windows.networkDeley is { } wait && wait.gameObject.activeSelf);
-            Assert.Equal(1, presenter.shown);
-            f.RunFor(1.1); // the next poll finds the one the routine asked for
-            Assert.Equal(2, presenter.shown);
-            Assert.False(windows.networkDeley!.gameObject.activeSelf);
-            presenter.finish!(true);
-            f.RunFor(0.1);
-            Assert.Equal(["success"], caller.answers);
-        }
-        finally
-        {
-            WindowManager.ins = null!;
-            UIManager.ins = null!;
-        }
+        var caller = new Caller();
+        ads.AD(caller);
+        Assert.True(windows.networkDeley is { } wait && wait.gameObject.activeSelf);
+        Assert.Equal(1, presenter.shown);
+        f.RunFor(1.1); // the next poll finds the one the routine asked for
+        Assert.Equal(2, presenter.shown);
+        Assert.False(windows.networkDeley!.gameObject.activeSelf);
+        presenter.finish!(true);
+        f.RunFor(0.1);
+        Assert.Equal(["success"], caller.answers);
     }
 
     [Fact]

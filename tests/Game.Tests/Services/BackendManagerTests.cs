@@ -89,6 +89,7 @@ public class BackendManagerTests : IDisposable
     {
         var windows = Windows();
         var game = Clocks.Get("Game");
+        f.host.Step(); // the game manager has started, as in play
         f.backend!.OtherdeviceLogin();
         Assert.Contains((LogLevel.Info, "BackendManager other device logined - 외부 로그인 감지!!!"), f.LogLines);
         Assert.True(game.paused);

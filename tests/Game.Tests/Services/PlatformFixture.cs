@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Services;
 using Tenwave.Game.Startup;
@@ -32,7 +33,8 @@ public sealed class PlatformFixture : IDisposable
         Log.ResetCounts();
         Log.Written += Keep;
         Type[] platform = managers
-            ? [typeof(DataManager), typeof(AudioManager), typeof(WindowManager), typeof(UserStatus), typeof(FirebaseManager), typeof(BackendManager)]
+            ? [typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(UserStatus), typeof(FirebaseManager),
+                typeof(BackendManager), typeof(GameManager)]
             : [];
         world = new GameWorld([.. platform, .. more], name: "platform");
         if (world.Has<WindowManager>()) world.Get<WindowManager>().parant = new GameObject("Windows").transform;

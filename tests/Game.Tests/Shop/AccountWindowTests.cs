@@ -27,7 +27,7 @@ public sealed class AccountWindowTests : IDisposable
     [InlineData("ab", null)]
     public void A_nickname_is_refused_for_the_first_rule_it_breaks(string name, string? key)
     {
-        var data = new GameObject("DataManager").AddComponent<DataManager>();
+        var data = DataManager.ins;
         data.chatFilter.AddRange(["", "badword"]);
         Assert.Equal(key, ProfileWindow.NameError(name));
     }

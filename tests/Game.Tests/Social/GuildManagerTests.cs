@@ -1,7 +1,9 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Social;
 using Tenwave.Game.Tests.Services;
+using Tenwave.Game.UI;
 using Tenwave.Hosting.Backend;
 using GM = Tenwave.Game.Core.Index.Guild_Member;
 using Index = Tenwave.Game.Core.Index;
@@ -11,22 +13,21 @@ namespace Tenwave.Game.Tests.Social;
 /// <summary>Founding on the embedded services, through the database's guild rules.</summary>
 public sealed class GuildManagerTests : IDisposable
 {
-    readonly PlatformFixture p = new();
+    readonly PlatformFixture p = new(true, null, false, typeof(QuestManager), typeof(GuildManager));
     readonly UserStatus status;
     readonly GuildManager guild;
     string uid = "";
 
     public GuildManagerTests()
     {
-        UserStatus.ins = null!;
-        GuildManager.ins = null!;
         TimeManager.SetRunning(new DateTime(2026, 5, 1, 12, 0, 0));
         p.StartPlatform();
         p.SignIn();
         uid = p.firebase!.UID;
-        status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        MsgManager.Template.Instantiate();
+        status = p.world.Get<UserStatus>();
         status.user = new UserStatus.UserData { userName = "Founder", uid = uid, soulStone = 0 };
-        guild = new GameObject("GuildManager").AddComponent<GuildManager>();
+        guild = p.world.Get<GuildManager>();
         // The player's registered nickname and its name entry, as the account windows leave them.
         Service("Backend/Accounts/" + uid + "/nickname", "Founder");
         Service("Users/Server/0/ID/Founder/uid", uid);

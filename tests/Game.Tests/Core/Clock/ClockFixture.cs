@@ -1,5 +1,6 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Tests.Services;
 
@@ -36,11 +37,12 @@ public sealed class FakePlayer : TimeManager.IPlayerRecord
     public void Save() => calls.Add("Save");
 }
 
-/// <summary>A headless engine in a fresh data folder with one <see cref="TimeManager"/> on a fake device clock, its server-time reads answered by the test.</summary>
+/// <summary>A test world with one <see cref="TimeManager"/> on a fake device clock, its server-time reads answered by the test, and the events its day rollover checks.</summary>
 public sealed class ClockFixture : IDisposable
 {
-    public readonly string dataDir = Path.Combine(Path.GetTempPath(), "tenwave-clock-" + Guid.NewGuid().ToString("N"));
-    public readonly HeadlessHost host;
+    public readonly GameWorld world;
+    public string dataDir => world.dataDir;
+    public HeadlessHost host => world.host;
     public readonly FakeDeviceClock device = new();
     public readonly TimeManager clock;
     public int reads;
@@ -48,13 +50,10 @@ public sealed class ClockFixture : IDisposable
 
     public ClockFixture(float frameSeconds = 0.25f)
     {
-        Log.ToConsole = false;
-        host = new HeadlessHost(dataDir, frameSeconds);
+        world = new GameWorld([typeof(TestFirebase), typeof(TimeManager), typeof(EventManager)], frameSeconds, "clock");
         TimeManager.Clock = device;
-        TestFirebase.Make().serverTimeOffset = () => { reads++; return answer(); };
-        TimeManager.player = null;
-        TimeManager.ins = null!; // the previous test's engine is gone
-        clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        world.Get<TestFirebase>().serverTimeOffset = () => { reads++; return answer(); };
+        clock = world.Get<TimeManager>();
     }
 
     /// <summary>Makes the next reads wait for the answer the test gives.</summary>
@@ -67,11 +66,6 @@ public sealed class ClockFixture : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
-        TimeManager.ins = null!;
-        TimeManager.Clock = TimeProvider.System;
-        FirebaseManager.ins = null!;
-        TimeManager.player = null;
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        world.Dispose();
     }
 }

@@ -88,7 +88,7 @@ public sealed class RolloverTests : IDisposable
     [Fact]
     public void Day_rollover_opens_the_login_event_days_then_resets_then_saves()
     {
-        var events = new GameObject("EventManager").AddComponent<EventManager>();
+        var events = f.world.Get<EventManager>();
         var status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData();
         status.saveData = new UserStatus.SaveData();
@@ -104,7 +104,6 @@ public sealed class RolloverTests : IDisposable
         finally
         {
             UserStatus.ins = null!;
-            EventManager.ins = null!;
         }
         Assert.Equal(new[] { "MonthlyReset", "WeeklyReset", "DailyReset", "Save" }, player.calls);
         Assert.Equal((202403, 20240310, 20240315), (player.monthlyTime, player.weeklyTime, player.dailyTime));

@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
@@ -24,16 +25,16 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(bool withDatabase = true)
     {
-        p = new PlayerFixture(withDatabase);
+        p = new PlayerFixture(withDatabase, more: [typeof(ObjectManager), typeof(EffectManager), typeof(TimeManager),
+            typeof(MailManager), typeof(PatrolManager), typeof(GuildManager), typeof(StageManager), typeof(EventManager)]);
         p.firebase.serverTimeOffset = static () => Task.FromResult(0L);
-        clock = new GameObject("TimeManager").AddComponent<TimeManager>();
+        clock = p.world.Get<TimeManager>();
         clock.Init();
-        UIManager.Build().GetComponent<UIManager>()!.SetUp();
+        UIManager.ins.SetUp();
         p.Windows().Init();
-        new GameObject("PatrolManager").AddComponent<PatrolManager>();
         data = p.world.Get<DataManager>();
-        game = new GameObject("GameManager").AddComponent<GameManager>();
-        cameras = CameraManager.Build().GetComponent<CameraManager>()!;
+        game = p.world.Get<GameManager>();
+        cameras = p.world.Get<CameraManager>();
         cameras.camera_Game!.SetActive(true);
         audio = p.audio;
         var calls = p.calls;
@@ -46,8 +47,7 @@ public sealed class GameFixture : IDisposable
         Log.Written += patrolLines;
         p.SignIn();
         Assert.True(p.RunUntil(() => TimeManager.isInit));
-        EventManager.ins = null!;
-        events = new GameObject("EventManager").AddComponent<EventManager>();
+        events = p.world.Get<EventManager>();
         events.Init();
         Assert.True(p.RunUntil(() => events.isInit), "the event table did not load");
     }

@@ -148,9 +148,9 @@ public class LifecycleTests : IDisposable
     }
 
     /// <summary>A guild manager whose listener is attached.</summary>
-    static GuildManager Listening()
+    GuildManager Listening()
     {
-        var guild = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
+        var guild = g.p.world.Get<GuildManager>();
         guild.isSyncGuildData = true;
         return guild;
     }

@@ -53,10 +53,12 @@ public sealed class PlayerFixture : IDisposable
 
     /// <param name="servicesFolder">where the services keep their data (a folder of the test's own by default)</param>
     /// <param name="userId">the device has signed in before as this player and is signed in again (not through the platform manager)</param>
-    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null)
+    /// <param name="more">further managers the test needs</param>
+    public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null, Type[]? more = null)
     {
-        world = new GameWorld([typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(TestFirebase), typeof(BackendManager),
-            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager)],
+        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(TestFirebase), typeof(BackendManager),
+            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager), typeof(GameManager),
+            .. more ?? []],
             frameSeconds, "player");
         world.Get<WindowManager>().parant = new GameObject("Windows").transform;
         TimeManager.SetRunning(new DateTime(2024, 5, 1, 12, 0, 0));

@@ -13,8 +13,7 @@ public class RewardAndItemTests : IDisposable
     {
         f.NewPlayer();
         // The badges of new things: what the red dots were asked to recompute.
-        UIManager.ins = null!;
-        UIManager.Build().GetComponent<UIManager>()!.newOnes!.asked += hook => f.calls.Add("Badge " + hook);
+        UIManager.ins.newOnes!.asked += hook => f.calls.Add("Badge " + hook);
     }
 
     public void Dispose()

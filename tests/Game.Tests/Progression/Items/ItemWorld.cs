@@ -61,8 +61,8 @@ public sealed class ItemWorld : IDisposable
     public ItemWorld(bool screens = false, bool database = false)
     {
         p = new PlayerFixture(withDatabase: database);
-        game = new GameObject("GameManager").AddComponent<GameManager>();
-        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        game = p.world.Get<GameManager>();
+        var ui = UIManager.ins;
         p.Windows().Init();
         if (screens) ui.SetUp();
         msg = MsgManager.ins ?? new GameObject("MsgManager").AddComponent<MsgManager>();

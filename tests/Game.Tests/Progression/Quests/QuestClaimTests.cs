@@ -107,7 +107,7 @@ public sealed class QuestClaimTests : IDisposable
     [InlineData("Stage_Complete_InDepth_2_10", StageIndex.Chapter.CaveOfOblivion, true)]
     public void A_stage_short_cut_moves_to_its_chapter_once_reached(string code, StageIndex.Chapter chapter, bool inDepth)
     {
-        var game = new Tenwave.Engine.GameObject("GameManager").AddComponent<GameManager>();
+        var game = GameManager.ins;
         w.user.selectChapter = chapter == StageIndex.Chapter.HuntingForest ? StageIndex.Chapter.CaveOfOblivion : StageIndex.Chapter.HuntingForest;
         w.user.arrivalChapter = StageIndex.Chapter.DevilsPriest;
         w.user.progresses.Clear();
@@ -115,8 +115,6 @@ public sealed class QuestClaimTests : IDisposable
         w.qm.ShortCuts(new Quest { code = code });
         Assert.Equal((chapter, inDepth), (w.user.selectChapter, w.user.inDepth));
         Assert.Equal(42, w.p.status.GetChapter(chapter, inDepth)!.stage);
-        Tenwave.Engine.EngineObject.Destroy(game.gameObject);
-        GameManager.ins = null!;
     }
 
     [Fact]
@@ -135,26 +133,18 @@ public sealed class QuestClaimTests : IDisposable
     {
         w.tables[QuestManager.MainTable] = Table(("Main_3", Row(3, "Enforce", 3, after: "Main_end")));
         w.user.selectQuestKey = "Main_3";
-        var game = new Tenwave.Engine.GameObject("GameManager").AddComponent<GameManager>();
-        try
-        {
-            w.qm.Init();
-            Assert.Empty(w.calls); // no field yet: the check waits
-            var field = new Tenwave.Engine.GameObject("Field").AddComponent<FieldManager>();
-            game.fieldType = Index.FieldType.Stage;
-            game.fieldDic[Index.FieldType.Stage] = field;
-            w.Run(1.1);
-            Assert.Equal(["Guide Enforce"], w.calls);
+        var game = GameManager.ins;
+        w.qm.Init();
+        Assert.Empty(w.calls); // no field yet: the check waits
+        var field = new Tenwave.Engine.GameObject("Field").AddComponent<FieldManager>();
+        game.fieldType = Index.FieldType.Stage;
+        game.fieldDic[Index.FieldType.Stage] = field;
+        w.Run(1.1);
+        Assert.Equal(["Guide Enforce"], w.calls);
 
-            w.calls.Clear();
-            w.qm.mainQuest!.count = 3;
-            w.qm.GuideWindowChecker();
-            Assert.Empty(w.calls);
-        }
-        finally
-        {
-            Tenwave.Engine.EngineObject.Destroy(game.gameObject);
-            GameManager.ins = null!;
-        }
+        w.calls.Clear();
+        w.qm.mainQuest!.count = 3;
+        w.qm.GuideWindowChecker();
+        Assert.Empty(w.calls);
     }
 }

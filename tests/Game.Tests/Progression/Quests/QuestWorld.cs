@@ -43,7 +43,7 @@ public sealed class QuestWorld : IDisposable
 
         // The main screen with its tracker; what the quests open on it is recorded.
         p.Windows().Init();
-        var ui = UIManager.Build().GetComponent<UIManager>()!;
+        var ui = UIManager.ins;
         ui.SetUp();
         main = ui.mainUI!;
         tracker = main.topUI_QuestPanel!;

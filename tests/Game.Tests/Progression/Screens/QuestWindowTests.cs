@@ -164,7 +164,7 @@ public sealed class QuestWindowTests : IDisposable
         w.q.tables[QuestManager.MainTable] = Table(("Main_39", Row(39, "Rune_Level_", 3, after: "Main_end")));
         w.user.selectQuestKey = "Main_39";
         w.q.qm.Init();
-        var game = new GameObject("GameManager").AddComponent<GameManager>();
+        var game = GameManager.ins;
         game.fieldDic[Index.FieldType.Stage] = new GameObject("Field").AddComponent<FieldManager>();
         w.q.qm.GuideWindowChecker();
         w.Run();
@@ -172,7 +172,6 @@ public sealed class QuestWindowTests : IDisposable
         Assert.True(guide.gameObject.activeSelf);
         Assert.True(guide.tab!.tabList.Single(p => p.activeSelf).name == "RuneRankUp");
         Assert.False(window.gameObject.activeSelf);
-        GameManager.ins = null!;
     }
 
     [Fact]
