@@ -308,19 +308,17 @@ public sealed class TextLayout
             }
             return ParseHex(hex, out c);
         }
-        switch (v.ToString().ToLowerInvariant())
-        {
-            case "red": c = Color.red; return true;
-            case "green": c = Color.green; return true;
-            case "blue": c = Color.blue; return true;
-            case "white": c = Color.white; return true;
-            case "black": c = Color.black; return true;
-            case "yellow": c = new Color(1f, 1f, 0f); return true;
-            case "orange": c = new Color32(255, 128, 0); return true;
-            case "purple": c = new Color32(160, 32, 240); return true;
-            default: return false;
-        }
+        // Named colours, compared in place (a text laid out again makes no strings).
+        for (int i = 0; i < Named.Length; i++)
+            if (v.Equals(Named[i].name, StringComparison.OrdinalIgnoreCase)) { c = Named[i].color; return true; }
+        return false;
     }
+
+    static readonly (string name, Color color)[] Named =
+    [
+        ("red", Color.red), ("green", Color.green), ("blue", Color.blue), ("white", Color.white), ("black", Color.black),
+        ("yellow", new Color(1f, 1f, 0f)), ("orange", new Color32(255, 128, 0)), ("purple", new Color32(160, 32, 240)),
+    ];
 
     static bool ParseHex(ReadOnlySpan<char> hex, out Color c)
     {

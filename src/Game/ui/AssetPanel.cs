@@ -39,13 +39,14 @@ public class AssetPanel : Behaviour
         Write(holyStone, user.holyStone, ref shownHoly);
     }
 
-    /// <summary>The label of an amount, rewritten only when the amount changed (so no text is made on a steady frame).</summary>
+    /// <summary>The label of an amount, rewritten only when the amount changed, from characters written on the
+    /// stack (gold counts up with every pickup: no string is made for it).</summary>
     static void Write(Text? t, long amount, ref long shown)
     {
         if (t == null || amount == shown) return;
         shown = amount;
-        var s = Index.GetMoneyString(amount, true);
-        if (t.text != s) t.text = s;
+        Span<char> buf = stackalloc char[Index.MoneyChars];
+        t.SetText(buf[..Index.PutMoney(buf, 0, amount, true)]);
     }
 
     public void OnOff()

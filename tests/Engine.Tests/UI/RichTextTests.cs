@@ -37,6 +37,28 @@ public class RichTextTests
     public void Tags_set_colour_and_size(string text, string expected) =>
         Assert.Equal(expected, Runs(Lay(text)));
 
+    [Fact]
+    public void A_rich_count_laid_out_again_and_again_makes_no_garbage_once_its_lists_have_grown()
+    {
+        // A damage number in colour and size tags, rebuilt with a new number each frame.
+        var l = new TextLayout();
+        var s = new TextSettings(font, 20) { richText = true };
+        const string open = "<color=red>", rest = "</color> <size=32>x</size><#00FF00>y";
+        var chars = new char[64];
+        open.CopyTo(chars);
+        int Write(int n)
+        {
+            n.TryFormat(chars.AsSpan(open.Length), out int w, default, CultureInfo.InvariantCulture);
+            rest.CopyTo(chars.AsSpan(open.Length + w));
+            return open.Length + w + rest.Length;
+        }
+        for (int i = 0; i < 50; i++) l.Build(chars.AsSpan(0, Write(i * 37)), s);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 400; i++) l.Build(chars.AsSpan(0, Write(i * 37)), s);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("14763|FF0000|20  |-|20 x|-|32 y|00FF00|20", Runs(l));
+    }
+
     [Theory]
     [InlineData("<color=#GG0000>oops</color>", "<color=#GG0000>oops|-|20")]
     [InlineData("<size=abc>x</size>", "<size=abc>x|-|20")]
