@@ -1,4 +1,8 @@
 using Tenwave.App;
+using Tenwave.App.Automation;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Screens.Hero;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.EndToEnd.Tests;
 
@@ -63,4 +67,41 @@ public class ItemStepsTests
     [InlineData("--act", "dev:item:RuneStone:3")]            // a developer step without --developer
     public void Item_steps_with_bad_arguments_are_refused_at_the_start(string kind, string step) =>
         Assert.Equal(2, Program.Main(["--headless", "--seconds", "1", kind, step]));
+}
+
+/// <summary>How far a rune stands from a grade raise: what the --play player aims its feeding by.</summary>
+public class RuneGradeAimTests
+{
+    static Item Rune(Index.OptionRank rank, int level, int steps = 0, float exp = 0, bool fitted = false) =>
+        new() { name = "Rune_ATK", key = Index.Key.ATK, itemType = Index.ItemType.Rune, rank = rank, level = level, expPersent = steps, exp = exp, isUse = fitted };
+
+    [Theory]
+    [InlineData(Index.OptionRank.None, 1, 0, 0f)]
+    [InlineData(Index.OptionRank.None, 9, 50, 30f)]
+    [InlineData(Index.OptionRank.D, 10, 0, 0f)]
+    [InlineData(Index.OptionRank.D, 19, 99, 100f)]
+    [InlineData(Index.OptionRank.A, 41, 7, 0f)]
+    public void The_experience_to_the_next_grade_takes_a_rune_exactly_to_where_its_grade_can_be_raised(Index.OptionRank rank, int level, int steps, float exp)
+    {
+        var need = ItemSteps.ToNextGrade(Rune(rank, level, steps, exp));
+        Assert.True(need > 0);
+        var fed = Rune(rank, level, steps, exp);
+        fed.Exp(need);
+        Assert.True(RuneCombineWindow.CanRankUp(fed), $"Lv.{fed.level} {fed.expPersent}% after {need}");
+        var short1 = Rune(rank, level, steps, exp);
+        short1.Exp(need - 1);
+        Assert.False(RuneCombineWindow.CanRankUp(short1), $"Lv.{short1.level} {short1.expPersent}% after {need - 1}");
+    }
+
+    [Fact]
+    public void A_rune_at_its_grade_s_top_needs_nothing_and_one_past_the_last_raise_is_never_aimed_at()
+    {
+        Assert.Equal(0, ItemSteps.ToNextGrade(Rune(Index.OptionRank.None, 10)));
+        Assert.Equal(float.PositiveInfinity, ItemSteps.ToNextGrade(Rune(Index.OptionRank.S, 60)));
+        var nearest = Rune(Index.OptionRank.None, 8);
+        var fitted = Rune(Index.OptionRank.None, 8, fitted: true);
+        // the nearest first; of two alike, the fitted one (its stats count at once); the last grade never
+        Assert.Same(fitted, ItemSteps.NearestToGrade([Rune(Index.OptionRank.S, 60), Rune(Index.OptionRank.None, 3), nearest, fitted]));
+        Assert.Null(ItemSteps.NearestToGrade([Rune(Index.OptionRank.S, 60)]));
+    }
 }
