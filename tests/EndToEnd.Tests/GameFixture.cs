@@ -38,9 +38,10 @@ public sealed class GameFixture : IDisposable
         if (dataDir == null) ownFolder = new TempFolder("e2e");
         this.dataDir = dataDir ?? ownFolder!.path;
         Log.ToConsole = false;
-        // A player's game: an earlier run in this process with --developer left the switch on, and the
-        // developer mode adds to what windows show.
-        DeveloperMode.on = false;
+        // A fresh start's statics, as a run of the application starts from: an earlier run in this process
+        // left its own (the developer mode, which adds to what windows show; a seeded generator; the
+        // installed services; the tuning constants and counters).
+        Managers.ResetAll();
         bool firstStart = !Directory.Exists(this.dataDir);
         // The process's counts start at a first start (an earlier game in this process logged its own);
         // a second start on the folder counts on, so that a test sees the errors of both.

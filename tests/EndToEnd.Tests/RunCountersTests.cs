@@ -25,11 +25,13 @@ public sealed class RunCountersTests : IDisposable
     }
 
     [Fact]
-    public void A_test_game_started_after_a_developer_run_in_the_same_process_is_a_player_s()
+    public void A_test_game_started_after_a_seeded_developer_run_in_the_same_process_is_a_fresh_player_s()
     {
-        runs.Report("--seconds", "1", "--developer");
+        runs.Report("--seconds", "1", "--developer", "--seed", "7");
         using var game = new GameFixture();
-        // The developer mode fills windows a player never sees (the mail's reward panel lists the item names).
+        // The developer mode fills windows a player never sees (the mail's reward panel lists the item names);
+        // the run's seeded generator would make the test's draws depend on the tests before it.
         Assert.False(Tenwave.Game.Core.DeveloperMode.on);
+        Assert.Same(Random.Shared, Tenwave.Game.Core.Index.random);
     }
 }

@@ -48,6 +48,7 @@ public static class Managers
         FieldStats.Reset();
         Index.ResetConstants();
         DeveloperMode.on = false;
+        Index.random = Random.Shared;
         StageIndex.isSearchIndex = false;
         HostedPlatform.Uninstall();
         if (Clocks.Has("Game")) Clocks.Get("Game").paused = false;
