@@ -198,18 +198,24 @@ public partial class Transform : Component
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>A child by name, or a path of names separated by '/'.</summary>
+    /// <summary>A descendant by a path of child names separated by '/', read in place (an animator binds
+    /// its clips' paths as it plays: no strings are cut for it).</summary>
     public Transform? Find(string path)
     {
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (c.gameObject.name == part) { next = c; break; }
+                if (c.gameObject.name is { } n && part.SequenceEqual(n)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

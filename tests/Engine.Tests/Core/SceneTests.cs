@@ -153,4 +153,28 @@ public class SceneTests
         Assert.Contains("loose.OnDestroy", journal);
         Assert.True(loose.destroyed);
     }
+
+    [Theory]
+    [InlineData("arm", "arm")]
+    [InlineData("arm/hand", "hand")]
+    [InlineData("arm/hand/finger", "finger")]
+    [InlineData("arm/finger", null)]     // not a child of arm itself
+    [InlineData("hand", null)]
+    [InlineData("arm/", null)]           // an empty name is no child's
+    [InlineData("", null)]
+    [InlineData("arm//hand", null)]
+    public void A_path_finds_the_descendant_by_its_chain_of_names_without_making_garbage(string path, string? expected)
+    {
+        using var f = new EngineFixture();
+        var body = new GameObject("body");
+        var arm = new GameObject("arm", body.transform);
+        var hand = new GameObject("hand", arm.transform);
+        _ = new GameObject("finger", hand.transform);
+        _ = new GameObject("leg", body.transform);
+        Assert.Equal(expected, body.transform.Find(path)?.gameObject.name);
+        body.transform.Find(path);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) body.transform.Find(path);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
