@@ -29,7 +29,7 @@ public sealed class CouponTests : IDisposable
         Directory.CreateDirectory(folder);
         services = TestServices.Open(folder, "u1");
         w.user.uid = "u1";
-        panel = Option_Coupon.Build(UIManager.ins!.windowParnat!).GetComponent<Option_Coupon>()!;
+        panel = Option_Coupon.Build(UIManager.ins!.windowParnat!, new System.Numerics.Vector2(640, 340)).GetComponent<Option_Coupon>()!;
         panel.gameObject.SetActive(true);
         Counters.Reset();
         DeveloperMode.on = false;

@@ -15,11 +15,10 @@ public class CouponWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(CouponWindow), new Vector2(640, 340));
+        var size = new Vector2(640, 340);
+        var (root, panel, _, _) = WindowKit.Form(nameof(CouponWindow), size, "UI/CouponWindow");
         var w = root.AddComponent<CouponWindow>();
-        WindowKit.Title(panel, Index.GetText("UI/CouponWindow"));
-        WindowKit.CloseButton(panel);
-        w.option_Coupon = Option_Coupon.Build(panel).GetComponent<Option_Coupon>();
+        w.option_Coupon = Option_Coupon.Build(panel, size).GetComponent<Option_Coupon>();
         WindowKit.Finish<CouponWindow>(root);
         return root;
     }

@@ -314,7 +314,8 @@ public class DrawBoxWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(DrawBoxWindow), new Vector2(900, 640));
+        var size = new Vector2(900, 640);
+        var (root, panel) = WindowKit.Frame(nameof(DrawBoxWindow), size);
         var w = root.AddComponent<DrawBoxWindow>();
         // Closing is by the OK button (or the back key) only: a stray tap must not cut a draw short.
         w.doNotCloseBackPanel = true;
@@ -337,13 +338,12 @@ public class DrawBoxWindow : Window
 
         // The 32 places, eight to a row, under the box.
         var places = UiKit.Box("slotPos", panel, new Vector2(0.5f, 1f), new Vector2(Columns * (Cell + Gap), 4 * (Cell + Gap + 10)), new Vector2(0, -370));
-        var grid = places.rectTransform!;
+        var lines = new Rows(places.transform, Gap / 2, (Gap + 10) / 2, Columns * (Cell + Gap) - Gap, Gap + 10);
+        Row? line = null;
         for (int n = 0; n < MAXDRAW; n++)
         {
-            int col = n % Columns, row = n / Columns;
-            var x = (col - (Columns - 1) / 2f) * (Cell + Gap);
-            var y = (1.5f - row) * (Cell + Gap + 10);
-            var place = UiKit.Box("pos_" + n, places.transform, new Vector2(0.5f, 0.5f), new Vector2(Cell, Cell), new Vector2(x, y));
+            if (n % Columns == 0) line = lines.Row(Cell);
+            var place = UiKit.Box("pos_" + n, line!.At(n % Columns * (Cell + Gap), Cell));
             var mark = place.AddComponent<Image>();
             mark.color = new Color(0.05f, 0.06f, 0.12f, 0.55f);
             UiKit.Skin(mark, "slot");
@@ -353,24 +353,21 @@ public class DrawBoxWindow : Window
         var pieces = UiKit.Layer("drawPanel", panel);
         w.drawPanel = pieces.transform;
         pieces.SetActive(false);
-        _ = grid;
 
-        var bottom = new Vector2(0.5f, 0f);
-        w.skipBut = WindowKit.Button("skipBut", panel, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", bottom, new Vector2(200, 64), new Vector2(0, 50), w.Skip).gameObject;
-        w.showMoerBut = WindowKit.Button("showMoerBut", panel, Index.GetText("UI/DrawBoxWindow_ShowMore"), "yellow", bottom, new Vector2(200, 64), new Vector2(0, 50), () => { AudioManager.ins?.Click(0); w.NextPage(); }).gameObject;
+        // On the bottom edge: skip, or show more, in the middle; OK and draw again either side; the auto switch at the right.
+        var middle = WindowKit.OnBottom(panel, new Vector2(200, 64), 50);
+        var sides = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 50), new Vector2(200, 64), 40, 2);
+        w.skipBut = WindowKit.Button("skipBut", middle, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", w.Skip).gameObject;
+        w.showMoerBut = WindowKit.Button("showMoerBut", middle, Index.GetText("UI/DrawBoxWindow_ShowMore"), "yellow", () => { AudioManager.ins?.Click(0); w.NextPage(); }).gameObject;
         w.showMoerBut.transform.Find("Label")!.gameObject.GetComponent<Text>()!.color = new Color(0.32f, 0.18f, 0.04f, 1f);
-        w.butOK = WindowKit.Button("butOK", panel, Index.GetText("UI/DrawBoxWindow_OK"), "green", bottom, new Vector2(200, 64), new Vector2(-120, 50), () => w.CloseAni(true)).gameObject;
-        var re = WindowKit.Button("reDrawBut", panel, "", "yellow", bottom, new Vector2(200, 72), new Vector2(120, 50), () => { AudioManager.ins?.Click(0); w.ReDraw(); });
+        w.butOK = WindowKit.Button("butOK", sides[0], Index.GetText("UI/DrawBoxWindow_OK"), "green", () => w.CloseAni(true)).gameObject;
+        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins?.Click(0); w.ReDraw(); });
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;
         w.reDraw_Text.color = new Color(0.32f, 0.18f, 0.04f, 1f);
-        var toggle = UiKit.Toggle("autoReDrawToggle", panel, Index.GetText("UI/DrawBoxWindow_AutoReDraw"), new Vector2(1f, 0f), isOn: false);
-        ((RectTransform)toggle.transform).sizeDelta = new Vector2(240, 56);
-        ((RectTransform)toggle.transform).anchoredPosition = new Vector2(-150, 50);
+        var toggle = UiKit.Toggle("autoReDrawToggle", WindowKit.BottomRow(panel, size, 56, 22).Right(240), Index.GetText("UI/DrawBoxWindow_AutoReDraw"), isOn: false);
         toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
-        ((RectTransform)toggle.transform.Find("Label")!).anchoredPosition = new Vector2(150, 0);
-        ((RectTransform)toggle.transform.Find("Label")!).sizeDelta = new Vector2(180, 56);
         toggle.onValueChanged.AddListener(on => { AudioManager.ins?.Click(0); w.AutoReDraw(on); });
         w.autoReDrawToggle = toggle;
         foreach (var g in new[] { w.skipBut, w.showMoerBut, w.butOK, w.reDrawBut, toggle.gameObject }) g.SetActive(false);

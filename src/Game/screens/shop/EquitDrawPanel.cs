@@ -257,35 +257,44 @@ public class EquitDrawPanel : Behaviour, IAd
         p.drawType = part;
         p.openQuestNo = openQuestNo;
 
+        // Across the card: the part, its box, the four ways to draw.
+        var across = new Rows(go.transform, 14, 10, Size.X - 24, 3).Row(Size.Y - 20);
+
         // The part: its picture in a slot, its name under it.
-        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 12));
+        var piece = across.Stack(110, 6).Gap(8);
+        var slot = UiKit.Box("iconSlot", piece.Centred(96, 96));
         var slotImg = slot.AddComponent<Image>();
         slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(slotImg, "slot");
         p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(76, 76)).AddComponent<Image>();
         p.icon.preserveAspect = true;
         if (UIManager.ins is { } ui) p.icon.sprite = ui.GetIcon(part, Index.ItemRank.A);
-        p.txt_Name = UiKit.Label("txt_Name", go.transform, "", 22, new Vector2(0f, 0f), new Vector2(120, 30), new Vector2(62, 20));
+        p.txt_Name = UiKit.Label("txt_Name", piece.Line(30), "", 22);
 
-        // The box: level, experience, percent, extra draws.
-        p.txt_Level = UiKit.Label("txt_Level", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(110, 34), new Vector2(180, -26), TextAnchor.MiddleLeft);
+        // The box: level and percent, experience, extra draws.
+        var box = across.Stack(206, 2);
+        var head = box.Row(40);
+        p.txt_Level = UiKit.Label("txt_Level", head.Cell(110), "", 24, TextAnchor.MiddleLeft);
         p.txt_Level.color = UiKit.Accent;
-        p.txt_Persent = UiKit.Label("txt_Persent", go.transform, "", 30, new Vector2(0f, 1f), new Vector2(100, 40), new Vector2(280, -26), TextAnchor.MiddleRight);
+        p.txt_Persent = UiKit.Label("txt_Persent", head.Rest(), "", 30, TextAnchor.MiddleRight);
         p.txt_Persent.color = new Color(0.55f, 1f, 0.6f, 1f);
-        p.expSlider = UiKit.Gauge("expSlider", go.transform, new Vector2(0f, 1f), new Vector2(206, 18), new Vector2(230, -62));
-        p.txt_Exp = UiKit.Label("txt_Exp", go.transform, "", 18, new Vector2(0f, 1f), new Vector2(206, 24), new Vector2(230, -86));
+        p.expSlider = UiKit.Gauge("expSlider", box.Line(18));
+        p.txt_Exp = UiKit.Label("txt_Exp", box.Line(24), "", 18);
         p.extraDrawCaption = Index.GetText("UI/EquitDrawPanel_ExtraDraw");
-        p.txt_extraDraw = UiKit.Label("txt_extraDraw", go.transform, "", 20, new Vector2(0f, 0f), new Vector2(206, 30), new Vector2(230, 26));
+        p.txt_extraDraw = UiKit.Label("txt_extraDraw", box.Gap(17).Line(30), "", 20);
         p.txt_extraDraw.color = UiKit.Accent;
         p.txt_extraDraw.gameObject.SetActive(false);
         var help = WindowKit.Button("but_WhatisIt", go.transform, "?", "blue", new Vector2(0f, 1f), new Vector2(34, 34), new Vector2(22, -20), p.WhatisIt);
         help.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
 
         // The four ways to draw, two by two on the right.
-        p.but_10 = DrawButton(go.transform, "but_10", "yellow", new Vector2(-166, 36), () => p.Click_SoulStone(drawCount_10), out p.txt_10);
-        p.but_30 = DrawButton(go.transform, "but_30", "yellow", new Vector2(-60, 36), () => p.Click_SoulStone(drawCount_30), out p.txt_30);
-        p.adBut = DrawButton(go.transform, "but_AD", "green", new Vector2(-166, -36), p.Click_AD, out p.txt_AD).gameObject;
-        p.keyBut = DrawButton(go.transform, "but_Key", "purple", new Vector2(-60, -36), p.Click_Key, out p.txt_Key).gameObject;
+        var draws = across.Stack(0, 8);
+        var line = draws.Row(64);
+        p.but_10 = DrawButton(line.Cell(100), "but_10", "yellow", () => p.Click_SoulStone(drawCount_10), out p.txt_10);
+        p.but_30 = DrawButton(line.Cell(100), "but_30", "yellow", () => p.Click_SoulStone(drawCount_30), out p.txt_30);
+        line = draws.Row(64);
+        p.adBut = DrawButton(line.Cell(100), "but_AD", "green", p.Click_AD, out p.txt_AD).gameObject;
+        p.keyBut = DrawButton(line.Cell(100), "but_Key", "purple", p.Click_Key, out p.txt_Key).gameObject;
 
         // The quest lock over everything.
         var block = UiKit.Layer("blockPanel", go.transform);
@@ -297,9 +306,9 @@ public class EquitDrawPanel : Behaviour, IAd
         return p;
     }
 
-    static Button DrawButton(Transform parent, string name, string kit, Vector2 offset, Action click, out Text? label)
+    static Button DrawButton(Place at, string name, string kit, Action click, out Text? label)
     {
-        var but = WindowKit.Button(name, parent, "", kit, new Vector2(1f, 0.5f), new Vector2(100, 64), offset, click);
+        var but = WindowKit.Button(name, at, "", kit, click);
         label = but.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         label.fontSize = 17;
         // Dark ink on the light yellow face, light ink on the others.

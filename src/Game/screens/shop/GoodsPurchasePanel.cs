@@ -150,24 +150,28 @@ public class GoodsPurchasePanel : Behaviour
     {
         var go = ShopKit.Card(parent, name, Size);
         var p = go.AddComponent<GoodsPurchasePanel>();
-        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(96, 96), new Vector2(62, 0));
+        // The pack's picture, its lines beside it; the monthly reset and the buy button at the right end.
+        var across = new Rows(go.transform, 14, 6, Size.X - 28, 8).Row(Size.Y - 12);
+        var slot = UiKit.Box("iconSlot", across.Cell(96).Sized(96, 96));
         var slotImg = slot.AddComponent<Image>();
         slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(slotImg, "slot");
         p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(72, 72)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        p.txt_name = UiKit.Label("txt_name", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(250, 32), new Vector2(246, -24), TextAnchor.MiddleLeft);
+        var lines = across.Stack(250, 0);
+        p.txt_name = UiKit.Label("txt_name", lines.Line(32), "", 24, TextAnchor.MiddleLeft);
         p.txt_name.color = UiKit.Accent;
-        p.txt_productValue = UiKit.Label("txt_productValue", go.transform, "", 26, new Vector2(0f, 1f), new Vector2(250, 34), new Vector2(246, -58), TextAnchor.MiddleLeft);
-        p.bounsPanel = UiKit.Box("bounsPanel", go.transform, new Vector2(0f, 0f), new Vector2(250, 30), new Vector2(246, 24));
-        p.txt_Bonus = UiKit.Label("txt_Bonus", go.transform, "", 18, new Vector2(0f, 0f), new Vector2(250, 24), new Vector2(246, 44), TextAnchor.MiddleLeft);
+        p.txt_productValue = UiKit.Label("txt_productValue", lines.Line(34), "", 26, TextAnchor.MiddleLeft);
+        p.txt_Bonus = UiKit.Label("txt_Bonus", lines.Line(24), "", 18, TextAnchor.MiddleLeft);
+        p.bounsPanel = UiKit.Box("bounsPanel", lines.Line(30));
         p.txt_Bonus.color = new Color(0.55f, 1f, 0.6f, 1f);
         p.txt_BonusValue = UiKit.Label("txt_BonusValue", p.bounsPanel.transform, "", 20, new Vector2(0.5f, 0.5f), new Vector2(250, 28), default, TextAnchor.MiddleLeft);
         p.txt_BonusValue.color = new Color(0.55f, 1f, 0.6f, 1f);
-        p.monthlyResetPanel = UiKit.Box("monthlyResetPanel", go.transform, new Vector2(1f, 1f), new Vector2(170, 26), new Vector2(-94, -20));
+        var side = new Rows(go.transform, Size.X - 184, 7, 170, 12);
+        p.monthlyResetPanel = UiKit.Box("monthlyResetPanel", side.Line(26));
         var reset = Index.SetTextKey(UiKit.Label("txt_MonthlyReset", p.monthlyResetPanel.transform, "", 16, new Vector2(0.5f, 0.5f), new Vector2(170, 26)), "UI/Goods_MonthlyReset");
         reset.color = new Color(0.75f, 0.72f, 0.64f, 1f);
-        p.but_Purchase = WindowKit.Button("but_Purchase", go.transform, "", "yellow", new Vector2(1f, 0.5f), new Vector2(160, 62), new Vector2(-94, -12), p.Purchase);
+        p.but_Purchase = WindowKit.Button("but_Purchase", side.Centred(62, 160), "", "yellow", p.Purchase);
         p.butText = p.but_Purchase.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>();
         p.butText!.fontSize = 22;
         return p;

@@ -27,11 +27,9 @@ public class Menu_Shop_Cashs : Behaviour
         var list = m.menu_Shop_Cashs_LimitPackage ??= target.gameObject.GetComponent<Menu_Shop_Cashs_LimitPackage>()
             ?? target.gameObject.AddComponent<Menu_Shop_Cashs_LimitPackage>();
         var size = (target as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
-        var title = Index.SetTextKey(UiKit.Label("txt_Title", target, "", 24, new Vector2(0f, 1f), new Vector2(400, 44), new Vector2(220, -26), TextAnchor.MiddleLeft), "UI/Menu_Shop_Cashs_Title");
-        title.color = UiKit.Accent;
+        var (title, content) = ShopKit.TitledList(target, size, "UI/Menu_Shop_Cashs_Title");
         // A caption: it reaches over the package tab's button and must not take the taps meant for it.
         title.raycastTarget = false;
-        var (_, content, _) = WindowKit.VerticalList(target, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));
         var cards = ShopPages.Load().packages;
         foreach (var card in cards.OrderBy(c => c.isFree ? 0 : 1))
         {

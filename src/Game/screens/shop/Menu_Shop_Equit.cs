@@ -59,18 +59,21 @@ public class Menu_Shop_Equit : Behaviour
         shop.menu_Shop_Equit = m;
         var size = (page as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
 
-        // The key counter along the top.
-        var bar = UiKit.Box("keyBar", page, new Vector2(1f, 1f), new Vector2(200, 44), new Vector2(-112, -26));
+        // The title and the key counter along the top, the boxes of the parts under them.
+        var rows = new Rows(page, 10, 4, size.X - 22);
+        var head = rows.Row(44);
+        var bar = UiKit.Box("keyBar", head.Right(200));
         var barImg = bar.AddComponent<Image>();
         barImg.color = new Color(0.05f, 0.06f, 0.12f, 0.7f);
         UiKit.Skin(barImg, "panel_inset");
-        m.keyImg = UiKit.Box("keyImg", bar.transform, new Vector2(0f, 0.5f), new Vector2(38, 38), new Vector2(30, 0)).AddComponent<Image>();
+        var count = new Rows(bar.transform, 11, 3, 178, 10).Row(38);
+        m.keyImg = UiKit.Box("keyImg", count.Cell(38)).AddComponent<Image>();
         m.keyImg.preserveAspect = true;
-        m.txt_KeyCount = UiKit.Label("txt_KeyCount", bar.transform, "0", 24, new Vector2(1f, 0.5f), new Vector2(130, 40), new Vector2(-76, 0), TextAnchor.MiddleRight);
-        var title = Index.SetTextKey(UiKit.Label("txt_Title", page, "", 24, new Vector2(0f, 1f), new Vector2(340, 44), new Vector2(180, -26), TextAnchor.MiddleLeft), "UI/Menu_Shop_Equit_Title");
+        m.txt_KeyCount = UiKit.Label("txt_KeyCount", count.Rest(), "0", 24, TextAnchor.MiddleRight);
+        var title = Index.SetTextKey(UiKit.Label("txt_Title", head.Cell(340), "", 24, TextAnchor.MiddleLeft), "UI/Menu_Shop_Equit_Title");
         title.color = UiKit.Accent;
 
-        var (_, content, _) = WindowKit.VerticalList(page, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));
+        var (_, content, _) = WindowKit.VerticalList(Place.TopLeft(page, 0, rows.top + 2, size.X, size.Y - rows.top - 2), 8, new RectOffset(10, 10, 8, 8));
         foreach (var part in Parts)
         {
             var panel = EquitDrawPanel.Build(content, part, ShopEquitDraw.OpenQuestNo(part));

@@ -64,8 +64,11 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         m.menu_Shop = shop;
         shop.menu_Shop_MercenaryEmploy = m;
 
+        // The banner, the odds and the cards held under it; the two summons on the bottom edge.
+        var rows = new Rows(page, 14, 20, SideMenuKit.BodySize.X - 28);
+
         // A banner of the summon: the shield and the card backs on a deep field.
-        var banner = UiKit.Box("banner", page, new Vector2(0.5f, 1f), new Vector2(556, 300), new Vector2(0, -170));
+        var banner = UiKit.Box("banner", rows.Centred(300, 556));
         var bannerImg = banner.AddComponent<Image>();
         bannerImg.color = new Color(0.09f, 0.1f, 0.22f, 1f);
         UiKit.Skin(bannerImg, "panel_inset");
@@ -85,26 +88,29 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         title.color = UiKit.Accent;
 
         // The cards held.
-        var held = UiKit.Box("cardBar", page, new Vector2(1f, 1f), new Vector2(170, 44), new Vector2(-100, -346));
+        var line = rows.Row(48);
+        var held = UiKit.Box("cardBar", line.Right(170).Sized(170, 44));
         var heldImg = held.AddComponent<Image>();
         heldImg.color = new Color(0.05f, 0.06f, 0.12f, 0.7f);
         UiKit.Skin(heldImg, "panel_inset");
-        m.cardIcon = UiKit.Box("cardIcon", held.transform, new Vector2(0f, 0.5f), new Vector2(38, 38), new Vector2(28, 0)).AddComponent<Image>();
+        var count = new Rows(held.transform, 9, 3, 149).Row(38);
+        m.cardIcon = UiKit.Box("cardIcon", count.Cell(38)).AddComponent<Image>();
         m.cardIcon.preserveAspect = true;
         if (UIManager.ins is { } ui) m.cardIcon.sprite = ui.GetItemIcon("MERCENARYCARD");
-        m.txt_MercenaryKey = UiKit.Label("txt_MercenaryKey", held.transform, "0", 24, new Vector2(1f, 0.5f), new Vector2(100, 40), new Vector2(-62, 0), TextAnchor.MiddleRight);
-        var odds = WindowKit.Button("but_Probability", page, "", "blue", new Vector2(0f, 1f), new Vector2(170, 48), new Vector2(100, -346), m.ClickProbability);
+        m.txt_MercenaryKey = UiKit.Label("txt_MercenaryKey", count.Rest(), "0", 24, TextAnchor.MiddleRight);
+        var odds = WindowKit.Button("but_Probability", line.Cell(170), "", "blue", m.ClickProbability);
         Index.SetTextKey(odds.gameObject.GetComponentInChildren<Text>(true)!, "UI/ProbabilityWindow");
         odds.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
 
-        (m.txt_Mercenary_1_Text, m.txt_Mercenary_1_Price) = EmployButton(page, "but_Employ_1", "green", new Vector2(-140, 84), () => m.ClickEmploy(1));
-        (m.txt_Mercenary_3_Text, m.txt_Mercenary_3_Price) = EmployButton(page, "but_Employ_5", "yellow", new Vector2(140, 84), () => m.ClickEmploy(5));
+        var employ = WindowKit.Bar(page, WindowKit.Bottom, new Vector2(0, 84), new Vector2(250, 110), 30, 2);
+        (m.txt_Mercenary_1_Text, m.txt_Mercenary_1_Price) = EmployButton(employ[0], "but_Employ_1", "green", () => m.ClickEmploy(1));
+        (m.txt_Mercenary_3_Text, m.txt_Mercenary_3_Price) = EmployButton(employ[1], "but_Employ_5", "yellow", () => m.ClickEmploy(5));
         return m;
     }
 
-    static (Text label, Text price) EmployButton(Transform page, string name, string kit, Vector2 offset, Action click)
+    static (Text label, Text price) EmployButton(Place at, string name, string kit, Action click)
     {
-        var but = WindowKit.Button(name, page, "", kit, new Vector2(0.5f, 0f), new Vector2(250, 110), offset, click);
+        var but = WindowKit.Button(name, at, "", kit, click);
         var label = but.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         label.rectTransform.anchoredPosition = new Vector2(0, 20);
         label.fontSize = 30;

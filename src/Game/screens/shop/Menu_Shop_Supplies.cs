@@ -35,9 +35,7 @@ public class Menu_Shop_Supplies : Behaviour
         current = m;
         m.menu_Shop = shop;
         var size = (page as RectTransform)?.rect.Size() is { X: > 0 } s ? s : new Vector2(584, 530);
-        var title = Index.SetTextKey(UiKit.Label("txt_Title", page, "", 24, new Vector2(0f, 1f), new Vector2(400, 44), new Vector2(220, -26), TextAnchor.MiddleLeft), "UI/Menu_Shop_Supplies_Title");
-        title.color = UiKit.Accent;
-        var (_, content, _) = WindowKit.VerticalList(page, new Vector2(size.X, size.Y - 58), new Vector2(0, -29), 8, new RectOffset(10, 10, 8, 8));
+        var (_, content) = ShopKit.TitledList(page, size, "UI/Menu_Shop_Supplies_Title");
         foreach (var row in ShopPages.Load().supplies)
         {
             var p = SuppliesPanel.Build(content, row.suppliesName, row.openQuestNo, row.isGuildPanel);

@@ -40,23 +40,24 @@ public class Option_Coupon : Behaviour
     /// <summary>Empties the account's spent coupons (developer mode only).</summary>
     public const string ClearSpentCode = "KLAX_VORNDUMPQYT";
 
-    /// <summary>Makes the panel under <paramref name="parent"/>, stretched over it.</summary>
-    public static GameObject Build(Transform parent)
+    /// <summary>Makes the panel under <paramref name="parent"/> (of <paramref name="size"/>), stretched over it.</summary>
+    public static GameObject Build(Transform parent, Vector2 size)
     {
         var root = UiKit.Layer(nameof(Option_Coupon), parent);
         var p = root.AddComponent<Option_Coupon>();
-        var info = UiKit.Label("txt_Info", root.transform, Index.GetText("UI/Coupon_Info"), 24, new Vector2(0.5f, 1f), new Vector2(560, 56), new Vector2(0, -62));
+        // What a code gives, the code, the warning of a code used; the use button on the bottom edge.
+        var rows = new Rows(root.transform, 0, 34, size.X);
+        var info = UiKit.Label("txt_Info", rows.Centred(56, 560), Index.GetText("UI/Coupon_Info"), 24);
         info.resizeTextForBestFit = true;
         info.resizeTextMinSize = 16;
         info.resizeTextMaxSize = 24;
-        p.inputField = UiKit.Input("inputField", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 64), new Vector2(0, 18), 26, Index.GetText("UI/Coupon_Placeholder"));
+        p.inputField = UiKit.Input("inputField", rows.Gap(22).Centred(64, 520), 26, Index.GetText("UI/Coupon_Placeholder"));
         p.inputField.characterLimit = 64;
-        p.button = WindowKit.Button("but_Use", root.transform, Index.GetText("UI/Coupon_Use"), "green",
-            new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 52), p.Click);
+        p.button = WindowKit.Button("but_Use", WindowKit.OnBottom(root.transform, new Vector2(240, 64), 52), Index.GetText("UI/Coupon_Use"), "green", p.Click);
         var face = p.button.gameObject.GetComponent<Image>();
         p.spriteButOn = face?.sprite;
         p.spriteButOff = BundleArt.Kit("button_gray") is var (gray, _) ? gray : face?.sprite;
-        p.alreadyUsedPanel = UiKit.Box("alreadyUsedPanel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 40), new Vector2(0, -38));
+        p.alreadyUsedPanel = UiKit.Box("alreadyUsedPanel", rows.Centred(40, 520));
         var used = UiKit.Label("txt_AlreadyUsed", p.alreadyUsedPanel.transform, Index.GetText("UI/Coupon_AlreadyUsed"), 22,
             new Vector2(0.5f, 0.5f), new Vector2(520, 40));
         used.color = new Color(1f, 0.45f, 0.4f, 1f);

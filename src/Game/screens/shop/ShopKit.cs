@@ -1,12 +1,14 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
 using Tenwave.Game.UI;
 using Color = Tenwave.Engine.Color;
+using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Screens.Shop;
 
-/// <summary>Builders shared by the shop's screens: the scrolling grid of slots and the particle bursts drawn above the windows.</summary>
+/// <summary>Builders shared by the shop's screens: the scrolling grid of slots, a page's title over its list of cards, and the particle bursts drawn above the windows.</summary>
 public static class ShopKit
 {
     /// <summary>
@@ -15,6 +17,19 @@ public static class ShopKit
     /// </summary>
     public static (ScrollRect scroll, Transform content) Grid(Transform parent, string name, Vector2 size, Vector2 offset, Vector2 cell, Vector2 spacing, int columns, bool inset = true) =>
         Grid(name, new Place(parent, new Vector2(0.5f, 0.5f), size, offset), cell, spacing, columns, inset);
+
+    /// <summary>
+    /// A shop page's title along its top (<paramref name="titleKey"/>'s text) and the list of its cards
+    /// under it, over the rest of the page (<paramref name="size"/>). Returns the title and the list's content.
+    /// </summary>
+    public static (Text title, Transform content) TitledList(Transform page, Vector2 size, string titleKey)
+    {
+        var rows = new Rows(page, 20, 4, size.X - 40);
+        var title = Index.SetTextKey(UiKit.Label("txt_Title", rows.Line(44).Left(400), "", 24, TextAnchor.MiddleLeft), titleKey);
+        title.color = UiKit.Accent;
+        var (_, content, _) = WindowKit.VerticalList(Place.TopLeft(page, 0, rows.top + 2, size.X, size.Y - rows.top - 2), 8, new RectOffset(10, 10, 8, 8));
+        return (title, content);
+    }
 
     /// <summary>The shop's scrolling grid of cards at a place: the rows centred, the list stopping at its ends.</summary>
     public static (ScrollRect scroll, Transform content) Grid(string name, Place at, Vector2 cell, Vector2 spacing, int columns, bool inset = true)

@@ -178,20 +178,25 @@ public class SuppliesPanel : But
         var go = ShopKit.Card(parent, "SuppliesPanel_" + name, Size);
         var p = go.AddComponent<SuppliesPanel>();
         (p.suppliesName, p.openQuestNo, p.isGuildPanel) = (name, openQuestNo, isGuildPanel);
-        var slot = UiKit.Box("iconSlot", go.transform, new Vector2(0f, 0.5f), new Vector2(88, 88), new Vector2(56, 0));
+        // The supply's picture, its name and what it does; the x1 and x10 buttons at the right end.
+        var across = new Rows(go.transform, 12, 12, Size.X - 26, 6).Row(88);
+        var slot = UiKit.Box("iconSlot", across.Cell(88));
         var slotImg = slot.AddComponent<Image>();
         slotImg.color = new Color(0.1f, 0.1f, 0.2f, 1f);
         UiKit.Skin(slotImg, "slot");
         p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(66, 66)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        p.txt_Name = UiKit.Label("txt_Name", go.transform, "", 24, new Vector2(0f, 1f), new Vector2(250, 32), new Vector2(234, -22), TextAnchor.MiddleLeft);
+        var ten = across.Right(96);
+        var one = across.Right(96);
+        var lines = across.Stack(0, 0);
+        p.txt_Name = UiKit.Label("txt_Name", lines.Line(32), "", 24, TextAnchor.MiddleLeft);
         p.txt_Name.color = UiKit.Accent;
-        p.txt_Info = UiKit.Label("txt_Info", go.transform, "", 18, new Vector2(0f, 0f), new Vector2(250, 62), new Vector2(234, 38), TextAnchor.UpperLeft);
+        p.txt_Info = UiKit.Label("txt_Info", lines.Line(62), "", 18, TextAnchor.UpperLeft);
         p.txt_Info.resizeTextForBestFit = true;
         p.txt_Info.resizeTextMinSize = 13;
         p.txt_Info.resizeTextMaxSize = 18;
-        (p.img_But_1, p.txt_Price, p.effectPoint_1) = HoldButton(go.transform, p, 1, new Vector2(-164, 0));
-        (p.img_But_10, p.txt_Price_10, p.effectPoint_10) = HoldButton(go.transform, p, 10, new Vector2(-62, 0));
+        (p.img_But_1, p.txt_Price, p.effectPoint_1) = HoldButton(one, p, 1);
+        (p.img_But_10, p.txt_Price_10, p.effectPoint_10) = HoldButton(ten, p, 10);
         var block = UiKit.Layer("blockPanel", go.transform);
         block.AddComponent<Image>().color = new Color(0.02f, 0.02f, 0.05f, 0.8f);
         p.txt_block = UiKit.Label("txt_block", block.transform, "", 22, new Vector2(0.5f, 0.5f), new Vector2(520, 50));
@@ -201,9 +206,9 @@ public class SuppliesPanel : But
         return p;
     }
 
-    static (Image face, Text price, RectTransform point) HoldButton(Transform row, SuppliesPanel p, int count, Vector2 at)
+    static (Image face, Text price, RectTransform point) HoldButton(Place at, SuppliesPanel p, int count)
     {
-        var go = UiKit.Box("but_" + count.ToString(CultureInfo.InvariantCulture), row, new Vector2(1f, 0.5f), new Vector2(96, 88), at);
+        var go = UiKit.Box("but_" + count.ToString(CultureInfo.InvariantCulture), at);
         var face = go.AddComponent<Image>();
         face.color = UiKit.ButtonFace;
         UiKit.Skin(face, "but_UnPress");

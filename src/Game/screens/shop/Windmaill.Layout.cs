@@ -81,41 +81,43 @@ public partial class Windmaill
         w.txt_Lost_Gold = Counter(panel, "txt_Lost_Gold", "UI/Windmaill_Lost", new Vector2(GridCentre.X - 120, -262));
         w.txt_Won_Gold = Counter(panel, "txt_Won_Gold", "UI/Windmaill_Won", new Vector2(GridCentre.X + 120, -262));
 
-        // The right column: the player's feed and gold, the bonus labels, the bet, the play button.
-        const float right = 300;
-        w.txtFeed = Balance(panel, "txtFeed", "Feed", new Vector2(right, 206), out _);
-        w.txtGold = Balance(panel, "txtGold", "Gold", new Vector2(right, 154), out var goldIcon);
+        // The right column: the player's feed and gold, the bonus labels two to a line, the bet, its four steps, the play button.
+        var column = new Rows(panel, 665, 77, 330);
+        w.txtFeed = Balance(column.Centred(44, 300), "txtFeed", "Feed", out _);
+        w.txtGold = Balance(column.Centred(44, 300), "txtGold", "Gold", out var goldIcon);
         w.coinRTra = goldIcon;
         w.msgParent = (RectTransform)panel;
+        var odds = column.Gap(13).Row(4 * 30 + 3 * 2).Stack(0, 2);
         var labels = new List<Text>();
+        Place[] pair = [];
         for (var i = 0; i < 8; i++)
         {
-            var t = UiKit.Label("txt_x" + (i + 1).ToString(CultureInfo.InvariantCulture), panel, "", 22, new Vector2(0.5f, 0.5f), new Vector2(150, 30),
-                new Vector2(right - 78 + i % 2 * 156, 96 - i / 2 * 32));
+            if (i % 2 == 0) pair = odds.Bar(30, 6, 150, 150);
+            var t = UiKit.Label("txt_x" + (i + 1).ToString(CultureInfo.InvariantCulture), pair[i % 2], "", 22);
             t.color = UiKit.Accent;
             t.gameObject.SetActive(false);
             labels.Add(t);
         }
         w.txt_xN = [.. labels];
-        var betBox = UiKit.Box("betPanel", panel, new Vector2(0.5f, 0.5f), new Vector2(330, 92), new Vector2(right, -66));
-        var betBack = betBox.AddComponent<Image>();
-        betBack.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(betBack, "panel_inset");
-        UiKit.Label("txt_Bet", betBox.transform, Index.GetText("UI/Windmaill_Bet"), 20, new Vector2(0.5f, 1f), new Vector2(300, 26), new Vector2(0, -16)).color = new Color(0.8f, 0.76f, 0.66f, 1f);
-        w.txt_Bet_Gold = UiKit.Label("txt_Bet_Gold", betBox.transform, "", 26, new Vector2(0.5f, 0.5f), new Vector2(150, 36), new Vector2(-64, -12));
-        var betIcon = UiKit.Picture("goldIcon", betBox.transform, "", new Vector2(0.5f, 0.5f), new Vector2(-138, -12), 1, new Vector2(30, 30));
+        var betBox = WindowKit.Panel("betPanel", column.Line(92), "panel_inset").gameObject;
+        var bet = new Rows(betBox.transform, 12, 3, 311, 4);
+        UiKit.Label("txt_Bet", bet.Centred(26, 300), Index.GetText("UI/Windmaill_Bet"), 20).color = new Color(0.8f, 0.76f, 0.66f, 1f);
+        var stake = bet.Gap(7).Row(36);
+        var betIcon = UiKit.Picture("goldIcon", stake.Cell(30).Sized(30, 30), "", 1);
         betIcon.sprite = UIManager.ins?.GetItemIcon("Gold");
         betIcon.color = Color.white;
         betIcon.preserveAspect = true;
-        w.txt_Bet_Feed = UiKit.Label("txt_Bet_Feed", betBox.transform, "", 24, new Vector2(0.5f, 0.5f), new Vector2(140, 36), new Vector2(88, -12));
+        w.txt_Bet_Gold = UiKit.Label("txt_Bet_Gold", stake.Cell(134), "", 26);
+        w.txt_Bet_Feed = UiKit.Label("txt_Bet_Feed", stake.Right(140), "", 24);
         var bets = new (string name, string label, Action act)[]
         {
             ("but_Min", Index.GetText("UI/Windmaill_Min"), w.Click_Min), ("but_Minus", "-", w.Click_Minus),
             ("but_Plus", "+", w.Click_Plus), ("but_Max", Index.GetText("UI/Windmaill_Max"), w.Click_Max),
         };
+        var steps = column.Bar(52, 8, 74, 74, 74, 74);
         for (var i = 0; i < bets.Length; i++)
-            WindowKit.Button(bets[i].name, panel, bets[i].label, "blue", new Vector2(0.5f, 0.5f), new Vector2(74, 52), new Vector2(right - 123 + i * 82, -148), bets[i].act);
-        w.gameBut = WindowKit.Button("gameBut", panel, Index.GetText("UI/Windmaill_Play"), "green", new Vector2(0.5f, 0.5f), new Vector2(300, 68), new Vector2(right, -228), w.GameBut);
+            WindowKit.Button(bets[i].name, steps[i], bets[i].label, "blue", bets[i].act);
+        w.gameBut = WindowKit.Button("gameBut", column.Gap(11).Centred(68, 300), Index.GetText("UI/Windmaill_Play"), "green", w.GameBut);
         WindowKit.Finish<Windmaill>(root);
         return root;
     }
@@ -158,17 +160,15 @@ public partial class Windmaill
         return UiKit.Label(name, panel, "0", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 30), at - new Vector2(0, 12));
     }
 
-    static Text Balance(Transform panel, string name, string item, Vector2 at, out RectTransform icon)
+    static Text Balance(Place at, string name, string item, out RectTransform icon)
     {
-        var box = UiKit.Box(name + "Box", panel, new Vector2(0.5f, 0.5f), new Vector2(300, 44), at);
-        var back = box.AddComponent<Image>();
-        back.color = new Color(0.05f, 0.06f, 0.12f, 0.6f);
-        UiKit.Skin(back, "panel_inset");
-        var img = UiKit.Picture("icon", box.transform, "", new Vector2(0f, 0.5f), new Vector2(30, 0), 1, new Vector2(34, 34));
+        var box = WindowKit.Panel(name + "Box", at, "panel_inset").gameObject;
+        var line = new Rows(box.transform, 13, 5, 274, 10).Row(34);
+        var img = UiKit.Picture("icon", line.Cell(34), "", 1);
         img.sprite = UIManager.ins?.GetItemIcon(item);
         img.color = Color.white;
         img.preserveAspect = true;
         icon = img.rectTransform;
-        return UiKit.Label(name, box.transform, "0", 26, new Vector2(0.5f, 0.5f), new Vector2(230, 40), new Vector2(22, 0), TextAnchor.MiddleRight);
+        return UiKit.Label(name, line.Rest(), "0", 26, TextAnchor.MiddleRight);
     }
 }
