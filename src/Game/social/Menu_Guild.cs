@@ -65,13 +65,6 @@ public class Menu_Guild : Behaviour
         menu_Guild_Info?.Init();
     }
 
-    /// <summary>A text field of the menus (in the kit's inset).</summary>
-    internal static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, int limit) =>
-        FindGuildWindow.TextField(name, new Place(parent, anchor, size, offset), limit);
-
-    internal static Text Line(string name, Transform parent, Vector2 offset, int size = 24, float width = 540, TextAnchor align = TextAnchor.MiddleLeft) =>
-        UiKit.Label(name, parent, "", size, new Vector2(0.5f, 1f), new Vector2(width, 40), offset, align);
-
     internal static string StandingName(Index.Guild_Member m) => Index.GetText("Base/" + m);
 }
 
@@ -91,19 +84,23 @@ public class Menu_Guild_Info : Behaviour
         p.menu_Guild = owner;
         var t = page.transform;
         p.infoPanel = page;
-        var (iconPanel, icon) = WindowKit.Icon(t, new Vector2(0.5f, 1f), new Vector2(-190, -80), 96);
+        // The emblem with the name and level beside it, the progress, the members, the standing, the notice.
+        var rows = new Rows(t, 22, 24, 540, 2);
+        var head = rows.Row(112);
+        var (iconPanel, icon) = WindowKit.Icon(head.Cell(112));
         iconPanel.SetActive(true);
         p.icon = icon;
-        p.txt_GuildName = UiKit.Label("txt_GuildName", t, "", 32, new Vector2(0.5f, 1f), new Vector2(340, 50), new Vector2(70, -50), TextAnchor.MiddleLeft);
-        p.txt_Level = UiKit.Label("txt_Level", t, "", 26, new Vector2(0.5f, 1f), new Vector2(340, 40), new Vector2(70, -100), TextAnchor.MiddleLeft);
+        var name = head.Stack(0, 0);
+        p.txt_GuildName = UiKit.Label("txt_GuildName", name.Line(50).Left(340), "", 32, TextAnchor.MiddleLeft);
+        p.txt_Level = UiKit.Label("txt_Level", name.Line(40).Left(340), "", 26, TextAnchor.MiddleLeft);
         p.txt_Level.color = UiKit.Accent;
-        p.expSlider = UiKit.Gauge("expSlider", t, new Vector2(0.5f, 1f), new Vector2(500, 24), new Vector2(0, -175));
-        p.txt_Exp = Menu_Guild.Line("txt_Exp", t, new Vector2(0, -205), 22, 500, TextAnchor.MiddleCenter);
-        p.txt_MemberCount = Menu_Guild.Line("txt_MemberCount", t, new Vector2(0, -250));
-        p.txt_myMemberStatus = Menu_Guild.Line("txt_myMemberStatus", t, new Vector2(0, -290));
-        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", t, "", 24, new Vector2(0.5f, 1f), new Vector2(540, 36), new Vector2(0, -335), TextAnchor.MiddleLeft), "UI/Guild_Notice").color = UiKit.Accent;
-        p.txt_Notice = WindowKit.Body(t, "txt_Notice", new Vector2(0.5f, 1f), new Vector2(540, 110), new Vector2(0, -415), 24);
-        p.but_Exit = WindowKit.Button("but_Exit", t, "", "red", new Vector2(0.5f, 0f), new Vector2(200, 56), new Vector2(0, 40), p.LeaveClick);
+        p.expSlider = UiKit.Gauge("expSlider", rows.Gap(25).Centred(24, 500));
+        p.txt_Exp = UiKit.Label("txt_Exp", rows.Centred(40, 500), "", 22);
+        p.txt_MemberCount = UiKit.Label("txt_MemberCount", rows.Line(40), "", 24, TextAnchor.MiddleLeft);
+        p.txt_myMemberStatus = UiKit.Label("txt_myMemberStatus", rows.Line(40), "", 24, TextAnchor.MiddleLeft);
+        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", rows.Gap(4).Line(36), "", 24, TextAnchor.MiddleLeft), "UI/Guild_Notice").color = UiKit.Accent;
+        p.txt_Notice = WindowKit.Body("txt_Notice", rows.Gap(5).Line(110), 24);
+        p.but_Exit = WindowKit.Button("but_Exit", WindowKit.OnBottom(t, new Vector2(200, 56), 40), "", "red", p.LeaveClick);
         Index.SetTextKey(p.but_Exit.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Leave");
         return p;
     }
@@ -167,14 +164,15 @@ public class Menu_GuildManager : Behaviour
         var p = page.AddComponent<Menu_GuildManager>();
         p.menu_Guild = owner;
         var t = page.transform;
-        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", t, "", 26, new Vector2(0.5f, 1f), new Vector2(540, 40), new Vector2(0, -40), TextAnchor.MiddleLeft), "UI/Guild_Notice");
-        p.txt_InputNotice = Menu_Guild.Field("txt_InputNotice", t, new Vector2(0.5f, 1f), new Vector2(540, 56), new Vector2(0, -95), 60);
-        p.toggle_Appley = UiKit.Toggle("toggle_Appley", t, "", new Vector2(0.5f, 1f));
+        // The notice and its field, whether anyone may apply, save; disband on the bottom edge.
+        var rows = new Rows(t, 22, 20, 540);
+        Index.SetTextKey(UiKit.Label("txt_NoticeTitle", rows.Line(40), "", 26, TextAnchor.MiddleLeft), "UI/Guild_Notice");
+        p.txt_InputNotice = FindGuildWindow.TextField("txt_InputNotice", rows.Line(56), 60);
+        p.toggle_Appley = UiKit.Toggle("toggle_Appley", rows.Gap(10).Centred(56, 520), "");
         if (p.toggle_Appley.gameObject.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } openLabel) Index.SetTextKey(openLabel, "UI/Guild_OpenToApply");
-        p.toggle_Appley.gameObject.rectTransform!.anchoredPosition = new Vector2(10, -170);
-        var enter = WindowKit.Button("but_Enter", t, "", "green", new Vector2(0.5f, 1f), new Vector2(220, 60), new Vector2(0, -260), p.Enter);
+        var enter = WindowKit.Button("but_Enter", rows.Gap(24).Centred(60, 220), "", "green", p.Enter);
         Index.SetTextKey(enter.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Save");
-        var disband = WindowKit.Button("but_Disband", t, "", "red", new Vector2(0.5f, 0f), new Vector2(220, 56), new Vector2(0, 40), p.Disband);
+        var disband = WindowKit.Button("but_Disband", WindowKit.OnBottom(t, new Vector2(220, 56), 40), "", "red", p.Disband);
         Index.SetTextKey(disband.gameObject.GetComponentInChildren<Text>(true)!, "UI/Guild_Disband");
         return p;
     }

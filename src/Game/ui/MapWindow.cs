@@ -75,13 +75,12 @@ public class MapWindow : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MapWindow), new Vector2(ViewWidth + 40, ViewHeight + 100));
+        var size = new Vector2(ViewWidth + 40, ViewHeight + 100);
+        var (root, panel, _, _) = WindowKit.Form(nameof(MapWindow), size, "UI/MapWindow_Title", 360);
         var w = root.AddComponent<MapWindow>();
-        var (_, title) = WindowKit.Title(panel, "", 360);
-        Index.SetTextKey(title, "UI/MapWindow_Title");
-        WindowKit.CloseButton(panel);
 
-        var view = UiKit.Box("Viewport", panel, new Vector2(0.5f, 0.5f), new Vector2(ViewWidth, ViewHeight), new Vector2(0, -14));
+        // The map's view under the title, its bars along its bottom and right edges.
+        var view = UiKit.Box("Viewport", Place.TopLeft(panel, 20, 64, ViewWidth, ViewHeight));
         var viewImg = view.AddComponent<Image>();
         viewImg.color = new Color(0.1f, 0.16f, 0.22f, 1f);
         view.AddComponent<RectMask2D>();
@@ -144,19 +143,20 @@ public class MapWindow : Window
         Index.SetTextKey(arena.gameObject.GetComponentInChildren<Text>()!, "UI/MainBut_Arena");
         w.arenaBut = arena.gameObject;
 
-        // The map's own buttons along its bottom: send every idle party, zoom.
-        var all = WindowKit.Button("but_SearchAll", panel, "", "green", new Vector2(1f, 0f), new Vector2(220, 56), new Vector2(-150, 68), w.SearchAll);
+        // The map's own buttons over its lower right corner, from the right: send every idle party, zoom in, zoom out.
+        var buttons = WindowKit.BottomRow(panel, size, 56, 40, 40);
+        var all = WindowKit.Button("but_SearchAll", buttons.Right(220), "", "green", w.SearchAll);
         Index.SetTextKey(all.gameObject.GetComponentInChildren<Text>()!, "UI/MapWindow_SearchAll");
         w.redDot_Search = SideMenuKit.RedDot(all.transform);
-        Zoom(panel, "button_plus", new Vector2(-300, 68), w.ZoomIn);
-        Zoom(panel, "button_minus", new Vector2(-360, 68), w.ZoomOut);
+        Zoom(buttons.Right(52), "button_plus", w.ZoomIn);
+        Zoom(buttons.Right(52), "button_minus", w.ZoomOut);
         WindowKit.Finish<MapWindow>(root);
         return root;
     }
 
-    static void Zoom(Transform panel, string kit, Vector2 at, Action act)
+    static void Zoom(Place at, string kit, Action act)
     {
-        var go = UiKit.Box(kit, panel, new Vector2(1f, 0f), new Vector2(52, 52), at);
+        var go = UiKit.Box(kit, at);
         var img = go.AddComponent<Image>();
         img.color = UiKit.ButtonFace;
         UiKit.Skin(img, kit);
