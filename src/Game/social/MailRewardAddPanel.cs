@@ -32,29 +32,30 @@ public class MailRewardAddPanel : Window
 
     static GameObject Build()
     {
-        var (root, panel) = WindowKit.Frame(nameof(MailRewardAddPanel), FrameSize);
+        var (root, panel, _, _) = WindowKit.Form(nameof(MailRewardAddPanel), FrameSize, "UI/MailRewardAdd_Title", 460);
         var w = root.AddComponent<MailRewardAddPanel>();
-        WindowKit.Title(panel, Index.GetText("UI/MailRewardAdd_Title"), 460);
-        WindowKit.CloseButton(panel);
-        var (scroll, content, grid) = WindowKit.Grid("itemNameList", panel, new Vector2(0f, 0.5f), new Vector2(480, 500), new Vector2(264, -14),
-            new Vector2(226, 56), new Vector2(8, 8), 2, new RectOffset(8, 8, 8, 8));
+
+        // The item names at the left, two to a row; at the right the chosen one, its count and OK.
+        var body = new Rows(panel, 24, 64, FrameSize.X - 42).Row(500);
+        var (content, grid, scroll) = WindowKit.Cards("itemNameList", body.Cell(480), new Vector2(226, 56), 2, new Vector2(8, 8), new RectOffset(8, 8, 8, 8), scroll: true);
         w.scroll = scroll;
         w.itemNameParant = content;
         grid.startCorner = GridLayoutGroup.Corner.UpperLeft;
 
-        var side = WindowKit.Panel("selectPanel", panel, "panel_inset", new Vector2(1f, 0.5f), new Vector2(290, 500), new Vector2(-163, -14)).transform;
-        var (iconPanel, icon) = WindowKit.Icon(side, new Vector2(0.5f, 1f), new Vector2(0, -80), 96);
+        var side = WindowKit.Panel("selectPanel", body.Right(290), "panel_inset").transform;
+        var chosen = new Rows(side, 10, 24, 270);
+        var (iconPanel, icon) = WindowKit.Icon(chosen.Centred(112, 112));
         iconPanel.SetActive(true);
         w.img_Select = icon;
-        w.txt_Select = UiKit.Label("txt_Select", side, "", 24, new Vector2(0.5f, 1f), new Vector2(270, 60), new Vector2(0, -170));
+        w.txt_Select = UiKit.Label("txt_Select", chosen.Line(60), "", 24);
         w.txt_Select.supportRichText = false;
         w.txt_Select.resizeTextForBestFit = true;
         w.txt_Select.resizeTextMinSize = 14;
         w.txt_Select.resizeTextMaxSize = 24;
-        UiKit.Label("txt_Count", side, Index.GetText("UI/Count"), 24, new Vector2(0.5f, 0.5f), new Vector2(250, 36), new Vector2(0, -10)).color = UiKit.Accent;
-        w.inputCount = UiKit.Input("inputCount", side, new Vector2(0.5f, 0.5f), new Vector2(220, 56), new Vector2(0, -60), 26, "1", TextAnchor.MiddleCenter, 9);
+        UiKit.Label("txt_Count", chosen.Gap(30).Centred(36, 250), Index.GetText("UI/Count"), 24).color = UiKit.Accent;
+        w.inputCount = UiKit.Input("inputCount", chosen.Centred(56, 220), 26, "1", TextAnchor.MiddleCenter, 9);
         w.inputCount.contentType = InputField.ContentType.IntegerNumber;
-        w.confirmBut = WindowKit.Button("confirmBut", side, Index.GetText("UI/Ask_OK"), "green", new Vector2(0.5f, 0f), new Vector2(200, 64), new Vector2(0, 60), w.Confirm);
+        w.confirmBut = WindowKit.Button("confirmBut", WindowKit.OnBottom(side, new Vector2(200, 64), 60), Index.GetText("UI/Ask_OK"), "green", w.Confirm);
         WindowKit.Finish<MailRewardAddPanel>(root);
         return root;
     }

@@ -242,14 +242,18 @@ public class RankingCharacterPanel : Behaviour
         UiKit.Skin(back, "panel_inset");
         var p = go.AddComponent<RankingCharacterPanel>();
         UiKit.Label("txt_Place", go.transform, place.ToString(System.Globalization.CultureInfo.InvariantCulture), 34, new Vector2(0f, 1f), new Vector2(60, 50), new Vector2(36, -28)).color = UiKit.Accent;
-        p.characterTra = UiKit.Box("characterTra", go.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140), new Vector2(-60, 10));
+        // The character with its grade and level beside it, its name under both; the place in the corner.
+        var rows = new Rows(go.transform, 10, 14, 280, 0);
+        var across = rows.Row(140);
+        p.characterTra = UiKit.Box("characterTra", across.Cell(150).Inset(5, 0));
         p.shield = UiKit.Box("shield", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
         p.costume = UiKit.Box("costume", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
         p.weapon = UiKit.Box("weapon", p.characterTra.transform, new Vector2(0.5f, 0.5f), new Vector2(140, 140)).AddComponent<Image>();
         foreach (var img in new[] { p.shield, p.costume, p.weapon }) img.preserveAspect = true;
-        p.txtRank = UiKit.Label("txtRank", go.transform, "", 22, new Vector2(1f, 0.5f), new Vector2(150, 40), new Vector2(-80, 50));
-        p.txtLevel = UiKit.Label("txtLevel", go.transform, "", 24, new Vector2(1f, 0.5f), new Vector2(150, 40), new Vector2(-80, 5));
-        p.txtName = UiKit.Label("txtName", go.transform, "", 24, new Vector2(0.5f, 0f), new Vector2(280, 40), new Vector2(0, 26));
+        var lines = across.Stack(0, 5).Gap(16);
+        p.txtRank = UiKit.Label("txtRank", lines.Line(40), "", 22);
+        p.txtLevel = UiKit.Label("txtLevel", lines.Line(40), "", 24);
+        p.txtName = UiKit.Label("txtName", rows.Line(40), "", 24);
         p.emptyPanel = UiKit.Box("emptyPanel", go.transform, new Vector2(0.5f, 0.5f), new Vector2(280, 190));
         UiKit.Label("txt_Empty", p.emptyPanel.transform, "-", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 80)).color = new Color(1, 1, 1, 0.35f);
         p.Empty();

@@ -36,12 +36,7 @@ public partial class UIChatManager
         var t = root.transform;
 
         // Tabs along the top (a hidden guild tab leaves no gap), the close button at the right.
-        var strip = UiKit.Box("tab", t, new Vector2(0f, 1f), new Vector2(520, 50), new Vector2(24 + 260, -40));
-        var stripRow = strip.AddComponent<HorizontalLayoutGroup>();
-        stripRow.spacing = 8;
-        stripRow.childAlignment = TextAnchor.MiddleLeft;
-        stripRow.childControlWidth = stripRow.childControlHeight = false;
-        stripRow.childForceExpandWidth = stripRow.childForceExpandHeight = false;
+        var strip = WindowKit.Strip("tab", Place.TopLeft(t, 24, 15, 520, 50), 8, TextAnchor.MiddleLeft).gameObject;
         foreach (var (tab, key) in new[] { (Server, "UI/Chat_Tab_Server"), (Guild, "UI/Chat_Tab_Guild"), (Whisper, "UI/Chat_Tab_Whisper") })
         {
             var name = tab switch { Server => "but_All", Guild => "but_Guild", _ => "but_Whisper" };
@@ -75,7 +70,7 @@ public partial class UIChatManager
         (m.page_All, m.inputField_All) = InputRow("page_All", t, 440, m.SendMsg_All);
         (m.page_Guild, m.inputField_Guild) = InputRow("page_Guild", t, 440, m.SendMsg_Guild);
         (m.page_Whisper, m.inputField_Whisper) = InputRow("page_Whisper", t, 268, m.SendMsg_Whisper);
-        m.inputField_ToWhisper = Field("inputField_ToWhisper", m.page_Whisper.transform, new Vector2(0f, 0.5f), new Vector2(148, 52), new Vector2(20 + 74, 0), "UI/Chat_ToWhisper");
+        m.inputField_ToWhisper = Field("inputField_ToWhisper", new Rows(m.page_Whisper.transform, 20, 4, 148).Line(52), "UI/Chat_ToWhisper");
         m.inputField_ToWhisper.characterLimit = 20;
 
         m.ShowTab();
@@ -104,21 +99,24 @@ public partial class UIChatManager
 
     static (GameObject page, InputField field) InputRow(string name, Transform parent, float fieldWidth, Action send)
     {
-        var row = UiKit.Box(name, parent, new Vector2(0.5f, 0f), new Vector2(WindowSize.X - 40, 60), new Vector2(0, 50));
-        var field = Field("inputField", row.transform, new Vector2(1f, 0.5f), new Vector2(fieldWidth, 52), new Vector2(-132 - fieldWidth / 2, 0), "UI/Chat_Input");
+        // From the right: send, and the message's field left of it.
+        var row = UiKit.Box(name, WindowKit.OnBottom(parent, new Vector2(WindowSize.X - 40, 60), 50));
+        var line = new Rows(row.transform, 0, 4, WindowSize.X - 44).Row(52);
+        var sendAt = line.Right(120);
+        var field = Field("inputField", line.Right(fieldWidth), "UI/Chat_Input");
         field.onEndEdit.AddListener(_ =>
         {
             // Enter sends; leaving the field does not.
             if (!field.wasCanceled && Input.GetKeyDown(Key.Enter)) send();
         });
-        var sendBut = WindowKit.Button("but_Send", row.transform, "", "green", new Vector2(1f, 0.5f), new Vector2(120, 52), new Vector2(-64, 0), send);
+        var sendBut = WindowKit.Button("but_Send", sendAt, "", "green", send);
         Index.SetTextKey(sendBut.gameObject.GetComponentInChildren<Text>(true)!, "UI/Chat_Send");
         return (row, field);
     }
 
-    static InputField Field(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string placeholderKey)
+    static InputField Field(string name, Place at, string placeholderKey)
     {
-        var field = UiKit.Input(name, parent, anchor, size, offset, 22, "", TextAnchor.MiddleLeft, 200);
+        var field = UiKit.Input(name, at, 22, "", TextAnchor.MiddleLeft, 200);
         Index.SetTextKey((Text)field.placeholder!, placeholderKey);
         return field;
     }

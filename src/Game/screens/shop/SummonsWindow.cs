@@ -506,21 +506,18 @@ public class SummonsWindow : Window
         link.obj = root;
         link.allowed.AddRange([nameof(RainbowEffect), nameof(RainbowEffectDone)]);
 
-        var bottom = new Vector2(0.5f, 0f);
-        w.skipBut = WindowKit.Button("skipBut", root.transform, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", bottom, new Vector2(200, 64), new Vector2(0, 60), w.SkipBut).gameObject;
-        w.closeBut = WindowKit.Button("closeBut", root.transform, Index.GetText("UI/DrawBoxWindow_OK"), "green", bottom, new Vector2(200, 64), new Vector2(-120, 60), () => w.CloseAni(true)).gameObject;
-        var re = WindowKit.Button("reDrawBut", root.transform, "", "yellow", bottom, new Vector2(200, 72), new Vector2(120, 60), () => { AudioManager.ins?.Click(0); w.ReDrawBut(); });
+        // Along the screen's bottom: skip in the middle, OK and summon again either side, the auto switch right of them.
+        var middle = WindowKit.OnBottom(root.transform, new Vector2(200, 64), 60);
+        var sides = WindowKit.Bar(root.transform, WindowKit.Bottom, new Vector2(0, 60), new Vector2(200, 64), 40, 2);
+        w.skipBut = WindowKit.Button("skipBut", middle, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", w.SkipBut).gameObject;
+        w.closeBut = WindowKit.Button("closeBut", sides[0], Index.GetText("UI/DrawBoxWindow_OK"), "green", () => w.CloseAni(true)).gameObject;
+        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins?.Click(0); w.ReDrawBut(); });
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;
         w.reDraw_Text.color = new Color(0.32f, 0.18f, 0.04f, 1f);
-        var toggle = UiKit.Toggle("aniSkip", root.transform, Index.GetText("UI/DrawBoxWindow_AutoReDraw"), new Vector2(0.5f, 0f), isOn: false);
-        ((RectTransform)toggle.transform).sizeDelta = new Vector2(240, 56);
-        ((RectTransform)toggle.transform).anchoredPosition = new Vector2(380, 60);
-        var toggleLabel = (RectTransform)toggle.transform.Find("Label")!;
-        toggleLabel.anchoredPosition = new Vector2(150, 0);
-        toggleLabel.sizeDelta = new Vector2(180, 56);
-        toggleLabel.gameObject.GetComponent<Text>()!.fontSize = 22;
+        var toggle = UiKit.Toggle("aniSkip", new Place(root.transform, WindowKit.Bottom, new Vector2(240, 56), new Vector2(380, 60)), Index.GetText("UI/DrawBoxWindow_AutoReDraw"), isOn: false);
+        toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
         w.aniSkip = toggle;
         foreach (var g in new[] { w.skipBut, w.closeBut, w.reDrawBut, toggle.gameObject }) g.SetActive(false);
         WindowKit.Finish<SummonsWindow>(root);
