@@ -91,17 +91,9 @@ public partial class QuickPanel : Behaviour
     }
 
     /// <summary>The first free slot, or a new one placed last.</summary>
-    public QuickSlot? GetSlot()
-    {
-        foreach (var slot in quickSlotList)
-            if (slot != null && !slot.destroyed && !slot.gameObject.activeSelf && !slot.isUse) return slot;
-        var t = slotPrefab ?? QuickSlot.Template;
-        var made = t.Instantiate(slotParant ?? transform).GetComponent<QuickSlot>();
-        if (made == null) return null;
-        quickSlotList.Add(made);
-        made.transform.SetAsLastSibling();
-        return made;
-    }
+    public QuickSlot? GetSlot() => (slots ??= new(() => slotPrefab ?? QuickSlot.Template, () => slotParant ?? transform, quickSlotList)).Take();
+
+    SlotPool<QuickSlot>? slots;
 
     // ---- Template ----
 

@@ -125,19 +125,10 @@ public class BatchSearchWindow : Window, IAd
         if (scroll.content is { } c) c.anchoredPosition = new Vector2(c.anchoredPosition.X, 0);
     }
 
-    BatchSearchStagePanel GetPanel()
-    {
-        foreach (var p in batchPanelList)
-            if (!EngineObject.IsNull(p) && !p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (batchPrefab ?? BatchSearchStagePanel.Template).Instantiate(batchParent).GetComponent<BatchSearchStagePanel>()!;
-        made.batchSearchWindow = this;
-        batchPanelList.Add(made);
-        return made;
-    }
+    BatchSearchStagePanel GetPanel() =>
+        (panels ??= new(() => batchPrefab ?? BatchSearchStagePanel.Template, () => batchParent, batchPanelList, made => made.batchSearchWindow = this)).Take();
+
+    SlotPool<BatchSearchStagePanel>? panels;
 
     /// <summary>Start all: every idle expedition with a full automatic party and its chapter's whole length, until one cannot be filled.</summary>
     public void SearchAll()

@@ -81,18 +81,10 @@ public class ArenaLogWindow : Window
         }
     }
 
-    public ArenaLogPanel GetPanel()
-    {
-        foreach (var p in arenaLogPanelList)
-            if (!p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (arenaLogPanelPrefab ?? ArenaLogPanel.Template).Instantiate(arenaLogPanelParant).GetComponent<ArenaLogPanel>()!;
-        arenaLogPanelList.Add(made);
-        return made;
-    }
+    public ArenaLogPanel GetPanel() =>
+        (panels ??= new(() => arenaLogPanelPrefab ?? ArenaLogPanel.Template, () => arenaLogPanelParant, arenaLogPanelList)).Take();
+
+    SlotPool<ArenaLogPanel>? panels;
 
     public void RemoveAllPanel()
     {

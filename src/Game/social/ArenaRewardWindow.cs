@@ -98,18 +98,10 @@ public class ArenaRewardWindow : Window
         return table;
     }
 
-    public RankerRewardPanel GetPanel()
-    {
-        foreach (var p in rankerRewardPanelList)
-            if (!p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (rankerRewardPanelPrefab ?? RankerRewardPanel.Template).Instantiate(rankerRewardPanelParant).GetComponent<RankerRewardPanel>()!;
-        rankerRewardPanelList.Add(made);
-        return made;
-    }
+    public RankerRewardPanel GetPanel() =>
+        (panels ??= new(() => rankerRewardPanelPrefab ?? RankerRewardPanel.Template, () => rankerRewardPanelParant, rankerRewardPanelList)).Take();
+
+    SlotPool<RankerRewardPanel>? panels;
 
     public void HideAllPanel()
     {

@@ -482,19 +482,14 @@ public class ArenaWindow : Window
     }
 
     /// <summary>The first hidden row (moved to the end), or a new one.</summary>
-    public ArenaPlayerPanel GetPanel()
+    public ArenaPlayerPanel GetPanel() => (panels ??= new(under =>
     {
-        foreach (var p in arenaPlayerPanelList)
-            if (!p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = ArenaPlayerPanel.Build(arenaPlayerPanelParant ?? transform, ListWidth, compact: false);
+        var made = ArenaPlayerPanel.Build(under, ListWidth, compact: false);
         made.arenaWindow = this;
-        arenaPlayerPanelList.Add(made);
         return made;
-    }
+    }, () => arenaPlayerPanelParant ?? transform, arenaPlayerPanelList)).Take();
+
+    SlotPool<ArenaPlayerPanel>? panels;
 
     // ---- The team ----
 

@@ -283,14 +283,9 @@ public class GuildWindow_Find : Behaviour
         txt_msg.gameObject.SetActive(true);
     }
 
-    public GuildApplicantPanel GetSlot()
-    {
-        foreach (var row in guildApplicantPanelList)
-            if (!row.gameObject.activeSelf) return row;
-        var made = GuildApplicantPanel.Build(guildPanelParant!);
-        guildApplicantPanelList.Add(made);
-        return made;
-    }
+    public GuildApplicantPanel GetSlot() => (applicantPanels ??= new(GuildApplicantPanel.Build, () => guildPanelParant, guildApplicantPanelList)).Take();
+
+    SlotPool<GuildApplicantPanel>? applicantPanels;
 
     void HideRows()
     {

@@ -352,14 +352,10 @@ public class Menu_Guild_Member : Behaviour
         foreach (var r in guildMemberPanelList) r.gameObject.SetActive(false);
     }
 
-    public GuildMemberInfoPanel GetMemberPanel()
-    {
-        foreach (var r in guildMemberPanelList)
-            if (!r.gameObject.activeSelf) return r;
-        var made = GuildMemberInfoPanel.Build(guildMemberPanelParent!, this);
-        guildMemberPanelList.Add(made);
-        return made;
-    }
+    public GuildMemberInfoPanel GetMemberPanel() =>
+        (memberPanels ??= new(under => GuildMemberInfoPanel.Build(under, this), () => guildMemberPanelParent, guildMemberPanelList)).Take();
+
+    SlotPool<GuildMemberInfoPanel>? memberPanels;
 }
 
 /// <summary>One member row: level, name, standing, last activity; its card, and the master's expel button.</summary>

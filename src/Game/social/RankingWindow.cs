@@ -120,19 +120,9 @@ public class RankingWindow : Window
         for (int i = 0; i < list.Count; i++) GetPanel().Init(i + 1, list[i]);
     }
 
-    public RankingPanel GetPanel()
-    {
-        foreach (var row in rankingPanelList)
-            if (!row.gameObject.activeSelf)
-            {
-                row.transform.SetAsLastSibling();
-                return row;
-            }
-        var made = RankingPanel.Build(rankingPanelParant!);
-        made.transform.SetAsLastSibling();
-        rankingPanelList.Add(made);
-        return made;
-    }
+    public RankingPanel GetPanel() => (panels ??= new(RankingPanel.Build, () => rankingPanelParant, rankingPanelList)).Take();
+
+    SlotPool<RankingPanel>? panels;
 
     public void RemoveAllPanel()
     {

@@ -89,15 +89,14 @@ public class SelectArenaMemberWindow : Window
         Count();
     }
 
-    ArenaMemberSlot GetSlot()
+    ArenaMemberSlot GetSlot() => (pool ??= new(under =>
     {
-        foreach (var s in slots)
-            if (!s.gameObject.activeSelf) return s;
-        var made = BuildSlot(characterPanal!);
+        var made = BuildSlot(under);
         made.selectArenaMemberWindow = this;
-        slots.Add(made);
         return made;
-    }
+    }, () => characterPanal, slots)).Take();
+
+    SlotPool<ArenaMemberSlot>? pool;
 
     static ArenaMemberSlot BuildSlot(Transform parent)
     {

@@ -140,18 +140,9 @@ public class AbilityDetailPanel : Behaviour
     }
 
     /// <summary>A free source row, or a new one.</summary>
-    public ValuePanel GetValuePanel()
-    {
-        foreach (var v in valuePanelList)
-            if (!EngineObject.IsNull(v) && !v.gameObject.activeSelf)
-            {
-                v.transform.SetAsLastSibling();
-                return v;
-            }
-        var made = (valuePanelPrefab ?? ValueRow).Instantiate(valuePanelParant).GetComponent<ValuePanel>()!;
-        valuePanelList.Add(made);
-        return made;
-    }
+    public ValuePanel GetValuePanel() => (valuePanels ??= new(() => valuePanelPrefab ?? ValueRow, () => valuePanelParant, valuePanelList)).Take();
+
+    SlotPool<ValuePanel>? valuePanels;
 
     /// <summary>Re-reads every row that is still there.</summary>
     public void UpdateAbility()

@@ -69,18 +69,9 @@ public class Menu_Hero_Costume_Part : Behaviour
     }
 
     /// <summary>A free panel (moved last, so that shown panels keep their order), or a new one.</summary>
-    public CostumePanel GetSlot()
-    {
-        foreach (var p in costumePanelList)
-            if (!EngineObject.IsNull(p) && !p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (costumePanelPrefab ?? CostumePanel.Template).Instantiate(costumePanelParant).GetComponent<CostumePanel>()!;
-        costumePanelList.Add(made);
-        return made;
-    }
+    public CostumePanel GetSlot() => (panels ??= new(() => costumePanelPrefab ?? CostumePanel.Template, () => costumePanelParant, costumePanelList)).Take();
+
+    SlotPool<CostumePanel>? panels;
 
     /// <summary>Refreshes every panel of the page.</summary>
     public void CostumePanelAllInit()

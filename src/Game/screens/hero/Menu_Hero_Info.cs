@@ -271,18 +271,10 @@ public class Menu_Hero_Info : Behaviour
     }
 
     /// <summary>A free detail panel (moved last, so that shown panels keep the key order), or a new one.</summary>
-    public AbilityDetailPanel GetValuePanel()
-    {
-        foreach (var p in abilityDetailPanelList)
-            if (!EngineObject.IsNull(p) && !p.gameObject.activeInHierarchy)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (abilityDetailPanelPrefab ?? AbilityDetailPanel.Template).Instantiate(abilityDetailPanelParant).GetComponent<AbilityDetailPanel>()!;
-        abilityDetailPanelList.Add(made);
-        return made;
-    }
+    public AbilityDetailPanel GetValuePanel() =>
+        (valuePanels ??= new(() => abilityDetailPanelPrefab ?? AbilityDetailPanel.Template, () => abilityDetailPanelParant, abilityDetailPanelList)).Take();
+
+    SlotPool<AbilityDetailPanel>? valuePanels;
 
     /// <summary>Refills every panel of the pool (a hidden stat's panel is hidden instead).</summary>
     public void UpdateAbility()

@@ -75,19 +75,9 @@ public class Menu_Inventory_Inventory : Behaviour
     }
 
     /// <summary>The first hidden cell, else a new one at the end of the grid.</summary>
-    public InventorySlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = slotTemplate.Instantiate(itemSlotParant).GetComponent<InventorySlot>()!;
-        made.transform.SetAsLastSibling();
-        slotList.Add(made);
-        return made;
-    }
+    public InventorySlot GetSlot() => (slots ??= new(() => slotTemplate, () => itemSlotParant, slotList)).Take();
+
+    SlotPool<InventorySlot>? slots;
 
     /// <summary>The cell (hidden ones too) whose item has that name, or none.</summary>
     public InventorySlot? GetSlot(string itemName) => slotList.FirstOrDefault(s => s.item?.name == itemName);

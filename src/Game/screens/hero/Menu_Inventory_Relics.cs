@@ -56,19 +56,9 @@ public class Menu_Inventory_Relics : Behaviour
         foreach (var s in slotList) s.gameObject.SetActive(false);
     }
 
-    public RelicsSlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = slotTemplate.Instantiate(relicsSlotParant).GetComponent<RelicsSlot>()!;
-        made.transform.SetAsLastSibling();
-        slotList.Add(made);
-        return made;
-    }
+    public RelicsSlot GetSlot() => (slots ??= new(() => slotTemplate, () => relicsSlotParant, slotList)).Take();
+
+    SlotPool<RelicsSlot>? slots;
 
     /// <summary>Kind and direction are kept with the next save of the device-only record.</summary>
     public void Sort_Type()

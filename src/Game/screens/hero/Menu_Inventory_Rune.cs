@@ -84,19 +84,9 @@ public class Menu_Inventory_Rune : Behaviour
         foreach (var s in slotList) s.gameObject.SetActive(false);
     }
 
-    public Inventory_RuneSlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = slotTemplate.Instantiate(itemSlotParant).GetComponent<Inventory_RuneSlot>()!;
-        made.transform.SetAsLastSibling();
-        slotList.Add(made);
-        return made;
-    }
+    public Inventory_RuneSlot GetSlot() => (slots ??= new(() => slotTemplate, () => itemSlotParant, slotList)).Take();
+
+    SlotPool<Inventory_RuneSlot>? slots;
 
     /// <summary>The cell (hidden ones too) whose item has that name, or none.</summary>
     public Inventory_RuneSlot? GetSlot(string itemName) => slotList.FirstOrDefault(s => s.item?.name == itemName);

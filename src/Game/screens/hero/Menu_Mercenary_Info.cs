@@ -393,18 +393,10 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         gameObject.SetActive(true);
     }
 
-    AbilityDetailPanel GetAbilityPanel()
-    {
-        foreach (var p in abilityDetailPaneList)
-            if (!EngineObject.IsNull(p) && !p.gameObject.activeSelf)
-            {
-                p.transform.SetAsLastSibling();
-                return p;
-            }
-        var made = (abilityDetailPanelPrefab ?? AbilityDetailPanel.Template).Instantiate(abilityPanelParant).GetComponent<AbilityDetailPanel>()!;
-        abilityDetailPaneList.Add(made);
-        return made;
-    }
+    AbilityDetailPanel GetAbilityPanel() =>
+        (abilityPanels ??= new(() => abilityDetailPanelPrefab ?? AbilityDetailPanel.Template, () => abilityPanelParant, abilityDetailPaneList)).Take();
+
+    SlotPool<AbilityDetailPanel>? abilityPanels;
 
     /// <summary>The gauges and the level; a mercenary below 10 hit points shows its portrait and hit points in red.</summary>
     public void SetHPGauge()

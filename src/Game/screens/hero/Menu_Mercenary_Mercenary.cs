@@ -125,15 +125,10 @@ public class Menu_Mercenary_Mercenary : Behaviour
         noMercenaryPanel?.SetActive(shown == 0);
     }
 
-    MercenarySlot GetSlot()
-    {
-        foreach (var s in mercenarySlotList)
-            if (!s.gameObject.activeSelf) return s;
-        var made = (mercenarySlotPrefab ?? MercenarySlot.Template).Instantiate(mercenarySlotParant).GetComponent<MercenarySlot>()!;
-        made.menu_Mercenary_Mercenary = this;
-        mercenarySlotList.Add(made);
-        return made;
-    }
+    MercenarySlot GetSlot() =>
+        (slots ??= new(() => mercenarySlotPrefab ?? MercenarySlot.Template, () => mercenarySlotParant, mercenarySlotList, made => made.menu_Mercenary_Mercenary = this)).Take();
+
+    SlotPool<MercenarySlot>? slots;
 
     public void OnClick_Sork_Rank() => Sort(Index.SortType.Rank);
     public void OnClick_Sork_Level() => Sort(Index.SortType.Level);

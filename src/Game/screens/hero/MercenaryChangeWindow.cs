@@ -74,19 +74,10 @@ public class MercenaryChangeWindow : Window
         Show();
     }
 
-    MercenaryChangeSlot GetSlot()
-    {
-        foreach (var s in slots)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = (mercenaryChangeSlotPrefab ?? MercenaryChangeSlot.Template).Instantiate(mercenaryPanal).GetComponent<MercenaryChangeSlot>()!;
-        made.mercenaryChangeWindow = this;
-        slots.Add(made);
-        return made;
-    }
+    MercenaryChangeSlot GetSlot() =>
+        (pool ??= new(() => mercenaryChangeSlotPrefab ?? MercenaryChangeSlot.Template, () => mercenaryPanal, slots, made => made.mercenaryChangeWindow = this)).Take();
+
+    SlotPool<MercenaryChangeSlot>? pool;
 
     /// <summary>The member <paramref name="a"/> leaves the field for the waiting mercenary; once per opening.</summary>
     public void SelectReturnMercenary(Ability a)

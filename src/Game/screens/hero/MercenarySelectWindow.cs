@@ -136,19 +136,10 @@ public class MercenarySelectWindow : Window
         slot.gameObject.SetActive(true);
     }
 
-    MercenarySelectWindowSlot GetSlot()
-    {
-        foreach (var s in slots)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = (mercenarySelectWindowSlotPrefab ?? SlotTemplate).Instantiate(slotParent).GetComponent<MercenarySelectWindowSlot>()!;
-        made.window = this;
-        slots.Add(made);
-        return made;
-    }
+    MercenarySelectWindowSlot GetSlot() =>
+        (pool ??= new(() => mercenarySelectWindowSlotPrefab ?? SlotTemplate, () => slotParent, slots, made => made.window = this)).Take();
+
+    SlotPool<MercenarySelectWindowSlot>? pool;
 
     /// <summary>An entry was tapped: its character goes to the opener and the picker closes; an entry without one answers nothing.</summary>
     public override void Post(object obj)

@@ -159,19 +159,9 @@ public class RuneCombineWindow : Window
 
     static Item? Stones => UserStatus.ins?.saveData?.inventory.FirstOrDefault(i => i.name == "RuneStone");
 
-    public CombineRuneSlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = CombineRuneSlot.Template.Instantiate(itemSlotParant).GetComponent<CombineRuneSlot>()!;
-        made.window = this;
-        slotList.Add(made);
-        return made;
-    }
+    public CombineRuneSlot GetSlot() => (slots ??= new(() => CombineRuneSlot.Template, () => itemSlotParant, slotList, made => made.window = this)).Take();
+
+    SlotPool<CombineRuneSlot>? slots;
 
     IEnumerable<CombineRuneSlot> Shown => slotList.Where(s => s.gameObject.activeSelf);
 

@@ -54,18 +54,9 @@ public class RuneInfoPanel : Behaviour
         }
     }
 
-    RuneSlot GetSlot()
-    {
-        foreach (var s in runeSlotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = slotTemplate.Instantiate(runeContent).GetComponent<RuneSlot>()!;
-        runeSlotList.Add(made);
-        return made;
-    }
+    RuneSlot GetSlot() => (slots ??= new(() => slotTemplate, () => runeContent, runeSlotList)).Take();
+
+    SlotPool<RuneSlot>? slots;
 
     /// <summary>Redraws the grid when the panel is on screen (a rune dropped on the field).</summary>
     public void RuneUpdate()

@@ -66,18 +66,9 @@ public class RuneWindow : Window
         Show();
     }
 
-    public RuneWindowSlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = RuneWindowSlot.Template.Instantiate(itemSlotParant).GetComponent<RuneWindowSlot>()!;
-        slotList.Add(made);
-        return made;
-    }
+    public RuneWindowSlot GetSlot() => (slots ??= new(() => RuneWindowSlot.Template, () => itemSlotParant, slotList)).Take();
+
+    SlotPool<RuneWindowSlot>? slots;
 
     public void HideAllSlot()
     {

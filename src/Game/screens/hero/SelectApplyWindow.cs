@@ -82,19 +82,10 @@ public class SelectApplyWindow : Window
         return false;
     }
 
-    CharacterSelectSlot GetSlot()
-    {
-        foreach (var s in slots)
-            if (!s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                return s;
-            }
-        var made = CharacterSelectSlot.Template.Instantiate(characterPanal).GetComponent<CharacterSelectSlot>()!;
-        made.selectApplyWindow = this;
-        slots.Add(made);
-        return made;
-    }
+    CharacterSelectSlot GetSlot() =>
+        (pool ??= new(() => CharacterSelectSlot.Template, () => characterPanal, slots, made => made.selectApplyWindow = this)).Take();
+
+    SlotPool<CharacterSelectSlot>? pool;
 
     /// <summary>Applies the item on <paramref name="a"/>: a rune goes into the character's first free rune place (the last when all four are held).</summary>
     public void UseSelect(Ability a)

@@ -147,14 +147,9 @@ public class DrawBoxWindow : Window
         isDrawing = false;
     }
 
-    DrawSlot GetSlot()
-    {
-        foreach (var s in slotList)
-            if (!s.gameObject.activeSelf) return s;
-        var made = (slotPrefab ?? DrawSlot.Template).Instantiate(drawPanel ?? transform).GetComponent<DrawSlot>()!;
-        slotList.Add(made);
-        return made;
-    }
+    DrawSlot GetSlot() => (slots ??= new(() => slotPrefab ?? DrawSlot.Template, () => drawPanel ?? transform, slotList)).Take();
+
+    SlotPool<DrawSlot>? slots;
 
     public void NextPage()
     {

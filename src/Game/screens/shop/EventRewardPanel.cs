@@ -111,19 +111,9 @@ public class EventRewardPanel : Behaviour
         window?.Send(this);
     }
 
-    public RewardSlot GetSlot()
-    {
-        foreach (var s in rewardSlotList)
-        {
-            if (EngineObject.IsNull(s) || s.gameObject.activeSelf) continue;
-            s.transform.SetAsLastSibling();
-            return s;
-        }
-        var made = slotTemplate.Instantiate(rewardParant).GetComponent<RewardSlot>()!;
-        made.transform.SetAsLastSibling();
-        rewardSlotList.Add(made);
-        return made;
-    }
+    public RewardSlot GetSlot() => (slots ??= new(() => slotTemplate, () => rewardParant, rewardSlotList)).Take();
+
+    SlotPool<RewardSlot>? slots;
 
     public void RemoveAllSlot()
     {

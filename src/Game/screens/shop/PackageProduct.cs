@@ -120,20 +120,10 @@ public class PackageProduct : Behaviour
         foreach (var r in productList) GetSlot().Init(r);
     }
 
-    public RewardSlot GetSlot()
-    {
-        foreach (var s in rewardSlotList)
-        {
-            if (EngineObject.IsNull(s) || s.gameObject.activeSelf) continue;
-            s.transform.SetAsLastSibling();
-            return s;
-        }
-        var made = (slotTemplate ?? CardSlot).Instantiate(rewardParant ?? transform).GetComponent<RewardSlot>()!;
-        made.transform.SetAsLastSibling();
-        made.Twinkl();
-        rewardSlotList.Add(made);
-        return made;
-    }
+    public RewardSlot GetSlot() =>
+        (slots ??= new(() => slotTemplate ?? CardSlot, () => rewardParant ?? transform, rewardSlotList, made => made.Twinkl())).Take();
+
+    SlotPool<RewardSlot>? slots;
 
     public void HideAllSlot()
     {

@@ -97,18 +97,12 @@ public class RewardViewWindow : Window
     /// <summary>The first hidden icon of the pool, moved to the end and shown; a new one when every icon is shown.</summary>
     public Icon GetIconSlot()
     {
-        foreach (var icon in iconList)
-        {
-            if (icon.gameObject.activeSelf) continue;
-            icon.transform.SetAsLastSibling();
-            icon.gameObject.SetActive(true);
-            return icon;
-        }
-        var made = (iconPrefab ?? IconTemplate).Instantiate(iconParant ?? transform).GetComponent<Icon>()!;
-        made.gameObject.SetActive(true);
-        iconList.Add(made);
-        return made;
+        var icon = (icons ??= new(() => iconPrefab ?? IconTemplate, () => iconParant ?? transform, iconList)).Take();
+        icon.gameObject.SetActive(true);
+        return icon;
     }
+
+    SlotPool<Icon>? icons;
 
     public override void OnDisable()
     {

@@ -123,17 +123,13 @@ public class ServerSelectWindow : Window
 
     public ServerSelectPanel GetServerPanel()
     {
-        foreach (var p in serverSelectPanelList)
-            if (!p.gameObject.activeSelf)
-            {
-                p.gameObject.SetActive(true);
-                return p;
-            }
-        var made = (serverSelectPanelPrefab ?? ServerSelectPanel.Template).Instantiate(serverSelectPanelParant).GetComponent<ServerSelectPanel>()!;
-        made.serverSelectPanel = this;
-        serverSelectPanelList.Add(made);
-        return made;
+        var p = (panels ??= new(() => serverSelectPanelPrefab ?? ServerSelectPanel.Template, () => serverSelectPanelParant, serverSelectPanelList,
+            made => made.serverSelectPanel = this)).Take();
+        p.gameObject.SetActive(true);
+        return p;
     }
+
+    SlotPool<ServerSelectPanel>? panels;
 
     public void HideAllPanel()
     {

@@ -21,14 +21,10 @@ public partial class Windmaill
     }
 
     /// <summary>A coin of the pool: the first one at rest, else a new one, last under the coin parent.</summary>
-    public UICoinEffect GetCoin()
+    public UICoinEffect GetCoin() => (coins ??= new(() => UICoinEffect.Template, () => coinParent ?? transform, coinList, made =>
     {
-        foreach (var c in coinList)
-            if (!EngineObject.IsNull(c) && !c.gameObject.activeSelf) return c;
-        var made = UICoinEffect.Template.Instantiate(coinParent ?? transform).GetComponent<UICoinEffect>()!;
-        made.transform.SetAsLastSibling();
         if (made.GetComponent<Engine.UI.Image>() is { } img && UIManager.ins?.GetItemIcon("Gold") is { } gold) img.sprite = gold;
-        coinList.Add(made);
-        return made;
-    }
+    })).Take();
+
+    SlotPool<UICoinEffect>? coins;
 }
