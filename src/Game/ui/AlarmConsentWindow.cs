@@ -47,26 +47,26 @@ public class AlarmConsentWindow : Window
 
     public void AlarmOnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         alarmToggle!.isOn = !alarmToggle.isOn;
         Tell(alarmToggle.isOn ? "UI/PushAlarm_On" : "UI/PushAlarm_Off");
     }
 
     public void AlarmNightOnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         alarmNightToggle!.isOn = !alarmNightToggle.isOn;
         Tell(alarmNightToggle.isOn ? "UI/PushNightAlarm_On" : "UI/PushNightAlarm_Off");
     }
 
     static void Tell(string key) =>
-        WindowManager.ins?.MsgWindow(Index.GetText(key, "#1", Now()), Index.GetText("UI/Info"));
+        WindowManager.ins.MsgWindow(Index.GetText(key, "#1", Now()), Index.GetText("UI/Info"));
 
     static string Now() => TimeManager.GetTime_yyyy_MM_dd_HH_mm();
 
     public void Enter()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (Option.ins != null)
         {
             var setup = Option.ins.gameSetup;

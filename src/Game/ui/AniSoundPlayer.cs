@@ -12,7 +12,7 @@ public class AniSoundPlayer : Behaviour
     public void Play(int i)
     {
         if (i < 0 || i >= sounds.Length || sounds[i] is not { } clip) return;
-        if (sound == null) { AudioManager.ins?.UI(clip); return; }
+        if (sound == null) { AudioManager.ins.UI(clip); return; }
         sound.clip = clip;
         sound.Play();
     }

@@ -126,7 +126,7 @@ public class AskWindow : Window
     public void Enter()
     {
         if (!but_Yes!.interactable) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         but_Yes.interactable = but_No!.interactable = false;
         var answer = iask;
         iask = null;
@@ -139,7 +139,7 @@ public class AskWindow : Window
     public void No()
     {
         if (!but_No!.interactable && !but_Yes!.interactable) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         but_Yes!.interactable = but_No!.interactable = false;
         var answer = iask;
         iask = null;

@@ -25,7 +25,7 @@ public class AssetPanel : Behaviour
 
     public override void LateUpdate()
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         if (user == null || string.IsNullOrEmpty(user.userName)) return;
         // The units of large amounts are words of the language.
         if (!ReferenceEquals(shownLanguage, Index.TextLanguage))
@@ -51,7 +51,7 @@ public class AssetPanel : Behaviour
 
     public void OnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         isOn = !isOn;
         onOffPanel?.SetActive(isOn);
         if (arrow != null) arrow.transform.localScale = new Vector3(1, isOn ? -1 : 1, 1);
@@ -95,7 +95,7 @@ public class AssetPanel : Behaviour
     static Text Counter(Transform parent, string name, string item, Vector2 left)
     {
         var icon = UiKit.Box(name + "_icon", parent, new Vector2(0f, 0.5f), new Vector2(32, 32), left + new Vector2(16, 0)).AddComponent<Image>();
-        icon.sprite = UIManager.ins?.GetItemIcon(item);
+        icon.sprite = UIManager.ins.GetItemIcon(item);
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         var t = UiKit.Label(name, parent, "0", 22, new Vector2(0f, 0.5f), new Vector2(112, 36), left + new Vector2(38 + 56, 0), TextAnchor.MiddleLeft);

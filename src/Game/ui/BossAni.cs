@@ -15,7 +15,7 @@ public class BossAni : Behaviour
         gameObject.SetActive(true);
     }
 
-    public void Sound() => AudioManager.ins?.Siren();
+    public void Sound() => AudioManager.ins.Siren();
 
     public void Done()
     {

@@ -75,9 +75,9 @@ public class BossHP : HPGauge
     /// <summary>The give-up button, and the end of the countdown: the field gives up the boss fight.</summary>
     public void GiveUpBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         timeAttack = false;
-        GameManager.ins?.Field?.GiveUp();
+        GameManager.ins.Field?.GiveUp();
     }
 
     public override void Done()
@@ -85,14 +85,14 @@ public class BossHP : HPGauge
         if (character?.ability is { } a)
         {
             bool beaten = a.HP <= 0 || character.state == Character.State.Die;
-            if (GameManager.ins?.fieldType == Index.FieldType.Stage && beaten)
-                UIManager.ins?.stageUI?.bossDone?.Init(userName?.text ?? "", true);
+            if (GameManager.ins.fieldType == Index.FieldType.Stage && beaten)
+                UIManager.ins.stageUI?.bossDone?.Init(userName?.text ?? "", true);
             // The quick kills are counted only for a boss beaten.
             if (beaten && timeAttack && timeGauge != null)
             {
                 float left = timeGauge.value;
-                if (left > Index.BOSS_ATTACKTIME - 10) QuestManager.ins?.QuestUpdate_Type("Time_Boss_10", 1);
-                else if (left > Index.BOSS_ATTACKTIME - 20) QuestManager.ins?.QuestUpdate_Type("Time_Boss_20", 1);
+                if (left > Index.BOSS_ATTACKTIME - 10) QuestManager.ins.QuestUpdate_Type("Time_Boss_10", 1);
+                else if (left > Index.BOSS_ATTACKTIME - 20) QuestManager.ins.QuestUpdate_Type("Time_Boss_20", 1);
             }
         }
         // The bar has its own place at the top of the battle: a unit's gauge goes back to the

@@ -35,7 +35,7 @@ public class But : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerCl
 
     public override void Update()
     {
-        if (UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true }) return;
+        if (UIManager.ins.mainUI is not { isSliderPanelOn_Right: true }) return;
         if (!isPressOn)
         {
             pressDeley = 0;

@@ -35,7 +35,7 @@ public class CharacterIcon : Behaviour
         if (icon != null) icon.sprite = _sprite;
     }
 
-    public virtual void OnClick() => AudioManager.ins?.Click(0);
+    public virtual void OnClick() => AudioManager.ins.Click(0);
 
     public void SetStar(int star)
     {

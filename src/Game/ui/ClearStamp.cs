@@ -14,5 +14,5 @@ public class ClearStamp : Behaviour
         anim?.SetTrigger("Ani");
     }
 
-    public void Sound() => AudioManager.ins?.ClearStamp();
+    public void Sound() => AudioManager.ins.ClearStamp();
 }

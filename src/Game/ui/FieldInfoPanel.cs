@@ -36,9 +36,9 @@ public class FieldInfoPanel : Behaviour
     public CharacterIcon? icon;
     public GameObject? retryBossBut;
 
-    static UserStatus.UserData? UserData => UserStatus.ins?.user;
-    static FieldManager? Field => GameManager.ins?.Field;
-    static Ability? PlayerAbility => UserStatus.ins?.PlayerAbility;
+    static UserStatus.UserData? UserData => UserStatus.ins.user;
+    static FieldManager? Field => GameManager.ins.Field;
+    static Ability? PlayerAbility => UserStatus.ins.PlayerAbility;
 
     static readonly Color White = new(1, 1, 1, 1), Red = new(1, 0, 0, 1), Yellow = new(1, 235 / 255f, 4 / 255f, 1);
     int shownLevel = -1;
@@ -52,7 +52,7 @@ public class FieldInfoPanel : Behaviour
 
     public void Init()
     {
-        if (icon != null && UserData != null) icon.SetIcon(UIManager.ins?.GetPortraitIcon(UserData.userImg));
+        if (icon != null && UserData != null) icon.SetIcon(UIManager.ins.GetPortraitIcon(UserData.userImg));
         switch (fieldType)
         {
             case Index.FieldType.Dungeon: DungeonInfo(); break;
@@ -191,20 +191,20 @@ public class FieldInfoPanel : Behaviour
 
     public override void FixedUpdate()
     {
-        if (fieldType == Index.FieldType.Stage && GameManager.ins?.fieldType == Index.FieldType.Stage) ExpLine();
-        else if (fieldType == Index.FieldType.Dungeon && GameManager.ins?.fieldType == Index.FieldType.Dungeon) DungeonCountdown();
+        if (fieldType == Index.FieldType.Stage && GameManager.ins.fieldType == Index.FieldType.Stage) ExpLine();
+        else if (fieldType == Index.FieldType.Dungeon && GameManager.ins.fieldType == Index.FieldType.Dungeon) DungeonCountdown();
     }
 
     public void ReTryButOnOff(bool isOn) => retryBossBut?.SetActive(isOn);
 
-    public void RecycleButInit() => recycleButAnim?.SetBool("On", UserStatus.ins?.localData?.stageRepeat ?? false);
+    public void RecycleButInit() => recycleButAnim?.SetBool("On", UserStatus.ins.localData?.stageRepeat ?? false);
 
     // ---- buttons ----
 
     public void IconChange()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.UserIconChangeWindow().Init(this);
+        AudioManager.ins.Click(0);
+        WindowManager.ins.UserIconChangeWindow().Init(this);
     }
 
     /// <summary>The portrait picker's answer: the chosen portrait becomes the player's.</summary>
@@ -212,35 +212,35 @@ public class FieldInfoPanel : Behaviour
     {
         if (UserData == null) return;
         UserData.userImg = iconName;
-        icon?.SetIcon(UIManager.ins?.GetPortraitIcon(iconName));
+        icon?.SetIcon(UIManager.ins.GetPortraitIcon(iconName));
     }
 
     public void StageMoveWindow()
     {
-        if (GameManager.ins?.fieldType == Index.FieldType.Stage)
+        if (GameManager.ins.fieldType == Index.FieldType.Stage)
         {
-            AudioManager.ins?.Click(0);
-            WindowManager.ins?.StageMoveWindow().Init();
+            AudioManager.ins.Click(0);
+            WindowManager.ins.StageMoveWindow().Init();
         }
-        else MsgManager.ins?.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
+        else MsgManager.ins.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
     }
 
     public void RetryBossBut()
     {
         ReTryButOnOff(false);
-        if (GameManager.ins?.fieldType != Index.FieldType.Stage)
+        if (GameManager.ins.fieldType != Index.FieldType.Stage)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         (Field as Field_Stage)?.BossReTry();
     }
 
     /// <summary>The guild war's line: the own guild's name and "VS".</summary>
     public void SetGuildWarInfo()
     {
-        var guild = GuildManager.ins?.myGuildData.guildName ?? "";
+        var guild = GuildManager.ins.myGuildData.guildName ?? "";
         if (txt_StageInfo != null) txt_StageInfo.text = RichText.Escape(guild) + " VS ";
     }
 }

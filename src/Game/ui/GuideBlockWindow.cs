@@ -122,7 +122,7 @@ public class GuideBlockWindow : Window
         Invoke(nameof(Init), 0.1f);
     }
 
-    static MainUI? Main => UIManager.ins?.mainUI;
+    static MainUI? Main => UIManager.ins.mainUI;
 
     /// <summary>Whether the side slider is still opening (its value 0.01 or more).</summary>
     static bool SliderOpening => (Main?.sideSlider_Right?.value ?? 1f) >= 0.01f;
@@ -130,7 +130,7 @@ public class GuideBlockWindow : Window
     /// <summary>Places the step of <see cref="questCode"/>: waits, ends the guide when its control is not built, or shows the hole.</summary>
     public void Init()
     {
-        var daily = WindowManager.ins?.dailyRewardWindow;
+        var daily = WindowManager.ins.dailyRewardWindow;
         if (!EngineObject.IsNull(daily) && daily!.gameObject.activeInHierarchy) daily.Close();
         if (txt_Tip != null) txt_Tip.text = "";
         var place = Place(questCode);
@@ -224,7 +224,7 @@ public class GuideBlockWindow : Window
                 });
                 return At(m?.hero?.playerSkillPoint, 100, 100, "Skill_2");
             case "Skill_3":
-                return At(UIManager.ins?.newOnes?.skillWindowPoint, 500, 100, "Skill_3");
+                return At(UIManager.ins.newOnes?.skillWindowPoint, 500, 100, "Skill_3");
             case "Shop_Mercenary":
             case "Shop_Equit":
             case "Shop_Supplies_Posion_HPP_S":
@@ -264,7 +264,7 @@ public class GuideBlockWindow : Window
                     return slot == null ? Wait : At(slot.centerPoint ?? slot.transform, 140, 140, "AutoUse_1");
                 }
             case "AutoUse_2":
-                return At(WindowManager.ins?.ItemWindow().autoButPoint, 345, 80, "AutoUse_2");
+                return At(WindowManager.ins.ItemWindow().autoButPoint, 345, 80, "AutoUse_2");
             case "Rune":
                 if (status?.localData is { } local)
                 {
@@ -288,9 +288,9 @@ public class GuideBlockWindow : Window
                     return slot == null ? Wait : At(slot.centerPoint ?? slot.transform, 140, 140, "Rune_2", tip: false);
                 }
             case "Rune_3":
-                return At(WindowManager.ins?.RuneDetailWindow().levelUpPoint, 290, 80, "Rune_3", tip: false);
+                return At(WindowManager.ins.RuneDetailWindow().levelUpPoint, 290, 80, "Rune_3", tip: false);
             case "WindMaill":
-                WindowManager.ins?.CloseAll();
+                WindowManager.ins.CloseAll();
                 m?.subButPanel?.SetActive(false);
                 return At(m?.point_subMenu, 110, 110, "SubMenu");
             case "WindMaill_1":
@@ -334,14 +334,14 @@ public class GuideBlockWindow : Window
     /// <summary>A gift of a chain, given at most once per player (the progress record keeps the gifts given).</summary>
     static void GrantOnce(string gift, Action give)
     {
-        var save = UserStatus.ins?.saveData;
+        var save = UserStatus.ins.saveData;
         if (save == null || save.guideGifts.Contains(gift)) return;
         save.guideGifts.Add(gift);
         give();
     }
 
     /// <summary>The gift of a chain was given to this player already.</summary>
-    public static bool IsGiven(string gift) => UserStatus.ins?.saveData?.guideGifts.Contains(gift) == true;
+    public static bool IsGiven(string gift) => UserStatus.ins.saveData?.guideGifts.Contains(gift) == true;
 
     /// <summary>Puts the hole over the target (its own size where it has one, else the step's), the covers around it, the finger at it and the tip beside it.</summary>
     void ShowHole(Transform target, Vector2 size)
@@ -404,7 +404,7 @@ public class GuideBlockWindow : Window
     public void Click()
     {
         if (shownStep.Length == 0 || !IsVisible) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Act(menu);
         if (txt_Tip != null) txt_Tip.text = "";
         tipBox?.gameObject.SetActive(false);
@@ -416,14 +416,14 @@ public class GuideBlockWindow : Window
         Invoke(nameof(SetAfterWork), 0.5f);
     }
 
-    static void Goto(string a, string b) => UIManager.ins?.Goto(a, b);
+    static void Goto(string a, string b) => UIManager.ins.Goto(a, b);
 
     void Act(string action)
     {
         var m = Main;
         switch (action)
         {
-            case "Shotcut": UIManager.ins?.mainUI?.topUI_QuestPanel?.Click(); break;
+            case "Shotcut": UIManager.ins.mainUI?.topUI_QuestPanel?.Click(); break;
             case "Character": case "Character_Enforce": Goto("Character", "Enforce"); break;
             case "Character_Info": case "Skill_1": Goto("Character", "Info"); break;
             case "Character_Costume": Goto("Character", "Costume"); break;
@@ -437,7 +437,7 @@ public class GuideBlockWindow : Window
                 break;
             case "Enforce_Weapon": m?.hero?.menu_Hero_Enforce?.enforce_Weapon?.Click(); break;
             case "Skill_2": m?.hero?.menu_Hero_Info?.skillSlot.FirstOrDefault()?.Click(); break;
-            case "Skill_3": WindowManager.ins?.SkillWindow().LevelUp(); break;
+            case "Skill_3": WindowManager.ins.SkillWindow().LevelUp(); break;
             case "Shop": case "Shop_Supplies": Goto("Shop", "Supplies"); break;
             case "Shop_MercenaryEmploy": Goto("Shop", "MercenaryEmploy"); break;
             case "Shop_Mercenary_2":
@@ -463,9 +463,9 @@ public class GuideBlockWindow : Window
             case "Inventory_Rune": Goto("Inventory", "Rune"); break;
             case "Inventory_Relics": Goto("Inventory", "Relics"); break;
             case "AutoUse_1": m?.inventory?.menu_Inventory_Inventory?.GetSlot(nameof(Index.ItemName.PortionHPP_S))?.Click(); break;
-            case "AutoUse_2": WindowManager.ins?.ItemWindow().AutoUse(); break;
+            case "AutoUse_2": WindowManager.ins.ItemWindow().AutoUse(); break;
             case "Rune_2": m?.inventory?.menu_Inventory_Rune?.GetFirstSlotWhitOutFragmant()?.Click(); break;
-            case "Rune_3": WindowManager.ins?.RuneDetailWindow().Click_LevelUp(); break;
+            case "Rune_3": WindowManager.ins.RuneDetailWindow().Click_LevelUp(); break;
             case "SubMenu": m?.SubMenu(); break;
             case "Windmaill": m?.WindMaill(); break;
             case "Map": m?.MapWindow(); break;

@@ -24,7 +24,7 @@ public class GuildIconBut : Behaviour
     /// <summary>The choice: the creation window's frame moves onto this emblem, which is drawn over it.</summary>
     public void OnClick()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var owner = GetComponentInParent<IGuildIconChoice>(true);
         if (owner == null) return;
         if (owner.selectFrame is { } frame)

@@ -193,19 +193,10 @@ public class HPGauge : Behaviour
         }
     }
 
-    HPGaugeDebuffImg GetDebuffIcon()
-    {
-        foreach (var icon in debuffIconList)
-            if (!icon.gameObject.activeSelf)
-            {
-                icon.transform.SetAsLastSibling();
-                return icon;
-            }
-        var tpl = UIManager.ins?.debuffImgPrefab ?? HPGaugeDebuffImg.Template;
-        var made = tpl.Instantiate(debuffPanel ?? transform).GetComponent<HPGaugeDebuffImg>()!;
-        debuffIconList.Add(made);
-        return made;
-    }
+    HPGaugeDebuffImg GetDebuffIcon() =>
+        (debuffIcons ??= new(() => UIManager.ins.debuffImgPrefab ?? HPGaugeDebuffImg.Template, () => debuffPanel ?? transform, debuffIconList)).Take();
+
+    SlotPool<HPGaugeDebuffImg>? debuffIcons;
 
     void HideDebuffs()
     {

@@ -36,9 +36,9 @@ public class HPGaugeDebuffImg : Behaviour
 
     public void Init()
     {
-        var sprites = UIManager.ins?.uiGaugeSprite;
+        var sprites = UIManager.ins.uiGaugeSprite;
         int i = key switch { Index.Key.DE_FLA => 2, Index.Key.DE_ICE => 3, Index.Key.DE_POI => 4, Index.Key.DE_ELE => 5, _ => -1 };
-        if (img != null) img.sprite = i >= 0 && sprites != null && i < sprites.Length ? sprites[i] : UIManager.ins?.imgNull;
+        if (img != null) img.sprite = i >= 0 && sprites != null && i < sprites.Length ? sprites[i] : UIManager.ins.imgNull;
         gameObject.SetActive(true);
         if (txt == null) return;
         txt.gameObject.SetActive(count > 1);
@@ -64,7 +64,7 @@ public class HPGaugeDebuffImg : Behaviour
 
     public void Done()
     {
-        if (img != null) img.sprite = UIManager.ins?.imgNull;
+        if (img != null) img.sprite = UIManager.ins.imgNull;
         if (txt != null) txt.text = "";
         count = 0;
         gameObject.SetActive(false);

@@ -13,7 +13,7 @@ public class HolyStonePanel : Behaviour
 
     public override void LateUpdate()
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         if (user == null || txt_HolyStone == null || user.holyStone == shown) return;
         shown = user.holyStone;
         txt_HolyStone.text = Index.GetPayTypeIcon(Index.PayType.HOLYSTONE) + "x" + Index.GetMoneyString(user.holyStone, true);

@@ -80,7 +80,7 @@ public class LootItemPanel : Behaviour
     /// <summary>A currency amount: its item picture and "x" + amount.</summary>
     public void Init(Index.ItemName r, int price)
     {
-        AsAsset(UIManager.ins?.GetItemIcon(r));
+        AsAsset(UIManager.ins.GetItemIcon(r));
         Span<char> buf = stackalloc char[32];
         buf[0] = 'x';
         int n = 1 + Grouped(buf[1..], price);
@@ -145,7 +145,7 @@ public class LootItemPanel : Behaviour
     /// <summary>An equipment piece: the part's picture of the grade and the piece's name.</summary>
     public void Init(Index.ItemType part, Index.ItemRank rank)
     {
-        if (part is >= Index.ItemType.Weapon and <= Index.ItemType.Ring) AsIcon(UIManager.ins?.GetIcon(part, rank));
+        if (part is >= Index.ItemType.Weapon and <= Index.ItemType.Ring) AsIcon(UIManager.ins.GetIcon(part, rank));
         SetText(Index.GetText(EquitKey(part, rank)));
         isUse = true;
     }

@@ -37,7 +37,7 @@ public class LootPanel : Behaviour
     /// <summary>Pool size from which lines are reused in turn instead of made.</summary>
     public const int PoolMax = 100;
 
-    static bool Saving => GameManager.ins?.isSavePower == true;
+    static bool Saving => GameManager.ins.isSavePower;
 
     // ---- release ----
 
@@ -82,7 +82,7 @@ public class LootPanel : Behaviour
     {
         if (at == null) return;
         var p = at.position;
-        MsgManager.ins?.GoUpMsg(text, new Vector2(p.X, p.Y), false);
+        MsgManager.ins.GoUpMsg(text, new Vector2(p.X, p.Y), false);
     }
 
     /// <summary>A burst's total: the prefix and the amount grouped by thousands, its string from the text cache (totals repeat).</summary>
@@ -127,7 +127,7 @@ public class LootPanel : Behaviour
     {
         if (item == null || string.IsNullOrEmpty(item.name) || Saving) return;
         looted?.Invoke(item.name);
-        if (GameManager.ins?.fieldType == Index.FieldType.Dungeon) DungeonTotalIncome(item.count);
+        if (GameManager.ins.fieldType == Index.FieldType.Dungeon) DungeonTotalIncome(item.count);
         var line = GetLootItemPanel();
         line.Init(item);
         activeLootList.Add(line);
@@ -192,7 +192,7 @@ public class LootPanel : Behaviour
         if (txt_totalAni != null) txt_totalAni.text = "";
         totalPanel?.SetActive(true);
         HideTotalIcons();
-        var icon = GameManager.ins?.dungeon switch
+        var icon = GameManager.ins.dungeon switch
         {
             StageIndex.Dungeon.GoldMine => total_Img_Gold,
             StageIndex.Dungeon.SoulStoneMine => total_Img_SoulStone,
@@ -252,7 +252,7 @@ public class LootPanel : Behaviour
 
     public void AfterDungeon()
     {
-        var d = GameManager.ins?.dungeon ?? StageIndex.Dungeon.GoldMine;
+        var d = GameManager.ins.dungeon;
         Rise(AfterDungeonTag(d) + " +" + Index.GetMoneyString(totalValue, true), d == StageIndex.Dungeon.GoldMine ? goldMsgTra : soulStoneMsgTra);
         totalValue = 0;
     }
@@ -288,7 +288,7 @@ public class LootPanel : Behaviour
             var i = UiKit.Box(name, total.transform, new Vector2(0f, 0.5f), new Vector2(34, 34), new Vector2(26, 0)).AddComponent<Image>();
             i.preserveAspect = true;
             i.raycastTarget = false;
-            i.sprite = UIManager.ins?.GetItemIcon(item);
+            i.sprite = UIManager.ins.GetItemIcon(item);
             i.gameObject.SetActive(false);
             return i;
         }

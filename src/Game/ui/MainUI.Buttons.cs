@@ -10,19 +10,19 @@ namespace Tenwave.Game.UI;
 // The window buttons, the repeat switch, the dungeon banner, the package shortcuts and the feed coins.
 public partial class MainUI
 {
-    static Index.FieldType? FieldType => GameManager.ins?.fieldType;
+    static Index.FieldType? FieldType => GameManager.ins.fieldType;
 
     /// <summary>The refusal of a window that cannot open inside a dungeon or the arena; true when refused.</summary>
     static bool RefusedInField()
     {
         if (FieldType == Index.FieldType.Dungeon)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyDungeon"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyDungeon"));
             return true;
         }
         if (FieldType == Index.FieldType.Arena)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyArena"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyArena"));
             return true;
         }
         return false;
@@ -30,81 +30,81 @@ public partial class MainUI
 
     public void WindMaill()
     {
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.Windmaill().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.Windmaill().Init();
     }
 
     /// <summary>Shows the sub-menu buttons when they are hidden, hides them when shown.</summary>
     public void SubMenu()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (subButPanel != null) subButPanel.SetActive(!subButPanel.activeSelf);
     }
 
     public void MapWindow()
     {
         if (RefusedInField()) return;
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.MapWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.MapWindow().Init();
     }
 
     public void ChatWindow()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         UIChatManager.ins?.ChatWindowOn();
     }
 
-    public void PowerSaving(bool isOn) => GameManager.ins?.SavePower(isOn);
+    public void PowerSaving(bool isOn) => GameManager.ins.SavePower(isOn);
 
     /// <summary>The power-saving button (the cover's tap switches it off again).</summary>
     public void PowerSavingOn() => PowerSaving(true);
 
     public void OptionWindow()
     {
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.OptionWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.OptionWindow().Init();
     }
 
     public void MailWindow()
     {
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.MailWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.MailWindow().Init();
     }
 
     public void QuestWindow()
     {
         if (GetSubBut("QuestWindow") is { isLock: true })
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.QuestWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.QuestWindow().Init();
     }
 
     public void ArenaWindow()
     {
         if (!Index.ARENA_ONOFF)
         {
-            AudioManager.ins?.Click(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/ArenaNotReady"));
+            AudioManager.ins.Click(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/ArenaNotReady"));
             return;
         }
         if (RefusedInField()) return;
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.ArenaWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.ArenaWindow().Init();
     }
 
     /// <summary>The season pass has no window: only the sound.</summary>
-    public void SeasonPass() => AudioManager.ins?.WindowOpen();
+    public void SeasonPass() => AudioManager.ins.WindowOpen();
 
     public void DailyRewardWindow()
     {
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.DailyRewardWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.DailyRewardWindow().Init();
     }
 
-    public void PatrolWindow() => WindowManager.ins?.PatrolWindow().Init();
+    public void PatrolWindow() => WindowManager.ins.PatrolWindow().Init();
 
     /// <summary>Leaves the dungeon run: no more keys spent, no time left, so the dungeon field ends the run.</summary>
     public void DungeonOutBut()
@@ -121,10 +121,10 @@ public partial class MainUI
     /// <summary>The stage-repeat switch of the device-only record (false while there is none); setting it redraws the field panel's switch.</summary>
     public bool IsRepeat
     {
-        get => UserStatus.ins?.localData?.stageRepeat ?? false;
+        get => UserStatus.ins.localData?.stageRepeat ?? false;
         set
         {
-            if (UserStatus.ins?.localData is { } local) local.stageRepeat = value;
+            if (UserStatus.ins.localData is { } local) local.stageRepeat = value;
             fieldInfoPanel?.RecycleButInit();
         }
     }
@@ -132,11 +132,11 @@ public partial class MainUI
     /// <summary>The repeat button: in a dungeon it keeps spending keys, on the stage it repeats the stage; elsewhere nothing.</summary>
     public void RecycleBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         switch (FieldType)
         {
             case Index.FieldType.Dungeon:
-                RecycleBut(!GameManager.ins!.isConsumAll);
+                RecycleBut(!GameManager.ins.isConsumAll);
                 break;
             case Index.FieldType.Stage:
                 RecycleBut(!IsRepeat);
@@ -150,14 +150,14 @@ public partial class MainUI
         switch (FieldType)
         {
             case Index.FieldType.Dungeon:
-                GameManager.ins!.isConsumAll = i;
+                GameManager.ins.isConsumAll = i;
                 RecycleButAnim?.SetBool("On", i);
                 break;
             case Index.FieldType.Stage:
                 IsRepeat = i;
                 RecycleButAnim?.SetBool("On", IsRepeat);
-                if (UserStatus.ins?.localData is { } local) local.tutorial_Recycle = false;
-                UserStatus.ins?.Save_Local();
+                if (UserStatus.ins.localData is { } local) local.tutorial_Recycle = false;
+                UserStatus.ins.Save_Local();
                 break;
         }
     }
@@ -172,7 +172,7 @@ public partial class MainUI
         txt_DungeonLevel?.gameObject.SetActive(true);
         txt_DungeonLevelAni?.gameObject.SetActive(true);
         dungeonOutBut?.SetActive(true);
-        dungeonEvent?.SetActive(GameManager.ins?.isEventDungeon == true);
+        dungeonEvent?.SetActive(GameManager.ins.isEventDungeon);
     }
 
     public void SetDungeonLevel(int i)
@@ -232,7 +232,7 @@ public partial class MainUI
     /// <summary>Opens the cash page's limited packages with the advertisement removal at the top.</summary>
     public void ADRemoveBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         adRemoveBut?.SetActive(false);
         Goto("Shop", "Cashs");
         shop?.cashs_tab?.ButClick(Menu_Shop_Cashs.LimitPackageTab);
@@ -259,15 +259,7 @@ public partial class MainUI
     public void FeedEffect(Vector3 world, int feedCount) => FeedEffect(UIManager.WorldToUI(world, feedParent), feedCount);
 
     /// <summary>A free coin of the pool, or a new one made at the end of its holder.</summary>
-    public UICoinEffect? GetFeed()
-    {
-        foreach (var c in feedList)
-            if (!EngineObject.IsNull(c) && !c.gameObject.activeSelf) return c;
-        if (feedPrefab == null) return null;
-        var made = feedPrefab.Instantiate(feedParent).GetComponent<UICoinEffect>();
-        if (made == null) return null;
-        made.transform.SetAsLastSibling();
-        feedList.Add(made);
-        return made;
-    }
+    public UICoinEffect? GetFeed() => feedPrefab == null ? null : (feeds ??= new(() => feedPrefab!, () => feedParent, feedList)).Take();
+
+    SlotPool<UICoinEffect>? feeds;
 }

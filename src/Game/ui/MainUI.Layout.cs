@@ -33,7 +33,7 @@ public partial class MainUI
 
     /// <summary>A picture of the main screen's buttons: the generated button art, else the item picture of that name.</summary>
     static Sprite? ButtonArt(string name) =>
-        BundleArt.Sheet("ui", "mainscreen")?[name] ?? (UIManager.ins?.GetItemIcon(name) is { } s && s != UIManager.ins.imgNull ? s : null);
+        BundleArt.Sheet("ui", "mainscreen")?[name] ?? (UIManager.ins.GetItemIcon(name) is { } s && s != UIManager.ins.imgNull ? s : null);
 
     void BuildScreen(GameObject main)
     {
@@ -74,7 +74,7 @@ public partial class MainUI
         {
             RecycleButAnim = fieldInfoPanel.recycleButAnim;
             repeat.AddComponent<Button>().onClick.AddListener(RecycleBut);
-            if (UIManager.ins?.tutorialPoints is { } tp)
+            if (UIManager.ins.tutorialPoints is { } tp)
                 tp.recycle = UiKit.Box("tutorialPoint_Recycle", repeat.transform, new Vector2(0.5f, 0f), new Vector2(1, 1), new Vector2(0, -70)).rectTransform;
         }
         feedParent = UiKit.Layer("feedParent", t).transform;
@@ -92,7 +92,7 @@ public partial class MainUI
 
     void CloseSlider()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         SideSliderOnOff(false);
     }
 

@@ -56,7 +56,7 @@ public partial class MainUI
         went?.Invoke(selectMenu, tabMenu);
         // A menu already open opens again on the asked tab instead of closing.
         sideMenu = SideMenu.None;
-        var n = UIManager.ins?.newOnes;
+        var n = UIManager.ins.newOnes;
         bool Locked(SideMenu m) => n != null && n.IsLock(m);
         switch (selectMenu)
         {
@@ -73,7 +73,7 @@ public partial class MainUI
                 var m = selectMenu == "Inventory" ? SideMenu.Inventory : selectMenu == "Equit" ? SideMenu.Equit : SideMenu.Shop;
                 if (Locked(m))
                 {
-                    AudioManager.ins?.Wrong(0);
+                    AudioManager.ins.Wrong(0);
                     return;
                 }
                 Operations["But_" + selectMenu](this);
@@ -84,17 +84,17 @@ public partial class MainUI
             case "Guild":
                 if (Locked(selectMenu == "Mercenary" ? SideMenu.Mercenary : SideMenu.Guild))
                 {
-                    AudioManager.ins?.Wrong(0);
+                    AudioManager.ins.Wrong(0);
                     return;
                 }
                 if (selectMenu == "Mercenary") But_Mercenary();
                 else But_Guild();
                 return;
             case "Stop":
-                GameManager.ins?.GamePaused();
+                GameManager.ins.GamePaused();
                 return;
             case "Ranking":
-                WindowManager.ins?.RankingWindow().Init("BattlePower");
+                WindowManager.ins.RankingWindow().Init("BattlePower");
                 return;
             case "SubMenu":
                 SubMenu();
@@ -103,8 +103,8 @@ public partial class MainUI
                 WindMaill();
                 return;
             case "Event":
-                AudioManager.ins?.WindowOpen();
-                WindowManager.ins?.SevenDayEventWindow().Init();
+                AudioManager.ins.WindowOpen();
+                WindowManager.ins.SevenDayEventWindow().Init();
                 return;
         }
         if (Operations.TryGetValue(selectMenu, out var op)) op(this);
@@ -122,7 +122,7 @@ public partial class MainUI
             if (!IsInvoking(nameof(MainMenuLock))) Invoke(nameof(MainMenuLock), 1f);
             return;
         }
-        var n = UIManager.ins?.newOnes;
+        var n = UIManager.ins.newOnes;
         if (n != null)
         {
             int? no = qm.isMainQuestHave ? qm.MainQuest?.no : null;

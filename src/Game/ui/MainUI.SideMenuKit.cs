@@ -36,8 +36,8 @@ public static class SideMenuKit
         UiKit.Skin(closeImg, "button_close");
         close.AddComponent<Button>().onClick.AddListener(static () =>
         {
-            AudioManager.ins?.Click(0);
-            UIManager.ins?.mainUI?.SideSliderOnOff(false);
+            AudioManager.ins.Click(0);
+            UIManager.ins.mainUI?.SideSliderOnOff(false);
         });
         var body = UiKit.Box("body", root.transform, new Vector2(0.5f, 0.5f), BodySize, new Vector2(0, -24));
         return (root, body.transform);

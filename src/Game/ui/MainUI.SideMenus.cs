@@ -75,7 +75,7 @@ public partial class MainUI
             if (!isGuildWaiting)
             {
                 isGuildWaiting = true;
-                WindowManager.ins?.NetworkDeley(true);
+                WindowManager.ins.NetworkDeley(true);
             }
             CancelInvoke(nameof(But_Guild));
             Invoke(nameof(But_Guild), 1f);
@@ -84,16 +84,16 @@ public partial class MainUI
         if (isGuildWaiting)
         {
             isGuildWaiting = false;
-            WindowManager.ins?.NetworkDeley(false);
+            WindowManager.ins.NetworkDeley(false);
         }
         if (Refused(SideMenu.Guild)) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         sideMenu = SideMenu.Guild;
         PanelOffAll();
-        if (UserStatus.ins?.user is { } u && u.guild_member < Index.Guild_Member.Apply)
+        if (UserStatus.ins.user is { } u && u.guild_member < Index.Guild_Member.Apply)
         {
-            AudioManager.ins?.WindowOpen();
-            WindowManager.ins?.GuildWindow().Init();
+            AudioManager.ins.WindowOpen();
+            WindowManager.ins.GuildWindow().Init();
             SideSliderOnOff(false);
             return;
         }
@@ -105,10 +105,10 @@ public partial class MainUI
     /// <summary>The lock dialog of a locked menu, or the second tap that closes the open menu: true when the button stops there.</summary>
     bool Refused(SideMenu m)
     {
-        var n = UIManager.ins?.newOnes;
+        var n = UIManager.ins.newOnes;
         if (n != null && n.IsLock(m))
         {
-            WindowManager.ins?.InfoWindow().Init(Index.GetText("UI/MenuOpenMsg", "#1", n.OpenThreshold(m)));
+            WindowManager.ins.InfoWindow().Init(Index.GetText("UI/MenuOpenMsg", "#1", n.OpenThreshold(m)));
             return true;
         }
         if (sideMenu == m)
@@ -122,7 +122,7 @@ public partial class MainUI
     void SideMenuBut(SideMenu m, string? defaultTab, Func<Tab?>? tabOf)
     {
         if (Refused(m)) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         sideMenu = m;
         PanelOffAll();
         // The mercenary menu starts sliding before it is shown; the others are shown first.
@@ -152,7 +152,7 @@ public partial class MainUI
         anim_sliderPanel_Right?.SetBool("On", false);
         sidePanelClosePanel?.SetActive(false);
         sidePanelCloseBut?.SetActive(false);
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Hides the side panel's close controls and every side menu, and closes the chat.</summary>
@@ -168,7 +168,7 @@ public partial class MainUI
     /// <summary>Opens or closes the lower button panel; its arrow points the way it will move.</summary>
     public void DownPanel_OnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         isSliderPanelOn_Down = !isSliderPanelOn_Down;
         anim_sliderPanel_Down?.SetBool("On", isSliderPanelOn_Down);
         if (downButImg != null) downButImg.transform.localScale = new Vector3(1, isSliderPanelOn_Down ? 1 : -1, 1);

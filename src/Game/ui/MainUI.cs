@@ -131,12 +131,12 @@ public partial class MainUI : Behaviour
     public override void Start()
     {
         MakeSideMenus();
-        RecycleButAnim?.SetBool("On", UserStatus.ins?.localData?.stageRepeat ?? false);
+        RecycleButAnim?.SetBool("On", UserStatus.ins.localData?.stageRepeat ?? false);
         anim_sliderPanel_Down?.SetBool("On", isSliderPanelOn_Down);
-        quickPanel ??= UIManager.ins?.stageUI?.quickPanel;
+        quickPanel ??= UIManager.ins.stageUI?.quickPanel;
         if (quickPanel != null)
             quickCanvasGroup ??= quickPanel.gameObject.GetComponent<CanvasGroup>() ?? quickPanel.gameObject.AddComponent<CanvasGroup>();
-        if (UIManager.ins?.powerSavingPanel is { } cover) PowerSavingClock.On(cover);
+        if (UIManager.ins.powerSavingPanel is { } cover) PowerSavingClock.On(cover);
         isStarted = true;
     }
 

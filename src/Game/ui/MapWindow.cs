@@ -136,7 +136,7 @@ public class MapWindow : Window
         var arenaIcon = UiKit.Box("arenaMapIcon", content.transform, new Vector2(0.5f, 0.5f), new Vector2(112, 112), MapPoint(ArenaXY));
         var aimg = arenaIcon.AddComponent<Image>();
         aimg.preserveAspect = true;
-        aimg.sprite = UIManager.ins?.GetItemIcon("ArenaBut");
+        aimg.sprite = UIManager.ins.GetItemIcon("ArenaBut");
         aimg.raycastTarget = false;
         w.arenaMapIcon = arenaIcon;
         var arena = WindowKit.Button("arenaBut", content.transform, "", "purple", new Vector2(0.5f, 0.5f), new Vector2(130, 40), MapPoint(ArenaXY) + new Vector2(0, -74), w.Arena);
@@ -217,10 +217,10 @@ public class MapWindow : Window
         arenaMapIcon?.SetActive(arenaOn);
         redDot_Search?.SetActive(false);
         Show();
-        var c = (int)(UserStatus.ins?.user?.selectChapter ?? StageIndex.Chapter.HuntingForest);
+        var c = (int)(UserStatus.ins.user?.selectChapter ?? StageIndex.Chapter.HuntingForest);
         c = Math.Clamp(c, 0, 11);
         ScrollTo(stageXY[c, 0], stageXY[c, 1]);
-        if (UserStatus.ins?.saveData?.searchData.Any(s => s != null && (s.isDone || !s.isSearch)) == true) redDot_Search?.SetActive(true);
+        if (UserStatus.ins.saveData?.searchData.Any(s => s != null && (s.isDone || !s.isSearch)) == true) redDot_Search?.SetActive(true);
         StagePoint_Init();
         for (int i = 0; i < DungeonButs.Length; i++)
         {
@@ -242,7 +242,7 @@ public class MapWindow : Window
     {
         int i = (int)_dungeon;
         if (i < 0 || i >= DungeonButs.Length) return 0;
-        return ItemManager.ins?.GetInventoryItem(DungeonButs[i].key)?.count ?? 0;
+        return ItemManager.ins.GetInventoryItem(DungeonButs[i].key)?.count ?? 0;
     }
 
     public void StagePoint_Init()
@@ -253,8 +253,8 @@ public class MapWindow : Window
 
     public void SelectStage(string s)
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.StageWindow().Init(Index.StrToEnum<StageIndex.Chapter>(s), false);
+        AudioManager.ins.Click(0);
+        WindowManager.ins.StageWindow().Init(Index.StrToEnum<StageIndex.Chapter>(s), false);
     }
 
     /// <summary>A dungeon's button: the map scrolls to the mines and the labyrinth, then the dungeon's point is tapped.</summary>
@@ -282,11 +282,11 @@ public class MapWindow : Window
 
     public void Arena()
     {
-        AudioManager.ins?.Click(0);
-        UIManager.ins?.mainUI?.ArenaWindow();
+        AudioManager.ins.Click(0);
+        UIManager.ins.mainUI?.ArenaWindow();
     }
 
-    public void SearchAll() => WindowManager.ins?.BatchSearchWindow().Init();
+    public void SearchAll() => WindowManager.ins.BatchSearchWindow().Init();
 
     // ---- zoom ----
 
@@ -351,7 +351,7 @@ public class MapWindow : Window
     public override void OnEnable()
     {
         base.OnEnable();
-        AudioManager.ins?.EventShot();
+        AudioManager.ins.EventShot();
     }
 
     public override void OnDisable()

@@ -29,7 +29,7 @@ public class Msg : Behaviour
     public void Done()
     {
         isUse = false;
-        if (index is not (MsgManager.MsgIndex.MainMsg or MsgManager.MsgIndex.FlowMsg) && UIManager.ins?.uiCanvasTempTra is { } holder)
+        if (index is not (MsgManager.MsgIndex.MainMsg or MsgManager.MsgIndex.FlowMsg) && UIManager.ins.uiCanvasTempTra is { } holder)
             transform.SetParent(holder, worldPositionStays: false);
         gameObject.SetActive(false);
     }

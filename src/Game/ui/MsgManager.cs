@@ -65,7 +65,7 @@ public partial class MsgManager : Manager<MsgManager>
         base.Awake();
     }
 
-    static bool SavePower => GameManager.ins?.isSavePower ?? false;
+    static bool SavePower => GameManager.ins.isSavePower;
     static bool NoRoot => UIManager.ins == null;
 
     // ---- the pool ----
@@ -75,7 +75,7 @@ public partial class MsgManager : Manager<MsgManager>
         foreach (var m in msgList)
         {
             if (EngineObject.IsNull(m) || m.isUse || m.index != i) continue;
-            if (UIManager.ins?.uiCanvasTempTra is { } holder && m.transform.parent != holder) m.transform.SetParent(holder, worldPositionStays: false);
+            if (UIManager.ins.uiCanvasTempTra is { } holder && m.transform.parent != holder) m.transform.SetParent(holder, worldPositionStays: false);
             return m;
         }
         return null;
@@ -86,7 +86,7 @@ public partial class MsgManager : Manager<MsgManager>
         try
         {
             if (template == null) throw new InvalidOperationException("no template");
-            var go = template.Instantiate(UIManager.ins?.uiCanvasTempTra);
+            var go = template.Instantiate(UIManager.ins.uiCanvasTempTra);
             go.transform.localPosition = Vector3.Zero;
             var m = go.GetComponent<Msg>() ?? throw new InvalidOperationException(template.name + " has no Msg");
             msgList.Add(m);
@@ -271,7 +271,7 @@ public partial class MsgManager : Manager<MsgManager>
     DamageMsg? Damage(ReadOnlySpan<char> chars, Vector2 pos, bool isCri, string? text = null)
     {
         if (posted != null) Post(MsgIndex.Damage, text ?? chars.ToString(), isCri);
-        var m = Take<DamageMsg>(MsgIndex.Damage, damageMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
+        var m = Take<DamageMsg>(MsgIndex.Damage, damageMsgPrefab, UIManager.ins.WorldCanvasTempTra);
         if (m == null) return null;
         m.Init(chars, DamageLane(pos), isCri);
         damageTextCount++;
@@ -349,7 +349,7 @@ public partial class MsgManager : Manager<MsgManager>
     {
         if (SavePower || NoRoot) return;
         Post(MsgIndex.Exp, s ?? "");
-        var m = Take<Msg>(MsgIndex.Exp, expMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
+        var m = Take<Msg>(MsgIndex.Exp, expMsgPrefab, UIManager.ins.WorldCanvasTempTra);
         if (m == null) return;
         var p = UIManager.WorldToUI(new Vector3(vec.X, vec.Y, 0), m.transform);
         m.Init(s ?? "", new Vector3(p.X, p.Y, 0));
@@ -380,7 +380,7 @@ public partial class MsgManager : Manager<MsgManager>
                 Index.LogWarning("!! MsgManager.CharacterMsgWork 치명적이지 않음 : the unit is gone");
             else if (Owner(e.tra) is { activeInHierarchy: true })
             {
-                var m = Take<DamageMsg>(MsgIndex.SlowMsg, slowMsgPrefab, UIManager.ins?.WorldCanvasTempTra);
+                var m = Take<DamageMsg>(MsgIndex.SlowMsg, slowMsgPrefab, UIManager.ins.WorldCanvasTempTra);
                 m?.Init(e.msg, e.tra, false);
                 expSlowMsg = m ?? expSlowMsg;
             }
@@ -405,7 +405,7 @@ public partial class MsgManager : Manager<MsgManager>
     void Picture(Sprite? s, Transform tra)
     {
         if (SavePower || NoRoot) return;
-        var m = Take<ImageMsg>(MsgIndex.Image, imagePrefab, WindowManager.ins?.parant);
+        var m = Take<ImageMsg>(MsgIndex.Image, imagePrefab, WindowManager.ins.parant);
         m?.Init(s, tra);
         imageMsg = m ?? imageMsg;
     }

@@ -70,7 +70,7 @@ public class MsgWindow : Window
 
     public void CloseBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         CloseAni(true);
     }
 

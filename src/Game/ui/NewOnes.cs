@@ -36,8 +36,8 @@ public class NewOnes : Behaviour
     /// <summary>How many times the dots were recomputed and shown.</summary>
     public int recomputeCount;
 
-    static MainUI? Screen => UIManager.ins?.mainUI;
-    static UserStatus.SaveData? Save => UserStatus.ins?.saveData;
+    static MainUI? Screen => UIManager.ins.mainUI;
+    static UserStatus.SaveData? Save => UserStatus.ins.saveData;
 
     public override void Awake()
     {
@@ -362,7 +362,7 @@ public class NewOnes : Behaviour
     public bool Quest()
     {
         bool d = Quest_Daily(), w = Quest_Weekly(), mo = Quest_Monthly(), r = Quest_RankUp();
-        if (WindowManager.ins?.questWindow is { } qw && !EngineObject.IsNull(qw))
+        if (WindowManager.ins.questWindow is { } qw && !EngineObject.IsNull(qw))
         {
             Dot(qw.newOne_Daily, d);
             Dot(qw.newOne_Weekly, w);
@@ -383,7 +383,7 @@ public class NewOnes : Behaviour
 
     public bool Windmaill()
     {
-        var u = UserStatus.ins?.user;
+        var u = UserStatus.ins.user;
         bool on = u != null && u.feed > 0 && u.gold > WindmillGold;
         Dot(Screen?.redDot_windmaill, on);
         return on;

@@ -24,7 +24,7 @@ public class PortionTimingPanel : Behaviour
 
     public void Init()
     {
-        if (icon != null) icon.sprite = UIManager.ins?.GetItemIcon(itemName);
+        if (icon != null) icon.sprite = UIManager.ins.GetItemIcon(itemName);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + itemName);
         if (Get(itemName) is { } v) value = v;
         if (slider != null)
@@ -74,7 +74,7 @@ public class PortionTimingPanel : Behaviour
     /// <summary>The record's threshold of a potion; none for an item without one.</summary>
     public static int? Get(Index.ItemName n)
     {
-        var l = UserStatus.ins?.localData;
+        var l = UserStatus.ins.localData;
         if (l == null) return null;
         return n switch
         {
@@ -93,7 +93,7 @@ public class PortionTimingPanel : Behaviour
 
     static void Set(Index.ItemName n, int v)
     {
-        var l = UserStatus.ins?.localData;
+        var l = UserStatus.ins.localData;
         if (l == null) return;
         switch (n)
         {

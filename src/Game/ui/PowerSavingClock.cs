@@ -43,7 +43,7 @@ public class PowerSavingClock : Behaviour
         hint.color = new Engine.Color(0.7f, 0.7f, 0.75f, 1f);
         Index.SetTextKey(hint, "UI/PowerSaving_Touch");
         if (cover.GetComponent<Button>() == null)
-            cover.AddComponent<Button>().onClick.AddListener(static () => GameManager.ins?.SavePower(false));
+            cover.AddComponent<Button>().onClick.AddListener(static () => GameManager.ins.SavePower(false));
         return clock;
     }
 }

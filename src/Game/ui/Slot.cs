@@ -16,5 +16,5 @@ public class Slot : Behaviour
         if (icon != null) icon.sprite = sprite;
     }
 
-    public virtual void OnClick() => AudioManager.ins?.Click(0);
+    public virtual void OnClick() => AudioManager.ins.Click(0);
 }

@@ -25,7 +25,7 @@ public class StopWindow : Window
 
     public void Init()
     {
-        GameManager.ins?.GamePaused(true);
+        GameManager.ins.GamePaused(true);
         Show();
     }
 

@@ -53,16 +53,16 @@ public class SubBut : Behaviour
     {
         if (thisButMustDailyReward)
         {
-            UIManager.ins?.mainUI?.DailyRewardWindow();
+            UIManager.ins.mainUI?.DailyRewardWindow();
             return;
         }
         var qm = QuestManager.ins;
         if (qm != null && (!qm.isMainQuestHave || (qm.MainQuest is { } q && openQuestNo < q.no))) isLock = false;
         else if (isLock)
         {
-            WindowManager.ins?.InfoWindow().Init(lockMsg);
+            WindowManager.ins.InfoWindow().Init(lockMsg);
             return;
         }
-        UIManager.ins?.Goto(menu, "");
+        UIManager.ins.Goto(menu, "");
     }
 }

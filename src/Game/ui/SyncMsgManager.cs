@@ -27,7 +27,7 @@ public partial class SyncMsgManager : Manager<SyncMsgManager>
         base.Awake();
     }
 
-    public void Init() => chatButText = UIManager.ins?.mainUI?.chatButText;
+    public void Init() => chatButText = UIManager.ins.mainUI?.chatButText;
 
     /// <summary>Listens once to the last lines of today's system chat.</summary>
     public void Sync_MsgForChatBut()

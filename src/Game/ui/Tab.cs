@@ -25,7 +25,7 @@ public class Tab : Behaviour
         {
             if (img == null) continue;
             bool on = img.gameObject.name == s;
-            var sprite = on ? press ?? UIManager.ins?.tab_Press : unPress ?? UIManager.ins?.tab_UnPress;
+            var sprite = on ? press ?? UIManager.ins.tab_Press : unPress ?? UIManager.ins.tab_UnPress;
             if (sprite != null) img.sprite = sprite;
             // Without the kit the pressed tab is told by its colour.
             else img.color = on ? UiKit.Accent : UiKit.FrameEdge;
@@ -36,7 +36,7 @@ public class Tab : Behaviour
         {
             if (page == null) continue;
             bool on = page.name == s;
-            if (on) AudioManager.ins?.Click(0);
+            if (on) AudioManager.ins.Click(0);
             page.SetActive(on);
         }
     }

@@ -55,6 +55,6 @@ public class TopUI_BuffSlot : TopUI_Slot
     public override void OnClick()
     {
         base.OnClick();
-        if (buff != null) WindowManager.ins?.MsgWindow(Index.GetText("Info/" + buff.buffName), Index.GetText("UI/Info"));
+        if (buff != null) WindowManager.ins.MsgWindow(Index.GetText("Info/" + buff.buffName), Index.GetText("UI/Info"));
     }
 }

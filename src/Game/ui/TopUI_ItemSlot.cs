@@ -36,7 +36,7 @@ public class TopUI_ItemSlot : TopUI_Slot
     public override void Init()
     {
         if (item == null) return;
-        SetIcon(UIManager.ins?.GetItemIcon(item.name));
+        SetIcon(UIManager.ins.GetItemIcon(item.name));
         Count(item.count);
         if (txt_remainingTime != null)
         {
@@ -72,6 +72,6 @@ public class TopUI_ItemSlot : TopUI_Slot
     public override void OnClick()
     {
         base.OnClick();
-        if (item != null) ItemManager.ins?.RemoveActiveItem(item);
+        if (item != null) ItemManager.ins.RemoveActiveItem(item);
     }
 }

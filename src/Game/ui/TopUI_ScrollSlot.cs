@@ -32,7 +32,7 @@ public class TopUI_ScrollSlot : TopUI_Slot
     public override void Init()
     {
         if (item == null) return;
-        SetIcon(UIManager.ins?.GetItemIcon(item.name));
+        SetIcon(UIManager.ins.GetItemIcon(item.name));
         Count(item.count);
         if (txt_remainingTime != null)
         {

@@ -42,7 +42,7 @@ public class TopUI_SuppliesPanel : Behaviour
         changed?.Invoke("item on " + item.name);
         ToEnd(item.name);
         GetItemSlot().Init(item);
-        item.autoNumber = ItemManager.ins?.GetActiveItemCount() ?? 0;
+        item.autoNumber = ItemManager.ins.GetActiveItemCount();
         itemPanel?.SetActive(true);
         AutoSlotCount();
         Init();
@@ -54,7 +54,7 @@ public class TopUI_SuppliesPanel : Behaviour
         changed?.Invoke("scroll on " + itembuff.buffName);
         ToEnd(item.name);
         GetBuffSlot().Init(itembuff);
-        item.autoNumber = ItemManager.ins?.GetActiveItemCount() ?? 0;
+        item.autoNumber = ItemManager.ins.GetActiveItemCount();
         itemPanel?.SetActive(true);
         AutoSlotCount();
         Init();
@@ -175,7 +175,7 @@ public class TopUI_SuppliesPanel : Behaviour
         itemPanel?.SetActive(true);
         if (txt_autoSlotCount != null)
             txt_autoSlotCount.text = autoItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/"
-                + (UserStatus.ins?.user?.maxAutoUseItem ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                + (UserStatus.ins.user?.maxAutoUseItem ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     // ---- slots ----

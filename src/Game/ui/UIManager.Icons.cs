@@ -66,7 +66,7 @@ public partial class UIManager
         return At(icondata.equitCircle, 0) ?? Null;
     }
 
-    bool IsPlayer(string? s) => s != null && UserStatus.ins?.user is { } u && u.userName == s;
+    bool IsPlayer(string? s) => s != null && UserStatus.ins.user is { } u && u.userName == s;
 
     /// <summary>A character's icon ("Player" for the player's own name); an unknown name: the first portrait that is not the hero's.</summary>
     public Sprite GetCharacterIcon(string? s)

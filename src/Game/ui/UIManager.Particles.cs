@@ -93,7 +93,7 @@ public partial class UIManager
         if (countDownAni == null || txt_CountDown == null) return;
         if (i == 0) { HideCountDown(); return; }
         txt_CountDown.text = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        AudioManager.ins?.CountDown();
+        AudioManager.ins.CountDown();
         ShowCountDown();
     }
 

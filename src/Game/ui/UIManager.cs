@@ -117,13 +117,13 @@ public partial class UIManager : Manager<UIManager>
     {
         if (canvas != null)
         {
-            canvas.worldCamera = CameraManager.ins?.camera_UI;
+            canvas.worldCamera = CameraManager.ins.camera_UI;
             canvas.planeDistance = 10;
         }
         Index.Log("UIManager.ins.SetUp()");
         if (WindowManager.ins != null) WindowManager.ins.parant = windowParnat;
         // The title screen covers the main screen, which is built under it now, until play begins.
-        if (DataManager.ins?.gameStarter?.titleScreen is { } title && overParant_UI != null)
+        if (DataManager.ins.gameStarter?.titleScreen is { } title && overParant_UI != null)
         {
             if (title.GetComponent<Canvas>() is { } c) c.overrideSorting = false;
             title.transform.SetParent(overParant_UI, worldPositionStays: false);
@@ -194,7 +194,7 @@ public partial class UIManager : Manager<UIManager>
     }
 
     /// <summary>The camera manager's holding layer of the texts and gauges over units (drawn above the battlefield, under the interface).</summary>
-    public Transform? WorldCanvasTempTra => CameraManager.ins?.worldCanvasTemp ?? uiCanvasTempTra;
+    public Transform? WorldCanvasTempTra => CameraManager.ins.worldCanvasTemp ?? uiCanvasTempTra;
 
     /// <summary>
     /// A battlefield point as a point of the interface layer that holds <paramref name="under"/>:
@@ -235,7 +235,7 @@ public partial class UIManager : Manager<UIManager>
     /// <summary>What a press of the back key does, for automation that cannot press the key: the open confirm dialog answers No, else <see cref="BackKey"/>.</summary>
     public void PressBack()
     {
-        var ask = WindowManager.ins?.askWindow;
+        var ask = WindowManager.ins.askWindow;
         if (ask != null && ask.gameObject.activeInHierarchy) ask.No();
         else BackKey();
     }
@@ -263,21 +263,21 @@ public partial class UIManager : Manager<UIManager>
     /// <summary>The quit question (answered No when the confirm dialog is already open).</summary>
     public void AskGameQuit()
     {
-        var ask = WindowManager.ins?.askWindow;
+        var ask = WindowManager.ins.askWindow;
         if (ask != null && ask.gameObject.activeInHierarchy)
         {
             ask.No();
             return;
         }
-        GameManager.ins?.GamePaused(true);
-        WindowManager.ins?.AskWindow().Ask(new AskGameQuitMsg(), Index.GetText("UI/AskGameQuit"), "");
+        GameManager.ins.GamePaused(true);
+        WindowManager.ins.AskWindow().Ask(new AskGameQuitMsg(), Index.GetText("UI/AskGameQuit"), "");
     }
 
     /// <summary>The quit question's answer: Yes quits, No plays on.</summary>
     public sealed class AskGameQuitMsg : IAsk
     {
-        public void Yes() => DataManager.ins?.Quit();
-        public void No() => GameManager.ins?.GamePaused(false);
+        public void Yes() => DataManager.ins.Quit();
+        public void No() => GameManager.ins.GamePaused(false);
     }
 
     // ---- navigation and controls ----
@@ -288,10 +288,10 @@ public partial class UIManager : Manager<UIManager>
     /// <summary>The tip of the repeat button, at its place.</summary>
     public void Tutorial_Recycle()
     {
-        if (tutorialPoints?.recycle is { } at) WindowManager.ins?.TutorialWindow().Init(at, Index.GetText("Info/Tutorial_RecycleBut"));
+        if (tutorialPoints?.recycle is { } at) WindowManager.ins.TutorialWindow().Init(at, Index.GetText("Info/Tutorial_RecycleBut"));
     }
 
-    public void PowerSaving(bool isOn) => GameManager.ins?.SavePower(isOn);
+    public void PowerSaving(bool isOn) => GameManager.ins.SavePower(isOn);
 
     /// <summary>Called when a field ends; nothing to do.</summary>
     public void HideFieldUI() { }

@@ -21,7 +21,7 @@ public class UserIconChangeWindow : Window
     public Transform? slotParent;
     public readonly List<MercenarySelectWindowSlot> slots = new();
 
-    public List<Ability> AbilityList => UserStatus.ins?.AbilityList ?? new List<Ability>();
+    public List<Ability> AbilityList => UserStatus.ins.AbilityList ?? new List<Ability>();
 
     public static readonly Template Template = new(nameof(UserIconChangeWindow), Build);
 
@@ -55,12 +55,12 @@ public class UserIconChangeWindow : Window
     public void Init()
     {
         HideSlots();
-        var names = UserStatus.ins?.saveData?.iconList;
+        var names = UserStatus.ins.saveData?.iconList;
         if (names != null)
             foreach (var n in names)
             {
                 var row = GetSlot();
-                row.SetIcon(UIManager.ins?.GetPortraitIcon(n));
+                row.SetIcon(UIManager.ins.GetPortraitIcon(n));
                 row.HideStarAndLevel();
                 row.characterName = n;
                 row.window = this;
@@ -71,20 +71,16 @@ public class UserIconChangeWindow : Window
 
     MercenarySelectWindowSlot GetSlot()
     {
-        foreach (var s in slots)
-            if (!EngineObject.IsNull(s) && !s.gameObject.activeSelf)
-            {
-                s.transform.SetAsLastSibling();
-                s.gameObject.SetActive(true);
-                return s;
-            }
-        var made = (mercenarySelectWindowSlotPrefab ?? SlotTemplate).Instantiate(slotParent);
-        made.transform.localPosition = Vector3.Zero;
-        var slot = made.GetComponent<MercenarySelectWindowSlot>()!;
-        slot.window = this;
-        slots.Add(slot);
-        return slot;
+        var s = (pool ??= new(() => mercenarySelectWindowSlotPrefab ?? SlotTemplate, () => slotParent, slots, made =>
+        {
+            made.transform.localPosition = Vector3.Zero;
+            made.window = this;
+        })).Take();
+        s.gameObject.SetActive(true);
+        return s;
     }
+
+    SlotPool<MercenarySelectWindowSlot>? pool;
 
     public void HideSlots()
     {
@@ -95,7 +91,7 @@ public class UserIconChangeWindow : Window
     /// <summary>A row was chosen: its portrait's name goes to the asker, and the window closes.</summary>
     public override void Post(object obj)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (obj is MercenarySelectWindowSlot row && mono != null) mono.gameObject.SendMessage("Post", row.characterName);
         CloseAni(true);
     }
@@ -113,7 +109,7 @@ public class UserIconChangeWindow : Window
     void Sort(string log, Action<UserStatus.LocalData> flip, Func<UserStatus.LocalData, bool> ascending, Func<Ability?, Ability?, int> compare)
     {
         Index.Log(log);
-        var local = UserStatus.ins?.localData;
+        var local = UserStatus.ins.localData;
         if (local != null)
         {
             flip(local);

@@ -59,7 +59,7 @@ public abstract class Window : Behaviour
         if (destroyed) return;
         if (isDestroy)
         {
-            WindowManager.ins?.Remove(this);
+            WindowManager.ins.Remove(this);
             Destroy(gameObject);
         }
         else gameObject.SetActive(false);
@@ -113,12 +113,12 @@ public abstract class Window : Behaviour
         else Index.LogWarning("Animator가 없음 : " + name);
         isCloseing = false;
         transform.SetAsLastSibling();
-        WindowManager.ins?.shownLog.Add((GetType().Name, GameManager.ins?.isInit == true));
+        WindowManager.ins.shownLog.Add((GetType().Name, GameManager.ins.isInit));
         WindowOpenSound();
     }
 
-    public virtual void WindowOpenSound() => AudioManager.ins?.WindowOpen();
-    public virtual void WindowCloseSound() => AudioManager.ins?.WindowClose();
+    public virtual void WindowOpenSound() => AudioManager.ins.WindowOpen();
+    public virtual void WindowCloseSound() => AudioManager.ins.WindowClose();
 
     /// <summary>The hide step: runs each time the window's object becomes inactive.</summary>
     public override void OnDisable()

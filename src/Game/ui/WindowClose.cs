@@ -20,7 +20,7 @@ public class WindowClose : Behaviour
     /// <summary>A close button.</summary>
     public void CloseAniBut()
     {
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
         Window()?.CloseAni(true);
     }
 }

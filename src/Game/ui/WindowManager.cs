@@ -50,7 +50,7 @@ public partial class WindowManager : Manager<WindowManager>
 
     public void Init()
     {
-        parant = UIManager.ins?.windowParnat;
+        parant = UIManager.ins.windowParnat;
         isInit = true;
     }
 

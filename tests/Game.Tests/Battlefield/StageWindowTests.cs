@@ -18,7 +18,7 @@ public class StageWindowTests : IDisposable
 
     public StageWindowTests()
     {
-        status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status = UserStatus.ins;
         status.user = new UserStatus.UserData { userName = "Tester", uid = "u1" };
         status.saveData = new UserStatus.SaveData();
         status.localData = new UserStatus.LocalData();
@@ -142,7 +142,7 @@ public class DungeonWindowTests : IDisposable
 
     public DungeonWindowTests()
     {
-        status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status = UserStatus.ins;
         status.user = new UserStatus.UserData { userName = "Tester", uid = "u1" };
         status.saveData = new UserStatus.SaveData();
         var hero = Fighters.Stats("Tester", CT.Player, (Key.HP, 100));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
+using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Interface;
@@ -8,25 +10,20 @@ namespace Tenwave.Game.Tests.Interface;
 /// <summary>The window kit's layout forms on the headless host: rows, bars, tab strips and card grids put their boxes where a list of rows would.</summary>
 public sealed class LayoutFormTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-forms-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
+    // The interface root and the sound of a tab's tap, as in play; the forms draw on a canvas of their own.
+    readonly GameWorld world = new([typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(UIManager), typeof(GameManager)], name: "forms");
+    HeadlessHost host => world.host;
     readonly RectTransform panel;
 
     public LayoutFormTests()
     {
-        Log.ToConsole = false;
-        host = new HeadlessHost(dir);
         var canvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         // A 600 x 400 panel with its top-left corner at (100, 50) on the screen.
         panel = UiKit.Box("Panel", canvas.transform, new Vector2(0f, 1f), new Vector2(600, 400), new Vector2(400, -250)).rectTransform!;
         panel.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0);
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => world.Dispose();
 
     /// <summary>A box relative to the panel's top-left corner, y down: left, top, width, height.</summary>
     (float x, float y, float w, float h) Box(GameObject go)

@@ -1,8 +1,10 @@
 using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Services;
 using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Interface;
+using Tenwave.Game.Tests.Services;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.Tests.Shop;
@@ -60,6 +62,10 @@ public sealed class AccountWindowTests : IDisposable
     [Fact]
     public void The_login_window_takes_one_choice_per_opening()
     {
+        // A choice signs in with the services, as in play (the platform and backend managers on the embedded services).
+        world.world.OpenServices();
+        new GameObject("FirebaseManager").AddComponent<TestFirebase>();
+        new GameObject("BackendManager").AddComponent<BackendManager>();
         var login = world.windows.LoginWindow();
         login.Init();
         world.Frames(3);
