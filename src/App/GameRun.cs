@@ -52,6 +52,11 @@ public static class GameRun
         host.Runtime.Presenting = options.draw;
         try
         {
+            // A headless run is frame-exact: the first frames run while the services open, and the game
+            // takes them where it first asks for them, waiting there (in a window they may open on any
+            // frame of the title); each frame waits for what the last one started off the main thread
+            // (FrameSettle).
+            HostedPlatform.TakenAtFirstUse = true;
             var automation = new RunAutomation(options, new AutomationInput((_, p) => host.Tap(p), host.PressKey));
             clock.Install(null);
             GameScenes.Boot(host.Runtime, open.Storage());
@@ -60,11 +65,6 @@ public static class GameRun
             var watch = new StartWatch();
             var notices = new NoticeTimeout();
             double end = options.seconds!.Value;
-            // A headless run is frame-exact: the first frames run while the services open, and the game
-            // takes them where it first asks for them, waiting there (in a window they may open on any
-            // frame of the title); each frame waits for what the last one started off the main thread
-            // (FrameSettle).
-            HostedPlatform.TakenAtFirstUse = true;
             var settle = new FrameSettle();
             while (automation.GoesOn(host.Now, end) && !host.Runtime.QuitRequested)
             {
