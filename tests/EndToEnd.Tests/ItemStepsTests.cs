@@ -45,14 +45,24 @@ public class ItemStepsTests
     public void Runes_fit_on_the_first_free_one_and_come_off_the_weakest_and_a_book_goes_to_the_mercenary_named()
     {
         using var runs = new AppRuns("items-who");
-        var root = runs.Report("--seconds", "20", "--developer", "--act", "dev:party:Ramiel", "--act", "dev:rune", "--act", "dev:rune",
+        // The stage goes on fighting meanwhile, and a box it drops may hold a rune (about one run in eight):
+        // the draws follow a seed, and each fit is judged by the runes held when it ran.
+        var root = runs.Report("--seconds", "20", "--seed", "1", "--developer", "--act", "dev:party:Ramiel", "--act", "dev:rune", "--act", "dev:rune",
             "--act", "dev:item:Book_EXP:2", "--act", "rune-equip:free:Ramiel", "--act", "rune-equip:free:Ramiel", "--act", "rune-equip:free:Ramiel",
             "--act", "rune-takeoff:weakest", "--act", "use-item:Book_EXP:1:Ramiel");
         var actions = root.GetProperty("actions").EnumerateArray().Select(a => (name: a.GetProperty("name").GetString()!, ok: a.GetProperty("ok").GetBoolean(),
             message: a.GetProperty("message").GetString()!, a)).ToArray();
-        Assert.All(actions.Where((_, i) => i != 6), a => Assert.True(a.ok, a.name + ": " + a.message));
-        // Two runes, three fits: the third finds every rune fitted.
-        Assert.Equal((false, "every rune is fitted already"), (actions[6].ok, actions[6].message));
+        Assert.All(actions.Where((_, i) => i is < 4 or > 6), a => Assert.True(a.ok, a.name + ": " + a.message));
+        // Two runes, three fits: the k-th fit finds a free rune while k or more are held; the third (with this
+        // seed, no rune dropped) finds every rune fitted.
+        for (var k = 1; k <= 3; k++)
+        {
+            var fit = actions[3 + k];
+            var held = fit.a.GetProperty("before").GetProperty("runes").GetInt32();
+            Assert.True(held >= 2, "the developer's runes are not held: " + held);
+            if (held >= k) Assert.True(fit.ok && fit.message.Contains("fitted on Ramiel", StringComparison.Ordinal), $"fit {k} of {held} runes: {fit.message}");
+            else Assert.Equal((false, "every rune is fitted already"), (fit.ok, fit.message));
+        }
         Assert.EndsWith("taken off Ramiel", actions[7].message, StringComparison.Ordinal);
         static int Level(System.Text.Json.JsonElement figures) =>
             figures.GetProperty("mercenaries").EnumerateArray().Single(m => m.GetProperty("name").GetString() == "Ramiel").GetProperty("level").GetInt32();
