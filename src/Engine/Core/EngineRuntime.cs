@@ -86,7 +86,7 @@ public sealed class EngineRuntime : IDisposable
             physicsAccumulator -= Time.fixedDeltaTime;
             steps++;
             Time.inFixedTimeStep = true;
-            Time.fixedTime += Time.fixedDeltaTime;
+            Time.FixedStep();
             try
             {
                 Lifecycle.RunFixedUpdates();

@@ -20,10 +20,12 @@ public sealed class NamedClock
     public float fixedDeltaTime => Time.fixedDeltaTime * timeScale;
     public float unscaledDeltaTime => Time.unscaledDeltaTime;
 
-    /// <summary>Seconds this clock has advanced.</summary>
-    public float time { get; private set; }
+    /// <summary>Seconds this clock has advanced (summed in a double, as the engine's own clocks are).</summary>
+    public float time => (float)sum;
 
-    internal void Advance(float unscaledDelta) => time += unscaledDelta * timeScale;
+    double sum;
+
+    internal void Advance(float unscaledDelta) => sum += unscaledDelta * timeScale;
 }
 
 /// <summary>The registry of named clocks ("Game" and any other the game asks for).</summary>

@@ -19,11 +19,16 @@ public static class Time
         set => scale = value < 0 ? 0 : value;
     }
 
-    public static float time { get; internal set; }
+    // The clocks are sums kept in doubles: a float summed frame by frame loses its steps once it is
+    // large (at 60 frames a second a step of 1/60 s rounds to 17.6 ms past 4.5 hours and to 15.6 ms
+    // past 9: the clock ran 5.5 % fast, then 6 % slow).
+    static double timeSum, unscaledSum, fixedSum;
+
+    public static float time => (float)timeSum;
     public static float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDelta;
-    public static float unscaledTime { get; internal set; }
+    public static float unscaledTime => (float)unscaledSum;
     public static float unscaledDeltaTime { get; internal set; }
-    public static float fixedTime { get; internal set; }
+    public static float fixedTime => (float)fixedSum;
     /// <summary>Seconds since the runtime started, from the host's real clock.</summary>
     public static float realtimeSinceStartup { get; internal set; }
     public static int frameCount { get; internal set; }
@@ -37,17 +42,21 @@ public static class Time
         if (unscaledDelta > maximumDeltaTime) unscaledDelta = maximumDeltaTime;
         if (unscaledDelta < 0) unscaledDelta = 0;
         unscaledDeltaTime = unscaledDelta;
-        unscaledTime += unscaledDelta;
+        unscaledSum += unscaledDelta;
         frameDelta = unscaledDelta * scale;
-        time += frameDelta;
+        timeSum += frameDelta;
         realtimeSinceStartup = realNow;
         frameCount++;
     }
 
+    /// <summary>One physics step: the fixed clock moves on by <see cref="fixedDeltaTime"/>.</summary>
+    internal static void FixedStep() => fixedSum += fixedDeltaTime;
+
     internal static void Reset()
     {
         scale = 1f;
-        time = unscaledTime = unscaledDeltaTime = fixedTime = realtimeSinceStartup = frameDelta = 0;
+        timeSum = unscaledSum = fixedSum = 0;
+        unscaledDeltaTime = realtimeSinceStartup = frameDelta = 0;
         frameCount = 0;
         inFixedTimeStep = false;
         maximumDeltaTime = 1f / 3f;

@@ -74,3 +74,22 @@ public class InvokeAndClockTests
         Assert.Equal(0.2f, game.deltaTime, 4);
     }
 }
+
+public class LongRunClockTests
+{
+    [Fact]
+    public void The_clocks_keep_time_over_ten_hours_of_frames()
+    {
+        // Ten game hours at 60 frames a second: a clock summed in a float had run 5.5 % fast from
+        // 4.5 hours on and 6 % slow from 9 (an hour was 57 to 63 minutes of frames).
+        const int frames = 60 * 3600 * 10;
+        using var f = new EngineFixture(frameSeconds: 1f / 60f);
+        var game = Clocks.Get("Game");
+        f.host.RunFrames(frames);
+        var seconds = frames / 60.0;
+        Assert.Equal(seconds, Time.time, 0.05);
+        Assert.Equal(seconds, Time.unscaledTime, 0.05);
+        Assert.Equal(seconds, Time.fixedTime, 0.05);
+        Assert.Equal(seconds, game.time, 0.05);
+    }
+}
