@@ -439,15 +439,18 @@ public class GuildApplicantPanel : Behaviour
         back.color = new Color(0.16f, 0.15f, 0.24f, 1f);
         UiKit.Skin(back, "panel_inset");
         var row = go.AddComponent<GuildApplicantPanel>();
-        var (iconPanel, icon) = WindowKit.Icon(go.transform, new Vector2(0f, 0.5f), new Vector2(48, 0), 60);
+        // The emblem, name, level, master and members from the left; join (or why not) at the right end.
+        var across = new Rows(go.transform, 10, 4, Size.X - 20).Row(Size.Y - 8);
+        var (iconPanel, icon) = WindowKit.Icon(across.Cell(76));
         iconPanel.SetActive(true);
         row.icon = icon;
-        row.txt_GuildName = UiKit.Label("txt_GuildName", go.transform, "", 28, new Vector2(0f, 0.5f), new Vector2(280, 60), new Vector2(250, 0), TextAnchor.MiddleLeft);
-        row.txt_Lv = UiKit.Label("txt_Lv", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(100, 60), new Vector2(440, 0));
-        row.txt_Master = UiKit.Label("txt_Master", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(200, 60), new Vector2(580, 0));
-        row.txt_Count = UiKit.Label("txt_Count", go.transform, "", 24, new Vector2(0f, 0.5f), new Vector2(110, 60), new Vector2(730, 0));
-        row.joinBut = WindowKit.Button("joinBut", go.transform, Index.GetText("UI/Guild_Join"), "green", new Vector2(1f, 0.5f), new Vector2(150, 56), new Vector2(-85, 0), row.Click_Join);
-        row.blockPanel = UiKit.Box("blockPanel", go.transform, new Vector2(1f, 0.5f), new Vector2(150, 56), new Vector2(-85, 0));
+        var join = across.Right(150).Sized(150, 56);
+        row.txt_GuildName = UiKit.Label("txt_GuildName", across.Cell(280), "", 28, TextAnchor.MiddleLeft);
+        row.txt_Lv = UiKit.Label("txt_Lv", across.Cell(100), "", 24);
+        row.txt_Master = UiKit.Label("txt_Master", across.Cell(190), "", 24);
+        row.txt_Count = UiKit.Label("txt_Count", across.Rest(), "", 24);
+        row.joinBut = WindowKit.Button("joinBut", join, Index.GetText("UI/Guild_Join"), "green", row.Click_Join);
+        row.blockPanel = UiKit.Box("blockPanel", join);
         row.blockPanel.AddComponent<Image>().color = new Color(0.3f, 0.3f, 0.3f, 0.8f);
         UiKit.Label("Label", row.blockPanel.transform, Index.GetText("UI/GuildWindow_CanNotJoin"), 18, new Vector2(0.5f, 0.5f), new Vector2(146, 52)).resizeTextForBestFit = true;
         go.SetActive(false);
