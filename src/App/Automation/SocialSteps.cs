@@ -81,9 +81,9 @@ public sealed class SocialSteps : IStepProvider
 
     static bool MenuLocked => UIManager.ins?.newOnes?.IsLock(MainUI.SideMenu.Guild) == true;
 
-    /// <summary>The main screen's guild button (the side-menu column's, not the chat's tab of that name).</summary>
+    /// <summary>The main screen's guild button (the side-menu column's).</summary>
     static Button GuildButton() => UIManager.ins!.mainUI!.gameObject.GetComponentsInChildren<Button>(true)
-        .First(b => b.gameObject.name == "but_Guild" && b.transform.Find("icon") != null);
+        .First(b => b.gameObject.name == "sideMenu_" + MainUI.SideMenu.Guild);
 
     static IEnumerator OpenFind(StepContext ctx)
     {
