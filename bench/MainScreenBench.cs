@@ -170,7 +170,7 @@ public static class MainScreenBench
                $"{ui?.lootPanel?.lootItemPanelList.Count ?? 0} pooled lines, {shown} shown, {ui?.lootPanel?.activeLootList.Count ?? 0} queued; " +
                $"{slots} supplies slots shown; {f.RedDots} red-dot recomputes; " +
                // A window the game opens over the main screen mid-run (a daily notice) changes what is measured.
-               $"windows open: {OpenWindows()}, {f.windowsClosed} closed";
+               $"windows open: {OpenWindows()}, {WaveScene.WindowsClosed} closed";
     }
 
     static string OpenWindows()
@@ -185,8 +185,8 @@ public static class MainScreenBench
 }
 
 /// <summary>Feeds the main screen in play: a loot burst whenever the feed is empty and its last line has gone, and each
-/// potion's cooldown started again when it has run out (as a use does), so that the supplies slots keep counting; a
-/// window the game opens by itself (the daily reward) is closed.</summary>
+/// potion's cooldown started again when it has run out (as a use does), so that the supplies slots keep counting
+/// (a window the game opens by itself over the screen is closed by <see cref="WaveScene"/>).</summary>
 sealed class MainScreenFeeder : Behaviour
 {
     /// <summary>One thing picked up: a currency amount, an item, or an equipment piece (part and grade).</summary>
@@ -198,20 +198,8 @@ sealed class MainScreenFeeder : Behaviour
 
     public int RedDots => UIManager.ins?.newOnes?.recomputeCount ?? 0;
 
-    /// <summary>Windows the game opened over the main screen during the run (the daily reward's), closed at once.</summary>
-    public int windowsClosed;
-
     public override void Update()
     {
-        // The main screen is what is measured: a window the game opens by itself is closed as a player would.
-        if (WindowManager.ins is { } wm)
-            for (int i = 0; i < wm.windowList.Count; i++)
-                if (!EngineObject.IsNull(wm.windowList[i]) && wm.windowList[i].gameObject.activeSelf)
-                {
-                    windowsClosed++;
-                    wm.CloseAll();
-                    break;
-                }
         for (int i = 0; i < potions.Count; i++)
             if (potions[i].cool <= 0) potions[i].cool = potions[i].coolTime;
         var loot = UIManager.ins?.mainUI?.lootPanel;

@@ -7,6 +7,7 @@ using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Startup;
+using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Bench;
@@ -105,6 +106,7 @@ public static class WaveScene
     /// enemies, none of whom falls; <paramref name="volley"/> makes the enemies attack and cast faster.</summary>
     public static void Populate(IReadOnlyList<string> mercenaries, IReadOnlyList<string> enemies, int pickups, bool volley)
     {
+        if (EngineObject.IsNull(closer)) closer = new GameObject("BenchWindowCloser").AddComponent<WindowCloser>();
         var gm = GameManager.ins!;
         var field = gm.Field!;
         field.StopAllCoroutines();
@@ -160,13 +162,38 @@ public static class WaveScene
         a.SetBuff("BenchCool", Index.Key.DEC_SKICOOLP, 80, 1e9f);
     }
 
-    /// <summary>What is on the field now: units, live attack objects, effects, pickups.</summary>
+    /// <summary>What is on the field now: units, live attack objects, effects, pickups, and the windows closed.</summary>
     public static string Counts()
     {
         var f = GameManager.ins?.Field;
         int attacks = ObjectManager.ins?.aoBaseList.Count(o => o != null && o.isUse) ?? 0;
         int pickups = ObjectManager.ins?.fieldObjList.Count(o => o != null && o.gameObject.activeInHierarchy) ?? 0;
         int effects = EffectManager.ins?.effectList.Count(e => e != null && e.gameObject.activeInHierarchy) ?? 0;
-        return $"{f?.friendlyList.Count ?? 0} friends, {f?.enemyList.Count ?? 0} enemies, {attacks} attack objects, {effects} effects, {pickups} pickups";
+        return $"{f?.friendlyList.Count ?? 0} friends, {f?.enemyList.Count ?? 0} enemies, {attacks} attack objects, {effects} effects, {pickups} pickups; " +
+               $"{WindowsClosed} windows the game opened closed";
+    }
+
+    static WindowCloser? closer;
+
+    /// <summary>Windows the game opened by itself over the battle (the daily reward's) and the closer shut.</summary>
+    public static int WindowsClosed => EngineObject.IsNull(closer) ? 0 : closer!.closed;
+
+    /// <summary>The battle is what is measured: a window the game opens by itself over it (the daily reward
+    /// window, within the first minutes) is closed at once, as a player would tap it away.</summary>
+    sealed class WindowCloser : Behaviour
+    {
+        public int closed;
+
+        public override void Update()
+        {
+            if (WindowManager.ins is not { } wm) return;
+            for (int i = 0; i < wm.windowList.Count; i++)
+                if (!EngineObject.IsNull(wm.windowList[i]) && wm.windowList[i].gameObject.activeSelf)
+                {
+                    closed++;
+                    wm.CloseAll();
+                    return;
+                }
+        }
     }
 }
