@@ -21,6 +21,51 @@ public sealed class StorageCatalogue
     public List<StorageEntry> files { get; set; } = [];
 
     public StorageEntry? Find(string path) => files.FirstOrDefault(f => f.path == path);
+
+    /// <summary>
+    /// Reads a catalogue's JSON through the document, not the serialiser: the game reads it for each
+    /// bundle it opens, on its main thread, before its title shows, and the serialiser's first use (its
+    /// metadata, the code it compiles for the types) costs far more than the file. Members are matched
+    /// by their exact names, unknown ones passed over, missing ones left empty, the last of a repeated
+    /// one counts; a member of the wrong kind (a null list of files or path among them: the serialiser
+    /// let those through, and the catalogue's readers failed on them) is a <see cref="JsonException"/>.
+    /// </summary>
+    internal static StorageCatalogue? Read(byte[] json)
+    {
+        using var doc = JsonDocument.Parse(json);
+        var root = doc.RootElement;
+        if (root.ValueKind == JsonValueKind.Null) return null;
+        if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the catalogue is not an object");
+        var cat = new StorageCatalogue();
+        foreach (var m in root.EnumerateObject())
+        {
+            if (m.NameEquals("version")) cat.version = m.Value.ValueKind == JsonValueKind.Number && m.Value.TryGetInt32(out var v) ? v : throw new JsonException("version is not a whole number");
+            else if (m.NameEquals("files")) cat.files = Files(m.Value);
+        }
+        return cat;
+    }
+
+    static List<StorageEntry> Files(JsonElement array)
+    {
+        if (array.ValueKind != JsonValueKind.Array) throw new JsonException("files is not a list");
+        var files = new List<StorageEntry>(array.GetArrayLength());
+        foreach (var e in array.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Object) throw new JsonException("a file is not an object");
+            var entry = new StorageEntry();
+            foreach (var m in e.EnumerateObject())
+            {
+                if (m.NameEquals("path")) entry.path = Text(m.Value, "path");
+                else if (m.NameEquals("size")) entry.size = m.Value.ValueKind == JsonValueKind.Number && m.Value.TryGetInt64(out var n) ? n : throw new JsonException("size is not a whole number");
+                else if (m.NameEquals("sha256")) entry.sha256 = Text(m.Value, "sha256");
+            }
+            files.Add(entry);
+        }
+        return files;
+    }
+
+    static string Text(JsonElement value, string name) =>
+        value.ValueKind == JsonValueKind.String ? value.GetString()! : throw new JsonException(name + " is not a text");
 }
 
 /// <summary>
@@ -44,7 +89,7 @@ public sealed class LocalFileStorage(string root)
     {
         var file = Path.Combine(Root, StorageCatalogue.FileName);
         if (!File.Exists(file)) return null;
-        try { return JsonSerializer.Deserialize<StorageCatalogue>(File.ReadAllText(file)); }
+        try { return StorageCatalogue.Read(File.ReadAllBytes(file)); }
         catch (JsonException) { return null; }
     }
 

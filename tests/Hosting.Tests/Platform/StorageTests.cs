@@ -42,6 +42,39 @@ public class StorageTests : IDisposable
     }
 
     [Fact]
+    public void The_catalogue_reads_back_as_the_serialiser_wrote_it()
+    {
+        var cat = storage.ReadCatalogue()!;
+        Assert.Equal(1, cat.version);
+        Assert.Equal(["Android/Character/knight", "Android/tampered"], cat.files.Select(f => f.path));
+        Assert.Equal((3L, new string('0', 64)), (cat.files[1].size, cat.files[1].sha256));
+    }
+
+    [Theory]
+    [InlineData("""{"version":2,"extra":{"a":[1]},"files":[{"path":"a","size":5,"sha256":"x","more":true}]}""", "2 a 5 x")]
+    [InlineData("""{"files":[],"version":1,"version":3}""", "3")] // the last of a repeated member counts
+    [InlineData("""{"version":1,"files":[{}]}""", "1  0 ")]      // a file's missing members stay empty
+    [InlineData("null", null)]
+    [InlineData("""{"version":1}""", "1")]                         // no list of files: none
+    [InlineData("""{"version":1,"files":null}""", null)]
+    [InlineData("""{"version":"1","files":[]}""", null)]
+    [InlineData("""{"version":1.5,"files":[]}""", null)]
+    [InlineData("""{"version":1,"files":{}}""", null)]
+    [InlineData("""{"version":1,"files":[{"size":"5"}]}""", null)]
+    [InlineData("""{"version":1,"files":[{"path":null}]}""", null)]
+    [InlineData("""{"Version":7,"Files":[{"path":"a"}]}""", "0")]  // names are matched exactly
+    [InlineData("[]", null)]
+    [InlineData("{ not json", null)]
+    public void A_catalogue_is_read_member_by_member_and_one_of_the_wrong_shape_reads_as_none(string json, string? expected)
+    {
+        var folder = Path.Combine(root, "odd");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, StorageCatalogue.FileName), json);
+        var cat = new LocalFileStorage(folder).ReadCatalogue();
+        Assert.Equal(expected, cat == null ? null : string.Join(' ', [cat.version.ToString(System.Globalization.CultureInfo.InvariantCulture), .. cat.files.Select(f => $"{f.path} {f.size} {f.sha256}")]));
+    }
+
+    [Fact]
     public async Task A_file_is_served_by_its_address_and_downloads_into_the_cache_with_progress()
     {
         var address = await storage.RootReference.Child("Android").Child("Character/knight").GetDownloadUrlAsync();
