@@ -315,11 +315,13 @@ def cmd_curve(a, ap):
                     best = n
                     xs.append(round((e["start"] + e["seconds"]) / 3600.0, 3))
                     ys.append(n)
-        # the run's end (the stage log's clock may run a little ahead of the run's own seconds)
+        # the run's end: the line goes on flat from its last stage cleared
         xs.append(max(xs[-1], round(((rep or {}).get("simulatedSeconds") or 0) / 3600.0, 3)))
         ys.append(best)
         finals.append((name, code, rep, wall, best))
-        series.append({"name": "game, %s" % name, "x": xs, "y": ys, "line": True, "marker": False, "width": 1.5})
+        # many runs: one legend entry for them all
+        label = "game, %s" % name if len(jobs) <= 8 else ("game, %d runs" % len(jobs) if not finals[:-1] else "")
+        series.append({"name": label, "x": xs, "y": ys, "line": True, "marker": False, "width": 1.5})
     series.append(model_series)   # drawn last: on top of the runs
     title = ("Stage reached against play time: --play from a new player, %g game hours" % a.hours if a.runs
              else "Stage reached against play time: the model's player, %g game hours" % a.hours)
