@@ -49,42 +49,48 @@ public class ArenaPlayerPanel : Behaviour
         select.SetActive(false);
         p.selectPanel = select;
 
-        var top = compact ? 0.72f : 0.5f;
-        p.txt_Ranking = UiKit.Label("txt_Ranking", go.transform, "", 30, new Vector2(0f, top), new Vector2(64, 44), new Vector2(38, 0));
+        // The place, the name over the guild, the points at the right end; the power under the name (wide)
+        // or at the right end of the lower line (compact); the team's portraits beside the name (wide) or
+        // across the lower line (compact).
+        p.txt_Ranking = UiKit.Label("txt_Ranking", Place.TopLeft(go.transform, 6, compact ? 11 : 30, 64, 44), "", 30);
         p.txt_Ranking.color = UiKit.Accent;
-        p.txt_UserName = UiKit.Label("txt_UserName", go.transform, "", 24, new Vector2(0f, compact ? top : 0.68f), new Vector2(190, 32),
-            new Vector2(74 + 95, 0), TextAnchor.MiddleLeft);
+        var names = new Rows(go.transform, 74, compact ? 17 : 12, 200, 0);
+        p.txt_UserName = UiKit.Label("txt_UserName", names.Line(32).Left(190), "", 24, TextAnchor.MiddleLeft);
         p.txt_UserName.resizeTextForBestFit = true;
         p.txt_UserName.resizeTextMinSize = 16;
         p.txt_UserName.resizeTextMaxSize = 24;
-        p.txt_GuildName = UiKit.Label("txt_GuildName", go.transform, "", 16, new Vector2(0f, 0.5f), new Vector2(190, 20), new Vector2(74 + 95, 0), TextAnchor.MiddleLeft);
+        p.txt_GuildName = UiKit.Label("txt_GuildName", names.Line(20).Left(190), "", 16, TextAnchor.MiddleLeft);
         p.txt_GuildName.color = new Color(0.7f, 0.8f, 1f, 1f);
 
-        // The power under the name (wide) or at the right end of the lower line (compact); the points at the right end.
-        var powerAnchor = compact ? new Vector2(1f, 0.28f) : new Vector2(0f, 0.3f);
-        var captionAt = compact ? new Vector2(-62, 14) : new Vector2(74 + 35, 0);
-        var valueAt = compact ? new Vector2(-62, -8) : new Vector2(74 + 70 + 62, 0);
-        var power = UiKit.Label("txt_battlePowerCaption", go.transform, Index.GetText("UI/ArenaPlayerPanel_Power"), 15, powerAnchor, new Vector2(compact ? 110 : 70, 20),
-            captionAt, compact ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
+        Place captionAt, valueAt;
+        if (compact)
+        {
+            var lower = new Rows(go.transform, width - 124, 61, 124, 0);
+            (captionAt, valueAt) = (lower.Line(20).Sized(110, 20), lower.Line(26));
+        }
+        else
+        {
+            var line = names.Row(26);
+            (captionAt, valueAt) = (line.Cell(70), line.Cell(124));
+        }
+        var align = compact ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft;
+        var power = UiKit.Label("txt_battlePowerCaption", captionAt, Index.GetText("UI/ArenaPlayerPanel_Power"), 15, align);
         power.color = new Color(0.75f, 0.72f, 0.64f, 1f);
-        p.txt_battlePower = UiKit.Label("txt_battlePower", go.transform, "", 20, powerAnchor, new Vector2(124, 26),
-            valueAt, compact ? TextAnchor.MiddleCenter : TextAnchor.MiddleLeft);
+        p.txt_battlePower = UiKit.Label("txt_battlePower", valueAt, "", 20, align);
         p.txt_battlePower.color = new Color(1f, 0.7f, 0.45f, 1f);
 
-        var pointsCaption = UiKit.Label("txt_PointCaption", go.transform, Index.GetText("UI/ArenaPlayerPanel_Point"), 15, new Vector2(1f, top), new Vector2(110, 18),
-            new Vector2(-62, 18), TextAnchor.MiddleCenter);
+        var points = new Rows(go.transform, width - 117, compact ? 6 : 25, 110, 0);
+        var pointsCaption = UiKit.Label("txt_PointCaption", points.Line(18), Index.GetText("UI/ArenaPlayerPanel_Point"), 15);
         pointsCaption.color = new Color(0.75f, 0.72f, 0.64f, 1f);
-        p.txt_Point = UiKit.Label("txt_Point", go.transform, "", 28, new Vector2(1f, top), new Vector2(110, 34), new Vector2(-62, -6));
+        p.txt_Point = UiKit.Label("txt_Point", points.Line(34), "", 28);
         p.txt_Point.color = UiKit.Accent;
 
-        // The team's portraits: beside the name on a wide row, across the lower line on a compact one.
         var size = compact ? 44f : 62f;
-        var first = compact ? new Vector2(24 + size / 2, 0) : new Vector2(74 + 200 + 10 + size / 2, 0);
-        var iconAnchor = compact ? new Vector2(0f, 0.28f) : new Vector2(0f, 0.5f);
+        var icons = new Rows(go.transform, compact ? 24 : 284, compact ? 63 : 21, Icons * (size + 6), 6).Row(size);
         p.icon = new CharacterIcon[Icons];
         for (var i = 0; i < Icons; i++)
         {
-            var cell = UiKit.Box("icon" + i, go.transform, iconAnchor, new Vector2(size, size), first + new Vector2(i * (size + 6), 0));
+            var cell = UiKit.Box("icon" + i, icons.Cell(size));
             var frame = cell.AddComponent<Image>();
             frame.color = UiKit.FrameEdge;
             frame.raycastTarget = false;

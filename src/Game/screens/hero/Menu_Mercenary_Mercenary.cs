@@ -58,11 +58,11 @@ public class Menu_Mercenary_Mercenary : Behaviour
         m.sortButImgs[2] = Menu_Inventory.SortButton(sorts[2], "but_SortStar", "UI/Sort_Star", m.OnClick_Sork_Star);
 
         var none = UiKit.Box("noMercenaryPanel", root.transform, new Vector2(0.5f, 0.5f), new Vector2(520, 240), new Vector2(0, 30));
-        var msg = Index.SetTextKey(UiKit.Label("txt_NoMercenary", none.transform, "", 26,
-            new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -55)), "UI/Menu_Mercenary_NoMercenary");
+        // Nothing to list: a line and the way to the summons.
+        var noneRows = new Rows(none.transform, 10, 0, 500);
+        var msg = Index.SetTextKey(UiKit.Label("txt_NoMercenary", noneRows.Line(110), "", 26), "UI/Menu_Mercenary_NoMercenary");
         msg.color = new Color(0.85f, 0.82f, 0.74f, 1f);
-        var gotoShop = WindowKit.Button("but_GotoShop", none.transform, "", "yellow",
-            new Vector2(0.5f, 0f), new Vector2(300, 64), new Vector2(0, 50), GotoShop);
+        var gotoShop = WindowKit.Button("but_GotoShop", noneRows.Gap(40).Centred(64, 300), "", "yellow", GotoShop);
         Index.SetTextKey(gotoShop.gameObject.GetComponentInChildren<Text>(true)!, "UI/MercenarySelectWindow_GotoShop");
         none.SetActive(false);
         m.noMercenaryPanel = none;
