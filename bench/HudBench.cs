@@ -95,6 +95,13 @@ public static class HudBench
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         new GameObject("GameManager").AddComponent<GameManager>();
+        // The managers a run always has that the interface calls (the title screen, the player's name, the click sound).
+        new GameObject("DataManager").AddComponent<Tenwave.Game.Startup.DataManager>();
+        new GameObject("AudioManager").AddComponent<AudioManager>();
+        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        status.user = new UserStatus.UserData { userName = "Bench" };
+        status.saveData = new UserStatus.SaveData();
+        status.localData = new UserStatus.LocalData();
         ui.SetUp();
         var feeder = new GameObject("Feeder").AddComponent<Feeder>();
         for (int i = 0; i < 20; i++)
@@ -159,6 +166,9 @@ public static class HudBench
         try
         {
             using var host = new HeadlessHost(dir);
+            // The click sound every tab and button asks for, and the player record (no icons owned), as a run always has them.
+            new GameObject("AudioManager").AddComponent<AudioManager>();
+            new GameObject("UserStatus").AddComponent<UserStatus>().saveData = new UserStatus.SaveData();
             for (int round = 0; round < 15; round++)
             {
                 foreach (var t in new[] { typeof(UIManager), typeof(WindowManager), typeof(MsgManager), typeof(GameManager) })
@@ -167,6 +177,7 @@ public static class HudBench
                 var wmGo = new GameObject("WindowManager");
                 var wm = wmGo.AddComponent<WindowManager>();
                 wm.Init();
+                var gm = new GameObject("GameManager").AddComponent<GameManager>(); // the pause window pauses the game
                 host.Step();
                 foreach (var (name, open) in Windows)
                 {
@@ -182,6 +193,7 @@ public static class HudBench
                 }
                 EngineObject.Destroy(root);
                 EngineObject.Destroy(wmGo);
+                EngineObject.Destroy(gm.gameObject);
                 host.Step();
             }
         }

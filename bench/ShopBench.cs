@@ -49,6 +49,11 @@ public static class ShopBench
             go.AddComponent<SkillManager>();
             go.AddComponent<CharacterManager>().CharacterDataLoad();
             go.AddComponent<GameManager>();
+            // The managers a run always has that the interface's set-up calls (the camera rig, the title screen, the sound).
+            go.AddComponent<Tenwave.Game.Battlefield.CameraManager>();
+            go.AddComponent<Tenwave.Game.Startup.DataManager>();
+            go.AddComponent<AudioManager>();
+            go.AddComponent<Tenwave.Game.Progression.QuestManager>(); // a payment counts toward the quests
             var ui = UIManager.Build().GetComponent<UIManager>()!;
             new GameObject("WindowManager").AddComponent<WindowManager>().Init();
             ui.SetUp();
