@@ -44,6 +44,11 @@ public static class HeroBench
         Index.ReadContentTable("Item", items.ItemLoader);
         var game = go.AddComponent<GameManager>();
         game.fieldType = Index.FieldType.Stage;
+        // The managers a run always has that the interface's set-up calls (the camera rig, the title screen, the sound).
+        go.AddComponent<Tenwave.Game.Battlefield.CameraManager>();
+        go.AddComponent<Tenwave.Game.Startup.DataManager>();
+        go.AddComponent<AudioManager>();
+        go.AddComponent<Tenwave.Game.Progression.QuestManager>(); // a payment counts toward the quests
         var ui = UIManager.Build().GetComponent<UIManager>()!;
         new GameObject("WindowManager").AddComponent<WindowManager>().Init();
         ui.SetUp();

@@ -73,6 +73,10 @@ public static class ItemBench
             var items = go.AddComponent<ItemManager>();
             Index.ReadContentTable("Item", items.ItemLoader);
             go.AddComponent<GameManager>();
+            // The managers a run always has that the interface's set-up calls (the camera rig, the title screen, the sound).
+            go.AddComponent<Tenwave.Game.Battlefield.CameraManager>();
+            go.AddComponent<Tenwave.Game.Startup.DataManager>();
+            go.AddComponent<AudioManager>();
             var ui = UIManager.Build().GetComponent<UIManager>()!;
             new GameObject("WindowManager").AddComponent<WindowManager>().Init();
             ui.SetUp();

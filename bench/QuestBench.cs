@@ -87,6 +87,9 @@ public static class QuestBench
     static void PatrolBook() => WithPlayer((status, _) =>
     {
         var patrol = new GameObject("PatrolManager").AddComponent<PatrolManager>();
+        // The item tables a patrol's item rewards come from, as a run always has them.
+        var items = new GameObject("ItemManager").AddComponent<ItemManager>();
+        Index.ReadContentTable("Item", items.ItemLoader);
         var user = status.user!;
         var save = status.saveData!;
         var start = new DateTime(2024, 5, 1, 12, 0, 0);
