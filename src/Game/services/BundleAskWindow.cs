@@ -52,12 +52,14 @@ public class BundleAskWindow : Window
         var (root, panel) = UiKit.WindowFrame("BundleAskWindow", parent, new Vector2(680, 360));
         var w = root.AddComponent<BundleAskWindow>();
         w.anim = WindowAnimation.Attach(root);
-        w.txt_Title = UiKit.Label("txt_Title", panel, "", 32, new Vector2(0.5f, 1f), new Vector2(620, 60), new Vector2(0, -44));
+        // The question and what it means; yes and no on the bottom edge.
+        var rows = new Rows(panel, 30, 14, 620);
+        w.txt_Title = UiKit.Label("txt_Title", rows.Line(60), "", 32);
         w.txt_Title.color = UiKit.Accent;
-        w.txt_Info = UiKit.Label("txt_Info", panel, "", 26, new Vector2(0.5f, 0.5f), new Vector2(600, 160), new Vector2(0, 10));
-        var bottom = new Vector2(0.5f, 0f);
-        w.but_Confirm = UiKit.Button("but_Confirm", panel, "OK", bottom, new Vector2(200, 64), new Vector2(-120, 56), w.Yes).gameObject;
-        w.but_No = UiKit.Button("but_No", panel, "Cancel", bottom, new Vector2(200, 64), new Vector2(120, 56), w.No).gameObject;
+        w.txt_Info = UiKit.Label("txt_Info", rows.Gap(8).Centred(160, 600), "", 26);
+        var answers = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 56), new Vector2(200, 64), 40, 2);
+        w.but_Confirm = UiKit.Button("but_Confirm", answers[0], "OK", w.Yes).gameObject;
+        w.but_No = UiKit.Button("but_No", answers[1], "Cancel", w.No).gameObject;
         return w;
     }
 
