@@ -170,7 +170,7 @@ public static class MainScreenBench
                $"{ui?.lootPanel?.lootItemPanelList.Count ?? 0} pooled lines, {shown} shown, {ui?.lootPanel?.activeLootList.Count ?? 0} queued; " +
                $"{slots} supplies slots shown; {f.RedDots} red-dot recomputes; " +
                // A window the game opens over the main screen mid-run (a daily notice) changes what is measured.
-               $"windows open: {OpenWindows()}, {WaveScene.WindowsClosed} closed";
+               $"windows open: {OpenWindows()}; closed: {WaveScene.WindowsClosed}";
     }
 
     static string OpenWindows()

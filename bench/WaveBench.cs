@@ -170,19 +170,19 @@ public static class WaveScene
         int pickups = ObjectManager.ins?.fieldObjList.Count(o => o != null && o.gameObject.activeInHierarchy) ?? 0;
         int effects = EffectManager.ins?.effectList.Count(e => e != null && e.gameObject.activeInHierarchy) ?? 0;
         return $"{f?.friendlyList.Count ?? 0} friends, {f?.enemyList.Count ?? 0} enemies, {attacks} attack objects, {effects} effects, {pickups} pickups; " +
-               $"{WindowsClosed} windows the game opened closed";
+               $"windows the game opened, closed: {WindowsClosed}";
     }
 
     static WindowCloser? closer;
 
     /// <summary>Windows the game opened by itself over the battle (the daily reward's) and the closer shut.</summary>
-    public static int WindowsClosed => EngineObject.IsNull(closer) ? 0 : closer!.closed;
+    public static string WindowsClosed => EngineObject.IsNull(closer) || closer!.closed.Count == 0 ? "none" : string.Join(", ", closer.closed);
 
     /// <summary>The battle is what is measured: a window the game opens by itself over it (the daily reward
     /// window, within the first minutes) is closed at once, as a player would tap it away.</summary>
     sealed class WindowCloser : Behaviour
     {
-        public int closed;
+        public readonly List<string> closed = new();
 
         public override void Update()
         {
@@ -190,7 +190,8 @@ public static class WaveScene
             for (int i = 0; i < wm.windowList.Count; i++)
                 if (!EngineObject.IsNull(wm.windowList[i]) && wm.windowList[i].gameObject.activeSelf)
                 {
-                    closed++;
+                    foreach (var w in wm.windowList)
+                        if (!EngineObject.IsNull(w) && w.gameObject.activeSelf) closed.Add(w.GetType().Name);
                     wm.CloseAll();
                     return;
                 }
