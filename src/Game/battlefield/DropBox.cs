@@ -61,14 +61,14 @@ public class DropBox : FieldObj
     {
         itemType = ItemType.Relics;
         Glow(color_Relis, particle_Relics);
-        item = ItemManager.ins?.GetRelics();
+        item = ItemManager.ins.GetRelics();
     }
 
     void SetRune()
     {
         itemType = ItemType.Rune;
         Glow(color_Rune, particle_Rune);
-        item = ItemManager.ins?.GetRandomRune();
+        item = ItemManager.ins.GetRandomRune();
     }
 
     void SetPlayerEquit()
@@ -87,7 +87,7 @@ public class DropBox : FieldObj
     /// <summary>A random part, and a grade that climbs from D while a roll under <see cref="Index.ITEM_PERCENTAGE"/> succeeds, up to the part's draw-box level.</summary>
     public void SetEquit()
     {
-        part = ItemManager.ins?.GetRandomItemType() ?? Index.ItemType.Weapon;
+        part = ItemManager.ins.GetRandomItemType();
         var max = DrawBoxLevel(part);
         var a = 1;
         while (Index.ITEM_PERCENTAGE > Index.random.Next(0, 100) && a < max) a++;
@@ -97,7 +97,7 @@ public class DropBox : FieldObj
     /// <summary>The draw-box level of an equipment part in the progress record; 1 without one.</summary>
     public static int DrawBoxLevel(Index.ItemType part)
     {
-        var shop = UserStatus.ins?.saveData?.shopLevel;
+        var shop = UserStatus.ins.saveData?.shopLevel;
         if (shop == null) return 1;
         return part switch
         {
@@ -132,26 +132,26 @@ public class DropBox : FieldObj
     {
         isMagnet = false;
         Counters.Add(FieldCount.pickupsPaid);
-        AudioManager.ins?.GetItem();
+        AudioManager.ins.GetItem();
         var status = UserStatus.ins;
         switch (itemType)
         {
             case ItemType.Relics when item != null:
                 status?.AddRelics(item);
-                UIManager.ins?.mainUI?.lootPanel?.Looting(item);
-                QuestManager.ins?.QuestUpdate_Type("Get_Relics", 1);
+                UIManager.ins.mainUI?.lootPanel?.Looting(item);
+                QuestManager.ins.QuestUpdate_Type("Get_Relics", 1);
                 break;
             case ItemType.Rune when item != null:
                 status?.AddRune(item);
-                UIManager.ins?.mainUI?.mercenary?.mercenary_Info?.runeInfo?.RuneUpdate();
-                UIManager.ins?.mainUI?.lootPanel?.Looting(item);
-                QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
+                UIManager.ins.mainUI?.mercenary?.mercenary_Info?.runeInfo?.RuneUpdate();
+                UIManager.ins.mainUI?.lootPanel?.Looting(item);
+                QuestManager.ins.QuestUpdate_Type("Get_Rune", 1);
                 break;
             case ItemType.Equit:
                 if (rank == Index.ItemRank.None) rank = Index.ItemRank.D;
                 status?.AddItem(part, rank, 1);
-                UIManager.ins?.mainUI?.lootPanel?.Looting(part, rank);
-                QuestManager.ins?.QuestUpdate_Type("Get_Item", 1);
+                UIManager.ins.mainUI?.lootPanel?.Looting(part, rank);
+                QuestManager.ins.QuestUpdate_Type("Get_Item", 1);
                 break;
         }
         SetEmpty();

@@ -64,15 +64,15 @@ public class DropItem : FieldObj
         isBoss = false;
         item = _item;
         base.Init(vec, 1);
-        if (img != null) img.sprite = UIManager.ins?.GetItemIcon(_item.name) ?? img.sprite;
+        if (img != null) img.sprite = UIManager.ins.GetItemIcon(_item.name) ?? img.sprite;
     }
 
     /// <summary>Makes the item of <see cref="itemName"/> (rolled first when there is none) and shows its picture.</summary>
     public void Init()
     {
         if (itemName == Index.ItemName.None) SetItem(1);
-        item = ItemManager.ins?.GetItem(itemName, 1);
-        if (img != null) img.sprite = UIManager.ins?.GetItemIcon(itemName) ?? img.sprite;
+        item = ItemManager.ins.GetItem(itemName, 1);
+        if (img != null) img.sprite = UIManager.ins.GetItemIcon(itemName) ?? img.sprite;
     }
 
     /// <summary>
@@ -92,7 +92,7 @@ public class DropItem : FieldObj
         }
         var names = levels[Math.Clamp(l, 1, 6) - 1];
         itemName = Enum.Parse<Index.ItemName>(names[Index.random.Next(0, names.Length)]);
-        Index.Log("웨이브 : " + (GameManager.ins?.Field?.wave ?? 0) + ", 드랍레벨 : " + l + ", 아이템 : " + itemName + ", isBoss : " + isBoss);
+        Index.Log("웨이브 : " + (GameManager.ins.Field?.wave ?? 0) + ", 드랍레벨 : " + l + ", 아이템 : " + itemName + ", isBoss : " + isBoss);
     }
 
     static int Chance(int level, bool boss) => (level, boss) switch
@@ -115,9 +115,9 @@ public class DropItem : FieldObj
         Counters.Add(FieldCount.pickupsPaid);
         if (item != null)
         {
-            AudioManager.ins?.GetItem();
-            UserStatus.ins?.AddInventory(item);
-            UIManager.ins?.mainUI?.lootPanel?.Looting(item);
+            AudioManager.ins.GetItem();
+            UserStatus.ins.AddInventory(item);
+            UIManager.ins.mainUI?.lootPanel?.Looting(item);
         }
         isBoss = false;
         SetEmpty();

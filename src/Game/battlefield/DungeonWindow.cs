@@ -103,7 +103,7 @@ public class DungeonWindow : Window
         consumToggle?.SetIsOnWithoutNotify(false);
         dungeon = d;
         eventDay = day;
-        dungeonRecord = UserStatus.ins?.GetDungeonRecode(d);
+        dungeonRecord = UserStatus.ins.GetDungeonRecode(d);
         Init();
     }
 
@@ -201,7 +201,7 @@ public class DungeonWindow : Window
     {
         if (o is not MercenarySelectSlot slot) return;
         selectSlot = slot;
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
     }
 
     /// <summary>The picker's answer: the chosen mercenary goes into the tapped slot.</summary>
@@ -217,8 +217,8 @@ public class DungeonWindow : Window
     /// <summary>The party made of the first mercenaries that are alive and free, in record order; the rest of the slots emptied.</summary>
     public void AutoBut()
     {
-        AudioManager.ins?.Click(0);
-        var free = (UserStatus.ins?.GetAbilityAll() ?? [])
+        AudioManager.ins.Click(0);
+        var free = (UserStatus.ins.GetAbilityAll() ?? [])
             .Where(a => a.TYPE == Index.CharacterType.Mercenary && !a.ISDIE && !a.IsParticipation && !a.IsSearch).ToList();
         for (var i = 0; i < mercenarySelectSlots.Count; i++)
             Prefs.SetString(mercenaryPath + i, i < free.Count ? free[i].NAME ?? "" : "");
@@ -231,21 +231,21 @@ public class DungeonWindow : Window
         var k = KeyCount;
         if (keyItem == null || k <= 0)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             Init();
             return;
         }
         if (enterBut != null) enterBut.interactable = false;
         var gm = GameManager.ins!;
         gm.dungeonStartKeyCount = k;
-        ItemManager.ins?.UseItem(keyItem, 1, null);
+        ItemManager.ins.UseItem(keyItem, 1, null);
         gm.dungeon = dungeon;
         gm.isConsumAll = consumAll;
         gm.attackTime = 0;   // the field gives the run one key's time
         gm.mercenaryList = [.. abilityList];
         gm.isEventDungeon = isEventDay;
         gm.SetField(Index.FieldType.Dungeon);
-        if (isEventDay) QuestManager.ins?.QuestUpdate_Type("Dungeon_Event", 1);
+        if (isEventDay) QuestManager.ins.QuestUpdate_Type("Dungeon_Event", 1);
     }
 
     /// <summary>Whether a sweep of this dungeon gives anything: the rune mine, the gold mine and the labyrinth do.</summary>
@@ -258,7 +258,7 @@ public class DungeonWindow : Window
         var k = KeyCount;
         if (keyItem == null || k <= 0 || dungeonRecord == null)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             Init();
             return;
         }
@@ -267,16 +267,16 @@ public class DungeonWindow : Window
         if (rewards.Count == 0)
         {
             // Nothing to gain: no key is spent and nothing is counted.
-            AudioManager.ins?.Wrong(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/DungeonSweep_Nothing"));
+            AudioManager.ins.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/DungeonSweep_Nothing"));
             Init();
             return;
         }
-        ItemManager.ins?.UseItem(keyItem, keys, null);
-        UserStatus.ins?.AddReward(rewards, true);
+        ItemManager.ins.UseItem(keyItem, keys, null);
+        UserStatus.ins.AddReward(rewards, true);
         dungeonRecord.sweepCount++;
         Init();
-        if (WindowManager.ins?.mapWindow is { } map && map.gameObject.activeInHierarchy) map.Init();
+        if (WindowManager.ins.mapWindow is { } map && map.gameObject.activeInHierarchy) map.Init();
     }
 
     /// <summary>
@@ -328,12 +328,12 @@ public class DungeonWindow : Window
 
     public void ConsumOnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         consumAll = consumToggle?.isOn ?? !consumAll;
         Buttons();
     }
 
-    public void WhatIs_Dungeon() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIs"), Index.GetText("UI/Help"));
-    public void WhatIs_But() => WindowManager.ins?.MsgWindow(Index.GetText("Info/Dungeon_WahtIsBut"), Index.GetText("UI/Help"));
-    public void ShowRanking() => WindowManager.ins?.RankingWindow().Init(dungeon.ToString());
+    public void WhatIs_Dungeon() => WindowManager.ins.MsgWindow(Index.GetText("Info/Dungeon_WahtIs"), Index.GetText("UI/Help"));
+    public void WhatIs_But() => WindowManager.ins.MsgWindow(Index.GetText("Info/Dungeon_WahtIsBut"), Index.GetText("UI/Help"));
+    public void ShowRanking() => WindowManager.ins.RankingWindow().Init(dungeon.ToString());
 }

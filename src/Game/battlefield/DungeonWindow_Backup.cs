@@ -133,7 +133,7 @@ public class DungeonWindow_Backup : Window
     {
         if (o is not MercenarySelectSlot slot) return;
         selectSlot = slot;
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, true, true, true, abilityList);
     }
 
     /// <summary>The picker's answer: the chosen mercenary goes into the tapped slot of the dungeon's stored party.</summary>
@@ -152,14 +152,14 @@ public class DungeonWindow_Backup : Window
         var keys = Keys;
         if (keyItem == null || keys <= 0)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             Init();
             return;
         }
         if (enterBut != null) enterBut.interactable = false;
         var gm = GameManager.ins!;
         gm.dungeonStartKeyCount = KeyCount;
-        ItemManager.ins?.UseItem(keyItem, keys, null);
+        ItemManager.ins.UseItem(keyItem, keys, null);
         // The chosen time is the whole run: no further key is spent on it.
         gm.attackTime = keys * Index.DUNGEON_KEYTIME;
         gm.isConsumAll = false;
@@ -167,6 +167,6 @@ public class DungeonWindow_Backup : Window
         gm.mercenaryList = [.. abilityList];
         gm.isEventDungeon = isEventDay;
         gm.SetField(Index.FieldType.Dungeon);
-        if (isEventDay) QuestManager.ins?.QuestUpdate_Type("Dungeon_Event", 1);
+        if (isEventDay) QuestManager.ins.QuestUpdate_Type("Dungeon_Event", 1);
     }
 }

@@ -39,7 +39,7 @@ public class Effect : Behaviour
 
     /// <summary>At a point, turned at random when <paramref name="isRandomRota"/>.</summary>
     public virtual void Init(Vector3 vec, bool isRandomRota) =>
-        Init(vec, isRandomRota ? Index.RandomRange(0, 360) : 0, EffectManager.ins?.tempTra);
+        Init(vec, isRandomRota ? Index.RandomRange(0, 360) : 0, EffectManager.ins.tempTra);
 
     /// <summary>Riding on <paramref name="p"/> at its origin.</summary>
     public virtual void Init(Transform p, bool isRandomRota) =>
@@ -57,7 +57,7 @@ public class Effect : Behaviour
     /// <summary>Places and starts the effect and its end timer; nothing while power saving is on.</summary>
     public virtual void Init()
     {
-        if (GameManager.ins?.isSavePower == true) return;
+        if (GameManager.ins.isSavePower) return;
         spriteRenderer ??= GetComponent<SpriteRenderer>();
         image ??= GetComponent<Image>();
         if (parant != null) transform.SetParent(parant, false);
@@ -86,7 +86,7 @@ public class Effect : Behaviour
     /// <summary>Ends the effect: back under the pool's holder, switched off.</summary>
     public virtual void Done()
     {
-        if (EffectManager.ins?.tempTra is { } holder && !destroyed) transform.SetParent(holder, false);
+        if (EffectManager.ins.tempTra is { } holder && !destroyed) transform.SetParent(holder, false);
         isUse = false;
         if (!destroyed) gameObject.SetActive(false);
     }
@@ -170,7 +170,7 @@ public class BounceObj : Effect
         rig ??= GetComponent<Rigidbody2D>();
         SetRandomImg();
         base.Init(vec, angle, p);
-        if (GameManager.ins?.isSavePower == true) return;
+        if (GameManager.ins.isSavePower) return;
         isUse = true;
         var dir = Vector3.Normalize(Index.GetEulerToVector(Index.random.Next(0, 360)));
         force = dir * forceAdd;

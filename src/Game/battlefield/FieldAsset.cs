@@ -40,9 +40,9 @@ public class FieldAsset : FieldObj
         isMagnet = false;
         Counters.Add(FieldCount.pickupsPaid);
         add(value, false);
-        UIManager.ins?.mainUI?.lootPanel?.Looting(kind, value);
+        UIManager.ins.mainUI?.lootPanel?.Looting(kind, value);
         sound();
-        QuestManager.ins?.QuestUpdate_Type(questCode, value);
+        QuestManager.ins.QuestUpdate_Type(questCode, value);
         SetEmpty();
     }
 }
@@ -64,26 +64,26 @@ public class Coin : FieldAsset
         isMagnet = false;
         Counters.Add(FieldCount.pickupsPaid);
         Counters.Add(FieldCount.goldGained, value);
-        UserStatus.ins?.AddGold(value, false);
-        UIManager.ins?.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, value);
+        UserStatus.ins.AddGold(value, false);
+        UIManager.ins.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, value);
         // The egg slot has coin sounds of its own.
-        if (!WindowManager.ins?.IsWindmail() == true) AudioManager.ins?.GetCoin();
-        QuestManager.ins?.QuestUpdate_Type("Get_Gold", value);
+        if (!WindowManager.ins.IsWindmail() == true) AudioManager.ins.GetCoin();
+        QuestManager.ins.QuestUpdate_Type("Get_Gold", value);
         SetEmpty();
     }
 }
 
 public class SoulStone : FieldAsset
 {
-    public override void GetIt() => Pay(Index.ItemName.SoulStone, (v, r) => UserStatus.ins?.AddSoulStone(v, r), () => AudioManager.ins?.GetAsset(), "Get_SoulStone");
+    public override void GetIt() => Pay(Index.ItemName.SoulStone, (v, r) => UserStatus.ins.AddSoulStone(v, r), () => AudioManager.ins.GetAsset(), "Get_SoulStone");
 }
 
 public class PowerStone : FieldAsset
 {
-    public override void GetIt() => Pay(Index.ItemName.PowerStone, (v, r) => UserStatus.ins?.AddPowerStone(v, r), () => AudioManager.ins?.GetAsset(), "Get_PowerStone");
+    public override void GetIt() => Pay(Index.ItemName.PowerStone, (v, r) => UserStatus.ins.AddPowerStone(v, r), () => AudioManager.ins.GetAsset(), "Get_PowerStone");
 }
 
 public class HolyStone : FieldAsset
 {
-    public override void GetIt() => Pay(Index.ItemName.HolyStone, (v, r) => UserStatus.ins?.AddHolyStone(v, r), () => AudioManager.ins?.GetAsset(), "Get_HolyStone");
+    public override void GetIt() => Pay(Index.ItemName.HolyStone, (v, r) => UserStatus.ins.AddHolyStone(v, r), () => AudioManager.ins.GetAsset(), "Get_HolyStone");
 }

@@ -95,7 +95,7 @@ public partial class FieldManager
     /// <summary>The gauge's row height and width in world units at the camera's present zoom.</summary>
     static (float row, float width) GaugeRoom()
     {
-        var ortho = CameraManager.ins?.OrthographicSize ?? 12f;
+        var ortho = CameraManager.ins.OrthographicSize;
         if (!(ortho > 0)) ortho = 12f;
         // The canvas is 720 units high and shows the camera's height of 2 × its orthographic size.
         float perUnit = 720f / (2f * ortho);

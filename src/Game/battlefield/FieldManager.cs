@@ -45,9 +45,9 @@ public partial class FieldManager : Behaviour
     /// <summary>The game camera's lens size when the field was last switched on.</summary>
     public float originalOrthographicSize = 12f;
 
-    public UserStatus.UserData? UserData => UserStatus.ins?.user;
-    public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
-    public Ability? PlayerAbility => UserStatus.ins?.PlayerAbility;
+    public UserStatus.UserData? UserData => UserStatus.ins.user;
+    public UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
+    public Ability? PlayerAbility => UserStatus.ins.PlayerAbility;
 
     /// <summary>The point of a unit that pickups fly to and the camera framing measures from.</summary>
     public static Vector3 CenterOf(Character c) => c.centerPoint.position;
@@ -60,18 +60,18 @@ public partial class FieldManager : Behaviour
         stagePoint = 0;
         isEnemyDataLoad = false;
         transform.position = Vector3.Zero;
-        if (map != null && CameraManager.ins?.camera_Game is { } cam)
+        if (map != null && CameraManager.ins.camera_Game is { } cam)
         {
             var s = map.GetStartPos();
             var z = cam.transform.position.Z;
             cam.transform.position = new Vector3(s.X, s.Y, z);
         }
         gameObject.SetActive(true);
-        UIManager.ins?.Init();
+        UIManager.ins.Init();
         // No field starts under the arena bar or the boss bar of the one before.
-        UIManager.ins?.mainUI?.arenaHP?.Done();
-        UIManager.ins?.mainUI?.bossHP?.Done();
-        UIManager.ins?.HideCountDown();
+        UIManager.ins.mainUI?.arenaHP?.Done();
+        UIManager.ins.mainUI?.bossHP?.Done();
+        UIManager.ins.HideCountDown();
     }
 
     public virtual void Done()
@@ -98,11 +98,11 @@ public partial class FieldManager : Behaviour
             if (!EngineObject.IsNull(f)) f.CharacterReset();
         foreach (var e in enemyList.ToArray())
             if (!EngineObject.IsNull(e)) e.CharacterReset();
-        CharacterManager.ins?.CharacterAllOff();
+        CharacterManager.ins.CharacterAllOff();
         friendlyList.Clear();
         enemyList.Clear();
-        ObjectManager.ins?.Clear();
-        EffectManager.ins?.Clear();
+        ObjectManager.ins.Clear();
+        EffectManager.ins.Clear();
     }
 
     public virtual void FriendlyBattleStop()
@@ -135,8 +135,8 @@ public partial class FieldManager : Behaviour
     /// <summary>A pooled unit of the stats' name (or a new one), under the units' holder.</summary>
     public virtual Character? GetCharacter(Ability a)
     {
-        var unit = CharacterManager.ins?.GetCharacter(a.NAME ?? "");
-        if (unit != null && GameManager.ins?.importantTra is { } holder) unit.transform.SetParent(holder);
+        var unit = CharacterManager.ins.GetCharacter(a.NAME ?? "");
+        if (unit != null && GameManager.ins.importantTra is { } holder) unit.transform.SetParent(holder);
         return unit;
     }
 
@@ -157,7 +157,7 @@ public partial class FieldManager : Behaviour
     public virtual Player? SetPlayer()
     {
         var stats = PlayerAbility;
-        if (player == null || player.destroyed) player = CharacterManager.ins?.GetCharacter("Player") as Player;
+        if (player == null || player.destroyed) player = CharacterManager.ins.GetCharacter("Player") as Player;
         if (player == null || stats == null) return player;
         stats.abilityData.characterType = Index.CharacterType.Player;
         stats.Init();
@@ -193,7 +193,7 @@ public partial class FieldManager : Behaviour
             }
             i++;
             a.Init();
-            var unit = CharacterManager.ins?.GetAbilityCharacter(a) ?? GetCharacter(a);
+            var unit = CharacterManager.ins.GetAbilityCharacter(a) ?? GetCharacter(a);
             if (unit == null) continue;
             if (!friendlyList.Contains(unit)) friendlyList.Add(unit);
             unit.Init(a);
@@ -206,7 +206,7 @@ public partial class FieldManager : Behaviour
         {
             var need = user.mercenaryParticipation_Max + Index.INDEPTH_MERCENARY_ADD_MAX;
             if (party.Count < need)
-                MsgManager.ins?.MainMsg(Index.GetText("UI/MercenaryParticipationMore", "#1", "+" + need));
+                MsgManager.ins.MainMsg(Index.GetText("UI/MercenaryParticipationMore", "#1", "+" + need));
         }
         return placed;
     }
@@ -253,11 +253,11 @@ public partial class FieldManager : Behaviour
                 if (tempCharacterDistance > characterDistance) characterDistance = tempCharacterDistance;
             }
         }
-        CameraManager.ins?.CameraOrthoSize(characterDistance);
+        CameraManager.ins.CameraOrthoSize(characterDistance);
     }
 
     /// <summary>The camera's confiner takes this shape, switched on, its cache cleared.</summary>
-    public void CameraConfiner(Collider2D? collider) => CameraManager.ins?.SetConfiner(collider);
+    public void CameraConfiner(Collider2D? collider) => CameraManager.ins.SetConfiner(collider);
 }
 
 /// <summary>The field templates, one per kind of field.</summary>

@@ -96,7 +96,7 @@ public class FieldObj : Behaviour
     public override void FixedUpdate()
     {
         if (!isMagnet) return;
-        var hero = GameManager.ins?.Player;
+        var hero = GameManager.ins.Player;
         if (hero == null) return;
         var target = FieldManager.CenterOf(hero);
         var t = Math.Clamp(magnetDistance, 0f, 1f);

@@ -43,11 +43,11 @@ public class Field_Arena : FieldManager
     public override void Init()
     {
         base.Init();
-        opponentData = WindowManager.ins?.ArenaWindow().Opponent;
+        opponentData = WindowManager.ins.ArenaWindow().Opponent;
         lastWin = null;
         battleMonth = TimeManager.GetTime_yyyy_MM();
-        UIManager.ins?.mainUI?.suppliesPanel?.ArenaOnOff(false);
-        QuestManager.ins?.ArenaOnOff(false);
+        UIManager.ins.mainUI?.suppliesPanel?.ArenaOnOff(false);
+        QuestManager.ins.ArenaOnOff(false);
         map?.Init();
         stageMachine = StartCoroutine(StageMachine());
     }
@@ -58,16 +58,16 @@ public class Field_Arena : FieldManager
         stageMachine = null;
         isCamera = false;
         base.Done();
-        CharacterManager.ins?.CharacterAllOff();
-        UIManager.ins?.mainUI?.suppliesPanel?.ArenaOnOff(true);
-        QuestManager.ins?.ArenaOnOff(true);
+        CharacterManager.ins.CharacterAllOff();
+        UIManager.ins.mainUI?.suppliesPanel?.ArenaOnOff(true);
+        QuestManager.ins.ArenaOnOff(true);
     }
 
     /// <summary>The player's team: exactly the published one.</summary>
     public override void SetFriendly()
     {
         friendlyList.Clear();
-        Team(UserStatus.ins?.arenaData, true);
+        Team(UserStatus.ins.arenaData, true);
     }
 
     /// <summary>The opponent's team.</summary>
@@ -117,18 +117,18 @@ public class Field_Arena : FieldManager
         isCamera = true;
         CameraPos();
         battleTime = battleTimeMax;
-        UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Arena);
-        UIManager.ins?.loading?.OnOff(false);
-        UIManager.ins?.mainUI?.GetArenaHP().Init(this);
+        UIManager.ins.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Arena);
+        UIManager.ins.loading?.OnOff(false);
+        UIManager.ins.mainUI?.GetArenaHP().Init(this);
         yield return realSecond;
 
         foreach (var n in new[] { 3, 2, 1 })
         {
-            UIManager.ins?.CountDown(n);
-            AudioManager.ins?.CountDown();
+            UIManager.ins.CountDown(n);
+            AudioManager.ins.CountDown();
             yield return realSecond;
         }
-        UIManager.ins?.HideCountDown();
+        UIManager.ins.HideCountDown();
 
         foreach (var f in friendlyList.ToArray()) f.BattleStart();
         foreach (var e in enemyList.ToArray()) e.BattleStart();
@@ -137,10 +137,10 @@ public class Field_Arena : FieldManager
         while (friendlyList.Count > 0 && enemyList.Count > 0)
         {
             yield return realSecond;
-            if (GameManager.ins?.IsPaused != true) battleTime -= 1;
+            if (!GameManager.ins.IsPaused) battleTime -= 1;
             if (battleTime < 0)
             {
-                MsgManager.ins?.MainMsg(Index.GetText("Info/ArenaTimeOver"));
+                MsgManager.ins.MainMsg(Index.GetText("Info/ArenaTimeOver"));
                 // The side with fewer hit points left is beaten; a tie goes against the player.
                 if (SumHP(friendlyList) > SumHP(enemyList)) enemyList.Clear();
                 else friendlyList.Clear();
@@ -152,23 +152,23 @@ public class Field_Arena : FieldManager
         lastWin = won;
         if (!won)
         {
-            AudioManager.ins?.StageFail();
-            UIManager.ins?.CountDown("Lost");
+            AudioManager.ins.StageFail();
+            UIManager.ins.CountDown("Lost");
             SaveBattleResult(false);
-            QuestManager.ins?.QuestUpdate_Type("Arena_Lost", 1);
+            QuestManager.ins.QuestUpdate_Type("Arena_Lost", 1);
         }
         else
         {
-            AudioManager.ins?.StageClear();
-            UIManager.ins?.CountDown("Win");
+            AudioManager.ins.StageClear();
+            UIManager.ins.CountDown("Win");
             SaveBattleResult(true);
         }
         yield return new WaitForSecondsRealtime(3f);
 
         cm?.RemoveCamera(cameraTra);
-        CharacterManager.ins?.RemoveEnemys();
-        UIManager.ins?.mainUI?.arenaHP?.Done();
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        CharacterManager.ins.RemoveEnemys();
+        UIManager.ins.mainUI?.arenaHP?.Done();
+        GameManager.ins.SetField(Index.FieldType.Stage);
     }
 
     static float SumHP(List<Character> side)
@@ -185,8 +185,8 @@ public class Field_Arena : FieldManager
 
     public int MyWinPoint() => Change(opponentData);
     public int MyLostPoint() => -Change(opponentData);
-    public int EnemyWinPoint() => Change(UserStatus.ins?.arenaData);
-    public int EnemyLostPoint() => -Change(UserStatus.ins?.arenaData);
+    public int EnemyWinPoint() => Change(UserStatus.ins.arenaData);
+    public int EnemyLostPoint() => -Change(UserStatus.ins.arenaData);
 
     /// <summary>
     /// Both players' logs: the points each side held before this battle decide the changes; the
@@ -197,8 +197,8 @@ public class Field_Arena : FieldManager
     {
         Counters.Add(FieldCount.arenaBattles);
         if (isWin) Counters.Add(FieldCount.arenaWins);
-        var mine = UserStatus.ins?.arenaData;
-        var user = UserStatus.ins?.user;
+        var mine = UserStatus.ins.arenaData;
+        var user = UserStatus.ins.user;
         var opponent = opponentData;
         if (mine == null || user == null || opponent == null) return;
         mine.icon = user.userImg;
@@ -221,8 +221,8 @@ public class Field_Arena : FieldManager
         var runner = (Behaviour?)GameManager.ins ?? this;
         runner.StartCoroutine(Arena.SaveLogData(mine, myLog, battleMonth));
         // The analytics name the winning side, not the players.
-        FirebaseManager.ins?.Event("Arena", "Win", isWin ? "Player" : "Opponent");
-        FirebaseManager.ins?.Event("Arena", "Fail", isWin ? "Opponent" : "Player");
+        FirebaseManager.ins.Event("Arena", "Win", isWin ? "Player" : "Opponent");
+        FirebaseManager.ins.Event("Arena", "Fail", isWin ? "Opponent" : "Player");
         runner.StartCoroutine(Arena.SaveLogData(opponent, theirLog, battleMonth));
     }
 

@@ -28,8 +28,8 @@ public class Field_Dungeon : FieldManager
     /// <summary>The run's kills already written into the record (a run recorded again adds only the new ones).</summary>
     public int recordedKills;
 
-    public StageIndex.Dungeon Dungeon => GameManager.ins?.dungeon ?? StageIndex.Dungeon.GoldMine;
-    public bool IsEvent => GameManager.ins?.isEventDungeon == true;
+    public StageIndex.Dungeon Dungeon => GameManager.ins.dungeon;
+    public bool IsEvent => GameManager.ins.isEventDungeon;
 
     Coroutine? stageMachine, enemyMaker;
     static readonly WaitForSecondsRealtime realSecond = new(1f);
@@ -38,8 +38,8 @@ public class Field_Dungeon : FieldManager
     public override void Init()
     {
         var gm = GameManager.ins!;
-        dungeonRecord = UserStatus.ins!.GetDungeonRecode(Dungeon);
-        CharacterManager.ins?.RemoveEnemys();
+        dungeonRecord = UserStatus.ins.GetDungeonRecode(Dungeon);
+        CharacterManager.ins.RemoveEnemys();
         enemyStar = dungeonRecord.star;
         enemyLevel = dungeonRecord.startLevel;
         gm.killCount = 0;
@@ -56,8 +56,8 @@ public class Field_Dungeon : FieldManager
         w01 = new WaitForClockSeconds(clock, 0.1f);
         w1 = new WaitForClockSeconds(clock, 1f);
         stageMachine = StartCoroutine(StageMachine());
-        ItemManager.ins?.ActiveItemInit();
-        BuffManager.ins?.Init();
+        ItemManager.ins.ActiveItemInit();
+        BuffManager.ins.Init();
     }
 
     public override void Done()
@@ -67,14 +67,14 @@ public class Field_Dungeon : FieldManager
         if (enemyMaker != null) StopCoroutine(enemyMaker);
         stageMachine = enemyMaker = null;
         base.Done();
-        CharacterManager.ins?.CharacterAllOff();
+        CharacterManager.ins.CharacterAllOff();
     }
 
     /// <summary>One more monster, a level above the last.</summary>
     public override Character? SetEnemys()
     {
         enemyLevel++;
-        UIManager.ins?.mainUI?.SetDungeonLevel(enemyLevel);
+        UIManager.ins.mainUI?.SetDungeonLevel(enemyLevel);
         var c = GetMonster();
         if (c == null) return null;
         enemyList.Add(c);
@@ -85,10 +85,10 @@ public class Field_Dungeon : FieldManager
     public Character? GetMonster()
     {
         var name = StageIndex.GetDungeonMonsterName(Dungeon);
-        var c = CharacterManager.ins?.GetCharacter(name);
+        var c = CharacterManager.ins.GetCharacter(name);
         if (c == null) return null;
         if (c.ability == null || string.IsNullOrEmpty(c.ability.NAME) || c.ability.TYPE == Index.CharacterType.Mercenary)
-            c.ability = AbilityManager.ins?.CreateAbility(name, Index.CharacterType.Enemy);
+            c.ability = AbilityManager.ins.CreateAbility(name, Index.CharacterType.Enemy);
         if (c.ability is not { } a) return null;
         a.abilityData.characterType = Index.CharacterType.Enemy;
         a.abilityData.star = enemyStar;
@@ -116,11 +116,11 @@ public class Field_Dungeon : FieldManager
     {
         Index.Log("용병 생성");
         var placed = new List<Character>();
-        foreach (var a in GameManager.ins?.mercenaryList ?? [])
+        foreach (var a in GameManager.ins.mercenaryList ?? [])
         {
             if (a == null || a.TYPE != Index.CharacterType.Mercenary || a.ISDIE || a.IsParticipation || a.IsSearch) continue;
             a.Init();
-            var unit = CharacterManager.ins?.GetAbilityCharacter(a) ?? GetCharacter(a);
+            var unit = CharacterManager.ins.GetAbilityCharacter(a) ?? GetCharacter(a);
             if (unit == null) continue;
             if (!friendlyList.Contains(unit)) friendlyList.Add(unit);
             unit.Init(a);
@@ -140,7 +140,7 @@ public class Field_Dungeon : FieldManager
         {
             if (enemyList.Count <= 15)
             {
-                ObjectManager.ins?.FieldMagnet();
+                ObjectManager.ins.FieldMagnet();
                 SetEnemys()?.BattleStart();
             }
             yield return w01;
@@ -157,12 +157,12 @@ public class Field_Dungeon : FieldManager
         SetFriendly();
         map?.Init();
         while (map != null && !map.isInit) yield return w01;
-        UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Dungeon);
-        UIManager.ins?.mainUI?.LootPanelOffAll();
-        UIManager.ins?.mainUI?.lootPanel?.TotalIncomeOn();
-        UIManager.ins?.mainUI?.DungeonLevelOn();
-        UIManager.ins?.loading?.OnOff(false);
-        AudioManager.ins?.Cresendo();
+        UIManager.ins.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Dungeon);
+        UIManager.ins.mainUI?.LootPanelOffAll();
+        UIManager.ins.mainUI?.lootPanel?.TotalIncomeOn();
+        UIManager.ins.mainUI?.DungeonLevelOn();
+        UIManager.ins.loading?.OnOff(false);
+        AudioManager.ins.Cresendo();
         foreach (var f in friendlyList.ToArray())
             if (f.gameObject.activeInHierarchy) f.BattleStart();
         SetEnemys()?.BattleStart();
@@ -178,13 +178,13 @@ public class Field_Dungeon : FieldManager
             if (gm.attackTime <= 1 && gm.isConsumAll && gm.GetDungeonKeyItem() is { } key)
             {
                 var before = key.count;
-                ItemManager.ins?.UseItem(key, 1, null);
+                ItemManager.ins.UseItem(key, 1, null);
                 // A key the item rules would not spend buys no more time (no endless run).
                 if (key.count >= before) continue;
                 Recording();
-                MsgManager.ins?.MainMsg(Index.GetText("UI/DungeonKeyUse", "#1", gm.dungeonKeyImgTag));
+                MsgManager.ins.MainMsg(Index.GetText("UI/DungeonKeyUse", "#1", gm.dungeonKeyImgTag));
                 gm.attackTime = Index.DUNGEON_TIME;
-                UIManager.ins?.mainUI?.fieldInfoPanel?.Init();
+                UIManager.ins.mainUI?.fieldInfoPanel?.Init();
             }
         }
 
@@ -193,22 +193,22 @@ public class Field_Dungeon : FieldManager
         gm.attackTime = 0;
         if (enemyMaker != null) StopCoroutine(enemyMaker);
         enemyMaker = null;
-        UIManager.ins?.loading?.OnOff(true);
-        UIManager.ins?.mainUI?.DungeonLevelOff();
-        UIManager.ins?.mainUI?.lootPanel?.TotalIncomeOff();
-        MsgManager.ins?.CharacterMsgClear();
+        UIManager.ins.loading?.OnOff(true);
+        UIManager.ins.mainUI?.DungeonLevelOff();
+        UIManager.ins.mainUI?.lootPanel?.TotalIncomeOff();
+        MsgManager.ins.CharacterMsgClear();
         yield return w1;
 
         StageComplete(false);
-        UserStatus.ins?.Save();
-        ObjectManager.ins?.Field_Clear();
-        ObjectManager.ins?.Clear();
-        EffectManager.ins?.Clear();
-        UIManager.ins?.HideAllHPGauge();
-        CharacterManager.ins?.RemoveEnemys();
+        UserStatus.ins.Save();
+        ObjectManager.ins.Field_Clear();
+        ObjectManager.ins.Clear();
+        EffectManager.ins.Clear();
+        UIManager.ins.HideAllHPGauge();
+        CharacterManager.ins.RemoveEnemys();
         Counters.Add(FieldCount.dungeonRuns);
         gm.SetField(Index.FieldType.Stage);
-        QuestManager.ins?.QuestUpdate_Type("Dungeon_" + Dungeon, 1);
+        QuestManager.ins.QuestUpdate_Type("Dungeon_" + Dungeon, 1);
         routineCount--;
         Done();
     }

@@ -20,19 +20,19 @@ public partial class Field_Stage
     /// <summary>The boss is given up (its button or its time-out): the stage starts again from wave 1 with the retry offered.</summary>
     public override void GiveUp()
     {
-        AudioManager.ins?.StageFail();
+        AudioManager.ins.StageFail();
         Counters.Add(FieldCount.stagesLost);
         FieldStats.WaveEnded(Time.time);
         wave = 0;
-        UIManager.ins?.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
+        UIManager.ins.stageUI?.bossDone?.Init(UIManager.ins.mainUI?.bossHP?.userName?.text ?? "", false);
         isGiveUp = true;
         isBossReTryOn = true;
-        UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
-        ObjectManager.ins?.Field_Clear();
-        ObjectManager.ins?.Clear();
-        EffectManager.ins?.Clear();
-        CharacterManager.ins?.RemoveEnemys();
-        QuestManager.ins?.QuestUpdate_Type("Stage_UnComplete", 1);
+        UIManager.ins.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
+        ObjectManager.ins.Field_Clear();
+        ObjectManager.ins.Clear();
+        EffectManager.ins.Clear();
+        CharacterManager.ins.RemoveEnemys();
+        QuestManager.ins.QuestUpdate_Type("Stage_UnComplete", 1);
     }
 
     /// <summary>The boss-retry button: the running wave stops spawning and ends, and the next wave is the boss's.</summary>
@@ -41,7 +41,7 @@ public partial class Field_Stage
         jumpMonsterMake = true;
         waveAbandoned = true;
         wave = waveMax - 1;
-        CharacterManager.ins?.RemoveEnemys();
+        CharacterManager.ins.RemoveEnemys();
         enemyList.Clear();
     }
 
@@ -55,26 +55,26 @@ public partial class Field_Stage
             if (wasBoss)
             {
                 isBossReTryOn = true;
-                UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
+                UIManager.ins.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
             }
-            AudioManager.ins?.StageFail();
+            AudioManager.ins.StageFail();
             Counters.Add(FieldCount.stagesLost);
-            UIManager.ins?.stageUI?.bossDone?.Init("", false);
-            CharacterManager.ins?.RemoveEnemys();
+            UIManager.ins.stageUI?.bossDone?.Init("", false);
+            CharacterManager.ins.RemoveEnemys();
             if (PlayerAbility is { } hero) hero.ISDIE = false;
             return;
         }
-        AudioManager.ins?.StageClear();
+        AudioManager.ins.StageClear();
         Counters.Add(FieldCount.wavesWon);
         Counters.Add(FieldCount.stagesCleared);
         if (wasBoss) Counters.Add(FieldCount.bossesBeaten);
         isBossReTryOn = false;
-        UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
+        UIManager.ins.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
         var p = Progress;
         if (p.mod == StageIndex.Mod.Normal) FieldStats.StageCleared(p.chapter, p.stage);
         var stage = p.stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (stage.EndsWith('0') || stage.EndsWith('5'))
-            QuestManager.ins?.QuestUpdate_Type(StageCode(p) + stage, 1);
+            QuestManager.ins.QuestUpdate_Type(StageCode(p) + stage, 1);
         if (GuildManager.ins is { } guild)
         {
             guild.guildExp += 1;
@@ -101,15 +101,15 @@ public partial class Field_Stage
         if (p.stageMax < p.stage)
         {
             p.stageMax = p.stage;
-            if (p.stage > 51) DataManager.ins?.GooglePlayReview();
-            if (p.stage is 30 or 90) UIManager.ins?.mainUI?.EquitPackageButOpen();
+            if (p.stage > 51) DataManager.ins.GooglePlayReview();
+            if (p.stage is 30 or 90) UIManager.ins.mainUI?.EquitPackageButOpen();
         }
         if (p.isClear) return false;
         if (p.chapter == StageIndex.Chapter.DevilsPriest) user.arrivalChapter = StageIndex.Chapter.DevilsPriest;
         if (p.chapter < user.arrivalChapter || p.stage <= 100) return false;
 
-        QuestManager.ins?.QuestUpdate_Type(StageCode(p) + p.stage, 1);
-        if (!inDepth) GPGSManager.ins?.Achievement(p.chapter.ToString());
+        QuestManager.ins.QuestUpdate_Type(StageCode(p) + p.stage, 1);
+        if (!inDepth) GPGSManager.ins.Achievement(p.chapter.ToString());
         p.isClear = true;
         if ((int)p.chapter > 10) return false;
 
@@ -131,20 +131,20 @@ public partial class Field_Stage
     /// <summary>The chapter changed: the field emptied, the analytics event, a save, the new chapter's table and map.</summary>
     public override void ChapterComplete()
     {
-        ObjectManager.ins?.Field_Clear();
-        ObjectManager.ins?.Clear();
-        EffectManager.ins?.Clear();
-        CharacterManager.ins?.RemoveEnemys();
+        ObjectManager.ins.Field_Clear();
+        ObjectManager.ins.Clear();
+        EffectManager.ins.Clear();
+        CharacterManager.ins.RemoveEnemys();
         var p = Progress;
-        FirebaseManager.ins?.Event("Chapter", p.chapter.ToString(), "Clear_" + p.stage);
-        UserStatus.ins?.Save();
+        FirebaseManager.ins.Event("Chapter", p.chapter.ToString(), "Clear_" + p.stage);
+        UserStatus.ins.Save();
         CharacterDataLoad();
         map?.Init();
     }
 
     public void DepthOpenMsg()
     {
-        if (!string.IsNullOrEmpty(tempMsg)) MsgManager.ins?.MainMsg(tempMsg);
+        if (!string.IsNullOrEmpty(tempMsg)) MsgManager.ins.MainMsg(tempMsg);
     }
 
     /// <summary>Moves to the next chapter at once (for trying things out; nothing calls it).</summary>

@@ -48,10 +48,10 @@ public partial class Field_Stage : FieldManager
     Coroutine? stageMachine;
     int failedReads;
 
-    public bool IsRepeat => UserStatus.ins?.localData?.stageRepeat == true;
-    public StageIndex.Progress Progress => UserStatus.ins!.Progress;
+    public bool IsRepeat => UserStatus.ins.localData?.stageRepeat == true;
+    public StageIndex.Progress Progress => UserStatus.ins.Progress;
 
-    static NamedClock GameClock => GameManager.ins?.time_Game ?? Clocks.Get("Game");
+    static NamedClock GameClock => GameManager.ins.time_Game ?? Clocks.Get("Game");
     WaitForClockSeconds? w001, w01, w1, w2;
 
     void Waits()
@@ -86,8 +86,8 @@ public partial class Field_Stage : FieldManager
             Waits();
             stageMachine = StartCoroutine(StageMachine());
         }
-        ItemManager.ins?.ActiveItemInit();
-        BuffManager.ins?.Init();
+        ItemManager.ins.ActiveItemInit();
+        BuffManager.ins.Init();
     }
 
     public override void Done()
@@ -99,7 +99,7 @@ public partial class Field_Stage : FieldManager
         isStageMachine = false;
         routineCount = 0;
         base.Done();
-        CharacterManager.ins?.CharacterAllOff();
+        CharacterManager.ins.CharacterAllOff();
     }
 
     // ---- The chapter table ----
@@ -177,12 +177,12 @@ public partial class Field_Stage : FieldManager
             SetFriendly();
             map?.Init();
             while (map != null && !map.isInit) yield return w01;
-            UIManager.ins?.mainUI?.LootPanelOffAll();
-            UIManager.ins?.loading?.OnOff(false);
-            DataManager.ins?.UnderLoading(false);
-            AudioManager.ins?.Cresendo();
-            UIManager.ins?.mainUI?.suppliesPanel?.Init();
-            if (isBossReTryOn) UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
+            UIManager.ins.mainUI?.LootPanelOffAll();
+            UIManager.ins.loading?.OnOff(false);
+            DataManager.ins.UnderLoading(false);
+            AudioManager.ins.Cresendo();
+            UIManager.ins.mainUI?.suppliesPanel?.Init();
+            if (isBossReTryOn) UIManager.ins.mainUI?.fieldInfoPanel?.ReTryButOnOff(true);
 
             var lost = false;
             while (!lost)
@@ -201,15 +201,15 @@ public partial class Field_Stage : FieldManager
                 if (wave > 0) FieldStats.WaveEnded(Time.time);
                 waveAbandoned = false;
                 wave++;
-                UIManager.ins?.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Stage);
+                UIManager.ins.mainUI?.fieldInfoPanel?.Init(Index.FieldType.Stage);
                 yield return Background();
                 if (wave == waveMax)
                 {
-                    UIManager.ins?.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
+                    UIManager.ins.mainUI?.fieldInfoPanel?.ReTryButOnOff(false);
                     foreach (var f in friendlyList.ToArray())
                         if (f.gameObject.activeInHierarchy) f.BattleStop();
-                    UIManager.ins?.stageUI?.bossAni?.Init();
-                    while (UIManager.ins?.stageUI?.bossAni is { isAniDone: false }) yield return w01;
+                    UIManager.ins.stageUI?.bossAni?.Init();
+                    while (UIManager.ins.stageUI?.bossAni is { isAniDone: false }) yield return w01;
                 }
                 foreach (var f in friendlyList.ToArray())
                     if (f.gameObject.activeInHierarchy) f.BattleStart();
@@ -224,7 +224,7 @@ public partial class Field_Stage : FieldManager
                     c.BattleStart();
                     if (c.isBoss)
                     {
-                        UIManager.ins?.mainUI?.bossHP?.BossTimeAttackStart();
+                        UIManager.ins.mainUI?.bossHP?.BossTimeAttackStart();
                         break;
                     }
                     yield return new WaitForClockSeconds(GameClock, Index.RandomRange(0, inDepth ? monMakeInterval * 0.5f : monMakeInterval));
@@ -243,7 +243,7 @@ public partial class Field_Stage : FieldManager
 
                 if (IsResult_Friendly())
                 {
-                    ObjectManager.ins?.FieldMagnet();
+                    ObjectManager.ins.FieldMagnet();
                     yield return w1;
                     if (wave < waveMax)
                     {
@@ -262,9 +262,9 @@ public partial class Field_Stage : FieldManager
 
                 StageComplete(false);
                 yield return w2;
-                AudioManager.ins?.DeCresendo();
+                AudioManager.ins.DeCresendo();
                 foreach (var e in enemyList.ToArray()) e.BattleStop();
-                DataManager.ins?.UnderLoading(true);
+                DataManager.ins.UnderLoading(true);
                 yield return w1;
                 lost = true;
             }
@@ -322,7 +322,7 @@ public partial class Field_Stage : FieldManager
             enemyLevel = chapter * Index.MONSTER_DEPTH_CHAPTER_SCALE + stage * Index.MONSTER_DEPTH_STAGE_SCALE;
             bossLevel = enemyLevel + 4;
         }
-        var c = GameManager.ins?.mustBoss == true || wave == waveMax ? GetBoss() : GetMonster();
+        var c = GameManager.ins.mustBoss || wave == waveMax ? GetBoss() : GetMonster();
         if (c == null) return null;
         enemyList.Add(c);
         SetEnemyPos(c);
@@ -344,7 +344,7 @@ public partial class Field_Stage : FieldManager
             if (c.ability == null || string.IsNullOrEmpty(c.ability.NAME))
             {
                 c.activeSkill = null;
-                c.ability = AbilityManager.ins?.CreateAbility(name, type);
+                c.ability = AbilityManager.ins.CreateAbility(name, type);
             }
             if (c.ability == null) return null;
             if (c.ability.TYPE != type || IsOwnRecord(c.ability))
@@ -375,7 +375,7 @@ public partial class Field_Stage : FieldManager
         return null;
     }
 
-    static bool IsOwnRecord(Ability a) => UserStatus.ins?.saveData?.abilityDataList.Contains(a.abilityData) == true;
+    static bool IsOwnRecord(Ability a) => UserStatus.ins.saveData?.abilityDataList.Contains(a.abilityData) == true;
 
     /// <summary>The chapter's attribute: some chapters give a share of their enemies fire, ice, poison or electric attacks for 30 s.</summary>
     public void Add_Option(Character c)

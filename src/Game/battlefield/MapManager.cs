@@ -42,7 +42,7 @@ public partial class MapManager : Behaviour
     public Material[] backMaterial = [];
     public bool doNotScroolResize, doNotScrollX;
 
-    public StageIndex.Progress? Progress => UserStatus.ins?.Progress;
+    public StageIndex.Progress? Progress => UserStatus.ins.Progress;
     public StageIndex.Chapter Chapter => Progress?.chapter ?? StageIndex.Chapter.HuntingForest;
     public int Stage
     {
@@ -58,7 +58,7 @@ public partial class MapManager : Behaviour
         isInit = false;
         if (floors.Length > 0 && floors[0].sprite is { } f) sizeX = f.rect.width / f.pixelsPerUnit * FieldArt.Scale - 0.05f;
         SetBackGround();
-        if (CameraManager.ins?.camera_Game is { } cam) cam.transform.position = new Vector3(0, 0, cam.transform.position.Z);
+        if (CameraManager.ins.camera_Game is { } cam) cam.transform.position = new Vector3(0, 0, cam.transform.position.Z);
         if (trackingBox != null) trackingBox.position = new Vector3(0, trackingBox.position.Y, 0);
         if (backSet.Length == 2)
         {
@@ -76,9 +76,9 @@ public partial class MapManager : Behaviour
     /// <summary>The pictures of the field's kind: a stage shows its chapter's band, a dungeon its own (the event picture on event runs).</summary>
     public void SetBackGround()
     {
-        var bg = GameManager.ins?.background;
+        var bg = GameManager.ins.background;
         if (bg == null) return;
-        switch (GameManager.ins!.fieldType)
+        switch (GameManager.ins.fieldType)
         {
             case Index.FieldType.Stage:
                 {
@@ -115,7 +115,7 @@ public partial class MapManager : Behaviour
     /// <summary>The wallpaper of the chapter's stage band: stages up to 29, 30 to 69, 70 and above.</summary>
     public Sprite? GetStageWallPaper()
     {
-        var bg = GameManager.ins?.background;
+        var bg = GameManager.ins.background;
         if (bg == null) return null;
         var band = Stage > 69 ? 2 : Stage > 29 ? 1 : 0;
         var c = Chapter;
@@ -161,7 +161,7 @@ public partial class MapManager : Behaviour
 
     static Vector2 Marker(Func<StageUI, RectTransform?> pick, Vector2 fallback)
     {
-        var ui = UIManager.ins?.stageUI;
+        var ui = UIManager.ins.stageUI;
         return ui != null && pick(ui) is { } m ? StageUI.Viewport(m) : fallback;
     }
 
@@ -173,13 +173,13 @@ public partial class MapManager : Behaviour
 
     static Vector3 AtMarker(Vector2 viewport, Transform? height)
     {
-        var x = CameraManager.ins?.ViewportToField(viewport).X ?? 0;
+        var x = CameraManager.ins.ViewportToField(viewport).X;
         return new Vector3(x, height?.position.Y ?? 0, 0);
     }
 
     /// <summary>The battlefield point under the battle screen's start marker, where a mercenary swapped in appears.</summary>
     public static Vector3 CameraStartPoint() =>
-        CameraManager.ins?.ViewportToField(Marker(u => u.cameraStart, StageUI.DefaultStart)) ?? Vector3.Zero;
+        CameraManager.ins.ViewportToField(Marker(u => u.cameraStart, StageUI.DefaultStart));
 
     public Vector3 GetMapOutPoint_Left() => Out(u => u.cameraOut_Left, new Vector2(-0.05f, 0.5f));
     public Vector3 GetMapOutPoint_Right() => Out(u => u.cameraOut_Right, new Vector2(1.05f, 0.5f));
@@ -187,7 +187,7 @@ public partial class MapManager : Behaviour
     public Vector3 GetMapOutPoint_Down() => Out(u => u.cameraOut_Down, new Vector2(0.5f, -0.05f));
 
     static Vector3 Out(Func<StageUI, RectTransform?> pick, Vector2 fallback) =>
-        CameraManager.ins?.ViewportToField(Marker(pick, fallback)) ?? Vector3.Zero;
+        CameraManager.ins.ViewportToField(Marker(pick, fallback));
 
     public Vector2 GetStartArea() => Between(startArea_LT, startArea_RD);
     public Vector2 GetEndArea() => Between(endArea_LT, endArea_RD);

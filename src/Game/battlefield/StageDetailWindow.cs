@@ -100,7 +100,7 @@ public class StageDetailWindow : Window
         chapter = c;
         inDepth = isInDepth;
         Show();
-        chapterProgress = UserStatus.ins?.GetChapter(c, isInDepth);
+        chapterProgress = UserStatus.ins.GetChapter(c, isInDepth);
         if (choice != null)
         {
             choice.panel.SetActive(chapterProgress != null);
@@ -117,7 +117,7 @@ public class StageDetailWindow : Window
         Waiting(myGuildLoadingPanel, txt_myGuildLoadingPanel, loading);
         garrisonGDP?.Remove();
         myGuildGDP?.Remove();
-        isMyGuildCheck = GuildManager.ins?.IsGuild() == true;
+        isMyGuildCheck = GuildManager.ins.IsGuild();
         myGuildDataPanel?.SetActive(isMyGuildCheck);
         myGuildRankNumber = -1;
         Listen();
@@ -204,7 +204,7 @@ public class StageDetailWindow : Window
     public void SetMyGuild()
     {
         if (!isMyGuildCheck) return;
-        var name = GuildManager.ins?.myGuildData.guildName ?? "";
+        var name = GuildManager.ins.myGuildData.guildName ?? "";
         myGuildRankNumber = guildList.FindIndex(g => g.guildName == name);
         if (myGuildRankNumber >= 0)
         {
@@ -253,10 +253,10 @@ public class StageDetailWindow : Window
     /// <summary>Plays the chosen stage of this window's chapter and mode (the mode being played stays), and saves.</summary>
     public void StageMoveBut()
     {
-        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user) return;
+        if (chapterProgress == null || choice == null || UserStatus.ins.user is not { } user) return;
         user.selectChapter = chapter;
         chapterProgress.stage = choice.Stage;
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
         UserStatus.ins.Save();
     }
 }

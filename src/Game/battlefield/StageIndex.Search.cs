@@ -49,7 +49,7 @@ public static partial class StageIndex
     /// <summary>Empties <see cref="DataManager.SearchIndexDic"/> and adds the twelve rows in chapter order.</summary>
     public static void SetSearchIndex()
     {
-        var dic = DataManager.ins!.SearchIndexDic;
+        var dic = DataManager.ins.SearchIndexDic;
         dic.Clear();
         Add(dic, Chapter.HuntingForest, 4, 2, typeof(Search_HuntingForest));
         Add(dic, Chapter.CaveOfOblivion, 6, 3, typeof(Search_CaveOfOblivion));

@@ -62,8 +62,8 @@ public partial class StageManager : Manager<StageManager>
         isUpdateGarrisonGuild = false;
     }
 
-    static GuildManager.GuildData? MyGuild => GuildManager.ins?.myGuildData;
-    static bool IsMember => GuildManager.ins?.IsGuild() == true;
+    static GuildManager.GuildData? MyGuild => GuildManager.ins.myGuildData;
+    static bool IsMember => GuildManager.ins.IsGuild();
 
     /// <summary>Listens to the player's guild's weekly points, once a full member whose points are not loaded yet.</summary>
     public void MyGuildDataSync()
@@ -115,7 +115,7 @@ public partial class StageManager : Manager<StageManager>
         if (!buffs.IsBuff("StageBuff_HOLYSTONE_" + chapter)) buffs.SetBuff("StageBuff_HOLYSTONE_" + chapter, Index.Key.DROP_HOLYSTONE, 5, BuffTime);
         if (buffs.IsBuff("GarrisonBuff_" + chapter)) return;
         var buff = buffs.SetBuff("GarrisonBuff_" + chapter, GarrisonBuffs[chapter], 3, BuffTime);
-        UIManager.ins?.mainUI?.suppliesPanel?.SetStageBuff(buff, Index.GetText("Base/" + chapter));
+        UIManager.ins.mainUI?.suppliesPanel?.SetStageBuff(buff, Index.GetText("Base/" + chapter));
     }
 
     /// <summary>Adds weekly points of the player's guild in a chapter; a guild passing the garrison's points takes the garrison.</summary>
@@ -150,7 +150,7 @@ public partial class StageManager : Manager<StageManager>
         {
             if (g.guildCode != code) continue;
             if (dbRef != null && garrisonPath != null) _ = dbRef.Child(garrisonPath + "/" + chapter).SetValueAsync(null);
-            BuffManager.ins?.GetBuff("GarrisonBuff_" + chapter)?.Done();
+            BuffManager.ins.GetBuff("GarrisonBuff_" + chapter)?.Done();
         }
         myGuildStagePointDic.Clear();
     }

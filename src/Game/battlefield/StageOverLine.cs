@@ -11,7 +11,7 @@ public sealed class StageOverLine : Behaviour
     {
         if (other.gameObject.name != "NoEntry") return;
         var unit = other.gameObject.GetComponentInParent<Character>(true);
-        var map = GameManager.ins?.Map;
+        var map = GameManager.ins.Map;
         if (unit == null || map == null) return;
         unit.transform.position = unit.isFriendly ? map.GetStartPos() : map.GetEndPos();
     }

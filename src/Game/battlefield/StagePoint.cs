@@ -100,7 +100,7 @@ public class StagePoint : Behaviour
     /// <summary>Shows the chapter's state for the furthest chapter reached.</summary>
     public virtual void Init()
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         if (user == null) return;
         var a = user.arrivalChapter;
         foreach (var f in new[] { blue_Flag, red_Flag, blue_Garland, red_Garland }) f?.SetActive(false);
@@ -129,10 +129,10 @@ public class StagePoint : Behaviour
         var name = Index.GetText("Base/" + chapter);
         if (txt_StageName != null) txt_StageName.text = inDepth ? "[" + Index.GetText("UI/InDepth") + "] " + name : name;
         FitName();
-        if (playerStayMark != null) playerStayMark.sprite = UIManager.ins?.GetPortraitIcon(user.userImg);
+        if (playerStayMark != null) playerStayMark.sprite = UIManager.ins.GetPortraitIcon(user.userImg);
         playerStayPanel?.SetActive(user.selectChapter == chapter && user.inDepth == inDepth);
         if (!inDepth)
-            searchIcon?.SetActive(UserStatus.ins!.saveData?.searchData.Any(s => s.chapter == chapter && s.isSearch) == true);
+            searchIcon?.SetActive(UserStatus.ins.saveData?.searchData.Any(s => s.chapter == chapter && s.isSearch) == true);
     }
 
     public void SetSmallPointColor(Color c)
@@ -144,16 +144,16 @@ public class StagePoint : Behaviour
     /// <summary>Opens the chapter window, or says the chapter is not open yet.</summary>
     public virtual void Click()
     {
-        AudioManager.ins?.Click(0);
-        if (UserStatus.ins?.user is not { } user || GameManager.ins is not { } gm) return;
+        AudioManager.ins.Click(0);
+        if (UserStatus.ins.user is not { } user || GameManager.ins is not { } gm) return;
         if (user.arrivalChapter < chapter)
         {
-            WindowManager.ins?.MsgWindow(Index.GetText("UI/NotOpenChater"));
+            WindowManager.ins.MsgWindow(Index.GetText("UI/NotOpenChater"));
             return;
         }
         // The all-boss switch of a point is a developer's helper; a player's stage spawns as the stage does.
         gm.mustBoss = testBoss && DeveloperMode.on;
-        WindowManager.ins?.StageWindow().Init(chapter, inDepth);
+        WindowManager.ins.StageWindow().Init(chapter, inDepth);
     }
 }
 
@@ -178,7 +178,7 @@ public class DungeonPoint : Behaviour
 
     public void Click()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.DungeonWindow().Init(dungeon, eventDay);
+        AudioManager.ins.Click(0);
+        WindowManager.ins.DungeonWindow().Init(dungeon, eventDay);
     }
 }

@@ -72,7 +72,7 @@ public class StageWindow : Window
     /// <summary>Fills and shows the window: the title, the expedition tab only with a record of the chapter, the stage tab.</summary>
     public void Init()
     {
-        var progress = UserStatus.ins?.GetChapter(chapter, inDepth);
+        var progress = UserStatus.ins.GetChapter(chapter, inDepth);
         searchBut?.SetActive(progress != null);
         tab?.ButClick("Stage");
         if (searchPanel != null) searchPanel.chapter = chapter;
@@ -148,7 +148,7 @@ public class StageWindow_SelectPanel : Behaviour
         Task<DataSnapshot> top;
         try { top = board.OrderByChild("point").LimitToLast(1).GetValueAsync(); }
         catch (DatabaseException e) { top = Task.FromException<DataSnapshot>(e); }
-        var own = GuildManager.ins?.myGuildData.guildName;
+        var own = GuildManager.ins.myGuildData.guildName;
         Task<DataSnapshot>? mine = null;
         if (!string.IsNullOrEmpty(own) && UserStatus.IsPathKey(own))
         {
@@ -177,14 +177,14 @@ public class StageWindow_SelectPanel : Behaviour
     {
         if (stageWindow == null || choice == null) return;
         chapter = stageWindow.chapter;
-        chapterProgress = UserStatus.ins?.GetChapter(chapter, stageWindow.inDepth);
+        chapterProgress = UserStatus.ins.GetChapter(chapter, stageWindow.inDepth);
         choice.slider.minValue = 0;
         choice.slider.maxValue = 0;
         choice.slider.SetValueWithoutNotify(0);
         var loading = Index.GetText("UI/Loading");
         if (txt_garrisonNoData != null) txt_garrisonNoData.text = loading;
         if (txt_myGuildLoadingPanel != null)
-            txt_myGuildLoadingPanel.text = string.IsNullOrEmpty(GuildManager.ins?.myGuildData.guildName) ? Index.GetText("UI/StageWindow_NotJoinGuild") : loading;
+            txt_myGuildLoadingPanel.text = string.IsNullOrEmpty(GuildManager.ins.myGuildData.guildName) ? Index.GetText("UI/StageWindow_NotJoinGuild") : loading;
         garrisonNoDataPanel?.SetActive(true);
         myGuildNoDataPanel?.SetActive(true);
         if (chapterProgress != null) choice.Show(chapterProgress, chapterProgress.stageMax);
@@ -201,22 +201,22 @@ public class StageWindow_SelectPanel : Behaviour
     /// <summary>Plays the chosen stage of the chapter in the window's mode.</summary>
     public void StageMoveBut()
     {
-        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user || stageWindow == null) return;
+        if (chapterProgress == null || choice == null || UserStatus.ins.user is not { } user || stageWindow == null) return;
         user.inDepth = stageWindow.inDepth;
         user.selectChapter = chapter;
         chapterProgress.stage = choice.Stage;
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
     }
 
     /// <summary>The chapter's weekly guild board.</summary>
     public void WeeklyBoard()
     {
-        AudioManager.ins?.Click(0);
-        if (stageWindow != null) WindowManager.ins?.StageDetailWindow().Init(chapter, stageWindow.inDepth);
+        AudioManager.ins.Click(0);
+        if (stageWindow != null) WindowManager.ins.StageDetailWindow().Init(chapter, stageWindow.inDepth);
     }
 
     public void WhatisGarrison() =>
-        WindowManager.ins?.MsgWindow(Index.GetText("Info/GarrisonBuff") + "\n" + Index.GetText("Info/GarrisonBuff_" + chapter), Index.GetText("UI/Help"));
+        WindowManager.ins.MsgWindow(Index.GetText("Info/GarrisonBuff") + "\n" + Index.GetText("Info/GarrisonBuff_" + chapter), Index.GetText("UI/Help"));
 }
 
 /// <summary>The stage-move dialog of the battle screen: another stage of the chapter and mode being played.</summary>
@@ -242,9 +242,9 @@ public class StageMoveWindow : Window
     /// <summary>Fills and shows the dialog: the chapter being played, the slider at the stage being played.</summary>
     public void Init()
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         chapter = user?.selectChapter ?? StageIndex.Chapter.HuntingForest;
-        chapterProgress = UserStatus.ins?.GetChapter(chapter, user?.inDepth == true);
+        chapterProgress = UserStatus.ins.GetChapter(chapter, user?.inDepth == true);
         if (txt_StageName != null) txt_StageName.text = Index.GetText("Base/" + chapter);
         Show();
         if (chapterProgress != null) choice?.Show(chapterProgress, chapterProgress.stage);
@@ -256,10 +256,10 @@ public class StageMoveWindow : Window
     /// <summary>Plays the chosen stage in the mode being played, with the chapter's music.</summary>
     public void StageMoveBut()
     {
-        if (chapterProgress == null || choice == null || UserStatus.ins?.user is not { } user) return;
-        AudioManager.ins?.StageBGM((int)chapter);
+        if (chapterProgress == null || choice == null || UserStatus.ins.user is not { } user) return;
+        AudioManager.ins.StageBGM((int)chapter);
         user.selectChapter = chapter;
         chapterProgress.stage = choice.Stage;
-        GameManager.ins?.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
     }
 }

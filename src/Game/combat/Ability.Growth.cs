@@ -60,12 +60,12 @@ public partial class Ability
         Update_Level();
         if (character != null)
         {
-            EffectManager.ins?.LevelUp(character.effectPoint);
-            AudioManager.ins?.LevelUp();
-            MsgManager.ins?.LevelUp(character.uiPoint);
+            EffectManager.ins.LevelUp(character.effectPoint);
+            AudioManager.ins.LevelUp();
+            MsgManager.ins.LevelUp(character.uiPoint);
             SetHP();
         }
-        QuestManager.ins?.QuestUpdate_Type("Level_" + abilityData.characterType, 1);
+        QuestManager.ins.QuestUpdate_Type("Level_" + abilityData.characterType, 1);
     }
 
     // ---- Rune slots ----

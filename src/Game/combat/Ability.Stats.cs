@@ -14,7 +14,7 @@ public partial class Ability
     /// <summary>Whether the party-wide buffs count: bound to a unit of the player's side.</summary>
     bool TakesGlobalBuffs => character != null && character.isFriendly;
 
-    static float Global(Index.Key k) => BuffManager.ins?.GetBuffValue(k) ?? 0f;
+    static float Global(Index.Key k) => BuffManager.ins.GetBuffValue(k);
 
     /// <summary>B(k): the fighter's own buffs plus, on the player's side, the party-wide ones.</summary>
     float B(Index.Key k)

@@ -44,8 +44,8 @@ public partial class Ability
 
     // ---- Record accessors ----
 
-    public UserStatus.UserData? UserData => UserStatus.ins?.user;
-    public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    public UserStatus.UserData? UserData => UserStatus.ins.user;
+    public UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     public string? NAME => abilityData.name;
 
@@ -104,7 +104,7 @@ public partial class Ability
     /// <summary>The names of the chosen mercenaries: the InDepth party while that mode is played, else the stage party.</summary>
     internal static List<string>? PartyNames()
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         if (user == null) return null;
         return user.inDepth ? user.indepthMercenaryCode : user.selectMercenaryCode;
     }

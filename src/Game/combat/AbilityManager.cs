@@ -76,7 +76,7 @@ public partial class AbilityManager : TableManager<AbilityManager>
 
     /// <summary>The grade named in the character table's "Rank" column; None for an empty text or one that names no grade.</summary>
     public Index.Rank GetCharacterRank(string n) =>
-        Index.StrToEnumWithNonChecker<Index.Rank>(CharacterManager.ins?.GetCharacterData(n, "Rank") ?? "");
+        Index.StrToEnumWithNonChecker<Index.Rank>(CharacterManager.ins.GetCharacterData(n, "Rank") ?? "");
 
     /// <summary>The character's first skills: the "Skill1", "Skill2", ... columns of its row (or of "Player"), up to the first missing one.</summary>
     public List<Skill.SkillData> GetSkillData(AbilityData ad)

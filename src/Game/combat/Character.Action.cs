@@ -42,7 +42,7 @@ public partial class Character
             Die();
             return;
         }
-        if (isSupport && GameManager.ins?.Player is { } hero && !hero.destroyed)
+        if (isSupport && GameManager.ins.Player is { } hero && !hero.destroyed)
         {
             if (Vector2.Distance(Flat(transform.position), Flat(hero.transform.position)) > marchInterval && state != State.Move)
             {
@@ -52,7 +52,7 @@ public partial class Character
                 return;
             }
         }
-        if (GameManager.ins?.Field?.isStageDone == true)
+        if (GameManager.ins.Field?.isStageDone == true)
         {
             SetMove(GoNextStage());
             return;
@@ -272,7 +272,7 @@ public partial class Character
     /// <summary>Where the unit walks when the stage is done: the map's end, or for a mercenary its standing point by the hero.</summary>
     public virtual Vector2 GoNextStage()
     {
-        if (!isSupport) return Flat(GameManager.ins?.Map?.GetEndPos() ?? Vector3.Zero);
+        if (!isSupport) return Flat(GameManager.ins.Map?.GetEndPos() ?? Vector3.Zero);
         var stand = owner?.point?.friendlyPoint;
         if (owner != null && !owner.destroyed && stand is { Length: > 0 })
         {
@@ -339,7 +339,7 @@ public partial class Character
             var t = Index.GetText(key);
             return t == key ? "" : t;
         }
-        bool hero = UserStatus.ins?.user?.userName is { } u && u == n;
+        bool hero = UserStatus.ins.user?.userName is { } u && u == n;
         var k = hero ? "Dialog/Player_" + msgType + msgCount : "Dialog/" + n + "_" + msgType + msgCount;
         var text = Index.GetText(k);
         msgCount++;
@@ -361,7 +361,7 @@ public partial class Character
         int i = activeSkill?.number ?? 0;
         if (i >= 0 && i < clips.Length && clips[i] != null)
         {
-            AudioManager.ins?.Sound(transform.position.X, transform.position.Y, clips, i);
+            AudioManager.ins.Sound(transform.position.X, transform.position.Y, clips, i);
             return;
         }
         if (Index.isLog) Index.Log("공격 사운드 추가가 필요합니다. 케릭터 명 : " + name);
@@ -371,13 +371,13 @@ public partial class Character
     public virtual void AniAttackSound(int i)
     {
         var clips = point?.audio_Attack ?? [];
-        if (i >= 0 && i < clips.Length) AudioManager.ins?.Sound(transform.position.X, transform.position.Y, clips, i);
+        if (i >= 0 && i < clips.Length) AudioManager.ins.Sound(transform.position.X, transform.position.Y, clips, i);
     }
 
     public virtual void FootStep()
     {
         if (point == null) return;
-        if (point.audio_FootStep.Length == 0) point.audio_FootStep = AudioManager.ins?.audioData.footStep_Grass ?? [];
-        AudioManager.ins?.Sound(transform.position.X, transform.position.Y, point.audio_FootStep);
+        if (point.audio_FootStep.Length == 0) point.audio_FootStep = AudioManager.ins.audioData.footStep_Grass ?? [];
+        AudioManager.ins.Sound(transform.position.X, transform.position.Y, point.audio_FootStep);
     }
 }

@@ -83,10 +83,10 @@ public partial class Character
         {
             Counters.Add(CombatCount.blocks);
             if (attacker.isFriendly) Counters.Add(CombatCount.partyBlocked);
-            AudioManager.ins?.Block();
-            MsgManager.ins?.Block(Flat(centerPoint.position));
-            EffectManager.ins?.Shield(actionEffectPoint.position, isRight);
-            if (isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_Block", 1);
+            AudioManager.ins.Block();
+            MsgManager.ins.Block(Flat(centerPoint.position));
+            EffectManager.ins.Shield(actionEffectPoint.position, isRight);
+            if (isFriendly) QuestManager.ins.QuestUpdate_Type("Battle_Block", 1);
             return;
         }
         dmg = skill.DMG;
@@ -99,26 +99,26 @@ public partial class Character
             if (attacker.isFriendly) Counters.Add(CombatCount.partyCrits);
             dmg += from.CRD;
             anim?.SetTrigger(AniParam.Hit);
-            if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_CRI", 1);
-            CameraManager.ins?.Impulse();
+            if (!isFriendly) QuestManager.ins.QuestUpdate_Type("Battle_CRI", 1);
+            CameraManager.ins.Impulse();
         }
         if (me.HP == me.HPMAX && me.HPMAX <= dmg)
         {
-            EffectManager.ins?.Critical_Red(centerPoint.position);
-            AudioManager.ins?.Sound(transform.position.X, transform.position.Y, AudioManager.ins.audioData.oneKill);
-            if (!isFriendly) QuestManager.ins?.QuestUpdate_Type("Battle_OneKill", 1);
+            EffectManager.ins.Critical_Red(centerPoint.position);
+            AudioManager.ins.Sound(transform.position.X, transform.position.Y, AudioManager.ins.audioData.oneKill);
+            if (!isFriendly) QuestManager.ins.QuestUpdate_Type("Battle_OneKill", 1);
             Damage(dmg);
             return;
         }
-        if (isCri) EffectManager.ins?.Critical_Yellow(centerPoint.position);
+        if (isCri) EffectManager.ins.Critical_Yellow(centerPoint.position);
         DeBuff(skill);
         dmg -= me.RED;
         if (dmg <= 0)
         {
-            MsgManager.ins?.Miss(Flat(centerPoint.position));
+            MsgManager.ins.Miss(Flat(centerPoint.position));
             return;
         }
-        EffectManager.ins?.Hit(centerPoint.position);
+        EffectManager.ins.Hit(centerPoint.position);
         Damage(dmg);
     }
 
@@ -163,12 +163,12 @@ public partial class Character
                 return;
             }
             make().Init(debuffName, debuffKey, strength, this, DebuffDuration);
-            MsgManager.ins?.ElementMsg(elementKey, strength, false, Flat(centerPoint.position));
+            MsgManager.ins.ElementMsg(elementKey, strength, false, Flat(centerPoint.position));
             skill.Ability?.Exp(elementKey, 1);
             return;
         }
         ability!.Exp(resistKey, 1);
-        MsgManager.ins?.ElementResMsg(elementKey, Flat(centerPoint.position));
+        MsgManager.ins.ElementResMsg(elementKey, Flat(centerPoint.position));
     }
 
     /// <summary>Takes <paramref name="i"/> hit points: the number, the hit sound, the gauge, and death at zero.</summary>
@@ -176,8 +176,8 @@ public partial class Character
     {
         var a = ability;
         if (a == null) return;
-        MsgManager.ins?.DamageMsg(i, Flat(centerPoint.position), isCri);
-        AudioManager.ins?.Sound_Hit(transform.position.X, transform.position.Y, point?.audio_Hit ?? []);
+        MsgManager.ins.DamageMsg(i, Flat(centerPoint.position), isCri);
+        AudioManager.ins.Sound_Hit(transform.position.X, transform.position.Y, point?.audio_Hit ?? []);
         a.HP = a.HP - i;
         a.Exp(Index.Key.DEF, 1);
         hpGauge?.Effect_HP();
@@ -193,7 +193,7 @@ public partial class Character
         if (isFriendly && FieldType == Index.FieldType.Stage && UserStatus.ins is { user: { } u } us
             && u.arrivalChapter == StageIndex.Chapter.HuntingForest && us.Progress.stageMax <= 9)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("Info/NeedMoreAbility"));
+            MsgManager.ins.MainMsg(Index.GetText("Info/NeedMoreAbility"));
             a.HP = a.HP + a.PersentHP(30);
             return;
         }
@@ -205,18 +205,18 @@ public partial class Character
             scroll.count -= 1;
             a.ISDIE = false;
             a.HP = a.PersentHP(50);
-            EffectManager.ins?.Resurrection(effectPoint);
-            AudioManager.ins?.Healing();
+            EffectManager.ins.Resurrection(effectPoint);
+            AudioManager.ins.Healing();
             state = State.Idle;
             if (scroll.count <= 0)
             {
-                UserStatus.ins?.saveData?.inventory.Remove(scroll);
+                UserStatus.ins.saveData?.inventory.Remove(scroll);
                 items.RemoveActiveItem(scroll);
             }
             SetIdle();
             return;
         }
-        if (!isFriendly && GameManager.ins != null) GameManager.ins.killCount += 1;
+        if (!isFriendly) GameManager.ins.killCount += 1;
         if (isFriendly) Counters.Add(CombatCount.deaths);
         else
         {
@@ -229,11 +229,11 @@ public partial class Character
         if (isBoss)
         {
             // The boss bar is released at once (its release shows the result and counts the quick kills).
-            if (UIManager.ins?.mainUI?.bossHP is { isUse: true } boss && boss.character == this) boss.Done();
-            QuestManager.ins?.QuestUpdate_Type("Hunt_Boss", 1);
+            if (UIManager.ins.mainUI?.bossHP is { isUse: true } boss && boss.character == this) boss.Done();
+            QuestManager.ins.QuestUpdate_Type("Hunt_Boss", 1);
         }
         var type = a.TYPE;
-        if (type == Index.CharacterType.Enemy) QuestManager.ins?.QuestUpdate_Type("Hunt", 1);
+        if (type == Index.CharacterType.Enemy) QuestManager.ins.QuestUpdate_Type("Hunt", 1);
         if (type == Index.CharacterType.Mercenary)
         {
             Counters.Add(CombatCount.mercenaryDeaths);
@@ -243,8 +243,8 @@ public partial class Character
         if (type == Index.CharacterType.Player)
         {
             Counters.Add(CombatCount.heroDeaths);
-            GameManager.ins?.Field?.FriendlyBattleStop();
-            GameManager.ins?.Field?.EnemyBattleStop();
+            GameManager.ins.Field?.FriendlyBattleStop();
+            GameManager.ins.Field?.EnemyBattleStop();
         }
     }
 
@@ -253,19 +253,19 @@ public partial class Character
     {
         if (isFriendly) return;
         var p = effectPoint.position;
-        EffectManager.ins?.Die(p);
-        EffectManager.ins?.Stone(p);
+        EffectManager.ins.Die(p);
+        EffectManager.ins.Stone(p);
         int n = Index.random.Next(1, 10);
         if (isBoss)
         {
-            EffectManager.ins?.Skull(p);
+            EffectManager.ins.Skull(p);
             n += Index.random.Next(10, 30);
         }
         for (int i = 0; i < n; i++)
         {
-            EffectManager.ins?.Stone(p);
-            EffectManager.ins?.Bone(p);
-            EffectManager.ins?.Bone_Ground(p);
+            EffectManager.ins.Stone(p);
+            EffectManager.ins.Bone(p);
+            EffectManager.ins.Bone_Ground(p);
         }
         if (point?.bodyLight != null) point.bodyLight.enabled = false;
     }
@@ -286,14 +286,14 @@ public partial class Character
     {
         if (!isWhitheFlash || isWhiteFlashOn) return;
         isWhiteFlashOn = true;
-        var flash = GameManager.ins?.whiteFlash ?? Material.whiteFlash;
+        var flash = GameManager.ins.whiteFlash ?? Material.whiteFlash;
         foreach (var r in renderers) r.material = flash;
         Invoke(nameof(WhiteFlashBack), whiteFlashTime);
     }
 
     public void WhiteFlashBack()
     {
-        var normal = GameManager.ins?.sprite2D ?? Material.spriteDefault;
+        var normal = GameManager.ins.sprite2D ?? Material.spriteDefault;
         foreach (var r in renderers) r.material = normal;
         isWhiteFlashOn = false;
     }
@@ -301,7 +301,7 @@ public partial class Character
     /// <summary>For the hit animation's clip events: the hit effect near the effect point, and the flash.</summary>
     public virtual void HitEffect()
     {
-        EffectManager.ins?.Hit(Index.GetVectorToRandomInterval(effectPoint.position, 1));
+        EffectManager.ins.Hit(Index.GetVectorToRandomInterval(effectPoint.position, 1));
         WhiteFlash();
     }
 

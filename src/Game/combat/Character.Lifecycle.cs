@@ -65,7 +65,7 @@ public partial class Character
     public virtual void Init()
     {
         if (!isSetUp) SetUp();
-        transform.position = (isFriendly ? GameManager.ins?.Map?.GetStartPos() : GameManager.ins?.Map?.GetEndPos()) ?? Vector3.Zero;
+        transform.position = (isFriendly ? GameManager.ins.Map?.GetStartPos() : GameManager.ins.Map?.GetEndPos()) ?? Vector3.Zero;
         var a = ability;
         if (a == null)
         {
@@ -95,7 +95,7 @@ public partial class Character
             s.COOL_ATCT = s.ATCT;
             s.isActiveOn = true;
         }
-        var normal = GameManager.ins?.sprite2D ?? Material.spriteDefault;
+        var normal = GameManager.ins.sprite2D ?? Material.spriteDefault;
         foreach (var r in renderers)
         {
             r.material = normal;
@@ -113,8 +113,8 @@ public partial class Character
             point.aniEffect.sprite = null;
         }
         isCanMove = true;
-        exp = Index.EXP_BASE * (Index.EXP_SCALE + (UserStatus.ins?.GetTotalStageCount() ?? 0) / 10);
-        var hero = UserStatus.ins?.PlayerAbility;
+        exp = Index.EXP_BASE * (Index.EXP_SCALE + (UserStatus.ins.GetTotalStageCount()) / 10);
+        var hero = UserStatus.ins.PlayerAbility;
         if (hero != null)
         {
             exp += hero.INC_EXP;
@@ -135,7 +135,7 @@ public partial class Character
             case Index.CharacterType.Boss: OnBoss(); break;
             case Index.CharacterType.MultyPlayer: OnMultyPlayer(); break;
         }
-        if (hpGauge == null || hpGauge.destroyed || !hpGauge.gameObject.activeSelf) hpGauge = UIManager.ins?.HPGauge(this);
+        if (hpGauge == null || hpGauge.destroyed || !hpGauge.gameObject.activeSelf) hpGauge = UIManager.ins.HPGauge(this);
         isInit = true;
         SetIdle();
         AfterSetUp();
@@ -152,11 +152,11 @@ public partial class Character
         isFriendly = true;
         isSupport = false;
         isBoss = false;
-        CameraManager.ins?.SetCamera(point?.cameraPoint ?? transform, 2);
-        CameraManager.ins?.AudioListenerTo(centerPoint);
+        CameraManager.ins.SetCamera(point?.cameraPoint ?? transform, 2);
+        CameraManager.ins.AudioListenerTo(centerPoint);
         QuickPanel.ins?.SetCharacter(this);
         // The steering area takes taps while the hero is on the field.
-        if (UIManager.ins?.stageUI?.joystick is { } steer) steer.gameObject.SetActive(true);
+        if (UIManager.ins.stageUI?.joystick is { } steer) steer.gameObject.SetActive(true);
     }
 
     public virtual void OnMercenary()
@@ -166,8 +166,8 @@ public partial class Character
         isSupport = true;
         scaleX = 1;
         stayNumber = FriendlyList?.Count ?? 0;
-        owner = GameManager.ins?.Player;
-        CameraManager.ins?.SetCamera(point?.cameraPoint ?? transform, 1);
+        owner = GameManager.ins.Player;
+        CameraManager.ins.SetCamera(point?.cameraPoint ?? transform, 1);
         QuickPanel.ins?.SetCharacter(this);
     }
 
@@ -185,7 +185,7 @@ public partial class Character
         isSupport = false;
         isBoss = true;
         transform.localScale = new Vector3(1.7f, 1.7f, 1);
-        EffectManager.ins?.Aura(effectPoint);
+        EffectManager.ins.Aura(effectPoint);
     }
 
     public virtual void OnMultyPlayer()
@@ -193,6 +193,8 @@ public partial class Character
         if (ability != null) ability.isInit = true;
     }
 
+    // The two below run from the switch-off handler, also on the way out, when the camera rig and the
+    // interface root may be gone already.
     public virtual void OffPlayer()
     {
         CameraManager.ins?.RemoveCamera(point?.cameraPoint ?? transform);
@@ -323,7 +325,7 @@ public partial class Character
         }
         foreach (var e in effectList) e.Done();
         effectList.Clear();
-        try { EffectManager.ins?.EffectDoneUnder(effectPoint); }
+        try { EffectManager.ins.EffectDoneUnder(effectPoint); }
         catch (Exception e) { Index.LogWarning("!!! " + e.Message); }
     }
 }

@@ -31,7 +31,7 @@ public partial class Character
     public virtual void Portion()
     {
         if (!isFriendly || FieldType == Index.FieldType.Arena || ability == null) return;
-        var local = UserStatus.ins?.localData;
+        var local = UserStatus.ins.localData;
         if (local == null) return;
         if (Drink(GetPersent_HP, local.protionTiming_HPP_L, local.protionTiming_HPP_M, local.protionTiming_HPP_S,
                 Index.ItemName.PortionHPP_L, Index.ItemName.PortionHPP_M, Index.ItemName.PortionHPP_S)) return;
@@ -47,7 +47,7 @@ public partial class Character
         || (percent <= small && UseAuto(s));
 
     /// <summary>Uses one registered, ready item of that name on this unit (in the stage field only).</summary>
-    bool UseAuto(Index.ItemName name) => ItemManager.ins?.UseIfActiveItem(name, 1, ability) == true;
+    bool UseAuto(Index.ItemName name) => ItemManager.ins.UseIfActiveItem(name, 1, ability);
 
     /// <summary>Every second of frame time the buffs and debuffs advance; at most one of each ends per second.</summary>
     public void UpdateBuff()

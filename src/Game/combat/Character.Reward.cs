@@ -19,7 +19,7 @@ public partial class Character
     static int Trunc(float v) => (int)v;
 
     /// <summary>The hero's stats, whose bonuses the drops use.</summary>
-    static Ability? Hero => UserStatus.ins?.PlayerAbility;
+    static Ability? Hero => UserStatus.ins.PlayerAbility;
 
     /// <summary>The defeated unit's battle power.</summary>
     int BP => ability?.GetBattlePower() ?? 0;
@@ -63,20 +63,20 @@ public partial class Character
                 coin = Index.BASE_GOLD + Trunc(BP * 0.01f * Index.OFFERPERSENT_GOLD_DUNGEON);
                 gm.dungeonTotalIncome += coin;
                 if (isEvent) coin *= 2;
-                UserStatus.ins?.AddGold(coin, false);
-                UIManager.ins?.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, coin);
+                UserStatus.ins.AddGold(coin, false);
+                UIManager.ins.mainUI?.lootPanel?.Looting(Index.ItemName.Gold, coin);
                 break;
             case StageIndex.Dungeon.SoulStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_SOULSTONE, hero?.ADD_SOULSTONE ?? 0, gm, isEvent);
-                ObjectManager.ins?.SoulStone(DropAt, coin);
+                ObjectManager.ins.SoulStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.PowerStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_POWERSTONE, hero?.ADD_POWERSTONE ?? 0, gm, isEvent);
-                ObjectManager.ins?.PowerStone(DropAt, coin);
+                ObjectManager.ins.PowerStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.HolyStoneMine:
                 coin = MineAmount(level * Index.EXCHANGE_HOLYSTONE, hero?.ADD_HOLYSTONE ?? 0, gm, isEvent);
-                ObjectManager.ins?.HolyStone(DropAt, coin);
+                ObjectManager.ins.HolyStone(DropAt, coin);
                 break;
             case StageIndex.Dungeon.RuneMine:
                 if (P() <= Index.DUNGEON_RUNEMINE_DROP)
@@ -94,7 +94,7 @@ public partial class Character
                 }
                 break;
             default:
-                ObjectManager.ins?.Coin(DropAt, coin, true);
+                ObjectManager.ins.Coin(DropAt, coin, true);
                 break;
         }
     }
@@ -113,9 +113,9 @@ public partial class Character
     {
         if (ItemManager.ins is not { } items) return false;
         var rune = items.GetRandomRune();
-        UserStatus.ins?.AddRune(rune);
-        UIManager.ins?.mainUI?.lootPanel?.Looting(rune);
-        QuestManager.ins?.QuestUpdate_Type("Get_Rune", 1);
+        UserStatus.ins.AddRune(rune);
+        UIManager.ins.mainUI?.lootPanel?.Looting(rune);
+        QuestManager.ins.QuestUpdate_Type("Get_Rune", 1);
         return rune.name == Index.ItemName.RUNEPIECE.ToString();
     }
 
@@ -130,27 +130,27 @@ public partial class Character
     {
         if (ItemManager.ins is not { } items) return;
         var item = items.GetItem(DungeonBoxes[Index.random.Next(0, DungeonBoxes.Length)], 1);
-        UserStatus.ins?.AddInventory(item);
-        UIManager.ins?.mainUI?.lootPanel?.Looting(item);
+        UserStatus.ins.AddInventory(item);
+        UIManager.ins.mainUI?.lootPanel?.Looting(item);
     }
 
     public virtual void StagePoint()
     {
-        if (FieldType == Index.FieldType.Stage && GameManager.ins?.Field is { } field) field.stagePoint++;
+        if (FieldType == Index.FieldType.Stage && GameManager.ins.Field is { } field) field.stagePoint++;
     }
 
     /// <summary>Every friendly unit gains the full experience of the kill.</summary>
     public virtual void AddExp()
     {
         if (FieldType != Index.FieldType.Stage) return;
-        var friends = GameManager.ins?.Field?.friendlyList;
+        var friends = GameManager.ins.Field?.friendlyList;
         if (friends != null)
             for (int i = 0; i < friends.Count; i++)
             {
                 friends[i].ability?.Exp(Index.Key.LEVEL, exp);
                 Counters.Add(CombatCount.expGained, exp);
             }
-        MsgManager.ins?.ExpMsg("+Exp : " + (int)MathF.Ceiling(exp), Flat(centerPoint.position));
+        MsgManager.ins.ExpMsg("+Exp : " + (int)MathF.Ceiling(exp), Flat(centerPoint.position));
     }
 
     public virtual void GoldDrop()
@@ -168,7 +168,7 @@ public partial class Character
             g *= 1 - 0.01f * gap;
             if (Trunc(g) < 1) return;
         }
-        ObjectManager.ins?.Coin(DropAt, Trunc(g), true);
+        ObjectManager.ins.Coin(DropAt, Trunc(g), true);
     }
 
     public virtual void SoulStoneDrop()
@@ -177,7 +177,7 @@ public partial class Character
         float chance = (hero?.DROP_SOULSTONE ?? 0) + (isBoss ? Index.BOSS_BONUS_DROP_SOULSTONE : 0) + Index.BASE_DROP_SOULSTONE_PERSENT;
         if (!(P() <= chance)) return;
         int amount = Trunc((hero?.ADD_SOULSTONE ?? 0) + Index.BASE_ADD_SOULSTONE + (isBoss ? Index.BOSS_BONUS_ADD_SOULSTONE : 0));
-        ObjectManager.ins?.SoulStone(DropAt, amount);
+        ObjectManager.ins.SoulStone(DropAt, amount);
     }
 
     public virtual void PowerStoneDrop()
@@ -187,7 +187,7 @@ public partial class Character
         if (!(P() < chance)) return;
         int n = R(10, Index.BASE_POWERSTONE + Trunc(BP * 0.01f * Index.OFFERPERSENT_POWERSTONE));
         int amount = Trunc((hero?.ADD_POWERSTONE ?? 0) + n + (isBoss ? Index.BOSS_BONUS_ADD_POWERSTONE : 0));
-        ObjectManager.ins?.PowerStone(DropAt, amount);
+        ObjectManager.ins.PowerStone(DropAt, amount);
     }
 
     public virtual void HolyStoneDrop()
@@ -197,7 +197,7 @@ public partial class Character
         if (!(P() < chance)) return;
         int n = R(10, Index.BASE_HOLYSTONE + Trunc(BP * 0.01f * Index.OFFERPERSENT_HOLYSTONE));
         int amount = Trunc((hero?.ADD_HOLYSTONE ?? 0) + n + (isBoss ? Index.BOSS_BONUS_ADD_HOLYSTONE : 0));
-        ObjectManager.ins?.HolyStone(DropAt, amount);
+        ObjectManager.ins.HolyStone(DropAt, amount);
     }
 
     public virtual void ItemDrop()
@@ -205,9 +205,9 @@ public partial class Character
         float drop = Hero?.DROP_ITEM ?? 0;
         if (isBoss)
         {
-            if (P() <= Index.ITEM_BOSS_DROP + drop) ObjectManager.ins?.DropItem(true, DropAt);
+            if (P() <= Index.ITEM_BOSS_DROP + drop) ObjectManager.ins.DropItem(true, DropAt);
         }
-        else if (P() <= Index.ITEM_BASE_DROP + drop) ObjectManager.ins?.DropItem(DropAt);
+        else if (P() <= Index.ITEM_BASE_DROP + drop) ObjectManager.ins.DropItem(DropAt);
     }
 
     public virtual void InDepthDrop()
@@ -216,11 +216,11 @@ public partial class Character
         bool drops;
         if (isBoss)
         {
-            if (UserStatus.ins?.user is { } u) u.feed += 1;
+            if (UserStatus.ins.user is { } u) u.feed += 1;
             drops = P() <= Index.ITEM_INDEPTH_BOSS_DROP + drop;
         }
         else drops = P() <= Index.ITEM_INDEPTH_DROP + drop;
-        if (drops) ObjectManager.ins?.DropItem(Index.ItemName.Book_EXP, DropAt);
+        if (drops) ObjectManager.ins.DropItem(Index.ItemName.Book_EXP, DropAt);
     }
 
     /// <summary>One box roll, plus one for each whole or started point of the hero's item bonus.</summary>
@@ -230,14 +230,14 @@ public partial class Character
         float add = hero?.ADD_ITEM ?? 0, drop = hero?.DROP_ITEM ?? 0;
         float chance = (isBoss ? Index.ITEM_BOSS_DROPBOX_DROP : Index.ITEM_DROPBOX_DROP) + drop;
         for (int i = 0; i < add + 1; i++)
-            if (P() <= chance) ObjectManager.ins?.DropBox(DropAt);
+            if (P() <= chance) ObjectManager.ins.DropBox(DropAt);
     }
 
     /// <summary>A boss feeds the windmill: the counter grows, and the feed flies to its button when that is open.</summary>
     public virtual void FeedDrop()
     {
-        if (UserStatus.ins?.user is { } u) u.feed += 1;
-        if (UIManager.ins?.mainUI is not { } main || main.GetSubBut("WindMaill") is not { isLock: false }) return;
+        if (UserStatus.ins.user is { } u) u.feed += 1;
+        if (UIManager.ins.mainUI is not { } main || main.GetSubBut("WindMaill") is not { isLock: false }) return;
         main.FeedEffect(effectPoint.position, 1);
         UIManager.ins.newOnes?.Init();
     }

@@ -94,7 +94,7 @@ public partial class Character
     public virtual void EarthSlam()
     {
         Strike(activeSkill, false);
-        EffectManager.ins?.Explosion_Ground(attackPoint.position);
+        EffectManager.ins.Explosion_Ground(attackPoint.position);
         Crystals(Crystal.CrystalType.FLA, 1);
         Crystals(Crystal.CrystalType.FLA, 5);
         Crystals(Crystal.CrystalType.FLA, 5);
@@ -468,14 +468,14 @@ public partial class Character
             var unit = friends[chosen];
             var u = unit.ability ?? throw new InvalidOperationException("the unit has no stats");
             u.HP = u.HP + amount;
-            EffectManager.ins?.Healing(unit.effectPoint);
+            EffectManager.ins.Healing(unit.effectPoint);
             unit.GoUpMsg(Index.GetText("UI/SkillMsg_Healing", "#1", Index.FloatOverInt(amount)));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException or NullReferenceException)
         {
             Index.LogWarning("힐링 대기중이던 케릭터가 사망함 - 본인에게 힐링 시전 : " + e.Message);
             a.HP = a.HP + a.PersentHP(30);
-            EffectManager.ins?.Healing(effectPoint);
+            EffectManager.ins.Healing(effectPoint);
         }
     }
 
@@ -504,8 +504,8 @@ public partial class Character
                 if (u.SPMAX == 0) continue;
                 u.SP = u.SP + amount;
             }
-            if (mana) EffectManager.ins?.Meditation(unit.effectPoint);
-            else EffectManager.ins?.Vigor(unit.effectPoint);
+            if (mana) EffectManager.ins.Meditation(unit.effectPoint);
+            else EffectManager.ins.Vigor(unit.effectPoint);
             unit.GoUpMsg(Index.GetText(text, "#1", Index.FloatOverInt(amount)));
         }
     }

@@ -128,22 +128,22 @@ public partial class Character : Behaviour
     // ---- The game clock and the current field ----
 
     /// <summary>The "Game" clock is paused.</summary>
-    public static bool GamePaused => GameManager.ins?.IsPaused ?? false;
+    public static bool GamePaused => GameManager.ins.IsPaused;
     /// <summary>The "Game" clock's time scale.</summary>
-    public static float GameTimeScale => GameManager.ins?.TimeScale ?? 1f;
+    public static float GameTimeScale => GameManager.ins.TimeScale;
     /// <summary>The kind of the current field.</summary>
-    public static Index.FieldType FieldType => GameManager.ins?.fieldType ?? Index.FieldType.Stage;
+    public static Index.FieldType FieldType => GameManager.ins.fieldType;
 
     /// <summary>The current field's list of the unit's own side; none without a field.</summary>
-    public List<Character>? FriendlyList => isFriendly ? GameManager.ins?.Field?.friendlyList : GameManager.ins?.Field?.enemyList;
+    public List<Character>? FriendlyList => isFriendly ? GameManager.ins.Field?.friendlyList : GameManager.ins.Field?.enemyList;
     /// <summary>The current field's list of the other side; none without a field.</summary>
-    public List<Character>? EnemyList => isFriendly ? GameManager.ins?.Field?.enemyList : GameManager.ins?.Field?.friendlyList;
+    public List<Character>? EnemyList => isFriendly ? GameManager.ins.Field?.enemyList : GameManager.ins.Field?.friendlyList;
 
     /// <summary>The world points at the edges of the visible field (the current map's; zero without one).</summary>
-    public static Vector3 MapOutLeft => GameManager.ins?.Map?.GetMapOutPoint_Left() ?? Vector3.Zero;
-    public static Vector3 MapOutRight => GameManager.ins?.Map?.GetMapOutPoint_Right() ?? Vector3.Zero;
-    public static Vector3 MapOutTop => GameManager.ins?.Map?.GetMapOutPoint_Top() ?? Vector3.Zero;
-    public static Vector3 MapOutDown => GameManager.ins?.Map?.GetMapOutPoint_Down() ?? Vector3.Zero;
+    public static Vector3 MapOutLeft => GameManager.ins.Map?.GetMapOutPoint_Left() ?? Vector3.Zero;
+    public static Vector3 MapOutRight => GameManager.ins.Map?.GetMapOutPoint_Right() ?? Vector3.Zero;
+    public static Vector3 MapOutTop => GameManager.ins.Map?.GetMapOutPoint_Top() ?? Vector3.Zero;
+    public static Vector3 MapOutDown => GameManager.ins.Map?.GetMapOutPoint_Down() ?? Vector3.Zero;
 
     bool HasDebuff => ability != null && ability.debuffList.Count > 0;
 
@@ -259,7 +259,7 @@ public partial class Character : Behaviour
             goUpFrom = s;
             goUpText = "<size=32>" + s;
         }
-        MsgManager.ins?.CharacterMsg(goUpText, uiPoint);
+        MsgManager.ins.CharacterMsg(goUpText, uiPoint);
     }
 
     string? goUpFrom;
@@ -268,7 +268,7 @@ public partial class Character : Behaviour
     /// <summary>Adds 100 to the level percentage (for the templates and animations).</summary>
     public void LevelUp() => ability?.AddExpPersent(100);
 
-    public void LevelUp_MSG() => MsgManager.ins?.LevelUp(uiPoint);
+    public void LevelUp_MSG() => MsgManager.ins.LevelUp(uiPoint);
 
     /// <summary>Sets the hit points to a tenth of their maximum.</summary>
     public void HPMove()
@@ -286,10 +286,10 @@ public partial class Character : Behaviour
 
     // ---- Field options: elemental attack for a while ----
 
-    public void Add_FLA(float t) => AddElement("ADD_FLA", Index.Key.FLA, t, static a => EffectManager.ins?.Circle_FLA(a));
-    public void Add_ICE(float t) => AddElement("ADD_ICE", Index.Key.ICE, t, static a => EffectManager.ins?.Circle_ICE(a));
-    public void Add_POI(float t) => AddElement("ADD_POI", Index.Key.POI, t, static a => EffectManager.ins?.Circle_POI(a));
-    public void Add_ELE(float t) => AddElement("ADD_ELE", Index.Key.ELE, t, static a => EffectManager.ins?.Circle_ELE(a));
+    public void Add_FLA(float t) => AddElement("ADD_FLA", Index.Key.FLA, t, static a => EffectManager.ins.Circle_FLA(a));
+    public void Add_ICE(float t) => AddElement("ADD_ICE", Index.Key.ICE, t, static a => EffectManager.ins.Circle_ICE(a));
+    public void Add_POI(float t) => AddElement("ADD_POI", Index.Key.POI, t, static a => EffectManager.ins.Circle_POI(a));
+    public void Add_ELE(float t) => AddElement("ADD_ELE", Index.Key.ELE, t, static a => EffectManager.ins.Circle_ELE(a));
 
     void AddElement(string name, Index.Key key, float t, Func<Transform, Effect?> ring)
     {

@@ -14,7 +14,7 @@ public class CharacterData
     {
         this.name = name;
         characterType = type;
-        var n = type == Index.CharacterType.Player ? UserStatus.ins?.user?.userName ?? name : name;
+        var n = type == Index.CharacterType.Player ? UserStatus.ins.user?.userName ?? name : name;
         code = Index.CodeMaker(n);
     }
 }

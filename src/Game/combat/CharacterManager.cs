@@ -42,19 +42,19 @@ public partial class CharacterManager : Manager<CharacterManager>
     /// <summary>The newest instance is the one in use.</summary>
     public override void Awake() => ins = this;
 
-    public List<Character>? FriendlyList => GameManager.ins?.Field?.friendlyList;
-    public List<Character>? EnemyList => GameManager.ins?.Field?.enemyList;
+    public List<Character>? FriendlyList => GameManager.ins.Field?.friendlyList;
+    public List<Character>? EnemyList => GameManager.ins.Field?.enemyList;
 
     public Player? Player
     {
-        get => GameManager.ins?.Field?.player;
+        get => GameManager.ins.Field?.player;
         set
         {
-            if (GameManager.ins?.Field is { } f) f.player = value;
+            if (GameManager.ins.Field is { } f) f.player = value;
         }
     }
 
-    public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    public UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     // ---- Loading ----
 
@@ -175,16 +175,16 @@ public partial class CharacterManager : Manager<CharacterManager>
 
     // ---- Pool ----
 
-    public Template? ObjectLoad(string s) => AssetBundleManager.ins?.GetCharacter(s);
+    public Template? ObjectLoad(string s) => AssetBundleManager.ins.GetCharacter(s);
 
     /// <summary>A new unit of kind <paramref name="n"/> (a name that is no row makes a "Player"), near the map's end point, not yet bound.</summary>
     public Character Make(string n)
     {
         var templateName = characterNames != null && Array.IndexOf(characterNames, n) >= 0 ? n : "Player";
         var template = ObjectLoad(templateName);
-        var near = GameManager.ins?.Map?.GetEndPos() ?? Vector3.Zero;
+        var near = GameManager.ins.Map?.GetEndPos() ?? Vector3.Zero;
         var p = Index.GetVectorToRandomInterval(near, makePosInterval);
-        var parent = GameManager.ins?.importantTra;
+        var parent = GameManager.ins.importantTra;
         GameObject go;
         if (template != null) go = template.Instantiate(parent);
         else
@@ -210,7 +210,7 @@ public partial class CharacterManager : Manager<CharacterManager>
             if (EngineObject.IsNull(unit) || unit.isUse || unit.gameObject.activeSelf || unit.gameObject.name != n) continue;
             if (unit.ability != null && unit.ability.TYPE == Index.CharacterType.Mercenary) continue;
             unit.isUse = true;
-            unit.transform.SetParent(GameManager.ins?.importantTra);
+            unit.transform.SetParent(GameManager.ins.importantTra);
             return unit;
         }
         return Make(n);
@@ -221,7 +221,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         var unit = Make(ability.NAME ?? "");
         unit.Init(ability);
         unit.isSupport = true;
-        unit.transform.position = GameManager.ins?.Map?.GetStartPos() ?? Vector3.Zero;
+        unit.transform.position = GameManager.ins.Map?.GetStartPos() ?? Vector3.Zero;
         return unit;
     }
 
@@ -291,22 +291,22 @@ public partial class CharacterManager : Manager<CharacterManager>
         var field = Character.FieldType;
         if (field == Index.FieldType.Dungeon)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMercenaryChangeInDungeon"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/NoMercenaryChangeInDungeon"));
             return;
         }
         if (field == Index.FieldType.Arena)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMercenaryChangeInArena"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/NoMercenaryChangeInArena"));
             return;
         }
-        QuestManager.ins?.QuestUpdate_Type("Mercenary_Participation", 1);
+        QuestManager.ins.QuestUpdate_Type("Mercenary_Participation", 1);
         var leaving = off?.character;
         if (leaving != null && !EngineObject.IsNull(leaving))
         {
             leaving.Participation(false);
             leaving.BattleStop();
             leaving.CharacterReset();
-            EffectManager.ins?.CharacterChange(leaving.centerPoint);
+            EffectManager.ins.CharacterChange(leaving.centerPoint);
             leaving.gameObject.SetActive(false);
         }
         if (on == null) return;
@@ -316,7 +316,7 @@ public partial class CharacterManager : Manager<CharacterManager>
         joining.Participation(true);
         var p = MapManager.CameraStartPoint();
         joining.transform.position = new Vector3(p.X, p.Y, 0);
-        EffectManager.ins?.CharacterChange(new Vector2(p.X, p.Y));
+        EffectManager.ins.CharacterChange(new Vector2(p.X, p.Y));
     }
 
     /// <summary>At logout: the table is emptied and every pooled unit is stopped and destroyed. <see cref="isInit"/> stays.</summary>

@@ -86,7 +86,7 @@ public partial class DE_ICE : DeBuff
     public override void RemoveEffect()
     {
         if (effect == null) return;
-        effect.transform.SetParent(GameManager.ins?.tempTra);
+        effect.transform.SetParent(GameManager.ins.tempTra);
         effect.SetAniSpeed(1);
     }
 

@@ -58,7 +58,7 @@ public partial class DeBuff : Buff
     /// <summary>The element's resist notice at the unit.</summary>
     protected void Resist(Index.Key element)
     {
-        if (character != null) MsgManager.ins?.ElementResMsg(element, Center(character));
+        if (character != null) MsgManager.ins.ElementResMsg(element, Center(character));
     }
 
     /// <summary>The tick's resistance roll: a draw up to the resistance against a draw from the last amount to the strength.</summary>

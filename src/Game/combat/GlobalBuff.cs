@@ -29,7 +29,7 @@ public partial class GlobalBuff : Buff
     /// <summary>Its starter shows the slot.</summary>
     public override void SetIcon() { }
 
-    public override void RemoveIcon() => UIManager.ins?.mainUI?.suppliesPanel?.RemoveActiveBuff(this);
+    public override void RemoveIcon() => UIManager.ins.mainUI?.suppliesPanel?.RemoveActiveBuff(this);
 
     public override void SetBuff()
     {

@@ -28,7 +28,7 @@ public partial class ItemBuff : Buff
         tic = 0;
         duration = durationTime - item.cool;
         coolTime = item.cool;
-        UIManager.ins?.mainUI?.suppliesPanel?.SetActiveScroll(this);
+        UIManager.ins.mainUI?.suppliesPanel?.SetActiveScroll(this);
         Init();
     }
 
@@ -44,7 +44,7 @@ public partial class ItemBuff : Buff
 
     public override void RemoveIcon()
     {
-        if (item != null) UIManager.ins?.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
+        if (item != null) UIManager.ins.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
     }
 
     public override void SetBuff()
@@ -66,7 +66,7 @@ public partial class ItemBuff : Buff
         if (item.count <= 0)
         {
             Done();
-            UserStatus.ins?.saveData?.inventory.Remove(item);
+            UserStatus.ins.saveData?.inventory.Remove(item);
             return;
         }
         item.count -= 1;
@@ -84,6 +84,6 @@ public partial class ItemBuff : Buff
         // What was added leaves, not the item's value of now.
         if (m != null && m.itemBuffs.Remove(this)) m.globlebuffValue.AddValue(addedKey, -addedValue);
         count = 0;
-        if (item != null) UIManager.ins?.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
+        if (item != null) UIManager.ins.mainUI?.suppliesPanel?.RemoveActiveScroll(item);
     }
 }

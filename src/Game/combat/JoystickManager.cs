@@ -25,7 +25,7 @@ public class JoystickManager : Behaviour, IPointerDownHandler, IDragHandler, IPo
     public Vector2 beGanPos;
 
     /// <summary>The interface camera of the camera rig: drag points are read through it.</summary>
-    public Camera? UICamera => CameraManager.ins?.camera_UI;
+    public Camera? UICamera => CameraManager.ins.camera_UI;
 
     /// <summary>A screen position as a point of the interface, through <see cref="UICamera"/>; with no rig, the screen point with y turned up.</summary>
     Vector2 ScreenToWorld(Vector2 screen)
@@ -44,7 +44,7 @@ public class JoystickManager : Behaviour, IPointerDownHandler, IDragHandler, IPo
     }
 
     /// <summary>The current field's hero.</summary>
-    public Player? Player => GameManager.ins?.Player;
+    public Player? Player => GameManager.ins.Player;
 
     public bool IsJoystick
     {

@@ -19,7 +19,7 @@ public class MercenarySkillInfoSlot : SkillSlot
     {
         base.Click();
         if (skill == null) return;
-        skill.ability ??= UIManager.ins?.mainUI?.mercenary?.mercenary_Info?.ability;
-        WindowManager.ins?.SkillWindow().Init(skill);
+        skill.ability ??= UIManager.ins.mainUI?.mercenary?.mercenary_Info?.ability;
+        WindowManager.ins.SkillWindow().Init(skill);
     }
 }

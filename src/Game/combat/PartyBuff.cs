@@ -11,10 +11,10 @@ static class PartyBuff
     {
         try
         {
-            var friends = GameManager.ins?.Field?.friendlyList ?? throw new InvalidOperationException("there is no current field");
+            var friends = GameManager.ins.Field?.friendlyList ?? throw new InvalidOperationException("there is no current field");
             foreach (var unit in friends)
             {
-                var e = EffectManager.ins?.FindEffect("Special");
+                var e = EffectManager.ins.FindEffect("Special");
                 if (e == null) continue;
                 e.Init(unit.effectPoint, false);
                 buff.effect = e;

@@ -62,7 +62,7 @@ public class Player : Character
     public override Vector2 GoNextStage() => base.GoNextStage();
 
     public override void HitEffect() =>
-        EffectManager.ins?.BloodCircle(Index.GetVectorToRandomInterval(effectPoint.position, 1));
+        EffectManager.ins.BloodCircle(Index.GetVectorToRandomInterval(effectPoint.position, 1));
 
     /// <summary>Steers the hero one step towards (<paramref name="x"/>, <paramref name="y"/>); it stands while an attack plays.</summary>
     public void JoyMove(float x, float y)

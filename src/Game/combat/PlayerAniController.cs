@@ -24,7 +24,7 @@ public class PlayerAniController : Behaviour
     public string pose = "";
 
     /// <summary>The equipped set of the progress record.</summary>
-    public UserStatus.UseEquit? UseEquit => UserStatus.ins?.saveData?.useEquit;
+    public UserStatus.UseEquit? UseEquit => UserStatus.ins.saveData?.useEquit;
     /// <summary>The hero's saved record.</summary>
     public AbilityData? AbilityData => player?.ability?.abilityData;
 

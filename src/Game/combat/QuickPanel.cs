@@ -33,7 +33,7 @@ public partial class QuickPanel : Behaviour
     }
 
     /// <summary>The current field's friendly units; none without a field.</summary>
-    public List<Character>? FriendlyList => GameManager.ins?.Field?.friendlyList;
+    public List<Character>? FriendlyList => GameManager.ins.Field?.friendlyList;
 
     public void Init() { }
 
@@ -44,7 +44,7 @@ public partial class QuickPanel : Behaviour
         Index.Log("퀵슬롯 설정 : " + c.ability?.NAME + ", " + known);
         if (known) return;
         characterList.Add(c);
-        bool hero = c.ability?.NAME is { } n && n == UserStatus.ins?.user?.userName;
+        bool hero = c.ability?.NAME is { } n && n == UserStatus.ins.user?.userName;
         var slot = GetSlot();
         if (slot == null) return;
         slot.Init(c);

@@ -42,8 +42,8 @@ public class QuickSlot : SkillSlot
     {
         character = c;
         isUse = true;
-        bool hero = c.ability?.NAME is { } n && n == UserStatus.ins?.user?.userName;
-        if (icon != null) icon.sprite = UIManager.ins?.GetCharacterIcon(hero ? "Player" : c.ability?.NAME);
+        bool hero = c.ability?.NAME is { } n && n == UserStatus.ins.user?.userName;
+        if (icon != null) icon.sprite = UIManager.ins.GetCharacterIcon(hero ? "Player" : c.ability?.NAME);
         isSkill = false;
         SetLevelText();
         Show(mpGauge, false);
@@ -58,7 +58,7 @@ public class QuickSlot : SkillSlot
         skill = s;
         isUse = true;
         character = s.character;
-        if (icon != null) icon.sprite = UIManager.ins?.GetSkillIcon(s.NAME.ToString());
+        if (icon != null) icon.sprite = UIManager.ins.GetSkillIcon(s.NAME.ToString());
         isSkill = true;
         Init();
     }
@@ -95,7 +95,7 @@ public class QuickSlot : SkillSlot
     /// <summary>A skill's icon alone.</summary>
     public void SetInfoOnly(Index.Skill s)
     {
-        if (icon != null) icon.sprite = UIManager.ins?.GetSkillIcon(s.ToString());
+        if (icon != null) icon.sprite = UIManager.ins.GetSkillIcon(s.ToString());
         Show(coolTimeGauge, false);
         Show(autoSkillAnim, false);
         Show(mpGauge, false);
@@ -202,19 +202,19 @@ public class QuickSlot : SkillSlot
         if (skill != null && character != null && skill.IsReady && isOn)
         {
             Block();
-            AudioManager.ins?.Click(0);
+            AudioManager.ins.Click(0);
             character.SetAttack(skill, true);
             return;
         }
         Index.Log("QuickSlot.skill.IsReady : " + (skill?.IsReady ?? false));
         Index.Log("QuickSlot.isOn : " + isOn);
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
     }
 
     /// <summary>A tap on a character slot's switch: the unit's automatic skill use flips.</summary>
     public void Click_Auto()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (character != null) character.isAutoSkillOn = !character.isAutoSkillOn;
         SetAutoBut();
     }

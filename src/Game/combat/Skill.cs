@@ -52,7 +52,7 @@ public partial class Skill
     public Skill(SkillData data)
     {
         this.data = data;
-        SkillManager.ins?.SetSkill(this);
+        SkillManager.ins.SetSkill(this);
     }
 
     /// <summary>A new level-1 skill of kind <paramref name="name"/>.</summary>
@@ -67,7 +67,7 @@ public partial class Skill
         {
             if (ability != null) return ability;
             if (character != null && character.ability != null) return character.ability;
-            var list = UserStatus.ins?.AbilityList;
+            var list = UserStatus.ins.AbilityList;
             if (list == null) return null;
             foreach (var a in list)
                 if (a?.skills != null && a.skills.Contains(this)) return a;

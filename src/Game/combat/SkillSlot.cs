@@ -23,9 +23,9 @@ public class SkillSlot : Behaviour
     public virtual void Init()
     {
         if (skill == null) return;
-        if (icon != null) icon.sprite = UIManager.ins?.GetSkillIcon(skill.NAME.ToString());
+        if (icon != null) icon.sprite = UIManager.ins.GetSkillIcon(skill.NAME.ToString());
         if (txt != null) txt.text = "Lv." + skill.LEVEL;
     }
 
-    public virtual void Click() => AudioManager.ins?.Click(0);
+    public virtual void Click() => AudioManager.ins.Click(0);
 }

@@ -18,6 +18,6 @@ public static class UnitClasses
     public static Type For(string name)
     {
         if (name != nameof(Character) && named.TryGetValue(name, out var t)) return t;
-        return CharacterManager.ins?.IsMercenaryName(name) == true ? typeof(Mercenary) : typeof(Monster);
+        return CharacterManager.ins.IsMercenaryName(name) ? typeof(Mercenary) : typeof(Monster);
     }
 }

@@ -49,7 +49,7 @@ public sealed class CombatWorld : IDisposable
     public CombatWorld(float frameSeconds = 0.02f)
     {
         world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(TestFirebase), typeof(AudioManager), typeof(Option), typeof(WindowManager),
-            typeof(UIManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
+            typeof(UIManager), typeof(GPGSManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
             typeof(ItemManager), typeof(UserStatus), typeof(TemplateBundles), typeof(QuestManager), typeof(GameManager),
             typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager)], frameSeconds, "combat");
         world.Get<TestFirebase>().serverTimeOffset = static () => Task.FromResult(0L);

@@ -13,21 +13,19 @@ namespace Tenwave.Game.Tests.Content;
 /// </summary>
 public sealed class TableLoadTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-content-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
     readonly IndexState index = new();   // the tuning constants read here are put back afterwards
+    readonly GameWorld world = new([typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(UserStatus)], name: "content");
+    HeadlessHost host => world.host;
     readonly AbilityManager abilities;
     readonly SkillManager skills;
     readonly CharacterManager characters;
 
     public TableLoadTests()
     {
-        Log.ToConsole = false;
-        host = new HeadlessHost(dir);
         Index.Init();
-        abilities = new GameObject("AbilityManager").AddComponent<AbilityManager>();
-        skills = new GameObject("SkillManager").AddComponent<SkillManager>();
-        characters = new GameObject("CharacterManager").AddComponent<CharacterManager>();
+        abilities = world.Get<AbilityManager>();
+        skills = world.Get<SkillManager>();
+        characters = world.Get<CharacterManager>();
         host.Step();
         abilities.Init();
         skills.Init();
@@ -37,9 +35,8 @@ public sealed class TableLoadTests : IDisposable
 
     public void Dispose()
     {
-        host.Dispose();
+        world.Dispose();
         index.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     [Fact]

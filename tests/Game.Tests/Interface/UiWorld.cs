@@ -2,6 +2,8 @@ using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Game.Battlefield;
 using Tenwave.Game.Core;
+using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 
@@ -25,7 +27,7 @@ public sealed class UiWorld : IDisposable
         Log.ToConsole = false;
         onLog = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         Log.Written += onLog;
-        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(UserStatus), typeof(GameManager)], frameSeconds, "ui");
+        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(UserStatus), typeof(GuildManager), typeof(QuestManager), typeof(GameManager)], frameSeconds, "ui");
         ui = world.Get<UIManager>();
         windows = world.Get<WindowManager>();
         windows.Init();

@@ -94,7 +94,7 @@ public class AoBase : Behaviour
         CancelInvoke(nameof(Done));
         DoneEffect();
         hitList.Clear();
-        var holder = GameManager.ins?.tempTra;
+        var holder = GameManager.ins.tempTra;
         if (holder != null && !holder.destroyed) transform.SetParent(holder);
         gameObject.SetActive(false);
     }

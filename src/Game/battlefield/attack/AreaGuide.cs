@@ -76,7 +76,7 @@ public class AreaGuide : AoBase
 
     public virtual void MakeExplosion()
     {
-        if (skill != null) ObjectManager.ins?.Explosion(skill, Character.Flat(transform.position), size);
+        if (skill != null) ObjectManager.ins.Explosion(skill, Character.Flat(transform.position), size);
     }
 
     public override void OnDisable()

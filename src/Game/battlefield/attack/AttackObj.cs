@@ -275,7 +275,7 @@ public class AttackObj : AoBase
     /// <summary>Plays the object's sounds at its position.</summary>
     public virtual void Sound()
     {
-        if (Point.audioClips.Length > 0) AudioManager.ins?.Sound(transform.position.X, transform.position.Y, Point.audioClips);
+        if (Point.audioClips.Length > 0) AudioManager.ins.Sound(transform.position.X, transform.position.Y, Point.audioClips);
     }
 
     static void Plain(Transform? t)

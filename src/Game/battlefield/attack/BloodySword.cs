@@ -17,7 +17,7 @@ public class BloodySword : AttackObj
     {
         HitChecher();
         Sound();
-        EffectManager.ins?.Blood(transform.position);
+        EffectManager.ins.Blood(transform.position);
         Done();
     }
 }

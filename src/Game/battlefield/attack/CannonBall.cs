@@ -24,14 +24,14 @@ public class CannonBall : AoBase
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        EffectManager.ins?.Effect_FLA(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
+        EffectManager.ins.Effect_FLA(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 
     public override void Done()
     {
         if (!isUse) return;
         var p = transform.position;
-        EffectManager.ins?.Explosion_Ground(p);
+        EffectManager.ins.Explosion_Ground(p);
         var s = skill;
         int n = grenadeCount;
         grenadeCount = 0;

@@ -54,14 +54,14 @@ public class Crystal : AoBase
     public override void AttackEffect(Character c)
     {
         int t = (int)crystalType;
-        if (t < HitEffects.Length) EffectManager.ins?.StringToEffect(HitEffects[t], c.centerPoint.position);
+        if (t < HitEffects.Length) EffectManager.ins.StringToEffect(HitEffects[t], c.centerPoint.position);
     }
 
     public override void DoneEffect()
     {
         int t = (int)crystalType;
         if (t < 0 || t >= Bursts.Length) return;
-        EffectManager.ins?.StringToEffect(Bursts[t], transform.position);
-        AudioManager.ins?.Explosion(transform.position.X, transform.position.Y);
+        EffectManager.ins.StringToEffect(Bursts[t], transform.position);
+        AudioManager.ins.Explosion(transform.position.X, transform.position.Y);
     }
 }

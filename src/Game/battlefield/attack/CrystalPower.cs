@@ -26,6 +26,6 @@ public class CrystalPower : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        EffectManager.ins?.Effect_Star(c.effectPoint.position);
+        EffectManager.ins.Effect_Star(c.effectPoint.position);
     }
 }

@@ -53,7 +53,7 @@ public class EarthSword : AttackObj
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
         var img = (point?.imgTra ?? transform).position;
-        EffectManager.ins?.Effect_Cross((c.effectPoint.position + img) * 0.5f);
+        EffectManager.ins.Effect_Cross((c.effectPoint.position + img) * 0.5f);
     }
 
     /// <summary>The animation's moment: the remembered unit is struck directly, else whoever stands at the hit point.</summary>

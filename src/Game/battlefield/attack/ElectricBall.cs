@@ -19,7 +19,7 @@ public class ElectricBall : AttackObj
         point.imgTra.localAngle = rote;
     }
 
-    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_ELE(transform.position);
+    public override void AttackEffect(Character c) => EffectManager.ins.Effect_ELE(transform.position);
 
     public override void OnDisable()
     {

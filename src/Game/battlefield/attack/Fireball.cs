@@ -20,7 +20,7 @@ public class Fireball : AttackObj
         base.Update();
     }
 
-    public override void AttackEffect(Character c) => EffectManager.ins?.Effect_FLA(c.centerPoint.position);
+    public override void AttackEffect(Character c) => EffectManager.ins.Effect_FLA(c.centerPoint.position);
 
-    public override void DoneEffect() => EffectManager.ins?.Explosion1(transform.position);
+    public override void DoneEffect() => EffectManager.ins.Explosion1(transform.position);
 }

@@ -38,7 +38,7 @@ public class Frame : Behaviour
         if (!isUse) return;
         CancelInvoke(nameof(Done));
         isUse = false;
-        var holder = GameManager.ins?.tempTra;
+        var holder = GameManager.ins.tempTra;
         for (int i = 0; i < aoList.Count; i++)
         {
             var ao = aoList[i];

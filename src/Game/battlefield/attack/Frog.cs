@@ -28,12 +28,12 @@ public class Frog : AttackObj
 
     public override void AttackEffect(Character c)
     {
-        EffectManager.ins?.Die(ImagePos);
+        EffectManager.ins.Die(ImagePos);
         Sound();
     }
 
     public override void Sound()
     {
-        if (point is { audioClips.Length: > 0 } p) AudioManager.ins?.Sound(ImagePos.X, ImagePos.Y, p.audioClips);
+        if (point is { audioClips.Length: > 0 } p) AudioManager.ins.Sound(ImagePos.X, ImagePos.Y, p.audioClips);
     }
 }

@@ -8,7 +8,7 @@ public class GoldenWave : AttackObj
 {
     public override void AttackEffect(Character c)
     {
-        AudioManager.ins?.Explosion(transform.position.X, transform.position.Y);
-        EffectManager.ins?.Critical_Yellow(transform.position);
+        AudioManager.ins.Explosion(transform.position.X, transform.position.Y);
+        EffectManager.ins.Critical_Yellow(transform.position);
     }
 }

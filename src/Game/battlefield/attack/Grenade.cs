@@ -33,7 +33,7 @@ public class Grenade : AoBase
     {
         if (!isUse) return;
         HitChecher();
-        EffectManager.ins?.Explosion1(transform.position);
+        EffectManager.ins.Explosion1(transform.position);
         base.Done();
     }
 }

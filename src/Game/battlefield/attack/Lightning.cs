@@ -15,7 +15,7 @@ public class Lightning : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        EffectManager.ins?.Effect_ELE_Blue(c.effectPoint.position);
+        EffectManager.ins.Effect_ELE_Blue(c.effectPoint.position);
     }
 
     public override void Done()

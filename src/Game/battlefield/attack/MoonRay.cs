@@ -38,7 +38,7 @@ public class MoonRay : AttackObj
             var c = e.centerPoint.position;
             if (c.Y < attackPosMin || c.Y > attackPosMax) continue;
             if (skill != null) e.Hit(skill);
-            EffectManager.ins?.Effect_Yellow(new Vector3(c.X, (c.Y + rayY) * 0.5f, 0));
+            EffectManager.ins.Effect_Yellow(new Vector3(c.X, (c.Y + rayY) * 0.5f, 0));
             if (skill != null && !skill.isArea) end = true;
             if (i < enemies.Count && !ReferenceEquals(enemies[i], e)) i--;
         }

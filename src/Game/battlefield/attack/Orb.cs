@@ -170,7 +170,7 @@ public class Orb : AoBase
                 yield return Index.wfs01;
                 if (target != null && !target.destroyed && skill != null) target.Hit(skill);
                 var mid = lazer_Mid != null ? lazer_Mid.position : transform.position;
-                EffectManager.ins?.Effect_FLA(Index.GetVectorToRandomInterval(mid, 0.5f));
+                EffectManager.ins.Effect_FLA(Index.GetVectorToRandomInterval(mid, 0.5f));
                 yield return Index.wfs01;
                 LazerOff();
                 yield return Index.wfs1;

@@ -34,7 +34,7 @@ public class PoisonBall : AttackObj
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        EffectManager.ins?.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
+        EffectManager.ins.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 
     public override void Done()
@@ -44,6 +44,6 @@ public class PoisonBall : AttackObj
         var s = skill;
         var p = Character.Flat(transform.position);
         base.Done();
-        if (s != null) ObjectManager.ins?.PoisonPool(s, p);
+        if (s != null) ObjectManager.ins.PoisonPool(s, p);
     }
 }

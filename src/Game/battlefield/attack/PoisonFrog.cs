@@ -11,6 +11,6 @@ public class PoisonFrog : Frog
         var s = skill;
         var p = Character.Flat(transform.position);
         base.Done();
-        if (s != null) ObjectManager.ins?.PoisonPool(s, p);
+        if (s != null) ObjectManager.ins.PoisonPool(s, p);
     }
 }

@@ -44,6 +44,6 @@ public class PoisonPool : AoBase
     {
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
-        EffectManager.ins?.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
+        EffectManager.ins.Effect_POI(Index.GetVectorToRandomInterval(c.effectPoint.position, 1));
     }
 }

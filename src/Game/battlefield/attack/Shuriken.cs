@@ -84,7 +84,7 @@ public class Shuriken : AttackObj
         AttackEffect(c);
         if (skill != null) c.Hit(skill);
         bounceCount++;
-        EffectManager.ins?.Effect_POI(c.centerPoint.position);
+        EffectManager.ins.Effect_POI(c.centerPoint.position);
         var enemies = EnemyList;
         if (enemies != null && (enemies.Count > 1 || bounceCount <= bounceCountMax))
         {

@@ -39,7 +39,7 @@ public class VaqWave : AttackObj
         }
     }
 
-    public override void AttackEffect(Character c) => EffectManager.ins?.Blood(c.effectPoint.position);
+    public override void AttackEffect(Character c) => EffectManager.ins.Blood(c.effectPoint.position);
 
     public override void OnDisable()
     {

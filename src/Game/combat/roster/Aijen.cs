@@ -8,6 +8,6 @@ public class Aijen : Character
     public override void AniForAttack()
     {
         base.AniForAttack();
-        EffectManager.ins?.MagicEffect5(actionEffectPoint);
+        EffectManager.ins.MagicEffect5(actionEffectPoint);
     }
 }

@@ -8,8 +8,8 @@ public class Arona : Character
     public override void AniForEffect()
     {
         LookTarget();
-        if (activeSkill?.number == 1) EffectManager.ins?.MagicEffect5(actionEffectPoint);
-        else EffectManager.ins?.MagicEffect(actionEffectPoint);
+        if (activeSkill?.number == 1) EffectManager.ins.MagicEffect5(actionEffectPoint);
+        else EffectManager.ins.MagicEffect(actionEffectPoint);
     }
 
     public override void AniForAttackStart()

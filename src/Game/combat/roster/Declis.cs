@@ -21,7 +21,7 @@ public class Declis : Character
         var skill = ability?.skills is { Count: > 0 } s ? s[0] : null;
         for (int i = 0; i < 4; i++)
         {
-            var go = Index.Instantiate(prefab, GameManager.ins?.tempTra);
+            var go = Index.Instantiate(prefab, GameManager.ins.tempTra);
             go.transform.position = centerPoint.position;
             go.transform.angle = 0;
             var orb = go.GetComponent<Orb>() ?? go.AddComponent<Orb>();

@@ -7,7 +7,7 @@ public class FrogWizard : Character
 {
     public override void AniForAttack()
     {
-        EffectManager.ins?.MagicEffect(attackPoint);
+        EffectManager.ins.MagicEffect(attackPoint);
         base.AniForAttack();
     }
 }

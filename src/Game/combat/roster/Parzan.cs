@@ -5,5 +5,5 @@ namespace Tenwave.Game.Combat;
 /// <summary>Parzan: its spell's effect is "Magic3" on its attack point.</summary>
 public class Parzan : Character
 {
-    public override void AniForEffect() => EffectManager.ins?.MagicEffect3(attackPoint);
+    public override void AniForEffect() => EffectManager.ins.MagicEffect3(attackPoint);
 }

@@ -11,7 +11,7 @@ public class SkeletonArcher : Character
     void BoneShot()
     {
         AttackSound();
-        if (activeSkill != null) ObjectManager.ins?.BoneArrow(activeSkill, Flat(attackPoint.position), TargetPos);
+        if (activeSkill != null) ObjectManager.ins.BoneArrow(activeSkill, Flat(attackPoint.position), TargetPos);
     }
 
     public override void Barrage()
@@ -19,6 +19,6 @@ public class SkeletonArcher : Character
         AttackSound();
         var s = activeSkill;
         if (s == null) return;
-        foreach (var a in FanAngles) ObjectManager.ins?.BoneArrow(s, Flat(attackPoint.position), a);
+        foreach (var a in FanAngles) ObjectManager.ins.BoneArrow(s, Flat(attackPoint.position), a);
     }
 }

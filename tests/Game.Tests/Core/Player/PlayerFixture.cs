@@ -56,8 +56,8 @@ public sealed class PlayerFixture : IDisposable
     /// <param name="more">further managers the test needs</param>
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null, Type[]? more = null)
     {
-        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(TestFirebase), typeof(BackendManager),
-            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(QuestManager), typeof(GameManager),
+        world = new GameWorld([typeof(CameraManager), typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(TestFirebase), typeof(BackendManager),
+            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(AssetBundleManager), typeof(QuestManager), typeof(GameManager),
             .. more ?? []],
             frameSeconds, "player");
         world.Get<WindowManager>().parant = new GameObject("Windows").transform;
