@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 
 namespace Tenwave.Hosting.Analytics;
@@ -27,12 +29,20 @@ public sealed class JsonLinesAnalytics(string file)
     void Write(string name, string[] parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        // Written by hand (the serialiser's form, byte for byte): the start-up logs its first events on
+        // the main thread, and the serialiser's first use for a map of objects cost more than the line.
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer))
         {
-            ["time"] = DateTime.UtcNow.ToString("O"),
-            ["event"] = name,
-            ["parameters"] = parameters,
-        });
+            w.WriteStartObject();
+            w.WriteString("time", DateTime.UtcNow.ToString("O"));
+            w.WriteString("event", name);
+            w.WriteStartArray("parameters");
+            foreach (var p in parameters) w.WriteStringValue(p);
+            w.WriteEndArray();
+            w.WriteEndObject();
+        }
+        var line = Encoding.UTF8.GetString(buffer.WrittenSpan);
         lock (gate)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
