@@ -37,16 +37,13 @@ public class RankerRewardPanel : Behaviour
         UiKit.Skin(back, "panel_inset");
         var p = go.AddComponent<RankerRewardPanel>();
         p.rewardPanelPrefab = SlotTemplate;
-        p.rankingImg = UiKit.Box("rankingImg", go.transform, new Vector2(0f, 0.5f), new Vector2(64, 64), new Vector2(52, 0)).AddComponent<Image>();
-        p.txt_ranking = UiKit.Label("txt_ranking", go.transform, "", 28, new Vector2(0f, 0.5f), new Vector2(64, 40), new Vector2(52, 0));
+        // The place on its medal, then the rewards side by side.
+        var row = new Rows(go.transform, 20, (Height - 72) / 2, Width - 40, 16).Row(72);
+        var medal = row.Cell(64);
+        p.rankingImg = UiKit.Box("rankingImg", medal.Sized(64, 64)).AddComponent<Image>();
+        p.txt_ranking = UiKit.Label("txt_ranking", medal.Sized(64, 40), "", 28);
         p.txt_ranking.color = new Color(0.12f, 0.1f, 0.08f, 1f);
-        var cells = UiKit.Box("rewardPanelParant", go.transform, new Vector2(0f, 0.5f), new Vector2(Width - 120, 72), new Vector2(100 + (Width - 120) / 2, 0));
-        var row = cells.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 18;
-        row.childAlignment = TextAnchor.MiddleLeft;
-        row.childControlWidth = row.childControlHeight = false;
-        row.childForceExpandWidth = row.childForceExpandHeight = false;
-        p.rewardPanelParant = cells.transform;
+        p.rewardPanelParant = WindowKit.Strip("rewardPanelParant", row.Cell(Width - 120), 18, TextAnchor.MiddleLeft).transform;
         go.SetActive(false);
         return p;
     }
