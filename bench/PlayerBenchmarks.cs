@@ -134,6 +134,8 @@ public static class PlayerBenchmarks
         AbilityManager.ins!.Init();
         SkillManager.ins!.Init();
         CharacterManager.ins!.CharacterDataLoad();
+        // The sign-in a run always has: a save asks it whose records these are.
+        new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         var status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { uid = Uid, userName = "Bench" };
         status.user.progresses.Add(new StageIndex.Progress(StageIndex.Chapter.HuntingForest));
