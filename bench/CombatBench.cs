@@ -27,6 +27,10 @@ public static class CombatBench
             go.AddComponent<SkillManager>().Init();
             var characters = go.AddComponent<CharacterManager>();
             var buffs = go.AddComponent<BuffManager>();
+            // The camera rig and the interface root a run always has: a hero set up turns the camera to itself.
+            go.AddComponent<Tenwave.Game.Battlefield.CameraManager>();
+            go.AddComponent<Tenwave.Game.UI.UIManager>();
+            go.AddComponent<EffectManager>(); // a boss wears its aura
             var status = go.AddComponent<UserStatus>();
             status.user = new UserStatus.UserData { userName = "Bench" };
             status.saveData = new UserStatus.SaveData();
