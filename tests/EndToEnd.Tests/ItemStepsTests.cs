@@ -81,8 +81,26 @@ public class ItemStepsTests
 }
 
 /// <summary>How far a rune stands from a grade raise: what the --play player aims its feeding by.</summary>
-public class RuneGradeAimTests
+public sealed class RuneGradeAimTests : IDisposable
 {
+    // A rune's level-up reports to the quests: an engine with the quest manager.
+    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-runeaim-" + Guid.NewGuid().ToString("N"));
+    readonly Tenwave.Engine.HeadlessHost host;
+
+    public RuneGradeAimTests()
+    {
+        Tenwave.Game.Core.Managers.ResetAll();
+        host = new Tenwave.Engine.HeadlessHost(dir);
+        new Tenwave.Engine.GameObject("QuestManager").AddComponent<QuestManager>();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Tenwave.Game.Core.Managers.ResetAll();
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
     static Item Rune(Index.OptionRank rank, int level, int steps = 0, float exp = 0, bool fitted = false) =>
         new() { name = "Rune_ATK", key = Index.Key.ATK, itemType = Index.ItemType.Rune, rank = rank, level = level, expPersent = steps, exp = exp, isUse = fitted };
 

@@ -139,7 +139,7 @@ public class BatchSearchStagePanel : SearchPanelBase
     public void MercenaryAutoSetUp()
     {
         if (search == null || searchIndex is not { } row) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         SearchRules.AutoPartyOfPanel(search, row.maxMercenary);
         Init();
     }
@@ -154,11 +154,11 @@ public class BatchSearchStagePanel : SearchPanelBase
     public void SearchDone()
     {
         if (search == null || UserStatus.ins is not { } status) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
         search.isSearch = search.isDone = false;
         var rewards = status.SearchDone(search);
-        if (rewards.Count > 0) WindowManager.ins?.RewardWindow().Init(rewards);
+        if (rewards.Count > 0) WindowManager.ins.RewardWindow().Init(rewards);
         Init();
     }
 

@@ -81,7 +81,7 @@ public class BatchSearchWindow : Window, IAd
 
     void SetButtons()
     {
-        var records = UserStatus.ins?.saveData?.searchData;
+        var records = UserStatus.ins.saveData?.searchData;
         if (records == null || records.Count == 0)
         {
             but_SearchAll?.gameObject.SetActive(true);
@@ -102,7 +102,7 @@ public class BatchSearchWindow : Window, IAd
     {
         checkSearchRewardPanel?.SetActive(true);
         yield return wait05;
-        if (UserStatus.ins?.user is { } user && batchParent != null)
+        if (UserStatus.ins.user is { } user && batchParent != null)
             foreach (var p in user.progresses.ToList())
                 if (p.mod == StageIndex.Mod.Normal) GetPanel().Init(p.chapter);
         SetButtons();
@@ -133,7 +133,7 @@ public class BatchSearchWindow : Window, IAd
     /// <summary>Start all: every idle expedition with a full automatic party and its chapter's whole length, until one cannot be filled.</summary>
     public void SearchAll()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         SearchRules.StartAll();
         Init();
     }
@@ -141,7 +141,7 @@ public class BatchSearchWindow : Window, IAd
     public void DoneAll()
     {
         isDoubleReward = false;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         DoneAllWork();
     }
 
@@ -149,7 +149,7 @@ public class BatchSearchWindow : Window, IAd
     {
         if (isClick_DoneAllwithAD) return;
         isClick_DoneAllwithAD = true;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (ADManager.ins != null) ADManager.ins.AD(this);
         else FailureAD();
     }
@@ -164,7 +164,7 @@ public class BatchSearchWindow : Window, IAd
     public void FailureAD()
     {
         isClick_DoneAllwithAD = false;
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
     }
 
     /// <summary>Collect all: every finished expedition ends and its finds go to the inventory; one reward window lists them all.</summary>
@@ -174,8 +174,8 @@ public class BatchSearchWindow : Window, IAd
         var rewards = SearchRules.CollectAll(isDoubleReward);
         if (rewards.Count > 0)
         {
-            WindowManager.ins?.RewardWindow().Init(rewards);
-            UserStatus.ins?.Save();
+            WindowManager.ins.RewardWindow().Init(rewards);
+            UserStatus.ins.Save();
         }
         Init();
         checkSearchRewardPanel?.SetActive(false);

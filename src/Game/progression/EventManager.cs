@@ -193,7 +193,7 @@ public partial class EventManager : Manager<EventManager>
         var today = TimeManager.GetTime_yyyyMMdd();
         if (save.dailyReward.Any(e => e.openDate == today)) return;
         save.dailyReward.Add(new UserStatus.EventData { openDate = today, isOpen = true });
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Opens the next seven-day entry, at most one per day played; true when one opened now.</summary>
@@ -211,7 +211,7 @@ public partial class EventManager : Manager<EventManager>
             if (e.isOpen) continue;
             e.openDate = today;
             e.isOpen = true;
-            UIManager.ins?.newOnes?.Init();
+            UIManager.ins.newOnes?.Init();
             return true;
         }
         return false;
@@ -221,5 +221,5 @@ public partial class EventManager : Manager<EventManager>
         code is { Length: 10 } && code.StartsWith("SevenDay_", StringComparison.Ordinal) && code[9] is >= '1' and <= '7';
 
     /// <summary>The first seven-day entry with that code, or none.</summary>
-    public UserStatus.EventData? GetEvent(string code) => UserStatus.ins?.saveData?.evendDataList.FirstOrDefault(e => e.code == code);
+    public UserStatus.EventData? GetEvent(string code) => UserStatus.ins.saveData?.evendDataList.FirstOrDefault(e => e.code == code);
 }

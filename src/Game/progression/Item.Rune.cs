@@ -36,7 +36,7 @@ public partial class Item
                 expPersent -= 100;
                 level++;
                 gained = true;
-                QuestManager.ins?.QuestUpdate_Type("Rune_Level_" + level + "_" + key, 1);
+                QuestManager.ins.QuestUpdate_Type("Rune_Level_" + level + "_" + key, 1);
             }
         }
         return gained;

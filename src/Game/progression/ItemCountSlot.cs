@@ -39,7 +39,7 @@ public class ItemCountSlot : Behaviour
     public void Init(Item item)
     {
         this.item = item;
-        if (icon != null) icon.sprite = UIManager.ins?.GetItemIcon(item.name);
+        if (icon != null) icon.sprite = UIManager.ins.GetItemIcon(item.name);
         SetCount(item.count);
         gameObject.SetActive(true);
     }
@@ -48,7 +48,7 @@ public class ItemCountSlot : Behaviour
     public void Init(Reward reward)
     {
         item = null;
-        if (icon != null) icon.sprite = UIManager.ins?.GetRewardIcon(reward.reward);
+        if (icon != null) icon.sprite = UIManager.ins.GetRewardIcon(reward.reward);
         SetCount(reward.count);
         gameObject.SetActive(true);
     }

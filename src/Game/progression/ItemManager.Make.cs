@@ -69,7 +69,7 @@ public partial class ItemManager
     /// <summary>The main key of a random rune: ATK, RED, HP, DEF 10 % each and None (a piece) 60 %; always None at the cap of unfitted runes.</summary>
     public Index.Key GetRandomRuneKey()
     {
-        if ((UserStatus.ins?.RuneCount_WithOutUse() ?? 0) >= Index.RUNE_MAX) return Index.Key.None;
+        if ((UserStatus.ins.RuneCount_WithOutUse()) >= Index.RUNE_MAX) return Index.Key.None;
         return Rng.Next(0, 10) switch
         {
             0 => Index.Key.ATK,
@@ -236,20 +236,20 @@ public partial class ItemManager
     public void AddTestItem(Index.ItemName n, int i)
     {
         if (!DeveloperMode.on) return;
-        UserStatus.ins?.AddInventory(GetItem(n, i));
+        UserStatus.ins.AddInventory(GetItem(n, i));
     }
 
     /// <summary>Developer helper: adds an ATK rune without a grade to the player.</summary>
     public void AddTestRune()
     {
         if (!DeveloperMode.on) return;
-        UserStatus.ins?.AddRune(GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
+        UserStatus.ins.AddRune(GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
     }
 
     /// <summary>Developer helper: adds a relic to the player.</summary>
     public void AddTestRelics(Index.Relics r)
     {
         if (!DeveloperMode.on) return;
-        UserStatus.ins?.AddRelics(GetRelics(r));
+        UserStatus.ins.AddRelics(GetRelics(r));
     }
 }

@@ -110,7 +110,7 @@ public partial class ItemManager
     public void RuneUpdate()
     {
         if (!Index.runeUpdate) return;
-        var runes = UserStatus.ins?.saveData?.runes;
+        var runes = UserStatus.ins.saveData?.runes;
         if (runes != null)
             foreach (var item in runes)
             {
@@ -143,8 +143,8 @@ public partial class ItemManager
     {
         if (item.isUse)
         {
-            AudioManager.ins?.Equit(false);
-            var wearer = ability != null && ability.GetItemSlotNumber(item) >= 0 ? ability : UserStatus.ins?.FindRuneUseCharacter(item.code ?? "");
+            AudioManager.ins.Equit(false);
+            var wearer = ability != null && ability.GetItemSlotNumber(item) >= 0 ? ability : UserStatus.ins.FindRuneUseCharacter(item.code ?? "");
             if (wearer == null)
             {
                 // Fitted in no slot of anybody: the mark alone is wrong.
@@ -167,7 +167,7 @@ public partial class ItemManager
         if (ability.UseEquitCount() > 3) Index.Log("룬 슬롯이 모두 사용 중 : " + slot + "번 슬롯의 룬을 해제");
         FindSlotAndTakeOff(ability, slot);
         TakeOnRune(ability, item, slot);
-        AudioManager.ins?.Equit(true);
+        AudioManager.ins.Equit(true);
         AfterRuneChange(ability);
     }
 
@@ -176,7 +176,7 @@ public partial class ItemManager
         ability?.SetMercenaryRune();
         RuneTabChanged();
         if (ability != null) ability.SAVE = true;
-        UserStatus.ins?.Save_Local();
+        UserStatus.ins.Save_Local();
     }
 
     /// <summary>Takes off the rune whose code stands in slot <paramref name="slot"/> of the character (slot 3 by default), if any.</summary>
@@ -192,7 +192,7 @@ public partial class ItemManager
     /// <summary>Writes the rune's code into the slot and marks it fitted; the quest event "Equit_Rune".</summary>
     public void TakeOnRune(Ability ability, Item rune, int slot)
     {
-        QuestManager.ins?.QuestUpdate_Type("Equit_Rune", 1);
+        QuestManager.ins.QuestUpdate_Type("Equit_Rune", 1);
         var codes = EnsureFourSlots(ability);
         codes[Math.Clamp(slot, 0, 3)] = rune.code ?? "";
         ability.SAVE = true;

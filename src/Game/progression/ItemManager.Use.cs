@@ -17,9 +17,9 @@ public partial class ItemManager
     public List<Item>? Inventory => SaveData?.inventory;
 
     /// <summary>The progress record (none before it is loaded).</summary>
-    public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    public UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
-    static Index.FieldType? CurrentField => GameManager.ins?.fieldType;
+    static Index.FieldType? CurrentField => GameManager.ins.fieldType;
 
     public Item? GetInventoryItem(string name)
     {
@@ -47,7 +47,7 @@ public partial class ItemManager
     {
         if (CurrentField == Index.FieldType.Arena)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
             return;
         }
         if (item.count <= 0)
@@ -59,14 +59,14 @@ public partial class ItemManager
         {
             // A stack whose kind the game no longer knows is kept as it is, unused.
             Tenwave.Engine.Log.Error("Item: no item of the name " + item.name + "; it cannot be used");
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         if (isInit && !tables.suppliesDicdic.ContainsKey(item.name!))
         {
             // Its row left the item table: what it does is no longer known.
             Tenwave.Engine.Log.Error("Item: Supplies/" + item.name + ": no row for this item; it cannot be used");
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         var n = Index.StrToEnum<Index.ItemName>(item.name);
@@ -86,9 +86,9 @@ public partial class ItemManager
             if (item.itemType != Index.ItemType.Scroll) RemoveActiveItem(item);
         }
         item.cool = item.coolTime;
-        UIManager.ins?.mainUI?.suppliesPanel?.Init();
+        UIManager.ins.mainUI?.suppliesPanel?.Init();
         if (ability != null) ability.SAVE = true;
-        QuestManager.ins?.QuestUpdate_Type("Item_Use_" + item.name, 1);
+        QuestManager.ins.QuestUpdate_Type("Item_Use_" + item.name, 1);
         if (n is Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY) Shop?.menu_Shop_Equit?.Init();
         if (n == Index.ItemName.Box_RANDOM_BOX) InventoryTabChanged();
     }
@@ -103,19 +103,19 @@ public partial class ItemManager
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.HP += ability.PersentHP(item.value);
                 Effect(ability, "Recovery_HP");
-                AudioManager.ins?.Healing();
+                AudioManager.ins.Healing();
                 return true;
             case Index.ItemName.PortionMPP_S or Index.ItemName.PortionMPP_M or Index.ItemName.PortionMPP_L:
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.MP += ability.PersentMP(item.value);
                 Effect(ability, "Recovery_MP");
-                AudioManager.ins?.Healing();
+                AudioManager.ins.Healing();
                 return true;
             case Index.ItemName.PortionSPP_S or Index.ItemName.PortionSPP_M or Index.ItemName.PortionSPP_L:
                 if (!NeedsCharacter(ability, item)) return false;
                 ability!.SP += ability.PersentSP(item.value);
                 Effect(ability, "Recovery_SP");
-                AudioManager.ins?.Healing();
+                AudioManager.ins.Healing();
                 return true;
             case Index.ItemName.PortionCURE_FLA or Index.ItemName.PortionCURE_ICE or Index.ItemName.PortionCURE_POI or Index.ItemName.PortionCURE_ELE:
                 {
@@ -124,24 +124,24 @@ public partial class ItemManager
                     var debuff = ability!.GetDeBuff(Index.StrToEnum<Index.Key>("DE_" + element));
                     if (debuff == null)
                     {
-                        AudioManager.ins?.Wrong(0);
+                        AudioManager.ins.Wrong(0);
                         return false;
                     }
                     debuff.Done();
                     Effect(ability, "Cure_" + element, attach: true);
-                    AudioManager.ins?.Healing();
+                    AudioManager.ins.Healing();
                     return true;
                 }
             case Index.ItemName.Scroll_RESURRECTION:
                 if (!NeedsCharacter(ability, item)) return false;
                 if (!ability!.ISDIE)
                 {
-                    AudioManager.ins?.Wrong(0);
+                    AudioManager.ins.Wrong(0);
                     return false;
                 }
                 ability.SetHP();
                 Effect(ability, "Resurrection");
-                AudioManager.ins?.Healing();
+                AudioManager.ins.Healing();
                 ability.SAVE = true;
                 return true;
             case >= Index.ItemName.Scroll_ATKP_S and <= Index.ItemName.Scroll_DEC_SKICOOLP_L:
@@ -200,16 +200,16 @@ public partial class ItemManager
                     ability!.Exp(Index.Key.LEVEL, e);
                     var msg = Index.GetText("UI/Book_EXP_Msg").Replace("#1", ability.NAME_LOC);
                     if (msg.StartsWith(' ')) msg = Index.GetText("Base/PlayerDesignation") + msg;
-                    MsgManager.ins?.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
+                    MsgManager.ins.MainMsg(msg.Replace("#2", Index.GetMoneyString((long)e, true)));
                     return true;
                 }
             case Index.ItemName.OrbOfTime:
                 if (status?.user is { } u) u.partrolTimeMax += useCount;
-                MsgManager.ins?.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                MsgManager.ins.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case Index.ItemName.CrystalOfMemory:
                 if (status?.user is { } cu) cu.maxAutoUseItem += useCount;
-                MsgManager.ins?.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+                MsgManager.ins.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case >= Index.ItemName.Mold_F and <= Index.ItemName.Mold_SSSSSR:
                 {
@@ -241,8 +241,8 @@ public partial class ItemManager
             return false;
         if (item.cool <= 0) item.cool = Index.SCROLL_BUFF_TIME;
         new ItemBuff().Init(item);
-        AudioManager.ins?.Healing();
-        UIManager.ins?.mainUI?.suppliesPanel?.Init();
+        AudioManager.ins.Healing();
+        UIManager.ins.mainUI?.suppliesPanel?.Init();
         return true;
     }
 
@@ -265,7 +265,7 @@ public partial class ItemManager
         if (power > 0) list.Add(new Reward(Index.ItemName.Box_RANDOM_POWERSTONE, power));
         if (holy > 0) list.Add(new Reward(Index.ItemName.Box_RANDOM_HOLYSTONE, holy));
         if (piece > 0) list.Add(new Reward(Index.ItemName.Box_RANDOM_RUNEPIECE, piece));
-        UserStatus.ins?.AddReward(list, true);
+        UserStatus.ins.AddReward(list, true);
     }
 
     /// <summary>The sum of <paramref name="times"/> integer draws from <paramref name="min"/> to <paramref name="max"/> − 1.</summary>
@@ -286,7 +286,7 @@ public partial class ItemManager
     static void Refused(Item item, string why)
     {
         Index.LogWarning($"아이템 사용 불가 : {item.name} ({why})");
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
     }
 
     /// <summary>An effect at the character's effect point: one that stays there, or one that rides on it.</summary>
@@ -332,10 +332,10 @@ public partial class ItemManager
     }
 
     /// <summary>The main screen's supplies panel, which shows the items on automatic use.</summary>
-    static TopUI_SuppliesPanel? Supplies => UIManager.ins?.mainUI?.suppliesPanel;
+    static TopUI_SuppliesPanel? Supplies => UIManager.ins.mainUI?.suppliesPanel;
 
     /// <summary>The shop side menu, which draws and summons for the keys, cards and molds (none before the main screen made it).</summary>
-    static Menu_Shop? Shop => UIManager.ins?.mainUI?.shop;
+    static Menu_Shop? Shop => UIManager.ins.mainUI?.shop;
 
     public int GetActiveItemCount() => Inventory?.Count(i => i.isAuto) ?? 0;
 
@@ -346,10 +346,10 @@ public partial class ItemManager
     /// </summary>
     public void SetActiveItem(Item item)
     {
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         if (GetActiveItemCount() >= (user?.maxAutoUseItem ?? 0))
         {
-            WindowManager.ins?.InfoWindow().Init(Index.GetText("Info/NoMoreAutoItem"));
+            WindowManager.ins.InfoWindow().Init(Index.GetText("Info/NoMoreAutoItem"));
             return;
         }
         if (item.isAuto) RemoveActiveItem(item);
@@ -357,8 +357,8 @@ public partial class ItemManager
         if (item.itemType == Index.ItemType.Scroll) UseItem(item, 1, null);
         else if (Supplies is { } shown) shown.SetActiveItem(item);
         else item.autoNumber = GetActiveItemCount();
-        QuestManager.ins?.QuestUpdate_Type("Auto_" + item.name, 1);
-        UserStatus.ins?.Save_Local();
+        QuestManager.ins.QuestUpdate_Type("Auto_" + item.name, 1);
+        UserStatus.ins.Save_Local();
     }
 
     /// <summary>Unregisters an item from automatic use.</summary>
@@ -368,7 +368,7 @@ public partial class ItemManager
         item.isAuto = false;
         if (Supplies is { } panel) panel.RemoveActiveItem(item);
         else item.autoNumber = 0;
-        UserStatus.ins?.Save_Local();
+        UserStatus.ins.Save_Local();
     }
 
     /// <summary>
@@ -388,7 +388,7 @@ public partial class ItemManager
                     if (item.itemType == Index.ItemType.Scroll)
                     {
                         // A scroll whose buff still runs is left as it is (no free scroll).
-                        if (BuffManager.ins?.itemBuffs.Any(b => ReferenceEquals(b.item, item)) == true) continue;
+                        if (BuffManager.ins.itemBuffs.Any(b => ReferenceEquals(b.item, item)) == true) continue;
                         item.count += 1;
                         var before = item.count;
                         UseItem(item, 1, null);
@@ -397,7 +397,7 @@ public partial class ItemManager
                     else if (Supplies is { } shown) shown.SetActiveItem(item);
                     else item.autoNumber = GetActiveItemCount();
                 }
-            UIManager.ins?.mainUI?.suppliesPanel?.Init();
+            UIManager.ins.mainUI?.suppliesPanel?.Init();
         }
         catch (Exception e) when (e is ArgumentOutOfRangeException or InvalidOperationException)
         {
@@ -414,5 +414,5 @@ public partial class ItemManager
     static void RuneTabChanged() => Menu_Inventory.Current?.menu_Inventory_Rune?.Init();
 
     /// <summary>Opens the target picker for a rune to be fitted.</summary>
-    static void OpenSelectApply(Item item) => WindowManager.ins?.SelectApplyWindow().Init(item, 1);
+    static void OpenSelectApply(Item item) => WindowManager.ins.SelectApplyWindow().Init(item, 1);
 }

@@ -263,7 +263,7 @@ public partial class ItemManager : Manager<ItemManager>
     public void ItemUpdate()
     {
         if (!Index.itemUpdate) return;
-        var inventory = UserStatus.ins?.saveData?.inventory;
+        var inventory = UserStatus.ins.saveData?.inventory;
         if (inventory != null)
             foreach (var item in inventory)
             {

@@ -60,7 +60,7 @@ public class PatrolGauge : Behaviour
     /// <summary>Draws the booked patrol time against the patrol's length and shows the panel.</summary>
     public void PatrolBut_Init()
     {
-        if (PatrolManager.ins is not { } patrol || UserStatus.ins?.user is not { } user) return;
+        if (PatrolManager.ins is not { } patrol || UserStatus.ins.user is not { } user) return;
         var max = user.partrolTimeMax * 60f;
         var minutes = (float)patrol.PatrolTime().TotalMinutes;
         if (slider_Patrol != null)
@@ -77,7 +77,7 @@ public class PatrolGauge : Behaviour
 
     public void Click()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.PatrolWindow().Init();
+        AudioManager.ins.Click(0);
+        WindowManager.ins.PatrolWindow().Init();
     }
 }

@@ -66,9 +66,9 @@ public partial class PatrolManager : Manager<PatrolManager>
 
     void Bind()
     {
-        userData = UserStatus.ins?.user;
-        saveData = UserStatus.ins?.saveData;
-        if (UIManager.ins?.mainUI is { } main) patrolGauge = PatrolGauge.On(main);
+        userData = UserStatus.ins.user;
+        saveData = UserStatus.ins.saveData;
+        if (UIManager.ins.mainUI is { } main) patrolGauge = PatrolGauge.On(main);
     }
 
     /// <summary>The app pauses or loses focus: the moment of leaving is marked.</summary>
@@ -96,7 +96,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         return s;
     }
 
-    static int StarCount() => UserStatus.ins?.GetMercenaryStarCount() ?? 0;
+    static int StarCount() => UserStatus.ins.GetMercenaryStarCount();
 
     /// <summary>The experience of one patrol minute, in single precision; only the star bonus is cut to a whole number.</summary>
     public static float MinuteExp(int stageSum, int stars)
@@ -130,7 +130,7 @@ public partial class PatrolManager : Manager<PatrolManager>
             var name = GetItemName();
             var held = Held(saveData.patrolRewardList, name);
             if (held != null) held.count += 1;
-            else saveData.patrolRewardList.Add(ItemManager.ins!.GetItem(Index.StrToEnum<Index.ItemName>(name), 1));
+            else saveData.patrolRewardList.Add(ItemManager.ins.GetItem(Index.StrToEnum<Index.ItemName>(name), 1));
         }
     }
 
@@ -261,7 +261,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         if (gold != 0) shown.Add(new Reward(Index.ItemName.Gold, gold));
         if ((long)exp != 0) shown.Add(new Reward(Index.ItemName.EXP, (long)exp));
         foreach (var item in items) shown.Add(new Reward(Index.StrToEnum<Index.ItemName>(item.name), item.count));
-        if (shown.Count > 0) WindowManager.ins?.RewardWindow().Init(shown);
+        if (shown.Count > 0) WindowManager.ins.RewardWindow().Init(shown);
 
         saveData.partrolRewardExp = 0;
         saveData.partrolRewardGold = 0;
@@ -283,7 +283,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         GetReward();
     }
 
-    public void AdRemoveButOn() => UIManager.ins?.mainUI?.AdRemoveButOn();
+    public void AdRemoveButOn() => UIManager.ins.mainUI?.AdRemoveButOn();
 
     // ---- The expedition ticker ----
 
@@ -302,7 +302,7 @@ public partial class PatrolManager : Manager<PatrolManager>
     /// <summary>One pass over the running expeditions: experience and finds per whole tick unit since the last check.</summary>
     public void SearchTick()
     {
-        if (UserStatus.ins?.saveData is not { } save) return;
+        if (UserStatus.ins.saveData is not { } save) return;
         foreach (var s in save.searchData)
         {
             Index.Log("챕터 체크 : " + s.chapter);
@@ -326,7 +326,7 @@ public partial class PatrolManager : Manager<PatrolManager>
         var units = Index.SEARCH_UPDATE <= 0 ? 0 : Math.Max(0, (int)Math.Truncate(elapsed.TotalMinutes) / Index.SEARCH_UPDATE);
         if (units > 0)
         {
-            foreach (var name in s.mercenaryList) UserStatus.ins?.GetAbility(name)?.Exp(Index.Key.LEVEL, EXP * units);
+            foreach (var name in s.mercenaryList) UserStatus.ins.GetAbility(name)?.Exp(Index.Key.LEVEL, EXP * units);
             ItemEvent(units, s);
         }
         // The check moves on by the units booked only: the minutes short of a unit count toward the next
@@ -345,14 +345,14 @@ public partial class PatrolManager : Manager<PatrolManager>
     /// <summary>The finds of <paramref name="u"/> tick units: for each unit and mercenary, a chance by its stars of one find from the chapter's list.</summary>
     public void ItemEvent(int u, StageIndex.SearchData record)
     {
-        var row = DataManager.ins!.SearchIndexDic[record.chapter];
+        var row = DataManager.ins.SearchIndexDic[record.chapter];
         var found = new List<Index.ItemName>();
         for (var i = 0; i < u; i++)
         {
             Index.Log("아이템 획득 시도 ItemEvent");
             foreach (var name in record.mercenaryList)
             {
-                var stars = UserStatus.ins?.GetAbility(name)?.STAR ?? 0;
+                var stars = UserStatus.ins.GetAbility(name)?.STAR ?? 0;
                 var x = Index.RandomRange(0, stars * 10);
                 var y = Index.random.Next(0, 100);
                 if (x >= y && row.dropItemList.Count > 0) found.Add(row.dropItemList[Index.random.Next(0, row.dropItemList.Count)]);
@@ -363,7 +363,7 @@ public partial class PatrolManager : Manager<PatrolManager>
             var text = name.ToString();
             var held = Held(record.itemList, text);
             if (held != null) held.count += 1;
-            else record.itemList.Add(ItemManager.ins!.GetItem(name, 1));
+            else record.itemList.Add(ItemManager.ins.GetItem(name, 1));
         }
     }
 }

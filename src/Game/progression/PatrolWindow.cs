@@ -65,7 +65,7 @@ public class PatrolWindow : Window, IAd
     {
         var icon = UiKit.Box(name, at).AddComponent<Image>();
         icon.preserveAspect = true;
-        icon.sprite = UIManager.ins?.GetRewardIcon(reward);
+        icon.sprite = UIManager.ins.GetRewardIcon(reward);
     }
 
     static readonly Template SlotTemplate = new("PatrolItemSlot", () => ItemCountSlot.Build(84));
@@ -76,8 +76,8 @@ public class PatrolWindow : Window, IAd
         foreach (var s in itemSlotList)
             if (!EngineObject.IsNull(s)) s.gameObject.SetActive(false);
         var patrol = PatrolManager.ins;
-        var user = UserStatus.ins?.user;
-        var save = UserStatus.ins?.saveData;
+        var user = UserStatus.ins.user;
+        var save = UserStatus.ins.saveData;
         if (patrol != null && user != null)
         {
             var start = TimeManager.StrToDataTime(user.patrolStartTime, TimeManager.StampFormat);
@@ -109,25 +109,25 @@ public class PatrolWindow : Window, IAd
 
     public void RewardBut()
     {
-        AudioManager.ins?.Click(0);
-        PatrolManager.ins?.GetReward();
+        AudioManager.ins.Click(0);
+        PatrolManager.ins.GetReward();
         CloseAni(true);
     }
 
     public void AD_RewardBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (ADManager.ins != null) ADManager.ins.AD(this);
         else FailureAD();
     }
 
     public void SuccessAD()
     {
-        PatrolManager.ins?.GetDoubleReward();
+        PatrolManager.ins.GetDoubleReward();
         CloseAni(true);
     }
 
-    public void FailureAD() => AudioManager.ins?.Wrong(0);
+    public void FailureAD() => AudioManager.ins.Wrong(0);
 
-    public void WhatisItBut() => WindowManager.ins?.InfoWindow().Init(Index.GetText("UI/PatrolWindow_WhatisIt"));
+    public void WhatisItBut() => WindowManager.ins.InfoWindow().Init(Index.GetText("UI/PatrolWindow_WhatisIt"));
 }

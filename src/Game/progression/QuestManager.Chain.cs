@@ -81,7 +81,7 @@ public partial class QuestManager
             isMainQuestHave = false;
             LoopQuestInit();
         }
-        UIManager.ins?.mainUI?.MainMenuLock();
+        UIManager.ins.mainUI?.MainMenuLock();
         topUI_QuestPanel?.Init(mainQuest);
         if (mainQuest != null) GuideWindowChecker();
         AchieChecker();

@@ -145,7 +145,7 @@ public partial class QuestManager
         if (quest.isAchie && UserStatus.ins is { } status) quest.count = status.GetAchievementCount(quest.code);
         if (quest.count < quest.goal) return;
         quest.count = quest.goal;
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Brings every achievement quest of the index up to date.</summary>

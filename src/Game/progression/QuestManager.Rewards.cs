@@ -89,13 +89,13 @@ public partial class QuestManager
     public void GuideWindowChecker()
     {
         if (mainQuest == null) return;
-        if (GameManager.ins?.Field == null)
+        if (GameManager.ins.Field == null)
         {
             if (!IsInvoking(nameof(GuideWindowChecker))) Invoke(nameof(GuideWindowChecker), 1f);
             return;
         }
         if (mainQuest.count >= mainQuest.goal) return;
-        if (WindowManager.ins?.IsRewardWindow() == true)
+        if (WindowManager.ins.IsRewardWindow())
         {
             if (!IsInvoking(nameof(GuideWindowChecker))) Invoke(nameof(GuideWindowChecker), 1f);
             return;
@@ -110,11 +110,11 @@ public partial class QuestManager
         if (GuideSteps.TryGetValue(key, out var step))
         {
             if (WindowManager.ins is { } windows && windows.WindowCount() > 0) windows.CloseAll();
-            if (key == "Main_39") WindowManager.ins?.GuideWindow().Init(step);
-            else WindowManager.ins?.GuideBlockWindow().Init(step);
+            if (key == "Main_39") WindowManager.ins.GuideWindow().Init(step);
+            else WindowManager.ins.GuideBlockWindow().Init(step);
         }
         Prefs.SetString("GuideWindow", key);
-        UIManager.ins?.Init();
+        UIManager.ins.Init();
     }
 
     // ---- Short cuts ----
@@ -126,34 +126,34 @@ public partial class QuestManager
         Index.Log("QuestType : " + c);
         bool Has(string s) => c.Contains(s, StringComparison.Ordinal);
 
-        if (Has("Enforce")) { GoUnless(UIManager.ins?.newOnes?.isCharacterLock == true, "Character", "Enforce"); return; }
-        if (Has("Skill_Level")) { UIManager.ins?.Goto("Character", "Info"); return; }
+        if (Has("Enforce")) { GoUnless(UIManager.ins.newOnes?.isCharacterLock == true, "Character", "Enforce"); return; }
+        if (Has("Skill_Level")) { UIManager.ins.Goto("Character", "Info"); return; }
         if (Has("Dungeon")) { OpenUnless(SubButLock("Map"), MapWindow); return; }
-        if (Has("Auto")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Inventory"); return; }
-        if (Has("Rune")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Rune"); return; }
-        if (Has("Relics")) { GoUnless(UIManager.ins?.newOnes?.isInventoryLock == true, "Inventory", "Relics"); return; }
+        if (Has("Auto")) { GoUnless(UIManager.ins.newOnes?.isInventoryLock == true, "Inventory", "Inventory"); return; }
+        if (Has("Rune")) { GoUnless(UIManager.ins.newOnes?.isInventoryLock == true, "Inventory", "Rune"); return; }
+        if (Has("Relics")) { GoUnless(UIManager.ins.newOnes?.isInventoryLock == true, "Inventory", "Relics"); return; }
         // Combining is done in the equipment menu, so its lock decides.
-        if (Has("Combine")) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
-        if (Has("Shop_Supplies")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
-        if (Has("Shop_Equit")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Equit"); return; }
-        if (Has("Shop_Mercenary")) { UIManager.ins?.Goto("Shop", "MercenaryEmploy"); return; }
-        if (Has("Shop")) { GoUnless(UIManager.ins?.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
+        if (Has("Combine")) { GoUnless(UIManager.ins.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
+        if (Has("Shop_Supplies")) { GoUnless(UIManager.ins.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
+        if (Has("Shop_Equit")) { GoUnless(UIManager.ins.newOnes?.isShopLock == true, "Shop", "Equit"); return; }
+        if (Has("Shop_Mercenary")) { UIManager.ins.Goto("Shop", "MercenaryEmploy"); return; }
+        if (Has("Shop")) { GoUnless(UIManager.ins.newOnes?.isShopLock == true, "Shop", "Supplies"); return; }
         foreach (var part in EquitParts)
-            if (Has("Equit_" + part)) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", part); return; }
-        if (Has("Equit")) { GoUnless(UIManager.ins?.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
-        if (Has("Mercenary")) { UIManager.ins?.Goto("Mercenary", ""); return; }
+            if (Has("Equit_" + part)) { GoUnless(UIManager.ins.newOnes?.isEquitLock == true, "Equit", part); return; }
+        if (Has("Equit")) { GoUnless(UIManager.ins.newOnes?.isEquitLock == true, "Equit", "Weapon"); return; }
+        if (Has("Mercenary")) { UIManager.ins.Goto("Mercenary", ""); return; }
         if (Has("Arena"))
         {
             if (Wrong(SubButLock("ArenaWindow"))) return;
             MapWindow();
-            WindowManager.ins?.ArenaWindow().Init();
+            WindowManager.ins.ArenaWindow().Init();
             return;
         }
-        if (Has("RankUp")) { OpenUnless(SubButLock("QuestWindow"), () => WindowManager.ins?.QuestWindow().Init("RankUp")); return; }
+        if (Has("RankUp")) { OpenUnless(SubButLock("QuestWindow"), () => WindowManager.ins.QuestWindow().Init("RankUp")); return; }
         if (Has("Map")) { OpenUnless(SubButLock("Map"), MapWindow); return; }
-        if (Has("Windmaill")) { OpenUnless(SubButLock("WindMaill"), () => UIManager.ins?.mainUI?.WindMaill()); return; }
+        if (Has("Windmaill")) { OpenUnless(SubButLock("WindMaill"), () => UIManager.ins.mainUI?.WindMaill()); return; }
         if (Has("Search")) { OpenUnless(SubButLock("MapWindow"), MapWindow); return; }
-        if (Has("Use_SoulStone")) { UIManager.ins?.Goto("Shop", "Equit"); return; }
+        if (Has("Use_SoulStone")) { UIManager.ins.Goto("Shop", "Equit"); return; }
         if (ChapterOf(c, "Stage_Complete_InDepth_") is { } deep) { ChapterMove(deep, true); return; }
         if (ChapterOf(c, "Stage_Complete_") is { } normal) ChapterMove(normal, false);
     }
@@ -174,19 +174,19 @@ public partial class QuestManager
     }
 
     /// <summary>Whether the main screen's sub-button of that name is locked.</summary>
-    static bool SubButLock(string name) => UIManager.ins?.mainUI?.GetSubBut(name)?.isLock == true;
+    static bool SubButLock(string name) => UIManager.ins.mainUI?.GetSubBut(name)?.isLock == true;
 
-    static void MapWindow() => WindowManager.ins?.MapWindow().Init();
+    static void MapWindow() => WindowManager.ins.MapWindow().Init();
 
     static bool Wrong(bool locked)
     {
-        if (locked) AudioManager.ins?.Wrong(0);
+        if (locked) AudioManager.ins.Wrong(0);
         return locked;
     }
 
     static void GoUnless(bool locked, string menu, string tab)
     {
-        if (!Wrong(locked)) UIManager.ins?.Goto(menu, tab);
+        if (!Wrong(locked)) UIManager.ins.Goto(menu, tab);
     }
 
     static void OpenUnless(bool locked, Action open)
@@ -197,9 +197,9 @@ public partial class QuestManager
     /// <summary>Moves the stage field to a chapter the player has reached, at its furthest stage; refused in a dungeon, in the arena and for a chapter not reached.</summary>
     public void ChapterMove(StageIndex.Chapter chapter, bool inDaper)
     {
-        var field = GameManager.ins?.fieldType ?? Index.FieldType.Stage;
-        if (field == Index.FieldType.Dungeon) { MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyDungeon")); return; }
-        if (field == Index.FieldType.Arena) { MsgManager.ins?.MainMsg(Index.GetText("UI/AlreadyArena")); return; }
+        var field = GameManager.ins.fieldType;
+        if (field == Index.FieldType.Dungeon) { MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyDungeon")); return; }
+        if (field == Index.FieldType.Arena) { MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyArena")); return; }
         if (UserStatus.ins is not { user: { } u } status) return;
         if (chapter == u.selectChapter) return;
         if (u.arrivalChapter >= chapter)
@@ -207,10 +207,10 @@ public partial class QuestManager
             u.selectChapter = chapter;
             u.inDepth = inDaper;
             if (status.GetChapter(chapter, inDaper) is { } p) p.stage = p.stageMax;
-            GameManager.ins?.SetField(Index.FieldType.Stage);
+            GameManager.ins.SetField(Index.FieldType.Stage);
             return;
         }
-        MsgManager.ins?.MainMsg(Index.GetText("UI/NotOpenChater"));
+        MsgManager.ins.MainMsg(Index.GetText("UI/NotOpenChater"));
     }
 
     // ---- Kept, not called by the game ----

@@ -56,8 +56,8 @@ public partial class QuestManager : Manager<QuestManager>
 
     public bool isInit { get; protected set; }
 
-    static UserStatus.SaveData? Save => UserStatus.ins?.saveData;
-    static UserStatus.UserData? User => UserStatus.ins?.user;
+    static UserStatus.SaveData? Save => UserStatus.ins.saveData;
+    static UserStatus.UserData? User => UserStatus.ins.user;
 
     public QuestData Main => Save!.questData_Main;
     public QuestData Loop => Save!.questData_Loop;
@@ -87,7 +87,7 @@ public partial class QuestManager : Manager<QuestManager>
     /// <summary>Starts the quest system: the two refresh reads, the renewals whose period changed, the rank-up quests, the matcher.</summary>
     public void Init()
     {
-        if (UIManager.ins?.mainUI is { } main) topUI_QuestPanel = TopUI_QuestPanel.On(main);
+        if (UIManager.ins.mainUI is { } main) topUI_QuestPanel = TopUI_QuestPanel.On(main);
         isQuestWork = false;
         mainQuestDicdic.Clear();
         loopQuestDicdic.Clear();

@@ -113,7 +113,7 @@ public class QuestPanel : Behaviour
             if (reward_Icon != null)
             {
                 reward_Icon.gameObject.SetActive(true);
-                reward_Icon.sprite = UIManager.ins?.GetItemIcon(quest.reward);
+                reward_Icon.sprite = UIManager.ins.GetItemIcon(quest.reward);
             }
             if (reward_Count != null)
             {
@@ -156,20 +156,20 @@ public class QuestPanel : Behaviour
         if (quest == null) return;
         if (quest.count < quest.goal)
         {
-            AudioManager.ins?.Click(0);
-            QuestManager.ins?.ShortCuts(quest);
+            AudioManager.ins.Click(0);
+            QuestManager.ins.ShortCuts(quest);
             GetComponentInParent<QuestWindow>()?.CloseAni(true);
             return;
         }
         if (quest.isReward) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         quest.isReward = true;
         if (quest.reward == Index.ItemName.None) Index.LogError("퀘스트 보상 종류를 알 수 없음 : " + quest.key);
         else
         {
             var r = new Reward(quest.reward, quest.rewardCount);
-            UserStatus.ins?.AddReward(r, true);
-            QuestManager.ins?.tally.Claimed(GetComponentInParent<QuestWindowPanel>()?.questData?.cate ?? "", 1, [r]);
+            UserStatus.ins.AddReward(r, true);
+            QuestManager.ins.tally.Claimed(GetComponentInParent<QuestWindowPanel>()?.questData?.cate ?? "", 1, [r]);
         }
         GetComponentInParent<QuestWindowPanel>()?.Init();
     }

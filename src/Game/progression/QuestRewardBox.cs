@@ -98,7 +98,7 @@ public class QuestRewardBox : Behaviour
         box.image.preserveAspect = true;
         box.image.sprite = box.sprite_Close;
         if (box.sprite_Close == null) box.image.color = UiKit.FrameEdge;
-        box.openSound = AudioManager.ins?.audioData.success;
+        box.openSound = AudioManager.ins.audioData.success;
         box.txt_OpenExp = UiKit.Label("txt_OpenExp", go.transform, "", 20, new Vector2(0.5f, 0f), new Vector2(72, 24), new Vector2(0, 12));
         go.AddComponent<Button>().onClick.AddListener(box.OnClick);
         return go;
@@ -148,16 +148,16 @@ public class QuestRewardBox : Behaviour
         if (box == null || questData == null) return;
         if (questData.totalExp < value)
         {
-            AudioManager.ins?.Click(0);
-            WindowManager.ins?.RewardViewWindow().Init(Contents());
+            AudioManager.ins.Click(0);
+            WindowManager.ins.RewardViewWindow().Init(Contents());
             return;
         }
         if (box.isReceive) return;
-        AudioManager.ins?.UI(openSound);
+        AudioManager.ins.UI(openSound);
         box.isReceive = true;
         var rewards = Contents();
-        UserStatus.ins?.AddReward(rewards, true);
-        QuestManager.ins?.tally.Box(1, rewards);
+        UserStatus.ins.AddReward(rewards, true);
+        QuestManager.ins.tally.Box(1, rewards);
         Init();
         GetComponentInParent<QuestWindowPanel>()?.Init();
     }

@@ -69,7 +69,7 @@ public class QuestWindow : Window
     /// <summary>Recomputes the red dots and shows the window (on the tab shown last; the daily tab the first time).</summary>
     public void Init()
     {
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
         Show();
     }
 
@@ -282,7 +282,7 @@ public class QuestWindowPanel : Behaviour
     /// <summary>One press takes every complete quest, or, when there is none, every open box.</summary>
     public void But_GetReward_All()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         RedDotOff();
         if (questData == null || QuestManager.ins is not { } qm) return;
         if (!qm.Reward(questData))
@@ -298,7 +298,7 @@ public class QuestWindowPanel : Behaviour
                 box.Init();
             }
             if (rewards.Count == 0) return;
-            UserStatus.ins?.AddReward(rewards, true);
+            UserStatus.ins.AddReward(rewards, true);
             qm.tally.Box(taken, rewards);
         }
         Init();
@@ -307,7 +307,7 @@ public class QuestWindowPanel : Behaviour
 
 public class QuestWindow_Daily : QuestWindowPanel
 {
-    public override void SetCate() => questData = UserStatus.ins?.saveData?.questData_Daily;
+    public override void SetCate() => questData = UserStatus.ins.saveData?.questData_Daily;
 
     public override void SetRemaingTime()
     {
@@ -322,7 +322,7 @@ public class QuestWindow_Daily : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Daily?.SetActive(false);
@@ -330,7 +330,7 @@ public class QuestWindow_Daily : QuestWindowPanel
 
 public class QuestWindow_Weekly : QuestWindowPanel
 {
-    public override void SetCate() => questData = UserStatus.ins?.saveData?.questData_Weekly;
+    public override void SetCate() => questData = UserStatus.ins.saveData?.questData_Weekly;
 
     public override void SetRemaingTime()
     {
@@ -343,7 +343,7 @@ public class QuestWindow_Weekly : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Weekly?.SetActive(false);
@@ -351,7 +351,7 @@ public class QuestWindow_Weekly : QuestWindowPanel
 
 public class QuestWindow_Monthly : QuestWindowPanel
 {
-    public override void SetCate() => questData = UserStatus.ins?.saveData?.questData_Monthly;
+    public override void SetCate() => questData = UserStatus.ins.saveData?.questData_Monthly;
 
     public override void SetRemaingTime()
     {
@@ -367,7 +367,7 @@ public class QuestWindow_Monthly : QuestWindowPanel
     public override void Init()
     {
         base.Init();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     public override void RedDotOff() => questWindow?.newOne_Monthly?.SetActive(false);

@@ -33,9 +33,9 @@ public class QuestWindow_RankUp : QuestWindowPanel
         loadNextQuestPanel = cover;
     }
 
-    public override void SetCate() => questData = UserStatus.ins?.saveData?.questData_RankUp;
+    public override void SetCate() => questData = UserStatus.ins.saveData?.questData_RankUp;
 
-    static Index.Rank HeroRank => UserStatus.ins?.PlayerAbility?.abilityData.rank ?? Index.Rank.None;
+    static Index.Rank HeroRank => UserStatus.ins.PlayerAbility?.abilityData.rank ?? Index.Rank.None;
 
     static Index.Rank Next(Index.Rank a) => a >= Index.Rank.SSSSSR ? Index.Rank.SSSSSR : a + 1;
 
@@ -66,7 +66,7 @@ public class QuestWindow_RankUp : QuestWindowPanel
             if (txt_clearPanel != null) txt_clearPanel.text = Index.GetText("UI/Quest_RankUp_Done");
         }
         else if (questData is { totalExp: >= 100 }) TotalClear();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     protected override void HidePanel()
@@ -90,10 +90,10 @@ public class QuestWindow_RankUp : QuestWindowPanel
         }
         hero.abilityData.rank = b;
         hero.Init();
-        QuestManager.ins?.GetRankUpQuest(b);
+        QuestManager.ins.GetRankUpQuest(b);
         questData.totalExp = 0;
-        WindowManager.ins?.RankUpWindow().Init(hero);
-        QuestManager.ins?.QuestUpdate_Type("RankUp_" + b, 1);
+        WindowManager.ins.RankUpWindow().Init(hero);
+        QuestManager.ins.QuestUpdate_Type("RankUp_" + b, 1);
         status.Save();
         Init();
     }

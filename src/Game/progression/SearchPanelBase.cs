@@ -49,7 +49,7 @@ public abstract class SearchPanelBase : Behaviour
     void SetLength(Func<int, int, int> change)
     {
         if (search == null || Row is not { } row) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         search.setTime = change(search.setTime, row.maxSearchTime);
         ShowLength();
     }
@@ -111,7 +111,7 @@ public abstract class SearchPanelBase : Behaviour
     {
         if (obj is not MercenarySelectSlot slot) return;
         selectSlot = slot;
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, true, true, true);
     }
 
     /// <summary>The first hidden party slot, moved last; or a new one made under <paramref name="parent"/> reporting to <paramref name="owner"/>.</summary>
@@ -137,25 +137,25 @@ public abstract class SearchPanelBase : Behaviour
         var refusal = SearchRules.Start(search, row.maxMercenary, hours, questCode);
         if (refusal != null)
         {
-            AudioManager.ins?.Wrong(0);
-            WindowManager.ins?.MsgWindow(Index.GetText(refusal));
+            AudioManager.ins.Wrong(0);
+            WindowManager.ins.MsgWindow(Index.GetText(refusal));
             return false;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         return true;
     }
 
     public void SearchStop()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new StopSearching(this), Index.GetText("UI/StageWindow_AskStopSearching"), "");
+        AudioManager.ins.Click(0);
+        WindowManager.ins.AskWindow().Ask(new StopSearching(this), Index.GetText("UI/StageWindow_AskStopSearching"), "");
     }
 
     /// <summary>The early stop: the party comes back with part of the finds; the reward window shows what came back, also nothing.</summary>
     public virtual void Yes_Stop()
     {
         if (search == null) return;
-        WindowManager.ins?.RewardWindow().Init(SearchRules.EarlyStop(search));
+        WindowManager.ins.RewardWindow().Init(SearchRules.EarlyStop(search));
         Init();
     }
 }

@@ -18,7 +18,7 @@ public static class SearchRules
     /// <summary>The refusals of a start without a full party.</summary>
     public const string SelectMercenary = "UI/StageWindow_SelectMercenary", NotEnoughMercenary = "UI/StageWindow_NotEnoughMercenary";
 
-    static UserStatus.SaveData? Save => UserStatus.ins?.saveData;
+    static UserStatus.SaveData? Save => UserStatus.ins.saveData;
 
     /// <summary>The chapter's row of the expedition table; none while the table is not built.</summary>
     public static StageIndex.SearchIndex? Row(StageIndex.Chapter chapter) =>
@@ -100,7 +100,7 @@ public static class SearchRules
         s.isSearch = true;
         s.startTime = s.checkTime = TimeManager.GetTime();
         s.setTime = hours;
-        QuestManager.ins?.QuestUpdate_Type(questCode, 1);
+        QuestManager.ins.QuestUpdate_Type(questCode, 1);
         if (PatrolManager.ins != null) PatrolManager.ins.searchStarted++;
         return null;
     }
@@ -216,7 +216,7 @@ public static class SearchRules
                 count = Index.random.Next(1, Math.Max(1, item.count));
             }
             item.count = count;
-            UserStatus.ins?.AddInventory(item);
+            UserStatus.ins.AddInventory(item);
             back.Add(new Reward(Index.StrToEnum<Index.ItemName>(item.name), count));
         }
         s.itemList.Clear();

@@ -50,7 +50,7 @@ public class SearchWindow : Window
         return root;
     }
 
-    static StageIndex.SearchData? Record(StageIndex.Chapter c) => UserStatus.ins?.saveData?.searchData.FirstOrDefault(s => s.chapter == c);
+    static StageIndex.SearchData? Record(StageIndex.Chapter c) => UserStatus.ins.saveData?.searchData.FirstOrDefault(s => s.chapter == c);
 
     public void Init(StageIndex.Chapter chapter)
     {
@@ -99,7 +99,7 @@ public class SearchWindow : Window
     {
         if (obj is not MercenarySelectSlot slot) return;
         selectSlot = slot;
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, true, true, true);
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, true, true, true);
     }
 
     /// <summary>A pick fills the slot; the filled slots are counted again.</summary>

@@ -133,7 +133,7 @@ public class StageWindow_SearchPanel : SearchPanelBase
     /// <summary>Fills the tab from the chapter's record.</summary>
     public override void Init()
     {
-        if (UserStatus.ins?.saveData == null || Row is not { } row) return;
+        if (UserStatus.ins.saveData == null || Row is not { } row) return;
         search = GetSearch();
         if (search.isSearch)
         {
@@ -206,7 +206,7 @@ public class StageWindow_SearchPanel : SearchPanelBase
         }
         if (search.mercenaryList.Contains(name))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         search.mercenaryList.Add(name);
@@ -217,7 +217,7 @@ public class StageWindow_SearchPanel : SearchPanelBase
     public void MercenaryAutoSetUp()
     {
         if (search == null || Row is not { } row) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         SearchRules.AutoParty(search, row.maxMercenary);
         Init();
     }
@@ -232,9 +232,9 @@ public class StageWindow_SearchPanel : SearchPanelBase
     public void SearchDone()
     {
         if (search is not { isSearch: true, isDone: true }) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var rewards = SearchRules.Collect(search);
-        if (rewards.Count > 0) WindowManager.ins?.RewardWindow().Init(rewards);
+        if (rewards.Count > 0) WindowManager.ins.RewardWindow().Init(rewards);
         Init();
     }
 
@@ -244,5 +244,5 @@ public class StageWindow_SearchPanel : SearchPanelBase
         Init();
     }
 
-    public void WhatisSearch() => WindowManager.ins?.MsgWindow(Index.GetText("UI/StageWindow_WhatIsSearch"), Index.GetText("UI/Help"));
+    public void WhatisSearch() => WindowManager.ins.MsgWindow(Index.GetText("UI/StageWindow_WhatIsSearch"), Index.GetText("UI/Help"));
 }

@@ -118,7 +118,7 @@ public class TopUI_QuestPanel : Behaviour
         }
         if (info != null) info.text = text;
         Show();
-        UIManager.ins?.mainUI?.MainMenuLock();
+        UIManager.ins.mainUI?.MainMenuLock();
         if (!isInit) StartCoroutine(InitWork());
     }
 
@@ -148,7 +148,7 @@ public class TopUI_QuestPanel : Behaviour
     {
         if (q.isAchie)
         {
-            if (achie == null || !achie.name.Contains(q.code, StringComparison.Ordinal)) achie = UserStatus.ins?.GetAchievement(q.code);
+            if (achie == null || !achie.name.Contains(q.code, StringComparison.Ordinal)) achie = UserStatus.ins.GetAchievement(q.code);
             if (achie is { name.Length: > 0 } a && a.count != q.count) q.count = a.count;
         }
         var shown = Math.Min(q.count, q.goal);
@@ -199,7 +199,7 @@ public class TopUI_QuestPanel : Behaviour
     /// <summary>The button: short cut while incomplete, claim once complete.</summary>
     public void Click()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (quest == null) return;
         if (quest.count < quest.goal) Shortcuts();
         else Reward();
@@ -207,15 +207,15 @@ public class TopUI_QuestPanel : Behaviour
 
     public void Shortcuts()
     {
-        AudioManager.ins?.Click(0);
-        if (quest != null) QuestManager.ins?.ShortCuts(quest);
-        UIManager.ins?.newOnes?.Init();
+        AudioManager.ins.Click(0);
+        if (quest != null) QuestManager.ins.ShortCuts(quest);
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Pays the quest and moves on: the main chain to the quest's link, a loop quest to a new draw.</summary>
     public void Reward()
     {
-        if (quest == null || QuestManager.ins is not { } qm || UserStatus.ins?.user is not { } u) return;
+        if (quest == null || QuestManager.ins is not { } qm || UserStatus.ins.user is not { } u) return;
         // The claim is kept on the quest (the quest manager marks it), so that the chain never pays it twice.
         if (!qm.Reward(quest)) return;
         if (qm.isMainQuestHave)

@@ -105,7 +105,7 @@ public static partial class Arena
     /// <summary>The records of one server and month: "Users/Server/" + server + "/Arena/" + yyyy-MM + "/ArenaData".</summary>
     public static string MonthPath(int server, string month) => "Users/Server/" + server + "/Arena/" + month + "/ArenaData";
 
-    static string MonthPathNow => MonthPath(UserStatus.ins?.server ?? 0, TimeManager.GetTime_yyyy_MM());
+    static string MonthPathNow => MonthPath(UserStatus.ins.server, TimeManager.GetTime_yyyy_MM());
 
     static RealtimeDatabase? Database => HostedPlatform.Database;
 
@@ -131,8 +131,8 @@ public static partial class Arena
     /// </summary>
     public static void SaveMyData()
     {
-        var mine = UserStatus.ins?.arenaData;
-        var user = UserStatus.ins?.user;
+        var mine = UserStatus.ins.arenaData;
+        var user = UserStatus.ins.user;
         if (mine == null || user == null || Database is not { } db) return;
         mine.arenaPointView = mine.arenaPoint;
         _ = WriteOwnFields(db.RootReference.Child(MonthPathNow + "/" + user.userName), mine);
@@ -181,7 +181,7 @@ public static partial class Arena
         mine.icon = user.userImg;
         mine.iconFrame = user.iconFrame;
         mine.userName = user.userName;
-        mine.uid = FirebaseManager.ins?.UID is { Length: > 0 } uid ? uid : user.uid;
+        mine.uid = FirebaseManager.ins.UID is { Length: > 0 } uid ? uid : user.uid;
         _ = WriteOwnFields(db.RootReference.Child(path), mine);
     }
 
@@ -209,7 +209,7 @@ public static partial class Arena
 
     static IEnumerable<object?> SaveLogWork(ArenaData arenaData, Log log, string? month)
     {
-        if (BackendManager.ins?.Backend is not { } client)
+        if (BackendManager.ins.Backend is not { } client)
         {
             Index.LogWarning("arena log not saved: no service");
             yield break;

@@ -88,7 +88,7 @@ public class ArenaHP : Behaviour
         Fill(hpDeleyGauge_Ally, hpMax_Ally);
         Fill(hpGauge_Enemy, hpMax_Enemy);
         Fill(hpDeleyGauge_Enemy, hpMax_Enemy);
-        SetNames(UserStatus.ins?.arenaData?.userName ?? "", field_Arena?.opponentData?.userName ?? "");
+        SetNames(UserStatus.ins.arenaData?.userName ?? "", field_Arena?.opponentData?.userName ?? "");
         hpPersent_Ally = hpMax_Ally * 0.01f;
         hpPersent_Enemy = hpMax_Enemy * 0.01f;
         hp_Ally = hpMax_Ally;

@@ -88,11 +88,11 @@ public class ArenaLogPanel : Behaviour, ICulledRow
     public void Init()
     {
         if (log == null) return;
-        var mine = UserStatus.ins?.arenaData;
-        my_icon?.SetIcon(UIManager.ins?.GetPortraitIcon(mine?.icon));
+        var mine = UserStatus.ins.arenaData;
+        my_icon?.SetIcon(UIManager.ins.GetPortraitIcon(mine?.icon));
         my_icon?.SetText("");
         if (my_name != null) my_name.text = mine?.userName ?? "";
-        enemy_icon?.SetIcon(UIManager.ins?.GetPortraitIcon(log.icon));
+        enemy_icon?.SetIcon(UIManager.ins.GetPortraitIcon(log.icon));
         enemy_icon?.SetText("");
         if (enemy_name != null) enemy_name.text = log.enemy;
         Result(my_WinFrag, my_WinFragTxt, log.isWin);

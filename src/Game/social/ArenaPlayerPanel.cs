@@ -153,12 +153,12 @@ public class ArenaPlayerPanel : Behaviour
     public void Click()
     {
         if (arenaData == null) return;
-        if (arenaData.userName == UserStatus.ins?.user?.userName)
+        if (arenaData.userName == UserStatus.ins.user?.userName)
         {
-            WindowManager.ins?.ArenaLogWindow().Init(arenaData);
+            WindowManager.ins.ArenaLogWindow().Init(arenaData);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         arenaWindow?.SelectPlayer(this);
         selectPanel?.SetActive(true);
     }

@@ -34,7 +34,7 @@ public class ArenaPoint : StagePoint
 
     public override void Click()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Index.Log("ArenaPoint.Click " + chapter);
         ArenaWindow.Enter();
     }

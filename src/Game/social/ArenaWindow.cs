@@ -151,9 +151,9 @@ public class ArenaWindow : Window
     static void SmallButton(string name, Place at, string label, Action onClick) =>
         WindowKit.Button(name, at, label, "yellow", onClick);
 
-    static UserStatus.UserData? User => UserStatus.ins?.user;
+    static UserStatus.UserData? User => UserStatus.ins.user;
     static string Nickname => User?.userName ?? "";
-    static string Uid => FirebaseManager.ins?.UID is { Length: > 0 } id ? id : User?.uid ?? "";
+    static string Uid => FirebaseManager.ins.UID is { Length: > 0 } id ? id : User?.uid ?? "";
     static RealtimeDatabase? Database => HostedPlatform.Database;
 
     // ---- Opening ----
@@ -166,18 +166,18 @@ public class ArenaWindow : Window
     {
         if (!Index.ARENA_ONOFF)
         {
-            AudioManager.ins?.Click(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/ArenaNotReady"));
+            AudioManager.ins.Click(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/ArenaNotReady"));
             return;
         }
-        var field = GameManager.ins?.fieldType;
+        var field = GameManager.ins.fieldType;
         if (field is Index.FieldType.Dungeon or Index.FieldType.Arena)
         {
-            MsgManager.ins?.MainMsg(Index.GetText(field == Index.FieldType.Dungeon ? "UI/AlreadyDungeon" : "UI/AlreadyArena"));
+            MsgManager.ins.MainMsg(Index.GetText(field == Index.FieldType.Dungeon ? "UI/AlreadyDungeon" : "UI/AlreadyArena"));
             return;
         }
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.ArenaWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.ArenaWindow().Init();
     }
 
     /// <summary>Opens the lobby on the current season.</summary>
@@ -189,7 +189,7 @@ public class ArenaWindow : Window
         isArenaLoadClick = false;
         isDataLoad = false;
         if (txt_loading != null) txt_loading.text = Index.GetText("UI/ArenaDataLoading");
-        path = Arena.MonthPath(UserStatus.ins?.server ?? 0, TimeManager.GetTime_yyyy_MM());
+        path = Arena.MonthPath(UserStatus.ins.server, TimeManager.GetTime_yyyy_MM());
         dbRef = Database?.RootReference.Child(path);
         mercenaryPath = MercenaryPath();
         isSearch = false;
@@ -197,7 +197,7 @@ public class ArenaWindow : Window
     }
 
     /// <summary>The arena team's preference key prefix of the signed-in player on its server.</summary>
-    public static string MercenaryPath() => Uid + "_" + (UserStatus.ins?.server ?? 0).ToString(CultureInfo.InvariantCulture) + "/Arena/";
+    public static string MercenaryPath() => Uid + "_" + (UserStatus.ins.server).ToString(CultureInfo.InvariantCulture) + "/Arena/";
 
     public IEnumerator InitWork()
     {
@@ -341,7 +341,7 @@ public class ArenaWindow : Window
         if (rewards.Count > 0) status.AddReward(rewards, true);
         status.saveData?.arenaReward.Add(LastYM);
         needLastSeasonRankCkeck = false;
-        FirebaseManager.ins?.Event("Arena_Reward", LastYM, Uid);
+        FirebaseManager.ins.Event("Arena_Reward", LastYM, Uid);
         status.Save();
     }
 
@@ -393,7 +393,7 @@ public class ArenaWindow : Window
     public void Search()
     {
         Index.Log("ArenaWindow.Search " + startN + ".." + endN);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (isSearch) return;
         isSearch = true;
         StartCoroutine(SearchWork());
@@ -424,7 +424,7 @@ public class ArenaWindow : Window
         Sort(arenaDataList);
         foreach (var p in arenaPlayerPanelList) p.gameObject.SetActive(false);
         var shown = 0;
-        var mine = UserStatus.ins?.arenaData?.userName;
+        var mine = UserStatus.ins.arenaData?.userName;
         for (var p = startN; p < endN && p < arenaDataList.Count; p++)
         {
             var d = arenaDataList[p];
@@ -523,7 +523,7 @@ public class ArenaWindow : Window
     {
         var list = new List<Ability>();
         for (var i = 0; i < slots.Length; i++)
-            if (Prefs.GetString(PlaceKey(i), "") is { Length: > 0 } name && UserStatus.ins?.GetAbility(name) is { } a) list.Add(a);
+            if (Prefs.GetString(PlaceKey(i), "") is { Length: > 0 } name && UserStatus.ins.GetAbility(name) is { } a) list.Add(a);
         return list;
     }
 
@@ -537,14 +537,14 @@ public class ArenaWindow : Window
     }
 
     /// <summary>Members of the team now.</summary>
-    public int TeamCount => UserStatus.ins?.arenaData?.abilityDataStr.Count ?? 0;
+    public int TeamCount => UserStatus.ins.arenaData?.abilityDataStr.Count ?? 0;
 
     /// <summary>A team place was tapped: the picker, without the hero and those already placed.</summary>
     public override void Send(object obj)
     {
         if (obj is not MercenarySelectSlot slot) return;
         selectSlot = slot;
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, false, false, false, TeamNow());
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, false, false, false, TeamNow());
     }
 
     /// <summary>The picker's answer goes into the place that asked.</summary>
@@ -571,8 +571,8 @@ public class ArenaWindow : Window
     /// </summary>
     public void AutoBut()
     {
-        AudioManager.ins?.Click(0);
-        var list = UserStatus.ins?.AbilityList ?? [];
+        AudioManager.ins.Click(0);
+        var list = UserStatus.ins.AbilityList ?? [];
         for (var a = 0; a < slots.Length; a++)
             foreach (var c in list)
             {
@@ -603,7 +603,7 @@ public class ArenaWindow : Window
         if (TeamCount <= 3) AutoBut();
         if (TeamCount < MinTeam)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/ArenaNeedMoreMember"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/ArenaNeedMoreMember"));
             return;
         }
         Arena.SaveMyData();
@@ -626,22 +626,22 @@ public class ArenaWindow : Window
         if (isArenaLoadClick) return;
         string? refusal = null;
         if (selectArenaPlayerPanel?.arenaData is not { userName.Length: > 0 }) refusal = "UI/NeedSelectArenaPlayer";
-        else if (UserStatus.ins?.arenaData == null) refusal = "UI/ArenaPressAddMember";
+        else if (UserStatus.ins.arenaData == null) refusal = "UI/ArenaPressAddMember";
         else if (TeamCount <= 3) refusal = "UI/ArenaNeedMoreMember";
         if (refusal != null)
         {
             Index.Log("ArenaWindow.StartArena refused: " + refusal);
-            AudioManager.ins?.Wrong(0);
-            MsgManager.ins?.MainMsg(Index.GetText(refusal));
+            AudioManager.ins.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText(refusal));
             return;
         }
         isMercenaryChange = false;
         isArenaLoadClick = true;
-        AudioManager.ins?.Click(8);
+        AudioManager.ins.Click(8);
         battleAlready.Add(selectArenaPlayerPanel!.arenaData!.userName);
         Index.Log("ArenaWindow.StartArena against " + selectArenaPlayerPanel.arenaData.userName);
-        GameManager.ins?.SetField(Index.FieldType.Arena);
-        QuestManager.ins?.QuestUpdate_Type("Arena", 1);
+        GameManager.ins.SetField(Index.FieldType.Arena);
+        QuestManager.ins.QuestUpdate_Type("Arena", 1);
     }
 
     /// <summary>Makes a record the chosen opponent without a search (developer battles); none forgets the choice.</summary>
@@ -662,19 +662,19 @@ public class ArenaWindow : Window
 
     public void SelectMember()
     {
-        if (WindowManager.ins?.SelectArenaMemberWindow() is not { } picker) return;
+        if (WindowManager.ins.SelectArenaMemberWindow() is not { } picker) return;
         picker.Init();
         picker.arenaWindow = this;
     }
 
-    public void SeasonReward() => WindowManager.ins?.ArenaRewardWindow().Init();
+    public void SeasonReward() => WindowManager.ins.ArenaRewardWindow().Init();
 
     public void BattleLog()
     {
-        if (UserStatus.ins?.arenaData is { } mine) WindowManager.ins?.ArenaLogWindow().Init(mine);
+        if (UserStatus.ins.arenaData is { } mine) WindowManager.ins.ArenaLogWindow().Init(mine);
     }
 
-    public void WahtisArena() => WindowManager.ins?.MsgWindow(null, Index.GetText("Info/ArenaWindow_WhatIsSearch"), Index.GetText("UI/Help"));
+    public void WahtisArena() => WindowManager.ins.MsgWindow(null, Index.GetText("Info/ArenaWindow_WhatIsSearch"), Index.GetText("UI/Help"));
 
     // ---- Showing and hiding ----
 
@@ -694,7 +694,7 @@ public class ArenaWindow : Window
         if (isMercenaryChange)
         {
             isMercenaryChange = false;
-            DataManager.ins?.ArenaDataUpdate();
+            DataManager.ins.ArenaDataUpdate();
         }
     }
 }

@@ -42,13 +42,13 @@ public class FindGuildWindow : Window
 
     public void ShowFind()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         ShowPanel(find: true);
     }
 
     public void ShowCreate()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         ShowPanel(find: false);
     }
 
@@ -165,7 +165,7 @@ public class GuildWindow_Find : Behaviour
         StartFindGuild();
     }
 
-    static string Server => (UserStatus.ins?.server ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static string Server => (UserStatus.ins.server).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>
     /// One page of the open guilds, from the cursor of the current page. With <paramref name="more"/> the
@@ -218,7 +218,7 @@ public class GuildWindow_Find : Behaviour
             children.RemoveAt(children.Count - 1);
         }
         if (children.Count == 0 && pageStarts.Count == 1) noGuild = true;
-        var country = BackendManager.ins?.GetCountry() ?? "";
+        var country = BackendManager.ins.GetCountry() ?? "";
         foreach (var c in children)
         {
             if (!c.HasChild("GuildData"))
@@ -353,11 +353,11 @@ public class GuildWindow_Find : Behaviour
         searchName = (inputField?.text ?? "").Trim();
         if (searchName.Length == 0)
         {
-            AudioManager.ins?.Wrong(0);
-            WindowManager.ins?.MsgWindow(Index.GetText("UI/GuildWindow_InsertGuildName"));
+            AudioManager.ins.Wrong(0);
+            WindowManager.ins.MsgWindow(Index.GetText("UI/GuildWindow_InsertGuildName"));
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         txt_msg?.gameObject.SetActive(false);
         HideRows();
         listShown = false;
@@ -476,8 +476,8 @@ public class GuildApplicantPanel : Behaviour
     {
         if (isClicked || gd == null) return;
         isClicked = true;
-        AudioManager.ins?.Click(0);
-        GuildManager.ins?.JoinGuild(gd);
+        AudioManager.ins.Click(0);
+        GuildManager.ins.JoinGuild(gd);
         GetComponentInParent<FindGuildWindow>(true)?.CloseAni(true);
     }
 }

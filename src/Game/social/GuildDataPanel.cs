@@ -84,7 +84,7 @@ public class GuildDataPanel : Behaviour
     {
         numberFrame?.gameObject.SetActive(false);
         if (number != null) number.text = "";
-        if (icon != null) icon.sprite = UIManager.ins?.imgNull;
+        if (icon != null) icon.sprite = UIManager.ins.imgNull;
         if (guildName != null) guildName.text = "";
         if (point != null) point.text = "";
     }

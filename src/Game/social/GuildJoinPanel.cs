@@ -16,8 +16,8 @@ public class GuildJoinPanel : InfiniteScrollItem
     {
         base.Reload(view, index);
         n = index;
-        menu_Guild ??= UIManager.ins?.mainUI?.guild;
+        menu_Guild ??= UIManager.ins.mainUI?.guild;
     }
 
-    public void Click() => AudioManager.ins?.Click(0);
+    public void Click() => AudioManager.ins.Click(0);
 }

@@ -81,7 +81,7 @@ public partial class GuildManager
     IEnumerator CreateGuildWork(GuildData gd, (long free, long bought) paid)
     {
         isWorking = true;
-        WindowManager.ins?.NetworkDeley(true);
+        WindowManager.ins.NetworkDeley(true);
         Index.Log("길드 생성 시작");
         var user = User;
         if (user == null || Database is not { } db || string.IsNullOrEmpty(gd.guildCode) || !UserStatus.IsPathKey(gd.guildCode))
@@ -92,7 +92,7 @@ public partial class GuildManager
         var previous = (user.guildCode, user.guild_member);
         user.guildCode = gd.guildCode;
         user.guild_member = Index.Guild_Member.Master;
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
 
         gd.guild_Status = (int)Index.Guild_Status.Normal;
         gd.memberCount = 1;
@@ -120,19 +120,19 @@ public partial class GuildManager
         }
         Index.Log("길드 정보 세팅 완료");
         Index.Log("길드 생성이 완료되었습니다.");
-        QuestManager.ins?.QuestUpdate_Type("Guild_Join", 1);
+        QuestManager.ins.QuestUpdate_Type("Guild_Join", 1);
         UIChatManager.ins?.CreateGuildChannel();
-        WindowManager.ins?.NetworkDeley(false);
+        WindowManager.ins.NetworkDeley(false);
         isWorking = false;
         Init();
-        MsgManager.ins?.MainMsg(Index.GetText("Info/CreateGuild").Replace("#1", gd.guildName, StringComparison.Ordinal));
+        MsgManager.ins.MainMsg(Index.GetText("Info/CreateGuild").Replace("#1", gd.guildName, StringComparison.Ordinal));
     }
 
     /// <summary>Ends a founding that failed: the service's guild is left, the account's standing and the price are given back.</summary>
     public void FailCreateGuild(GuildData gd, long paid = 0, (string Code, Index.Guild_Member Standing)? previous = null, long paidSoulStone = 0)
     {
         ArgumentNullException.ThrowIfNull(gd);
-        BackendManager.ins?.Backend?.WithdrawGuild();
+        BackendManager.ins.Backend?.WithdrawGuild();
         if (User is { } user && previous is { } p)
         {
             user.guildCode = p.Code;
@@ -141,13 +141,13 @@ public partial class GuildManager
             member.Clear();
             guildCode = p.Code;
         }
-        if (paid > 0) UserStatus.ins?.AddSoulStone(paid, false);
-        if (paidSoulStone > 0) UserStatus.ins?.AddPaidSoulStone(paidSoulStone, false);
-        UserStatus.ins?.Save();
+        if (paid > 0) UserStatus.ins.AddSoulStone(paid, false);
+        if (paidSoulStone > 0) UserStatus.ins.AddPaidSoulStone(paidSoulStone, false);
+        UserStatus.ins.Save();
         isWorking = false;
-        WindowManager.ins?.NetworkDeley(false);
-        AudioManager.ins?.Wrong(0);
-        MsgManager.ins?.MainMsg(Index.GetText("UI/Guild_CreateFail"));
+        WindowManager.ins.NetworkDeley(false);
+        AudioManager.ins.Wrong(0);
+        MsgManager.ins.MainMsg(Index.GetText("UI/Guild_CreateFail"));
     }
 
     // ---- applying ----
@@ -157,7 +157,7 @@ public partial class GuildManager
         ArgumentNullException.ThrowIfNull(joinGuilData);
         if (joinGuilData.guild_Status != (int)Index.Guild_Status.Normal)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/GuildWindow_CanNotJoin"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/GuildWindow_CanNotJoin"));
             return;
         }
         if (isWorking || !UserStatus.IsPathKey(joinGuilData.guildCode)) return;
@@ -167,7 +167,7 @@ public partial class GuildManager
     IEnumerator JoinGuildWork(GuildData target)
     {
         isWorking = true;
-        WindowManager.ins?.NetworkDeley(true);
+        WindowManager.ins.NetworkDeley(true);
         var user = User;
         if (user == null || Database is not { } db) { Stop(null); yield break; }
         guildCode = target.guildCode;
@@ -200,7 +200,7 @@ public partial class GuildManager
         var previous = (user.guildCode, user.guild_member);
         user.guildCode = target.guildCode;
         user.guild_member = Index.Guild_Member.Apply;
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
         Index.Log("길드 맴버 정보 업로드");
         myGuildData = target;
         var write = Member_Update(Index.Guild_Member.Apply);
@@ -212,16 +212,16 @@ public partial class GuildManager
             user.guildCode = previous.guildCode;
             user.guild_member = previous.guild_member;
             myGuildData = new GuildData();
-            UserStatus.ins?.Save();
+            UserStatus.ins.Save();
             Stop("UI/Guild_JoinFail");
             yield break;
         }
-        MsgManager.ins?.MainMsg(Index.GetText("Info/Menu_Guild_Info_ApplicantWait").Replace("#1", target.guildName, StringComparison.Ordinal));
-        QuestManager.ins?.QuestUpdate_Type("Guild_Join", 1);
+        MsgManager.ins.MainMsg(Index.GetText("Info/Menu_Guild_Info_ApplicantWait").Replace("#1", target.guildName, StringComparison.Ordinal));
+        QuestManager.ins.QuestUpdate_Type("Guild_Join", 1);
         Index.Log("길드 가입 완료");
         isWorking = false;
         Init();
-        WindowManager.ins?.NetworkDeley(false);
+        WindowManager.ins.NetworkDeley(false);
     }
 
     /// <summary>The member entries of a member node that can be read (an unreadable one is skipped).</summary>
@@ -265,10 +265,10 @@ public partial class GuildManager
         if (notice != null)
         {
             Index.Log("GuildManager : " + notice);
-            MsgManager.ins?.MainMsg(Index.GetText(notice));
+            MsgManager.ins.MainMsg(Index.GetText(notice));
         }
         isWorking = false;
-        WindowManager.ins?.NetworkDeley(false);
+        WindowManager.ins.NetworkDeley(false);
     }
 
     // ---- leaving and the master's operations ----
@@ -294,7 +294,7 @@ public partial class GuildManager
         RebuildPath();
         myGuildData.guild_Status = (int)Index.Guild_Status.Disbanded;
         Issue(db.GetReference(path + "/GuildData").SetRawJsonValueAsync(JsonSerializer.Serialize(myGuildData, Index.RecordJson)), "the disbanding");
-        BackendManager.ins?.Backend?.WithdrawGuild();
+        BackendManager.ins.Backend?.WithdrawGuild();
         GuildOut();
     }
 
@@ -317,7 +317,7 @@ public partial class GuildManager
         RebuildPath();
         myGuildData.notice = s ?? "";
         Issue(db.GetReference(path + "/GuildData/notice").SetValueAsync(myGuildData.notice), "the notice");
-        MsgManager.ins?.MainMsg(Index.GetText("UI/GuildNoticeChanged"));
+        MsgManager.ins.MainMsg(Index.GetText("UI/GuildNoticeChanged"));
     }
 
     /// <summary>Writes the standing the caller set on a member table entry, and the recounted member count with it.</summary>

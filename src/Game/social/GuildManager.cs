@@ -41,9 +41,9 @@ public partial class GuildManager : Manager<GuildManager>
     /// <summary>The node the listener is attached to (it may differ from <see cref="path"/> once the account moved on).</summary>
     string syncedPath = "";
 
-    static UserStatus.UserData? User => UserStatus.ins?.user;
+    static UserStatus.UserData? User => UserStatus.ins.user;
 
-    static int Server => UserStatus.ins?.server ?? 0;
+    static int Server => UserStatus.ins.server;
 
     static RealtimeDatabase? Database => HostedPlatform.Current?.Client;
 
@@ -117,7 +117,7 @@ public partial class GuildManager : Manager<GuildManager>
             icon = status?.user?.userImg ?? "",
             level = status?.PlayerAbility?.LEVEL ?? 1,
             battlePower = status?.GetBattlePower() ?? 0,
-            inDate = BackendManager.ins?.InDate ?? "",
+            inDate = BackendManager.ins.InDate ?? "",
             uid = status?.user?.uid ?? "",
             lastTime = TimeManager.GetTime_yyyyMMdd(),
         };
@@ -185,8 +185,8 @@ public partial class GuildManager : Manager<GuildManager>
         if (user == null) return;
         if (myGuildData.guild_Status == (int)Index.Guild_Status.Disbanded)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/Guild_Disbanded"));
-            BackendManager.ins?.Backend?.WithdrawGuild();
+            MsgManager.ins.MainMsg(Index.GetText("UI/Guild_Disbanded"));
+            BackendManager.ins.Backend?.WithdrawGuild();
             GuildOut();
             return;
         }
@@ -194,11 +194,11 @@ public partial class GuildManager : Manager<GuildManager>
         switch ((Index.Guild_Member)mine.guild_member)
         {
             case Index.Guild_Member.Refuse:
-                MsgManager.ins?.MainMsg(Index.GetText("UI/Menu_Guild_Info_ApplicantRefuse"));
+                MsgManager.ins.MainMsg(Index.GetText("UI/Menu_Guild_Info_ApplicantRefuse"));
                 GuildOut();
                 return;
             case Index.Guild_Member.Exile:
-                MsgManager.ins?.MainMsg(Index.GetText("UI/Menu_Guild_Info_Exile"));
+                MsgManager.ins.MainMsg(Index.GetText("UI/Menu_Guild_Info_Exile"));
                 GuildOut();
                 return;
             case Index.Guild_Member.Apply:
@@ -254,8 +254,8 @@ public partial class GuildManager : Manager<GuildManager>
                 buffs.GetBuff("StageBuff_HOLYSTONE_" + chapter)?.Done();
                 buffs.GetBuff("GarrisonBuff_" + chapter)?.Done();
             }
-        UserStatus.ins?.AbilityAll_Init();
+        UserStatus.ins.AbilityAll_Init();
         UIChatManager.ins?.OnLeaveGuildChannel();
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
     }
 }

@@ -85,7 +85,7 @@ public class GuildMemberInfoWindow : Window
         if (Txt_lastTime != null) Txt_lastTime.text = Index.GetText("UI/LastActiveTime") + " : " + TimeManager.StrTo_YYYY_MM_DD(memberInfo.lastTime);
         if (inputMemo != null) inputMemo.text = entry.memo;
         if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetPortraitIcon(memberInfo.icon);
-        var standing = UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+        var standing = UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None;
         var own = IsOwn(entry, memberInfo);
         // Only the master's status changes are written: a sub-master gets no controls that write nothing.
         but_Fix?.gameObject.SetActive(standing == Index.Guild_Member.Master && !own);
@@ -95,21 +95,21 @@ public class GuildMemberInfoWindow : Window
     }
 
     static bool IsOwn(GuildManager.MemberData entry, GuildManager.MemberInfo info) =>
-        UserStatus.ins?.user is { } u && entry.name == u.userName && (info.uid.Length == 0 || info.uid == u.uid);
+        UserStatus.ins.user is { } u && entry.name == u.userName && (info.uid.Length == 0 || info.uid == u.uid);
 
     public void MemoFix()
     {
         if (memberData == null || memberInfo == null || !IsOwn(memberData, memberInfo) || inputMemo == null) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         memberData.memo = inputMemo.text;
-        GuildManager.ins?.Member_MemoFix(inputMemo.text);
+        GuildManager.ins.Member_MemoFix(inputMemo.text);
     }
 
     public void MemberStatusChange()
     {
         if (memberData == null) return;
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.GuildMemberStatusChangeWindow().Init(memberData);
+        AudioManager.ins.Click(0);
+        WindowManager.ins.GuildMemberStatusChangeWindow().Init(memberData);
     }
 }
 
@@ -161,7 +161,7 @@ public class GuildMemberStatusChangeWindow : Window
         }
         select_Member = memberData.Standing;
         foreach (var b in new[] { but_Refuse, but_Exile, but_Member, but_SubMaster }) b?.gameObject.SetActive(false);
-        var master = UserStatus.ins?.user?.guild_member == Index.Guild_Member.Master;
+        var master = UserStatus.ins.user?.guild_member == Index.Guild_Member.Master;
         switch (memberData.Standing)
         {
             case Index.Guild_Member.SubMaster:
@@ -187,11 +187,11 @@ public class GuildMemberStatusChangeWindow : Window
     }
 
     /// <summary>True when an entry of the member table is the sub-master.</summary>
-    public static bool IsSubMaster() => GuildManager.ins?.member.Values.Any(m => m.Standing == Index.Guild_Member.SubMaster) == true;
+    public static bool IsSubMaster() => GuildManager.ins.member.Values.Any(m => m.Standing == Index.Guild_Member.SubMaster);
 
     void Choose(Index.Guild_Member m)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         select_Member = m;
         ShowChoice();
     }
@@ -204,10 +204,10 @@ public class GuildMemberStatusChangeWindow : Window
     public void Enter()
     {
         if (memberData == null) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         memberData.guild_member = (int)select_Member;
-        GuildManager.ins?.Member_Status_Update(memberData);
-        var info = WindowManager.ins?.GuildMemberInfoWindow();
+        GuildManager.ins.Member_Status_Update(memberData);
+        var info = WindowManager.ins.GuildMemberInfoWindow();
         if (select_Member is not (Index.Guild_Member.Refuse or Index.Guild_Member.Exile))
         {
             if (info is { gameObject.activeSelf: true }) info.Init(memberData.name);

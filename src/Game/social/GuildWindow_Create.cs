@@ -118,14 +118,14 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
             return;
         }
         CreateGuild();
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
     }
 
     void Refuse(string message)
     {
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
         if (butCreateGuild != null) butCreateGuild.interactable = true;
-        WindowManager.ins?.MsgWindow(message);
+        WindowManager.ins.MsgWindow(message);
     }
 
     /// <summary>The founding request: the service creates the guild, paid for first and given back as it was taken when it fails.</summary>
@@ -140,7 +140,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
         }
         if (service.GetMyGuild().IsSuccess())
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/CreateGuild_Account_OneTime"));
+            MsgManager.ins.MainMsg(Index.GetText("UI/CreateGuild_Account_OneTime"));
             if (butCreateGuild != null) butCreateGuild.interactable = true;
             return;
         }
@@ -167,11 +167,11 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
             .Add("expPersent", 0)
             .Add("exp", 0)
             .Add("country", country);
-        WindowManager.ins?.NetworkDeley(true);
+        WindowManager.ins.NetworkDeley(true);
         Index.Log("tempGuildName : " + tempGuildName);
         var answer = service.CreateGuild(GuildRules.ServiceName(tempGuildName, server.ToString(System.Globalization.CultureInfo.InvariantCulture)), 4, param, backend.GetCountryCode());
         Index.Log(answer.ToString());
-        WindowManager.ins?.NetworkDeley(false);
+        WindowManager.ins.NetworkDeley(false);
         if (answer.IsSuccess())
         {
             var gd = new GuildManager.GuildData
@@ -184,7 +184,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
                 country = country,
                 notice = txt_InputNotice?.text ?? "",
             };
-            GuildManager.ins?.CreateGuild(gd, free, bought);
+            GuildManager.ins.CreateGuild(gd, free, bought);
             findGuildWindow?.CloseAni(true);
         }
         else

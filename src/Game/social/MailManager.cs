@@ -210,7 +210,7 @@ public partial class MailManager : Manager<MailManager>
         var waiting = mailList.Where(m => m.state != MailState.Done).ToList();
         if (waiting.Count == 0)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return false;
         }
         if (Client is not { } client)
@@ -230,7 +230,7 @@ public partial class MailManager : Manager<MailManager>
         MailDot(false);
         mailsClaimed += waiting.Count;
         var items = Rewards(answer.Body?["postItems"] as JsonArray, "all");
-        if (items.Count == 0) AudioManager.ins?.Wrong(0);
+        if (items.Count == 0) AudioManager.ins.Wrong(0);
         else Grant(items);
         return true;
     }
@@ -238,11 +238,11 @@ public partial class MailManager : Manager<MailManager>
     static void Grant(List<Reward> items)
     {
         if (items.Count == 0) return;
-        UserStatus.ins?.AddReward(items, true);
-        AudioManager.ins?.Reward();
+        UserStatus.ins.AddReward(items, true);
+        AudioManager.ins.Reward();
     }
 
-    static void Notice(string key) => MsgManager.ins?.MainMsg(Index.GetText(key));
+    static void Notice(string key) => MsgManager.ins.MainMsg(Index.GetText(key));
 
-    static void MailDot(bool on) => UIManager.ins?.newOnes?.Mail(on);
+    static void MailDot(bool on) => UIManager.ins.newOnes?.Mail(on);
 }

@@ -143,16 +143,16 @@ public class MailPanel : Behaviour
     public void MainBut()
     {
         if (mail == null) return;
-        AudioManager.ins?.Click(0);
-        MailManager.ins?.MarkRead(mail);
-        WindowManager.ins?.MailMsgWindow().Init(this);
+        AudioManager.ins.Click(0);
+        MailManager.ins.MarkRead(mail);
+        WindowManager.ins.MailMsgWindow().Init(this);
     }
 
     /// <summary>The claim button: the service hands the mail over and its items are granted.</summary>
     public void RewardBut()
     {
         if (mail == null || mail.state == MailManager.MailState.Done) return;
-        if (MailManager.ins?.Claim(mail) != true) return;
+        if (!MailManager.ins.Claim(mail)) return;
         foreach (var s in rewardPanelList) s.Init();
         ShowDone();
     }
@@ -161,7 +161,7 @@ public class MailPanel : Behaviour
     public void Remove()
     {
         if (mail == null || mail.state == MailManager.MailState.Done) return;
-        if (MailManager.ins?.Claim(mail) == true) ShowDone();
+        if (MailManager.ins.Claim(mail)) ShowDone();
     }
 
     void ShowDone()

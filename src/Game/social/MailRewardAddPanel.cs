@@ -85,7 +85,7 @@ public class MailRewardAddPanel : Window
         var icon = UiKit.Box("icon", but.transform, new Vector2(0f, 0.5f), new Vector2(40, 40), new Vector2(28, 0)).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        icon.sprite = UIManager.ins?.GetItemIcon(n);
+        icon.sprite = UIManager.ins.GetItemIcon(n);
         if (icon.sprite == null) icon.color = new Color(0, 0, 0, 0);
         if (but.gameObject.GetComponentInChildren<Text>(true) is { } label)
         {
@@ -110,7 +110,7 @@ public class MailRewardAddPanel : Window
         for (var i = 0; i < itemNameButList.Count; i++)
             if (itemNameButList[i].gameObject.GetComponent<Image>() is { } face) UiKit.Skin(face, itemNameList[i] == n ? "button_blue" : "button_gray");
         if (txt_Select != null) txt_Select.text = n.ToString();
-        if (img_Select != null) img_Select.sprite = UIManager.ins?.GetItemIcon(n);
+        if (img_Select != null) img_Select.sprite = UIManager.ins.GetItemIcon(n);
     }
 
     /// <summary>The count typed (1 when the field holds no whole number above 0).</summary>
@@ -119,7 +119,7 @@ public class MailRewardAddPanel : Window
     /// <summary>Closes the panel; nothing is sent or granted.</summary>
     public void Confirm()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Index.Log("MailRewardAddPanel : " + selectItem + " x" + Count);
         CloseAni(true);
     }

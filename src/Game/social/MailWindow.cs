@@ -57,7 +57,7 @@ public class MailWindow : Window
     public void Init()
     {
         foreach (var row in mailPanelList) row.gameObject.SetActive(false);
-        var mails = MailManager.ins?.mailList ?? [];
+        var mails = MailManager.ins.mailList ?? [];
         if (mails.Count == 0) noMailPanel!.SetActive(true);
         else
         {
@@ -88,14 +88,14 @@ public class MailWindow : Window
     public void DevRewardBut()
     {
         if (!DeveloperMode.on) return;
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.MailRewardAddPanel().Init();
+        AudioManager.ins.Click(0);
+        WindowManager.ins.MailRewardAddPanel().Init();
     }
 
     /// <summary>The claim-all button: every waiting mail is handed over and its items granted; the rows show done.</summary>
     public void GetAllRewardBut()
     {
-        if (MailManager.ins?.ClaimAll() != true) return;
+        if (!MailManager.ins.ClaimAll()) return;
         foreach (var row in mailPanelList)
             if (!EngineObject.IsNull(row) && row.gameObject.activeSelf) row.Init();
     }

@@ -52,7 +52,7 @@ public class Menu_Guild : Behaviour
 
     public void Init()
     {
-        var standing = UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+        var standing = UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None;
         Index.Log("길드 맴버 상태 : " + standing);
         var applicant = standing < Index.Guild_Member.Member;
         topPanel?.SetActive(!applicant);
@@ -123,28 +123,28 @@ public class Menu_Guild_Info : Behaviour
             expSlider.maxValue = 100;
             expSlider.value = g.expPersent;
         }
-        if (txt_myMemberStatus != null) txt_myMemberStatus.text = Menu_Guild.StandingName(UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None);
+        if (txt_myMemberStatus != null) txt_myMemberStatus.text = Menu_Guild.StandingName(UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None);
         if (txt_MemberCount != null) txt_MemberCount.text = Index.GetText("UI/MemberCount") + " : " + g.memberCount;
     }
 
     public void LeaveClick()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new Leave(), Index.GetText("Info/Guild_Info_GoOut"), "");
+        AudioManager.ins.Click(0);
+        WindowManager.ins.AskWindow().Ask(new Leave(), Index.GetText("Info/Guild_Info_GoOut"), "");
     }
 
     public void Click_ApplicantCancel()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new Leave(), Index.GetText("UI/Guild_LeaveAsk"), "");
+        AudioManager.ins.Click(0);
+        WindowManager.ins.AskWindow().Ask(new Leave(), Index.GetText("UI/Guild_LeaveAsk"), "");
     }
 
     sealed class Leave : IAsk
     {
         public void Yes()
         {
-            GuildManager.ins?.LeaveGuild();
-            UIManager.ins?.mainUI?.SideSliderOnOff(false);
+            GuildManager.ins.LeaveGuild();
+            UIManager.ins.mainUI?.SideSliderOnOff(false);
         }
 
         public void No() { }
@@ -181,7 +181,7 @@ public class Menu_GuildManager : Behaviour
 
     public void Init()
     {
-        var g = GuildManager.ins?.myGuildData;
+        var g = GuildManager.ins.myGuildData;
         if (g == null) return;
         if (txt_InputNotice != null) txt_InputNotice.text = g.notice;
         if (toggle_Appley != null) toggle_Appley.isOn = g.guild_Status == (int)Index.Guild_Status.Normal;
@@ -190,7 +190,7 @@ public class Menu_GuildManager : Behaviour
 
     public void Enter()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var guild = GuildManager.ins;
         if (guild == null) return;
         if (txt_InputNotice != null && txt_InputNotice.text != guild.myGuildData.notice) guild.NoticeUpdate(txt_InputNotice.text);
@@ -200,17 +200,17 @@ public class Menu_GuildManager : Behaviour
 
     public void Disband()
     {
-        AudioManager.ins?.Click(0);
-        var name = GuildManager.ins?.myGuildData.guildName ?? "";
-        WindowManager.ins?.AskWindow().Ask(new DisbandAsk(), Index.GetText("Info/Ask_GuildDisband").Replace("#1", name, StringComparison.Ordinal), "");
+        AudioManager.ins.Click(0);
+        var name = GuildManager.ins.myGuildData.guildName ?? "";
+        WindowManager.ins.AskWindow().Ask(new DisbandAsk(), Index.GetText("Info/Ask_GuildDisband").Replace("#1", name, StringComparison.Ordinal), "");
     }
 
     sealed class DisbandAsk : IAsk
     {
         public void Yes()
         {
-            GuildManager.ins?.GuildDisband();
-            UIManager.ins?.mainUI?.PanelOffAll();
+            GuildManager.ins.GuildDisband();
+            UIManager.ins.mainUI?.PanelOffAll();
         }
 
         public void No() { }
@@ -299,7 +299,7 @@ public class ApplicantPanel : Behaviour
         if (txt_Level != null) txt_Level.text = "Lv." + info.level;
         if (txt_Name != null) txt_Name.text = data.name;
         if (txt_LastTime != null) txt_LastTime.text = TimeManager.StrTo_YYYY_MM_DD(info.lastTime);
-        var master = UserStatus.ins?.user?.guild_member == Index.Guild_Member.Master;
+        var master = UserStatus.ins.user?.guild_member == Index.Guild_Member.Master;
         but_Accept?.gameObject.SetActive(master);
         but_Refuse?.gameObject.SetActive(master);
         gameObject.SetActive(true);
@@ -310,9 +310,9 @@ public class ApplicantPanel : Behaviour
     {
         if (isClicked || memberData == null) return;
         isClicked = true;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         memberData.guild_member = (int)to;
-        GuildManager.ins?.Member_Status_Update(memberData);
+        GuildManager.ins.Member_Status_Update(memberData);
         gameObject.SetActive(false);
     }
 }
@@ -344,7 +344,7 @@ public class Menu_Guild_Member : Behaviour
             Invoke(nameof(Init), 0.1f);
             return;
         }
-        var standing = UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+        var standing = UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None;
         foreach (var (name, m) in guild.member.ToList())
         {
             if (m.Standing is Index.Guild_Member.None or Index.Guild_Member.Refuse or Index.Guild_Member.Exile) continue;
@@ -411,7 +411,7 @@ public class GuildMemberInfoPanel : Behaviour
 
     public void Init()
     {
-        if (GuildManager.ins?.member.TryGetValue(memberName, out var m) != true)
+        if (!GuildManager.ins.member.TryGetValue(memberName, out var m))
         {
             gameObject.SetActive(false);
             return;
@@ -422,7 +422,7 @@ public class GuildMemberInfoPanel : Behaviour
         if (txt_UserName != null) txt_UserName.text = m.name;
         if (txt_Status != null) txt_Status.text = Menu_Guild.StandingName(m.Standing);
         if (txt_LastTime != null) txt_LastTime.text = TimeManager.StrTo_YYYY_MM_DD(info.lastTime);
-        var user = UserStatus.ins?.user;
+        var user = UserStatus.ins.user;
         but_Refuse?.gameObject.SetActive(user?.guild_member == Index.Guild_Member.Master && m.name != user.userName);
         gameObject.SetActive(true);
         Index.Log("길드 맴버 정보 출력");
@@ -430,21 +430,21 @@ public class GuildMemberInfoPanel : Behaviour
 
     public void Click_Info()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.GuildMemberInfoWindow().Init(memberName);
+        AudioManager.ins.Click(0);
+        WindowManager.ins.GuildMemberInfoWindow().Init(memberName);
     }
 
     public void Refuse()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new ExpelAsk(this), Index.GetText("UI/MemberRefuse_Info").Replace("#1", memberName, StringComparison.Ordinal), "");
+        AudioManager.ins.Click(0);
+        WindowManager.ins.AskWindow().Ask(new ExpelAsk(this), Index.GetText("UI/MemberRefuse_Info").Replace("#1", memberName, StringComparison.Ordinal), "");
     }
 
     sealed class ExpelAsk(GuildMemberInfoPanel row) : IAsk
     {
         public void Yes()
         {
-            GuildManager.ins?.Refuse(row.memberData);
+            GuildManager.ins.Refuse(row.memberData);
             row.gameObject.SetActive(false);
         }
 

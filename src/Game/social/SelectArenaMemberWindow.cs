@@ -59,14 +59,14 @@ public class SelectArenaMemberWindow : Window
     }
 
     /// <summary>The owned characters.</summary>
-    public List<Ability> AbilityList => UserStatus.ins?.AbilityList ?? [];
+    public List<Ability> AbilityList => UserStatus.ins.AbilityList ?? [];
 
     /// <summary>Opens with the published or current team marked and every mercenary listed.</summary>
     public void Init()
     {
         Show();
         selectAbilityList.Clear();
-        if (UserStatus.ins?.arenaData is { } mine)
+        if (UserStatus.ins.arenaData is { } mine)
             foreach (var packed in mine.abilityDataStr)
             {
                 if (Index.LoadStr<AbilityData>(packed) is not { } ad) continue;
@@ -116,17 +116,17 @@ public class SelectArenaMemberWindow : Window
             slot.transform.SetParent(characterPanal, false);
             slot.transform.SetSiblingIndex(Math.Min(slot.slotNumber, characterPanal!.childCount - 1));
             selectAbilityList.Remove(selectAbilityList.First(ad => ad.name == a.NAME));
-            AudioManager.ins?.Click(0);
+            AudioManager.ins.Click(0);
         }
         else if (selectAbilityList.Count >= Index.ARENA_MEMBER_MAX)
         {
-            AudioManager.ins?.Wrong(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NoMoreAreaMember"));
+            AudioManager.ins.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/NoMoreAreaMember"));
             return;
         }
         else
         {
-            AudioManager.ins?.Click(0);
+            AudioManager.ins.Click(0);
             slot.transform.SetParent(selectPanel, false);
             slot.transform.SetAsLastSibling();
             selectAbilityList.Add(a.abilityData);

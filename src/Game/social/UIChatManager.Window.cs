@@ -123,13 +123,13 @@ public partial class UIChatManager
 
     void TabBut(string tab)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         SelectChat(tab);
     }
 
     void CloseBut()
     {
-        AudioManager.ins?.WindowClose();
+        AudioManager.ins.WindowClose();
         ChatWindowOff();
     }
 

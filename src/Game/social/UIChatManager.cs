@@ -62,7 +62,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     ulong guildChannelNumber;
     bool guildJoinPending;
 
-    static int ServerNumber => UserStatus.ins?.server ?? 0;
+    static int ServerNumber => UserStatus.ins.server;
     static string ServerGroup => "server-" + ServerNumber.ToString(CultureInfo.InvariantCulture);
     static string GuildGroup => "guild-" + ServerNumber.ToString(CultureInfo.InvariantCulture);
 
@@ -72,7 +72,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     public void Init()
     {
         SetChatBut(Index.GetText("UI/Chat_Connecting"));
-        var country = BackendManager.ins?.GetCountryCode() ?? Hosting.Backend.CountryCode.SouthKorea;
+        var country = BackendManager.ins.GetCountryCode();
         countryCode = country.ToString().ToLowerInvariant();
         countryNumber = (ulong)(int)country;
         if (HostedPlatform.Current is not { } platform)
@@ -128,7 +128,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     public void SendMsg_All()
     {
         var text = inputField_All?.text ?? "";
-        if (text.Length == 0) { AudioManager.ins?.Wrong(0); return; }
+        if (text.Length == 0) { AudioManager.ins.Wrong(0); return; }
         Index.Log("SendMsg_All : " + text);
         chatClient?.ChatToChannel(ServerGroup, countryCode, countryNumber, Masked(text));
         inputField_All!.text = "";
@@ -137,7 +137,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     public void SendMsg_Guild()
     {
         var text = inputField_Guild?.text ?? "";
-        if (text.Length == 0) { AudioManager.ins?.Wrong(0); return; }
+        if (text.Length == 0) { AudioManager.ins.Wrong(0); return; }
         var (name, number) = OwnGuildChannel();
         chatClient?.ChatToChannel(GuildGroup, name, number, Masked(text));
         inputField_Guild!.text = "";
@@ -146,7 +146,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     public void SendMsg_Whisper()
     {
         var text = inputField_Whisper?.text ?? "";
-        if (text.Length == 0) { AudioManager.ins?.Wrong(0); return; }
+        if (text.Length == 0) { AudioManager.ins.Wrong(0); return; }
         chatClient?.Whisper((inputField_ToWhisper?.text ?? "").Trim(), Masked(text));
         inputField_Whisper!.text = "";
     }
@@ -363,7 +363,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
     /// <summary>The rank badge of a name on the battle-power board: places 1 to 3 coloured, none off the board.</summary>
     public static string Ranker(string n)
     {
-        var r = UserStatus.ins?.GetUserRank(n) ?? -1;
+        var r = UserStatus.ins.GetUserRank(n);
         if (r < 1) return "";
         var colour = r switch { 1 => "<#FF0000>", 2 => "<#00FF00>", 3 => "<#FFEA00>", _ => "" };
         var badge = "<" + Index.GetText("UI/Ranking", "#1", r.ToString(CultureInfo.InvariantCulture)) + ">";
@@ -421,12 +421,12 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
 
     // ---- the guild channel ----
 
-    static bool IsGuildMember => GuildManager.ins?.IsGuild() == true;
+    static bool IsGuildMember => GuildManager.ins.IsGuild();
 
     /// <summary>The own guild's channel: its code and its channel number.</summary>
     static (string name, ulong number) OwnGuildChannel()
     {
-        var g = GuildManager.ins?.myGuildData;
+        var g = GuildManager.ins.myGuildData;
         return (g?.guildCode ?? "", Index.DataToULong(GuildChannelCode(g)));
     }
 

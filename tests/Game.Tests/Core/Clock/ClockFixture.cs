@@ -3,6 +3,7 @@ using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
 using Tenwave.Game.Tests.Services;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Core.Clock;
 
@@ -50,7 +51,7 @@ public sealed class ClockFixture : IDisposable
 
     public ClockFixture(float frameSeconds = 0.25f)
     {
-        world = new GameWorld([typeof(TestFirebase), typeof(TimeManager), typeof(EventManager)], frameSeconds, "clock");
+        world = new GameWorld([typeof(TimeManager), typeof(UIManager), typeof(TestFirebase), typeof(EventManager)], frameSeconds, "clock");
         TimeManager.Clock = device;
         world.Get<TestFirebase>().serverTimeOffset = () => { reads++; return answer(); };
         clock = world.Get<TimeManager>();
