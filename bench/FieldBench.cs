@@ -45,8 +45,10 @@ public static class FieldBench
             WaveScene.Populate();
             host.RunFrames(20);
             Console.WriteLine(WaveScene.Counts());
-            RawPeer.Run("wave-window", host, new RawPeer.Settings { warmupFrames = 600 });
+            // The peer's run ends with its medians and the ratio; the scene's state after it, then the ratio again last.
+            var result = RawPeer.Run("ratio", host, new RawPeer.Settings { warmupFrames = 600 });
             Console.WriteLine(WaveScene.Counts());
+            Console.WriteLine($"wave-window: {result.ratio:F2} x");
         }
         finally
         {
