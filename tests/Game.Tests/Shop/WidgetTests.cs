@@ -1,7 +1,10 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Game.Core;
 using Tenwave.Game.Screens.Shop;
+using Tenwave.Game.Startup;
+using Tenwave.Game.UI;
 
 namespace Tenwave.Game.Tests.Shop;
 
@@ -82,16 +85,11 @@ public sealed class WidgetTests : IDisposable
 
 public sealed class CoinTests : IDisposable
 {
-    readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-coin-" + Guid.NewGuid().ToString("N"));
-    readonly HeadlessHost host;
+    // The interface root, whose icons the coin shows, and the sound it makes at its end.
+    readonly GameWorld world = new([typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(UIManager), typeof(GameManager)], 0.01f, "coin");
+    HeadlessHost host => world.host;
 
-    public CoinTests() => host = new HeadlessHost(dir, 0.01f);
-
-    public void Dispose()
-    {
-        host.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void A_coin_bursts_out_rests_half_a_second_then_flies_to_its_end_and_hides()

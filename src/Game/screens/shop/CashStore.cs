@@ -37,7 +37,7 @@ public static class CashStore
         }
         store.TestStore = DeveloperMode.on || HostedPlatform.Current.Settings.TestStore;
         store.Presenter ??= new StorePurchaseWindow.Presenter();
-        var uid = FirebaseManager.ins?.UID is { Length: > 0 } signedIn ? signedIn : UserStatus.ins?.user?.uid ?? "";
+        var uid = FirebaseManager.ins.UID is { Length: > 0 } signedIn ? signedIn : UserStatus.ins.user?.uid ?? "";
         Index.Log("CashStore : " + productId + " " + price + (store.TestStore ? " (test store)" : ""));
         store.Purchase(productId, title, price, PriceText(price), uid, result =>
         {
@@ -45,7 +45,7 @@ public static class CashStore
             {
                 case PurchaseOutcome.Purchased when result.Receipt is { } receipt:
                     Counters.Add(ShopCount.purchasesCompleted);
-                    AudioManager.ins?.Success();
+                    AudioManager.ins.Success();
                     Index.Log("CashStore : receipt " + receipt.OrderId + " " + receipt.ProductId);
                     granted(receipt);
                     break;
@@ -75,8 +75,8 @@ public static class CashStore
         Counters.Add(ShopCount.purchasesRefused);
         if (notice)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/Store_NotAvailable"));
-            AudioManager.ins?.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/Store_NotAvailable"));
+            AudioManager.ins.Wrong(0);
         }
         refused?.Invoke();
     }

@@ -116,7 +116,7 @@ public class CharacterDrawSlot : Behaviour
         isOpen = true;
         Index.Log("카드 오픈 : " + abilityData.name);
         summonsWindow?.drawScrollRect?.StopMovement();
-        if (summonsWindow?.clip_OpenCard is { } clip) AudioManager.ins?.UI(clip);
+        if (summonsWindow?.clip_OpenCard is { } clip) AudioManager.ins.UI(clip);
         summonsWindow?.DrawSlotAdJust(this);
         cardBack_Left?.SetActive(false);
         cardBack_Right?.SetActive(false);

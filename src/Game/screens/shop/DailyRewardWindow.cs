@@ -52,7 +52,7 @@ public class DailyRewardWindow : Window
     /// </summary>
     public void Init()
     {
-        EventManager.ins?.ReweardOpenCheck();
+        EventManager.ins.ReweardOpenCheck();
         if (EventManager.ins is { } events && !MonthLoaded(events))
         {
             loadingPanel?.SetActive(true);
@@ -82,7 +82,7 @@ public class DailyRewardWindow : Window
             slot.gameObject.name = "day_" + (rewardSlotList.Count + 1).ToString(CultureInfo.InvariantCulture);
             rewardSlotList.Add(slot);
         }
-        var table = EventManager.ins?.dailyReward;
+        var table = EventManager.ins.dailyReward;
         for (var d = 1; d <= rewardSlotList.Count; d++)
         {
             var slot = rewardSlotList[d - 1];
@@ -94,7 +94,7 @@ public class DailyRewardWindow : Window
             }
             else slot.gameObject.SetActive(false);
         }
-        var records = UserStatus.ins?.saveData?.dailyReward;
+        var records = UserStatus.ins.saveData?.dailyReward;
         for (var k = 0; records != null && k < records.Count && k < rewardSlotList.Count; k++)
             if (rewardSlotList[k].reward != null) rewardSlotList[k].SetEventKey(records[k]);
         loadingPanel?.SetActive(false);
@@ -118,15 +118,15 @@ public class DailyRewardWindow : Window
         }
         if (list.Count == 0)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        UserStatus.ins?.AddReward(list, true);
-        AudioManager.ins?.Click(0);
+        UserStatus.ins.AddReward(list, true);
+        AudioManager.ins.Click(0);
     }
 
     /// <summary>The attendance open check: a new month empties the list; a game day without its record gets one, open.</summary>
-    public void ReweardOpenCheck() => EventManager.ins?.TodayRewardChecker();
+    public void ReweardOpenCheck() => EventManager.ins.TodayRewardChecker();
 
     public override void OnDisable()
     {

@@ -219,7 +219,7 @@ public class DrawBoxWindow : Window
     public override void OnEnable()
     {
         base.OnEnable();
-        AudioManager.ins?.EventShot();
+        AudioManager.ins.EventShot();
     }
 
     public override void OnDisable()
@@ -353,17 +353,17 @@ public class DrawBoxWindow : Window
         var middle = WindowKit.OnBottom(panel, new Vector2(200, 64), 50);
         var sides = WindowKit.Bar(panel, WindowKit.Bottom, new Vector2(0, 50), new Vector2(200, 64), 40, 2);
         w.skipBut = WindowKit.Button("skipBut", middle, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", w.Skip).gameObject;
-        w.showMoerBut = WindowKit.Button("showMoerBut", middle, Index.GetText("UI/DrawBoxWindow_ShowMore"), "yellow", () => { AudioManager.ins?.Click(0); w.NextPage(); }).gameObject;
+        w.showMoerBut = WindowKit.Button("showMoerBut", middle, Index.GetText("UI/DrawBoxWindow_ShowMore"), "yellow", () => { AudioManager.ins.Click(0); w.NextPage(); }).gameObject;
         w.showMoerBut.transform.Find("Label")!.gameObject.GetComponent<Text>()!.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         w.butOK = WindowKit.Button("butOK", sides[0], Index.GetText("UI/DrawBoxWindow_OK"), "green", () => w.CloseAni(true)).gameObject;
-        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins?.Click(0); w.ReDraw(); });
+        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins.Click(0); w.ReDraw(); });
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;
         w.reDraw_Text.color = new Color(0.32f, 0.18f, 0.04f, 1f);
         var toggle = UiKit.Toggle("autoReDrawToggle", WindowKit.BottomRow(panel, size, 56, 22).Right(240), Index.GetText("UI/DrawBoxWindow_AutoReDraw"), isOn: false);
         toggle.transform.Find("Label")!.gameObject.GetComponent<Text>()!.fontSize = 22;
-        toggle.onValueChanged.AddListener(on => { AudioManager.ins?.Click(0); w.AutoReDraw(on); });
+        toggle.onValueChanged.AddListener(on => { AudioManager.ins.Click(0); w.AutoReDraw(on); });
         w.autoReDrawToggle = toggle;
         foreach (var g in new[] { w.skipBut, w.showMoerBut, w.butOK, w.reDrawBut, toggle.gameObject }) g.SetActive(false);
         WindowKit.Finish<DrawBoxWindow>(root);

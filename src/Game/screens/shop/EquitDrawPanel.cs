@@ -38,15 +38,15 @@ public class EquitDrawPanel : Behaviour, IAd
 
     public const int drawCount_10 = 10, drawCount_30 = 30;
 
-    public int Level => ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, drawType).level;
-    public float Exp => ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, drawType).expPersent;
-    public float MaxExp => UserStatus.ins?.saveData?.shopLevel.MaxExp(drawType) ?? 0f;
+    public int Level => ShopLevel.Of(UserStatus.ins.saveData?.shopLevel, drawType).level;
+    public float Exp => ShopLevel.Of(UserStatus.ins.saveData?.shopLevel, drawType).expPersent;
+    public float MaxExp => UserStatus.ins.saveData?.shopLevel.MaxExp(drawType) ?? 0f;
 
     /// <summary>Advertisement draws of this part left today.</summary>
     public int AdCount
     {
-        get => UserStatus.ins?.user is { } u ? AdRef(u) : 0;
-        set { if (UserStatus.ins?.user is { } u) AdRef(u) = value; }
+        get => UserStatus.ins.user is { } u ? AdRef(u) : 0;
+        set { if (UserStatus.ins.user is { } u) AdRef(u) = value; }
     }
 
     static int none;
@@ -173,30 +173,30 @@ public class EquitDrawPanel : Behaviour, IAd
     {
         payType = Index.PayType.SOULSTONE;
         count = i;
-        if (UserStatus.ins?.Payment(Index.PayType.SOULSTONE, (long)Index.PRICE_ITEM * i, Spending.Draws) == true)
+        if (UserStatus.ins.Payment(Index.PayType.SOULSTONE, (long)Index.PRICE_ITEM * i, Spending.Draws) == true)
         {
             if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
             int draws = i + (i >= drawCount_30 ? extraDraw : 0);
             menu_Shop?.Draw_Item(draws, false);
-            UserStatus.ins?.saveData?.shopLevel.SetExp(drawType, i);
+            UserStatus.ins.saveData?.shopLevel.SetExp(drawType, i);
             // A paid draw is kept at once, not at the player's next save.
             PurchaseComplete();
             return;
         }
-        if (WindowManager.ins?.drawBoxWindow is { } w && !EngineObject.IsNull(w)) w.NoMoreDraw();
-        AudioManager.ins?.Wrong(0);
+        if (WindowManager.ins.drawBoxWindow is { } w && !EngineObject.IsNull(w)) w.NoMoreDraw();
+        AudioManager.ins.Wrong(0);
     }
 
     public void Click_AD()
     {
         if (AdCount > 0)
         {
-            AudioManager.ins?.Click(0);
-            ADManager.ins?.AD(this);
+            AudioManager.ins.Click(0);
+            ADManager.ins.AD(this);
             return;
         }
-        AudioManager.ins?.Wrong(0);
-        MsgManager.ins?.MainMsg(Index.GetText("UI/TakeAllRewardToday"));
+        AudioManager.ins.Wrong(0);
+        MsgManager.ins.MainMsg(Index.GetText("UI/TakeAllRewardToday"));
     }
 
     public virtual void SuccessAD()
@@ -204,14 +204,14 @@ public class EquitDrawPanel : Behaviour, IAd
         payType = Index.PayType.AD;
         if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
         int draws = 1;
-        if (UserStatus.ins?.user?.adRemove == true)
+        if (UserStatus.ins.user?.adRemove == true)
         {
             AdCount = 0;
             draws = 5;
         }
         else AdCount -= 1;
         menu_Shop?.Draw_Item(draws, false);
-        UserStatus.ins?.saveData?.shopLevel.SetExp(drawType, draws);
+        UserStatus.ins.saveData?.shopLevel.SetExp(drawType, draws);
         PurchaseComplete();
     }
 
@@ -233,17 +233,17 @@ public class EquitDrawPanel : Behaviour, IAd
             key = "ITEMBOX_KEY";
         }
         if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
-        WindowManager.ins?.ItemWindow().Init(items?.GetInventoryItem(key));
+        WindowManager.ins.ItemWindow().Init(items?.GetInventoryItem(key));
     }
 
     /// <summary>Refresh, then the player is saved.</summary>
     public void PurchaseComplete()
     {
         Init();
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
     }
 
-    public void WhatisIt() => WindowManager.ins?.GuideWindow().Init("EquitPercentage");
+    public void WhatisIt() => WindowManager.ins.GuideWindow().Init("EquitPercentage");
 
     // ---- the template ----
 

@@ -99,14 +99,14 @@ public class EventRewardPanel : Behaviour
         isGetIt = true;
         if (eventData is not { isOpen: true } record || record.isReward)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         record.isReward = true;
         record.rewardDate = TimeManager.GetTime();
         // Copies are granted, so that the table's entries stay as they are for the next showing.
-        UserStatus.ins?.AddReward(rewardList.Select(r => new Reward(r.reward, r.count)).ToList(), true);
+        UserStatus.ins.AddReward(rewardList.Select(r => new Reward(r.reward, r.count)).ToList(), true);
         Init();
         window?.Send(this);
     }

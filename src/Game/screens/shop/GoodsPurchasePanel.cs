@@ -97,14 +97,14 @@ public class GoodsPurchasePanel : Behaviour
     public void Purchase()
     {
         if (string.IsNullOrEmpty(productId)) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (payType == Index.PayType.CASH)
         {
             CashStore.Purchase(productId, Index.GetText("Base/" + productId), price, _ => Taken(), Init);
             return;
         }
-        if (UserStatus.ins?.Payment(payType, price, Spending.Goods) == true) Taken();
-        else AudioManager.ins?.Wrong(0);
+        if (UserStatus.ins.Payment(payType, price, Spending.Goods)) Taken();
+        else AudioManager.ins.Wrong(0);
     }
 
     void Taken()
@@ -117,7 +117,7 @@ public class GoodsPurchasePanel : Behaviour
 
     /// <summary>This month's takes of the pack.</summary>
     public int PurchaseCount() =>
-        UserStatus.ins?.saveData?.limitPackageLog_Monthly.FirstOrDefault(e => e.key == productId)?.value ?? 0;
+        UserStatus.ins.saveData?.limitPackageLog_Monthly.FirstOrDefault(e => e.key == productId)?.value ?? 0;
 
     /// <summary>Grants the amount and the bonus, shown in the reward window.</summary>
     public void PurchaseWork()

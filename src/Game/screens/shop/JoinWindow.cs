@@ -59,7 +59,7 @@ public class JoinWindow : Window
             if (joinBut != null) joinBut.interactable = true;
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         email = (field_Email?.text ?? "").Trim();
         passwd = (field_Passwd?.text ?? "").Trim();
     }
@@ -69,8 +69,8 @@ public class JoinWindow : Window
     {
         var key = FieldError(field_Email?.text ?? "", field_Passwd?.text ?? "", field_PasswdConfirm?.text ?? "");
         if (key == null) return false;
-        WindowManager.ins?.MsgWindow_Local(key, "");
-        AudioManager.ins?.Wrong(0);
+        WindowManager.ins.MsgWindow_Local(key, "");
+        AudioManager.ins.Wrong(0);
         return true;
     }
 
@@ -91,24 +91,24 @@ public class JoinWindow : Window
         switch (authResult)
         {
             case "IsCanceled":
-                AudioManager.ins?.Wrong(0);
+                AudioManager.ins.Wrong(0);
                 if (joinBut != null) joinBut.interactable = true;
-                WindowManager.ins?.MsgWindow_Local("UI/Login_Cancel", "");
+                WindowManager.ins.MsgWindow_Local("UI/Login_Cancel", "");
                 break;
             case "IsFaulted":
-                AudioManager.ins?.Wrong(0);
+                AudioManager.ins.Wrong(0);
                 if (joinBut != null) joinBut.interactable = true;
-                WindowManager.ins?.MsgWindow_Local("UI/Login_Fail", "");
+                WindowManager.ins.MsgWindow_Local("UI/Login_Fail", "");
                 Index.Log("JoinCallback : " + authResult);
                 break;
             default:
-                WindowManager.ins?.NetworkDeley(true);
+                WindowManager.ins.NetworkDeley(true);
                 Invoke(nameof(JoinDone), 0.5f);
                 break;
         }
     }
 
-    void JoinDone() => WindowManager.ins?.NetworkDeley(false);
+    void JoinDone() => WindowManager.ins.NetworkDeley(false);
 
     /// <summary>Tells the owner the account is done and closes.</summary>
     public void LoginCallBack(string authData)

@@ -17,7 +17,7 @@ public class LanguageToggle : Behaviour
 
     public void OnClick()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         owner?.SetUp(language);
     }
 }

@@ -61,10 +61,10 @@ public class LoginWindow : Window
         if (isClicked) return;
         isClicked = true;
         CloseAni(false);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         BeginWait();
         Prefs.SetString(UserStatus.PrefLoginType, kind);
-        UserStatus.ins?.Login();
+        UserStatus.ins.Login();
     }
 
     // The network wait lasts until the sign-in ends: signed in, or this window opened again after a failure.
@@ -74,14 +74,14 @@ public class LoginWindow : Window
     {
         if (waiting) return;
         waiting = true;
-        WindowManager.ins?.NetworkDeley(true);
+        WindowManager.ins.NetworkDeley(true);
         // Run where it outlives this window's closing.
         ((Behaviour?)UIManager.ins ?? WindowManager.ins)?.StartCoroutine(WaitForSignIn());
     }
 
     IEnumerator WaitForSignIn()
     {
-        while (waiting && !(FirebaseManager.ins?.IsLogin == true && BackendManager.ins?.IsLogin == true)) yield return Index.wfs01;
+        while (waiting && !(FirebaseManager.ins.IsLogin && BackendManager.ins.IsLogin)) yield return Index.wfs01;
         EndWait();
     }
 
@@ -89,7 +89,7 @@ public class LoginWindow : Window
     {
         if (!waiting) return;
         waiting = false;
-        WindowManager.ins?.NetworkDeley(false);
+        WindowManager.ins.NetworkDeley(false);
     }
 
     /// <summary>The sign-in window opens silently.</summary>

@@ -19,7 +19,7 @@ public partial class Menu_Shop : Behaviour
     const int RankCount = 49;
 
     /// <summary>The box level of part <paramref name="p"/> (0 for a kind without a box).</summary>
-    public int GetLevelBonus(Index.ItemType p) => ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, p).level;
+    public int GetLevelBonus(Index.ItemType p) => ShopLevel.Of(UserStatus.ins.saveData?.shopLevel, p).level;
 
     /// <summary>
     /// One grade: a start grade from 1 up to the current panel's box level (at most
@@ -58,7 +58,7 @@ public partial class Menu_Shop : Behaviour
         Index.Log("뽑기 확률 : " + panel.persent + " / " + panel.persent_Unique);
         var ranks = new List<Index.ItemRank>(Math.Max(0, count));
         for (int i = 0; i < count; i++) ranks.Add(GetRandomRanks(percent));
-        if (WindowManager.ins?.DrawBoxWindow() is { } w)
+        if (WindowManager.ins.DrawBoxWindow() is { } w)
         {
             w.shop = this;
             w.Init(panel.drawType, ranks);
@@ -66,9 +66,9 @@ public partial class Menu_Shop : Behaviour
         var status = UserStatus.ins;
         foreach (var r in ranks) status?.AddItem(panel.drawType, r, 1);
         drawCount += count;
-        QuestManager.ins?.QuestUpdate_Type("Shop_Equit_" + panel.drawType, count);
+        QuestManager.ins.QuestUpdate_Type("Shop_Equit_" + panel.drawType, count);
         status?.Save_Local();
-        UIManager.ins?.newOnes?.Inventory(true); // the red dots are recomputed
+        UIManager.ins.newOnes?.Inventory(true); // the red dots are recomputed
     }
 
     /// <summary>Pieces drawn in this run (the report's figure).</summary>

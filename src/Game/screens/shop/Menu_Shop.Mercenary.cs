@@ -25,10 +25,10 @@ public partial class Menu_Shop
     {
         // Drawn first so that a table with nothing to draw takes no payment.
         var names = GetRandomNames(count, Index.Rank.E);
-        if (names.Count == 0 || UserStatus.ins?.Payment(pt, price, Spending.Summons) != true)
+        if (names.Count == 0 || !UserStatus.ins.Payment(pt, price, Spending.Summons))
         {
             if (!EngineObject.IsNull(summonsWindow)) summonsWindow!.NoMoreDraw();
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         var records = new List<AbilityData>(names.Count);
@@ -40,7 +40,7 @@ public partial class Menu_Shop
     public Index.Rank GetCharacterRank(string n)
     {
         Index.Log("GetCharacterRank : " + n);
-        return AbilityManager.ins?.GetCharacterRank(n) ?? Index.Rank.None;
+        return AbilityManager.ins.GetCharacterRank(n);
     }
 
     /// <summary>
@@ -94,8 +94,8 @@ public partial class Menu_Shop
     /// <summary>Grants one mercenary of that name; returns its fresh record (what the reveal window shows).</summary>
     public AbilityData GetMercenary(string n)
     {
-        var record = AbilityManager.ins!.CreateAbilityData(n, Index.CharacterType.Mercenary);
-        UserStatus.ins?.AddCharacter(record);
+        var record = AbilityManager.ins.CreateAbilityData(n, Index.CharacterType.Mercenary);
+        UserStatus.ins.AddCharacter(record);
         summonCount++;
         return record;
     }
@@ -121,20 +121,20 @@ public partial class Menu_Shop
 
     void ShowSummon(List<AbilityData> records, Index.PayType pt, int price, int count)
     {
-        if (WindowManager.ins?.SummonsWindow() is { } w)
+        if (WindowManager.ins.SummonsWindow() is { } w)
         {
             summonsWindow = w;
             w.menu_Shop = this;
             w.Init(records, pt, price);
         }
-        QuestManager.ins?.QuestUpdate_Type("Shop_Mercenary", count);
+        QuestManager.ins.QuestUpdate_Type("Shop_Mercenary", count);
         menu_Shop_MercenaryEmploy?.Init();
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
     }
 
     // ---- developer grants (the developer mode only) ----
 
-    IEnumerable<string> TableMercenaries() => (CharacterManager.ins?.characterNames ?? []).Where(n => n != "Player");
+    IEnumerable<string> TableMercenaries() => (CharacterManager.ins.characterNames ?? []).Where(n => n != "Player");
 
     /// <summary>Every character of the table not owned yet joins the player.</summary>
     public void Draw_MercenaryAll()
@@ -143,7 +143,7 @@ public partial class Menu_Shop
         foreach (var n in TableMercenaries())
         {
             if (status.GetAbility(n) != null) continue;
-            status.AddCharacter(AbilityManager.ins!.CreateAbilityData(n, Index.CharacterType.Mercenary));
+            status.AddCharacter(AbilityManager.ins.CreateAbilityData(n, Index.CharacterType.Mercenary));
         }
         status.Save();
     }
@@ -179,7 +179,7 @@ public partial class Menu_Shop
         if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
         var hero = status.PlayerAbility;
         if (hero != null) Rise(hero);
-        foreach (var n in CharacterManager.ins?.characterNames ?? [])
+        foreach (var n in CharacterManager.ins.characterNames ?? [])
             if (status.GetAbility(n) is { } a && !ReferenceEquals(a, hero)) Rise(a);
 
         static void Rise(Ability a)

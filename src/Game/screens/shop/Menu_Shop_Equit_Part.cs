@@ -17,7 +17,7 @@ public class Menu_Shop_Equit_Part : Behaviour
 
     public void Init()
     {
-        var box = ShopLevel.Of(UserStatus.ins?.saveData?.shopLevel, drawType);
+        var box = ShopLevel.Of(UserStatus.ins.saveData?.shopLevel, drawType);
         if (txt_Level != null) txt_Level.text = "Lv." + box.level.ToString(CultureInfo.InvariantCulture);
         if (txt_Exp != null) txt_Exp.text = box.expPersent.ToString(CultureInfo.InvariantCulture) + "/" + "100";
         if (slider == null) return;

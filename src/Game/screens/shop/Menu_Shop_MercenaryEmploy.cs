@@ -30,7 +30,7 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         if (txt_Mercenary_1_Price != null) txt_Mercenary_1_Price.text = GetPrice(Index.PayType.SOULSTONE, 1, Index.PRICE_MERCENARY);
         if (txt_Mercenary_3_Text != null) txt_Mercenary_3_Text.text = Index.GetText("UI/HowManyCount").Replace("#1", "5");
         if (txt_Mercenary_3_Price != null) txt_Mercenary_3_Price.text = GetPrice(Index.PayType.SOULSTONE, 5, Index.PRICE_MERCENARY);
-        if (ItemManager.ins?.IsInventoryItem("MERCENARYCARD") == true)
+        if (ItemManager.ins.IsInventoryItem("MERCENARYCARD"))
         {
             cardCount = ItemManager.ins.GetInventoryItem("MERCENARYCARD")?.count ?? 0;
             if (txt_MercenaryKey != null) txt_MercenaryKey.text = cardCount.ToString(CultureInfo.InvariantCulture);
@@ -46,15 +46,15 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
 
     public void ClickEmploy(int i)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (cardCount < i) menu_Shop?.Draw_Mercenary(i);
         else menu_Shop?.Draw_Mercenary(i, Index.PayType.MERCENARYCARD, i);
     }
 
     public void ClickProbability()
     {
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.ProbabilityWindow().Init();
+        AudioManager.ins.Click(0);
+        WindowManager.ins.ProbabilityWindow().Init();
     }
 
     /// <summary>Builds the tab into <paramref name="page"/> for <paramref name="shop"/>.</summary>

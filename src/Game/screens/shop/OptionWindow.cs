@@ -85,7 +85,7 @@ public class OptionWindow : Window
     {
         Show();
         if (txt_Version != null)
-            txt_Version.text = "Ver " + Device.version + (DataManager.ins?.BATA_TEST == true ? " 배타 테스터 전용" : "");
+            txt_Version.text = "Ver " + Device.version + (DataManager.ins.BATA_TEST ? " 배타 테스터 전용" : "");
     }
 
     /// <summary>A tap on the version: the eleventh shows the coupon button.</summary>
@@ -96,15 +96,15 @@ public class OptionWindow : Window
         touchCount++;
         if (before >= 10)
         {
-            AudioManager.ins?.Upgreade();
+            AudioManager.ins.Upgreade();
             couponBut.SetActive(true);
         }
     }
 
     public void CouponWindow()
     {
-        AudioManager.ins?.WindowOpen();
-        WindowManager.ins?.CouponWindow().Init();
+        AudioManager.ins.WindowOpen();
+        WindowManager.ins.CouponWindow().Init();
     }
 
     /// <summary>Hidden: the settings and the device-only record are stored.</summary>

@@ -76,48 +76,48 @@ public class OptionWindow_Account : Behaviour
     /// <summary>Fills the tab from the account record and the sign-in.</summary>
     public void Init()
     {
-        if (txt_name != null) txt_name.text = UserStatus.ins?.user?.userName ?? "";
-        if (txt_UID != null) txt_UID.text = FirebaseManager.ins?.UID ?? "";
-        if (txt_ServerName != null) txt_ServerName.text = (UserStatus.ins?.server ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        but_Achie?.SetActive(GPGSManager.ins?.IsLogin == true);
+        if (txt_name != null) txt_name.text = UserStatus.ins.user?.userName ?? "";
+        if (txt_UID != null) txt_UID.text = FirebaseManager.ins.UID ?? "";
+        if (txt_ServerName != null) txt_ServerName.text = (UserStatus.ins.server).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        but_Achie?.SetActive(GPGSManager.ins.IsLogin);
     }
 
     /// <summary>Signs out a second later: the player is saved, the login kind forgotten and the game ends, so that the next start asks how to sign in.</summary>
     public void LogOut()
     {
-        AudioManager.ins?.Click(0);
-        UIManager.ins?.loading?.OnOff(true, "");
+        AudioManager.ins.Click(0);
+        UIManager.ins.loading?.OnOff(true, "");
         Invoke(nameof(LogOutWork), 1f);
     }
 
     public void LogOutWork()
     {
-        WindowManager.ins?.OptionWindow().CloseAni(true);
-        UserStatus.ins?.LogOut();
+        WindowManager.ins.OptionWindow().CloseAni(true);
+        UserStatus.ins.LogOut();
     }
 
-    public void GuideWindow() => WindowManager.ins?.GuideWindow().Init();
+    public void GuideWindow() => WindowManager.ins.GuideWindow().Init();
 
-    public void ServerChange() => WindowManager.ins?.ServerSelectWindow().Init();
+    public void ServerChange() => WindowManager.ins.ServerSelectWindow().Init();
 
     public void Credits()
     {
         if (creditPanel == null) return;
         var on = !creditPanel.activeSelf;
         creditPanel.SetActive(on);
-        if (on) AudioManager.ins?.EventShot();
-        else AudioManager.ins?.Cresendo();
+        if (on) AudioManager.ins.EventShot();
+        else AudioManager.ins.Cresendo();
     }
 
     /// <summary>Account linking is not offered: only a note in the log.</summary>
-    public void AccountSync() => Index.Log("AccountSync : " + (FirebaseManager.ins?.UID ?? ""));
+    public void AccountSync() => Index.Log("AccountSync : " + (FirebaseManager.ins.UID ?? ""));
 
-    public void Achievement() => GPGSManager.ins?.AchievementShow();
+    public void Achievement() => GPGSManager.ins.AchievementShow();
 
     /// <summary>The user id goes to the clipboard (no message).</summary>
     public void CopyUID()
     {
-        var id = FirebaseManager.ins?.UID ?? "";
+        var id = FirebaseManager.ins.UID ?? "";
         Device.clipboard = id;
         Index.Log("Text copied to clipboard: " + id);
     }

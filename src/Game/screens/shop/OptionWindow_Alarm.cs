@@ -34,7 +34,7 @@ public class OptionWindow_Alarm : Behaviour
         return t;
     }
 
-    static Option.GameSetup? Setup => Option.ins?.gameSetup;
+    static Option.GameSetup? Setup => Option.ins.gameSetup;
 
     /// <summary>Shown: the toggles follow the settings, silently.</summary>
     public override void OnEnable()
@@ -73,5 +73,5 @@ public class OptionWindow_Alarm : Behaviour
     }
 
     static void Say(string key, string time) =>
-        WindowManager.ins?.MsgWindow(Index.GetText(key, "#1", time), Index.GetText("UI/Info"));
+        WindowManager.ins.MsgWindow(Index.GetText(key, "#1", time), Index.GetText("UI/Info"));
 }

@@ -66,7 +66,7 @@ public class OptionWindow_Game : Behaviour
         return (slider, toggle);
     }
 
-    static Option.GameSetup? Setup => Option.ins?.gameSetup;
+    static Option.GameSetup? Setup => Option.ins.gameSetup;
 
     public override void OnEnable() => Init();
 
@@ -88,6 +88,6 @@ public class OptionWindow_Game : Behaviour
     {
         if (Setup is not { } s) return;
         change(s);
-        Option.ins!.SetAudioGroups();
+        Option.ins.SetAudioGroups();
     }
 }

@@ -51,7 +51,7 @@ public class OptionWindow_Language : Behaviour
     /// <summary>A language's name in that language.</summary>
     public static string SelfName(string language) => language == "Korean" ? "한국어" : language;
 
-    static Option.GameSetup? Setup => Option.ins?.gameSetup;
+    static Option.GameSetup? Setup => Option.ins.gameSetup;
 
     public override void OnEnable() => Init();
 
@@ -73,7 +73,7 @@ public class OptionWindow_Language : Behaviour
         if (s == stored) return;
         selectLanguage = s;
         if (Setup is { } setup) setup.language = s;
-        Option.ins?.SaveOption();
+        Option.ins.SaveOption();
         SetUp();
     }
 
@@ -87,14 +87,14 @@ public class OptionWindow_Language : Behaviour
     public IEnumerator SetUpWork()
     {
         changing++;
-        UIManager.ins?.loading?.OnOff(true, Index.GetText("UI/OptionWindow_ChangeLanguage"));
+        UIManager.ins.loading?.OnOff(true, Index.GetText("UI/OptionWindow_ChangeLanguage"));
         yield return new WaitForSecondsRealtime(1f);
         Index.SetTextLanguage(Setup?.language is { Length: > 0 } l ? l : selectLanguage);
-        UIManager.ins?.mainUI?.PanelOffAll();
-        UIManager.ins?.mainUI?.topUI_QuestPanel?.Init();
+        UIManager.ins.mainUI?.PanelOffAll();
+        UIManager.ins.mainUI?.topUI_QuestPanel?.Init();
         // The sub-menu buttons' lock messages are made from a text with the quest number.
-        UIManager.ins?.mainUI?.SubButInit();
-        UIManager.ins?.loading?.OnOff(false);
+        UIManager.ins.mainUI?.SubButInit();
+        UIManager.ins.loading?.OnOff(false);
         changing--;
     }
 }

@@ -76,12 +76,12 @@ public class Option_Coupon : Behaviour
     {
         if (Device.internetReachability == NetworkReachability.NotReachable)
         {
-            WindowManager.ins?.AskWindow().Confirm(new DataManager.Confirm(),
+            WindowManager.ins.AskWindow().Confirm(new DataManager.Confirm(),
                 Index.GetText("UI/NetworkReachability_NotReachable"), Index.GetText("UI/Alarm"));
             return;
         }
         alreadyUsedPanel?.SetActive(false);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         ButOnOff(false);
         code = Normalize(inputField?.text);
         if (IsFieldWrong())
@@ -118,8 +118,8 @@ public class Option_Coupon : Behaviour
     public bool IsFieldWrong()
     {
         if (code.Length > 0 && code != "/") return false;
-        WindowManager.ins?.MsgWindow(Index.GetText("Info/InsertCouponCode"));
-        AudioManager.ins?.Wrong(0);
+        WindowManager.ins.MsgWindow(Index.GetText("Info/InsertCouponCode"));
+        AudioManager.ins.Wrong(0);
         return true;
     }
 
@@ -135,7 +135,7 @@ public class Option_Coupon : Behaviour
                 return true;
             case ClearSpentCode:
                 Index.Log("쿠폰 기능 코드 : 사용한 쿠폰 목록 비움");
-                UserStatus.ins?.user?.spendCoupon.Clear();
+                UserStatus.ins.user?.spendCoupon.Clear();
                 return true;
             default:
                 return false;
@@ -145,16 +145,16 @@ public class Option_Coupon : Behaviour
     static IEnumerator ResetAndQuit(Task<bool> wipe)
     {
         while (!wipe.IsCompleted) yield return Index.wfs01;
-        DataManager.ins?.Quit();
+        DataManager.ins.Quit();
     }
 
     /// <summary>True when the code is not among the account's spent coupons.</summary>
-    public bool CodeChecker() => UserStatus.ins?.user?.spendCoupon.Contains(code) != true;
+    public bool CodeChecker() => UserStatus.ins.user?.spendCoupon.Contains(code) != true;
 
     /// <summary>True when the game-backend service took the code; its rewards are granted with the reward window.</summary>
     public bool BackEndCoupon()
     {
-        if (BackendManager.ins?.Backend is not { } backend) return false;
+        if (BackendManager.ins.Backend is not { } backend) return false;
         var answer = backend.UseCoupon(code);
         if (!answer.IsSuccess())
         {
@@ -176,7 +176,7 @@ public class Option_Coupon : Behaviour
                 list.Add(new Reward(Index.StrToEnum<Index.ItemName>(name), n));
             }
         }
-        if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
+        if (list.Count > 0) UserStatus.ins.AddReward(list, true);
         Counters.Add(ShopCount.couponsRedeemed);
         ButOnOff(true);
         return true;
@@ -202,7 +202,7 @@ public class Option_Coupon : Behaviour
         var db = HostedPlatform.Database;
         // The claim is the connection's user's: the rules accept only that user's own entry.
         var uid = db?.UserId ?? "";
-        if (db == null || uid.Length == 0 || UserStatus.ins?.user is not { } user)
+        if (db == null || uid.Length == 0 || UserStatus.ins.user is not { } user)
         {
             Index.LogWarning("쿠폰 조회 불가 : 데이터베이스 없음");
             Refuse("UI/WrongCoupon");
@@ -244,7 +244,7 @@ public class Option_Coupon : Behaviour
             {
                 // This player's entry is there already: the coupon was spent by this account.
                 Remember(user);
-                UserStatus.ins?.Save();
+                UserStatus.ins.Save();
                 alreadyUsedPanel?.SetActive(true);
                 ButOnOff(true);
                 yield break;
@@ -254,8 +254,8 @@ public class Option_Coupon : Behaviour
             yield break;
         }
         Remember(user);
-        if (list.Count > 0) UserStatus.ins?.AddReward(list, true);
-        else UserStatus.ins?.Save();
+        if (list.Count > 0) UserStatus.ins.AddReward(list, true);
+        else UserStatus.ins.Save();
         Counters.Add(ShopCount.couponsRedeemed);
         Index.Log("쿠폰 사용 완료");
         ButOnOff(true);
@@ -268,8 +268,8 @@ public class Option_Coupon : Behaviour
 
     void Refuse(string key)
     {
-        WindowManager.ins?.MsgWindow(Index.GetText(key));
-        AudioManager.ins?.Wrong(0);
+        WindowManager.ins.MsgWindow(Index.GetText(key));
+        AudioManager.ins.Wrong(0);
         ButOnOff(true);
     }
 

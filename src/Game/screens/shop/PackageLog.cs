@@ -13,7 +13,7 @@ namespace Tenwave.Game.Screens.Shop;
 public static class PackageLog
 {
     /// <summary>The log of a period (Daily 0 ... Event 5); any other value is the daily one.</summary>
-    public static List<UserStatus.KeyValue>? For(int limitType) => UserStatus.ins?.saveData is not { } s ? null : limitType switch
+    public static List<UserStatus.KeyValue>? For(int limitType) => UserStatus.ins.saveData is not { } s ? null : limitType switch
     {
         1 => s.limitPackageLog_Weekly,
         2 => s.limitPackageLog_Monthly,
@@ -33,7 +33,7 @@ public static class PackageLog
         var entry = log.FirstOrDefault(e => e.key == productId);
         if (entry != null) entry.value++;
         else log.Add(new UserStatus.KeyValue { key = productId, value = 1 });
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
     }
 
     /// <summary>

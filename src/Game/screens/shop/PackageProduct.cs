@@ -60,11 +60,11 @@ public class PackageProduct : Behaviour
     public virtual void Purchase()
     {
         if (string.IsNullOrEmpty(productId)) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>
         {
             PurchaseSuccess();
-            UserStatus.ins?.Save();
+            UserStatus.ins.Save();
             Init();
         });
     }
@@ -77,7 +77,7 @@ public class PackageProduct : Behaviour
     public virtual void PurchaseSuccess()
     {
         Counters.Add(ShopCount.packagesTaken);
-        WindowManager.ins?.RewardWindow().RewardSlot(rewardSlotList.Where(s => !EngineObject.IsNull(s) && s.gameObject.activeSelf).ToList());
+        WindowManager.ins.RewardWindow().RewardSlot(rewardSlotList.Where(s => !EngineObject.IsNull(s) && s.gameObject.activeSelf).ToList());
         var grant = new List<Reward>();
         var display = new List<Reward>();
         var status = UserStatus.ins;
@@ -99,7 +99,7 @@ public class PackageProduct : Behaviour
             else grant.Add(new Reward(r.reward, r.count));
         }
         if (grant.Count > 0) status?.AddReward(grant, false);
-        if (display.Count > 0) WindowManager.ins?.RewardWindow().Init(display);
+        if (display.Count > 0) WindowManager.ins.RewardWindow().Init(display);
     }
 
     /// <summary>The part named by a grade-A entry ("EQUIT_RING_A" is "Ring"), or none.</summary>
@@ -240,21 +240,21 @@ public class PackageProduct : Behaviour
     {
         if (string.IsNullOrEmpty(productId) || IsSoldOut())
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (isFree)
         {
             PurchaseSuccess();
             if (refreshWhenFree) Init();
-            UIManager.ins?.newOnes?.Init();
+            UIManager.ins.newOnes?.Init();
             return;
         }
         CashStore.Purchase(productId, Index.GetText("UI/" + productId), price, _ =>
         {
             PurchaseSuccess();
-            UserStatus.ins?.Save();
+            UserStatus.ins.Save();
             Init();
         });
     }

@@ -29,7 +29,7 @@ public class ProbabilityWindow : Window
         {
             if (name == "Player") continue;
             // Every row is listed, those without a grade too (the table's monsters: none of the summons draws them).
-            var rank = AbilityManager.ins?.GetCharacterRank(name) ?? Index.Rank.None;
+            var rank = AbilityManager.ins.GetCharacterRank(name);
             cpList.Add(new CP(name, rank, cm!.GetDicFloat(name, "Probability")));
         }
         // Highest grade first; within a grade the table's order (a stable sort).

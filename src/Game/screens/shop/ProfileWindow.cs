@@ -78,7 +78,7 @@ public class ProfileWindow : Window
     {
         if (isClicked || isDone) return;
         isClicked = true;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         theNameAlreadyHave?.SetActive(false);
         userName = (nameField?.text ?? "").Trim();
         if (IsFieldWrong(userName))
@@ -86,8 +86,8 @@ public class ProfileWindow : Window
             isClicked = false;
             return;
         }
-        AudioManager.ins?.Click(0);
-        if (BackendManager.ins?.UpdateNickname(userName) != true)
+        AudioManager.ins.Click(0);
+        if (!BackendManager.ins.UpdateNickname(userName))
         {
             Warn("UI/Name_Already");
             isClicked = false;
@@ -124,7 +124,7 @@ public class ProfileWindow : Window
         if (key == null) return false;
         Index.Log("ProfileWindow: " + key + " : " + name);
         Warn(key);
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
         return true;
     }
 
@@ -134,7 +134,8 @@ public class ProfileWindow : Window
         theNameAlreadyHave?.SetActive(true);
     }
 
-    /// <summary>Whether a word of the chat filter occurs anywhere in the name.</summary>
+    /// <summary>Whether a word of the chat filter occurs anywhere in the name (none before the data manager is made:
+    /// the command line checks a name before the game starts).</summary>
     public static bool ContainsProfanity(string message)
     {
         foreach (var word in DataManager.ins?.chatFilter ?? [])
@@ -158,9 +159,9 @@ public class ProfileWindow : Window
             var p = new Param()
                 .Add("server", status?.server ?? 0)
                 .Add("userName", status?.user?.userName ?? userName)
-                .Add("country", BackendManager.ins?.GetCountry() ?? "")
-                .Add("firebaseUID", FirebaseManager.ins?.UID ?? "");
-            if (BackendManager.ins?.InsertTable("ID", p) == true) break;
+                .Add("country", BackendManager.ins.GetCountry() ?? "")
+                .Add("firebaseUID", FirebaseManager.ins.UID ?? "");
+            if (BackendManager.ins.InsertTable("ID", p)) break;
             Index.LogError("ID 입력 실패; " + pause.ToString(System.Globalization.CultureInfo.InvariantCulture) + " 초 후 다시");
             yield return new WaitForSecondsRealtime(pause);
             pause = Math.Min(pause * 2, MaxSavePause);

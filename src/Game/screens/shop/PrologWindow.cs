@@ -110,14 +110,14 @@ public class PrologWindow : Window
         Show();
         anim?.Play(event_0, 0, 0f);
         if (subTitle != null) Index.SetTextKey(subTitle, "Info/Prolog_0");
-        AudioManager.ins?.PrologBGM();
-        UIManager.ins?.loading?.OnOff(false);
+        AudioManager.ins.PrologBGM();
+        UIManager.ins.loading?.OnOff(false);
     }
 
     /// <summary>The tap: the scene the story is in jumps to its last quarter, with its subtitle.</summary>
     public void Click()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (pressEvent is >= 0 and < SceneCount)
         {
             anim?.Play(Events[pressEvent], 0, 0.75f);
@@ -146,8 +146,8 @@ public class PrologWindow : Window
     /// <summary>The story's end: the first-run counter advances and the player is saved; the window closes a second later.</summary>
     public void PrologDone()
     {
-        UIManager.ins?.loading?.SetToolTip(Index.GetText("UI/LoadingMsg_Load_Bundle"));
-        UserStatus.ins?.EventProgress(1);
+        UIManager.ins.loading?.SetToolTip(Index.GetText("UI/LoadingMsg_Load_Bundle"));
+        UserStatus.ins.EventProgress(1);
         Invoke(nameof(Close), 1f);
     }
 

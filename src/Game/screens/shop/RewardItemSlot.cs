@@ -71,7 +71,7 @@ public class RewardItemSlot : RewardSlot
         reward = r;
         if (txt_Day != null) txt_Day.text = d.ToString(CultureInfo.InvariantCulture);
         isRewardReady = false;
-        if (icon != null) icon.sprite = UIManager.ins?.GetItemIcon(r.reward);
+        if (icon != null) icon.sprite = UIManager.ins.GetItemIcon(r.reward);
         if (txt_Count != null) txt_Count.text = "x" + r.count.ToString(CultureInfo.InvariantCulture);
         Receive();
         notReady?.SetActive(true);
@@ -89,7 +89,7 @@ public class RewardItemSlot : RewardSlot
     {
         base.Init();
         var dayCode = day.ToString(CultureInfo.InvariantCulture);
-        if (UserStatus.ins?.saveData?.dailyReward is { } records)
+        if (UserStatus.ins.saveData?.dailyReward is { } records)
             foreach (var r in records)
                 if (r.code == dayCode) { eventKey = r; break; }
         if (eventKey is { isReward: true })
@@ -117,7 +117,7 @@ public class RewardItemSlot : RewardSlot
 
     /// <summary>The count a claim of this day grants: doubled while the doubling is owned, except on the last day.</summary>
     public static long ClaimCount(int day, long count) =>
-        day != LastDay && UserStatus.ins?.user?.dailyRewardX2 == true ? count * 2 : count;
+        day != LastDay && UserStatus.ins.user?.dailyRewardX2 == true ? count * 2 : count;
 
     /// <summary>A day not yet open is explained; an open day is claimed once; a taken day does nothing.</summary>
     public override void Click()
@@ -127,14 +127,14 @@ public class RewardItemSlot : RewardSlot
             base.Click();
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (eventKey.isReward || reward == null) return;
         // The day is marked taken before the grant saves the player, so that the save holds the mark.
         var copy = new Reward(reward.reward, ClaimCount(day, reward.count));
         eventKey.rewardDate = TimeManager.GetTime_yyyyMMdd();
         eventKey.isReward = true;
         reward.isReceive = true;
-        UserStatus.ins?.AddReward(copy, true);
+        UserStatus.ins.AddReward(copy, true);
         Init();
     }
 }

@@ -91,7 +91,7 @@ public class RewardSlot : Behaviour
     public virtual void Init()
     {
         if (reward == null) return;
-        if (icon != null) icon.sprite = UIManager.ins?.GetRewardIcon(reward.reward);
+        if (icon != null) icon.sprite = UIManager.ins.GetRewardIcon(reward.reward);
         if (txt_Count != null) txt_Count.text = "x" + Index.GetMoneyString(reward.count, false);
         Receive();
         gameObject.SetActive(true);
@@ -102,12 +102,12 @@ public class RewardSlot : Behaviour
     {
         if (reward == null || reward.reward == Index.ItemName.None)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var name = reward.reward.ToString();
-        var window = WindowManager.ins?.InfoWindow();
+        var window = WindowManager.ins.InfoWindow();
         if (window == null) return;
         window.Init(icon?.sprite, InfoText(name));
         window.SetTitle(Index.GetText("Base/" + name));
@@ -117,7 +117,7 @@ public class RewardSlot : Behaviour
     public static string InfoText(string name)
     {
         var text = Index.GetText("Info/" + name + "_Info");
-        var dic = ItemManager.ins?.suppliesDicdic;
+        var dic = ItemManager.ins.suppliesDicdic;
         if (dic != null && dic.TryGetValue(name, out var row))
         {
             var value = row.TryGetValue("Value", out var v) ? Index.DataToFloat(v) : 0f;

@@ -127,7 +127,7 @@ public class RewardWindow : Window
         transform.SetAsLastSibling();
         if (particles.Length == 0) particles = MakeParticles();
         foreach (var p in particles) ShopKit.Play(p, transform);
-        AudioManager.ins?.Reward();
+        AudioManager.ins.Reward();
         onShown?.Invoke(this);
     }
 

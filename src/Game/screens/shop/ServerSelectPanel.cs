@@ -60,7 +60,7 @@ public class ServerSelectPanel : Behaviour
         serverSelectPanel?.UnSelectedPaenlAll();
         if (serverSelectPanel != null) serverSelectPanel.serverName = serverName;
         selectPanel?.SetActive(true);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
     }
 
     public void UnSelect() => selectPanel?.SetActive(false);

@@ -104,14 +104,14 @@ public class ServerSelectWindow : Window
         if (isClick) return;
         if (serverName == -1)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         isClick = true;
         Index.Log("서버 변경 : " + serverName);
-        DataManager.ins?.ServerChange(serverName);
+        DataManager.ins.ServerChange(serverName);
         CloseAni(true);
-        WindowManager.ins?.OptionWindow().optionWindow_Account?.Init();
+        WindowManager.ins.OptionWindow().optionWindow_Account?.Init();
     }
 
     public void ServerSelect(int s) => serverName = s;

@@ -47,10 +47,10 @@ public class SevenDayEventWindow : Window
     /// <summary>Opens the event: the next day is opened first when today has none, then each card shows its day.</summary>
     public void Init()
     {
-        EventManager.ins?.SevenDayRewardChecker();
+        EventManager.ins.SevenDayRewardChecker();
         Show();
-        var days = EventManager.ins?.sevenDayEvent.Values.ToList() ?? [];
-        var records = UserStatus.ins?.saveData?.evendDataList;
+        var days = EventManager.ins.sevenDayEvent.Values.ToList() ?? [];
+        var records = UserStatus.ins.saveData?.evendDataList;
         for (var k = 1; k <= eventRewardPanels.Length; k++)
         {
             var p = eventRewardPanels[k - 1];
@@ -65,8 +65,8 @@ public class SevenDayEventWindow : Window
     public override void Send(object obj)
     {
         if (obj is not EventRewardPanel { code: LastDay }) return;
-        UIManager.ins?.newOnes?.Init();
-        if (UserStatus.ins?.saveData is not { } save) return;
+        UIManager.ins.newOnes?.Init();
+        if (UserStatus.ins.saveData is not { } save) return;
         if (save.evendDataList.Any(e => e.code == RadiataCode && e.isReward)) return;
         var today = TimeManager.GetTime_yyyyMMdd();
         save.evendDataList.Add(new UserStatus.EventData { code = RadiataCode, openDate = today, rewardDate = today, isOpen = true, isReward = true });
@@ -87,13 +87,13 @@ public class SevenDayEventWindow : Window
     /// </summary>
     static void GrantRadiata()
     {
-        if (UIManager.ins?.mainUI?.shop is { } shop)
+        if (UIManager.ins.mainUI?.shop is { } shop)
         {
             shop.GetMercenaryWithSummonsWindow(Radiata);
             return;
         }
-        UserStatus.ins?.AddCharacter(AbilityManager.ins!.CreateAbilityData(Radiata, Index.CharacterType.Mercenary));
-        UserStatus.ins?.Save();
+        UserStatus.ins.AddCharacter(AbilityManager.ins.CreateAbilityData(Radiata, Index.CharacterType.Mercenary));
+        UserStatus.ins.Save();
     }
 
     public void LastRewardGetIt() => CloseAni(true);

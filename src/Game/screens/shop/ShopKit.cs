@@ -58,7 +58,7 @@ public static class ShopKit
     /// <summary>A particle burst of the interface layer (drawn above every window), made once, stopped, under the interface's particle holder.</summary>
     public static ParticleSystem Burst(string name, Action<ParticleSystem> set)
     {
-        var go = GameObject.CreateUI(name, UIManager.ins?.particleParant);
+        var go = GameObject.CreateUI(name, UIManager.ins.particleParant);
         go.layer = UIParticleLayer.Layer;
         var ps = go.AddComponent<ParticleSystem>();
         ps.playOnAwake = false;

@@ -25,7 +25,7 @@ public class StorePurchaseWindow : Window
         public void Confirm(string productId, string title, string priceText, Action<bool> answered)
         {
             // The store asks from the main thread (a button's purchase), so the window is made at once.
-            var parent = UIManager.ins?.transform;
+            var parent = UIManager.ins.transform;
             if (parent == null) { answered(false); return; }
             Show(parent, string.IsNullOrEmpty(title) ? productId : title, priceText, answered);
         }
@@ -70,7 +70,7 @@ public class StorePurchaseWindow : Window
         var answer = answered;
         answered = null;
         if (answer == null) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (!destroyed) Destroy(gameObject);
         answer(buy);
     }

@@ -77,7 +77,7 @@ public class SummonsWindow : Window
         summonsAnim?.ResetTrigger(onHash);
         summonsAnim?.Play("Idle", 0, 0);
         highRank = Index.Rank.None;
-        if (clip_windowOpenSound != null) AudioManager.ins?.UI(clip_windowOpenSound);
+        if (clip_windowOpenSound != null) AudioManager.ins.UI(clip_windowOpenSound);
         int k = 0;
         foreach (var record in drawAbility)
         {
@@ -275,7 +275,7 @@ public class SummonsWindow : Window
 
     public void SkipBut()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Index.Log("SkipBut");
         if (!Started)
         {
@@ -312,9 +312,9 @@ public class SummonsWindow : Window
             menu_Shop?.Draw_Mercenary(drawAbility.Count, payType, price);
             return;
         }
-        if (!CanRedraw || UserStatus.ins?.Payment(payType, price, Spending.Summons) != true || menu_Shop == null)
+        if (!CanRedraw || !UserStatus.ins.Payment(payType, price, Spending.Summons) || menu_Shop == null)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         int count = drawAbility.Count;
@@ -328,14 +328,14 @@ public class SummonsWindow : Window
             card.summonsWindow = this;
             card.Skip(record);
         }
-        QuestManager.ins?.QuestUpdate_Type("Shop_Mercenary", count);
+        QuestManager.ins.QuestUpdate_Type("Shop_Mercenary", count);
         SetScroll(0.5f);
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
     }
 
     public void AutoReDraw()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (aniSkip != null) aniSkip.isOn = !aniSkip.isOn;
     }
 
@@ -360,7 +360,7 @@ public class SummonsWindow : Window
     {
         base.OnEnable();
         if (drawScrollRect != null) drawScrollRect.horizontal = true;
-        AudioManager.ins?.EventShot();
+        AudioManager.ins.EventShot();
     }
 
     public override void OnDisable()
@@ -420,8 +420,8 @@ public class SummonsWindow : Window
             Index.GetRankColor(Index.Rank.R));
         (w.rankColor_SR, w.rankColor_SSR, w.rankColor_SSSR, w.rankColor_SSSSR, w.rankColor_SSSSSR) = (Index.GetRankColor(Index.Rank.SR),
             Index.GetRankColor(Index.Rank.SSR), Index.GetRankColor(Index.Rank.SSSR), Index.GetRankColor(Index.Rank.SSSSR), Index.GetRankColor(Index.Rank.SSSSSR));
-        w.clip_windowOpenSound = AudioManager.ins?.audioData.gameReady;
-        w.clip_OpenCard = AudioManager.ins?.audioData.getItem;
+        w.clip_windowOpenSound = AudioManager.ins.audioData.gameReady;
+        w.clip_OpenCard = AudioManager.ins.audioData.getItem;
 
         var stage = UiKit.Layer("summons", root.transform);
         var rainbow = UiKit.Fill("rainbowEffect", stage.transform, new Color(1, 1, 1, 0.35f));
@@ -496,7 +496,7 @@ public class SummonsWindow : Window
         var sound = root.AddComponent<AudioSource>();
         sound.loop = true;
         sound.playOnAwake = false;
-        sound.clip = AudioManager.ins?.audioData.coinShower is { Length: > 0 } shower ? shower[0] : null;
+        sound.clip = AudioManager.ins.audioData.coinShower is { Length: > 0 } shower ? shower[0] : null;
         w.shildScrollSound = sound;
         var a = stage.AddComponent<Animator>();
         a.runtimeAnimatorController = Controller;
@@ -511,7 +511,7 @@ public class SummonsWindow : Window
         var sides = WindowKit.Bar(root.transform, WindowKit.Bottom, new Vector2(0, 60), new Vector2(200, 64), 40, 2);
         w.skipBut = WindowKit.Button("skipBut", middle, Index.GetText("UI/DrawBoxWindow_Skip"), "blue", w.SkipBut).gameObject;
         w.closeBut = WindowKit.Button("closeBut", sides[0], Index.GetText("UI/DrawBoxWindow_OK"), "green", () => w.CloseAni(true)).gameObject;
-        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins?.Click(0); w.ReDrawBut(); });
+        var re = WindowKit.Button("reDrawBut", sides[1].Sized(200, 72), "", "yellow", () => { AudioManager.ins.Click(0); w.ReDrawBut(); });
         w.reDrawBut = re.gameObject;
         w.reDraw_Text = re.gameObject.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         w.reDraw_Text.fontSize = 20;

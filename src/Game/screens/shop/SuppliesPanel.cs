@@ -41,7 +41,7 @@ public class SuppliesPanel : But
 
     /// <summary>The article's row of the supplies table, or none.</summary>
     public Dictionary<string, object?>? SuppliesDic =>
-        ItemManager.ins?.suppliesDicdic is { } rows && rows.TryGetValue(suppliesName.ToString(), out var row) ? row : null;
+        ItemManager.ins.suppliesDicdic is { } rows && rows.TryGetValue(suppliesName.ToString(), out var row) ? row : null;
 
     public override void OnEnable() => Init();
 
@@ -68,7 +68,7 @@ public class SuppliesPanel : But
         if (txt_Price_10 != null) txt_Price_10.text = tag + Index.GetMoneyString((long)price * 10, true);
         var name = Index.GetText("Base/" + suppliesName);
         // The Korean names are set larger; every size tag is closed.
-        if (txt_Name != null) txt_Name.text = Option.ins?.gameSetup.language == "Korean" ? "<size=36>" + name + "</size>" : name;
+        if (txt_Name != null) txt_Name.text = Option.ins.gameSetup.language == "Korean" ? "<size=36>" + name + "</size>" : name;
         var info = Index.GetText("Info/" + suppliesName + "_Info").Replace("#1", value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (itemType == Index.ItemType.Scroll)
             info = info.Replace("#2", (Index.SCROLL_BUFF_TIME / 60).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
@@ -96,16 +96,16 @@ public class SuppliesPanel : But
     /// <summary>A button pressed down (1 or 10): the first payment at once; the hold pays again every step.</summary>
     public void Press(int i)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         base.Press();
         var pressed = i == 10 ? img_But_10 : img_But_1;
-        if (pressed != null && UIManager.ins?.but_Press is { } sprite) pressed.sprite = sprite;
+        if (pressed != null && UIManager.ins.but_Press is { } sprite) pressed.sprite = sprite;
         buyCount = i;
         addCount = 0;
         if (Pay(i)) addCount = i;
         else
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             Reset();
         }
     }
@@ -116,21 +116,21 @@ public class SuppliesPanel : But
         if (Pay(buyCount))
         {
             addCount += buyCount;
-            if (Point(buyCount) is { } at) MsgManager.ins?.GoUpMsg("+" + buyCount.ToString(CultureInfo.InvariantCulture), at, true);
+            if (Point(buyCount) is { } at) MsgManager.ins.GoUpMsg("+" + buyCount.ToString(CultureInfo.InvariantCulture), at, true);
         }
         else
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             Reset();
         }
     }
 
-    bool Pay(int count) => UserStatus.ins?.Payment(payType, (long)count * price, Spending.Supplies) == true;
+    bool Pay(int count) => UserStatus.ins.Payment(payType, (long)count * price, Spending.Supplies) == true;
 
     /// <summary>Released (or the pointer left): everything paid since the press is handed over together.</summary>
     public override void UnPress()
     {
-        if (UIManager.ins?.but_UnPress is { } sprite)
+        if (UIManager.ins.but_UnPress is { } sprite)
         {
             if (img_But_1 != null) img_But_1.sprite = sprite;
             if (img_But_10 != null) img_But_10.sprite = sprite;
@@ -146,16 +146,16 @@ public class SuppliesPanel : But
     public void ButWork(int itemCount)
     {
         if (itemCount <= 0) return;
-        AudioManager.ins?.Buy();
+        AudioManager.ins.Buy();
         if (Point(buyCount == 1 ? 1 : 10) is { } at)
         {
-            MsgManager.ins?.GoUpMsg("+" + itemCount.ToString(CultureInfo.InvariantCulture), at, false);
-            UIManager.ins?.SpendGoldParticle(at);
+            MsgManager.ins.GoUpMsg("+" + itemCount.ToString(CultureInfo.InvariantCulture), at, false);
+            UIManager.ins.SpendGoldParticle(at);
         }
-        if (suppliesName == Index.ItemName.GUILD_EXP) GuildManager.ins?.GuildExpUpdate((long)itemCount * value);
-        else if (ItemManager.ins is { } items) UserStatus.ins?.AddInventory(items.GetItem(suppliesName, itemCount));
+        if (suppliesName == Index.ItemName.GUILD_EXP) GuildManager.ins.GuildExpUpdate((long)itemCount * value);
+        else if (ItemManager.ins is { } items) UserStatus.ins.AddInventory(items.GetItem(suppliesName, itemCount));
         Counters.Add(ShopCount.suppliesBought, itemCount);
-        QuestManager.ins?.QuestUpdate_Type("Shop_Supplies_" + suppliesName, itemCount);
+        QuestManager.ins.QuestUpdate_Type("Shop_Supplies_" + suppliesName, itemCount);
     }
 
     Vector2? Point(int button) => (button == 10 ? effectPoint_10 : effectPoint_1) is { } p ? new Vector2(p.position.X, p.position.Y) : null;
@@ -163,7 +163,7 @@ public class SuppliesPanel : But
     public override void Update()
     {
         base.Update();
-        if (UserStatus.ins?.user is not { } u || payType is not (Index.PayType.GOLD or Index.PayType.HOLYSTONE)) return;
+        if (UserStatus.ins.user is not { } u || payType is not (Index.PayType.GOLD or Index.PayType.HOLYSTONE)) return;
         var balance = payType == Index.PayType.GOLD ? u.gold : u.holyStone;
         var white = Color.white;
         if (txt_Price_10 != null) txt_Price_10.color = balance < (long)price * 10 ? wrongColor : isPressOn && buyCount == 10 ? pressColor : white;

@@ -61,7 +61,7 @@ public class TermsOfService : Window
 
     public void Agreement()
     {
-        if (UserStatus.ins?.user is { } user) user.serviceAgreement = true;
+        if (UserStatus.ins.user is { } user) user.serviceAgreement = true;
         CloseAni(true);
     }
 

@@ -30,7 +30,7 @@ public class UICoinEffect : Behaviour
         var go = GameObject.CreateUI(nameof(UICoinEffect));
         go.rectTransform!.sizeDelta = new Vector2(30, 30);
         var img = go.AddComponent<Image>();
-        img.sprite = UIManager.ins?.GetItemIcon("Feed");
+        img.sprite = UIManager.ins.GetItemIcon("Feed");
         img.preserveAspect = true;
         img.raycastTarget = false;
         go.AddComponent<UICoinEffect>();
@@ -62,7 +62,7 @@ public class UICoinEffect : Behaviour
         var at = new Vector2(transform.position.X, transform.position.Y);
         if (isEnd)
         {
-            AudioManager.ins?.GetCoin();
+            AudioManager.ins.GetCoin();
             isInit = false;
             gameObject.SetActive(false);
             return;

@@ -23,7 +23,7 @@ public partial class Windmaill
     /// <summary>A coin of the pool: the first one at rest, else a new one, last under the coin parent.</summary>
     public UICoinEffect GetCoin() => (coins ??= new(() => UICoinEffect.Template, () => coinParent ?? transform, coinList, made =>
     {
-        if (made.GetComponent<Engine.UI.Image>() is { } img && UIManager.ins?.GetItemIcon("Gold") is { } gold) img.sprite = gold;
+        if (made.GetComponent<Engine.UI.Image>() is { } img && UIManager.ins.GetItemIcon("Gold") is { } gold) img.sprite = gold;
     })).Take();
 
     SlotPool<UICoinEffect>? coins;

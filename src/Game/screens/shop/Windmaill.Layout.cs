@@ -104,7 +104,7 @@ public partial class Windmaill
         UiKit.Label("txt_Bet", bet.Centred(26, 300), Index.GetText("UI/Windmaill_Bet"), 20).color = new Color(0.8f, 0.76f, 0.66f, 1f);
         var stake = bet.Gap(7).Row(36);
         var betIcon = UiKit.Picture("goldIcon", stake.Cell(30).Sized(30, 30), "", 1);
-        betIcon.sprite = UIManager.ins?.GetItemIcon("Gold");
+        betIcon.sprite = UIManager.ins.GetItemIcon("Gold");
         betIcon.color = Color.white;
         betIcon.preserveAspect = true;
         w.txt_Bet_Gold = UiKit.Label("txt_Bet_Gold", stake.Cell(134), "", 26);
@@ -165,7 +165,7 @@ public partial class Windmaill
         var box = WindowKit.Panel(name + "Box", at, "panel_inset").gameObject;
         var line = new Rows(box.transform, 13, 5, 274, 10).Row(34);
         var img = UiKit.Picture("icon", line.Cell(34), "", 1);
-        img.sprite = UIManager.ins?.GetItemIcon(item);
+        img.sprite = UIManager.ins.GetItemIcon(item);
         img.color = Color.white;
         img.preserveAspect = true;
         icon = img.rectTransform;

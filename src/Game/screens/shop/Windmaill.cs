@@ -69,7 +69,7 @@ public partial class Windmaill : Window
         return c;
     }
 
-    UserStatus.UserData? User => UserStatus.ins?.user;
+    UserStatus.UserData? User => UserStatus.ins.user;
     long Feed => User?.feed ?? 0;
     long Gold => User?.gold ?? 0;
 
@@ -91,7 +91,7 @@ public partial class Windmaill : Window
     public override void OnEnable()
     {
         base.OnEnable();
-        AudioManager.ins?.EventShot();
+        AudioManager.ins.EventShot();
         Refresh();
     }
 
@@ -135,7 +135,7 @@ public partial class Windmaill : Window
         isGame = Feed >= bet_Feed && Gold >= bet_Gold;
         if (txt_Lost_Gold != null) txt_Lost_Gold.text = Index.GetMoneyString(lostGold, true);
         if (txt_Won_Gold != null) txt_Won_Gold.text = Index.GetMoneyString(wonGold, true);
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     // ---- bets ----
@@ -151,7 +151,7 @@ public partial class Windmaill : Window
         bet_Feed = BET_FEED;
         bet_Gold = BET_GOLD;
         Refresh();
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
     }
 
     public void Click_Minus()
@@ -191,13 +191,13 @@ public partial class Windmaill : Window
         bet_Feed = Math.Max(betSize / FEED_SIZE, 1);
         if (bet_Gold == 0) bet_Gold = BET_GOLD;
         Refresh();
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
     }
 
     void BetSound()
     {
-        if (isGame) AudioManager.ins?.Click(0);
-        else AudioManager.ins?.Wrong(0);
+        if (isGame) AudioManager.ins.Click(0);
+        else AudioManager.ins.Wrong(0);
     }
 
     // ---- a game ----
@@ -208,12 +208,12 @@ public partial class Windmaill : Window
         if (Playing || User is not { } user) return;
         if (user.feed < bet_Feed)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        if (UserStatus.ins?.Payment(Index.PayType.GOLD, bet_Gold, Spending.Windmill) != true)
+        if (!UserStatus.ins.Payment(Index.PayType.GOLD, bet_Gold, Spending.Windmill))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         user.feed -= bet_Feed;
@@ -222,9 +222,9 @@ public partial class Windmaill : Window
         Counters.Add(ShopCount.windmillGames);
         Refresh();
         SetGame();
-        AudioManager.ins?.Click(0);
-        QuestManager.ins?.QuestUpdate_Type("Windmaill_Game", 1);
-        QuestManager.ins?.QuestUpdate_Type("Use_Feed", bet_Feed);
+        AudioManager.ins.Click(0);
+        QuestManager.ins.QuestUpdate_Type("Windmaill_Game", 1);
+        QuestManager.ins.QuestUpdate_Type("Use_Feed", bet_Feed);
     }
 
     /// <summary>Rolls the six eggs and drops them into the grid.</summary>
@@ -263,7 +263,7 @@ public partial class Windmaill : Window
 
     const float DropTime = 0.18f, DropHeight = 260f;
 
-    public void EggDropSound() => AudioManager.ins?.Windmaill_Egg();
+    public void EggDropSound() => AudioManager.ins.Windmaill_Egg();
 
     /// <summary>The eggs have landed: no line loses the game, any line starts the reveal.</summary>
     public void AniDone()
@@ -272,7 +272,7 @@ public partial class Windmaill : Window
         if (c == 0)
         {
             winCombo = 0;
-            QuestManager.ins?.QuestUpdate_Type("Windmaill_Fail", 1);
+            QuestManager.ins.QuestUpdate_Type("Windmaill_Fail", 1);
             if (gameBut != null) gameBut.interactable = true;
             Refresh();
             return;
@@ -280,9 +280,9 @@ public partial class Windmaill : Window
         if (AudioManager.ins is { } audio && audio.audioData.windmaillWin.Length > 0)
             audio.WindmaillWin(Math.Min(c, audio.audioData.windmaillWin.Length - 1));
         winCombo++;
-        QuestManager.ins?.QuestUpdate_Type("Windmaill_Win", 1);
-        if (winCombo >= 2) QuestManager.ins?.QuestUpdate_Type("Windmaill_Combo_" + winCombo, 1);
-        if (c >= 2) QuestManager.ins?.QuestUpdate_Type("Windmaill_Line_" + c, 1);
+        QuestManager.ins.QuestUpdate_Type("Windmaill_Win", 1);
+        if (winCombo >= 2) QuestManager.ins.QuestUpdate_Type("Windmaill_Combo_" + winCombo, 1);
+        if (c >= 2) QuestManager.ins.QuestUpdate_Type("Windmaill_Line_" + c, 1);
         winWork = StartCoroutine(WinEvent());
     }
 
@@ -334,9 +334,9 @@ public partial class Windmaill : Window
     {
         if (payout <= 0 || User == null) return;
         if (msgParent != null && txtGold != null)
-            MsgManager.ins?.GoUpMsg_Window("+" + Index.GetMoneyString(payout, true), txtGold.rectTransform.position.X, txtGold.rectTransform.position.Y, msgParent);
-        QuestManager.ins?.QuestUpdate_Type("Get_Gold", payout);
-        UserStatus.ins?.AddGold(payout, false);
+            MsgManager.ins.GoUpMsg_Window("+" + Index.GetMoneyString(payout, true), txtGold.rectTransform.position.X, txtGold.rectTransform.position.Y, msgParent);
+        QuestManager.ins.QuestUpdate_Type("Get_Gold", payout);
+        UserStatus.ins.AddGold(payout, false);
         wonGold += payout;
     }
 
@@ -347,7 +347,7 @@ public partial class Windmaill : Window
         var labels = pick[a] == DoubleEgg ? 2 : 1;
         for (var i = 0; i < labels; i++)
         {
-            AudioManager.ins?.WindmaillWin(number + 1);
+            AudioManager.ins.WindmaillWin(number + 1);
             Label();
         }
         multiply += labels;
@@ -362,7 +362,7 @@ public partial class Windmaill : Window
         var labels = pick[a] == DoubleEgg ? 3 : 2;
         for (var i = 0; i < labels; i++)
         {
-            if (i < labels - 1) AudioManager.ins?.WindmaillWin(number + 1);
+            if (i < labels - 1) AudioManager.ins.WindmaillWin(number + 1);
             Label();
         }
         multiply += pick[a] == DoubleEgg ? 4 : 2;
@@ -381,7 +381,7 @@ public partial class Windmaill : Window
             carriageBingo.SetActive(false);
             carriageBingo.SetActive(true);
         }
-        AudioManager.ins?.Windmaill_Carriage();
+        AudioManager.ins.Windmaill_Carriage();
         return true;
     }
 
@@ -411,7 +411,7 @@ public partial class Windmaill : Window
         if (finaleParticles.Length == 0) finaleParticles = MakeFinale();
         for (var i = 0; i < count && at < img_Eggs.Length; i++)
             ShopKit.Play(finaleParticles[Index.random.Next(0, finaleParticles.Length)], img_Eggs[at].transform);
-        AudioManager.ins?.CoinShower();
+        AudioManager.ins.CoinShower();
     }
 
     void CoinEffect(int position)
@@ -479,5 +479,5 @@ public partial class Windmaill : Window
     public void CarriageOff() { }
 
     /// <summary>The help button.</summary>
-    public void WhatisWindmaill() => WindowManager.ins?.MsgWindow(null, Index.GetText("Info/WhatisWindMaill"), Index.GetText("UI/Help"));
+    public void WhatisWindmaill() => WindowManager.ins.MsgWindow(null, Index.GetText("Info/WhatisWindMaill"), Index.GetText("UI/Help"));
 }
