@@ -81,7 +81,7 @@ public abstract class Window : Behaviour
     {
         if (!gameObject.activeInHierarchy) return;
         if (!isLoad) { Invoke(nameof(ShowWhenLoaded), 0.1f); return; }
-        Shown();
+        Shown(keepClose: isCloseing);
     }
 
     /// <summary>
@@ -104,14 +104,19 @@ public abstract class Window : Behaviour
 
     bool isShown;
 
-    void Shown()
+    /// <param name="keepClose">A close asked for before the first frame came goes on: clearing it while
+    /// its animation still runs to the window's hiding would make a later opening look needless.</param>
+    void Shown(bool keepClose = false)
     {
         isShown = true;
         SizeMax();
         anim ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>(true);
-        if (anim != null) anim.ResetTrigger(closeHash);
-        else Index.LogWarning("Animator가 없음 : " + name);
-        isCloseing = false;
+        if (anim == null) Index.LogWarning("Animator가 없음 : " + name);
+        if (!keepClose)
+        {
+            anim?.ResetTrigger(closeHash);
+            isCloseing = false;
+        }
         transform.SetAsLastSibling();
         WindowManager.ins.shownLog.Add((GetType().Name, GameManager.ins.isInit));
         WindowOpenSound();

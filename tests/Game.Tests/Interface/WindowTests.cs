@@ -83,6 +83,26 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void A_window_closed_before_its_first_frame_stays_closed_and_opens_again_when_asked_during_its_close()
+    {
+        var info = w.windows.InfoWindow();
+        info.Init("x");
+        info.CloseAni(false); // a tap in the frame it was opened
+        w.Seconds(0.5);
+        Assert.False(info.gameObject.activeSelf);
+
+        var ask = w.windows.AskWindow();
+        ask.Ask(new Answer(), "first?", "");
+        ask.CloseAni(false);
+        w.Seconds(0.11);      // its late showing step has run, the close animation is under way
+        Assert.True(ask.isCloseing);
+        ask.Ask(new Answer(), "again?", "");
+        w.Seconds(0.5);
+        Assert.True(ask.gameObject.activeSelf && ask.IsOpened);
+        Assert.Equal("again?", ask.txt_Msg!.text);
+    }
+
+    [Fact]
     public void A_tap_on_the_back_panel_closes_unless_the_window_keeps_it()
     {
         var info = w.windows.InfoWindow();
