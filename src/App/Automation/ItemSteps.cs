@@ -265,7 +265,7 @@ public sealed class ItemSteps : IStepProvider
         Item? aim = null;
         if (ctx.Args[0] == "grade")
         {
-            yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+            yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
             aim = NearestToGrade(Runes());
             if (aim == null) ctx.Fail("no rune can take a grade");
             if (ToNextGrade(aim) == 0) ctx.Fail($"{aim.name} Lv.{aim.level} of grade {aim.rank} can be raised now: it needs no feeding for it");
@@ -286,7 +286,7 @@ public sealed class ItemSteps : IStepProvider
         Item? ready = null;
         if (ctx.Args[0] == "grade")
         {
-            yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+            yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
             ready = Runes().Where(RuneCombineWindow.CanRankUp).OrderByDescending(r => r.rank).ThenByDescending(r => r.isUse).FirstOrDefault();
             if (ready == null)
             {

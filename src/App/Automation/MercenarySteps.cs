@@ -134,7 +134,7 @@ public sealed class MercenarySteps : IStepProvider
 
     static IEnumerator RuneTakeOff(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
         var status = UserStatus.ins!;
         var rune = ItemSteps.WeakestFitted(status.saveData!.runes);
         if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer }) { ctx.Fail("no rune is fitted"); yield break; }
@@ -161,7 +161,7 @@ public sealed class MercenarySteps : IStepProvider
     static IEnumerator DevFall(StepContext ctx)
     {
         var name = ctx.Args[0];
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null, "the player");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
         var ability = UserStatus.ins!.GetAbility(name);
         if (ability is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fail($"the player owns no mercenary {name}");
         ability.HP = 0;

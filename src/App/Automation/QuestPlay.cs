@@ -140,7 +140,7 @@ public sealed class QuestPlay : Behaviour
     /// <summary>The hole of the forced-click guide while it shows a step; null otherwise.</summary>
     static Button? GuideHole()
     {
-        if (WindowManager.ins?.windowList.OfType<GuideBlockWindow>().FirstOrDefault() is not { } guide) return null;
+        if (WindowManager.ins.windowList.OfType<GuideBlockWindow>().FirstOrDefault() is not { } guide) return null;
         if (!guide.gameObject.activeInHierarchy || guide.shownStep.Length == 0) return null;
         return guide.forcePanel?.gameObject.GetComponent<Button>() is { } b && b.gameObject.activeInHierarchy ? b : null;
     }
@@ -225,7 +225,7 @@ public sealed class QuestPlay : Behaviour
     /// </summary>
     IEnumerator DismissStuckGuide()
     {
-        var guide = WindowManager.ins?.windowList.OfType<GuideBlockWindow>().FirstOrDefault();
+        var guide = WindowManager.ins.windowList.OfType<GuideBlockWindow>().FirstOrDefault();
         if (guide == null || !guide.gameObject.activeInHierarchy || guide.shownStep.Length > 0 || !StepContext.GuidePlacing)
         {
             guideWaitingSince = -1;
@@ -324,7 +324,7 @@ public sealed class QuestPlay : Behaviour
             var cards = ItemCount(nameof(Index.ItemName.MERCENARYCARD));
             var stones = Stones;
             var owned = OwnedMercenaries();
-            var canFight = owned.Count(m => !m.ISDIE && m.NAME is { } n && UserStatus.ins?.IsSearch(n) != true);
+            var canFight = owned.Count(m => !m.ISDIE && m.NAME is { } n && !UserStatus.ins.IsSearch(n));
             if (cards > 0 || (plan.SummonNext(canFight, owned.Count, stones) && stones >= Index.PRICE_MERCENARY))
             {
                 var done = false;
