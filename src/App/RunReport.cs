@@ -66,7 +66,7 @@ public sealed class RunReport
             screens = runner.screens.ToList();
             actions = runner.actions.ToList();
         }
-        if (Tenwave.Game.Core.UserStatus.ins?.user != null)
+        if (Tenwave.Game.Core.UserStatus.ins is { user: not null })
             foreach (var (name, value) in figures.Read())
                 if (!OwnNames.Contains(name)) more[name] = value;
         var sections = new ReportSections();

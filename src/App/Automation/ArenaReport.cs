@@ -9,8 +9,8 @@ public sealed class ArenaReport : IReportProvider
 {
     public void RegisterFigures(PlayerFigures figures)
     {
-        figures.Add("arenaPoint", () => UserStatus.ins?.arenaData?.arenaPoint);
-        figures.Add("arenaLogs", () => UserStatus.ins?.arenaData is { } d ? Logs(d) : null);
+        figures.Add("arenaPoint", () => UserStatus.ins.arenaData?.arenaPoint);
+        figures.Add("arenaLogs", () => UserStatus.ins.arenaData is { } d ? Logs(d) : null);
     }
 
     static object? Logs(Arena.ArenaData d)

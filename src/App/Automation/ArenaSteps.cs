@@ -24,9 +24,9 @@ public sealed class ArenaSteps : IStepProvider
     }
 
     /// <summary>Playing on the stage, the loading cover gone (it takes taps until it has faded out).</summary>
-    static bool OnStage => GameManager.ins is { fieldType: Index.FieldType.Stage, Field.player: not null } && UIManager.ins?.loading is not { gameObject.activeSelf: true };
+    static bool OnStage => GameManager.ins is { fieldType: Index.FieldType.Stage, Field.player: not null } && UIManager.ins.loading is not { gameObject.activeSelf: true };
 
-    static ArenaWindow Window => WindowManager.ins!.ArenaWindow();
+    static ArenaWindow Window => WindowManager.ins.ArenaWindow();
 
     /// <summary>The lobby has read the own record and the first page.</summary>
     static bool Loaded(ArenaWindow w) => w.gameObject.activeSelf && !w.isSearch && w.isDataLoad && w.loadingPanel is { activeSelf: false };
@@ -36,7 +36,7 @@ public sealed class ArenaSteps : IStepProvider
     /// <summary>Opens the lobby by the arena's entry (the main screen's button is locked for a new player until its quest) and waits until it has loaded.</summary>
     static IEnumerator OpenLobby(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => OnStage && WindowManager.ins != null && UserStatus.ins?.user != null, "the stage field");
+        yield return ctx.WaitUntil(() => OnStage && UserStatus.ins.user != null, "the stage field");
         if (!Window.gameObject.activeSelf) ArenaWindow.Enter();
         yield return ctx.WaitUntil(() => Loaded(Window), "the arena lobby");
     }
@@ -52,7 +52,7 @@ public sealed class ArenaSteps : IStepProvider
         yield return OpenLobby(ctx);
         yield return ctx.Seconds(0.5f);   // the lobby's opening
         yield return ctx.Press("but_Log");
-        var logs = WindowManager.ins!.ArenaLogWindow();
+        var logs = WindowManager.ins.ArenaLogWindow();
         yield return ctx.WaitUntil(() => logs.gameObject.activeSelf, "the arena log window");
         ctx.Screen("arena-log", true, logs.arenaLogPanelList.Count(p => p.gameObject.activeSelf));
     }
@@ -100,6 +100,6 @@ public sealed class ArenaSteps : IStepProvider
         // The own record as the lobby reads it now.
         if (!w.gameObject.activeSelf) w.Init();
         yield return ctx.WaitUntil(() => Loaded(w), "the arena lobby after the battle");
-        ctx.Ok((Counters.Count(FieldCount.arenaWins) > wins ? "won" : "lost") + " against " + name + "; " + (UserStatus.ins?.arenaData?.arenaPoint ?? 0) + " points");
+        ctx.Ok((Counters.Count(FieldCount.arenaWins) > wins ? "won" : "lost") + " against " + name + "; " + (UserStatus.ins.arenaData?.arenaPoint ?? 0) + " points");
     }
 }

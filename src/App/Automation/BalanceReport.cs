@@ -16,7 +16,7 @@ public sealed class BalanceReport : IReportProvider
     public void RegisterFigures(PlayerFigures figures)
     {
         BalanceSteps.StageLog.Reset();
-        figures.Add("stageReached", () => StageReached(UserStatus.ins?.user, FieldStats.FurthestCleared));
+        figures.Add("stageReached", () => StageReached(UserStatus.ins.user, FieldStats.FurthestCleared));
         figures.Add("longestWaveSeconds", () => Math.Round(FieldStats.LongestWaveSeconds(Time.time), 1));
         figures.Add("spent", Spending.ByCurrency);
         figures.Add("deaths", () => new { hero = Counters.Count(CombatCount.heroDeaths), mercenaries = Counters.Count(CombatCount.mercenaryDeaths) });

@@ -65,7 +65,7 @@ public sealed class BalanceSteps : IStepProvider
 
     static bool OnStage() =>
         GameManager.ins is { isInit: true, Field.player: not null } && Character.FieldType == Index.FieldType.Stage
-        && UserStatus.ins?.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true };
+        && UserStatus.ins.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true };
 
     static IEnumerator Enforce(StepContext ctx)
     {
@@ -87,7 +87,7 @@ public sealed class BalanceSteps : IStepProvider
         var level = int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
         yield return ctx.WaitUntil(OnStage, "the stage with its hero");
         var shown = new List<string>();
-        foreach (var a in UserStatus.ins!.AbilityList)
+        foreach (var a in UserStatus.ins.AbilityList)
         {
             a.abilityData.level = level;
             a.abilityData.expPersent = 0;
@@ -122,9 +122,9 @@ public sealed class BalanceSteps : IStepProvider
                 yield break;
             }
             if (grade < 0 || grade >= Enum.GetValues<Index.ItemRank>().Length) ctx.Fatal($"grade {value} is out of range");
-            UserStatus.ins!.Equit(part, grade);
+            UserStatus.ins.Equit(part, grade);
         }
-        UserStatus.ins!.PlayerAbility?.SetHP();
+        UserStatus.ins.PlayerAbility?.SetHP();
         ctx.Ok(string.Join(",", pairs.Select(p => p.Name + "=" + p.Value)));
     }
 
@@ -154,9 +154,9 @@ public sealed class BalanceSteps : IStepProvider
         user.selectChapter = chapter;
         user.inDepth = false;
         if (user.arrivalChapter < chapter) user.arrivalChapter = chapter;
-        GameManager.ins!.SetField(Index.FieldType.Stage);
+        GameManager.ins.SetField(Index.FieldType.Stage);
         yield return ctx.Seconds(0.5f);
-        yield return ctx.WaitUntil(() => OnStage() && GameManager.ins!.Field is Field_Stage { isMonsterDataLoaded: true },
+        yield return ctx.WaitUntil(() => OnStage() && GameManager.ins.Field is Field_Stage { isMonsterDataLoaded: true },
             "the stage field of " + chapter);
         ctx.Ok($"{chapter} stage {stage}");
     }
@@ -193,7 +193,7 @@ public sealed class BalanceSteps : IStepProvider
 
         public override void Update()
         {
-            if (GameManager.ins?.Field is not Field_Stage field || UserStatus.ins?.user == null) return;
+            if (GameManager.ins.Field is not Field_Stage field || UserStatus.ins.user == null) return;
             var now = Time.time;
             var wave = field.wave;
             if (wave != lastWave)
@@ -224,7 +224,7 @@ public sealed class BalanceSteps : IStepProvider
                 chapter = (int)p.chapter + 1,
                 stage = p.stage,
                 start = Round(now),
-                heroLevel = UserStatus.ins!.PlayerAbility?.abilityData.level ?? 0,
+                heroLevel = UserStatus.ins.PlayerAbility?.abilityData.level ?? 0,
             };
             kills = Counters.Count(CombatCount.kills);
             partyHits = Counters.Count(CombatCount.partyHits);

@@ -25,7 +25,7 @@ public sealed class CombatSteps : IStepProvider
 
     static bool OnStage() =>
         GameManager.ins is { isInit: true, Field.player: not null } && Character.FieldType == Index.FieldType.Stage
-        && UserStatus.ins?.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true };
+        && UserStatus.ins.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true };
 
     static IEnumerator Party(StepContext ctx)
     {
@@ -41,7 +41,7 @@ public sealed class CombatSteps : IStepProvider
         {
             if (status.GetAbility(name) == null)
             {
-                status.AddCharacter(AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary));
+                status.AddCharacter(AbilityManager.ins.CreateAbilityData(name, Index.CharacterType.Mercenary));
                 given.Add(name);
             }
             var ability = status.GetAbility(name);

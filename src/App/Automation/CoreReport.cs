@@ -12,10 +12,10 @@ public sealed class CoreReport : IReportProvider
         figures.Add("paidSoulStone", () => User?.paid_soulStone);
         figures.Add("powerStone", () => User?.powerStone);
         figures.Add("holyStone", () => User?.holyStone);
-        figures.Add("stageMax", () => User is { } u ? UserStatus.ins!.GetChapter(u.selectChapter, u.inDepth)?.stageMax ?? 0 : null);
+        figures.Add("stageMax", () => User is { } u ? UserStatus.ins.GetChapter(u.selectChapter, u.inDepth)?.stageMax ?? 0 : null);
     }
 
     public void AddSections(ReportSections sections) { }
 
-    static UserStatus.UserData? User => UserStatus.ins?.user;
+    static UserStatus.UserData? User => UserStatus.ins.user;
 }

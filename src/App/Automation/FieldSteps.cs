@@ -42,7 +42,7 @@ public sealed class FieldSteps : IStepProvider
     static IEnumerator Grant(StepContext ctx)
     {
         var (name, count) = GrantArgs(ctx.Args)!.Value;
-        yield return ctx.WaitUntil(() => UserStatus.ins?.user != null, "a loaded player");
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "a loaded player");
         var status = UserStatus.ins!;
         status.AddReward(new Reward(name, count), false);
         status.Save();
@@ -59,9 +59,9 @@ public sealed class FieldSteps : IStepProvider
         var user = status.user!;
         if (status.GetChapter(user.selectChapter, user.inDepth) is not { } progress) { ctx.Fail("the chapter being played has no progress"); yield break; }
         var stage = ctx.Args[0] == "max" ? progress.stageMax : Math.Min(int.Parse(ctx.Args[0], CultureInfo.InvariantCulture), progress.stageMax);
-        if (stage == progress.stage && GameManager.ins?.Field is Field_Stage { wave: > 0 }) ctx.Ok($"stage {stage} is played already");
+        if (stage == progress.stage && GameManager.ins.Field is Field_Stage { wave: > 0 }) ctx.Ok($"stage {stage} is played already");
         yield return ctx.Press("but_StageMove");
-        var window = WindowManager.ins!.StageMoveWindow();
+        var window = WindowManager.ins.StageMoveWindow();
         yield return ctx.WaitUntil(() => window.gameObject.activeInHierarchy && window.choice != null, "the stage-move dialog");
         yield return ctx.Seconds(0.3f); // the dialog's opening
         var field = window.choice!.inputField;
@@ -69,7 +69,7 @@ public sealed class FieldSteps : IStepProvider
         field.text = typed;
         field.onEndEdit.Invoke(typed);
         yield return ctx.Press(window.choice.moveBut);
-        yield return ctx.WaitUntil(() => OnStage && progress.stage == stage && GameManager.ins!.Field is Field_Stage { wave: > 0 }, "stage " + typed + " to begin");
+        yield return ctx.WaitUntil(() => OnStage && progress.stage == stage && GameManager.ins.Field is Field_Stage { wave: > 0 }, "stage " + typed + " to begin");
         ctx.Ok($"{user.selectChapter} stage {typed}");
     }
 
@@ -77,8 +77,8 @@ public sealed class FieldSteps : IStepProvider
     static IEnumerator StageRepeat(StepContext ctx)
     {
         var on = ctx.Args[0] == "on";
-        yield return ctx.WaitUntil(() => OnStage && UIManager.ins?.mainUI != null, "the stage field");
-        var main = UIManager.ins!.mainUI!;
+        yield return ctx.WaitUntil(() => OnStage && UIManager.ins.mainUI != null, "the stage field");
+        var main = UIManager.ins.mainUI!;
         if (main.IsRepeat == on) ctx.Ok("the repeat switch is " + ctx.Args[0] + " already");
         yield return ctx.CloseWindows();
         yield return ctx.CloseSideMenu();
@@ -91,7 +91,7 @@ public sealed class FieldSteps : IStepProvider
     {
         var dungeon = DungeonOf(ctx.Args[0])!.Value;
         yield return ctx.WaitUntil(() => OnStage, "the stage field");
-        var window = WindowManager.ins!.DungeonWindow();
+        var window = WindowManager.ins.DungeonWindow();
         window.Init(dungeon, DungeonPoint.EventDayOf(dungeon));
         if (window.KeyCount <= 0)
         {
@@ -101,9 +101,9 @@ public sealed class FieldSteps : IStepProvider
         var runs = Counters.Count(FieldCount.dungeonRuns);
         yield return ctx.Seconds(1);   // the window's opening
         yield return ctx.Press(window.enterBut!);
-        yield return ctx.WaitUntil(() => GameManager.ins?.fieldType == Index.FieldType.Dungeon, "the dungeon field");
+        yield return ctx.WaitUntil(() => GameManager.ins.fieldType == Index.FieldType.Dungeon, "the dungeon field");
         yield return ctx.WaitUntil(() => Counters.Count(FieldCount.dungeonRuns) > runs && OnStage, "the end of the dungeon run");
-        var record = UserStatus.ins!.GetDungeonRecode(dungeon);
+        var record = UserStatus.ins.GetDungeonRecode(dungeon);
         ctx.Ok($"{dungeon} run ended; level reached {record.achiveLevel.ToString(CultureInfo.InvariantCulture)}");
     }
 
@@ -130,12 +130,12 @@ public sealed class FieldSteps : IStepProvider
         if (borrowed) status.arenaData = StagePartyRecord(status);
         var battles = Counters.Count(FieldCount.arenaBattles);
         var wins = Counters.Count(FieldCount.arenaWins);
-        var lobby = WindowManager.ins!.ArenaWindow();
+        var lobby = WindowManager.ins.ArenaWindow();
         var before = lobby.Opponent;
         lobby.ChooseOpponent(opponent);
         try
         {
-            GameManager.ins!.SetField(Index.FieldType.Arena);
+            GameManager.ins.SetField(Index.FieldType.Arena);
             yield return ctx.WaitUntil(() => Counters.Count(FieldCount.arenaBattles) > battles, "the end of the arena battle");
             yield return ctx.WaitUntil(() => OnStage, "the stage after the arena");
         }

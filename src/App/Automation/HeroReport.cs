@@ -21,7 +21,7 @@ public sealed class HeroReport : IReportProvider
 
     static SortedDictionary<string, long>? EnforceLevels()
     {
-        if (UserStatus.ins?.saveData?.enforceLevel is not { } bag) return null;
+        if (UserStatus.ins.saveData?.enforceLevel is not { } bag) return null;
         var levels = new SortedDictionary<string, long>(StringComparer.Ordinal);
         foreach (var kv in bag.keyValueList)
             if (kv.value >= 1) levels[kv.key.ToString()] = (long)MathF.Truncate(kv.value);
@@ -30,7 +30,7 @@ public sealed class HeroReport : IReportProvider
 
     static Dictionary<string, int>? Equipped()
     {
-        if (UserStatus.ins?.saveData?.useEquit is not { } u) return null;
+        if (UserStatus.ins.saveData?.useEquit is not { } u) return null;
         return new Dictionary<string, int>
         {
             ["Weapon"] = u.weapon, ["Shield"] = u.shield, ["Helm"] = u.helm, ["Armor"] = u.armor, ["Pants"] = u.pants,
@@ -39,7 +39,7 @@ public sealed class HeroReport : IReportProvider
     }
 
     static List<CostumeFigure>? Costumes() =>
-        UserStatus.ins?.saveData?.costume.Select(c => new CostumeFigure(c.name, c.itemType.ToString(), GrowthWindow.Rank(c), c.isUse)).ToList();
+        UserStatus.ins.saveData?.costume.Select(c => new CostumeFigure(c.name, c.itemType.ToString(), GrowthWindow.Rank(c), c.isUse)).ToList();
 
     public sealed record CostumeFigure(string name, string part, int rank, bool worn);
 }

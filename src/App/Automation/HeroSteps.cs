@@ -55,7 +55,7 @@ public sealed class HeroSteps : IStepProvider
         : Enum.TryParse<Index.Costume_Shield>(name, out var s) && Enum.IsDefined(s) ? Index.ItemType.Costume_Shield
         : null;
 
-    static MainUI Main => UIManager.ins!.mainUI!;
+    static MainUI Main => UIManager.ins.mainUI!;
 
     // ---- opening ----
 
@@ -66,8 +66,8 @@ public sealed class HeroSteps : IStepProvider
     /// </summary>
     static IEnumerator OpenMenu(StepContext ctx, MainUI.SideMenu which, Func<Behaviour?> menu, Func<Tab?> tabOf, string tab)
     {
-        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.saveData != null && menu() != null, "the main screen");
-        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI != null && UserStatus.ins.saveData != null && menu() != null, "the main screen");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         yield return ctx.CloseWindows();
         var m = menu()!;
         // The menu's own button on the main screen (the costume panels' wear buttons share its object name).
@@ -110,7 +110,7 @@ public sealed class HeroSteps : IStepProvider
         if (record) ctx.Screen("equipment:" + part, page.gameObject.activeInHierarchy, page.equitPanelList.Count);
     }
 
-    static bool IsHero(string owner) => owner == "hero" || owner == UserStatus.ins?.user?.userName;
+    static bool IsHero(string owner) => owner == "hero" || owner == UserStatus.ins.user?.userName;
 
     static IEnumerator SkillWindow(StepContext ctx)
     {
@@ -121,7 +121,7 @@ public sealed class HeroSteps : IStepProvider
         var slots = Hero.menu_Hero_Info!.skillSlot;
         if (n > slots.Length || slots[n - 1] is not { } slot || !slot.gameObject.activeInHierarchy) ctx.Fail($"the hero has no skill {n}");
         yield return ctx.Press(slots[n - 1].gameObject.GetComponent<Button>()!);
-        yield return ctx.WaitUntil(() => WindowManager.ins!.SkillWindow().gameObject.activeInHierarchy, "the skill window");
+        yield return ctx.WaitUntil(() => WindowManager.ins.SkillWindow().gameObject.activeInHierarchy, "the skill window");
     }
 
     static IEnumerator OpenSkill(StepContext ctx)
@@ -213,7 +213,7 @@ public sealed class HeroSteps : IStepProvider
         yield return CostumePanelOf(ctx, p => panel = p);
         if (!panel!.isItem) ctx.Fail(ctx.Args[0] + " is not owned");
         yield return ctx.Press(panel.upAndEquitPanel!.transform.Find("but_Growth")!.gameObject.GetComponent<Button>()!);
-        var window = WindowManager.ins!.GrowthWindow();
+        var window = WindowManager.ins.GrowthWindow();
         yield return ctx.WaitUntil(() => window.gameObject.activeInHierarchy, "the growth window");
         var before = GrowthWindow.Rank(panel.item!);
         if (window.but_Upgreade is not { } up || !up.gameObject.activeInHierarchy) ctx.Fail(ctx.Args[0] + " is at the top rank");
@@ -228,7 +228,7 @@ public sealed class HeroSteps : IStepProvider
     static IEnumerator SkillLevelUp(StepContext ctx)
     {
         yield return SkillWindow(ctx);
-        var window = WindowManager.ins!.SkillWindow();
+        var window = WindowManager.ins.SkillWindow();
         var before = window.skill?.LEVEL ?? 0;
         if (window.levelUpPanel is not { activeSelf: true }) ctx.Fail("the skill's progress is not full yet");
         yield return ctx.Press("but_LevelUp");

@@ -56,11 +56,11 @@ public sealed class ItemSteps : IStepProvider
 
     static IEnumerator OpenMenu(StepContext ctx, string tab)
     {
-        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.saveData != null, "the main screen");
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI != null && UserStatus.ins.saveData != null, "the main screen");
         // A tap lands on the loading cover until it has faded out.
-        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         yield return ctx.CloseWindows();
-        var main = UIManager.ins!.mainUI!;
+        var main = UIManager.ins.mainUI!;
         var menu = main.InventoryMenu();
         // The main screen's inventory button, as the player opens it (it closes the other side menus).
         if (!menu.gameObject.activeInHierarchy || !main.isSliderPanelOn_Right || main.sideMenu != MainUI.SideMenu.Inventory)
@@ -76,7 +76,7 @@ public sealed class ItemSteps : IStepProvider
         yield return ctx.Seconds(0.2f); // the grid's cells take their places
     }
 
-    static Menu_Inventory Menu => UIManager.ins!.mainUI!.inventory!;
+    static Menu_Inventory Menu => UIManager.ins.mainUI!.inventory!;
 
     static IEnumerator OpenTab(StepContext ctx, string tab, string name)
     {
@@ -193,7 +193,7 @@ public sealed class ItemSteps : IStepProvider
             yield return ctx.Press(row);
         }
         else if (ctx.Args.Length == 3) ctx.Fail($"{name} asks for nobody to take it");
-        var after = UserStatus.ins!.saveData!.inventory.Contains(item) ? item.count : 0;
+        var after = UserStatus.ins.saveData!.inventory.Contains(item) ? item.count : 0;
         if (after < before) ctx.Ok($"{before - after} {name} used, {after} left");
         ctx.Fail($"{name} was not used ({before} held{(asked ? "" : "; nobody could take it now, or its use was refused")})");
     }
@@ -206,8 +206,8 @@ public sealed class ItemSteps : IStepProvider
         var item = window.item!;
         if (!window.autoUseBut!.activeInHierarchy) ctx.Fail($"{name} cannot be used automatically");
         yield return ctx.Press(window.autoUseBut.GetComponent<Button>()!);
-        if (item.isAuto) ctx.Ok($"{name} is on automatic use ({ItemManager.ins!.GetActiveItemCount()} of {UserStatus.ins!.user!.maxAutoUseItem})");
-        ctx.Fail($"{name} was not put on automatic use (places: {UserStatus.ins!.user!.maxAutoUseItem})");
+        if (item.isAuto) ctx.Ok($"{name} is on automatic use ({ItemManager.ins.GetActiveItemCount()} of {UserStatus.ins.user!.maxAutoUseItem})");
+        ctx.Fail($"{name} was not put on automatic use (places: {UserStatus.ins.user!.maxAutoUseItem})");
     }
 
     // ---- runes ----
@@ -238,7 +238,7 @@ public sealed class ItemSteps : IStepProvider
         if (!ReferenceEquals(Windows.RuneDetailWindow().item, rune)) ctx.Fail($"the rune detail window shows another rune than {rune.name} Lv.{rune.level}");
     }
 
-    static List<Item> Runes() => UserStatus.ins!.saveData!.runes.Where(r => r.name != "RUNEPIECE" && r.key != Index.Key.None).ToList();
+    static List<Item> Runes() => UserStatus.ins.saveData!.runes.Where(r => r.name != "RUNEPIECE" && r.key != Index.Key.None).ToList();
 
     /// <summary>
     /// The experience a rune still needs to reach the level at which its grade can be raised
@@ -310,7 +310,7 @@ public sealed class ItemSteps : IStepProvider
         yield return RuneDetailOf(ctx, Number(ctx));
         var detail = Windows.RuneDetailWindow();
         var rune = detail.item!;
-        var stones = UserStatus.ins!.user!.powerStone;
+        var stones = UserStatus.ins.user!.powerStone;
         yield return ctx.Press(detail.resetBut!.GetComponent<Button>()!);
         if (UserStatus.ins.user.powerStone == stones) ctx.Fail($"the re-roll was refused ({detail.ResetPrice} power stones needed)");
         var options = string.Join(", ", rune.keys!.Select((k, i) => $"{k} {rune.ranks![i]} {rune.values![i].ToString(CultureInfo.InvariantCulture)}"));
@@ -320,7 +320,7 @@ public sealed class ItemSteps : IStepProvider
     static IEnumerator Equip(StepContext ctx)
     {
         var name = ctx.Args[1];
-        if (UserStatus.ins?.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fatal($"{name} is not one of the player's mercenaries");
+        if (UserStatus.ins.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fatal($"{name} is not one of the player's mercenaries");
         var n = ctx.Args[0] == "free" ? 0 : Number(ctx);
         if (n == 0)
         {
@@ -340,7 +340,7 @@ public sealed class ItemSteps : IStepProvider
         if (row == null) ctx.Fail($"{name} is not offered");
         yield return ctx.Press(row);
         if (!rune.isUse) ctx.Fail("the rune was not fitted");
-        ctx.Ok($"{rune.name} fitted on {name} in place {UserStatus.ins!.GetAbility(name)!.GetItemSlotNumber(rune)}");
+        ctx.Ok($"{rune.name} fitted on {name} in place {UserStatus.ins.GetAbility(name)!.GetItemSlotNumber(rune)}");
     }
 
     /// <summary>The fitted rune of the lowest grade, then the lowest level: the first a player takes off for a better one.</summary>
@@ -351,32 +351,32 @@ public sealed class ItemSteps : IStepProvider
 
     static IEnumerator DevItem(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
         var n = Index.StrToEnum<Index.ItemName>(ctx.Args[0]);
-        ItemManager.ins!.AddTestItem(n, int.Parse(ctx.Args[1], CultureInfo.InvariantCulture));
-        ctx.Ok($"{UserStatus.ins!.GetInventoryItem(n.ToString())?.count ?? 0} {n} held");
+        ItemManager.ins.AddTestItem(n, int.Parse(ctx.Args[1], CultureInfo.InvariantCulture));
+        ctx.Ok($"{UserStatus.ins.GetInventoryItem(n.ToString())?.count ?? 0} {n} held");
     }
 
     static IEnumerator DevRune(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
-        ItemManager.ins!.AddTestRune();
-        ctx.Ok($"{UserStatus.ins!.saveData!.runes.Count(r => r.key != Index.Key.None)} runes held");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
+        ItemManager.ins.AddTestRune();
+        ctx.Ok($"{UserStatus.ins.saveData!.runes.Count(r => r.key != Index.Key.None)} runes held");
     }
 
     static IEnumerator DevRelic(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && ItemManager.ins != null, "the player");
-        ItemManager.ins!.AddTestRelics(Index.StrToEnum<Index.Relics>(ctx.Args[0]));
-        ctx.Ok($"{UserStatus.ins!.saveData!.relics.FirstOrDefault(r => r.name == ctx.Args[0])?.count ?? 0} {ctx.Args[0]} held");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
+        ItemManager.ins.AddTestRelics(Index.StrToEnum<Index.Relics>(ctx.Args[0]));
+        ctx.Ok($"{UserStatus.ins.saveData!.relics.FirstOrDefault(r => r.name == ctx.Args[0])?.count ?? 0} {ctx.Args[0]} held");
     }
 
     static IEnumerator DevPowerStone(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UserStatus.ins?.user != null && WindowManager.ins != null, "the player");
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "the player");
         var feed = Windows.RuneCombineWindow();
         if (feed.gameObject.activeInHierarchy) yield return ctx.Press(feed.devPowerStoneBut!.GetComponent<Button>()!);
         else feed.AddPowerStone();
-        ctx.Ok($"{UserStatus.ins!.user!.powerStone} power stones held");
+        ctx.Ok($"{UserStatus.ins.user!.powerStone} power stones held");
     }
 }

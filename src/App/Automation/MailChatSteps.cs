@@ -38,12 +38,12 @@ public sealed class MailChatSteps : IStepProvider
 
     static IEnumerator Mail(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && MailManager.ins is { isInit: true }, "the mail");
+        yield return ctx.WaitUntil(() => MailManager.ins is { isInit: true }, "the mail");
         // The main screen's mail button opens it where the main screen has one.
         if (StepContext.Pressable("MailWindow") is { } but) yield return ctx.Press(but);
-        else WindowManager.ins!.MailWindow().Init();
+        else WindowManager.ins.MailWindow().Init();
         yield return ctx.Seconds(0.3f);
-        var window = WindowManager.ins!.MailWindow();
+        var window = WindowManager.ins.MailWindow();
         ctx.Screen("mail", window.gameObject.activeSelf, window.mailPanelList.Count(r => !EngineObject.IsNull(r) && r.gameObject.activeSelf));
     }
 
@@ -52,11 +52,11 @@ public sealed class MailChatSteps : IStepProvider
         yield return ctx.WaitUntil(() => UIChatManager.ins is { isInit: true }, "the chat");
         var chat = UIChatManager.ins!;
         // Windows that came up over the main screen (the day's rewards, say) are closed first, as a player would.
-        for (var i = 0; i < 5 && WindowManager.ins?.WindowCount() > 0; i++) yield return ctx.Back();
+        for (var i = 0; i < 5 && WindowManager.ins.WindowCount() > 0; i++) yield return ctx.Back();
         if (chat.chatWindow is { activeSelf: false })
         {
             // The main screen's chat button takes taps once the loading cover has gone.
-            yield return ctx.WaitUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+            yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
             if (StepContext.Pressable("chatBut") is { } but) yield return ctx.Press(but);
             else chat.ChatWindowOn();
             yield return ctx.Seconds(0.1f);
@@ -124,7 +124,7 @@ public sealed class MailChatSteps : IStepProvider
 
     static IEnumerator ClaimAll(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && MailManager.ins is { isInit: true }, "the mail");
+        yield return ctx.WaitUntil(() => MailManager.ins is { isInit: true }, "the mail");
         var mail = MailManager.ins!;
         // The post box is fetched every ten minutes of the clock; the step asks again every two seconds.
         var asked = -1f;

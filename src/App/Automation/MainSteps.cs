@@ -34,12 +34,12 @@ public sealed class MainSteps : IStepProvider
     public void Register(StepTable steps) =>
         steps.Act("tour", Tour, "tour[:DIR]          press each main-screen button, then open every window (pictures into DIR in a window, with a contact sheet); then the run ends");
 
-    static MainUI? Main => UIManager.ins?.mainUI;
+    static MainUI? Main => UIManager.ins.mainUI;
 
     /// <summary>Play can be touched: the main screen is up, the field is built and the loading cover is gone.</summary>
     static bool Interactive() =>
-        Main is { IsReady: true } && WindowManager.ins != null && GameManager.ins is { isInit: true, Field: not null }
-        && UIManager.ins?.loading is not { gameObject.activeSelf: true };
+        Main is { IsReady: true } && GameManager.ins is { isInit: true, Field: not null }
+        && UIManager.ins.loading is not { gameObject.activeSelf: true };
 
     static IEnumerator Tour(StepContext ctx)
     {
@@ -47,7 +47,7 @@ public sealed class MainSteps : IStepProvider
         var shoot = dir != null && ctx.CanShoot;
         tourDir = shoot ? dir : null;
         yield return ctx.WaitUntil(Interactive, "play to be interactive");
-        WindowManager.ins!.CloseAll();
+        WindowManager.ins.CloseAll();
         int n = 0;
         foreach (var (name, button, undo) in Buttons(Main!))
         {
@@ -69,7 +69,7 @@ public sealed class MainSteps : IStepProvider
             var opened = "";
             yield return WindowTour.Within(() => (opened = Opened(notices, before)).Length > 0, 1f);
             // The guild's button waits for the guild's data behind the network-wait window.
-            if (WindowManager.ins?.networkDeley is { } wait)
+            if (WindowManager.ins.networkDeley is { } wait)
             {
                 yield return WindowTour.Within(() => !wait.gameObject.activeInHierarchy, WindowTour.LoadLimit);
                 opened = Opened(notices, before);
@@ -87,7 +87,7 @@ public sealed class MainSteps : IStepProvider
             lock (errors) buttonsTour.Add(new ButtonStop(name, opened, picture, errors.ToList()));
         }
         yield return WindowTour.Run((w, name) => shoot ? ctx.Screenshot(Path.Combine(dir!, name + ".png")) : null,
-            () => UIManager.ins?.PressBack(), tour);
+            () => UIManager.ins.PressBack(), tour);
         if (shoot)
         {
             var sheet = buttonsTour.Where(b => b.picture.Length > 0).Select(b => (b.picture, b.button))
@@ -95,7 +95,7 @@ public sealed class MainSteps : IStepProvider
             ContactSheet.Write(dir!, sheet.ToList(), Path.Combine(dir!, ContactSheetFile));
         }
         // The run ends here, whatever --seconds said; the step is done as it asks the game to quit.
-        DataManager.ins?.Quit();
+        DataManager.ins.Quit();
         ctx.Ok($"{buttonsTour.Count} buttons, {tour.Count} windows");
     }
 
@@ -111,7 +111,7 @@ public sealed class MainSteps : IStepProvider
                 m?.subButPanel?.activeSelf ?? false,
                 m?.isSliderPanelOn_Down ?? false,
                 UIChatManager.ins?.chatWindow?.activeInHierarchy ?? false,
-                GameManager.ins?.isSavePower ?? false,
+                GameManager.ins.isSavePower,
                 m?.IsRepeat ?? false);
         }
     }
@@ -137,7 +137,7 @@ public sealed class MainSteps : IStepProvider
         Add(nameof(MainUI.DownPanel_OnOff), m.downButImg?.transform.parent?.gameObject, m.DownPanel_OnOff);
         Add(nameof(MainUI.ChatWindow), m.point_ChatWindow?.gameObject, static () => UIChatManager.ins?.ChatWindowOff());
         Add(nameof(MainUI.OptionWindow), GameObject.Find("but_Option"), null);
-        Add("PowerSaving", GameObject.Find("but_PowerSaving"), static () => GameManager.ins?.SavePower(false));
+        Add("PowerSaving", GameObject.Find("but_PowerSaving"), static () => GameManager.ins.SavePower(false));
         Add(nameof(MainUI.RecycleBut), m.fieldInfoPanel?.repeatBut, m.RecycleBut);
         Add(nameof(MainUI.PatrolWindow), m.patrolButPanel, null);
         Add(nameof(MainUI.EquitPackageBut), m.equitPackageBut, null);
@@ -148,7 +148,7 @@ public sealed class MainSteps : IStepProvider
     /// <summary>What the last press opened: a window's class, a side menu's class, the chat, a switch turned, a notice, or nothing.</summary>
     static string Opened(List<string> notices, Switches before)
     {
-        if (WindowManager.ins?.parant is { } layer && UIManager.FrontWindow(layer) is { } w) return w.GetType().Name;
+        if (WindowManager.ins.parant is { } layer && UIManager.FrontWindow(layer) is { } w) return w.GetType().Name;
         if (Main is { sideMenu: not MainUI.SideMenu.None } m && m.MenuOf(m.sideMenu) is { } menu) return menu.GetType().Name;
         var now = Switches.Read();
         if (now.chat && !before.chat) return "ChatWindow";
@@ -165,7 +165,7 @@ public sealed class MainSteps : IStepProvider
     {
         static bool Done()
         {
-            if (WindowManager.ins?.parant is { } layer && UIManager.FrontWindow(layer) is { } w && !WindowTour.Ready(w)) return false;
+            if (WindowManager.ins.parant is { } layer && UIManager.FrontWindow(layer) is { } w && !WindowTour.Ready(w)) return false;
             return Main is not { } m || (Still(m.anim_sliderPanel_Right) && Still(m.anim_sliderPanel_Down));
         }
         yield return WindowTour.Within(Done, WindowTour.LoadLimit);
@@ -180,9 +180,9 @@ public sealed class MainSteps : IStepProvider
             && opened is not ("ChatWindow" or "PowerSavingCover"))
         {
             yield return ctx.Back();
-            yield return WindowTour.Within(() => WindowManager.ins?.WindowCount() == 0 && Main is not { isSliderPanelOn_Right: true }, WindowTour.CloseLimit);
+            yield return WindowTour.Within(() => WindowManager.ins.WindowCount() == 0 && Main is not { isSliderPanelOn_Right: true }, WindowTour.CloseLimit);
             // A window the back key passes by, or one a second window opened over.
-            WindowManager.ins?.CloseAll();
+            WindowManager.ins.CloseAll();
             if (Main is { isSliderPanelOn_Right: true } m) m.SideSliderOnOff(false);
         }
         else undo?.Invoke();

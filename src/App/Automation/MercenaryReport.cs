@@ -9,7 +9,7 @@ public sealed class MercenaryReport : IReportProvider
     public void RegisterFigures(PlayerFigures figures)
     {
         figures.Add("mercenaries", Mercenaries);
-        figures.Add("party", () => UserStatus.ins?.user is { } u ? (u.inDepth ? u.indepthMercenaryCode : u.selectMercenaryCode).ToList() : null);
+        figures.Add("party", () => UserStatus.ins.user is { } u ? (u.inDepth ? u.indepthMercenaryCode : u.selectMercenaryCode).ToList() : null);
     }
 
     static object? Mercenaries()

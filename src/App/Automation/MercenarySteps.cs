@@ -35,15 +35,15 @@ public sealed class MercenarySteps : IStepProvider
     static Func<string[], string?> NameArg(string usage) =>
         args => args.Length == 1 && args[0].Length > 0 ? null : $"{usage.Split(':')[0]} needs the name of a mercenary ({usage})";
 
-    static MainUI Main => UIManager.ins!.mainUI!;
+    static MainUI Main => UIManager.ins.mainUI!;
     static Menu_Mercenary Menu => Main.mercenary!;
     static Menu_Mercenary_Info Info => Menu.mercenary_Info!;
 
     /// <summary>Opens the mercenary menu with its side button (a locked menu is opened for the step with --developer).</summary>
     static IEnumerator OpenMenu(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI?.mercenary != null && UserStatus.ins?.saveData != null, "the main screen");
-        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI?.mercenary != null && UserStatus.ins.saveData != null, "the main screen");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         yield return ctx.CloseWindows();
         if (Menu.gameObject.activeInHierarchy && Main.isSliderPanelOn_Right && Main.sideMenu == MainUI.SideMenu.Mercenary) yield break;
         ctx.Unlock(MainUI.SideMenu.Mercenary, "the mercenary menu");
@@ -64,7 +64,7 @@ public sealed class MercenarySteps : IStepProvider
     static IEnumerator PanelOf(StepContext ctx, string name)
     {
         yield return OpenMenu(ctx);
-        if (UserStatus.ins!.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fail($"the player owns no mercenary {name}");
+        if (UserStatus.ins.GetAbility(name) is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fail($"the player owns no mercenary {name}");
         if (Info.ability?.NAME != name)
         {
             // Another one's panel covers the list: back down to the list first.
@@ -96,11 +96,11 @@ public sealed class MercenarySteps : IStepProvider
     {
         var name = ctx.Args[0];
         yield return PanelOf(ctx, name);
-        var ability = UserStatus.ins!.GetAbility(name)!;
-        if (CharacterManager.ins!.IsParticipation(ability)) ctx.Ok($"{name} is in the party already");
+        var ability = UserStatus.ins.GetAbility(name)!;
+        if (CharacterManager.ins.IsParticipation(ability)) ctx.Ok($"{name} is in the party already");
         if (Info.butOption != Menu_Mercenary_Info.ButOption.Participation) ctx.Fail($"{name} cannot join now ({Info.butOption})");
         yield return ctx.Press(Info.participationBut!.GetComponent<Button>()!);
-        var swap = WindowManager.ins!.MercenaryChangeWindow();
+        var swap = WindowManager.ins.MercenaryChangeWindow();
         if (swap.gameObject.activeInHierarchy)
         {
             yield return ctx.Seconds(0.5f);
@@ -120,13 +120,13 @@ public sealed class MercenarySteps : IStepProvider
     {
         var name = ctx.Args[0];
         yield return PanelOf(ctx, name);
-        var ability = UserStatus.ins!.GetAbility(name)!;
+        var ability = UserStatus.ins.GetAbility(name)!;
         var star = ability.STAR;
         if (Info.rankUpBut is not { activeInHierarchy: true }) ctx.Fail($"{name} is at the top star");
         if (Info.but_rankUpBut is not { interactable: true }) ctx.Fail($"{name} has {ability.Fragments} fragments of the {star} the next star takes");
         yield return ctx.Press(Info.but_rankUpBut);
         if (ability.STAR != star + 1) ctx.Fail($"the star of {name} stayed {ability.STAR}");
-        var window = WindowManager.ins!.RankUpWindow();
+        var window = WindowManager.ins.RankUpWindow();
         yield return ctx.WaitUntil(() => window.gameObject.activeInHierarchy, "the rank-up window");
         yield return ctx.Seconds(1f);
         ctx.Ok($"{name}: star {star} -> {ability.STAR}, {ability.Fragments} fragments left");
@@ -139,7 +139,7 @@ public sealed class MercenarySteps : IStepProvider
         var rune = ItemSteps.WeakestFitted(status.saveData!.runes);
         if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer }) { ctx.Fail("no rune is fitted"); yield break; }
         yield return FittedRuneWindow(ctx, rune);
-        var detail = WindowManager.ins!.RuneDetailWindow();
+        var detail = WindowManager.ins.RuneDetailWindow();
         yield return ctx.Press(detail.equitBut!.GetComponent<Button>()!);
         if (rune.isUse) ctx.Fail("the rune stayed fitted");
         ctx.Ok($"{rune.name} Lv.{rune.level} taken off {wearer}");
@@ -148,12 +148,12 @@ public sealed class MercenarySteps : IStepProvider
     /// <summary>The detail window of a fitted rune: its place on its wearer's panel, tapped (the rune tab lists only the runes no one wears).</summary>
     internal static IEnumerator FittedRuneWindow(StepContext ctx, Item rune)
     {
-        if (UserStatus.ins!.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer } ability) { ctx.Fail($"{rune.name} is fitted on nobody"); yield break; }
+        if (UserStatus.ins.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer } ability) { ctx.Fail($"{rune.name} is fitted on nobody"); yield break; }
         var place = ability.GetItemSlotNumber(rune);
         yield return PanelOf(ctx, wearer);
         if (place < 0 || place >= Info.runeSlots.Length || Info.runeSlots[place].gameObject.GetComponent<Button>() is not { } slot) { ctx.Fail($"the panel of {wearer} shows no place {place + 1}"); yield break; }
         yield return ctx.Press(slot);
-        var detail = WindowManager.ins!.RuneDetailWindow();
+        var detail = WindowManager.ins.RuneDetailWindow();
         yield return ctx.WaitUntil(() => detail.gameObject.activeInHierarchy && ReferenceEquals(detail.item, rune), "the rune's window");
         yield return ctx.Seconds(0.5f); // its opening
     }
@@ -162,7 +162,7 @@ public sealed class MercenarySteps : IStepProvider
     {
         var name = ctx.Args[0];
         yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
-        var ability = UserStatus.ins!.GetAbility(name);
+        var ability = UserStatus.ins.GetAbility(name);
         if (ability is not { TYPE: Index.CharacterType.Mercenary }) ctx.Fail($"the player owns no mercenary {name}");
         ability.HP = 0;
         ability.abilityData.resurrectionTime = TimeManager.GetTime();
@@ -174,10 +174,10 @@ public sealed class MercenarySteps : IStepProvider
     {
         var name = ctx.Args[0];
         var count = int.Parse(ctx.Args[1], CultureInfo.InvariantCulture);
-        yield return ctx.WaitUntil(() => UserStatus.ins?.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true }, "the player");
-        if (!CharacterManager.ins!.IsMercenaryName(name)) ctx.Fatal($"'{name}' is not a mercenary");
+        yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true }, "the player");
+        if (!CharacterManager.ins.IsMercenaryName(name)) ctx.Fatal($"'{name}' is not a mercenary");
         var status = UserStatus.ins!;
-        if (status.GetAbility(name) == null) status.AddCharacter(AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary));
+        if (status.GetAbility(name) == null) status.AddCharacter(AbilityManager.ins.CreateAbilityData(name, Index.CharacterType.Mercenary));
         var ability = status.GetAbility(name);
         if (ability == null) ctx.Fail($"{name} could not be given");
         ability.Fragments += count;

@@ -54,7 +54,7 @@ public sealed class PlayPlan
             : throw new JsonException($"{name} is not a whole number from 0");
 
     /// <summary>The gold price of level <paramref name="level"/> of a stat (the enhancement panel's price of one level).</summary>
-    public static long PriceOf(long level, Index.Key key) => level < 1 ? 0 : (long)(AbilityManager.ins?.GetEnforcePrice((ulong)level, key) ?? 0);
+    public static long PriceOf(long level, Index.Key key) => level < 1 ? 0 : (long)AbilityManager.ins.GetEnforcePrice((ulong)level, key);
 
     /// <summary>
     /// The levels to buy with <paramref name="gold"/>, stat by stat: one level at a time, always the stat

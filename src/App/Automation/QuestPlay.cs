@@ -148,7 +148,7 @@ public sealed class QuestPlay : Behaviour
     /// <summary>Taps the guide's hole, as a player must: the guide does the control's work and moves on.</summary>
     IEnumerator TapGuide(Button hole)
     {
-        var step = WindowManager.ins!.windowList.OfType<GuideBlockWindow>().First().shownStep;
+        var step = WindowManager.ins.windowList.OfType<GuideBlockWindow>().First().shownStep;
         // The hole is placed over its target as the step shows: a tap lands once it stands still.
         yield return Wait(0.3f);
         if (GuideHole() != hole) yield break;
@@ -160,7 +160,7 @@ public sealed class QuestPlay : Behaviour
     /// <summary>The tracker's button once the tracked quest is complete: the claim (a side menu left open is closed first, as its panel lies over the screen).</summary>
     IEnumerator ClaimTracked()
     {
-        if (QuestManager.ins?.topUI_QuestPanel is not { quest: { } q } tracker || !tracker.gameObject.activeInHierarchy || q.count < q.goal) yield break;
+        if (QuestManager.ins.topUI_QuestPanel is not { quest: { } q } tracker || !tracker.gameObject.activeInHierarchy || q.count < q.goal) yield break;
         if (tracker.shortcutBut?.GetComponent<Button>() is not { } claim) yield break;
         if (StepContext.Covering(claim) != null) yield return CloseSideMenu();
         if (StepContext.Covering(claim) != null) yield break;
@@ -196,7 +196,7 @@ public sealed class QuestPlay : Behaviour
     /// <summary>Closes the open side menu with the back key, once no window is open over it.</summary>
     IEnumerator CloseSideMenu()
     {
-        if (UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true } || (WindowManager.ins?.WindowCount() ?? 0) > 0) yield break;
+        if (UIManager.ins.mainUI is not { isSliderPanelOn_Right: true } || WindowManager.ins.WindowCount() > 0) yield break;
         input.PressKey(Key.Escape);
         Count("closeMenu");
         yield return Wait(0.4f);
@@ -269,10 +269,10 @@ public sealed class QuestPlay : Behaviour
         yield return Tidy();
     }
 
-    static bool Locked(MainUI.SideMenu menu) => UIManager.ins?.newOnes is not { } dots || dots.IsLock(menu);
+    static bool Locked(MainUI.SideMenu menu) => UIManager.ins.newOnes is not { } dots || dots.IsLock(menu);
 
-    static UserStatus.UserData? User => UserStatus.ins?.user;
-    static UserStatus.SaveData? Save => UserStatus.ins?.saveData;
+    static UserStatus.UserData? User => UserStatus.ins.user;
+    static UserStatus.SaveData? Save => UserStatus.ins.saveData;
 
     /// <summary>The number of the tracked main quest; null once the chain has ended.</summary>
     static int? MainQuestNo => QuestManager.ins is { isMainQuestHave: true, MainQuest: { } q } ? q.no : null;
@@ -286,7 +286,7 @@ public sealed class QuestPlay : Behaviour
     IEnumerator Enforce(bool forQuest = false)
     {
         if (Locked(MainUI.SideMenu.Character) || User is not { } user || Save is not { } save) yield break;
-        if (UIManager.ins?.mainUI?.hero?.menu_Hero_Enforce is not { } page) yield break;
+        if (UIManager.ins.mainUI?.hero?.menu_Hero_Enforce is not { } page) yield break;
         var open = page.enforcePanelList.Where(p => p.blockPanel is not { activeSelf: true }).Select(p => p.key).ToHashSet();
         var levels = open.ToDictionary(k => k, k => (long)MathF.Truncate(save.enforceLevel.GetValue(k)));
         var buy = plan.Spend(user.gold, levels, open, PlayPlan.PriceOf);
@@ -310,15 +310,15 @@ public sealed class QuestPlay : Behaviour
 
     static long Stones => User is { } u ? u.soulStone + u.paid_soulStone : 0;
 
-    static int ItemCount(string name) => ItemManager.ins?.GetInventoryItem(name)?.count ?? 0;
+    static int ItemCount(string name) => ItemManager.ins.GetInventoryItem(name)?.count ?? 0;
 
     static List<Ability> OwnedMercenaries() =>
-        UserStatus.ins?.AbilityList?.Where(a => a is { TYPE: Index.CharacterType.Mercenary }).Select(a => a!).ToList() ?? [];
+        UserStatus.ins.AbilityList?.Where(a => a is { TYPE: Index.CharacterType.Mercenary }).Select(a => a!).ToList() ?? [];
 
     /// <summary>Summons while the model's rule says so (and with every mercenary card held), draws of the open boxes in turn with the rest.</summary>
     IEnumerator SpendStones()
     {
-        if (Locked(MainUI.SideMenu.Shop) || UIManager.ins?.mainUI?.shop is not { } shop) yield break;
+        if (Locked(MainUI.SideMenu.Shop) || UIManager.ins.mainUI?.shop is not { } shop) yield break;
         for (var n = 0; n < 12; n++)
         {
             var cards = ItemCount(nameof(Index.ItemName.MERCENARYCARD));
@@ -382,7 +382,8 @@ public sealed class QuestPlay : Behaviour
     IEnumerator Mercenaries(bool forQuest = false)
     {
         var joinedBefore = tally.joined;
-        if (Locked(MainUI.SideMenu.Mercenary) || User is not { } user || UserStatus.ins is not { } status) yield break;
+        if (Locked(MainUI.SideMenu.Mercenary) || User is not { } user) yield break;
+        var status = UserStatus.ins;
         // A fallen mercenary whose rest is over stands up when the mercenary list shows it.
         if (OwnedMercenaries().Any(m => m.ISDIE && m.ResurrectionCool <= 0))
             yield return Step("mercenaries", d => { if (d) tally.standUps++; });
@@ -434,7 +435,8 @@ public sealed class QuestPlay : Behaviour
     /// </summary>
     IEnumerator Runes(bool forQuest = false, bool forGrade = false)
     {
-        if (Locked(MainUI.SideMenu.Inventory) || User is not { } user || Save is not { } save || UserStatus.ins is not { } status) yield break;
+        if (Locked(MainUI.SideMenu.Inventory) || User is not { } user || Save is not { } save) yield break;
+        var status = UserStatus.ins;
         var free = save.runes.Count(r => r is { isUse: false } && r.name != "RUNEPIECE" && r.key != Index.Key.None);
         // The party first; then the bench, whose runes help when it fills in for the fallen.
         var party = Party(user);
@@ -533,7 +535,7 @@ public sealed class QuestPlay : Behaviour
         else if (Has("Search"))
         {
             // An expedition needs mercenaries that are neither in the party nor away: hire them first.
-            var need = DataManager.ins?.SearchIndexDic.GetValueOrDefault(StageIndex.Chapter.HuntingForest)?.maxMercenary ?? 0;
+            var need = DataManager.ins.SearchIndexDic.GetValueOrDefault(StageIndex.Chapter.HuntingForest)?.maxMercenary ?? 0;
             for (var i = 0; i < 3 && Idle() < need && (Stones >= Index.PRICE_MERCENARY || ItemCount(nameof(Index.ItemName.MERCENARYCARD)) > 0); i++)
                 yield return Step("summon:1", d => { if (d) tally.summons++; });
             yield return Expeditions(forQuest: true);
@@ -562,7 +564,7 @@ public sealed class QuestPlay : Behaviour
     float farmSince;
     double farmFrom;
 
-    static double HeroPower => UserStatus.ins?.PlayerAbility?.GetBattlePower() ?? 0;
+    static double HeroPower => UserStatus.ins.PlayerAbility?.GetBattlePower() ?? 0;
 
     /// <summary>
     /// Counts the stages lost where the player stands; two losses at one stage send it to the stage
@@ -573,7 +575,7 @@ public sealed class QuestPlay : Behaviour
     IEnumerator WatchStage()
     {
         if (GameManager.ins is not { fieldType: Index.FieldType.Stage } || User is not { } user
-            || UserStatus.ins?.GetChapter(user.selectChapter, user.inDepth) is not { } progress) yield break;
+            || UserStatus.ins.GetChapter(user.selectChapter, user.inDepth) is not { } progress) yield break;
         if (lostSeen < 0) lostSeen = Counters.Count(FieldCount.stagesLost);
         var here = (user.selectChapter, progress.stage);
         if (Counters.Count(FieldCount.stagesLost) > lostSeen)
@@ -608,7 +610,7 @@ public sealed class QuestPlay : Behaviour
     /// <summary>Every quest tab in turn: get-all while it can be pressed (the quests first, then the boxes).</summary>
     IEnumerator QuestTabs()
     {
-        if (WindowManager.ins is not { } windows) yield break;
+        var windows = WindowManager.ins;
         var window = windows.QuestWindow();
         window.Init();
         yield return Wait(0.3f);
@@ -630,7 +632,7 @@ public sealed class QuestPlay : Behaviour
 
     IEnumerator CollectPatrol()
     {
-        if (WindowManager.ins is not { } windows) yield break;
+        var windows = WindowManager.ins;
         if (StepContext.Pressable(nameof(PatrolGauge)) is { } gauge) yield return Tap(gauge, "patrol");
         else windows.PatrolWindow().Init();
         yield return Wait(0.3f);
@@ -648,7 +650,8 @@ public sealed class QuestPlay : Behaviour
     /// </summary>
     IEnumerator Expeditions(bool forQuest = false)
     {
-        if (WindowManager.ins is not { } windows || !StageIndex.isSearchIndex) yield break;
+        if (!StageIndex.isSearchIndex) yield break;
+        var windows = WindowManager.ins;
         var start = forQuest || ReserveStays();
         var window = windows.BatchSearchWindow();
         window.Init();
@@ -670,7 +673,8 @@ public sealed class QuestPlay : Behaviour
     /// <summary>The mercenaries ready on the bench: alive, not in the party, not away.</summary>
     static int Idle()
     {
-        if (User is not { } user || UserStatus.ins is not { } status) return 0;
+        if (User is not { } user) return 0;
+        var status = UserStatus.ins;
         var party = Party(user);
         return OwnedMercenaries().Count(m => !m.ISDIE && m.NAME is { } n && !party.Contains(n) && !status.IsSearch(n));
     }

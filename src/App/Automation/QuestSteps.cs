@@ -36,10 +36,10 @@ public sealed class QuestSteps : IStepProvider
     static IEnumerator DevMainQuest(StepContext ctx)
     {
         var key = "Main_" + ctx.Args[0];
-        yield return ctx.WaitUntil(() => QuestManager.ins is { isInit: true } && UserStatus.ins?.user != null, "the quests");
+        yield return ctx.WaitUntil(() => QuestManager.ins is { isInit: true } && UserStatus.ins.user != null, "the quests");
         var qm = QuestManager.ins!;
         if (QuestManager.FindQuest(qm.mainQuestDicdic, key) == null) ctx.Fatal($"there is no main quest {ctx.Args[0]}");
-        var user = UserStatus.ins!.user!;
+        var user = UserStatus.ins.user!;
         user.selectQuestKey = key;
         qm.MainQuestInit();
         UserStatus.ins.Save();
@@ -52,9 +52,9 @@ public sealed class QuestSteps : IStepProvider
 
     static IEnumerator Quests(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && QuestManager.ins is { isInit: true }, "the quests");
+        yield return ctx.WaitUntil(() => QuestManager.ins is { isInit: true }, "the quests");
         var tab = ctx.Args.Length == 1 ? ctx.Args[0] : "Daily";
-        var window = WindowManager.ins!.QuestWindow();
+        var window = WindowManager.ins.QuestWindow();
         window.Init(tab);
         yield return ctx.Seconds(0.3f);
         var page = window.GetComponentsInChildren<QuestWindowPanel>(includeInactive: true).FirstOrDefault(p => p.gameObject.name == tab);
@@ -64,19 +64,19 @@ public sealed class QuestSteps : IStepProvider
 
     static IEnumerator Patrol(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && PatrolManager.ins is { isInit: true }, "the patrol");
+        yield return ctx.WaitUntil(() => PatrolManager.ins is { isInit: true }, "the patrol");
         // The main screen's patrol indicator opens it once a patrol is booked.
         if (StepContext.Pressable(nameof(PatrolGauge)) is { } gauge) yield return ctx.Press(gauge);
-        else WindowManager.ins!.PatrolWindow().Init();
+        else WindowManager.ins.PatrolWindow().Init();
         yield return ctx.Seconds(0.3f);
-        var window = WindowManager.ins!.PatrolWindow();
-        ctx.Screen("patrol", window.gameObject.activeSelf, UserStatus.ins?.saveData?.patrolRewardList.Count ?? 0);
+        var window = WindowManager.ins.PatrolWindow();
+        ctx.Screen("patrol", window.gameObject.activeSelf, UserStatus.ins.saveData?.patrolRewardList.Count ?? 0);
     }
 
     static IEnumerator Expeditions(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && StageIndex.isSearchIndex, "the expedition table");
-        var window = WindowManager.ins!.BatchSearchWindow();
+        yield return ctx.WaitUntil(() => StageIndex.isSearchIndex, "the expedition table");
+        var window = WindowManager.ins.BatchSearchWindow();
         window.Init();
         // The window builds its chapter panels over half a second and a frame.
         yield return ctx.Seconds(1f);
@@ -90,8 +90,8 @@ public sealed class QuestSteps : IStepProvider
         if (GameClock.Current is not { } clock) { ctx.Fail("this run has no clock that can move on"); yield break; }
         if (EngineRuntime.Current is not { } runtime) { ctx.Fail("no running game"); yield break; }
         // Leaving pauses the game clock of a running field; the step leaves once play is on the field.
-        yield return ctx.WaitUntil(() => GameManager.ins?.Field is { isInit: true } && PatrolManager.ins is { isInit: true }, "play on the field");
-        var booked = PatrolManager.ins?.minutesBooked ?? 0;
+        yield return ctx.WaitUntil(() => GameManager.ins.Field is { isInit: true } && PatrolManager.ins is { isInit: true }, "play on the field");
+        var booked = PatrolManager.ins.minutesBooked;
         runtime.SetFocus(false);
         runtime.SetPause(true);
         yield return ctx.WaitUntil(() => GameManager.ins is { IsPaused: true }, "the game to pause");
@@ -99,7 +99,7 @@ public sealed class QuestSteps : IStepProvider
         runtime.SetPause(false);
         runtime.SetFocus(true);
         yield return ctx.WaitUntil(() => GameManager.ins is { IsPaused: false } && TimeManager.isFirebaseTime, "the game to resume");
-        var now = PatrolManager.ins?.minutesBooked ?? 0;
+        var now = PatrolManager.ins.minutesBooked;
         ctx.Ok($"away {minutes.ToString("0.##", CultureInfo.InvariantCulture)} min; patrol booked {(now - booked).ToString(CultureInfo.InvariantCulture)} min");
     }
 }

@@ -33,7 +33,7 @@ public sealed class RunAutomation
     public bool Busy => runner.Busy;
 
     /// <summary>Once play begins the queue, not the title's autopilot, drives the game.</summary>
-    public bool QueueDrives => hasSteps && (Tenwave.Game.Core.GameManager.ins?.isInit ?? false);
+    public bool QueueDrives => hasSteps && Tenwave.Game.Core.GameManager.ins is { isInit: true };
 
     /// <summary>The message of a step that ended the run (exit code 2); null when none did.</summary>
     public string? Fatal => runner.fatal;

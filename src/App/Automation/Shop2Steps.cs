@@ -45,14 +45,14 @@ public sealed class Shop2Steps : IStepProvider
         args.Length == 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var d) && d is >= 1 and <= 7 ? d : null;
 
     static IEnumerator Ready(StepContext ctx) =>
-        ctx.WaitUntil(() => WindowManager.ins != null && EventManager.ins is { isInit: true } && UserStatus.ins?.saveData != null, "the login events");
+        ctx.WaitUntil(() => EventManager.ins is { isInit: true } && UserStatus.ins.saveData != null, "the login events");
 
-    static DailyRewardWindow? OpenCalendar() => WindowManager.ins!.windowList.OfType<DailyRewardWindow>().FirstOrDefault(w => w.gameObject.activeSelf);
+    static DailyRewardWindow? OpenCalendar() => WindowManager.ins.windowList.OfType<DailyRewardWindow>().FirstOrDefault(w => w.gameObject.activeSelf);
 
     static IEnumerator Attendance(StepContext ctx)
     {
         yield return Ready(ctx);
-        var window = WindowManager.ins!.DailyRewardWindow();
+        var window = WindowManager.ins.DailyRewardWindow();
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("attendance", window.gameObject.activeSelf, window.rewardSlotList.Count(s => s.isRewardReady));
@@ -61,7 +61,7 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator SevenDay(StepContext ctx)
     {
         yield return Ready(ctx);
-        var window = WindowManager.ins!.SevenDayEventWindow();
+        var window = WindowManager.ins.SevenDayEventWindow();
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("seven-day", window.gameObject.activeSelf, window.eventRewardPanels.Count(p => p.getBut != null && p.getBut.activeSelf));
@@ -69,8 +69,8 @@ public sealed class Shop2Steps : IStepProvider
 
     static IEnumerator Coupon(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
-        var window = WindowManager.ins!.CouponWindow();
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "the player");
+        var window = WindowManager.ins.CouponWindow();
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("coupon", window.gameObject.activeSelf, 0);
@@ -80,11 +80,11 @@ public sealed class Shop2Steps : IStepProvider
 
     static IEnumerator ShopTab(StepContext ctx, string tab, Func<Behaviour?> page)
     {
-        yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins?.user != null, "play");
+        yield return ctx.WaitUntil(() => GameManager.ins is { isInit: true } && UserStatus.ins.user != null, "play");
         // Taps land on the loading cover until it has gone (and the menu locks are set by then).
-        yield return ctx.WaitUntil(() => UIManager.ins?.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         ctx.Unlock(MainUI.SideMenu.Shop, "the shop");
-        UIManager.ins!.Goto("Shop", tab);
+        UIManager.ins.Goto("Shop", tab);
         yield return ctx.WaitUntil(() => page() is { } p && p.gameObject.activeInHierarchy, "the shop's " + tab + " page");
         // A tap lands where a button stands once the menu has slid in.
         yield return ctx.WaitUntil(() => UIManager.ins.mainUI?.sideSlider_Right is not { } slider || slider.value < 0.01f, "the shop menu to slide in");
@@ -109,8 +109,8 @@ public sealed class Shop2Steps : IStepProvider
     /// <summary>The package cards: they lie on the cash page's own tab, which its button opens.</summary>
     static IEnumerator PackageCards(StepContext ctx)
     {
-        yield return ShopTab(ctx, Menu_Shop.CashsTab, () => UIManager.ins?.mainUI?.shop?.menu_Shop_Cashs);
-        var inner = UIManager.ins!.mainUI!.shop!.cashs_tab?.imgList.FirstOrDefault(i => i.gameObject.name == Menu_Shop_Cashs.LimitPackageTab);
+        yield return ShopTab(ctx, Menu_Shop.CashsTab, () => UIManager.ins.mainUI?.shop?.menu_Shop_Cashs);
+        var inner = UIManager.ins.mainUI!.shop!.cashs_tab?.imgList.FirstOrDefault(i => i.gameObject.name == Menu_Shop_Cashs.LimitPackageTab);
         if (inner?.GetComponent<Button>() is not { } button) { ctx.Fail("the cash page has no package tab"); yield break; }
         yield return ctx.Press(button);
         yield return ctx.WaitUntil(() => ShownCards().Any(), "the package cards");
@@ -176,8 +176,8 @@ public sealed class Shop2Steps : IStepProvider
 
     static IEnumerator Windmill(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
-        var window = WindowManager.ins!.Windmaill();
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "the player");
+        var window = WindowManager.ins.Windmaill();
         window.Init();
         yield return ctx.Seconds(0.3f);
         ctx.Screen("windmill", window.gameObject.activeSelf, 0);
@@ -187,8 +187,8 @@ public sealed class Shop2Steps : IStepProvider
     static IEnumerator PlayWindmill(StepContext ctx)
     {
         var games = int.Parse(ctx.Args[0], CultureInfo.InvariantCulture);
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
-        var window = WindowManager.ins!.Windmaill();
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "the player");
+        var window = WindowManager.ins.Windmaill();
         if (!window.gameObject.activeSelf)
         {
             window.Init();
@@ -215,7 +215,7 @@ public sealed class Shop2Steps : IStepProvider
         yield return Ready(ctx);
         if (OpenCalendar() == null)
         {
-            WindowManager.ins!.DailyRewardWindow().Init();
+            WindowManager.ins.DailyRewardWindow().Init();
             yield return ctx.Seconds(0.3f);
         }
         var open = OpenCalendar()!.rewardSlotList.Count(s => s.isRewardReady);
@@ -228,7 +228,7 @@ public sealed class Shop2Steps : IStepProvider
     {
         var day = Day(ctx.Args)!.Value;
         yield return Ready(ctx);
-        var window = WindowManager.ins!.SevenDayEventWindow();
+        var window = WindowManager.ins.SevenDayEventWindow();
         if (!window.gameObject.activeSelf)
         {
             window.Init();
@@ -246,8 +246,8 @@ public sealed class Shop2Steps : IStepProvider
 
     static IEnumerator Redeem(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => WindowManager.ins != null && UserStatus.ins?.user != null, "the player");
-        var window = WindowManager.ins!.CouponWindow();
+        yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "the player");
+        var window = WindowManager.ins.CouponWindow();
         if (!window.gameObject.activeSelf)
         {
             window.Init();
@@ -255,7 +255,7 @@ public sealed class Shop2Steps : IStepProvider
         }
         var panel = window.option_Coupon!;
         var before = Counters.Count(ShopCount.couponsRedeemed);
-        var spent = UserStatus.ins!.user!.spendCoupon.Count;
+        var spent = UserStatus.ins.user!.spendCoupon.Count;
         panel.inputField!.text = ctx.args;
         yield return ctx.Press(panel.button!);
         yield return ctx.WaitUntil(() => panel.button!.interactable, "the coupon's answer");

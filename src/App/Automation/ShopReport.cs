@@ -12,12 +12,12 @@ public sealed class ShopReport : IReportProvider
 {
     public void RegisterFigures(PlayerFigures figures)
     {
-        figures.Add("equipmentPieces", () => UserStatus.ins?.saveData?.equit is { } e
+        figures.Add("equipmentPieces", () => UserStatus.ins.saveData?.equit is { } e
             ? new[] { e.weapon, e.shield, e.helm, e.armor, e.pants, e.gloves, e.shoes, e.necklace, e.ring }.Sum(part => part.Sum(d => (long)d.count))
             : null);
-        figures.Add("fragments", () => UserStatus.ins?.saveData?.abilityDataList
+        figures.Add("fragments", () => UserStatus.ins.saveData?.abilityDataList
             .Where(a => a.characterType == Index.CharacterType.Mercenary).Sum(a => (long)a.fragments));
-        figures.Add("drawBoxLevels", () => UserStatus.ins?.saveData?.shopLevel is { } levels
+        figures.Add("drawBoxLevels", () => UserStatus.ins.saveData?.shopLevel is { } levels
             ? Menu_Shop_Equit.Parts.ToDictionary(p => p.ToString(), p => ShopLevel.Of(levels, p).level)
             : null);
     }

@@ -28,14 +28,14 @@ public sealed class ShopSteps : IStepProvider
         steps.Act("redraw", ReDraw, "redraw              press the redraw of the open draw result or summon window");
     }
 
-    static Menu_Shop? Shop => UIManager.ins?.mainUI?.shop;
+    static Menu_Shop? Shop => UIManager.ins.mainUI?.shop;
 
     static IEnumerator OpenTab(StepContext ctx, string tab, string? name)
     {
-        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI is { IsReady: true } && UserStatus.ins?.saveData != null, "the main screen");
-        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI is { IsReady: true } && UserStatus.ins.saveData != null, "the main screen");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
         yield return ctx.CloseWindows();
-        var main = UIManager.ins!.mainUI!;
+        var main = UIManager.ins.mainUI!;
         ctx.Unlock(MainUI.SideMenu.Shop, "the shop");
         if (Shop?.gameObject.activeInHierarchy != true || main.sideMenu != MainUI.SideMenu.Shop) yield return ctx.Press(main.sideMenuButList[5]);
         yield return ctx.WaitUntil(() => Shop?.gameObject.activeInHierarchy == true, "the shop menu");
@@ -51,7 +51,7 @@ public sealed class ShopSteps : IStepProvider
     {
         yield return OpenTab(ctx, Menu_Shop.MercenaryTab, null);
         yield return ctx.Press("but_Probability");
-        var w = WindowManager.ins!.ProbabilityWindow();
+        var w = WindowManager.ins.ProbabilityWindow();
         yield return ctx.WaitUntil(() => w.gameObject.activeInHierarchy, "the odds list");
         yield return ctx.Seconds(0.3f);
         ctx.Screen("odds", true, w.cpList.Count);
@@ -65,7 +65,7 @@ public sealed class ShopSteps : IStepProvider
         var panel = Shop!.menu_Shop_Equit!.GetEquitDrawPanel(part)!;
         if (panel.blockPanel?.activeSelf == true) ctx.Fail($"the {part} box opens with main quest {panel.openQuestNo}");
         long held = Pieces();
-        var w = WindowManager.ins!.DrawBoxWindow();
+        var w = WindowManager.ins.DrawBoxWindow();
         switch (way)
         {
             case "10": yield return ctx.Press(panel.but_10!); break;
@@ -89,7 +89,7 @@ public sealed class ShopSteps : IStepProvider
 
     static long Pieces()
     {
-        var e = UserStatus.ins!.saveData!.equit;
+        var e = UserStatus.ins.saveData!.equit;
         return new[] { e.weapon, e.shield, e.helm, e.armor, e.pants, e.gloves, e.shoes, e.necklace, e.ring }.Sum(p => p.Sum(d => (long)d.count));
     }
 
@@ -97,7 +97,7 @@ public sealed class ShopSteps : IStepProvider
     {
         yield return OpenTab(ctx, Menu_Shop.MercenaryTab, null);
         yield return ctx.Press(ctx.Args[0] == "1" ? "but_Employ_1" : "but_Employ_5");
-        var w = WindowManager.ins!.SummonsWindow();
+        var w = WindowManager.ins.SummonsWindow();
         if (!w.gameObject.activeInHierarchy) ctx.Fail("no summon was made (the payment was refused)");
         yield return ctx.Press(w.skipBut!.GetComponent<Button>()!); // starts the summon
         yield return ctx.Press(w.skipBut.GetComponent<Button>()!); // opens every card

@@ -37,16 +37,16 @@ public sealed class SocialSteps : IStepProvider
 
     static IEnumerator Ready(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => UIManager.ins?.mainUI != null && UserStatus.ins?.user != null && GuildManager.ins is { isInit: true }, "the main screen and the guild");
-        yield return ctx.WaitUntil(() => UIManager.ins!.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
-        for (var i = 0; i < 10 && (WindowManager.ins?.WindowCount() ?? 0) > 0; i++)
+        yield return ctx.WaitUntil(() => UIManager.ins.mainUI != null && UserStatus.ins.user != null && GuildManager.ins is { isInit: true }, "the main screen and the guild");
+        yield return ctx.WaitUntil(() => UIManager.ins.loading?.gameObject.activeInHierarchy != true, "the loading cover to go");
+        for (var i = 0; i < 10 && WindowManager.ins.WindowCount() > 0; i++)
         {
             yield return ctx.Back();
             yield return ctx.Seconds(0.5f);
         }
     }
 
-    static Index.Guild_Member Standing => UserStatus.ins?.user?.guild_member ?? Index.Guild_Member.None;
+    static Index.Guild_Member Standing => UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None;
 
     static IEnumerator Guild(StepContext ctx)
     {
@@ -57,7 +57,7 @@ public sealed class SocialSteps : IStepProvider
             if (Standing >= Index.Guild_Member.Apply)
             {
                 yield return ctx.WaitUntil(() => Menu is { } m && m.gameObject.activeInHierarchy, "the guild menu");
-                ctx.Screen("guild", opened: true, rows: GuildManager.ins!.member.Count);
+                ctx.Screen("guild", opened: true, rows: GuildManager.ins.member.Count);
                 yield break;
             }
             yield return ctx.WaitUntil(() => Windows.GuildWindow().gameObject.activeInHierarchy && Find.isInit, "the guild window");
@@ -66,9 +66,9 @@ public sealed class SocialSteps : IStepProvider
         {
             // The guild menu opens with the player's progress: until then a member's guild is its own card.
             var card = Windows.GuildMemberInfoWindow();
-            card.Init(UserStatus.ins!.user!.userName);
+            card.Init(UserStatus.ins.user!.userName);
             yield return ctx.WaitUntil(() => card.gameObject.activeInHierarchy, "the member card");
-            ctx.Screen("guild", opened: true, rows: GuildManager.ins!.member.Count);
+            ctx.Screen("guild", opened: true, rows: GuildManager.ins.member.Count);
             yield break;
         }
         else yield return OpenFind(ctx);
@@ -77,12 +77,12 @@ public sealed class SocialSteps : IStepProvider
 
     static GuildWindow_Find Find => Windows.GuildWindow().guildWindow_Find!;
 
-    static Menu_Guild? Menu => UIManager.ins?.mainUI?.guild;
+    static Menu_Guild? Menu => UIManager.ins.mainUI?.guild;
 
-    static bool MenuLocked => UIManager.ins?.newOnes?.IsLock(MainUI.SideMenu.Guild) == true;
+    static bool MenuLocked => UIManager.ins.newOnes?.IsLock(MainUI.SideMenu.Guild) == true;
 
     /// <summary>The main screen's guild button (the side-menu column's).</summary>
-    static Button GuildButton() => UIManager.ins!.mainUI!.gameObject.GetComponentsInChildren<Button>(true)
+    static Button GuildButton() => UIManager.ins.mainUI!.gameObject.GetComponentsInChildren<Button>(true)
         .First(b => b.gameObject.name == "sideMenu_" + MainUI.SideMenu.Guild);
 
     static IEnumerator OpenFind(StepContext ctx)
@@ -123,12 +123,12 @@ public sealed class SocialSteps : IStepProvider
         panel.inputField!.text = name;
         yield return ctx.Press(panel.guildIconButList[0].gameObject.GetComponent<Button>()!);
         yield return ctx.Press(panel.butCreateGuild!);
-        yield return ctx.WaitUntil(() => GuildManager.ins!.isWorking || window.gameObject.activeSelf == false || panel.butCreateGuild!.interactable,
+        yield return ctx.WaitUntil(() => GuildManager.ins.isWorking || window.gameObject.activeSelf == false || panel.butCreateGuild!.interactable,
             "the founding to start");
-        yield return ctx.WaitUntil(() => !GuildManager.ins!.isWorking, "the founding");
-        if (Standing != Index.Guild_Member.Master || GuildManager.ins!.myGuildData.guildName != name)
+        yield return ctx.WaitUntil(() => !GuildManager.ins.isWorking, "the founding");
+        if (Standing != Index.Guild_Member.Master || GuildManager.ins.myGuildData.guildName != name)
             ctx.Fail("the guild was not founded");
-        yield return ctx.WaitUntil(() => GuildManager.ins!.member.ContainsKey(UserStatus.ins!.user!.userName), "the guild node to answer");
+        yield return ctx.WaitUntil(() => GuildManager.ins.member.ContainsKey(UserStatus.ins.user!.userName), "the guild node to answer");
         ctx.Ok(name);
     }
 
@@ -149,7 +149,7 @@ public sealed class SocialSteps : IStepProvider
             return row != null;
         }, "the guild " + name + " in the search");
         yield return ctx.Press(row!.joinBut!);
-        yield return ctx.WaitUntil(() => !GuildManager.ins!.isWorking && Standing != Index.Guild_Member.None, "the application");
+        yield return ctx.WaitUntil(() => !GuildManager.ins.isWorking && Standing != Index.Guild_Member.None, "the application");
         // The master may have accepted it already: a member's standing is the answer too.
         if (Standing < Index.Guild_Member.Apply) ctx.Fail("the application was not sent");
         ctx.Ok(Standing == Index.Guild_Member.Apply ? name : name + " (accepted already)");
@@ -197,9 +197,9 @@ public sealed class SocialSteps : IStepProvider
 
     static IEnumerator WaitPeer(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => GuildManager.ins is { } g && g.IsGuild() && UserStatus.ins?.user is { } u &&
+        yield return ctx.WaitUntil(() => GuildManager.ins is { } g && g.IsGuild() && UserStatus.ins.user is { } u &&
             g.member.Values.Any(m => m.name != u.userName && m.Standing is Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master),
             "another full member of the guild");
-        ctx.Ok(GuildManager.ins!.myGuildData.guildName);
+        ctx.Ok(GuildManager.ins.myGuildData.guildName);
     }
 }

@@ -112,7 +112,8 @@ public sealed class StepContext
     /// </summary>
     public IEnumerator CloseWindows()
     {
-        for (var i = 0; i < 20 && Tenwave.Game.UI.WindowManager.ins is { } windows && windows.WindowCount() > 0; i++)
+        var windows = Tenwave.Game.UI.WindowManager.ins;
+        for (var i = 0; i < 20 && windows.WindowCount() > 0; i++)
         {
             // The player of --play follows the guide: its steps never back out of it (a guide backed out
             // of comes back only when the main quest is read again, and some quests need its gifts).
@@ -132,7 +133,7 @@ public sealed class StepContext
     /// <summary>Closes the open side menu with the tab at its edge, as the player would before tapping the battle screen; nothing when none is open.</summary>
     public IEnumerator CloseSideMenu()
     {
-        if (Tenwave.Game.UI.UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true } main) yield break;
+        if (Tenwave.Game.UI.UIManager.ins.mainUI is not { isSliderPanelOn_Right: true } main) yield break;
         if (main.sidePanelCloseBut?.GetComponent<Button>() is { } tab && IsPressable(tab) && Covering(tab) == null) yield return Press(tab);
         else yield return Back();
         yield return WaitUntil(() => main.sideSlider_Right is not { } slider || slider.value > 0.99f, "the side menu to slide out");
@@ -257,7 +258,7 @@ public sealed class StepContext
 
     /// <summary>The forced-click guide is about to place a step, or is between two steps of its chain.</summary>
     public static bool GuidePlacing =>
-        Tenwave.Game.UI.WindowManager.ins?.windowList.OfType<Tenwave.Game.UI.GuideBlockWindow>().FirstOrDefault() is { } guide
+        Tenwave.Game.UI.WindowManager.ins.windowList.OfType<Tenwave.Game.UI.GuideBlockWindow>().FirstOrDefault() is { } guide
         && (guide.IsInvoking(nameof(Tenwave.Game.UI.GuideBlockWindow.Init)) || guide.IsInvoking(nameof(Tenwave.Game.UI.GuideBlockWindow.SetAfterWork)));
 
     /// <summary>

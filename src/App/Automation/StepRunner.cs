@@ -58,7 +58,7 @@ public sealed class StepRunner : Behaviour
     {
         if (!started && OverrunExpired) Close();
         if (loaded == null && UserStatus.ins is { isUserDataLoad: true, isSaveDataLoad: true }) loaded = figures.Read();
-        if (!started && queue.Count > 0 && (GameManager.ins?.isInit ?? false))
+        if (!started && queue.Count > 0 && GameManager.ins is { isInit: true })
         {
             started = true;
             StartCoroutine(RunQueue());
