@@ -24,14 +24,14 @@ public sealed class HeroWorld : IDisposable
     public UserStatus.UserData user => w.user;
     public UserStatus.SaveData save => w.save;
     public UserStatus.LocalData local => status.localData!;
-    public WindowManager windows => WindowManager.ins!;
+    public WindowManager windows => WindowManager.ins;
     public Ability Hero => w.Hero;
     public List<string> calls => w.calls;
 
     /// <summary>Adds an owned mercenary (rank, level and star set on its record) and answers its live stats.</summary>
     public Ability Merc(string name, Index.Rank rank = Index.Rank.C, int level = 1, int star = 1)
     {
-        var ad = AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary);
+        var ad = AbilityManager.ins.CreateAbilityData(name, Index.CharacterType.Mercenary);
         (ad.rank, ad.level, ad.star) = (rank, level, star);
         save.abilityDataList.Add(ad);
         status.GetAbilityAll();

@@ -83,7 +83,7 @@ public class CharacterInfoEquitSlot : Behaviour
     /// <summary>Opens the equipment menu on this part's tab (or the wrong sound while that menu is locked).</summary>
     public void Click()
     {
-        AudioManager.ins?.Click(0);
-        UIManager.ins?.Goto("Equit", name);
+        AudioManager.ins.Click(0);
+        UIManager.ins.Goto("Equit", name);
     }
 }

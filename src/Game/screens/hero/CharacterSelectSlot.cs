@@ -32,7 +32,7 @@ public class CharacterSelectSlot : CharacterIcon
         SetStar(ability.STAR);
         SetLevel(ability.LEVEL);
         if (ability.TYPE == Index.CharacterType.Player) transform.SetAsFirstSibling();
-        else if (CharacterManager.ins?.IsParticipation(ability) == true) transform.SetSiblingIndex(Math.Min(1, transform.parent!.childCount - 1));
+        else if (CharacterManager.ins.IsParticipation(ability)) transform.SetSiblingIndex(Math.Min(1, transform.parent!.childCount - 1));
         gameObject.SetActive(true);
     }
 

@@ -91,7 +91,7 @@ public class CombineRuneSlot : ItemSlot
             gameObject.SetActive(false);
             return;
         }
-        SetIcon(UIManager.ins?.GetRuneIcon(item));
+        SetIcon(UIManager.ins.GetRuneIcon(item));
         if (item.key != Index.Key.None)
         {
             if (count != null) count.text = "Lv." + item.LEVEL.ToString(CultureInfo.InvariantCulture);

@@ -106,7 +106,7 @@ public class CostumePanel : InfiniteScrollItem
         return go;
     });
 
-    static UserStatus? Status => UserStatus.ins;
+    static UserStatus Status => UserStatus.ins;
 
     Index.ItemType Part => menu_Hero_Costume_Part?.part ?? Index.ItemType.Costume_Dress;
 
@@ -149,9 +149,9 @@ public class CostumePanel : InfiniteScrollItem
         _ => SetDress(),
     };
 
-    public bool SetDress() => Bind(Enum.GetName((Index.Costume_Dress)n), ItemManager.ins?.costumeDic, UIManager.ins?.icondata.costume_Dress);
-    public bool SetWeapon() => Bind(Enum.GetName((Index.Costume_Weapon)n), ItemManager.ins?.weaponDic, UIManager.ins?.icondata.costume_Weapon);
-    public bool SetShield() => Bind(Enum.GetName((Index.Costume_Shield)n), ItemManager.ins?.shieldDic, UIManager.ins?.icondata.costume_Shield);
+    public bool SetDress() => Bind(Enum.GetName((Index.Costume_Dress)n), ItemManager.ins.costumeDic, UIManager.ins.icondata.costume_Dress);
+    public bool SetWeapon() => Bind(Enum.GetName((Index.Costume_Weapon)n), ItemManager.ins.weaponDic, UIManager.ins.icondata.costume_Weapon);
+    public bool SetShield() => Bind(Enum.GetName((Index.Costume_Shield)n), ItemManager.ins.shieldDic, UIManager.ins.icondata.costume_Shield);
 
     /// <summary>Takes the costume's row, picture and name; a costume without a row switches the panel off.</summary>
     bool Bind(string? name, IReadOnlyDictionary<string, Dictionary<string, object?>>? table, Sprite[]? icons)
@@ -164,7 +164,7 @@ public class CostumePanel : InfiniteScrollItem
             return false;
         }
         itemData = row;
-        if (icon != null) icon.sprite = icons != null && n < icons.Length ? icons[n] : UIManager.ins?.imgNull;
+        if (icon != null) icon.sprite = icons != null && n < icons.Length ? icons[n] : UIManager.ins.imgNull;
         localName = Index.GetText("Base/" + costumeName);
         gameObject.SetActive(true);
         return true;
@@ -183,7 +183,7 @@ public class CostumePanel : InfiniteScrollItem
     /// <summary>The owned costume of that name, if any.</summary>
     public void SetItem(string c)
     {
-        item = Status?.saveData?.costume.FirstOrDefault(x => x.name == c);
+        item = Status.saveData?.costume.FirstOrDefault(x => x.name == c);
         isItem = item != null;
         Index.Log(isItem ? "보유 코스튬 : " + c : "미보유 코스튬 : " + c);
     }
@@ -242,34 +242,33 @@ public class CostumePanel : InfiniteScrollItem
     /// <summary>Pays the price and adds the costume, which is worn at once and saved.</summary>
     public void But_Buy()
     {
-        var status = Status;
-        if (status == null || !status.Payment(payType, prict, Spending.Costumes))
+        if (!Status.Payment(payType, prict, Spending.Costumes))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var made = Part switch
         {
             Index.ItemType.Costume_Weapon => GetWeapon(),
             Index.ItemType.Costume_Shield => GetShield(),
             _ => GetDress(),
         };
-        if (made == null || string.IsNullOrEmpty(made.name)) Index.Log("코스튬 생성 실패 : " + costumeName);
-        else status.AddCostume(made);
+        if (string.IsNullOrEmpty(made.name)) Index.Log("코스튬 생성 실패 : " + costumeName);
+        else Status.AddCostume(made);
         menu_Hero_Costume_Part?.CostumePanelAllInit();
     }
 
-    public Item? GetDress() => ItemManager.ins?.GetCostume((Index.Costume_Dress)n);
-    public Item? GetWeapon() => ItemManager.ins?.GetCostume((Index.Costume_Weapon)n);
-    public Item? GetShield() => ItemManager.ins?.GetCostume((Index.Costume_Shield)n);
+    public Item GetDress() => ItemManager.ins.GetCostume((Index.Costume_Dress)n);
+    public Item GetWeapon() => ItemManager.ins.GetCostume((Index.Costume_Weapon)n);
+    public Item GetShield() => ItemManager.ins.GetCostume((Index.Costume_Shield)n);
 
     /// <summary>Wears the costume, or takes it off when it is worn.</summary>
     public void But_Equit()
     {
         Index.Log("코스튬 장착 : " + costumeName);
-        AudioManager.ins?.Click(0);
-        if (item != null) Status?.CostumeEquit(item);
+        AudioManager.ins.Click(0);
+        if (item != null) Status.CostumeEquit(item);
         menu_Hero_Costume_Part?.CostumePanelAllInit();
     }
 
@@ -277,7 +276,7 @@ public class CostumePanel : InfiniteScrollItem
     public void But_Growth()
     {
         Index.Log("코스튬 성장 : " + costumeName);
-        AudioManager.ins?.Click(0);
-        if (item != null && menu_Hero_Costume_Part != null) WindowManager.ins?.GrowthWindow().Init(item, icon?.sprite, menu_Hero_Costume_Part);
+        AudioManager.ins.Click(0);
+        if (item != null && menu_Hero_Costume_Part != null) WindowManager.ins.GrowthWindow().Init(item, icon?.sprite, menu_Hero_Costume_Part);
     }
 }

@@ -36,7 +36,7 @@ public class EnforcePanel : But
     Index.Key namedKey = Index.Key.None;
     string keyName = "", baseKey = "", questCode = "";
 
-    static UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    static UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     /// <summary>The step of the page: levels one purchase buys (1, 10 or 100).</summary>
     public int Step => menu_Enforce?.enforceLevel ?? 1;
@@ -51,7 +51,7 @@ public class EnforcePanel : But
     public bool CanPrice => TryPrice(Level, Step, PricePerLevel(key), out _);
 
     /// <summary>The price of the step to level n is n times this (the whole "EnforcePrice" coefficient, or 100 without one).</summary>
-    public static long PricePerLevel(Index.Key k) => (long)Math.Min(AbilityManager.ins?.GetEnforcePrice(1, k) ?? 100UL, long.MaxValue);
+    public static long PricePerLevel(Index.Key k) => (long)Math.Min(AbilityManager.ins.GetEnforcePrice(1, k), long.MaxValue);
 
     /// <summary>
     /// The price of <paramref name="step"/> levels from <paramref name="level"/>: the sum over i = 1 .. step of
@@ -70,7 +70,7 @@ public class EnforcePanel : But
     }
 
     /// <summary>The stat gained by <paramref name="level"/> levels.</summary>
-    public float EnforceValue(long level) => AbilityManager.ins?.GetEnforceValue(key, (ulong)Math.Max(0, level)) ?? 0;
+    public float EnforceValue(long level) => AbilityManager.ins.GetEnforceValue(key, (ulong)Math.Max(0, level));
 
     /// <summary>Builds a panel row under <paramref name="list"/> for <paramref name="menu"/>.</summary>
     public static EnforcePanel Build(Transform list, Menu_Hero_Enforce menu, Index.Key key, int openQuestNo)
@@ -99,7 +99,7 @@ public class EnforcePanel : But
         p.txt_Info = info;
         var price = new Rows(but.transform, 10, 11, 156, 4).Row(40);
         var coin = UiKit.Box("coin", price.Cell(30).Sized(30, 30)).AddComponent<Image>();
-        coin.sprite = UIManager.ins?.GetItemIcon("Gold");
+        coin.sprite = UIManager.ins.GetItemIcon("Gold");
         coin.preserveAspect = true;
         coin.raycastTarget = false;
         p.txt_Price = HeroKit.Fit(UiKit.Label("txt_Price", price.Rest(), "", 22), 12);
@@ -190,7 +190,7 @@ public class EnforcePanel : But
     /// <summary>The touch: one purchase, or the wrong sound and no repeat when it cannot be paid.</summary>
     public override void Press()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         base.Press();
         SetFrame(true);
         addCount = 0;
@@ -200,7 +200,7 @@ public class EnforcePanel : But
             return;
         }
         SetFrame(false);
-        AudioManager.ins?.Wrong(0);
+        AudioManager.ins.Wrong(0);
         isPressOn = false;
     }
 
@@ -224,7 +224,7 @@ public class EnforcePanel : But
         Init();
         if (!Buy(out var newLevel))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             isPressOn = false;
             return;
         }
@@ -234,9 +234,9 @@ public class EnforcePanel : But
         var n = HeroText.Put(buf, 0, "+");
         n = HeroText.PutTruncated2(buf, n, newLevel);
         var at = effectPoint != null ? new Vector2(effectPoint.position.X, effectPoint.position.Y) : Vector2.Zero;
-        MsgManager.ins?.GoUpMsg(HeroText.Text(buf[..n]), at, true);
+        MsgManager.ins.GoUpMsg(HeroText.Text(buf[..n]), at, true);
         // The tracker shows the level the hold has reached (the new level already holds the step).
-        QuestManager.ins?.topUI_QuestPanel?.EnforceFaster(QuestCode, (long)newLevel);
+        QuestManager.ins.topUI_QuestPanel?.EnforceFaster(QuestCode, (long)newLevel);
     }
 
     /// <summary>The finger lifts (or leaves the button): the effects and quest reports of the purchases of this press.</summary>
@@ -245,16 +245,16 @@ public class EnforcePanel : But
         base.UnPress();
         SetFrame(false);
         if (addCount == 0) return;
-        AudioManager.ins?.Upgreade();
+        AudioManager.ins.Upgreade();
         var gained = EnforceValue((long)addCount * Step);
-        foreach (var a in UserStatus.ins?.AbilityList ?? [])
+        foreach (var a in UserStatus.ins.AbilityList)
         {
             if (a == null) continue;
             a.Update_Enforce(key);
             if (a.character != null && !EngineObject.IsNull(a.character))
                 a.character.GoUpMsg("+" + Index.GetText(BaseKey) + " " + Index.FloatTruncate_2(gained).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
-        if (effectPoint != null) UIManager.ins?.SpendGoldParticle(new Vector2(effectPoint.position.X, effectPoint.position.Y));
+        if (effectPoint != null) UIManager.ins.SpendGoldParticle(new Vector2(effectPoint.position.X, effectPoint.position.Y));
         Init();
         if (QuestManager.ins is { } quests)
         {
@@ -269,7 +269,7 @@ public class EnforcePanel : But
     {
         base.Update();
         if (txt_Price == null) return;
-        var gold = UserStatus.ins?.user?.gold ?? 0;
+        var gold = UserStatus.ins.user?.gold ?? 0;
         if (!CanPrice || gold < Price) txt_Price.color = wrongColor;
         else if (isPressOn) SetFrame(true);
         else txt_Price.color = Color.white;
@@ -278,7 +278,7 @@ public class EnforcePanel : But
     void SetFrame(bool pressed)
     {
         if (butFrame == null) return;
-        var sprite = pressed ? UIManager.ins?.but_Press : UIManager.ins?.but_UnPress;
+        var sprite = pressed ? UIManager.ins.but_Press : UIManager.ins.but_UnPress;
         if (sprite != null && butFrame.sprite != sprite) butFrame.sprite = sprite;
     }
 }

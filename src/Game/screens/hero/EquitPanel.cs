@@ -43,7 +43,7 @@ public class EquitPanel : Behaviour
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    public static UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     /// <summary>The part's 48 collection entries.</summary>
     public Equipment.Data[]? DataList => SaveData?.equit.GetEqit(itemType.ToString());
@@ -130,9 +130,9 @@ public class EquitPanel : Behaviour
         itemType = menu_Equit_Item?.ItemType ?? itemType;
         rect ??= transform as RectTransform;
         var r = (Index.ItemRank)n;
-        if (iconFrame != null && UIManager.ins != null) iconFrame.sprite = UIManager.ins.GetEquitCircle(r);
+        if (iconFrame != null) iconFrame.sprite = UIManager.ins.GetEquitCircle(r);
         var sprites = menu_Equit_Item?.IconSprites;
-        if (icon != null) icon.sprite = sprites != null && n - 1 < sprites.Length ? sprites[n - 1] : UIManager.ins?.imgNull;
+        if (icon != null) icon.sprite = sprites != null && n - 1 < sprites.Length ? sprites[n - 1] : UIManager.ins.imgNull;
         var (statKey, value) = Stat(itemType, r);
         if (txt_Info != null)
             txt_Info.text = GetNamesNumber() + "\n" + Index.GetText(statKey) + " : " + value.ToString(Inv) + "+";
@@ -219,10 +219,10 @@ public class EquitPanel : Behaviour
         else
         {
             status.Equit(itemType, n);
-            QuestManager.ins?.QuestUpdate_Type("Equit_Equit_" + itemType + "_" + rank, 1);
+            QuestManager.ins.QuestUpdate_Type("Equit_Equit_" + itemType + "_" + rank, 1);
         }
         menu_Equit_Item?.Init();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Combines this grade's pieces into one of the next grade (the top grade into a gold-box key).</summary>
@@ -233,7 +233,7 @@ public class EquitPanel : Behaviour
         var combine = Menu_Equit_Item.PiecesPerCombine;
         if (data == null || list == null || data.count < combine)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         if (n < Equipment.MAX)
@@ -241,15 +241,15 @@ public class EquitPanel : Behaviour
             data.count -= combine;
             var next = list[n];
             next.count += 1;
-            QuestManager.ins?.QuestUpdate_Type("Equit_Equit_Combine_" + itemType, 1);
+            QuestManager.ins.QuestUpdate_Type("Equit_Equit_Combine_" + itemType, 1);
             next.isOpen = true;
-            AudioManager.ins?.Combine();
+            AudioManager.ins.Combine();
             CombineEffect();
             menu_Equit_Item?.RefreshRows();
             return;
         }
         data.count -= combine;
-        UserStatus.ins?.AddReward(new Reward(Index.ItemName.GOLDBOX_KEY, 1), true);
+        UserStatus.ins.AddReward(new Reward(Index.ItemName.GOLDBOX_KEY, 1), true);
         Init();
     }
 
@@ -260,7 +260,7 @@ public class EquitPanel : Behaviour
         var y = effectPoint.position.Y;
         if (menu.effectLimit_Down_downTra is { } down && y < down.position.Y) return;
         if (menu.effectLimit_Up_Tra is { } up && y > up.position.Y) return;
-        UIManager.ins?.CombineParticle(effectPoint);
+        UIManager.ins.CombineParticle(effectPoint);
     }
 
     /// <summary>Takes the first-owned reward of this grade.</summary>
@@ -268,9 +268,9 @@ public class EquitPanel : Behaviour
     {
         var data = Data;
         if (data == null || data.isReward || !data.isOpen) return;
-        AudioManager.ins?.Reward();
+        AudioManager.ins.Reward();
         data.isReward = true;
         rewardPanel?.SetActive(false);
-        UserStatus.ins?.AddSoulStone(rewardCount, true);
+        UserStatus.ins.AddSoulStone(rewardCount, true);
     }
 }

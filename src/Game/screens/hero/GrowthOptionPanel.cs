@@ -196,9 +196,9 @@ public class GrowthOptionPanel : Behaviour
     /// <summary>Asks to unlock a locked slot, or to lock an unlocked one for the price of one more lock.</summary>
     public void LockOnOff()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         msg.growthOptionPanel = this;
-        var ask = WindowManager.ins?.AskWindow();
+        var ask = WindowManager.ins.AskWindow();
         if (ask == null) return;
         if (isLock)
         {
@@ -209,7 +209,7 @@ public class GrowthOptionPanel : Behaviour
         ask.Ask(msg, StarFragmentIcon, Index.GetText("UI/GrowthOptionLock_On").Replace("#1", price.ToString(Inv), StringComparison.Ordinal), "");
     }
 
-    static Sprite? StarFragmentIcon => UIManager.ins?.GetItemIcon(GrowthWindow.StarFragment);
+    static Sprite? StarFragmentIcon => UIManager.ins.GetItemIcon(GrowthWindow.StarFragment);
 
     /// <summary>Locks the slot for (locks set + 1) star fragments; too few, and the wrong sound and then the notice.</summary>
     public void LockOn()
@@ -218,7 +218,7 @@ public class GrowthOptionPanel : Behaviour
         var price = growthWindow.GetLockCount() + 1;
         if (!GrowthWindow.SpendStarFragments(price))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             CancelInvoke(nameof(NotEnoughItemMsg));
             Invoke(nameof(NotEnoughItemMsg), 0.3f);
             return;
@@ -236,7 +236,7 @@ public class GrowthOptionPanel : Behaviour
     {
         effect?.SetActive(true);
         effectAnim?.SetTrigger("On");
-        AudioManager.ins?.GrowthUp();
+        AudioManager.ins.GrowthUp();
     }
 
     /// <summary>The end of the shine.</summary>

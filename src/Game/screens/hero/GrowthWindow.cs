@@ -97,7 +97,7 @@ public class GrowthWindow : Window
     }
 
     /// <summary>The option table: per option key, the upper bound of each grade.</summary>
-    public IReadOnlyDictionary<string, Dictionary<string, float>>? OptionData => ItemManager.ins?.costumeOptionDic;
+    public IReadOnlyDictionary<string, Dictionary<string, float>>? OptionData => ItemManager.ins.costumeOptionDic;
 
     /// <summary>The costume's star rank, 0 .. <see cref="Index.COSTUME_RANKMAX"/>; also its number of open option slots.</summary>
     public static int Rank(Item i) => (int)i.rank;
@@ -106,7 +106,7 @@ public class GrowthWindow : Window
 
     public int Price_EnchantTotal => selectNumber >= 0 ? price_Enchant + selectNumber * price_EnchantInc : price_Enchant;
 
-    static Item? Fragments => UserStatus.ins?.saveData?.inventory.FirstOrDefault(i => i.name == StarFragment);
+    static Item? Fragments => UserStatus.ins.saveData?.inventory.FirstOrDefault(i => i.name == StarFragment);
 
     /// <summary>The star fragments held.</summary>
     public static int StarFragments => Fragments?.count ?? 0;
@@ -117,12 +117,12 @@ public class GrowthWindow : Window
         var fragments = Fragments;
         if (fragments == null || fragments.count < count) return false;
         var before = fragments.count;
-        ItemManager.ins?.UseItem(fragments, count, null);
+        ItemManager.ins.UseItem(fragments, count, null);
         return fragments.count == before - count;
     }
 
     public static void NotEnoughMessage() =>
-        WindowManager.ins?.MsgWindow(UIManager.ins?.GetItemIcon(StarFragment),
+        WindowManager.ins.MsgWindow(UIManager.ins.GetItemIcon(StarFragment),
             Index.GetText("UI/NotEnoughItem").Replace("#1", Index.GetText("Base/" + StarFragment), StringComparison.Ordinal), "");
 
     /// <summary>Opens the window for an owned costume of the page (refreshed when the window closes), showing its picture.</summary>
@@ -139,9 +139,9 @@ public class GrowthWindow : Window
 
     static IReadOnlyDictionary<string, Dictionary<string, object?>>? Table(Index.ItemType part) => part switch
     {
-        Index.ItemType.Costume_Weapon => ItemManager.ins?.weaponDic,
-        Index.ItemType.Costume_Shield => ItemManager.ins?.shieldDic,
-        _ => ItemManager.ins?.costumeDic,
+        Index.ItemType.Costume_Weapon => ItemManager.ins.weaponDic,
+        Index.ItemType.Costume_Shield => ItemManager.ins.shieldDic,
+        _ => ItemManager.ins.costumeDic,
     };
 
     /// <summary>Reads the row's growth values.</summary>
@@ -232,16 +232,16 @@ public class GrowthWindow : Window
     public void UpgreadeBut()
     {
         if (item == null) return;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (Rank(item) >= Index.COSTUME_RANKMAX)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         var price = RankUpPrice;
         if (StarFragments < price)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             NotEnoughMessage();
             isUpgreadeBut = false;
             return;
@@ -249,7 +249,7 @@ public class GrowthWindow : Window
         if (!SpendStarFragments(price))
         {
             // The inventory refused (it said why): nothing is raised.
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             isUpgreadeBut = false;
             return;
         }
@@ -260,15 +260,15 @@ public class GrowthWindow : Window
     public void Upgreade()
     {
         if (item == null) return;
-        AudioManager.ins?.GrowthUp();
+        AudioManager.ins.GrowthUp();
         var rank = Rank(item);
         item.value = value + increase * (rank + 1);
         if (item.keys == null || item.keys.Length < Slots) ResizeSlots(item);
         if (rank < item.keys!.Length) Roll(item, rank);
         item.rank = (Index.OptionRank)(rank + 1);
-        if (icon != null) MsgManager.ins?.RankUp_Rune(icon.transform);
+        if (icon != null) MsgManager.ins.RankUp_Rune(icon.transform);
         if (item.isUse) CostumeStatsChanged();
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
         Init();
     }
 
@@ -308,17 +308,17 @@ public class GrowthWindow : Window
     {
         if (item == null || Rank(item) == 0 || AllOpenLocked())
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Index.Log("코스튬 옵션 변경 : " + item.name);
         var losesS = false;
         for (int j = 0; j < (item.ranks?.Length ?? 0); j++)
             if (item.ranks![j] == Index.OptionRank.S && !(item.locks != null && j < item.locks.Length && item.locks[j])) losesS = true;
         if (losesS)
         {
-            WindowManager.ins?.AskWindow().Ask(new OptionChangeAsk(this), Index.GetText("UI/GrowthWindow_Is_S_RankChange"), "");
+            WindowManager.ins.AskWindow().Ask(new OptionChangeAsk(this), Index.GetText("UI/GrowthWindow_Is_S_RankChange"), "");
             return;
         }
         EnchantWork();
@@ -332,18 +332,18 @@ public class GrowthWindow : Window
         Index.Log("코스튬 옵션 변경 랭크 : " + rank);
         if (StarFragments < 1)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             NotEnoughMessage();
             isEnchantBut = false;
             return;
         }
         if (!SpendStarFragments(1))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             isEnchantBut = false;
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (item.keys == null || item.keys.Length < Slots) ResizeSlots(item);
         if (item.locks == null || item.locks.Length != item.keys!.Length) item.locks = new bool[item.keys!.Length];
         var shine = new List<int>();
@@ -353,7 +353,7 @@ public class GrowthWindow : Window
             if (Roll(item, j) == Index.OptionRank.S) shine.Add(j);
         }
         if (item.isUse) CostumeStatsChanged();
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
         Init();
         foreach (var j in shine) growthOptionPanels[j]?.SRankEffect();
     }

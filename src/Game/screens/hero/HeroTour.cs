@@ -22,7 +22,7 @@ public static class HeroTour
                     var k = items.GetRandomOptionKey();
                     (costume.keys![i], costume.ranks![i], costume.values![i]) = (k, Index.OptionRank.C, items.GetRandomValue(k, Index.OptionRank.C));
                 }
-                var icons = UIManager.ins?.icondata.costume_Dress;
+                var icons = UIManager.ins.icondata.costume_Dress;
                 growth.Init(costume, icons is { Length: > 2 } ? icons[2] : null, null);
                 return true;
             case SkillWindow skill when status?.PlayerAbility is { skills.Count: > 0 } hero: skill.Init(hero.skills[0]); return true;

@@ -32,13 +32,13 @@ public class Icon : Behaviour
 
     public void Init(Item item)
     {
-        SetIcon(UIManager.ins?.GetItemIcon(item.name));
+        SetIcon(UIManager.ins.GetItemIcon(item.name));
         SetText("x" + item.count.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Init(Reward reward)
     {
-        SetIcon(UIManager.ins?.GetItemIcon(reward.reward));
+        SetIcon(UIManager.ins.GetItemIcon(reward.reward));
         SetText("x" + reward.count.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -19,7 +19,7 @@ public class InventorySlot : ItemSlot
             return;
         }
         newOne?.SetActive(item.isNewOne);
-        SetIcon(UIManager.ins?.GetItemIcon(item.name));
+        SetIcon(UIManager.ins.GetItemIcon(item.name));
         slider?.gameObject.SetActive(false);
         SetCount(item.count);
         count?.gameObject.SetActive(true);
@@ -35,9 +35,9 @@ public class InventorySlot : ItemSlot
     public override void Click()
     {
         base.Click();
-        UIManager.ins?.newOnes?.Inventory(true);
+        UIManager.ins.newOnes?.Inventory(true);
         Menu_Inventory.Current?.RedDots();
-        if (item != null) WindowManager.ins?.ItemWindow().Init(item);
+        if (item != null) WindowManager.ins.ItemWindow().Init(item);
     }
 
     /// <summary>After the frame's updates: a count spent elsewhere shows at once.</summary>

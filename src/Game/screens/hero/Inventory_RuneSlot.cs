@@ -38,7 +38,7 @@ public class Inventory_RuneSlot : ItemSlot, ICulledRow
             return;
         }
         base.Init();
-        SetIcon(UIManager.ins?.GetRuneIcon(item));
+        SetIcon(UIManager.ins.GetRuneIcon(item));
         if (item.key != Index.Key.None) ShowLevel(item.LEVEL);
         else
         {
@@ -91,8 +91,8 @@ public class Inventory_RuneSlot : ItemSlot, ICulledRow
     public override void Click()
     {
         base.Click();
-        UIManager.ins?.newOnes?.Rune(true);
+        UIManager.ins.newOnes?.Rune(true);
         Menu_Inventory.Current?.RedDots();
-        if (item != null) WindowManager.ins?.RuneDetailWindow().Init(item);
+        if (item != null) WindowManager.ins.RuneDetailWindow().Init(item);
     }
 }

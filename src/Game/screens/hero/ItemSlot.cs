@@ -66,7 +66,7 @@ public class ItemSlot : Behaviour
     public virtual void Init()
     {
         if (item == null) return;
-        SetIcon(UIManager.ins?.GetItemIcon(item.name));
+        SetIcon(UIManager.ins.GetItemIcon(item.name));
         if (item.itemType == Index.ItemType.Mold) SetItemSlider(0, item.count, Index.MOLD_MAX);
         else
         {
@@ -83,14 +83,14 @@ public class ItemSlot : Behaviour
     {
         if (item != null) item.isNewOne = false;
         newOne?.SetActive(false);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
     }
 
     /// <summary>Empties the cell: the empty picture, no label, no item.</summary>
     public virtual void SetEmpty()
     {
         newOne?.SetActive(false);
-        SetIcon(UIManager.ins?.imgNull);
+        SetIcon(UIManager.ins.imgNull);
         if (count != null) count.text = "";
         item = null;
     }

@@ -22,7 +22,7 @@ public static class ItemTour
         {
             case ItemWindow item: item.Init(items.GetItem(Index.ItemName.PortionHPP_S, 12)); return true;
             case SelectApplyWindow picker: picker.Init(items.GetItem(Index.ItemName.Book_EXP, 1), 1); return true;
-            case RuneWindow runes when UserStatus.ins?.PlayerAbility is { } hero: runes.Init(hero, 0); return true;
+            case RuneWindow runes when UserStatus.ins.PlayerAbility is { } hero: runes.Init(hero, 0); return true;
             case RuneDetailWindow detail: detail.Init(rune); return true;
             case RuneCombineWindow combine: combine.Init(rune); return true;
             case RuneOptionChangeWindow change: change.Init(rune, 0); return true;

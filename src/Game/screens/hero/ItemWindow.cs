@@ -110,7 +110,7 @@ public class ItemWindow : Window
     {
         if (item == null)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         this.item = item;
@@ -134,12 +134,12 @@ public class ItemWindow : Window
         }
         var name = item.name ?? "";
         txt_Name!.text = Index.GetText("Base/" + name);
-        icon!.sprite = UIManager.ins?.GetItemIcon(name);
+        icon!.sprite = UIManager.ins.GetItemIcon(name);
         txt_Count!.text = Index.GetText("Info/ItemCount").Replace("#1", item.count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var info = Index.GetText("Info/" + name + "_Info").Replace("#1", item.value.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (item.itemType == Index.ItemType.Scroll)
             info = info.Replace("#2", (Index.SCROLL_BUFF_TIME / 60).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (name is "ITEMBOX_KEY" or "GOLDBOX_KEY" && UIManager.ins?.mainUI?.shop?.equitDrawPanel is { } panel)
+        if (name is "ITEMBOX_KEY" or "GOLDBOX_KEY" && UIManager.ins.mainUI?.shop?.equitDrawPanel is { } panel)
             info += "<br>(" + Index.GetText("Base/" + panel.drawType) + ")";
         txt_Info!.text = info;
         txt_AutoBut!.text = Index.GetText(item.isAuto ? "UI/AutoUseStop" : "UI/AutoUse");
@@ -203,7 +203,7 @@ public class ItemWindow : Window
 
     void WriteCount()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         countField?.SetTextWithoutNotify(useCount.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -250,14 +250,14 @@ public class ItemWindow : Window
 
     public void AutoUse()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (item == null) return;
         if (item.isAuto)
         {
             StopAuto();
             return;
         }
-        ItemManager.ins?.SetActiveItem(item);
+        ItemManager.ins.SetActiveItem(item);
         Init();
         CloseAni(true);
     }
@@ -265,14 +265,14 @@ public class ItemWindow : Window
     public void StopAuto()
     {
         if (item == null) return;
-        ItemManager.ins?.RemoveActiveItem(item);
+        ItemManager.ins.RemoveActiveItem(item);
         Init();
         CloseAni(true);
     }
 
     public void UseNow()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var items = ItemManager.ins;
         if (item == null || items == null) return;
         switch (item.itemType)
@@ -286,7 +286,7 @@ public class ItemWindow : Window
             case Index.ItemType.Scroll when item.name == "Scroll_RESURRECTION":
                 {
                     // Only the fallen can be chosen: every living character is left out.
-                    var living = (UserStatus.ins?.AbilityList ?? []).Where(a => !a.ISDIE).ToList();
+                    var living = UserStatus.ins.AbilityList.Where(a => !a.ISDIE).ToList();
                     Pick(false, false, false, false, living);
                     return;
                 }
@@ -312,14 +312,14 @@ public class ItemWindow : Window
     }
 
     void Pick(bool isOutPlayer, bool isOutDie, bool isOutSearch, bool isOutParticipation, List<Ability>? withOutList) =>
-        WindowManager.ins?.MercenarySelectWindow().Init(this, isOutPlayer, isOutDie, isOutSearch, isOutParticipation, withOutList);
+        WindowManager.ins.MercenarySelectWindow().Init(this, isOutPlayer, isOutDie, isOutSearch, isOutParticipation, withOutList);
 
     /// <summary>The character chosen in the mercenary picker: the item is used on it.</summary>
     public override void Post(object obj)
     {
         var a = obj as Ability;
         Index.Log("아이템 사용 대상 : " + a?.NAME);
-        if (item != null) ItemManager.ins?.UseItem(item, useCount, a);
+        if (item != null) ItemManager.ins.UseItem(item, useCount, a);
         CloseAni(true);
         Menu_Inventory.Current?.menu_Inventory_Inventory?.Init();
     }
@@ -328,8 +328,8 @@ public class ItemWindow : Window
     public void DelectItem()
     {
         if (item == null) return;
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.AskWindow().Ask(new DeleteAsk(this),
+        AudioManager.ins.Click(0);
+        WindowManager.ins.AskWindow().Ask(new DeleteAsk(this),
             Index.GetText("UI/ItemWindow_DeleteAsk").Replace("#1", Index.GetText("Base/" + item.name), StringComparison.Ordinal), Index.GetText("UI/Alarm"));
     }
 
@@ -337,9 +337,9 @@ public class ItemWindow : Window
     {
         if (item == null) return;
         item.count = 0;
-        UserStatus.ins?.saveData?.inventory.Remove(item);
-        ItemManager.ins?.RemoveActiveItem(item);
-        UserStatus.ins?.Save();
+        UserStatus.ins.saveData?.inventory.Remove(item);
+        ItemManager.ins.RemoveActiveItem(item);
+        UserStatus.ins.Save();
         CloseAni(true);
         Menu_Inventory.Current?.menu_Inventory_Inventory?.Init();
     }

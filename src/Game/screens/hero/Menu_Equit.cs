@@ -117,7 +117,7 @@ public class Menu_Equit : Behaviour
     public void AutoEquitBut()
     {
         selectEquitItem?.AutoEquitBut();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     public void RewardGetAllBut() => selectEquitItem?.RewardGetAllBut();

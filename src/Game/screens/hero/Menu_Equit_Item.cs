@@ -75,7 +75,7 @@ public class Menu_Equit_Item : Behaviour
     {
         get
         {
-            var d = UIManager.ins?.icondata;
+            var d = UIManager.ins.icondata;
             if (d == null) return null;
             return ItemType switch
             {
@@ -128,17 +128,17 @@ public class Menu_Equit_Item : Behaviour
         autoEquitNumber = i;
         menu_Equit?.AutoEquitBut_On();
         it = _it;
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     /// <summary>Wears the candidate.</summary>
     public void AutoEquitBut()
     {
         if (autoEquitNumber < 0 || autoEquitNumber >= equitPanelList.Count) return;
-        AudioManager.ins?.Equit(true);
+        AudioManager.ins.Equit(true);
         equitPanelList[autoEquitNumber].But_Equit();
         menu_Equit?.AutoEquitBut_Off();
-        UIManager.ins?.newOnes?.Init();
+        UIManager.ins.newOnes?.Init();
     }
 
     public void RewardAllBut_On() => menu_Equit?.RewardGetAllBut_On();
@@ -146,7 +146,7 @@ public class Menu_Equit_Item : Behaviour
     /// <summary>Takes every first-owned reward of the page in one grant.</summary>
     public void RewardGetAllBut()
     {
-        AudioManager.ins?.Reward();
+        AudioManager.ins.Reward();
         long sum = 0;
         foreach (var p in equitPanelList)
         {
@@ -155,19 +155,19 @@ public class Menu_Equit_Item : Behaviour
             sum += p.n * 10;
             p.Init();
         }
-        if (sum != 0) UserStatus.ins?.AddSoulStone(sum, true);
+        if (sum != 0) UserStatus.ins.AddSoulStone(sum, true);
         menu_Equit?.RewardGetAllBut_Off();
     }
 
     /// <summary>The side menu's combine-all: starts the paced routine, or, while it runs, finishes it at once.</summary>
     public void CombineAll()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (isCombine)
         {
             isFaster = true;
-            AudioManager.ins?.Combine();
-            if (menu_Equit?.combineEffectTra is { } at) UIManager.ins?.CombineParticle(at);
+            AudioManager.ins.Combine();
+            if (menu_Equit?.combineEffectTra is { } at) UIManager.ins.CombineParticle(at);
             return;
         }
         var list = SaveData?.equit.GetEqit(ItemType.ToString());
@@ -175,7 +175,7 @@ public class Menu_Equit_Item : Behaviour
         StartCoroutine(Combine(ItemType, Table(ItemType), list));
     }
 
-    static UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    static UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     /// <summary>The part's equipment table (one entry per grade); none without the item tables.</summary>
     public static IReadOnlyDictionary<string, float>? Table(Index.ItemType part)
@@ -227,7 +227,7 @@ public class Menu_Equit_Item : Behaviour
                     EquitPanel.SetCount(nextRow?.txt_Count, next.count, combine);
                     if (!isFaster)
                     {
-                        AudioManager.ins?.Combine();
+                        AudioManager.ins.Combine();
                         yield return Pause;
                     }
                 }
@@ -239,11 +239,11 @@ public class Menu_Equit_Item : Behaviour
                 }
             }
         }
-        if (overItem > 0) UserStatus.ins?.AddReward(new Reward(Index.ItemName.GOLDBOX_KEY, overItem), true);
-        QuestManager.ins?.QuestUpdate_Type("Equit_Equit_Combine_" + part, combineCount);
-        UserStatus.ins?.Save_Local();
+        if (overItem > 0) UserStatus.ins.AddReward(new Reward(Index.ItemName.GOLDBOX_KEY, overItem), true);
+        QuestManager.ins.QuestUpdate_Type("Equit_Equit_Combine_" + part, combineCount);
+        UserStatus.ins.Save_Local();
         // The collection changed: the player is saved, so that the combines are not lost before the next save.
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
         isCombine = false;
         isFaster = false;
     }

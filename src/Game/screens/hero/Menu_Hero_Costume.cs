@@ -48,7 +48,7 @@ public class Menu_Hero_Costume : Behaviour
 
         var stone = UiKit.Box("paidSoulStone", head.Right(176).Sized(176, 44));
         var icon = UiKit.Box("icon", stone.transform, new Vector2(0f, 0.5f), new Vector2(34, 34), new Vector2(20, 0)).AddComponent<Image>();
-        icon.sprite = UIManager.ins?.GetItemIcon("SoulStone");
+        icon.sprite = UIManager.ins.GetItemIcon("SoulStone");
         icon.preserveAspect = true;
         icon.raycastTarget = false;
         HeroKit.Fit(Index.SetTextKey(UiKit.Label("caption", stone.transform, "", 14, new Vector2(0f, 1f), new Vector2(120, 16), new Vector2(100, -4), TextAnchor.MiddleLeft), "UI/CostumePanel_Paid"), 10).color = HeroKit.Muted;
@@ -67,7 +67,7 @@ public class Menu_Hero_Costume : Behaviour
     /// <summary>The header follows the paid soul stones.</summary>
     public override void FixedUpdate()
     {
-        var paid = UserStatus.ins?.user?.paid_soulStone ?? 0;
+        var paid = UserStatus.ins.user?.paid_soulStone ?? 0;
         if (paid == shownPaid || txt_paidSoulStone == null) return;
         shownPaid = paid;
         txt_paidSoulStone.SetNumber(paid);

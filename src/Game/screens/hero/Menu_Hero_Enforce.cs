@@ -83,7 +83,7 @@ public class Menu_Hero_Enforce : Behaviour
 
     void SetStep(int step, int button)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         EnforceLevelButUnPress();
         PressStep(enforceLevelButImgs[button]);
         enforceLevel = step;
@@ -93,7 +93,7 @@ public class Menu_Hero_Enforce : Behaviour
     /// <summary>Every step button released.</summary>
     public void EnforceLevelButUnPress()
     {
-        var sprite = UIManager.ins?.sideBut_UnPress;
+        var sprite = UIManager.ins.sideBut_UnPress;
         if (sprite == null) return;
         foreach (var img in enforceLevelButImgs)
             if (img != null) img.sprite = sprite;
@@ -101,6 +101,6 @@ public class Menu_Hero_Enforce : Behaviour
 
     static void PressStep(Image? img)
     {
-        if (img != null && UIManager.ins?.sideBut_Press is { } pressed) img.sprite = pressed;
+        if (img != null && UIManager.ins.sideBut_Press is { } pressed) img.sprite = pressed;
     }
 }

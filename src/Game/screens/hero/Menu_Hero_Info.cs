@@ -41,9 +41,9 @@ public class Menu_Hero_Info : Behaviour
     public ScrollRect? scrollRect;
 
     public Ability? PlayerAbility => UserStatus.ins?.PlayerAbility;
-    public IsAbility? UserIsAbility => UserStatus.ins?.UserIsAbility;
-    public UserStatus.UserData? UserData => UserStatus.ins?.user;
-    public UserStatus.SaveData? SaveData => UserStatus.ins?.saveData;
+    public IsAbility? UserIsAbility => UserStatus.ins.UserIsAbility;
+    public UserStatus.UserData? UserData => UserStatus.ins.user;
+    public UserStatus.SaveData? SaveData => UserStatus.ins.saveData;
 
     /// <summary>The hero page made last (the main screen makes one).</summary>
     public static Menu_Hero_Info? Current { get; private set; }
@@ -158,7 +158,7 @@ public class Menu_Hero_Info : Behaviour
     /// <summary>Fills the page; until the hero is on the field it tries again every 0.1 s behind the loading cover.</summary>
     public void Init()
     {
-        if (CharacterManager.ins == null || GameManager.ins?.Player == null)
+        if (CharacterManager.ins == null || GameManager.ins.Player == null)
         {
             loadingPanel?.SetActive(true);
             Invoke(nameof(Init), 0.1f);
@@ -174,7 +174,7 @@ public class Menu_Hero_Info : Behaviour
     /// <summary>The three look layers take the display picture of what the hero on the field wears.</summary>
     public void SetLook()
     {
-        var looks = GameManager.ins?.Player?.playerAniController?.spriteDic;
+        var looks = GameManager.ins.Player?.playerAniController?.spriteDic;
         Layer(costume, looks, "costume");
         Layer(weapon, looks, "weapon");
         Layer(shield, looks, "shield");

@@ -28,7 +28,7 @@ public class Menu_Inventory : Behaviour
     public const string InventoryTab = "Inventory", RuneTab = "Rune", RelicsTab = "Relics";
 
     /// <summary>The main screen's inventory menu, once it is made.</summary>
-    public static Menu_Inventory? Current => UIManager.ins?.mainUI?.inventory;
+    public static Menu_Inventory? Current => UIManager.ins.mainUI?.inventory;
 
     public static readonly Template Template = new(nameof(Menu_Inventory), Build);
 
@@ -81,7 +81,7 @@ public class Menu_Inventory : Behaviour
     {
         gameObject.SetActive(true);
         transform.SetAsLastSibling();
-        UIManager.ins?.mainUI?.SideSliderOnOff(true);
+        UIManager.ins.mainUI?.SideSliderOnOff(true);
         ShowTab(tabName);
     }
 
@@ -93,15 +93,15 @@ public class Menu_Inventory : Behaviour
 
     public void CloseMenu()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         gameObject.SetActive(false);
-        UIManager.ins?.mainUI?.SideSliderOnOff(false);
+        UIManager.ins.mainUI?.SideSliderOnOff(false);
     }
 
     /// <summary>The tab dots: on while any item, rune or relic of the tab is new.</summary>
     public void RedDots()
     {
-        var save = UserStatus.ins?.saveData;
+        var save = UserStatus.ins.saveData;
         if (save == null) return;
         redDot_inventory?.SetActive(save.inventory.Any(i => i.isNewOne));
         redDot_rune?.SetActive(save.runes.Any(i => i.isNewOne));

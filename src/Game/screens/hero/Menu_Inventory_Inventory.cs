@@ -25,8 +25,8 @@ public class Menu_Inventory_Inventory : Behaviour
     /// <summary>The sort buttons' pictures: 0 kind, 1 count.</summary>
     public Image?[] sortButImgs = new Image?[2];
 
-    static UserStatus.LocalData? Local => UserStatus.ins?.localData;
-    static List<Item>? Inventory => UserStatus.ins?.saveData?.inventory;
+    static UserStatus.LocalData? Local => UserStatus.ins.localData;
+    static List<Item>? Inventory => UserStatus.ins.saveData?.inventory;
 
     public static Menu_Inventory_Inventory Build(Transform pages)
     {
@@ -88,23 +88,23 @@ public class Menu_Inventory_Inventory : Behaviour
         if (local == null) return;
         local.inventorySortType = Index.SortType.Type;
         local.isInventroySort_Type = !local.isInventroySort_Type;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (!isItemHave) return;
         Sort_TypeWork();
         Init();
-        UserStatus.ins?.Save_Local();
+        UserStatus.ins.Save_Local();
     }
 
     public void Sort_Count()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var local = Local;
         if (!isItemHave || local == null) return;
         local.inventorySortType = Index.SortType.Count;
         local.isInventroySort_Count = !local.isInventroySort_Count;
         Sort_CountWork();
         Init();
-        UserStatus.ins?.Save_Local();
+        UserStatus.ins.Save_Local();
     }
 
     public void Sort_TypeWork()
@@ -128,14 +128,14 @@ public class Menu_Inventory_Inventory : Behaviour
     /// <summary>The first press arms; the second on the same tab clears every new mark of the inventory.</summary>
     public void RedDotOffAll()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var menu = Menu_Inventory.Current ?? GetComponentInParent<Menu_Inventory>(true);
         if (menu == null) return;
         if (menu.onMenu == "Inventroy")
         {
             foreach (var it in Inventory ?? []) it.isNewOne = false;
             Init();
-            UIManager.ins?.newOnes?.Inventory(true);
+            UIManager.ins.newOnes?.Inventory(true);
             menu.RedDots();
         }
         else menu.onMenu = "Inventroy";
@@ -144,7 +144,7 @@ public class Menu_Inventory_Inventory : Behaviour
     public override void OnEnable()
     {
         Init();
-        UIManager.ins?.newOnes?.Inventory(true);
+        UIManager.ins.newOnes?.Inventory(true);
         Menu_Inventory.Current?.RedDots();
     }
 

@@ -19,8 +19,8 @@ public class Menu_Inventory_Relics : Behaviour
     /// <summary>The sort buttons' pictures: 0 kind, 1 count.</summary>
     public Image?[] sortButImgs = new Image?[2];
 
-    static UserStatus.LocalData? Local => UserStatus.ins?.localData;
-    static List<Item>? Relics => UserStatus.ins?.saveData?.relics;
+    static UserStatus.LocalData? Local => UserStatus.ins.localData;
+    static List<Item>? Relics => UserStatus.ins.saveData?.relics;
 
     public static Menu_Inventory_Relics Build(Transform pages)
     {
@@ -63,7 +63,7 @@ public class Menu_Inventory_Relics : Behaviour
     /// <summary>Kind and direction are kept with the next save of the device-only record.</summary>
     public void Sort_Type()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (Local is not { } local) return;
         local.relicsSortType = Index.SortType.Type;
         local.isRelicsSort_Type = !local.isRelicsSort_Type;
@@ -73,7 +73,7 @@ public class Menu_Inventory_Relics : Behaviour
 
     public void Sort_Count()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (Local is not { } local) return;
         local.relicsSortType = Index.SortType.Count;
         local.isRelicsSort_Count = !local.isRelicsSort_Count;
@@ -104,7 +104,7 @@ public class Menu_Inventory_Relics : Behaviour
     public override void OnEnable()
     {
         Init();
-        UIManager.ins?.newOnes?.Relics(true);
+        UIManager.ins.newOnes?.Relics(true);
         Menu_Inventory.Current?.RedDots();
     }
 

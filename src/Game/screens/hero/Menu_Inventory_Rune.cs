@@ -109,7 +109,7 @@ public class Menu_Inventory_Rune : Behaviour
 
     void SortBy(Index.SortType kind, Action<UserStatus.LocalData> flip)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (Local is not { } local) return;
         local.runeSortType = kind;
         flip(local);
@@ -146,14 +146,14 @@ public class Menu_Inventory_Rune : Behaviour
     /// <summary>The first press arms; the second on the same tab clears every new mark of the runes.</summary>
     public void RedDotOffAll()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         var menu = Menu_Inventory.Current ?? GetComponentInParent<Menu_Inventory>(true);
         if (menu == null) return;
         if (menu.onMenu == "Rune")
         {
             foreach (var r in Runes ?? []) r.isNewOne = false;
             Init();
-            UIManager.ins?.newOnes?.Rune(true);
+            UIManager.ins.newOnes?.Rune(true);
             menu.RedDots();
         }
         else menu.onMenu = "Rune";

@@ -130,7 +130,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         // Back to the list: the panel slides down (the menu's own close button is just above).
         var close = WindowKit.Button("but_Close", t, "▼", "blue", new Vector2(1f, 1f), new Vector2(52, 40), new Vector2(-34, -26), () =>
         {
-            AudioManager.ins?.Click(0);
+            AudioManager.ins.Click(0);
             m.CloseBut();
         });
         close.GetComponentInChildren<Text>(true)!.fontSize = 22;
@@ -350,7 +350,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         var name = a.NAME ?? "";
         if (icon != null)
         {
-            icon.sprite = UIManager.ins?.GetCharacterIcon(name);
+            icon.sprite = UIManager.ins.GetCharacterIcon(name);
             icon.color = a.ISDIE ? HeroKit.Red : Color.white;
         }
         if (txt_Level != null) txt_Level.text = "Lv." + a.LEVEL.ToString(Inv);
@@ -374,14 +374,14 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         }
 
         var cm = CharacterManager.ins;
-        var squad = cm?.GetCharacterData(name, "Squad") ?? "";
+        var squad = cm.GetCharacterData(name, "Squad");
         var squadText = squad.Length == 0 ? "" : Index.GetText("Base/" + squad);
         if (squadText.Length == 0) squadPane?.SetActive(false);
         else
         {
             squadPane?.SetActive(true);
             if (squadName != null) squadName.text = squadText;
-            if (squadIcon != null) squadIcon.sprite = UIManager.ins?.GetGuildIcon(cm!.GetCharacterData(name, "SquadIcon"));
+            if (squadIcon != null) squadIcon.sprite = UIManager.ins.GetGuildIcon(cm.GetCharacterData(name, "SquadIcon"));
         }
 
         foreach (var key in a.isAbility.keyList)
@@ -482,7 +482,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         else rankUpBut?.SetActive(false);
 
         var name = a.NAME ?? "";
-        if (UserStatus.ins?.IsSearch(name) == true)
+        if (UserStatus.ins.IsSearch(name))
         {
             txt_Searching?.gameObject.SetActive(true);
             participationBut?.SetActive(false);
@@ -491,7 +491,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         {
             txt_Searching?.gameObject.SetActive(false);
             participationBut?.SetActive(true);
-            if (CharacterManager.ins?.IsParticipation(a) == true)
+            if (CharacterManager.ins.IsParticipation(a))
             {
                 butOption = ButOption.Escheat;
                 SetLabel("UI/Escheat", WindowKit.Cancel);
@@ -515,7 +515,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     /// <summary>What the resurrection takes: the scrolls held, else the day's advertisements left.</summary>
     static string ResurrectionCost(Ability a)
     {
-        var scroll = ItemManager.ins?.GetInventoryItem(nameof(Index.ItemName.Scroll_RESURRECTION));
+        var scroll = ItemManager.ins.GetInventoryItem(nameof(Index.ItemName.Scroll_RESURRECTION));
         if (scroll != null) return "<br><sprite=15>" + scroll.count.ToString(Inv) + "/" + "1";
         if (a.abilityData.ad_mercenaryResurrection <= 0) return "<br><sprite=15>0/1";
         return "<br><sprite=6> " + a.abilityData.ad_mercenaryResurrection.ToString(Inv) + "/" + Index.AD_MERCENARY_LIMIT.ToString(Inv);
@@ -545,7 +545,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
 
     public override void FixedUpdate()
     {
-        if (ability is not { } a || UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true }) return;
+        if (ability is not { } a || UIManager.ins.mainUI is not { isSliderPanelOn_Right: true }) return;
         var gauges = (a, a.HP, a.HPMAX, a.MP, a.MPMAX, a.SP, a.SPMAX, a.abilityData.exp, a.abilityData.expPersent, a.LEVEL);
         if (gauges != shownGauges)
         {
@@ -553,8 +553,8 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             SetHPGauge();
         }
         MercenarySituation();
-        var scroll = ItemManager.ins?.GetInventoryItem(nameof(Index.ItemName.Scroll_RESURRECTION));
-        var buttons = (a, a.STAR, a.Fragments, a.IsSearch, CharacterManager.ins?.IsParticipation(a) == true,
+        var scroll = ItemManager.ins.GetInventoryItem(nameof(Index.ItemName.Scroll_RESURRECTION));
+        var buttons = (a, a.STAR, a.Fragments, a.IsSearch, CharacterManager.ins.IsParticipation(a),
             a.ISDIE, scroll?.count ?? -1, a.abilityData.ad_mercenaryResurrection);
         if (buttons != shownButtons)
         {
@@ -570,7 +570,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
 
     void ShowPage(int i)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         statsPage?.SetActive(i == 0);
         runesPage?.SetActive(i == 1);
         Menu_Inventory.SortButPress(pageButImgs, i);
@@ -584,7 +584,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     /// <summary>The action button: resurrection, joining or recall, then the list rows redraw.</summary>
     public void ButClick()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         switch (butOption)
         {
             case ButOption.Resurrection: Resurrection(); break;
@@ -598,16 +598,16 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     public void Resurrection()
     {
         if (ability is not { } a) return;
-        if (ItemManager.ins?.UseIfInventoryItem(Index.ItemName.Scroll_RESURRECTION, 1, a) == true)
+        if (ItemManager.ins.UseIfInventoryItem(Index.ItemName.Scroll_RESURRECTION, 1, a))
         {
             Init();
-            QuestManager.ins?.QuestUpdate_Type("Mercenary_Resurrection", 1);
+            QuestManager.ins.QuestUpdate_Type("Mercenary_Resurrection", 1);
             return;
         }
         var ads = ADManager.ins;
         if (a.abilityData.ad_mercenaryResurrection <= 0 || ads == null)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         // Spent before the advertisement answers: one that fails or is skipped still counts.
@@ -633,7 +633,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     /// <summary>Sends the mercenary into the battle party; a full party asks whom it replaces.</summary>
     public void Participation()
     {
-        if (ability is not { } a || UserStatus.ins?.user is not { } user) return;
+        if (ability is not { } a || UserStatus.ins.user is not { } user) return;
         var cm = CharacterManager.ins;
         if (cm == null) return;
         // Already on the field (the guide can ask twice): nothing to add.
@@ -666,7 +666,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         }
         if (CharacterManager.ins is not { } cm || !cm.IsParticipation(a))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         if (a.ISDIE)
@@ -685,22 +685,22 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         var s = a.STAR;
         if (s >= Index.MERCENARY_STAR_MAX || a.Fragments < s)
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         if (Character.FieldType == Index.FieldType.Arena)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
-            AudioManager.ins?.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/OnlyStageModeUse"));
+            AudioManager.ins.Wrong(0);
             return;
         }
         a.Fragments -= s;
         a.STAR = s + 1;
         a.SetTotal();
         a.SAVE = true;
-        UserStatus.ins?.Save();
+        UserStatus.ins.Save();
         mercenarySlot?.Init();
-        AudioManager.ins?.LevelUp();
+        AudioManager.ins.LevelUp();
         a.Init();
         a.SetHP();
         if (UIManager.ins is { } ui && txt_Star != null)
@@ -710,25 +710,25 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             p.transform.position = txt_Star.transform.position;
             p.Play();
         }
-        QuestManager.ins?.QuestUpdate_Type("RankUp_Mercenary", 1);
-        WindowManager.ins?.RankUpWindow().Init(a);
+        QuestManager.ins.QuestUpdate_Type("RankUp_Mercenary", 1);
+        WindowManager.ins.RankUpWindow().Init(a);
         Init();
     }
 
     /// <summary>The squad's roster.</summary>
     public void SquadWindow()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (ability?.NAME is not { } name) return;
-        WindowManager.ins?.SquadWindow().Init(CharacterManager.ins?.GetCharacterData(name, "Squad") ?? "");
+        WindowManager.ins.SquadWindow().Init(CharacterManager.ins.GetCharacterData(name, "Squad"));
     }
 
     /// <summary>The mercenary's whole portrait.</summary>
     public void Portrait()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (ability?.NAME is not { } name) return;
-        WindowManager.ins?.IllustrationWindow().Init(name);
+        WindowManager.ins.IllustrationWindow().Init(name);
     }
 
     /// <summary>Builds the stats and fills the points (nothing calls it).</summary>

@@ -33,8 +33,8 @@ public class Menu_Mercenary_Mercenary : Behaviour
     public Image?[] sortButImgs = new Image?[3];
     public ScrollRect? scrollRect;
 
-    public List<Ability>? MercenaryList => UserStatus.ins?.AbilityList;
-    public List<AbilityData>? AbilityDataList => UserStatus.ins?.saveData?.abilityDataList;
+    public List<Ability>? MercenaryList => UserStatus.ins.AbilityList;
+    public List<AbilityData>? AbilityDataList => UserStatus.ins.saveData?.abilityDataList;
 
     /// <summary>Builds the page stretched over <paramref name="page"/>, switched off.</summary>
     public static Menu_Mercenary_Mercenary Build(Transform page)
@@ -71,8 +71,8 @@ public class Menu_Mercenary_Mercenary : Behaviour
 
     static void GotoShop()
     {
-        AudioManager.ins?.Click(0);
-        UIManager.ins?.Goto("Shop", "MercenaryEmploy");
+        AudioManager.ins.Click(0);
+        UIManager.ins.Goto("Shop", "MercenaryEmploy");
     }
 
     public override void OnEnable()
@@ -136,7 +136,7 @@ public class Menu_Mercenary_Mercenary : Behaviour
 
     void Sort(Index.SortType kind)
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (UserStatus.ins is not { localData: { } local } status) return;
         MercenarySort.Press(local, kind);
         Init();
@@ -145,7 +145,7 @@ public class Menu_Mercenary_Mercenary : Behaviour
 
     public override void FixedUpdate()
     {
-        if (UIManager.ins?.mainUI is not { isSliderPanelOn_Right: true }) return;
+        if (UIManager.ins.mainUI is not { isSliderPanelOn_Right: true }) return;
         renewTime += Time.deltaTime;
         if (renewTime < renewCool) return;
         renewTime = 0;

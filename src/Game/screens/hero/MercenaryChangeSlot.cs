@@ -42,7 +42,7 @@ public class MercenaryChangeSlot : Slot
     public void Init(Ability a)
     {
         ability = a;
-        SetIcon(UIManager.ins?.GetCharacterIcon(a.NAME));
+        SetIcon(UIManager.ins.GetCharacterIcon(a.NAME));
         if (txt_Level != null) txt_Level.text = "Lv." + a.LEVEL.ToString(CultureInfo.InvariantCulture);
         if (txt_Star != null) txt_Star.text = Index.GetStar(a.STAR);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + a.NAME);

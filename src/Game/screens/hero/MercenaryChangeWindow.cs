@@ -61,7 +61,7 @@ public class MercenaryChangeWindow : Window
         foreach (var s in slots) s.gameObject.SetActive(false);
         var status = UserStatus.ins;
         var joining = selectSlot.a;
-        if (joinIcon != null) joinIcon.sprite = UIManager.ins?.GetCharacterIcon(joining?.NAME);
+        if (joinIcon != null) joinIcon.sprite = UIManager.ins.GetCharacterIcon(joining?.NAME);
         if (txt_Join != null) txt_Join.text = Index.GetText("UI/MercenaryChangeWindow_Info", "#1", Index.GetText("Base/" + joining?.NAME));
         var user = status?.user;
         var party = user == null ? null : user.inDepth ? user.indepthMercenaryCode : user.selectMercenaryCode;
@@ -84,7 +84,7 @@ public class MercenaryChangeWindow : Window
     {
         if (isClicked) return;
         isClicked = true;
-        CharacterManager.ins?.Mercenary_OnOff(selectSlot?.a, a);
+        CharacterManager.ins.Mercenary_OnOff(selectSlot?.a, a);
         mercenary_Info?.CloseBut();
         (mercenary_Info?.menu_Mercenary_Mercenary ?? selectSlot?.menu_Mercenary_Mercenary)?.SlotUpdat();
         CloseAni(true);

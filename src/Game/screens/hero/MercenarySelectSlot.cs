@@ -69,7 +69,7 @@ public class MercenarySelectSlot : CharacterIcon
     /// <summary>The owned character of that name (a missing one makes an empty place), tappable.</summary>
     public void Init(string? s)
     {
-        ability = string.IsNullOrEmpty(s) ? null : UserStatus.ins?.GetAbility(s);
+        ability = string.IsNullOrEmpty(s) ? null : UserStatus.ins.GetAbility(s);
         Init();
     }
 
@@ -113,12 +113,12 @@ public class MercenarySelectSlot : CharacterIcon
         gameObject.SetActive(true);
     }
 
-    static bool InParty(Ability a) => CharacterManager.ins?.IsParticipation(a) == true || a.IsParticipation;
+    static bool InParty(Ability a) => CharacterManager.ins.IsParticipation(a) || a.IsParticipation;
 
     /// <summary>Shows the character <paramref name="n"/> without a tap (a missing one is logged).</summary>
     public void View(string? n)
     {
-        ability = string.IsNullOrEmpty(n) ? null : UserStatus.ins?.GetAbility(n);
+        ability = string.IsNullOrEmpty(n) ? null : UserStatus.ins.GetAbility(n);
         if (ability == null) Index.LogWarning("MercenarySelectSlot : 없는 캐릭터 " + n);
         SetIcon(n ?? "");
         if (icon != null) icon.color = ability is { ISDIE: true } ? Fallen : Color.white;

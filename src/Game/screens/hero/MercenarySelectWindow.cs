@@ -79,7 +79,7 @@ public class MercenarySelectWindow : Window
         if (withOutList != null)
             foreach (var a in withOutList)
                 if (a?.NAME is { } n) LeaveOut(n);
-        foreach (var a in UserStatus.ins?.GetAbilityAll() ?? [])
+        foreach (var a in UserStatus.ins.GetAbilityAll())
         {
             if (a?.NAME is not { } name) continue;
             if ((a.ISDIE && isOutDie) || (a.IsSearch && isOutSearch) || (isOutParticipation && InParty(a))
@@ -98,7 +98,7 @@ public class MercenarySelectWindow : Window
     }
 
     /// <summary>In the battle party: on the field as a friend of the hero, or in the saved party of the mode played while the field is not built.</summary>
-    static bool InParty(Ability a) => CharacterManager.ins?.IsParticipation(a) == true || a.IsParticipation;
+    static bool InParty(Ability a) => CharacterManager.ins.IsParticipation(a) || a.IsParticipation;
 
     /// <summary>Lists the owned characters that are not left out, in the stored order, the hero first.</summary>
     public void List()
@@ -145,7 +145,7 @@ public class MercenarySelectWindow : Window
     public override void Post(object obj)
     {
         base.Post(obj);
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (obj is not MercenarySelectWindowSlot { ability: { } a }) return;
         mono?.gameObject.SendMessage("Post", a);
         CloseAni(true);
@@ -155,9 +155,9 @@ public class MercenarySelectWindow : Window
     public void GotoShopMercenary()
     {
         Index.Log("용병 상점으로 이동");
-        AudioManager.ins?.Click(0);
-        WindowManager.ins?.CloseAll();
-        UIManager.ins?.Goto("Shop", "MercenaryEmploy");
+        AudioManager.ins.Click(0);
+        WindowManager.ins.CloseAll();
+        UIManager.ins.Goto("Shop", "MercenaryEmploy");
     }
 
     public void Sort_Rank() => Sort(Index.SortType.Rank);
@@ -166,7 +166,7 @@ public class MercenarySelectWindow : Window
 
     void Sort(Index.SortType kind)
     {
-        if (UserStatus.ins?.localData is not { } local) return;
+        if (UserStatus.ins.localData is not { } local) return;
         MercenarySort.Press(local, kind);
         List();
     }

@@ -134,7 +134,7 @@ public class MercenarySlot : Behaviour
     {
         a = _a;
         Init();
-        searching?.SetActive(a.NAME is { } n && UserStatus.ins?.IsSearch(n) == true);
+        searching?.SetActive(a.NAME is { } n && UserStatus.ins.IsSearch(n));
     }
 
     /// <summary>Redraws the row from its mercenary.</summary>
@@ -148,7 +148,7 @@ public class MercenarySlot : Behaviour
         }
         menu_Mercenary_Mercenary ??= GetComponentInParent<Menu_Mercenary_Mercenary>(true);
         var name = a.NAME ?? "";
-        if (icon != null) icon.sprite = UIManager.ins?.GetCharacterIcon(name);
+        if (icon != null) icon.sprite = UIManager.ins.GetCharacterIcon(name);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + name);
         if (txt_HP != null) txt_HP.text = "HP " + MathF.Truncate(a.HP).ToString(Inv) + "/" + MathF.Truncate(a.HPMAX).ToString(Inv);
         if (txt_battlePower != null) txt_battlePower.text = Index.GetText("UI/BattlePower") + " " + Index.GetMoneyString((long)a.abilityData.GetBattlePower(), true);
@@ -172,7 +172,7 @@ public class MercenarySlot : Behaviour
             txt_CoolTime.text = dead ? Index.GetText("UI/MercenaryResurrectionTime") : "";
         }
         gameObject.SetActive(true);
-        var inParty = CharacterManager.ins?.IsParticipation(a) == true;
+        var inParty = CharacterManager.ins.IsParticipation(a);
         battleOn?.SetActive(inParty && !dead);
         if (slotFrame != null) slotFrame.color = inParty ? participation : Color.white;
         // Enough fragments for the next star (none past the top star).
@@ -209,7 +209,7 @@ public class MercenarySlot : Behaviour
     {
         Index.Log("MercenarySlot 클릭 : " + a?.NAME);
         if (a != null) a.RedDot = false;
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         menu_Mercenary_Mercenary ??= GetComponentInParent<Menu_Mercenary_Mercenary>(true);
         menu_Mercenary_Mercenary?.mercenary_Info?.Init(this);
     }

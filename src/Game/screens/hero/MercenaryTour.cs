@@ -21,9 +21,9 @@ public static class MercenaryTour
                     var sample = new GameObject("MercenaryTourSample").AddComponent<MercenarySlot>();
                     sample.gameObject.SetActive(false);
                     // One that waits outside the party: an owned one when there is, else one that belongs to nobody.
-                    var user = UserStatus.ins?.user;
+                    var user = UserStatus.ins.user;
                     var party = user == null ? [] : user.inDepth ? user.indepthMercenaryCode : user.selectMercenaryCode;
-                    sample.a = UserStatus.ins?.AbilityList.FirstOrDefault(a => a.abilityData.characterType == Index.CharacterType.Mercenary && !party.Contains(a.NAME ?? ""))
+                    sample.a = UserStatus.ins.AbilityList.FirstOrDefault(a => a.abilityData.characterType == Index.CharacterType.Mercenary && !party.Contains(a.NAME ?? ""))
                         ?? abilities.CreateAbility(party.Contains("Duran") ? "Radiata" : "Duran", Index.CharacterType.Mercenary);
                     change.Init(sample);
                     EngineObject.Destroy(sample.gameObject);

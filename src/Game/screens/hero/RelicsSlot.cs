@@ -20,7 +20,7 @@ public class RelicsSlot : ItemSlot
     public override void Init()
     {
         if (item == null) return;
-        SetIcon(UIManager.ins?.GetRelicsIcon(item.name));
+        SetIcon(UIManager.ins.GetRelicsIcon(item.name));
         newOne?.SetActive(item.isNewOne);
         gameObject.SetActive(true);
     }
@@ -40,6 +40,6 @@ public class RelicsSlot : ItemSlot
         if (text.Contains("#1", StringComparison.Ordinal))
             text = text.Replace("#1", (item.value * item.count).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         var ui = UIManager.ins;
-        WindowManager.ins?.InfoWindow().Init(ui?.GetRelicsIcon(item.name), text);
+        WindowManager.ins.InfoWindow().Init(ui?.GetRelicsIcon(item.name), text);
     }
 }

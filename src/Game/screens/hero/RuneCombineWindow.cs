@@ -90,7 +90,7 @@ public class RuneCombineWindow : Window
         return root;
     }
 
-    static long PowerStones => UserStatus.ins?.user?.powerStone ?? 0;
+    static long PowerStones => UserStatus.ins.user?.powerStone ?? 0;
 
     public void Init(Item _item)
     {
@@ -104,7 +104,7 @@ public class RuneCombineWindow : Window
         if (item == null) return;
         Index.Log("룬 강화 : " + item.code);
         txt_PowerStone!.text = Index.GetPayTypeIcon(Index.PayType.POWERSTONE) + "x" + Index.GetMoneyString(PowerStones, true);
-        var runes = UserStatus.ins?.saveData?.runes;
+        var runes = UserStatus.ins.saveData?.runes;
         if (runes != null) Menu_Inventory.SortBy(runes, r => (int)r.key, true);
         RuneInfo();
         foreach (var s in slotList) s.gameObject.SetActive(false);
@@ -138,7 +138,7 @@ public class RuneCombineWindow : Window
     public void RuneInfo()
     {
         if (item == null) return;
-        icon!.sprite = UIManager.ins?.GetRuneIcon(item);
+        icon!.sprite = UIManager.ins.GetRuneIcon(item);
         txt_Level!.text = "Lv." + item.LEVEL.ToString(CultureInfo.InvariantCulture);
         txt_Value!.text = Explain(item.value);
         Index.Log("룬 정보 : " + txt_Value.text);
@@ -146,7 +146,7 @@ public class RuneCombineWindow : Window
         tempExpSlider!.value = 0;
         txt_Exp!.text = ProgressText(item);
         txt_NextLevel!.text = "Lv." + (item.LEVEL + 1).ToString(CultureInfo.InvariantCulture);
-        txt_NextValue!.text = Explain(ItemManager.ins?.GetRuneValue(item.LEVEL + 1, item.key) ?? 0);
+        txt_NextValue!.text = Explain(ItemManager.ins.GetRuneValue(item.LEVEL + 1, item.key));
         var stones = Stones?.count ?? 0;
         var need = (int)item.rank + 1;
         txt_rankUpBut!.text = Index.GetText("UI/RuneCombineWindow_RankUpBut").Replace("#1",
@@ -157,7 +157,7 @@ public class RuneCombineWindow : Window
     /// <summary>A grade can be raised at level 10 × (grade + 1), up to A (S is the last grade).</summary>
     public static bool CanRankUp(Item rune) => rune.rank <= Index.OptionRank.A && rune.level >= 10 * ((int)rune.rank + 1);
 
-    static Item? Stones => UserStatus.ins?.saveData?.inventory.FirstOrDefault(i => i.name == "RuneStone");
+    static Item? Stones => UserStatus.ins.saveData?.inventory.FirstOrDefault(i => i.name == "RuneStone");
 
     public CombineRuneSlot GetSlot() => (slots ??= new(() => CombineRuneSlot.Template, () => itemSlotParant, slotList, made => made.window = this)).Take();
 
@@ -229,8 +229,8 @@ public class RuneCombineWindow : Window
         var predicted = item.ExpectationLevel(x);
         if (PowerStones < price + Index.RUNECOMBINE_PRICE_SCALE)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NeedMore_PowerStone"));
-            AudioManager.ins?.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/NeedMore_PowerStone"));
+            AudioManager.ins.Wrong(0);
             return;
         }
         float target;
@@ -248,7 +248,7 @@ public class RuneCombineWindow : Window
             {
                 if (PowerStones < price + Index.RUNECOMBINE_PRICE_SCALE)
                 {
-                    AudioManager.ins?.Wrong(0);
+                    AudioManager.ins.Wrong(0);
                     broke = true;
                     break;
                 }
@@ -270,18 +270,18 @@ public class RuneCombineWindow : Window
     /// </summary>
     public void Click_Enter()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (item == null || UserStatus.ins is not { } status) return;
         Index.Log("룬 강화 전 레벨 : " + item.LEVEL);
         if (!status.Payment(Index.PayType.POWERSTONE, GetPrice(), Spending.RuneCombine))
         {
-            AudioManager.ins?.Wrong(0);
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NeedMore_PowerStone"));
+            AudioManager.ins.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/NeedMore_PowerStone"));
             return;
         }
         var x = GetSlotExp();
-        if (x > 0) QuestManager.ins?.QuestUpdate_Type("Rune_Combine_" + item.key, 1);
-        if (item.Exp(x)) item.value = ItemManager.ins?.GetRuneValue(item.LEVEL, item.key) ?? item.value;
+        if (x > 0) QuestManager.ins.QuestUpdate_Type("Rune_Combine_" + item.key, 1);
+        if (item.Exp(x)) item.value = ItemManager.ins.GetRuneValue(item.LEVEL, item.key);
         foreach (var s in slotList)
         {
             if (!s.gameObject.activeSelf || s.item == null || s.item.isUse || ReferenceEquals(s.item, item) || s.selectCount <= 0) continue;
@@ -289,7 +289,7 @@ public class RuneCombineWindow : Window
             if (s.Count <= 0) status.RemoveRune(s.item);
             s.selectCount = 0;
         }
-        var detail = WindowManager.ins?.RuneDetailWindow();
+        var detail = WindowManager.ins.RuneDetailWindow();
         if (detail is { item: not null } && detail.gameObject.activeSelf) detail.Init();
         Menu_Inventory.Current?.menu_Inventory_Rune?.Init();
         CloseAni(true);
@@ -303,26 +303,26 @@ public class RuneCombineWindow : Window
         var stones = Stones;
         if (stones == null || stones.count < need || !CanRankUp(item))
         {
-            AudioManager.ins?.Wrong(0);
+            AudioManager.ins.Wrong(0);
             return;
         }
         var before = stones.count;
-        ItemManager.ins?.UseIfInventoryItem(Index.ItemName.RuneStone, need, null);
+        ItemManager.ins.UseIfInventoryItem(Index.ItemName.RuneStone, need, null);
         // A use refused (in the arena) takes no stone, and then nothing is raised.
         if (stones.count > before - need) return;
         Index.Log("룬 승급 전 : " + item.rank);
         item.rank += 1;
         Index.Log("룬 승급 후 : " + item.rank);
-        ItemManager.ins?.SetRuneOption(item);
-        var detail = WindowManager.ins?.RuneDetailWindow();
+        ItemManager.ins.SetRuneOption(item);
+        var detail = WindowManager.ins.RuneDetailWindow();
         if (detail is { item: not null })
         {
             if (detail.gameObject.activeSelf) detail.Init();
             detail.RankUpEffect();
         }
         Menu_Inventory.Current?.menu_Inventory_Rune?.RuneSlotUpdate(item);
-        QuestManager.ins?.QuestUpdate_Type("Rune_RankUp", 1);
-        AudioManager.ins?.UI(upgreadSound);
+        QuestManager.ins.QuestUpdate_Type("Rune_RankUp", 1);
+        AudioManager.ins.UI(upgreadSound);
         CloseAni(true);
     }
 
@@ -330,7 +330,7 @@ public class RuneCombineWindow : Window
     public void AddPowerStone()
     {
         if (!DeveloperMode.on) return;
-        UserStatus.ins?.AddPowerStone(10000, false);
+        UserStatus.ins.AddPowerStone(10000, false);
         SetPrice();
     }
 

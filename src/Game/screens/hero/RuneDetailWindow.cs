@@ -140,7 +140,7 @@ public class RuneDetailWindow : Window
         if (item == null) return;
         var name = item.name ?? "";
         txt_Name!.text = Index.GetText("Base/" + name);
-        icon!.sprite = UIManager.ins?.GetRuneIcon(item);
+        icon!.sprite = UIManager.ins.GetRuneIcon(item);
         txt_Level!.text = "Lv." + item.LEVEL.ToString(CultureInfo.InvariantCulture);
         if (item.key != Index.Key.None)
         {
@@ -196,8 +196,8 @@ public class RuneDetailWindow : Window
     public void SetLockImg()
     {
         if (img_Lock == null || item == null) return;
-        sprite_Lock ??= UIManager.ins?.lock_On;
-        sprite_UnLock ??= UIManager.ins?.lock_Off;
+        sprite_Lock ??= UIManager.ins.lock_On;
+        sprite_UnLock ??= UIManager.ins.lock_Off;
         img_Lock.sprite = item.isLock ? sprite_Lock : sprite_UnLock;
         if (img_Lock.sprite == null) img_Lock.color = item.isLock ? UiKit.Accent : new Color(0.6f, 0.6f, 0.6f, 1f);
     }
@@ -205,7 +205,7 @@ public class RuneDetailWindow : Window
     /// <summary>Locks or unlocks the rune (a locked rune is never offered for feeding); kept with the next save.</summary>
     public void Click_Lock()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (item == null) return;
         item.isLock = !item.isLock;
         SetLockImg();
@@ -215,7 +215,7 @@ public class RuneDetailWindow : Window
     public void Click_LevelUp()
     {
         if (item == null) return;
-        var combine = WindowManager.ins?.RuneCombineWindow();
+        var combine = WindowManager.ins.RuneCombineWindow();
         if (combine == null) return;
         combine.item = item;
         combine.totalSelect = 0;
@@ -225,10 +225,10 @@ public class RuneDetailWindow : Window
     /// <summary>Re-rolls every option for the level × 100 power stones, saves, and shows the new options.</summary>
     public void Click_OptionReSet()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         if (item == null || UserStatus.ins is not { } status) return;
         if (!status.Payment(Index.PayType.POWERSTONE, ResetPrice, Spending.RuneReset)) return;
-        ItemManager.ins?.RuneOptionSetAll(item);
+        ItemManager.ins.RuneOptionSetAll(item);
         status.Save();
         Init();
     }
@@ -241,14 +241,14 @@ public class RuneDetailWindow : Window
         {
             Index.Log("룬 해제 : " + item.code);
             var slot = ability?.GetItemSlotNumber(item) ?? -1;
-            ItemManager.ins?.Equit_Rune(ability, item, slot);
+            ItemManager.ins.Equit_Rune(ability, item, slot);
             CloseAni(true);
             return;
         }
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         Index.Log("룬 장착 : " + item.code);
-        var full = (UserStatus.ins?.AbilityList ?? []).Where(a => a.UseEquitCount() > 3).ToList();
-        WindowManager.ins?.MercenarySelectWindow().Init(this, true, false, false, false, full);
+        var full = UserStatus.ins.AbilityList.Where(a => a.UseEquitCount() > 3).ToList();
+        WindowManager.ins.MercenarySelectWindow().Init(this, true, false, false, false, full);
     }
 
     /// <summary>The mercenary picked: the rune goes into its first free place.</summary>
@@ -257,7 +257,7 @@ public class RuneDetailWindow : Window
         if (obj is not Ability a || item == null) return;
         var place = a.GetEmptyRuneSlot();
         Index.Log("룬 장착 슬롯 : " + place);
-        ItemManager.ins?.Equit_Rune(a, item, place);
+        ItemManager.ins.Equit_Rune(a, item, place);
         CloseAni(true);
     }
 
@@ -286,14 +286,14 @@ public class RuneDetailWindow : Window
         if (item == null) return;
         selectOptionPanelNumber = runeOptionPanels.IndexOf(rop);
         Index.Log("변경할 옵션 번호 : " + selectOptionPanelNumber);
-        WindowManager.ins?.RuneOptionChangeWindow().Init(item, selectOptionPanelNumber);
+        WindowManager.ins.RuneOptionChangeWindow().Init(item, selectOptionPanelNumber);
     }
 
     /// <summary>The sound and the message of a grade raised.</summary>
     public void RankUpEffect()
     {
-        AudioManager.ins?.Combine();
-        if (ps != null) MsgManager.ins?.RankUp_Rune(ps);
+        AudioManager.ins.Combine();
+        if (ps != null) MsgManager.ins.RankUp_Rune(ps);
     }
 
     public override void OnDisable()

@@ -40,7 +40,7 @@ public class RuneInfoPanel : Behaviour
     /// <summary>Rebuilds the grid; with no rune entries at all it keeps what it showed.</summary>
     public void Init()
     {
-        var runes = UserStatus.ins?.saveData?.runes;
+        var runes = UserStatus.ins.saveData?.runes;
         if (runes == null || runes.Count == 0) return;
         SlotOffAll();
         var host = GetComponentInParent<IMercenaryRuneHost>(true);
@@ -76,22 +76,22 @@ public class RuneInfoPanel : Behaviour
 
     public void RuneSort_Type()
     {
-        AudioManager.ins?.Click(0);
-        UserStatus.ins?.RuneSort_Type();
+        AudioManager.ins.Click(0);
+        UserStatus.ins.RuneSort_Type();
         Init();
     }
 
     public void RuneSort_Rank()
     {
-        AudioManager.ins?.Click(0);
-        UserStatus.ins?.RuneSort_Rank();
+        AudioManager.ins.Click(0);
+        UserStatus.ins.RuneSort_Rank();
         Init();
     }
 
     public void RuneSort_Level()
     {
-        AudioManager.ins?.Click(0);
-        UserStatus.ins?.RuneSort_Level();
+        AudioManager.ins.Click(0);
+        UserStatus.ins.RuneSort_Level();
         Init();
     }
 

@@ -62,7 +62,7 @@ public class RuneOptionChangeWindow : Window
         return root;
     }
 
-    static Item? Stones => UserStatus.ins?.saveData?.inventory.FirstOrDefault(i => i.name == "RuneStone");
+    static Item? Stones => UserStatus.ins.saveData?.inventory.FirstOrDefault(i => i.name == "RuneStone");
 
     /// <summary>The stones held, then "/1"; red when there are none.</summary>
     static string PriceText()
@@ -100,13 +100,13 @@ public class RuneOptionChangeWindow : Window
         var stones = Stones;
         if (stones == null || stones.count == 0)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/NeedRuneStone"));
-            AudioManager.ins?.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/NeedRuneStone"));
+            AudioManager.ins.Wrong(0);
             return;
         }
         stones.count -= 1;
-        if (stones.count <= 0) UserStatus.ins?.saveData?.inventory.Remove(stones);
-        AudioManager.ins?.UI(changeSound);
+        if (stones.count <= 0) UserStatus.ins.saveData?.inventory.Remove(stones);
+        AudioManager.ins.UI(changeSound);
         OpenNewOption();
     }
 
@@ -148,7 +148,7 @@ public class RuneOptionChangeWindow : Window
     {
         if (runeOptionPanels.Any(c => c.gameObject.activeSelf && c.rank == Index.OptionRank.S))
         {
-            WindowManager.ins?.AskWindow().Ask(new OptionChangeAsk { runeOptionChangeWindow = this },
+            WindowManager.ins.AskWindow().Ask(new OptionChangeAsk { runeOptionChangeWindow = this },
                 Index.GetText("UI/GrowthWindow_Is_S_RankChange"), Index.GetText("UI/Alarm"));
             return;
         }
@@ -160,8 +160,8 @@ public class RuneOptionChangeWindow : Window
     {
         if (selectOptionPanel == null || item == null)
         {
-            MsgManager.ins?.MainMsg(Index.GetText("UI/SelectRuneOption"));
-            AudioManager.ins?.Wrong(0);
+            MsgManager.ins.MainMsg(Index.GetText("UI/SelectRuneOption"));
+            AudioManager.ins.Wrong(0);
             return;
         }
         selectOptionPanelNumber = runeOptionPanels.IndexOf(selectOptionPanel);
@@ -172,7 +172,7 @@ public class RuneOptionChangeWindow : Window
             item.ranks![n] = selectOptionPanel.rank;
             item.values![n] = selectOptionPanel.value;
         }
-        var detail = WindowManager.ins?.RuneDetailWindow();
+        var detail = WindowManager.ins.RuneDetailWindow();
         if (detail is { item: not null }) detail.Init();
         CloseAni(true);
     }

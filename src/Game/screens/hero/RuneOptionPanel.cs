@@ -103,7 +103,7 @@ public class RuneOptionPanel : Behaviour
 
     public void Click()
     {
-        AudioManager.ins?.Click(0);
+        AudioManager.ins.Click(0);
         window?.Send(this);
     }
 

@@ -22,7 +22,7 @@ public class RuneSlot : ItemSlot
     public override void Init()
     {
         if (item == null) return;
-        SetIcon(UIManager.ins?.GetRuneIcon(item));
+        SetIcon(UIManager.ins.GetRuneIcon(item));
         slider?.gameObject.SetActive(false);
         newOne?.SetActive(item.isNewOne);
         if (count != null)

@@ -54,9 +54,9 @@ public class RuneWindow : Window
     {
         HideAllSlot();
         isItemHave = false;
-        var local = UserStatus.ins?.localData;
+        var local = UserStatus.ins.localData;
         if (local != null) Menu_Inventory_Rune.SortRunes(local.runeSortType);
-        foreach (var r in UserStatus.ins?.saveData?.runes ?? [])
+        foreach (var r in UserStatus.ins.saveData?.runes ?? [])
         {
             if (r.itemType != Index.ItemType.Rune || r.name == "RUNEPIECE" || r.isUse) continue;
             GetSlot().Init(this, r);
@@ -86,8 +86,8 @@ public class RuneWindow : Window
     /// <summary>Stores the kind, flips its direction and sorts; nothing is saved at once.</summary>
     void Sort(Index.SortType kind, Action<UserStatus.LocalData> flip)
     {
-        AudioManager.ins?.Click(0);
-        if (UserStatus.ins?.localData is not { } local) return;
+        AudioManager.ins.Click(0);
+        if (UserStatus.ins.localData is not { } local) return;
         local.runeSortType = kind;
         flip(local);
         Init();
@@ -98,7 +98,7 @@ public class RuneWindow : Window
     {
         if (obj is not RuneWindowSlot { item: { } rune }) return;
         var place = host?.clickSlotNumber ?? clickSlot;
-        ItemManager.ins?.Equit_Rune(ability, rune, place);
+        ItemManager.ins.Equit_Rune(ability, rune, place);
         host?.Init();
         CloseAni(true);
     }

@@ -29,7 +29,7 @@ public class RuneWindowSlot : ItemSlot
             return;
         }
         base.Init();
-        SetIcon(UIManager.ins?.GetRuneIcon(item));
+        SetIcon(UIManager.ins.GetRuneIcon(item));
         if (item.key != Index.Key.None && count != null) count.text = "Lv." + item.LEVEL.ToString(CultureInfo.InvariantCulture);
         else SetCount(item.count);
         gameObject.SetActive(true);

@@ -55,7 +55,7 @@ public class SelectApplyWindow : Window
         foreach (var s in slots) s.gameObject.SetActive(false);
         var name = item?.name ?? "";
         var isRune = item?.itemType == Index.ItemType.Rune;
-        foreach (var a in UserStatus.ins?.AbilityList ?? [])
+        foreach (var a in UserStatus.ins.AbilityList)
         {
             if (Skipped(a, name)) continue;
             if (isRune && a.TYPE == Index.CharacterType.Player) continue;
@@ -68,7 +68,7 @@ public class SelectApplyWindow : Window
             return;
         }
         var pos = transform is RectTransform rt ? new Vector2(rt.position.X, rt.position.Y) : Vector2.Zero;
-        MsgManager.ins?.GoUpMsg(Index.GetText("UI/SelectApplyWindow_NoBodyUse"), pos, false);
+        MsgManager.ins.GoUpMsg(Index.GetText("UI/SelectApplyWindow_NoBodyUse"), pos, false);
         gameObject.SetActive(false);
     }
 

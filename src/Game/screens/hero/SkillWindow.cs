@@ -80,7 +80,7 @@ public class SkillWindow : Window
         if (skill == null) return;
         var name = skill.NAME.ToString();
         var level = skill.LEVEL;
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetSkillIcon(name);
+        if (icon != null) icon.sprite = UIManager.ins.GetSkillIcon(name);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + name);
         if (txt_Level != null) txt_Level.text = "Lv." + level.ToString(Inv);
 
@@ -106,7 +106,7 @@ public class SkillWindow : Window
         if (txt_Info != null) txt_Info.text = Description(skill);
         levelUpPanel?.SetActive(persent >= 100);
         // The guide points at the level-up button.
-        if (UIManager.ins?.newOnes is { } dots) dots.skillWindowPoint = point_LevelUp;
+        if (UIManager.ins.newOnes is { } dots) dots.skillWindowPoint = point_LevelUp;
         Index.Log("SkillWindow : " + name + " Lv." + level + " DMG " + skill.DMG + " exp " + skill.data.exp + " (" + persent + "%)");
         Show();
     }
@@ -139,12 +139,12 @@ public class SkillWindow : Window
         var spMax = owner?.SPMAX ?? 0;
         if (mpMax != 0 && mpMax < skill.mp + skill.mp * grown)
         {
-            WindowManager.ins?.AskWindow().Ask(new MSP_Ask(this), Index.GetText("UI/Max_Over_MP"), Index.GetText("UI/Info"));
+            WindowManager.ins.AskWindow().Ask(new MSP_Ask(this), Index.GetText("UI/Max_Over_MP"), Index.GetText("UI/Info"));
             return;
         }
         if (spMax != 0 && spMax < skill.sp + skill.sp * grown)
         {
-            WindowManager.ins?.AskWindow().Ask(new MSP_Ask(this), Index.GetText("UI/Max_Over_SP"), Index.GetText("UI/Info"));
+            WindowManager.ins.AskWindow().Ask(new MSP_Ask(this), Index.GetText("UI/Max_Over_SP"), Index.GetText("UI/Info"));
             return;
         }
         LevelUpWork();
@@ -154,7 +154,7 @@ public class SkillWindow : Window
     public void LevelUpWork()
     {
         if (skill == null || skill.data.expPersent < 100) return;
-        AudioManager.ins?.LevelUp();
+        AudioManager.ins.LevelUp();
         if (UIManager.ins is { } ui && effectTra != null)
         {
             var p = ui.GetParticle("Light_Orange");
@@ -162,13 +162,13 @@ public class SkillWindow : Window
             p.transform.position = effectTra.position;
             p.Play();
         }
-        if (effectTra != null) MsgManager.ins?.LevelUp_Skill(effectTra);
+        if (effectTra != null) MsgManager.ins.LevelUp_Skill(effectTra);
         skill.data.expPersent = 0;
         skill.LEVEL += 1;
         skill.EXPWORK();
         Init();
         if (skill.Ability is { } owner) owner.SAVE = true;
-        QuestManager.ins?.QuestUpdate_Type("Skill_Level", 1);
+        QuestManager.ins.QuestUpdate_Type("Skill_Level", 1);
     }
 
     /// <summary>The close button.</summary>

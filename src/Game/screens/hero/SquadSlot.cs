@@ -37,10 +37,10 @@ public class SquadSlot : Behaviour
     public void Init(string name)
     {
         mercenaryName = name;
-        var owned = UserStatus.ins?.GetAbility(name) != null;
+        var owned = UserStatus.ins.GetAbility(name) != null;
         if (icon != null)
         {
-            icon.sprite = UIManager.ins?.GetCharacterIcon(name);
+            icon.sprite = UIManager.ins.GetCharacterIcon(name);
             icon.color = owned ? Color.white : new Color(0.5f, 0.5f, 0.5f, 1f);
         }
         if (txt_Name != null)

@@ -53,7 +53,7 @@ public class SquadWindow : Window
             foreach (var n in cm.characterNames ?? [])
                 if (cm.GetCharacterData(n, "Squad") == squad)
                 {
-                    emblem.sprite = UIManager.ins?.GetGuildIcon(cm.GetCharacterData(n, "SquadIcon"));
+                    emblem.sprite = UIManager.ins.GetGuildIcon(cm.GetCharacterData(n, "SquadIcon"));
                     break;
                 }
         foreach (var n in cm?.characterNames ?? [])
