@@ -48,8 +48,12 @@ public static class StartBench
         var game = typeof(Game.Core.Bundle).Assembly.Location;
         bool ahead;
         using (var pe = new PEReader(File.OpenRead(game))) ahead = pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        // A published game is self-contained: the runtime is compiled with it into one composite image.
+        var composite = Directory.EnumerateFiles(AppContext.BaseDirectory, "*.r2r.dll").Any();
         Console.WriteLine(ahead
-            ? "the game's code is compiled ahead (ReadyToRun), as a published game's is"
+            ? composite
+                ? "the game's code is compiled ahead (ReadyToRun) with the runtime's in one image, as a published game's is"
+                : "the game's code is compiled ahead (ReadyToRun), but not with the runtime's in one image as a published game's is"
             : "the game's code is compiled as it runs (a plain build); a published game starts sooner: " +
               "dotnet publish bench -c Release -r linux-x64 -o DIR, then DIR/Tenwave.Bench " + string.Join(' ', Environment.GetCommandLineArgs()[1..]));
     }
