@@ -147,13 +147,20 @@ public sealed partial class GameObject : EngineObject
         var list = new List<T>();
         Collect(this, list, includeInactive);
         return list.ToArray();
+    }
 
-        static void Collect(GameObject go, List<T> list, bool includeInactive)
-        {
-            if (!includeInactive && !go.activeSelf) return;
-            foreach (var c in go.components) if (c is T t) list.Add(t);
-            for (int i = 0; i < go.transform.childCount; i++) Collect(go.transform.GetChild(i).gameObject, list, includeInactive);
-        }
+    /// <summary>The same components, added to <paramref name="results"/> after it is emptied (a caller that asks often keeps one list).</summary>
+    public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
+    }
+
+    static void Collect<T>(GameObject go, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !go.activeSelf) return;
+        for (int i = 0; i < go.components.Count; i++) if (go.components[i] is T t) list.Add(t);
+        for (int i = 0; i < go.transform.childCount; i++) Collect(go.transform.GetChild(i).gameObject, list, includeInactive);
     }
 
     /// <summary>The first component of this type on the object or above it.</summary>

@@ -253,17 +253,23 @@ public partial class Character : Behaviour
     public void GoUpMsg(string s)
     {
         if (ability == null || ability.ISDIE || !gameObject.activeInHierarchy) return;
-        // The same text again (a debuff's every tick) reuses its sized form.
-        if (!ReferenceEquals(s, goUpFrom))
-        {
-            goUpFrom = s;
-            goUpText = "<size=32>" + s;
-        }
-        MsgManager.ins.CharacterMsg(goUpText, uiPoint);
+        MsgManager.ins.CharacterMsg(Sized(s), uiPoint);
     }
 
-    string? goUpFrom;
-    string goUpText = "";
+    // The sized forms of the texts floated, shared by every unit: a debuff's every tick, and a unit
+    // that burns and is poisoned at once, show the same few texts again and again. Emptied when it
+    // holds more than a field shows.
+    static readonly Dictionary<string, string> sizedTexts = new(StringComparer.Ordinal);
+    const int SizedTextsKept = 512;
+
+    static string Sized(string s)
+    {
+        if (sizedTexts.TryGetValue(s, out var sized)) return sized;
+        if (sizedTexts.Count >= SizedTextsKept) sizedTexts.Clear();
+        sized = "<size=32>" + s;
+        sizedTexts.Add(s, sized);
+        return sized;
+    }
 
     /// <summary>Adds 100 to the level percentage (for the templates and animations).</summary>
     public void LevelUp() => ability?.AddExpPersent(100);

@@ -40,18 +40,30 @@ public partial class DeBuff : Buff
     /// <summary>Floats a coloured text with the amount in place of "#1".</summary>
     protected void ShowAmount(string color, string textKey, float amount)
     {
-        // A debuff ticks the same amount again and again: its text is made again only when something in it changed.
-        if (amount != shownAmount || !ReferenceEquals(textKey, shownKey) || !ReferenceEquals(color, shownColor) || !ReferenceEquals(shownLanguage, Index.TextLanguage))
-        {
-            shownText = color + Index.GetText(textKey, "#1", Index.GetMoneyString(amount.ToString(CultureInfo.InvariantCulture)));
-            (shownAmount, shownKey, shownColor, shownLanguage) = (amount, textKey, color, Index.TextLanguage);
-        }
-        character?.GoUpMsg(shownText);
+        character?.GoUpMsg(AmountText(color, textKey, amount));
     }
 
-    float shownAmount = float.NaN;
-    string? shownKey, shownColor, shownLanguage;
-    string shownText = "";
+    // The texts shown, shared by every debuff: a debuff ticks the same amount again and again, and a new
+    // burn of an amount already shown takes the same text instead of making it anew. Emptied when the
+    // language changes, and when it holds more amounts than a field shows (it does not grow without end).
+    static readonly Dictionary<(string color, string key, float amount), string> amountTexts = new();
+    static string? amountLanguage;
+    const int AmountTextsKept = 512;
+
+    internal static string AmountText(string color, string textKey, float amount)
+    {
+        if (!ReferenceEquals(amountLanguage, Index.TextLanguage) || amountTexts.Count >= AmountTextsKept)
+        {
+            amountTexts.Clear();
+            amountLanguage = Index.TextLanguage;
+        }
+        if (!amountTexts.TryGetValue((color, textKey, amount), out var text))
+        {
+            text = color + Index.GetText(textKey, "#1", Index.GetMoneyString(amount.ToString(CultureInfo.InvariantCulture)));
+            amountTexts.Add((color, textKey, amount), text);
+        }
+        return text;
+    }
 
     static System.Numerics.Vector2 Center(Character c) => new(c.centerPoint.position.X, c.centerPoint.position.Y);
 

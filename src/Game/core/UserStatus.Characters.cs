@@ -217,7 +217,10 @@ public partial class UserStatus
     {
         if (achievementDic.TryGetValue(name, out var a)) return a;
         var list = saveData!.achievementList;
-        a = list.FirstOrDefault(x => x.name == name);
+        // A loop, not a lambda over the name: its closure was made at every call, even when the table had the counter.
+        a = null;
+        for (int i = 0; i < list.Count && a == null; i++)
+            if (list[i].name == name) a = list[i];
         if (a == null)
         {
             a = new Achievement { name = name, count = initial };

@@ -339,9 +339,29 @@ public partial class MsgManager : Manager<MsgManager>
     {
         if (SavePower || NoRoot || Time.deltaTime >= 0.5f) return;
         var e = Element(ele);
-        var text = e is { } x ? x.tag + Index.GetText("Base/Msg_Res_" + ele) + "</color>" : "";
-        m_ElementResMsg = Damage(text, pos + (e?.offset ?? Vector2.Zero), false) ?? m_ElementResMsg;
+        if (e is not { } x)
+        {
+            m_ElementResMsg = Damage("", pos, false) ?? m_ElementResMsg;
+            return;
+        }
+        // Written into a stack buffer: a resisted tick shows this text again and again.
+        const string close = "</color>";
+        var res = Index.GetText(ResKey(ele));
+        int n = x.tag.Length + res.Length + close.Length;
+        Span<char> buf = n <= 256 ? stackalloc char[n] : new char[n];
+        x.tag.AsSpan().CopyTo(buf);
+        res.AsSpan().CopyTo(buf[x.tag.Length..]);
+        close.AsSpan().CopyTo(buf[(x.tag.Length + res.Length)..]);
+        m_ElementResMsg = Damage(buf, pos + x.offset, false) ?? m_ElementResMsg;
     }
+
+    static string ResKey(Index.Key ele) => ele switch
+    {
+        Index.Key.FLA => "Base/Msg_Res_FLA",
+        Index.Key.ICE => "Base/Msg_Res_ICE",
+        Index.Key.POI => "Base/Msg_Res_POI",
+        _ => "Base/Msg_Res_ELE",
+    };
 
     public void ElementResMsg(Index.Key ele, float x, float y) => ElementResMsg(ele, new Vector2(x, y));
 

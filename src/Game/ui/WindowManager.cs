@@ -174,10 +174,15 @@ public partial class WindowManager : Manager<WindowManager>
         {
             var child = parant.GetChild(i).gameObject;
             if (!child.activeSelf) continue;
-            n += child.GetComponentsInChildren<Window>().Length;
+            child.GetComponentsInChildren(false, counted);
+            n += counted.Count;
         }
+        counted.Clear();
         return n;
     }
+
+    // Kept for the count: the clock's minute work asks for it every minute.
+    readonly List<Window> counted = new();
 
     public bool IsRewardWindow() => IsWindow(rewardWindow);
     public bool IsWindmail() => IsWindow(windmaill);

@@ -177,4 +177,32 @@ public class SceneTests
         for (int i = 0; i < 100; i++) body.transform.Find(path);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Components_below_an_object_fill_a_kept_list_as_the_array_has_them_and_without_garbage_once_grown(bool includeInactive)
+    {
+        using var f = new EngineFixture();
+        var root = new GameObject("root");
+        root.AddComponent<Marker>();
+        var off = new GameObject("off", root.transform);
+        off.AddComponent<Marker>();
+        new GameObject("under", off.transform).AddComponent<Marker>();
+        var on = new GameObject("on", root.transform);
+        on.AddComponent<Marker>();
+        on.AddComponent<Marker>();
+        off.SetActive(false);
+        var kept = new List<Marker> { new GameObject("stale").AddComponent<Marker>() };
+
+        root.GetComponentsInChildren(includeInactive, kept);
+
+        Assert.Equal(root.GetComponentsInChildren<Marker>(includeInactive), kept);
+        Assert.Equal(includeInactive ? 5 : 3, kept.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) root.GetComponentsInChildren(includeInactive, kept);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    sealed class Marker : Behaviour { }
 }

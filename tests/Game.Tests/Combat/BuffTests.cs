@@ -246,6 +246,27 @@ public class BuffTests : IDisposable
     }
 
     [Fact]
+    public void New_burns_share_the_text_of_an_amount_shown_before_and_a_new_language_floats_its_own()
+    {
+        NeverResisted();
+        Apply<DE_FLA>(Target(), 500);
+        Apply<DE_FLA>(Target(), 300);
+        Apply<DE_FLA>(Target(), 500);
+        string Line(string amount) => "<size=32><#FF0000>" + Index.GetText("Info/DE_FLA", "#1", amount);
+        var english = new[] { Line("50"), Line("30"), Line("50") };
+        try
+        {
+            Index.SetTextLanguage("Korean");
+            Apply<DE_FLA>(Target(), 500);
+            Assert.Equal([.. english, Line("50")], w.floated);
+            Assert.NotEqual(english[0], w.floated[3]);
+            // A new burn of an amount shown before floats the same text, not one made anew.
+            Assert.Same(w.floated[0], w.floated[2]);
+        }
+        finally { Index.SetTextLanguage("English"); }
+    }
+
+    [Fact]
     public void Texts_of_the_debuffs_are_coloured_and_carry_the_amount()
     {
         var unit = Target();

@@ -110,6 +110,20 @@ public sealed class TextAndWidgetTests : IDisposable
     }
 
     [Fact]
+    public void An_item_icon_asked_by_member_is_the_icon_of_its_name_for_every_member()
+    {
+        var ui = w.ui;
+        ui.icondata.itemIcon = Enum.GetNames<Index.ItemName>()
+            .Select(n => new Sprite(Engine.Texture2D.whiteTexture, new RectF(0, 0, 1, 1), Vector2.Zero, 1, n)).ToArray();
+        foreach (var n in Enum.GetValues<Index.ItemName>())
+        {
+            Assert.Same(ui.GetItemIcon(n.ToString()), ui.GetItemIcon(n));
+            Assert.Same(ui.GetRewardIcon(n.ToString()), ui.GetRewardIcon(n));
+        }
+        Assert.Same(ui.icondata.itemIcon.Single(s => s.name == "Gold"), ui.GetItemIcon(Index.ItemName.Gold));
+    }
+
+    [Fact]
     public void Icons_fall_back_as_the_catalogue_says()
     {
         var ui = w.ui;
