@@ -43,11 +43,13 @@ public static class FieldBench
                 return;
             }
             WaveScene.Populate();
+            WaveScene.WarmUnseen(host.Runtime, () => host.Now, 120);
             host.RunFrames(20);
             Console.WriteLine(WaveScene.Counts());
             // The peer's run ends with its medians and the ratio; the scene's state after it, then the ratio again last.
             var result = RawPeer.Run("ratio", host, new RawPeer.Settings { warmupFrames = 600 });
             Console.WriteLine(WaveScene.Counts());
+            Console.WriteLine(WaveScene.PoolSizes());
             Console.WriteLine($"wave-window: {result.ratio:F2} x");
         }
         finally

@@ -42,10 +42,12 @@ public static class MainScreenBench
                 // In a window the title's buttons are pressed directly: the window reads the real pointer.
                 if (!WaveScene.Enter(host.Runtime, (b, _) => b.Press(), host.Step, () => host.Now, host.Graphics.width, host.Graphics.height)) return;
                 var feeder = Build();
+                WaveScene.WarmUnseen(host.Runtime, () => host.Now, 120);
                 Console.WriteLine(Describe(feeder));
                 // The peer's run ends with its medians and the ratio; the scene's state after it, then the ratio again last.
                 var result = RawPeer.Run("ratio", host, new RawPeer.Settings { rounds = 25, framesPerBlock = 60, warmupFrames = 600 });
                 Console.WriteLine(Describe(feeder));
+                Console.WriteLine(WaveScene.PoolSizes());
                 Console.WriteLine($"mainscreen: {result.ratio:F2} x");
                 return;
             }
@@ -65,8 +67,9 @@ public static class MainScreenBench
     static void Headless(HeadlessHost host, MainScreenFeeder feeder)
     {
         Device.targetFrameRate = -1;
-        host.RunFor(30); // warm-up: pools grown by the first bursts, the code compiled
+        host.RunFor(120); // warm-up: pools grown by the first bursts (see WaveScene.WarmUnseen), the code compiled
         Console.WriteLine(Describe(feeder));
+        Console.WriteLine(WaveScene.PoolSizes());
         int framesPerMinute = (int)Math.Round(60 / Time.deltaTime);
         var medians = new List<double>();
         var frame = new List<double>(framesPerMinute);

@@ -42,8 +42,9 @@ public static class WaveBench
                 return;
             }
             WaveScene.Populate();
-            host.RunFor(20); // warm-up: the pools grow to their peak, the code is compiled
+            host.RunFor(120); // warm-up: the pools grow towards their peaks (see WaveScene.WarmUnseen), the code is compiled
             Console.WriteLine(WaveScene.Counts());
+            Console.WriteLine(WaveScene.PoolSizes());
             var perFrame = new List<double>();
             long allocated = 0;
             for (int round = 0; round < 9; round++)
@@ -55,7 +56,7 @@ public static class WaveBench
                 sw.Stop();
                 allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / n;
                 perFrame.Add(sw.Elapsed.TotalMilliseconds / n);
-                Console.WriteLine($"round {round + 1}: {perFrame[^1]:F4} ms per frame, {allocated} bytes allocated per frame; {WaveScene.Counts()}");
+                Console.WriteLine($"round {round + 1}: {perFrame[^1]:F4} ms per frame, {allocated} bytes allocated per frame; {WaveScene.Counts()}; {WaveScene.PoolSizes()}");
             }
             Console.WriteLine($"allocated: {allocated} bytes per frame");
             Console.WriteLine($"wave: {Figures.Median(perFrame):F4} ms");
@@ -171,6 +172,42 @@ public static class WaveScene
         int effects = EffectManager.ins?.effectList.Count(e => e != null && e.gameObject.activeInHierarchy) ?? 0;
         return $"{f?.friendlyList.Count ?? 0} friends, {f?.enemyList.Count ?? 0} enemies, {attacks} attack objects, {effects} effects, {pickups} pickups; " +
                $"windows the game opened, closed: {WindowsClosed}";
+    }
+
+    /// <summary>
+    /// The fight played unseen for <paramref name="seconds"/> of game time at 60 frames a second, before
+    /// a benchmark measures it: the pools of attack objects, effects, texts and sound sources only grow,
+    /// each to the most that were out at once, and under the stress wave they keep growing for minutes
+    /// (most in the first seconds), so that a measure taken right after the wave was set counted their
+    /// growth as the fight's garbage. Unseen frames cost a fraction of drawn ones, so a window benchmark
+    /// warms a minute in a few seconds; the drawn warm-up after it decodes the pictures on first use.
+    /// </summary>
+    public static void WarmUnseen(EngineRuntime rt, Func<double> now, double seconds)
+    {
+        bool presenting = rt.Presenting;
+        rt.Presenting = false;
+        var input = new InputFrame();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < (int)(seconds * 60); i++) rt.Frame(1f / 60, (float)now(), input);
+        rt.Presenting = presenting;
+        Console.WriteLine($"warmed unseen: {seconds:F0} game s in {sw.Elapsed.TotalSeconds:F1} s; {PoolSizes()}");
+    }
+
+    /// <summary>The sizes of the pools the fight takes its objects from (a pool only grows: these are the peaks so far).</summary>
+    public static string PoolSizes()
+    {
+        var o = ObjectManager.ins;
+        return $"pools: {o?.aoBaseList.Count ?? 0} attack objects, {o?.areaGuideList.Count ?? 0} area guides, {o?.frameList.Count ?? 0} frames, " +
+               $"{o?.fieldObjList.Count ?? 0} pickups, {EffectManager.ins?.effectList.Count ?? 0} effects, {MsgManager.ins?.msgList.Count ?? 0} texts, " +
+               $"{AudioManager.ins?.audioList.Count ?? 0} sound sources";
+    }
+
+    /// <summary>A number that changes whenever a pool of the fight grew.</summary>
+    public static int PoolTotal()
+    {
+        var o = ObjectManager.ins;
+        return (o?.aoBaseList.Count ?? 0) + (o?.areaGuideList.Count ?? 0) + (o?.frameList.Count ?? 0) + (o?.fieldObjList.Count ?? 0) +
+               (EffectManager.ins?.effectList.Count ?? 0) + (MsgManager.ins?.msgList.Count ?? 0) + (AudioManager.ins?.audioList.Count ?? 0);
     }
 
     static WindowCloser? closer;
