@@ -28,7 +28,10 @@ public static class SideMenuKit
         var frame = root.AddComponent<Image>();
         frame.color = UiKit.Frame;
         UiKit.Skin(frame, "window_frame");
-        var (_, title) = WindowKit.Title(root.transform, "", 360);
+        // The menu's frame reaches nearly to the screen's top edge, so its ribbon sits inside the
+        // frame (a centred window's ribbon straddles its top edge, which here would be cut off).
+        var (ribbon, title) = WindowKit.Title(root.transform, "", 360);
+        ribbon.rectTransform!.anchoredPosition = new Vector2(0, -30);
         Index.SetTextKey(title, titleKey);
         var close = UiKit.Box("but_Close", root.transform, new Vector2(1f, 1f), new Vector2(52, 52), new Vector2(-34, -34));
         var closeImg = close.AddComponent<Image>();

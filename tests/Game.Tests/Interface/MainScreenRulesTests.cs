@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Engine.UI;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.UI;
@@ -77,6 +78,23 @@ public sealed class MainScreenRulesTests : IDisposable
         Assert.Equal(["Gold 4", "Gold 5", "Gold 10"], looted);
         Assert.Single(feed.activeLootList);
         Assert.Equal((0, 0), (feed.goldRemain, feed.goldMsg));
+    }
+
+    [Fact]
+    public void A_side_menu_s_title_ribbon_lies_on_the_screen()
+    {
+        // The menu holder reaches nearly to the screen's top: a ribbon straddling the frame's top edge, as a
+        // centred window's does, had its upper half and the title's letters cut off.
+        var (root, _) = SideMenuKit.Panel("probe", "UI/Menu_Hero");
+        root.transform.SetParent(world.ui.mainUI!.menuParant!, false);
+        world.Frames(2);
+        var ribbon = root.transform.Find("titlePanel")!.GetComponent<RectTransform>()!;
+        Span<Vector3> c = stackalloc Vector3[4];
+        ribbon.GetWorldCorners(c);
+        var top = RectTransformUtility.WorldToScreenPoint(ribbon, c[1]);
+        var bottom = RectTransformUtility.WorldToScreenPoint(ribbon, c[0]);
+        Assert.InRange(MathF.Min(top.Y, bottom.Y), 0f, world.host.Graphics.height);
+        Assert.InRange(MathF.Max(top.Y, bottom.Y), 0f, world.host.Graphics.height);
     }
 
     [Fact]
