@@ -71,7 +71,7 @@ public sealed class BalanceSteps : IStepProvider
     {
         Pairs(ctx.Args, out var pairs, out _);
         yield return ctx.WaitUntil(OnStage, "the stage with its hero");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         foreach (var (name, value) in pairs)
         {
             if (!Enum.TryParse<Index.Key>(name, false, out var key) || key == Index.Key.None) ctx.Fatal($"'{name}' is not a stat key");
@@ -133,7 +133,7 @@ public sealed class BalanceSteps : IStepProvider
         var chapter = (StageIndex.Chapter)(int.Parse(ctx.Args[0], CultureInfo.InvariantCulture) - 1);
         var stage = int.Parse(ctx.Args[1], CultureInfo.InvariantCulture);
         yield return ctx.WaitUntil(OnStage, "the stage with its hero");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         var user = status.user!;
         // Every chapter before this one counts as cleared, so that the chapter plays as it would for
         // a player who got there (no first-chapter protection, the chapter's own boss bonus).

@@ -31,11 +31,11 @@ public sealed class CombatSteps : IStepProvider
     {
         var names = PartyNames(ctx.Args);
         yield return ctx.WaitUntil(OnStage, "the stage with its hero");
-        var units = CharacterManager.ins!;
+        var units = CharacterManager.ins;
         foreach (var name in names)
             if (!units.IsMercenaryName(name)) ctx.Fatal($"'{name}' is not a mercenary");
 
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         List<string> given = [], joined = [];
         foreach (var name in names)
         {

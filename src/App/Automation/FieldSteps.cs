@@ -43,7 +43,7 @@ public sealed class FieldSteps : IStepProvider
     {
         var (name, count) = GrantArgs(ctx.Args)!.Value;
         yield return ctx.WaitUntil(() => UserStatus.ins.user != null, "a loaded player");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         status.AddReward(new Reward(name, count), false);
         status.Save();
         ctx.Ok($"granted {count.ToString(CultureInfo.InvariantCulture)} {name}");
@@ -55,7 +55,7 @@ public sealed class FieldSteps : IStepProvider
         yield return ctx.WaitUntil(() => OnStage, "the stage field");
         yield return ctx.CloseWindows();
         yield return ctx.CloseSideMenu();
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         var user = status.user!;
         if (status.GetChapter(user.selectChapter, user.inDepth) is not { } progress) { ctx.Fail("the chapter being played has no progress"); yield break; }
         var stage = ctx.Args[0] == "max" ? progress.stageMax : Math.Min(int.Parse(ctx.Args[0], CultureInfo.InvariantCulture), progress.stageMax);
@@ -124,7 +124,7 @@ public sealed class FieldSteps : IStepProvider
             yield break;
         }
         yield return ctx.WaitUntil(() => OnStage, "the stage field");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         var published = status.arenaData;
         var borrowed = published is not { abilityDataStr.Count: > 0 };
         if (borrowed) status.arenaData = StagePartyRecord(status);

@@ -49,7 +49,7 @@ public sealed class ItemSteps : IStepProvider
     static Func<string[], string?> NameArg(string usage) => args => args.Length == 1 && IsName(args[0]) ? null : $"{usage.Split(':')[0]} needs the name of an item ({usage})";
     static Func<string[], string?> NumberArg(string usage, int count) => args => args.Length == count && Positive(args[0]) ? null : $"{usage.Split(':')[0]} needs a number from 1 ({usage})";
 
-    static WindowManager Windows => WindowManager.ins!;
+    static WindowManager Windows => WindowManager.ins;
 
     // ---- opening ----
 

@@ -125,7 +125,7 @@ public sealed class MailChatSteps : IStepProvider
     static IEnumerator ClaimAll(StepContext ctx)
     {
         yield return ctx.WaitUntil(() => MailManager.ins is { isInit: true }, "the mail");
-        var mail = MailManager.ins!;
+        var mail = MailManager.ins;
         // The post box is fetched every ten minutes of the clock; the step asks again every two seconds.
         var asked = -1f;
         yield return ctx.WaitUntil(() =>

@@ -135,7 +135,7 @@ public sealed class MercenarySteps : IStepProvider
     static IEnumerator RuneTakeOff(StepContext ctx)
     {
         yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null, "the player");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         var rune = ItemSteps.WeakestFitted(status.saveData!.runes);
         if (rune == null || status.FindRuneUseCharacter(rune.code ?? "") is not { NAME: { } wearer }) { ctx.Fail("no rune is fitted"); yield break; }
         yield return FittedRuneWindow(ctx, rune);
@@ -176,7 +176,7 @@ public sealed class MercenarySteps : IStepProvider
         var count = int.Parse(ctx.Args[1], CultureInfo.InvariantCulture);
         yield return ctx.WaitUntil(() => UserStatus.ins.saveData != null && CharacterManager.ins is { isCharacterDataLoaded: true }, "the player");
         if (!CharacterManager.ins.IsMercenaryName(name)) ctx.Fatal($"'{name}' is not a mercenary");
-        var status = UserStatus.ins!;
+        var status = UserStatus.ins;
         if (status.GetAbility(name) == null) status.AddCharacter(AbilityManager.ins.CreateAbilityData(name, Index.CharacterType.Mercenary));
         var ability = status.GetAbility(name);
         if (ability == null) ctx.Fail($"{name} could not be given");

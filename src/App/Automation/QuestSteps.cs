@@ -37,7 +37,7 @@ public sealed class QuestSteps : IStepProvider
     {
         var key = "Main_" + ctx.Args[0];
         yield return ctx.WaitUntil(() => QuestManager.ins is { isInit: true } && UserStatus.ins.user != null, "the quests");
-        var qm = QuestManager.ins!;
+        var qm = QuestManager.ins;
         if (QuestManager.FindQuest(qm.mainQuestDicdic, key) == null) ctx.Fatal($"there is no main quest {ctx.Args[0]}");
         var user = UserStatus.ins.user!;
         user.selectQuestKey = key;

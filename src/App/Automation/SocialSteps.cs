@@ -33,7 +33,7 @@ public sealed class SocialSteps : IStepProvider
             args => args.Length == 1 && args[0] == "guild" ? null : "wait-peer needs guild (wait-peer:guild)");
     }
 
-    static WindowManager Windows => WindowManager.ins!;
+    static WindowManager Windows => WindowManager.ins;
 
     static IEnumerator Ready(StepContext ctx)
     {
@@ -159,7 +159,7 @@ public sealed class SocialSteps : IStepProvider
     {
         yield return Ready(ctx);
         if (Standing != Index.Guild_Member.Master) ctx.Fail("only the master accepts applicants");
-        var guild = GuildManager.ins!;
+        var guild = GuildManager.ins;
         yield return ctx.WaitUntil(() => guild.member.Values.Any(m => m.Standing == Index.Guild_Member.Apply), "an applicant");
         var accepted = new List<string>();
         if (MenuLocked)
