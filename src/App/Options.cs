@@ -110,7 +110,7 @@ public sealed class Options
     ];
 
     /// <summary>Checks across options; null when the combination is valid.</summary>
-    static string? Check(Options o, ParseResult result, StepTable steps)
+    static string? Check(Options o, ParseResult result, Func<StepTable> steps)
     {
         int operators = DatabaseOptions.Count(name => result.GetResult(name) != null) + OperatorOptions.Count(name => result.GetResult(name) != null)
             + (o.makeCoupons != null ? 1 : 0);
@@ -150,7 +150,7 @@ public sealed class Options
                 request = StepRequest.Parse(token.t.Value == "--open" ? StepKind.Open : StepKind.Act, result.Tokens[token.i + 1].Value);
             }
             if (request.IsDeveloper && !o.developer) return $"{token.t.Value} {request.text}: developer steps need --developer";
-            var step = steps.Find(request);
+            var step = steps().Find(request);
             if (step == null) return $"unknown step '{request.name}' for {token.t.Value} (see the steps in --help)";
             if (step.check?.Invoke(request.Args) is { } bad) return $"{token.t.Value} {request.text}: {bad}";
             o.steps.Add(request);
@@ -175,17 +175,20 @@ public sealed class Options
         return null;
     }
 
-    /// <summary>Parses the arguments against the steps the App registers.</summary>
-    public static Outcome Parse(string[] args) => Parse(args, StepTable.Registered);
+    /// <summary>Parses the arguments against the steps the App registers (found only when the
+    /// arguments name a step or the usage text is printed: a run without steps does not pay for them).</summary>
+    public static Outcome Parse(string[] args) => Parse(args, () => StepTable.Registered);
 
     /// <summary>Parses the arguments against <paramref name="steps"/>.</summary>
-    public static Outcome Parse(string[] args, StepTable steps)
+    public static Outcome Parse(string[] args, StepTable steps) => Parse(args, () => steps);
+
+    static Outcome Parse(string[] args, Func<StepTable> steps)
     {
-        var root = Root(steps, out var declared);
+        var root = Root(out var declared);
         // No response files: an argument that starts with '@' (a mail's text) is an argument.
         var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (result.Action is HelpAction)
-            return new Outcome(null, 0, null, Help(root, steps));
+            return new Outcome(null, 0, null, Help(root, steps()));
         var o = new Options();
         // An option taken as a value comes first: the parser's own complaints follow from it.
         string? error = OptionAsValue(root, result) ?? (result.Errors.Count > 0 ? result.Errors[0].Message : null);
@@ -194,11 +197,11 @@ public sealed class Options
             foreach (var d in declared) d.Bind(o, result);
             error = Check(o, result, steps);
         }
-        return error == null ? new Outcome(o, 0, null, null) : new Outcome(null, 2, error, Help(root, steps));
+        return error == null ? new Outcome(o, 0, null, null) : new Outcome(null, 2, error, Help(root, steps()));
     }
 
     /// <summary>The usage text, as --help prints it: the options, then every step with its usage line.</summary>
-    public static string Help(StepTable steps) => Help(Root(steps, out _), steps);
+    public static string Help(StepTable steps) => Help(Root(out _), steps);
 
     static string Help(RootCommand root, StepTable steps)
     {
@@ -209,7 +212,7 @@ public sealed class Options
         return text.ToString().TrimEnd();
     }
 
-    static RootCommand Root(StepTable steps, out Declared[] declared)
+    static RootCommand Root(out Declared[] declared)
     {
         declared = All();
         var root = new RootCommand("Tenwave: an idle role-playing game. Without options it opens a window and plays.");

@@ -19,7 +19,7 @@ public sealed class RunAutomation
         Tenwave.Game.Battlefield.FieldStats.Reset();
         providers = StepTable.Providers<IReportProvider>(typeof(RunAutomation).Assembly).ToList();
         foreach (var provider in providers) provider.RegisterFigures(figures);
-        runner = StepRunner.Create(options, StepTable.Registered, input, figures);
+        runner = StepRunner.Create(options, () => StepTable.Registered, input, figures);
         hasSteps = options.steps.Count > 0 || options.play;
         // The queue drives the screens: the greeting windows would cover them (their own steps open them).
         Tenwave.Game.Core.GameManager.offerGreetings = !hasSteps;

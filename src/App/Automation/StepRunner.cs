@@ -19,7 +19,10 @@ public sealed record ActionRecord(string name, bool ok, string message, Dictiona
 public sealed class StepRunner : Behaviour
 {
     internal IReadOnlyList<StepRequest> queue = [];
-    internal StepTable table = new();
+    /// <summary>The steps the queue is run against (found when first asked for).</summary>
+    internal StepTable table => tableOf();
+    Func<StepTable> tableOf = () => NoSteps;
+    static readonly StepTable NoSteps = new();
     internal AutomationInput input = new((_, _) => { }, _ => { });
     internal PlayerFigures figures = new();
     internal bool developer;
@@ -41,12 +44,12 @@ public sealed class StepRunner : Behaviour
     public bool Busy => !finished && queue.Count > 0;
 
     /// <summary>Makes the runner on an object of its own (call before the game boots, outside any scene).</summary>
-    public static StepRunner Create(Options options, StepTable table, AutomationInput input, PlayerFigures figures)
+    public static StepRunner Create(Options options, Func<StepTable> table, AutomationInput input, PlayerFigures figures)
     {
         var go = new GameObject("Automation");
         var runner = go.AddComponent<StepRunner>();
         runner.queue = options.steps;
-        runner.table = table;
+        runner.tableOf = table;
         runner.input = input;
         runner.figures = figures;
         runner.developer = options.developer;
