@@ -55,7 +55,7 @@ public class CharacterInfoEquitSlot : Behaviour
     {
         Index.Log("CharacterInfoEquitSlot : " + name + " " + i);
         var ui = UIManager.ins;
-        if (ui == null || img_Icon == null) return;
+        if (img_Icon == null) return;
         if (i < 0)
         {
             img_Icon.sprite = ui.imgNull;

@@ -179,9 +179,9 @@ public class EnforcePanel : But
     void SetLock()
     {
         var quests = QuestManager.ins;
-        var main = quests?.MainQuest;
-        var locked = quests == null || main == null || main.no < openQuestNo;
-        if (quests is { isMainQuestHave: false }) locked = false;
+        var main = quests.MainQuest;
+        var locked = main == null || main.no < openQuestNo;
+        if (!quests.isMainQuestHave) locked = false;
         if (blockPanel != null) blockPanel.SetActive(locked);
         if (locked && txt_block != null)
             txt_block.text = Index.GetText("Info/AfterQuestOpen").Replace("#1", openQuestNo.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
@@ -210,7 +210,7 @@ public class EnforcePanel : But
         newLevel = 0;
         var status = UserStatus.ins;
         var bag = SaveData?.enforceLevel;
-        if (status == null || bag == null) return false;
+        if (bag == null) return false;
         if (!TryPrice(Level, Step, PricePerLevel(key), out var price)) return false;
         if (!status.Payment(Index.PayType.GOLD, price, Spending.Enhancement)) return false;
         newLevel = bag.AddValue(key, Step);
@@ -256,12 +256,10 @@ public class EnforcePanel : But
         }
         if (effectPoint != null) UIManager.ins.SpendGoldParticle(new Vector2(effectPoint.position.X, effectPoint.position.Y));
         Init();
-        if (QuestManager.ins is { } quests)
-        {
-            if (quests.topUI_QuestPanel != null) quests.topUI_QuestPanel.isTitleFaster = false;
-            quests.SetAchieCount(QuestCode, Level);
-            quests.QuestUpdate_Type("Enforce", addCount);
-        }
+        var quests = QuestManager.ins;
+        if (quests.topUI_QuestPanel != null) quests.topUI_QuestPanel.isTitleFaster = false;
+        quests.SetAchieCount(QuestCode, Level);
+        quests.QuestUpdate_Type("Enforce", addCount);
         addCount = 0;
     }
 

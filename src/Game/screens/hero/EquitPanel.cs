@@ -144,15 +144,15 @@ public class EquitPanel : Behaviour
         var items = ItemManager.ins;
         return part switch
         {
-            Index.ItemType.Weapon => ("Base/ATK", items?.GetEquit_Weapon(r) ?? 0),
-            Index.ItemType.Shield => ("Base/SHI", items?.GetEquit_Shield(r) ?? 0),
-            Index.ItemType.Helm => ("Base/RED", items?.GetEquit_Helm(r) ?? 0),
-            Index.ItemType.Armor => ("Base/DEF", items?.GetEquit_Armor(r) ?? 0),
-            Index.ItemType.Pants => ("Base/RES", items?.GetEquit_Pants(r) ?? 0),
-            Index.ItemType.Gloves => ("Base/CRI", items?.GetEquit_Gloves(r) ?? 0),
-            Index.ItemType.Shoes => ("Base/CRD", items?.GetEquit_Shoes(r) ?? 0),
-            Index.ItemType.Necklace => ("Base/HP", items?.GetEquit_Necklace(r) ?? 0),
-            Index.ItemType.Ring => ("Base/HIT", items?.GetEquit_Ring(r) ?? 0),
+            Index.ItemType.Weapon => ("Base/ATK", items.GetEquit_Weapon(r)),
+            Index.ItemType.Shield => ("Base/SHI", items.GetEquit_Shield(r)),
+            Index.ItemType.Helm => ("Base/RED", items.GetEquit_Helm(r)),
+            Index.ItemType.Armor => ("Base/DEF", items.GetEquit_Armor(r)),
+            Index.ItemType.Pants => ("Base/RES", items.GetEquit_Pants(r)),
+            Index.ItemType.Gloves => ("Base/CRI", items.GetEquit_Gloves(r)),
+            Index.ItemType.Shoes => ("Base/CRD", items.GetEquit_Shoes(r)),
+            Index.ItemType.Necklace => ("Base/HP", items.GetEquit_Necklace(r)),
+            Index.ItemType.Ring => ("Base/HIT", items.GetEquit_Ring(r)),
             _ => ("", 0),
         };
     }
@@ -214,7 +214,7 @@ public class EquitPanel : Behaviour
         Index.Log("장비 장착 : " + itemType + " " + n);
         Index.Log("착용 중 : " + UseEquit);
         var status = UserStatus.ins;
-        if (status == null || Data is not { isOpen: true }) return;
+        if (Data is not { isOpen: true }) return;
         if (IsEquit()) status.UnEquit(itemType, true);
         else
         {

@@ -276,7 +276,6 @@ public class GrowthWindow : Window
     static Index.OptionRank Roll(Item i, int j)
     {
         var items = ItemManager.ins;
-        if (items == null) return Index.OptionRank.None;
         var k = items.GetRandomOptionKey();
         var r = items.GetRandomRanks();
         i.keys![j] = k;
@@ -289,8 +288,8 @@ public class GrowthWindow : Window
     static void CostumeStatsChanged()
     {
         var status = UserStatus.ins;
-        status?.PlayerAbility?.SetCostume();
-        status?.AbilityAll_Init();
+        status.PlayerAbility?.SetCostume();
+        status.AbilityAll_Init();
     }
 
     /// <summary>Whether every open slot is locked (a re-roll would change nothing).</summary>

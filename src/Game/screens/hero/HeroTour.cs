@@ -14,7 +14,8 @@ public static class HeroTour
         var status = UserStatus.ins;
         switch (w)
         {
-            case GrowthWindow growth when ItemManager.ins is { } items:
+            case GrowthWindow growth:
+                var items = ItemManager.ins;
                 var costume = items.GetCostume(Index.Costume_Dress.Paladin);
                 costume.rank = (Index.OptionRank)2; // two stars: two options open
                 for (int i = 0; i < 2; i++)
@@ -25,8 +26,8 @@ public static class HeroTour
                 var icons = UIManager.ins.icondata.costume_Dress;
                 growth.Init(costume, icons is { Length: > 2 } ? icons[2] : null, null);
                 return true;
-            case SkillWindow skill when status?.PlayerAbility is { skills.Count: > 0 } hero: skill.Init(hero.skills[0]); return true;
-            case MercenarySelectWindow picker when status != null: picker.Init(status, false, false, false, false); return true;
+            case SkillWindow skill when status.PlayerAbility is { skills.Count: > 0 } hero: skill.Init(hero.skills[0]); return true;
+            case MercenarySelectWindow picker: picker.Init(status, false, false, false, false); return true;
             default: return false;
         }
     }

@@ -50,13 +50,13 @@ public class IllustrationWindow : Window
         if (image != null) image.sprite = UIManager.ins.GetCharacterImage(n);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + n);
         var cm = CharacterManager.ins;
-        var rank = Index.StrToEnumWithNonChecker<Index.Rank>(cm?.GetCharacterData(n, "Rank") ?? "");
+        var rank = Index.StrToEnumWithNonChecker<Index.Rank>(cm.GetCharacterData(n, "Rank"));
         if (rankBack != null)
         {
             rankBack.sprite = rank == Index.Rank.None ? null : UIManager.ins.GetCharacterRank(rank);
             rankBack.color = rankBack.sprite == null ? new Color(0, 0, 0, 0) : new Color(1, 1, 1, 0.45f);
         }
-        var squad = cm?.GetCharacterData(n, "Squad") ?? "";
+        var squad = cm.GetCharacterData(n, "Squad");
         if (txt_Caption != null)
             txt_Caption.text = Index.GetRank(rank) + (squad.Length > 0 ? "   " + Index.GetText("Base/" + squad) : "");
         Show();

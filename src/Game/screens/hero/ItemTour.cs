@@ -12,7 +12,6 @@ public static class ItemTour
     public static bool Open(Window w)
     {
         var items = ItemManager.ins;
-        if (items == null) return false;
         var rune = items.GetRune(Index.Key.HP, Index.OptionRank.B, 1);
         rune.level = 12;
         rune.expPersent = 40;

@@ -274,7 +274,7 @@ public class ItemWindow : Window
     {
         AudioManager.ins.Click(0);
         var items = ItemManager.ins;
-        if (item == null || items == null) return;
+        if (item == null) return;
         switch (item.itemType)
         {
             case Index.ItemType.Supplies:

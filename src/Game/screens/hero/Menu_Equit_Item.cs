@@ -181,7 +181,6 @@ public class Menu_Equit_Item : Behaviour
     public static IReadOnlyDictionary<string, float>? Table(Index.ItemType part)
     {
         var items = ItemManager.ins;
-        if (items == null) return null;
         return part switch
         {
             Index.ItemType.Shield => items.shieldList,
@@ -250,10 +249,10 @@ public class Menu_Equit_Item : Behaviour
 
     EquitPanel? Row(int i) => i >= 0 && i < equitPanelList.Count ? equitPanelList[i] : null;
 
-    /// <summary>Switches off the rows outside the view (and back on inside it), skipped without a game manager or while power saving.</summary>
+    /// <summary>Switches off the rows outside the view (and back on inside it), skipped while power saving.</summary>
     public override void Update()
     {
-        if (GameManager.ins is not { } game || game.isSavePower) return;
+        if (GameManager.ins.isSavePower) return;
         if (culling_Top == null || culling_Down == null) return;
         var top = culling_Top.position.Y;
         var down = culling_Down.position.Y;

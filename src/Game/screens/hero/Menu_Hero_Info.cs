@@ -158,7 +158,7 @@ public class Menu_Hero_Info : Behaviour
     /// <summary>Fills the page; until the hero is on the field it tries again every 0.1 s behind the loading cover.</summary>
     public void Init()
     {
-        if (CharacterManager.ins == null || GameManager.ins.Player == null)
+        if (GameManager.ins.Player == null)
         {
             loadingPanel?.SetActive(true);
             Invoke(nameof(Init), 0.1f);

@@ -150,8 +150,8 @@ public class Menu_Inventory : Behaviour
     {
         var ui = UIManager.ins;
         foreach (var b in buttons)
-            if (b != null && ui?.sideBut_UnPress != null) b.sprite = ui.sideBut_UnPress;
-        if (i >= 0 && i < buttons.Length && buttons[i] is { } pressed && ui?.sideBut_Press != null) pressed.sprite = ui.sideBut_Press;
+            if (b != null && ui.sideBut_UnPress != null) b.sprite = ui.sideBut_UnPress;
+        if (i >= 0 && i < buttons.Length && buttons[i] is { } pressed && ui.sideBut_Press != null) pressed.sprite = ui.sideBut_Press;
     }
 
     /// <summary>Sorts in place by a key, ascending or descending; missing entries go last, equal ones keep their order.</summary>

@@ -604,8 +604,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             QuestManager.ins.QuestUpdate_Type("Mercenary_Resurrection", 1);
             return;
         }
-        var ads = ADManager.ins;
-        if (a.abilityData.ad_mercenaryResurrection <= 0 || ads == null)
+        if (a.abilityData.ad_mercenaryResurrection <= 0)
         {
             AudioManager.ins.Wrong(0);
             return;
@@ -614,7 +613,7 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         a.abilityData.ad_mercenaryResurrection -= 1;
         a.SAVE = true;
         adAbility = a;
-        ads.AD(this);
+        ADManager.ins.AD(this);
     }
 
     public void SuccessAD()
@@ -635,7 +634,6 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
     {
         if (ability is not { } a || UserStatus.ins.user is not { } user) return;
         var cm = CharacterManager.ins;
-        if (cm == null) return;
         // Already on the field (the guide can ask twice): nothing to add.
         if (cm.IsParticipation(a))
         {
@@ -650,8 +648,8 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             SetBut();
             return;
         }
-        if (WindowManager.ins is not { } windows || mercenarySlot == null) return;
-        var change = windows.MercenaryChangeWindow();
+        if (mercenarySlot == null) return;
+        var change = WindowManager.ins.MercenaryChangeWindow();
         change.mercenary_Info = this;
         change.Init(mercenarySlot);
     }
@@ -664,7 +662,8 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
             Index.Log("Menu_Mercenary_Info : 복귀시킬 용병이 없음");
             return;
         }
-        if (CharacterManager.ins is not { } cm || !cm.IsParticipation(a))
+        var cm = CharacterManager.ins;
+        if (!cm.IsParticipation(a))
         {
             AudioManager.ins.Wrong(0);
             return;
@@ -703,9 +702,9 @@ public class Menu_Mercenary_Info : Behaviour, IAd, IMercenaryRuneHost
         AudioManager.ins.LevelUp();
         a.Init();
         a.SetHP();
-        if (UIManager.ins is { } ui && txt_Star != null)
+        if (txt_Star != null)
         {
-            var p = ui.GetParticle("Light_Orange");
+            var p = UIManager.ins.GetParticle("Light_Orange");
             p.gameObject.SetActive(true);
             p.transform.position = txt_Star.transform.position;
             p.Play();

@@ -96,7 +96,7 @@ public class Menu_Mercenary_Mercenary : Behaviour
         var status = UserStatus.ins;
         var live = MercenaryList;
         var records = AbilityDataList;
-        if (status == null || live == null || live.Count == 0 || records == null)
+        if (live == null || live.Count == 0 || records == null)
         {
             noMercenaryPanel?.SetActive(true);
             return;
@@ -137,7 +137,8 @@ public class Menu_Mercenary_Mercenary : Behaviour
     void Sort(Index.SortType kind)
     {
         AudioManager.ins.Click(0);
-        if (UserStatus.ins is not { localData: { } local } status) return;
+        var status = UserStatus.ins;
+        if (status.localData is not { } local) return;
         MercenarySort.Press(local, kind);
         Init();
         status.Save_Local();

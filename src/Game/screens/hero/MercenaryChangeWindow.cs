@@ -63,11 +63,11 @@ public class MercenaryChangeWindow : Window
         var joining = selectSlot.a;
         if (joinIcon != null) joinIcon.sprite = UIManager.ins.GetCharacterIcon(joining?.NAME);
         if (txt_Join != null) txt_Join.text = Index.GetText("UI/MercenaryChangeWindow_Info", "#1", Index.GetText("Base/" + joining?.NAME));
-        var user = status?.user;
+        var user = status.user;
         var party = user == null ? null : user.inDepth ? user.indepthMercenaryCode : user.selectMercenaryCode;
         foreach (var name in party ?? [])
         {
-            var a = status!.GetAbility(name);
+            var a = status.GetAbility(name);
             if (a == null) continue;
             GetSlot().Init(a);
         }

@@ -104,8 +104,8 @@ public class MercenarySelectWindow : Window
     public void List()
     {
         var status = UserStatus.ins;
-        var list = status?.AbilityList ?? [];
-        if (status?.localData is { } local)
+        var list = status.AbilityList;
+        if (status.localData is { } local)
         {
             MercenarySort.Sort(list, local);
             Menu_Inventory.SortButPress(sortButImgs, MercenarySort.ButtonOf(local.mercenarySlotSortType));

@@ -16,8 +16,9 @@ public static class MercenaryTour
         {
             case SquadWindow squad: squad.Init("Squad_Blade"); return true;
             case IllustrationWindow portrait: portrait.Init("Duran"); return true;
-            case MercenaryChangeWindow change when AbilityManager.ins is { } abilities:
+            case MercenaryChangeWindow change:
                 {
+                    var abilities = AbilityManager.ins;
                     var sample = new GameObject("MercenaryTourSample").AddComponent<MercenarySlot>();
                     sample.gameObject.SetActive(false);
                     // One that waits outside the party: an owned one when there is, else one that belongs to nobody.

@@ -39,7 +39,6 @@ public class RelicsSlot : ItemSlot
             + item.count.ToString(CultureInfo.InvariantCulture) + "\n\n" + Index.GetText("Info/" + item.name + "_Info");
         if (text.Contains("#1", StringComparison.Ordinal))
             text = text.Replace("#1", (item.value * item.count).ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var ui = UIManager.ins;
-        WindowManager.ins.InfoWindow().Init(ui?.GetRelicsIcon(item.name), text);
+        WindowManager.ins.InfoWindow().Init(UIManager.ins.GetRelicsIcon(item.name), text);
     }
 }

@@ -196,7 +196,7 @@ public class RuneCombineWindow : Window
         if (predicted == item.LEVEL)
         {
             txt_NextLevel!.text = "Lv." + (predicted + 1).ToString(CultureInfo.InvariantCulture);
-            txt_NextValue!.text = Explain(items?.GetRuneValue(predicted + 1, item.key) ?? 0);
+            txt_NextValue!.text = Explain(items.GetRuneValue(predicted + 1, item.key));
             tempExpSlider!.value = MathF.Min(100, x / Item.LevelToExp(item.LEVEL) + expSlider!.value);
             txt_Exp!.text = "Lv." + predicted.ToString(CultureInfo.InvariantCulture) + "(" + MathF.Truncate(tempExpSlider.value).ToString(CultureInfo.InvariantCulture) + "%)";
         }
@@ -271,7 +271,8 @@ public class RuneCombineWindow : Window
     public void Click_Enter()
     {
         AudioManager.ins.Click(0);
-        if (item == null || UserStatus.ins is not { } status) return;
+        if (item == null) return;
+        var status = UserStatus.ins;
         Index.Log("룬 강화 전 레벨 : " + item.LEVEL);
         if (!status.Payment(Index.PayType.POWERSTONE, GetPrice(), Spending.RuneCombine))
         {

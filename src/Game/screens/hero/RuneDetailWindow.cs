@@ -226,7 +226,8 @@ public class RuneDetailWindow : Window
     public void Click_OptionReSet()
     {
         AudioManager.ins.Click(0);
-        if (item == null || UserStatus.ins is not { } status) return;
+        if (item == null) return;
+        var status = UserStatus.ins;
         if (!status.Payment(Index.PayType.POWERSTONE, ResetPrice, Spending.RuneReset)) return;
         ItemManager.ins.RuneOptionSetAll(item);
         status.Save();

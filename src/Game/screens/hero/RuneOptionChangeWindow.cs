@@ -114,7 +114,6 @@ public class RuneOptionChangeWindow : Window
     public void OpenNewOption()
     {
         var items = ItemManager.ins;
-        if (items == null) return;
         selectOptionPanel = null;
         UnSelectAllOptionPanel();
         foreach (var c in runeOptionPanels)

@@ -40,7 +40,6 @@ public class RuneSlot : ItemSlot
         if (h != null) h.clickSlotNumber = slotNumber;
         var ability = h?.ability;
         var windows = WindowManager.ins;
-        if (windows == null) return;
         if (item is { isUse: true })
         {
             var detail = windows.RuneDetailWindow();

@@ -91,7 +91,7 @@ public class SelectApplyWindow : Window
     public void UseSelect(Ability a)
     {
         var items = ItemManager.ins;
-        if (item != null && items != null)
+        if (item != null)
         {
             if (item.itemType == Index.ItemType.Rune) items.Equit_Rune(a, item, a.GetEmptyRuneSlot());
             else items.UseItem(item, useCount, a);

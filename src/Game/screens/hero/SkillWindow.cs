@@ -155,9 +155,9 @@ public class SkillWindow : Window
     {
         if (skill == null || skill.data.expPersent < 100) return;
         AudioManager.ins.LevelUp();
-        if (UIManager.ins is { } ui && effectTra != null)
+        if (effectTra != null)
         {
-            var p = ui.GetParticle("Light_Orange");
+            var p = UIManager.ins.GetParticle("Light_Orange");
             p.gameObject.SetActive(true);
             p.transform.position = effectTra.position;
             p.Play();

@@ -49,14 +49,14 @@ public class SquadWindow : Window
         Clear();
         if (txt_Title != null) txt_Title.text = Index.GetText("Base/" + squad);
         var cm = CharacterManager.ins;
-        if (emblem != null && cm != null)
+        if (emblem != null)
             foreach (var n in cm.characterNames ?? [])
                 if (cm.GetCharacterData(n, "Squad") == squad)
                 {
                     emblem.sprite = UIManager.ins.GetGuildIcon(cm.GetCharacterData(n, "SquadIcon"));
                     break;
                 }
-        foreach (var n in cm?.characterNames ?? [])
+        foreach (var n in cm.characterNames ?? [])
         {
             if (n == "Player" || squad.Length == 0 || cm!.GetCharacterData(n, "Squad") != squad) continue;
             var slot = (squadSlotPrefab ?? SquadSlot.Template).Instantiate(squadSlotParant).GetComponent<SquadSlot>()!;
