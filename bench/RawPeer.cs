@@ -41,6 +41,10 @@ public static class RawPeer
     public static Result Run(string name, RaylibHost host, Settings? settings = null)
     {
         var s = settings ?? new Settings();
+        // TENWAVE_RETAIN=0 draws every canvas anew each frame (the retained interface switched off), for comparisons.
+        bool retain = Environment.GetEnvironmentVariable("TENWAVE_RETAIN") != "0";
+        if (EngineRuntime.Current is { } runtime) runtime.RetainedInterface = retain;
+        Console.WriteLine($"retained interface: {(retain ? "on" : "off")}");
         Device.targetFrameRate = -1; // no frame limiter: measure the work, not the wait
         Device.renderFrameInterval = 1;
         for (int i = 0; i < s.warmupFrames; i++) host.Step();

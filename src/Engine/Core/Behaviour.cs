@@ -26,6 +26,7 @@ public abstract partial class Behaviour : Component
             if (wantEnabled == value) return;
             wantEnabled = value;
             if (destroyed || !IsAttached) return;
+            EnabledChanged();
             var rt = EngineRuntime.Current;
             if (rt == null) return;
             if (value) rt.Lifecycle.Activate(this);
@@ -34,6 +35,9 @@ public abstract partial class Behaviour : Component
     }
 
     public bool isActiveAndEnabled => wantEnabled && enabledCalled;
+
+    /// <summary>The component was switched on or off: what it draws (or hides) may have changed.</summary>
+    internal virtual void EnabledChanged() => Redraw();
 
     // Lifecycle callbacks. Override only what the component needs: the engine calls the
     // per-frame ones only on types that override them.

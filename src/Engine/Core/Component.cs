@@ -26,6 +26,12 @@ public abstract partial class Component : EngineObject
     /// <summary>Called once, when the component is attached (before any lifecycle callback).</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>Called once the component has been removed from its object.</summary>
+    internal virtual void OnDetached() { }
+
+    /// <summary>Something this component draws changed: the canvas that draws its object draws again.</summary>
+    internal void Redraw() => owner?.transform.MarkDrawing();
+
     internal virtual void DestroyNow()
     {
         if (destroyed) return;

@@ -37,6 +37,10 @@ public sealed class EngineRuntime : IDisposable
     /// </summary>
     public bool Presenting { get; set; } = true;
 
+    /// <summary>Whether canvases that did not change send their last drawing again instead of
+    /// walking their trees (on by default; off draws every canvas anew each frame, for comparisons).</summary>
+    public bool RetainedInterface { get; set; } = true;
+
     /// <summary>Whether the running engine's frames are seen (true with no engine running).</summary>
     public static bool Shown => Current?.Presenting ?? true;
 

@@ -58,6 +58,7 @@ public sealed partial class GameObject : EngineObject
         if (selfOn == value || destroyed) return;
         bool parentOn = transform.parent == null || transform.parent.gameObject.activeInHierarchy;
         selfOn = value;
+        transform.MarkDrawing();
         if (!parentOn) return;
         var rt = EngineRuntime.Current;
         if (rt == null) return;
@@ -85,6 +86,7 @@ public sealed partial class GameObject : EngineObject
         c.Attach(this);
         components.Add(c);
         c.OnAttached();
+        transform.MarkDrawing();
         if (c is Behaviour b) EngineRuntime.Current?.Lifecycle.OnAdded(b);
     }
 
@@ -94,6 +96,8 @@ public sealed partial class GameObject : EngineObject
         if (c is Behaviour b) EngineRuntime.Current?.Lifecycle.Destroying(b);
         components.Remove(c);
         c.destroyed = true;
+        c.OnDetached();
+        transform.MarkDrawing();
     }
 
     public T? GetComponent<T>() where T : class

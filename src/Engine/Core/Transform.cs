@@ -169,6 +169,7 @@ public partial class Transform : Component
         {
             parentT.children.Remove(this);
             parentT.ChildrenChanged();
+            parentT.MarkDrawing();
         }
         else if (rt != null && newParent != null) rt.Scenes.RemoveRoot(go);
 
@@ -177,6 +178,7 @@ public partial class Transform : Component
         {
             newParent.children.Add(this);
             newParent.ChildrenChanged();
+            newParent.MarkDrawing();
         }
         else if (rt != null && keepScene) rt.Scenes.AddRoot(go);
         Changed();
@@ -192,6 +194,7 @@ public partial class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         parentT.ChildrenChanged();
+        parentT.MarkDrawing();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -230,8 +233,38 @@ public partial class Transform : Component
     void Changed()
     {
         version++;
+        MarkDrawing();
         for (int i = 0; i < children.Count; i++) children[i].Changed();
         OnTransformChanged();
+    }
+
+    // ---- drawing marks ----
+    // A canvas draws its tree again only when something it draws changed since it last drew: every
+    // change that can alter the picture marks the object it happened on, and the mark climbs to the
+    // root, or to a canvas that draws its own tree as a pass of its own. Marks are draw epochs: a
+    // canvas takes a new epoch as it starts drawing, and its tree changed when its root carries a mark
+    // of that epoch or later. A climb stops at a transform already marked in the current epoch, whose
+    // parents were marked with it, so a change costs a few steps however many come in a frame.
+    static long drawEpoch = 1;
+    long drawMark;
+    /// <summary>The canvas on this object, when there is one (a canvas of its own pass ends a mark's climb).</summary>
+    internal UI.Canvas? canvasHere;
+
+    /// <summary>A new draw epoch: marks made from now on are later than every mark made before.</summary>
+    internal static long NextDrawEpoch() => Interlocked.Increment(ref drawEpoch);
+
+    /// <summary>The epoch of the latest change at or below this transform (up to a canvas of its own pass below it).</summary>
+    internal long drawnMark => drawMark;
+
+    /// <summary>Something drawn at or below this transform changed: mark it for the canvas that draws it.</summary>
+    internal void MarkDrawing()
+    {
+        long e = Volatile.Read(ref drawEpoch);
+        for (var t = this; t != null && t.drawMark < e; t = t.parentT)
+        {
+            t.drawMark = e;
+            if (t.canvasHere is { drawsOwnPass: true }) break;
+        }
     }
 
     /// <summary>Hook for transforms that keep derived layout (rect transforms).</summary>

@@ -14,10 +14,14 @@ public static class InlineSprites
 
     public static int Count => sprites.Length;
 
+    /// <summary>Counts the atlases set: texts already drawn show other icons once it moves.</summary>
+    internal static int version { get; private set; }
+
     public static void Set(IReadOnlyList<InlineSprite> atlas)
     {
         sprites = atlas.ToArray();
         reportedMissing.Clear();
+        version++;
     }
 
     /// <summary>A grid atlas: cells of equal size read left to right, top to bottom.</summary>

@@ -34,7 +34,7 @@ public sealed class Canvas : Behaviour, IRenderPass
     public RenderMode renderMode
     {
         get => mode;
-        set { mode = value; if (value != RenderMode.WorldSpace) FitReference(); }
+        set { mode = value; Redraw(); if (value != RenderMode.WorldSpace) FitReference(); }
     }
 
     /// <summary>The camera the canvas is bound to; kept for the game's wiring, drawing is the same.</summary>
@@ -49,7 +49,17 @@ public sealed class Canvas : Behaviour, IRenderPass
     public static IWorldView? defaultWorldView { get; set; }
 
     /// <summary>A nested canvas with its own sorting draws as its own pass.</summary>
-    public bool overrideSorting { get; set; }
+    public bool overrideSorting
+    {
+        get => ownSorting;
+        set
+        {
+            if (ownSorting == value) return;
+            ownSorting = value;
+            OwnPassChanged();
+        }
+    }
+    bool ownSorting;
 
     public int sortingOrder
     {
@@ -109,6 +119,31 @@ public sealed class Canvas : Behaviour, IRenderPass
         EngineRuntime.Current?.RemoveRenderPass(this);
         registered = false;
         EventSystem.currentOrNull?.Unregister(this);
+        ForgetDrawing();
+    }
+
+    internal override void OnAttached() => transform.canvasHere ??= this;
+
+    internal override void OnDetached()
+    {
+        if (transform.canvasHere == this) transform.canvasHere = null;
+        OwnPassChanged();
+    }
+
+    internal override void EnabledChanged()
+    {
+        base.EnabledChanged();
+        OwnPassChanged();
+    }
+
+    /// <summary>Whether this canvas draws its tree as a pass of its own inside another canvas's tree,
+    /// which then leaves it out: changes below it concern only this canvas.</summary>
+    internal bool drawsOwnPass => ownSorting && enabled && !destroyed;
+
+    // The canvas above leaves this tree out or takes it in: it draws anew.
+    void OwnPassChanged()
+    {
+        if (IsAttached) transform.parent?.MarkDrawing();
     }
 
     public override void OnDestroy() => OnDisable();
@@ -180,13 +215,62 @@ public sealed class Canvas : Behaviour, IRenderPass
 
     // ---- drawing ----
 
+    // ---- retained drawing ----
+    // What the canvas issued at its last full drawing is kept (see CanvasBatch); while nothing below
+    // it changed (no mark on its root since the epoch taken as that drawing began: see
+    // Transform.MarkDrawing), on the same surface at the same size, it is sent again as it was.
+    long drawnEpoch = -1;
+    IGraphics? drawnOn;
+    int drawnWidth, drawnHeight, drawnSprites;
+
+    /// <summary>Whether this canvas may send its last drawing again while nothing below it changed
+    /// (on by default; <see cref="EngineRuntime.RetainedInterface"/> switches it off for a whole run).</summary>
+    public bool retainDrawing
+    {
+        get => retain;
+        set { retain = value; if (!value) ForgetDrawing(); }
+    }
+    bool retain = true;
+
+    /// <summary>Whether the last frame's drawing was sent again rather than drawn anew (tests, diagnostics).</summary>
+    public bool resentLastFrame { get; private set; }
+
+    void ForgetDrawing()
+    {
+        drawnEpoch = -1;
+        drawnOn = null;
+        draw.Forget();
+    }
+
+    bool Unchanged(RectTransform root, IGraphics g) =>
+        drawnEpoch >= 0 && root.drawnMark < drawnEpoch && ReferenceEquals(g, drawnOn)
+        && g.width == drawnWidth && g.height == drawnHeight && drawnSprites == InlineSprites.version
+        && mode != RenderMode.WorldSpace; // a world-space canvas follows a camera that moves on its own
+
     public void Render(IGraphics g)
     {
         if (transform is not RectTransform root || !isRootCanvas) return;
         UpdateScale(g);
+        bool keep = retain && (EngineRuntime.Current?.RetainedInterface ?? true);
+        if (keep && Unchanged(root, g))
+        {
+            resentLastFrame = true;
+            draw.Resend(g);
+            return;
+        }
+        resentLastFrame = false;
+        // Marks made from here on, while drawing included, are newer than this drawing.
+        long epoch = Transform.NextDrawEpoch();
+        drawnEpoch = -1;
         draw.Begin(this, g);
         try { DrawNode(root, 1f, true); }
         finally { draw.End(); }
+        if (!keep) return;
+        drawnEpoch = epoch;
+        drawnOn = g;
+        drawnWidth = g.width;
+        drawnHeight = g.height;
+        drawnSprites = InlineSprites.version;
     }
 
     void DrawNode(Transform t, float alpha, bool isRoot)

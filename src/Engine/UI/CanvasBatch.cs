@@ -10,10 +10,14 @@ namespace Tenwave.Engine.UI;
 /// not below an overlapping piece of its own key; levels are drawn in turn, and within a level
 /// each key's pieces in their order. Each piece is tested against the earlier pieces near it (found
 /// through a coarse grid of cells) with their exact bounds.
+/// Everything a canvas draws goes through its batch, state changes included, and the batch keeps
+/// what it issued, in the order it issued it, until the canvas begins again: a canvas none of whose
+/// objects changed sends the same again (<see cref="Resend"/>) without walking its tree.
 /// </summary>
 internal sealed class CanvasBatch : IGraphics
 {
-    enum Kind : byte { Texture, Rect, Fan, Text }
+    // Pieces of the picture, then the state changes and pass-through drawing kept among them.
+    enum Kind : byte { Texture, Rect, Fan, Text, Clear, Clip, Unclip, Sprite, Line, FlushWorld }
 
     struct Piece
     {
@@ -31,6 +35,8 @@ internal sealed class CanvasBatch : IGraphics
         public TextLayout? layout;
         public int run;
         public int first, count, next;
+        public bool flipX, flipY;
+        public SpriteBlend blend;
     }
 
     struct Group
@@ -40,12 +46,17 @@ internal sealed class CanvasBatch : IGraphics
     }
 
     IGraphics target = null!;
+    // The canvas's pieces in the order drawn; those from `segment` on are held back (since the last
+    // state change), the earlier ones are issued.
     Piece[] pieces = new Piece[256];
-    int count;
+    int count, segment;
     bool mixed;
     readonly List<Vector2> points = new();
     readonly List<Group> groups = new();
     readonly List<int> order = new();
+    // The pieces in the order they were issued: what a resend sends again.
+    int[] issued = new int[256];
+    int issuedCount, lastTotal;
 
     public int width => target.width;
     public int height => target.height;
@@ -54,34 +65,64 @@ internal sealed class CanvasBatch : IGraphics
     public void Begin(IGraphics g)
     {
         target = g;
-        count = 0;
+        count = segment = issuedCount = 0;
         mixed = false;
         points.Clear();
+    }
+
+    /// <summary>The end of the canvas: what is held back is issued, and what it drew is kept.</summary>
+    public void End()
+    {
+        Flush();
+        // Pieces of a longer drawing before this one hold references nobody draws any more.
+        if (lastTotal > count) Array.Clear(pieces, count, lastTotal - count);
+        lastTotal = count;
+    }
+
+    /// <summary>Send what the canvas issued at its last drawing again, in the same order.</summary>
+    public void Resend(IGraphics g)
+    {
+        target = g;
+        for (int i = 0; i < issuedCount; i++) Issue(ref pieces[issued[i]]);
+    }
+
+    /// <summary>Let go of what was kept (a canvas switched off).</summary>
+    public void Forget()
+    {
+        Array.Clear(pieces, 0, Math.Max(count, lastTotal));
+        count = segment = issuedCount = lastTotal = 0;
+        points.Clear();
+        target = null!;
     }
 
     /// <summary>Issue what is held back, grouped.</summary>
     public void Flush()
     {
-        if (count == 0) return;
+        if (count == segment) return;
         try
         {
             if (!mixed)
             {
-                for (int i = 0; i < count; i++) Issue(ref pieces[i]);
+                for (int i = segment; i < count; i++) Emit(i);
                 return;
             }
             if (SameAsLast()) Reuse();
             else Arrange();
             for (int o = 0; o < order.Count; o++)
-                for (int i = groups[order[o]].head; i >= 0; i = pieces[i].next) Issue(ref pieces[i]);
+                for (int i = groups[order[o]].head; i >= 0; i = pieces[i].next) Emit(i);
         }
         finally
         {
-            for (int i = 0; i < count; i++) pieces[i] = default; // no references kept between frames
-            count = 0;
+            segment = count;
             mixed = false;
-            points.Clear();
         }
+    }
+
+    void Emit(int i)
+    {
+        if (issuedCount == issued.Length) Array.Resize(ref issued, issued.Length * 2);
+        issued[issuedCount++] = i;
+        Issue(ref pieces[i]);
     }
 
     // Earlier pieces by the cells of a coarse grid over the surface they touch, so that a piece is
@@ -109,7 +150,7 @@ internal sealed class CanvasBatch : IGraphics
         }
         Array.Fill(cellHead, -1, 0, columns * rows);
         nodes = 0;
-        for (int i = 0; i < count; i++)
+        for (int i = segment; i < count; i++)
         {
             ref var p = ref pieces[i];
             p.next = -1;
@@ -179,36 +220,41 @@ internal sealed class CanvasBatch : IGraphics
 
     // The last arrangement: the pieces' bounds and keys it was made for and the order it chose. An
     // interface that did not move draws the same pieces frame after frame and reuses it.
+    // (Arranged pieces are numbered from the canvas's first: the last arrangement is reused only for
+    // a stretch that starts at the same piece.)
     RectF[] lastBoxes = [];
     object?[] lastKeys = [];
     int[] lastNext = [];
-    int lastCount = -1;
+    int lastStart = -1, lastCount = -1;
 
     bool SameAsLast()
     {
-        if (count != lastCount) return false;
-        if (!boxes.AsSpan(0, count).SequenceEqual(lastBoxes.AsSpan(0, count))) return false;
-        for (int i = 0; i < count; i++)
-            if (!ReferenceEquals(keys[i], lastKeys[i])) return false;
+        int n = count - segment;
+        if (n != lastCount || segment != lastStart) return false;
+        if (!boxes.AsSpan(segment, n).SequenceEqual(lastBoxes.AsSpan(0, n))) return false;
+        for (int i = 0; i < n; i++)
+            if (!ReferenceEquals(keys[segment + i], lastKeys[i])) return false;
         return true;
     }
 
     void Remember()
     {
-        if (lastBoxes.Length < count)
+        int n = count - segment;
+        if (lastBoxes.Length < n)
         {
-            int n = Math.Max(count, lastBoxes.Length * 2);
-            lastBoxes = new RectF[n]; lastKeys = new object?[n]; lastNext = new int[n];
+            int m = Math.Max(n, lastBoxes.Length * 2);
+            lastBoxes = new RectF[m]; lastKeys = new object?[m]; lastNext = new int[m];
         }
-        boxes.AsSpan(0, count).CopyTo(lastBoxes);
-        for (int i = 0; i < count; i++) { lastKeys[i] = keys[i]; lastNext[i] = pieces[i].next; }
-        lastCount = count;
+        boxes.AsSpan(segment, n).CopyTo(lastBoxes);
+        for (int i = 0; i < n; i++) { lastKeys[i] = keys[segment + i]; lastNext[i] = pieces[segment + i].next; }
+        lastStart = segment;
+        lastCount = n;
     }
 
     /// <summary>The last arrangement again: its groups and order are still there; the chains are restored.</summary>
     void Reuse()
     {
-        for (int i = 0; i < count; i++) pieces[i].next = lastNext[i];
+        for (int i = 0; i < lastCount; i++) pieces[segment + i].next = lastNext[i];
     }
 
     /// <summary>The cells a rectangle touches, clamped to the grid (what lies off the surface goes to its edge cells).</summary>
@@ -242,13 +288,39 @@ internal sealed class CanvasBatch : IGraphics
                     target.DrawTriangleFan(p.texture, all.Slice(p.first, p.count), all.Slice(p.first + p.count, p.count), p.color);
                     break;
                 }
+            case Kind.Clear: target.Clear(p.color); break;
+            case Kind.Clip: target.PushClip(p.dest); break;
+            case Kind.Unclip: target.PopClip(); break;
+            case Kind.Sprite:
+                target.DrawSprite(p.texture, p.source, new Vector2(p.dest.x, p.dest.y), new Vector2(p.dest.width, p.dest.height), p.origin,
+                    p.rotation, p.flipX, p.flipY, p.color, p.blend);
+                break;
+            case Kind.Line: target.DrawLine(new Vector2(p.dest.x, p.dest.y), new Vector2(p.dest.width, p.dest.height), p.size, p.color, p.blend); break;
+            case Kind.FlushWorld: target.FlushWorld(); break;
         }
     }
+
+    /// <summary>A state change or a drawing the batch does not hold back: what is held back goes
+    /// first, then this, kept in its place among them.</summary>
+    ref Piece Pass(Kind kind)
+    {
+        Flush();
+        if (count == pieces.Length) Array.Resize(ref pieces, pieces.Length * 2);
+        int at = count++;
+        segment = count;
+        ref var p = ref pieces[at];
+        p = default;
+        p.kind = kind;
+        return ref p;
+    }
+
+    /// <summary>Issue the piece just made by <see cref="Pass"/>.</summary>
+    void Sent() => Emit(count - 1);
 
     ref Piece Add(Kind kind, object key, RectF bounds)
     {
         if (count == pieces.Length) Array.Resize(ref pieces, pieces.Length * 2);
-        if (count > 0 && !mixed && !ReferenceEquals(pieces[0].key, key)) mixed = true;
+        if (count > segment && !mixed && !ReferenceEquals(pieces[segment].key, key)) mixed = true;
         if (boxes.Length < pieces.Length)
         {
             Array.Resize(ref boxes, pieces.Length);
@@ -329,24 +401,47 @@ internal sealed class CanvasBatch : IGraphics
     public object BatchKey(FontAsset font) => target.BatchKey(font);
 
     // Everything else changes the surface's state: what is held back goes first.
-    public void Clear(Color color) { Flush(); target.Clear(color); }
-    public void PushClip(RectF rect) { Flush(); target.PushClip(rect); }
-    public void PopClip() { Flush(); target.PopClip(); }
+    public void Clear(Color color)
+    {
+        ref var p = ref Pass(Kind.Clear);
+        p.color = color;
+        Sent();
+    }
+
+    public void PushClip(RectF rect)
+    {
+        ref var p = ref Pass(Kind.Clip);
+        p.dest = rect;
+        Sent();
+    }
+
+    public void PopClip()
+    {
+        Pass(Kind.Unclip);
+        Sent();
+    }
 
     public void DrawSprite(Texture2D texture, RectF source, Vector2 position, Vector2 size, Vector2 pivot,
                            float rotation, bool flipX, bool flipY, Color tint, SpriteBlend blend)
     {
-        Flush();
-        target.DrawSprite(texture, source, position, size, pivot, rotation, flipX, flipY, tint, blend);
+        ref var p = ref Pass(Kind.Sprite);
+        p.texture = texture; p.source = source; p.dest = new RectF(position.X, position.Y, size.X, size.Y); p.origin = pivot;
+        p.rotation = rotation; p.flipX = flipX; p.flipY = flipY; p.color = tint; p.blend = blend;
+        Sent();
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color, SpriteBlend blend = SpriteBlend.Normal)
     {
-        Flush();
-        target.DrawLine(from, to, width, color, blend);
+        ref var p = ref Pass(Kind.Line);
+        p.dest = new RectF(from.X, from.Y, to.X, to.Y); p.size = width; p.color = color; p.blend = blend;
+        Sent();
     }
 
-    public void FlushWorld() { Flush(); target.FlushWorld(); }
+    public void FlushWorld()
+    {
+        Pass(Kind.FlushWorld);
+        Sent();
+    }
 
     /// <summary>The screen bounds of a rectangle turned about dest's corner + origin.</summary>
     static RectF Turned(RectF dest, Vector2 origin, float rotation)

@@ -32,8 +32,14 @@ public sealed class CanvasDrawContext
     internal void End()
     {
         while (clips.Count > 0) PopClip();
-        batch.Flush();
+        batch.End();
     }
+
+    /// <summary>Send what the last drawing issued again (the canvas did not change since).</summary>
+    internal void Resend(IGraphics g) => batch.Resend(g);
+
+    /// <summary>Let go of the kept drawing.</summary>
+    internal void Forget() => batch.Forget();
 
     /// <summary>Screen pixels per local unit of the current element, vertically.</summary>
     public float pixelsPerUnit => ey.Length();

@@ -8,11 +8,24 @@ namespace Tenwave.Engine.UI;
 public sealed class CanvasGroup : Behaviour
 {
     float a = 1;
-    public float alpha { get => a; set => a = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f); }
+    bool ignoreParents;
+    public float alpha
+    {
+        get => a;
+        set
+        {
+            float v = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+            if (v != a) { a = v; Redraw(); }
+        }
+    }
     public bool interactable { get; set; } = true;
     public bool blocksRaycasts { get; set; } = true;
     /// <summary>Ignore the groups above (alpha and switches start afresh here).</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => ignoreParents;
+        set { if (ignoreParents != value) { ignoreParents = value; Redraw(); } }
+    }
 
     /// <summary>Whether the groups at and above an object let its widgets take input.</summary>
     public static bool AllowsInteraction(GameObject go)

@@ -16,7 +16,7 @@ public abstract class Graphic : Behaviour
     public Color color
     {
         get => col;
-        set { if (col != value) { col = value; ColorChanged(); } }
+        set { if (col != value) { col = value; Redraw(); ColorChanged(); } }
     }
 
     public bool raycastTarget { get; set; } = true;
@@ -50,6 +50,7 @@ public abstract class Graphic : Behaviour
         tintUnscaled = ignoreTimeScale;
         tintStart = ignoreTimeScale ? Time.unscaledTime : Time.time;
         tintDuration = duration;
+        Redraw();
     }
 
     /// <summary>Fade the tint's alpha towards a value over a time.</summary>
@@ -70,6 +71,8 @@ public abstract class Graphic : Behaviour
         // Inside a mask, what lies wholly outside it is not drawn (long scrolled lists).
         if (ctx.clipped && !ctx.Visible(ctx.ScreenBounds(rt.rect))) return;
         OnDraw(ctx);
+        // A fading tint changes with the clock, not through a setter: drawn again next frame until it ends.
+        if (tintDuration > 0) Redraw();
     }
 
     /// <summary>Draw the graphic; <see cref="CanvasDrawContext.Target"/> is already this element.</summary>
@@ -79,7 +82,7 @@ public abstract class Graphic : Behaviour
     public virtual bool Raycast(Vector2 localPoint) => rectTransform.rect.Contains(localPoint);
 
     /// <summary>Something that changes the look changed (kept for widgets that cache).</summary>
-    public virtual void SetVerticesDirty() { }
+    public virtual void SetVerticesDirty() => Redraw();
 
     /// <summary>The colour changed; a graphic whose cached shape does not depend on it keeps it.</summary>
     protected virtual void ColorChanged() => SetVerticesDirty();

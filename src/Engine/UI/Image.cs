@@ -40,22 +40,37 @@ public partial class Image : Graphic, ILayoutElement
         set { src = value; SetVerticesDirty(); }
     }
 
-    /// <summary>Slice borders in texture pixels: left, bottom, right, top.</summary>
-    public Vector4 border { get; set; }
+    Vector4 borders;
+    ImageType kind = ImageType.Simple;
+    FillMethod method = FillMethod.Radial360;
+    int origin;
+    bool clockwise = true, center = true, aspect;
+    float unitMultiplier = 1;
 
-    public ImageType type { get; set; } = ImageType.Simple;
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
-    public int fillOrigin { get; set; }
-    public bool fillClockwise { get; set; } = true;
-    public bool fillCenter { get; set; } = true;
-    public bool preserveAspect { get; set; }
+    /// <summary>Slice borders in texture pixels: left, bottom, right, top.</summary>
+    public Vector4 border { get => borders; set => Set(ref borders, value); }
+
+    public ImageType type { get => kind; set => Set(ref kind, value); }
+    public FillMethod fillMethod { get => method; set => Set(ref method, value); }
+    public int fillOrigin { get => origin; set => Set(ref origin, value); }
+    public bool fillClockwise { get => clockwise; set => Set(ref clockwise, value); }
+    public bool fillCenter { get => center; set => Set(ref center, value); }
+    public bool preserveAspect { get => aspect; set => Set(ref aspect, value); }
     /// <summary>Canvas units per texture pixel of the slice borders is 1 / this.</summary>
-    public float pixelsPerUnitMultiplier { get; set; } = 1;
+    public float pixelsPerUnitMultiplier { get => unitMultiplier; set => Set(ref unitMultiplier, value); }
 
     public float fillAmount
     {
         get => fill;
-        set => fill = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
+        set => Set(ref fill, float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>A setting of the picture: a new value is drawn.</summary>
+    void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Redraw();
     }
 
     /// <summary>The texture and the part of it drawn (the whole white texture without one).</summary>

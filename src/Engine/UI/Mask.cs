@@ -4,7 +4,12 @@ namespace Tenwave.Engine.UI;
 /// drawing its own graphic unless <see cref="showMaskGraphic"/> is off.</summary>
 public sealed class Mask : Behaviour, IClipper
 {
-    public bool showMaskGraphic { get; set; } = true;
+    bool showGraphic = true;
+    public bool showMaskGraphic
+    {
+        get => showGraphic;
+        set { if (showGraphic != value) { showGraphic = value; Redraw(); } }
+    }
     bool IClipper.clipping => enabled;
     bool IClipper.showsGraphic => showMaskGraphic;
 }

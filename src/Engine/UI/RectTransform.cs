@@ -57,7 +57,12 @@ public partial class RectTransform : Transform
     Vector2 ParentSize => parent is RectTransform p ? p.rect.Size() : RootSize;
 
     /// <summary>Size used for a rect transform with no rect parent (set by its canvas).</summary>
-    public Vector2 RootSize { get; set; } = new(1280, 720);
+    public Vector2 RootSize
+    {
+        get => rootSize;
+        set { if (rootSize != value) { rootSize = value; MarkDrawing(); } }
+    }
+    Vector2 rootSize = new(1280, 720);
 
     /// <summary>This rectangle in its own space, relative to its pivot.</summary>
     public RectF rect
@@ -84,6 +89,8 @@ public partial class RectTransform : Transform
     /// <summary>Bring localPosition in line with the anchors, and the children's with this rectangle (called on change and by the canvas).</summary>
     public void Relayout()
     {
+        // The rectangle's size may have changed without a move: its drawing is marked either way.
+        MarkDrawing();
         Reposition();
         for (int i = 0; i < childCount; i++)
             if (GetChild(i) is RectTransform c) c.Relayout();

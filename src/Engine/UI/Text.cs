@@ -89,10 +89,11 @@ public class Text : Graphic, ILayoutElement
     void Changed()
     {
         layoutDirty = true;
+        Redraw();
         if (transform is RectTransform) SetLayoutDirty();
     }
 
-    public override void SetVerticesDirty() => layoutDirty = true;
+    public override void SetVerticesDirty() { layoutDirty = true; Redraw(); }
 
     // The layout holds places and tagged colours only; the text's own colour is applied as it draws,
     // so a fading text is not laid out again every frame.
