@@ -249,6 +249,8 @@ public partial class Transform : Component
     long drawMark;
     /// <summary>The canvas on this object, when there is one (a canvas of its own pass ends a mark's climb).</summary>
     internal UI.Canvas? canvasHere;
+    /// <summary>Where this object's drawing (itself and below) lies among its canvas's pieces of the last drawing.</summary>
+    internal UI.KeptDrawing kept;
 
     /// <summary>A new draw epoch: marks made from now on are later than every mark made before.</summary>
     internal static long NextDrawEpoch() => Interlocked.Increment(ref drawEpoch);

@@ -242,8 +242,14 @@ public sealed class Canvas : Behaviour, IRenderPass
         draw.Forget();
     }
 
-    bool Unchanged(RectTransform root, IGraphics g) =>
-        drawnEpoch >= 0 && root.drawnMark < drawnEpoch && ReferenceEquals(g, drawnOn)
+    // The epoch of the drawing whose pieces this one may take (-1: none), and this drawing's.
+    long reuseFrom = -1, walkEpoch;
+
+    /// <summary>Objects whose pieces the last drawing took from the one before (tests, diagnostics).</summary>
+    public int reusedObjects { get; private set; }
+
+    bool Unchanged(RectTransform root, IGraphics g, bool anyMark = false) =>
+        drawnEpoch >= 0 && (anyMark || root.drawnMark < drawnEpoch) && ReferenceEquals(g, drawnOn)
         && g.width == drawnWidth && g.height == drawnHeight && drawnSprites == InlineSprites.version
         && mode != RenderMode.WorldSpace; // a world-space canvas follows a camera that moves on its own
 
@@ -261,7 +267,12 @@ public sealed class Canvas : Behaviour, IRenderPass
         resentLastFrame = false;
         // Marks made from here on, while drawing included, are newer than this drawing.
         long epoch = Transform.NextDrawEpoch();
+        // Objects that did not change since the last drawing take their pieces from it, when it was
+        // made on this surface at this size.
+        reuseFrom = keep && drawnEpoch >= 0 && Unchanged(root, g, anyMark: true) ? drawnEpoch : -1;
+        walkEpoch = epoch;
         drawnEpoch = -1;
+        reusedObjects = 0;
         draw.Begin(this, g);
         try { DrawNode(root, 1f, true); }
         finally { draw.End(); }
@@ -274,6 +285,23 @@ public sealed class Canvas : Behaviour, IRenderPass
     }
 
     void DrawNode(Transform t, float alpha, bool isRoot)
+    {
+        // Nothing at or below the object changed, and it sits under the same opacity and clip: its
+        // pieces of the last drawing are drawn again.
+        if (reuseFrom >= 0 && t.drawnMark < reuseFrom && draw.Fits(t.kept, reuseFrom, alpha))
+        {
+            int at = draw.pieceCount;
+            draw.Reuse(t.kept);
+            t.kept = draw.Kept(walkEpoch, at, alpha);
+            reusedObjects++;
+            return;
+        }
+        int from = draw.pieceCount;
+        DrawOwn(t, alpha, isRoot);
+        t.kept = draw.Kept(walkEpoch, from, alpha);
+    }
+
+    void DrawOwn(Transform t, float alpha, bool isRoot)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;

@@ -51,7 +51,11 @@ internal sealed class CanvasBatch : IGraphics
     Piece[] pieces = new Piece[256];
     int count, segment;
     bool mixed;
-    readonly List<Vector2> points = new();
+    List<Vector2> points = new();
+    // The last drawing's pieces and points, while the next is made: objects that did not change take theirs from it.
+    Piece[] lastPieces = new Piece[256];
+    List<Vector2> lastPoints = new();
+    int lastPiecesTotal;
     readonly List<Group> groups = new();
     readonly List<int> order = new();
     // The pieces in the order they were issued: what a resend sends again.
@@ -61,10 +65,15 @@ internal sealed class CanvasBatch : IGraphics
     public int width => target.width;
     public int height => target.height;
 
-    /// <summary>Start a canvas on a surface.</summary>
+    public int pieceCount => count;
+
+    /// <summary>Start a canvas on a surface; the last drawing stays at hand for <see cref="Reuse"/>.</summary>
     public void Begin(IGraphics g)
     {
         target = g;
+        (pieces, lastPieces) = (lastPieces, pieces);
+        (points, lastPoints) = (lastPoints, points);
+        (lastTotal, lastPiecesTotal) = (lastPiecesTotal, count);
         count = segment = issuedCount = 0;
         mixed = false;
         points.Clear();
@@ -89,10 +98,46 @@ internal sealed class CanvasBatch : IGraphics
     /// <summary>Let go of what was kept (a canvas switched off).</summary>
     public void Forget()
     {
-        Array.Clear(pieces, 0, Math.Max(count, lastTotal));
-        count = segment = issuedCount = lastTotal = 0;
+        Array.Clear(pieces);
+        Array.Clear(lastPieces);
+        count = segment = issuedCount = lastTotal = lastPiecesTotal = 0;
         points.Clear();
+        lastPoints.Clear();
         target = null!;
+    }
+
+    /// <summary>Pieces <paramref name="from"/> to <paramref name="to"/> of the last drawing again, as
+    /// they were added then (an object that did not change, and everything below it).</summary>
+    public void Reuse(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            ref readonly var p = ref lastPieces[i];
+            switch (p.kind)
+            {
+                case Kind.Clear: Clear(p.color); break;
+                case Kind.Clip: PushClip(p.dest); break;
+                case Kind.Unclip: PopClip(); break;
+                case Kind.Sprite:
+                    DrawSprite(p.texture, p.source, new Vector2(p.dest.x, p.dest.y), new Vector2(p.dest.width, p.dest.height), p.origin,
+                        p.rotation, p.flipX, p.flipY, p.color, p.blend);
+                    break;
+                case Kind.Line: DrawLine(new Vector2(p.dest.x, p.dest.y), new Vector2(p.dest.width, p.dest.height), p.size, p.color, p.blend); break;
+                case Kind.FlushWorld: FlushWorld(); break;
+                default:
+                    {
+                        ref var n = ref Add(p.kind, p.key, default);
+                        n = p;
+                        boxes[count - 1] = p.bounds;
+                        if (p.kind == Kind.Fan)
+                        {
+                            n.first = points.Count;
+                            for (int k = 0; k < 2 * p.count; k++) points.Add(lastPoints[p.first + k]);
+                        }
+                        break;
+                    }
+            }
+        }
     }
 
     /// <summary>Issue what is held back, grouped.</summary>

@@ -41,6 +41,20 @@ public sealed class CanvasDrawContext
     /// <summary>Let go of the kept drawing.</summary>
     internal void Forget() => batch.Forget();
 
+    /// <summary>Pieces drawn so far in this drawing.</summary>
+    internal int pieceCount => batch.pieceCount;
+
+    /// <summary>Where an object's drawing lies among the pieces, from <paramref name="from"/> to now, and what it was drawn under.</summary>
+    internal KeptDrawing Kept(long epoch, int from, float inherited) =>
+        new(epoch, from, batch.pieceCount, inherited, clips.Count > 0, clips.Count > 0 ? clips[^1] : default);
+
+    /// <summary>Whether an object's drawing kept from the drawing of <paramref name="epoch"/> was drawn under what it is drawn under now.</summary>
+    internal bool Fits(in KeptDrawing k, long epoch, float inherited) =>
+        k.epoch == epoch && k.alpha == inherited && k.clipped == clips.Count > 0 && (!k.clipped || k.clip == clips[^1]);
+
+    /// <summary>Draw an object's pieces of the last drawing again, as they were.</summary>
+    internal void Reuse(in KeptDrawing k) => batch.Reuse(k.from, k.to);
+
     /// <summary>Screen pixels per local unit of the current element, vertically.</summary>
     public float pixelsPerUnit => ey.Length();
 
@@ -161,3 +175,7 @@ public sealed class CanvasDrawContext
         return i.width > 0 && i.height > 0;
     }
 }
+
+/// <summary>An object's pieces of its canvas's last drawing: the drawing's epoch, their place among its
+/// pieces, and the opacity and clip above the object then.</summary>
+internal readonly record struct KeptDrawing(long epoch, int from, int to, float alpha, bool clipped, RectF clip);

@@ -86,6 +86,8 @@ public class RetainedDrawingTests
             list.gameObject.AddComponent<Image>().texture = Tex("listBack");
             listItem = ui.Add<Image>("listItem", 0, 50, 200, 80, list);
             listItem.texture = Tex("listItem");
+            // Scrolled out of the mask: not drawn while it clips.
+            ui.Add<Image>("hiddenItem", 0, 150, 200, 80, list).texture = Tex("hiddenItem");
 
             var faded = ui.Place("faded", 500, 200, 200, 100);
             group = faded.gameObject.AddComponent<CanvasGroup>();
@@ -238,6 +240,14 @@ public class RetainedDrawingTests
             Assert.True(s.ui.canvas.resentLastFrame);
             Assert.True(s.inner.resentLastFrame);
         }
+        // A change draws its object anew and takes the rest from the last drawing.
+        s.icon.color = new Color(0.5f, 0.5f, 0.5f, 1);
+        var changed = s.Frame();
+        Assert.False(s.ui.canvas.resentLastFrame);
+        Assert.InRange(s.ui.canvas.reusedObjects, 5, 100);
+        Assert.Equal(s.Fresh(), changed);
+        s.icon.color = Color.white;
+        Assert.Equal(first, s.Frame());
         // Switched off for the run, every frame draws anew, the same picture.
         s.ui.host.Runtime.RetainedInterface = false;
         Assert.Equal(first, s.Frame());
