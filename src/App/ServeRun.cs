@@ -1,6 +1,5 @@
 using System.Net;
 using System.Runtime.InteropServices;
-using System.Text.Json;
 using Tenwave.ArtGen.Bundles;
 using Tenwave.Engine;
 using Tenwave.Game.Core;
@@ -55,8 +54,7 @@ public static class ServeRun
     {
         var storage = shared.Storage;
         ArtPipeline.EnsureStorage(storage.Root, Log);
-        var catalogue = DownloadList.KeyUri(BundlePacker.CharacterNames,
-            path => storage.RootReference.Child(path).GetDownloadUrlAsync().GetAwaiter().GetResult().ToString());
-        shared.Database.Service.GetReference(AssetBundleManager.CatalogueNode).SetRawJsonValueAsync(JsonSerializer.Serialize(catalogue)).GetAwaiter().GetResult();
+        shared.Database.Service.GetReference(AssetBundleManager.CatalogueNode)
+            .SetRawJsonValueAsync(Services.CatalogueJson(BundlePacker.CharacterNames, storage.RootReference)).GetAwaiter().GetResult();
     }
 }

@@ -165,9 +165,43 @@ public static class Services
     {
         var storage = services.Storage;
         if (!filled) ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
-        var catalogue = DownloadList.KeyUri(BundlePacker.CharacterNames,
-            path => storage.RootReference.Child(path).GetDownloadUrlAsync().GetAwaiter().GetResult().ToString());
-        services.Database.Service.GetReference(AssetBundleManager.CatalogueNode).SetRawJsonValueAsync(JsonSerializer.Serialize(catalogue)).GetAwaiter().GetResult();
+        services.Database.Service.GetReference(AssetBundleManager.CatalogueNode)
+            .SetRawJsonValueAsync(CatalogueJson(BundlePacker.CharacterNames, storage.RootReference)).GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// The download catalogue of <see cref="DownloadList.KeyUri"/> as JSON, each file's address as the
+    /// storage gives it. The addresses are all asked for at once and then gathered (one after the other,
+    /// each answer's hop through the thread pool came on the way to the services' opening, a hundred of
+    /// them), and the JSON is written by hand in the serialiser's form: the serialiser's first use for
+    /// the catalogue's shape cost more than the writing.
+    /// </summary>
+    public static string CatalogueJson(IEnumerable<string> characterNames, Hosting.Storage.StorageReference root)
+    {
+        var files = DownloadList.Files(characterNames).ToList();
+        var addresses = new Dictionary<string, Task<Uri>>(StringComparer.Ordinal);
+        foreach (var f in files)
+        {
+            var path = DownloadList.DeviceFolder + f.webPath;
+            if (!addresses.ContainsKey(path)) addresses[path] = root.Child(path).GetDownloadUrlAsync();
+        }
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartArray("keyUriList");
+            foreach (var f in files)
+            {
+                json.WriteStartObject();
+                json.WriteString("webPath", f.webPath);
+                json.WriteString("localPath", f.localPath);
+                json.WriteString("uri", addresses[DownloadList.DeviceFolder + f.webPath].GetAwaiter().GetResult().ToString());
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.WrittenSpan);
     }
 
     /// <summary>Ends the run with the opening's error when the services could not be opened.</summary>
