@@ -202,4 +202,23 @@ public class OptionsTests
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    /// <summary>
+    /// The report's sections are written at the end of every run, also one that ends before the start-up has
+    /// made the managers they read, and its player figures whenever a player is loaded, also before play.
+    /// </summary>
+    [Theory]
+    [InlineData("0.05")] // the title scene: no manager made yet
+    [InlineData("2")]    // the managers made, the sign-in going on
+    [InlineData("6")]    // the player loaded, the start-up still loading
+    public void A_run_that_ends_before_play_writes_its_whole_report_without_an_error(string seconds)
+    {
+        using var runs = new AppRuns("early");
+        var root = runs.Report("--seconds", seconds);
+        Assert.False(root.GetProperty("enteredPlay").GetBoolean());
+        // A section or figure that reached a missing manager logs its failure after the report took its error count.
+        Assert.Equal(0, Engine.Log.ErrorCount);
+        foreach (var section in new[] { "startupWindows", "redDots", "hud", "field", "combat", "stages", "quests", "patrol", "ads", "chatLines", "mailsClaimed" })
+            Assert.True(root.TryGetProperty(section, out _), "no section " + section);
+    }
 }
