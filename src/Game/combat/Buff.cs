@@ -65,7 +65,7 @@ public partial class Buff
     public virtual void SetEffect()
     {
         if (string.IsNullOrEmpty(buffName) || character == null) return;
-        var name = key.ToString();
+        var name = Index.NameOf(key);
         if (EffectManager.ins is not { } effects || !effects.IsEffectHave(name)) return;
         effect = effects.FindEffect(name);
         if (effect != null) character.SetEffect(effect);

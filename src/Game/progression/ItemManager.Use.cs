@@ -312,7 +312,7 @@ public partial class ItemManager
     public bool UseIfActiveItem(Index.ItemName name, int useCount, Ability? ability)
     {
         if (CurrentField != Index.FieldType.Stage) return false;
-        return UseIfActiveItem(name.ToString(), useCount, ability);
+        return UseIfActiveItem(Index.NameOf(name), useCount, ability); // asked by every fighter's recovery check: no boxing
     }
 
     /// <summary>Uses a registered, ready item of that name; false when there is none.</summary>

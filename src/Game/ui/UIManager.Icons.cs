@@ -137,13 +137,8 @@ public partial class UIManager
         return Named(icondata.itemIcon, s) ?? Null;
     }
 
-    public Sprite GetItemIcon(Index.ItemName n) => GetItemIcon(NameOf(n));
-
-    // A member's name from the table read once (the enum is numbered 0, 1, 2, ...): a loot burst asks for
-    // the same few icons again and again, and n.ToString() boxes the value each time.
-    static readonly string[] itemNames = Enum.GetNames<Index.ItemName>();
-
-    static string NameOf(Index.ItemName n) => (uint)n < (uint)itemNames.Length ? itemNames[(int)n] : n.ToString();
+    // By the name read once: a loot burst asks for the same few icons again and again, and n.ToString() boxed the value each time.
+    public Sprite GetItemIcon(Index.ItemName n) => GetItemIcon(Index.NameOf(n));
 
     static readonly string[] equitRewards =
         ["EQUIT_WEAPON_A", "EQUIT_SHIELD_A", "EQUIT_HELM_A", "EQUIT_ARMOR_A", "EQUIT_PANTS_A", "EQUIT_GLOVES_A", "EQUIT_SHOES_A", "EQUIT_NECKLACE_A", "EQUIT_RING_A"];
@@ -163,7 +158,7 @@ public partial class UIManager
         return GetItemIcon(s);
     }
 
-    public Sprite GetRewardIcon(Index.ItemName n) => GetRewardIcon(NameOf(n));
+    public Sprite GetRewardIcon(Index.ItemName n) => GetRewardIcon(Index.NameOf(n));
 
     /// <summary>A rune's picture by the key its name contains and a grade; else the item icon of that name.</summary>
     public Sprite GetRuneIcon(string s, int rank)

@@ -62,6 +62,15 @@ public static partial class Index
     public static T IntToEnumLength_FirstReturn<T>(int value) where T : struct, Enum =>
         value > EnumLength<T>() ? default : FromInt<T>(value);
 
+    /// <summary>The member's name from the table read once (value.ToString() boxes the value at every call);
+    /// an undeclared value gives its number, as ToString does.</summary>
+    public static string NameOf<T>(T value) where T : struct, Enum
+    {
+        var names = EnumTable<T>.names;
+        int i = ToInt(value);
+        return (uint)i < (uint)names.Length ? names[i] : value.ToString();
+    }
+
     /// <summary>The number of declared members.</summary>
     public static int EnumLength<T>() where T : struct, Enum => EnumTable<T>.names.Length;
 

@@ -22,6 +22,19 @@ public class EnumTests
         Assert.Equal(32, typeof(Index).GetNestedTypes().Count(t => t.IsEnum));
     }
 
+    [Fact]
+    public void A_members_name_from_the_table_is_its_ToString_and_an_undeclared_value_its_number_without_garbage_for_members()
+    {
+        foreach (var n in Enum.GetValues<ItemName>()) Assert.Equal(n.ToString(), NameOf(n));
+        foreach (var k in Enum.GetValues<Key>()) Assert.Equal(k.ToString(), NameOf(k));
+        Assert.Equal("154", NameOf((ItemName)154));
+        Assert.Equal("-1", NameOf((Key)(-1)));
+        NameOf(ItemName.Gold);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) NameOf(ItemName.Gold);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     [Theory]
     // Numbers that records store, at the group boundaries.
     [InlineData(typeof(ItemName), "Gold", 94)]
