@@ -233,11 +233,31 @@ public sealed class Animator : Behaviour
             startPending = false;
         }
 
+        // What a state needs every frame, looked up when the layer meets another state (or the animator
+        // was bound again): its speed parameter's index, its behaviours, its clip's bound targets.
+        AnimatorState? keyed;
+        float[]? keyedFloats;
+        string? keyedParameter;
+        int speedIndex = -1;
+        StateMachineBehaviour[] keyedBehaviours = [];
+        AnimationClip? boundClip;
+        object?[] boundTargets = [];
+
+        void Key(AnimatorState s)
+        {
+            if (ReferenceEquals(s, keyed) && ReferenceEquals(anim.floats, keyedFloats) && ReferenceEquals(s.speedParameter, keyedParameter)) return;
+            keyed = s;
+            keyedFloats = anim.floats;
+            keyedParameter = s.speedParameter;
+            speedIndex = s.speedParameter == null ? -1 : anim.controller!.FindParameter(s.speedParameter);
+            keyedBehaviours = BehavioursOf(s);
+        }
+
         float Multiplier(AnimatorState s)
         {
             if (s.speedParameter == null) return 1f;
-            int i = anim.controller!.FindParameter(s.speedParameter);
-            return i >= 0 ? anim.floats[i] : 1f;
+            Key(s);
+            return speedIndex >= 0 ? anim.floats[speedIndex] : 1f;
         }
 
         float StateSpeed(AnimatorState s) => s.speed * Multiplier(s);
@@ -311,11 +331,16 @@ public sealed class Animator : Behaviour
                 if (state != s || anim.destroyed || !anim.isActiveAndEnabled) return; // an event changed the state
             }
             Sample();
-            var info = Info();
-            foreach (var b in BehavioursOf(s))
+            Key(s);
+            var behaviours = keyedBehaviours;
+            if (behaviours.Length > 0)
             {
-                Call(b, info, static (b, a, i, l) => b.OnStateUpdate(a, i, l));
-                if (state != s) return;
+                var info = Info();
+                foreach (var b in behaviours)
+                {
+                    Call(b, info, static (b, a, i, l) => b.OnStateUpdate(a, i, l));
+                    if (state != s) return;
+                }
             }
             if (!afterTransition) CheckTransitions(s, prev, inclusive);
         }
@@ -445,14 +470,17 @@ public sealed class Animator : Behaviour
             var targets = Bind(clip);
             int k = 0;
             // The pictures only show; the curves can move, scale and switch what the game reads.
+            var sprites = clip.spriteTracks;
             if (EngineRuntime.Shown)
-                foreach (var track in clip.spriteTracks)
+                for (int i = 0; i < sprites.Count; i++)
                 {
-                    if (targets[k++] is SpriteRenderer r) r.sprite = track.Sample(t);
+                    if (targets[k++] is SpriteRenderer r) r.sprite = sprites[i].Sample(t);
                 }
-            else k = clip.spriteTracks.Count;
-            foreach (var track in clip.floatTracks)
+            else k = sprites.Count;
+            var floats = clip.floatTracks;
+            for (int i = 0; i < floats.Count; i++)
             {
+                var track = floats[i];
                 var target = targets[k++];
                 if (target == null) continue;
                 try { track.set(target, track.curve.Evaluate(t)); }
@@ -461,6 +489,13 @@ public sealed class Animator : Behaviour
         }
 
         object?[] Bind(AnimationClip clip)
+        {
+            if (ReferenceEquals(clip, boundClip)) return boundTargets;
+            boundClip = clip;
+            return boundTargets = Targets(clip);
+        }
+
+        object?[] Targets(AnimationClip clip)
         {
             if (bindings.TryGetValue(clip, out var t)) return t;
             t = new object?[clip.spriteTracks.Count + clip.floatTracks.Count];

@@ -19,7 +19,7 @@ public sealed class RoutineScheduler
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         var c = new Coroutine { owner = owner };
-        c.stack.Push(routine);
+        c.Push(routine);
         perOwner[owner] = perOwner.GetValueOrDefault(owner) + 1;
         Step(c);
         return c;
@@ -45,13 +45,13 @@ public sealed class RoutineScheduler
     static void StopIn(List<Coroutine> list, Behaviour owner)
     {
         foreach (var c in list)
-            if (c.owner == owner && !c.done) { c.done = true; c.stack.Clear(); }
+            if (c.owner == owner && !c.done) { c.done = true; c.Clear(); }
     }
 
     void Finish(Coroutine c)
     {
         c.done = true;
-        c.stack.Clear();
+        c.Clear();
         if (c.owner != null && perOwner.TryGetValue(c.owner, out var n))
         {
             if (n <= 1) perOwner.Remove(c.owner);
@@ -65,7 +65,7 @@ public sealed class RoutineScheduler
         while (true)
         {
             if (c.done) return;
-            var e = c.stack.Peek();
+            var e = c.current!;
             bool more;
             running.Add(c);
             try { more = e.MoveNext(); }
@@ -79,14 +79,13 @@ public sealed class RoutineScheduler
             if (c.done) return; // stopped from inside
             if (!more)
             {
-                c.stack.Pop();
-                if (c.stack.Count == 0) { Finish(c); return; }
+                if (!c.Pop()) { Finish(c); return; }
                 continue; // resume the caller at once
             }
             var y = e.Current;
             if (y is IEnumerator nested)
             {
-                c.stack.Push(nested);
+                c.Push(nested);
                 continue;
             }
             File(c, y);

@@ -24,6 +24,8 @@ public sealed class Sprite
         this.pivot = pivot;
         this.pixelsPerUnit = pixelsPerUnit;
         this.name = name ?? texture.name;
+        size = new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+        bounds = new RectF(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
     /// <summary>A sprite of the whole texture.</summary>
@@ -33,21 +35,14 @@ public sealed class Sprite
     public static Sprite Create(Texture2D texture, RectF rect, Vector2 pivot, float pixelsPerUnit = 100f) =>
         new(texture, rect, pivot, pixelsPerUnit);
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+    /// <summary>Size in world units (a sprite does not change: worked out once, a renderer asks every frame).</summary>
+    public Vector2 size { get; }
 
     /// <summary>The pivot in texture pixels from the rectangle's bottom-left.</summary>
     public Vector2 pivotPixels => new(pivot.X * rect.width, pivot.Y * rect.height);
 
     /// <summary>Bounds in the sprite's own space (world units, relative to the pivot).</summary>
-    public RectF bounds
-    {
-        get
-        {
-            var s = size;
-            return new RectF(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
-        }
-    }
+    public RectF bounds { get; }
 
     public override string ToString() => $"Sprite({name})";
 }

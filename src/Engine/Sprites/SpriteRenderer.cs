@@ -78,7 +78,7 @@ public sealed class SpriteRenderer : Renderer
 
     void Issue(Sprite s, in WorldView view, IGraphics g, Vector3 p, Vector3 sc, float angle)
     {
-        var size = new Vector2(s.rect.width / s.pixelsPerUnit * MathF.Abs(sc.X), s.rect.height / s.pixelsPerUnit * MathF.Abs(sc.Y)) * view.scale;
+        var size = new Vector2(s.size.X * MathF.Abs(sc.X), s.size.Y * MathF.Abs(sc.Y)) * view.scale;
         var pivot = new Vector2(s.pivot.X * size.X, (1 - s.pivot.Y) * size.Y);
         g.DrawSprite(s.texture, s.rect, view.WorldToScreen(new Vector2(p.X, p.Y)), size, pivot, -angle,
                      flipX ^ (sc.X < 0), flipY ^ (sc.Y < 0), color, material.blend);

@@ -170,4 +170,26 @@ public class RoutineTests
 
         static IEnumerator Count(Looper l) { while (true) { yield return null; l.ticks++; } }
     }
+
+    [Fact]
+    public void A_routine_two_levels_deep_resumes_each_caller_in_turn_and_a_stop_from_the_innermost_ends_them_all()
+    {
+        using var f = new EngineFixture();
+        var l = new GameObject("l").AddComponent<Looper>();
+        var seen = new List<string>();
+        IEnumerator Inner(bool stop) { seen.Add("inner"); yield return null; if (stop) l.StopAllCoroutines(); seen.Add("inner done"); }
+        IEnumerator Middle(bool stop) { seen.Add("middle"); yield return Inner(stop); seen.Add("middle done"); yield return null; seen.Add("middle end"); }
+        IEnumerator Outer(bool stop) { yield return Middle(stop); seen.Add("outer done"); }
+
+        var c = l.StartCoroutine(Outer(false));
+        f.host.RunFrames(4);
+        Assert.Equal(["middle", "inner", "inner done", "middle done", "middle end", "outer done"], seen);
+        Assert.True(c.isDone);
+
+        seen.Clear();
+        var d = l.StartCoroutine(Outer(true));
+        f.host.RunFrames(4);
+        Assert.Equal(["middle", "inner", "inner done"], seen);
+        Assert.True(d.isDone);
+    }
 }
