@@ -190,6 +190,9 @@ public static class WaveScene
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < (int)(seconds * 60); i++) rt.Frame(1f / 60, (float)now(), input);
         rt.Presenting = presenting;
+        // The units' floating texts are shown one every 0.1 s of real time, which these frames hardly
+        // spent: what they queued is dropped, or the measured frames would show a backlog of minutes.
+        MsgManager.ins?.CharacterMsgClear();
         Console.WriteLine($"warmed unseen: {seconds:F0} game s in {sw.Elapsed.TotalSeconds:F1} s; {PoolSizes()}");
     }
 
