@@ -15,7 +15,7 @@ public sealed class CostumeTests : IDisposable
     readonly HeroWorld h = new();
     readonly Menu_Hero_Costume menu;
 
-    public CostumeTests() => menu = Menu_Hero_Costume.Build(UIManager.ins!.mainUI!.transform);
+    public CostumeTests() => menu = Menu_Hero_Costume.Build(UIManager.ins.mainUI!.transform);
 
     public void Dispose() => h.Dispose();
 
@@ -28,7 +28,7 @@ public sealed class CostumeTests : IDisposable
     /// <summary>Owns a dress (not worn) at a star rank, with options rolled into its open slots.</summary>
     Item Own(D d, int rank = 0)
     {
-        var item = ItemManager.ins!.GetCostume(d);
+        var item = ItemManager.ins.GetCostume(d);
         for (int j = 0; j < rank; j++) (item.keys![j], item.ranks![j], item.values![j]) = (Index.Key.ATKP, R.C, 3.5f);
         item.rank = (R)rank;
         h.save.costume.Add(item);
@@ -92,7 +92,7 @@ public sealed class CostumeTests : IDisposable
             Assert.Equal(string.Concat(Enumerable.Repeat("<sprite=7>", i + 1)) + " " + Index.GetText("UI/Unlock"), lines[i]);
         Assert.Contains(owned.value.ToString(System.Globalization.CultureInfo.InvariantCulture), Panel(D.Paladin).txt_MainAbility!.text);
 
-        ItemManager.ins!.costumeDic["Golem"]["PriceType"] = "PAID_SOULSTONE";
+        ItemManager.ins.costumeDic["Golem"]["PriceType"] = "PAID_SOULSTONE";
         Dresses.CostumePanelAllInit();
         Assert.True(Panel(D.Golem).paidSoulStoneMark!.activeSelf);
         Assert.False(Panel(D.DemonSlayer).paidSoulStoneMark!.activeSelf);
@@ -101,8 +101,8 @@ public sealed class CostumeTests : IDisposable
     [Fact]
     public void A_costume_missing_from_its_table_gets_no_panel_and_leaves_no_gap()
     {
-        ((Dictionary<string, Dictionary<string, object?>>)ItemManager.ins!.costumeDic).Remove("Paladin");
-        var page = Menu_Hero_Costume.Build(UIManager.ins!.mainUI!.transform).dress!;
+        ((Dictionary<string, Dictionary<string, object?>>)ItemManager.ins.costumeDic).Remove("Paladin");
+        var page = Menu_Hero_Costume.Build(UIManager.ins.mainUI!.transform).dress!;
         var shown = page.costumePanelList.Where(p => p.gameObject.activeSelf).ToList();
         Assert.Equal(Enum.GetNames<D>().Where(n => n != "Paladin"), shown.Select(p => p.costumeName));
         Assert.Equal(shown, shown.OrderBy(p => p.transform.GetSiblingIndex()));
@@ -114,7 +114,7 @@ public sealed class CostumeTests : IDisposable
     public void A_star_costs_rank_plus_one_fragments_grows_the_main_stat_and_opens_one_slot(int rank, int price)
     {
         var item = Own(D.Paladin, rank);
-        var row = ItemManager.ins!.costumeDic["Paladin"];
+        var row = ItemManager.ins.costumeDic["Paladin"];
         var w = OpenGrowth(item, price + 2);
         w.UpgreadeBut();
         Assert.Equal(2, Fragments);

@@ -17,12 +17,12 @@ public sealed class EnforceTests : IDisposable
 
     public EnforceTests()
     {
-        page = Menu_Hero_Enforce.Build(UIManager.ins!.uiParant!,
+        page = Menu_Hero_Enforce.Build(UIManager.ins.uiParant!,
             [new(Index.Key.ATK, 1), new(Index.Key.HP, 5), new(Index.Key.INC_EXP, 1)]);
-        quests = QuestManager.ins!;
+        quests = QuestManager.ins;
         quests.mainQuest = new Quest { key = "Main_3", no = 3, code = "Enforce", goal = 3 };
         quests.isMainQuestHave = true;
-        UIManager.ins!.mainUI!.SideSliderOnOff(true);
+        UIManager.ins.mainUI!.SideSliderOnOff(true);
         h.Frames();
     }
 
@@ -90,7 +90,7 @@ public sealed class EnforceTests : IDisposable
         Assert.Equal(1_000_000 - 550, h.user.gold);
         Assert.Equal(0, merc.GetAbilityValue(Index.AbilityType.Enforce, Index.Key.ATK)); // stats wait for the release
         atk.UnPress();
-        var gain = AbilityManager.ins!.GetEnforceValue(Index.Key.ATK, 10);
+        var gain = AbilityManager.ins.GetEnforceValue(Index.Key.ATK, 10);
         Assert.Equal(gain, merc.GetAbilityValue(Index.AbilityType.Enforce, Index.Key.ATK));
         Assert.Equal(gain, h.Hero.GetAbilityValue(Index.AbilityType.Enforce, Index.Key.ATK));
         Assert.Contains("Quest Enforce 1", Quests);
@@ -124,7 +124,7 @@ public sealed class EnforceTests : IDisposable
         h.Run(0.9);
         Assert.Equal(1, Level(Index.Key.ATK));     // under a second: the touch's step only
 
-        UIManager.ins!.mainUI!.SideSliderOnOff(false);
+        UIManager.ins.mainUI!.SideSliderOnOff(false);
         h.Run(3);
         Assert.Equal(1, Level(Index.Key.ATK));     // closed menu: no repeats
         UIManager.ins.mainUI.SideSliderOnOff(true);
@@ -149,7 +149,7 @@ public sealed class EnforceTests : IDisposable
     [Fact]
     public void The_tracker_follows_the_hold_with_the_level_reached()
     {
-        var panel = GameObject.CreateUI("tracker", UIManager.ins!.uiParant).AddComponent<TopUI_QuestPanel>();
+        var panel = GameObject.CreateUI("tracker", UIManager.ins.uiParant).AddComponent<TopUI_QuestPanel>();
         panel.title = UiKit.Label("title", panel.transform, "", 20, default, new System.Numerics.Vector2(300, 30));
         panel.quest = new Quest { code = "Enforce_ATK", goal = 1000 };
         quests.topUI_QuestPanel = panel;

@@ -19,7 +19,7 @@ public sealed class EquipmentTests : IDisposable
     EquipmentTests(bool database)
     {
         h = new HeroWorld(database);
-        menu = Menu_Equit.Template.Instantiate(UIManager.ins!.mainUI!.transform).GetComponent<Menu_Equit>()!;
+        menu = Menu_Equit.Template.Instantiate(UIManager.ins.mainUI!.transform).GetComponent<Menu_Equit>()!;
         menu.gameObject.SetActive(true);
     }
 
@@ -188,7 +188,7 @@ public sealed class EquipmentTests : IDisposable
         [Fact]
         public void Combining_all_saves_the_player()
         {
-            var menu = Menu_Equit.Template.Instantiate(UIManager.ins!.mainUI!.transform).GetComponent<Menu_Equit>()!;
+            var menu = Menu_Equit.Template.Instantiate(UIManager.ins.mainUI!.transform).GetComponent<Menu_Equit>()!;
             menu.gameObject.SetActive(true);
             h.status.AddItem(T.Weapon, Index.ItemRank.D, 10);
             menu.ButClick("Weapon");

@@ -16,7 +16,7 @@ public sealed class HeroInfoTests : IDisposable
 
     Menu_Hero_Info Page()
     {
-        var page = UIManager.ins!.uiParant!;
+        var page = UIManager.ins.uiParant!;
         return Menu_Hero_Info.Build(page);
     }
 
@@ -47,7 +47,7 @@ public sealed class HeroInfoTests : IDisposable
         var ue = h.save.useEquit;
         (ue.weapon, ue.ring, ue.helm, ue.shield) = (3, 0, 60, -4);
         var info = Page();
-        var icons = UIManager.ins!.icondata;
+        var icons = UIManager.ins.icondata;
         var empty = UIManager.ins.imgNull;
         static Sprite S(string n) => new(Texture2D.whiteTexture, new RectF(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f), 1, n);
         icons.weapon = [S("w1"), S("w2"), S("w3")];
@@ -115,7 +115,7 @@ public sealed class HeroInfoTests : IDisposable
             Bag(Index.AbilityType.None, Index.Key.ATK, 99),               // no source: left out
             Bag(Index.AbilityType.Relics, Index.Key.ATK, 5, isValue: false), // holds no values: left out
         ]);
-        var panel = AbilityDetailPanel.Template.Instantiate(UIManager.ins!.uiParant).GetComponent<AbilityDetailPanel>()!;
+        var panel = AbilityDetailPanel.Template.Instantiate(UIManager.ins.uiParant).GetComponent<AbilityDetailPanel>()!;
         panel.Init(a, Index.Key.ATK);
         var rows = panel.valuePanelList.Where(r => r.gameObject.activeSelf).Select(r => (r.txt_abilityType!.text, r.txt_Value!.text)).ToList();
         Assert.Equal([(Index.GetText("UI/Enforce"), "15"), (Index.GetText("UI/Costume"), "7.5%")], rows);

@@ -18,7 +18,7 @@ public sealed class MercenaryScreenTests : IDisposable
 
     public MercenaryScreenTests()
     {
-        var page = UIManager.ins!.uiParant!;
+        var page = UIManager.ins.uiParant!;
         list = Menu_Mercenary_Mercenary.Build(page);
         info = Menu_Mercenary_Info.Build(page);
         list.mercenary_Info = info;
@@ -40,7 +40,7 @@ public sealed class MercenaryScreenTests : IDisposable
     void Field()
     {
         var hero = h.FieldHero();
-        GameManager.ins!.Field!.friendlyList.Add(hero);
+        GameManager.ins.Field!.friendlyList.Add(hero);
     }
 
     void Open(string name)
@@ -153,7 +153,7 @@ public sealed class MercenaryScreenTests : IDisposable
     {
         h.Merc("Duran");
         h.Merc("Jordis");
-        var main = UIManager.ins!.mainUI!;
+        var main = UIManager.ins.mainUI!;
         h.Frames(); // the side menus are made
         if (UIManager.ins.newOnes is { } dots) dots.isMercenaryLock = false;
         main.But_Mercenary();
@@ -185,7 +185,7 @@ public sealed class MercenaryScreenTests : IDisposable
         h.user.mercenaryParticipation_Max = 2;
         var duran = h.Merc("Duran");
         h.Frames();
-        if (UIManager.ins!.newOnes is { } dots) dots.isMercenaryLock = false;
+        if (UIManager.ins.newOnes is { } dots) dots.isMercenaryLock = false;
         var guide = h.windows.GuideBlockWindow();
         guide.Init("Mercenary");
         foreach (var step in new[] { "Mercenary", "Mercenary_1", "Mercenary_2" })
@@ -195,7 +195,7 @@ public sealed class MercenaryScreenTests : IDisposable
             guide.Click();
         }
         h.Run(1);
-        Assert.True(CharacterManager.ins!.IsParticipation(duran));
+        Assert.True(CharacterManager.ins.IsParticipation(duran));
         Assert.Same(duran, UIManager.ins.mainUI!.mercenary!.mercenary_Info!.ability);
         Assert.False(guide.gameObject.activeSelf);
     }
@@ -305,7 +305,7 @@ public sealed class MercenaryScreenTests : IDisposable
         h.user.inDepth = true;
         info.ButClick();
         Assert.Equal(["Jordis", "Duran"], h.user.indepthMercenaryCode);
-        Assert.True(CharacterManager.ins!.IsParticipation(duran));
+        Assert.True(CharacterManager.ins.IsParticipation(duran));
         Assert.Equal(Menu_Mercenary_Info.ButOption.Escheat, info.butOption);
 
         // Called back: out of the party and the button offers joining again.
@@ -322,7 +322,7 @@ public sealed class MercenaryScreenTests : IDisposable
         var duran = h.Merc("Duran");
         Open("Duran");
         info.Participation();
-        Assert.True(CharacterManager.ins!.IsParticipation(duran));
+        Assert.True(CharacterManager.ins.IsParticipation(duran));
         duran.HP = 0;
         info.SetBut();
         Assert.Equal(Menu_Mercenary_Info.ButOption.Resurrection, info.butOption);
@@ -349,7 +349,7 @@ public sealed class MercenaryScreenTests : IDisposable
         duran.character!.state = Character.State.Die;
         duran.HP = 0;
         duran.abilityData.resurrectionTime = now.AddMinutes(-119).ToString(TimeManager.StampFormat, CultureInfo.InvariantCulture);
-        UIManager.ins!.mainUI!.SideSliderOnOff(true);
+        UIManager.ins.mainUI!.SideSliderOnOff(true);
         h.Frames(3);
         Assert.Equal(Menu_Mercenary_Info.ButOption.Resurrection, info.butOption);
         Assert.Equal(HeroKit.Red, info.icon!.color);
@@ -379,7 +379,7 @@ public sealed class MercenaryScreenTests : IDisposable
         member.OnClick();
         member.OnClick(); // a second tap before it closes does nothing
         Assert.Equal(["Duran"], h.user.selectMercenaryCode);
-        Assert.True(CharacterManager.ins!.IsParticipation(duran));
+        Assert.True(CharacterManager.ins.IsParticipation(duran));
         Assert.False(CharacterManager.ins.IsParticipation(jordis));
         Assert.Null(info.ability);
         h.Run(1);

@@ -124,7 +124,7 @@ public sealed class PickerTests : IDisposable
         Assert.True(Picker.noMercenaryPanel!.activeSelf);
         Assert.True(Taps.Find<Engine.UI.Button>(Picker, "but_GotoShop").gameObject.activeInHierarchy);
         var went = "";
-        UIManager.ins!.mainUI!.went += (m, t) => went = m + "/" + t;
+        UIManager.ins.mainUI!.went += (m, t) => went = m + "/" + t;
         Picker.GotoShopMercenary();
         Assert.Equal("Shop/MercenaryEmploy", went);
         Assert.False(Picker.gameObject.activeSelf);

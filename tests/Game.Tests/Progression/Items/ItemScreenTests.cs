@@ -18,7 +18,7 @@ public sealed class ItemScreenTests : IDisposable
     {
         w.Hero.Init();
         w.Hero.SetHP();
-        menu = UIManager.ins!.mainUI!.InventoryMenu();
+        menu = UIManager.ins.mainUI!.InventoryMenu();
         w.p.host.Step();
     }
 
@@ -79,7 +79,7 @@ public sealed class ItemScreenTests : IDisposable
         Tap(ShownItems.Single().gameObject);
         Assert.False(potion.isNewOne);
         Assert.False(menu.redDot_inventory.activeSelf);
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         Assert.True(window.gameObject.activeSelf);
         Assert.Same(potion, window.item);
         Assert.Equal(Index.GetText("Base/PortionHPP_S"), window.txt_Name!.text);
@@ -136,7 +136,7 @@ public sealed class ItemScreenTests : IDisposable
         var original = Index.GetText("Info/Skull_Info");
         cell.Init(relic);
         cell.Click();
-        var info = WindowManager.ins!.InfoWindow();
+        var info = WindowManager.ins.InfoWindow();
         Assert.True(info.gameObject.activeSelf);
         Assert.EndsWith(original.Replace("#1", "1.5"), info.txt_info!.text);
         Assert.Contains(Index.GetText("Base/Skull"), info.txt_info.text);
@@ -242,7 +242,7 @@ public sealed class ItemScreenTests : IDisposable
     public void A_typed_count_is_kept_within_1_and_the_held_count(string typed, int count)
     {
         var boxes = w.Give(N.Box_RANDOM_GOLD, 12);
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(boxes);
         Assert.Equal(12, window.useCount);           // boxes start at all held
         window.countField!.text = typed;
@@ -256,7 +256,7 @@ public sealed class ItemScreenTests : IDisposable
     public void A_key_names_the_part_the_shop_draws_it_in(Index.ItemType? panel)
     {
         w.Shop(panel);
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(w.Give(N.GOLDBOX_KEY, 2));
         var info = Index.GetText("Info/GOLDBOX_KEY_Info").Replace("#1", window.item!.value.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
         Assert.Equal(panel is { } part ? info + "<br>(" + Index.GetText("Base/" + part) + ")" : info, window.txt_Info!.text);
@@ -265,7 +265,7 @@ public sealed class ItemScreenTests : IDisposable
     [Fact]
     public void The_count_buttons_stay_within_1_and_the_held_count()
     {
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(w.Give(N.Box_RANDOM_GOLD, 2));
         window.Count_Min();
         window.Count_Minus();
@@ -285,7 +285,7 @@ public sealed class ItemScreenTests : IDisposable
     [InlineData(N.RuneStone, false, false, false, false)]
     public void The_controls_follow_the_kind_of_item(N name, bool chooser, bool buttons, bool auto, bool use)
     {
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(w.Give(name, 3));
         Assert.Equal((chooser, buttons, auto, use),
             (window.useCountScroll!.activeSelf, window.butPanel!.activeSelf, window.autoUseBut!.activeSelf, window.useBut!.activeSelf));
@@ -296,7 +296,7 @@ public sealed class ItemScreenTests : IDisposable
     [InlineData(30, true)]
     public void A_mold_offers_its_use_only_with_a_full_set(int held, bool offered)
     {
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(w.Give(N.Mold_SR, held));
         Assert.Equal(offered, window.butPanel!.activeSelf);
         Assert.True(window.slider!.gameObject.activeSelf);
@@ -306,7 +306,7 @@ public sealed class ItemScreenTests : IDisposable
     [Fact]
     public void A_window_for_an_empty_stack_closes_and_a_missing_item_is_refused()
     {
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(w.Give(N.PortionHPP_S, 2));
         Frames();
         window.Init((Item?)null);
@@ -324,7 +324,7 @@ public sealed class ItemScreenTests : IDisposable
         w.Hero.HP = 1;
         menu.Open(Menu_Inventory.InventoryTab);
         Frames();
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(potion);
         Frames();
         window.UseNow();                                 // the picker lists the characters
@@ -343,7 +343,7 @@ public sealed class ItemScreenTests : IDisposable
     [Fact]
     public void With_everyone_at_full_health_the_picker_says_nobody_can_use_it()
     {
-        var picker = WindowManager.ins!.SelectApplyWindow();
+        var picker = WindowManager.ins.SelectApplyWindow();
         picker.Init(w.Give(N.PortionHPP_S, 3), 1);
         Assert.False(picker.gameObject.activeSelf);
         Assert.Equal(0, picker.slotOnCount);
@@ -353,7 +353,7 @@ public sealed class ItemScreenTests : IDisposable
     public void Discarding_a_stack_asks_first_then_removes_it_and_saves()
     {
         var stones = w.Give(N.RuneStone, 7);
-        var window = WindowManager.ins!.ItemWindow();
+        var window = WindowManager.ins.ItemWindow();
         window.Init(stones);
         Frames();
         window.DelectItem();

@@ -28,7 +28,7 @@ public sealed class RuneScreenTests : IDisposable
 
     public void Dispose() => w.Dispose();
 
-    WindowManager Windows => WindowManager.ins!;
+    WindowManager Windows => WindowManager.ins;
     void Frames(int n = 3) => w.p.host.RunFrames(n);
 
     Item Rune(Key key, OR grade = OR.None, int level = 1)
@@ -49,7 +49,7 @@ public sealed class RuneScreenTests : IDisposable
 
     Ability Merc(string name = "Ramiel")
     {
-        w.save.abilityDataList.Add(AbilityManager.ins!.CreateAbilityData(name, Index.CharacterType.Mercenary));
+        w.save.abilityDataList.Add(AbilityManager.ins.CreateAbilityData(name, Index.CharacterType.Mercenary));
         w.p.status.GetAbilityAll();
         return w.p.status.GetAbility(name)!;
     }
@@ -410,7 +410,7 @@ public sealed class RuneScreenTests : IDisposable
         picker.Init(Merc(), 0);
         picker.Sort_Level();
         Assert.Equal(Index.SortType.Level, local.runeSortType);
-        var menu = UIManager.ins!.mainUI!.InventoryMenu();
+        var menu = UIManager.ins.mainUI!.InventoryMenu();
         menu.Open(Menu_Inventory.RuneTab);
         var levels = w.save.runes.Select(r => r.level).ToList();
         Assert.Equal(local.isRuneSort_Level ? [5, 9] : [9, 5], levels);
@@ -433,7 +433,7 @@ public sealed class RuneRecordTests
         status.AddRune(target);
         foreach (var f in food) status.AddRune(f);
         world.user.powerStone = 500;
-        var feed = WindowManager.ins!.RuneCombineWindow();
+        var feed = WindowManager.ins.RuneCombineWindow();
         feed.Init(target);
         foreach (var cell in feed.slotList.Where(s => s.gameObject.activeSelf)) cell.Click();
         feed.Click_Enter();
