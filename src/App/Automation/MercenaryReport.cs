@@ -15,7 +15,7 @@ public sealed class MercenaryReport : IReportProvider
     static object? Mercenaries()
     {
         var status = UserStatus.ins;
-        if (status?.saveData == null) return null;
+        if (status.saveData == null) return null;
         var list = new List<object>();
         foreach (var ad in status.saveData.abilityDataList)
         {

@@ -12,8 +12,8 @@ public sealed class SocialReport : IReportProvider
     {
         figures.Add("guildName", () => GuildManager.ins.myGuildData.guildName is { Length: > 0 } n ? n : null);
         figures.Add("guildStanding", () => UserStatus.ins.user?.guild_member.ToString());
-        figures.Add("guildMembers", () => GuildManager.ins is { } g && g.myGuildData.guildName.Length > 0
-            ? g.member.Values.Count(m => m.Standing is Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master)
+        figures.Add("guildMembers", () => GuildManager.ins.myGuildData.guildName.Length > 0
+            ? GuildManager.ins.member.Values.Count(m => m.Standing is Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master)
             : null);
     }
 

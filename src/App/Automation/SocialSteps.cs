@@ -197,8 +197,8 @@ public sealed class SocialSteps : IStepProvider
 
     static IEnumerator WaitPeer(StepContext ctx)
     {
-        yield return ctx.WaitUntil(() => GuildManager.ins is { } g && g.IsGuild() && UserStatus.ins.user is { } u &&
-            g.member.Values.Any(m => m.name != u.userName && m.Standing is Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master),
+        yield return ctx.WaitUntil(() => GuildManager.ins.IsGuild() && UserStatus.ins.user is { } u &&
+            GuildManager.ins.member.Values.Any(m => m.name != u.userName && m.Standing is Index.Guild_Member.Member or Index.Guild_Member.SubMaster or Index.Guild_Member.Master),
             "another full member of the guild");
         ctx.Ok(GuildManager.ins.myGuildData.guildName);
     }
