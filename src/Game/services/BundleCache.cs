@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Tenwave.Engine;
 
 namespace Tenwave.Game.Services;
@@ -11,7 +12,7 @@ namespace Tenwave.Game.Services;
 /// no longer matches its record (damaged, replaced, cut short) is not intact and is fetched again.
 /// Paths are kept relative to the root, with "/".
 /// </summary>
-public sealed class BundleCache
+public sealed partial class BundleCache
 {
     public const string FileName = "assetbundles.json";
 
@@ -31,7 +32,7 @@ public sealed class BundleCache
         Dictionary<string, Entry>? files = null;
         if (File.Exists(path))
         {
-            try { files = JsonSerializer.Deserialize<Dictionary<string, Entry>>(File.ReadAllBytes(path)); }
+            try { files = JsonSerializer.Deserialize(File.ReadAllBytes(path), RecordJson.Default.DictionaryStringEntry); }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning("The record of the cached bundles cannot be read and is made again: " + e.Message);
@@ -115,13 +116,18 @@ public sealed class BundleCache
     {
         if (!dirty) return;
         dirty = false;
-        try { AtomicFile.WriteAllBytes(Path.Combine(root, FileName), JsonSerializer.SerializeToUtf8Bytes(files)); }
+        try { AtomicFile.WriteAllBytes(Path.Combine(root, FileName), JsonSerializer.SerializeToUtf8Bytes(files, RecordJson.Default.DictionaryStringEntry)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the record the files are checked against the storage again at the next start.
             Log.Warning("The record of the cached bundles cannot be written: " + e.Message);
         }
     }
+
+    // The record is read on the way to the title (the title's art is fetched through it): its reader is
+    // made with the game, in the serialiser's default form, rather than by reflection at its first use.
+    [JsonSerializable(typeof(Dictionary<string, Entry>))]
+    sealed partial class RecordJson : JsonSerializerContext;
 
     public sealed class Entry
     {

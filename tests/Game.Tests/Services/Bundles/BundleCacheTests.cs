@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Tenwave.Game.Services;
 
 namespace Tenwave.Game.Tests.Services.Bundles;
@@ -41,5 +42,29 @@ public sealed class BundleCacheTests : IDisposable
         Assert.True(reopened.Verify(file, BundleCache.Sha256(original)));
         File.WriteAllBytes(file, original[..4]);
         Assert.False(reopened.IsIntact(file)); // a size that moved is never trusted
+    }
+
+    [Fact]
+    public void A_record_is_read_and_written_in_the_serialisers_default_form()
+    {
+        Directory.CreateDirectory(root);
+        var file = Path.Combine(root, "ui");
+        byte[] bytes = [9, 9, 9];
+        File.WriteAllBytes(file, bytes);
+        var modified = File.GetLastWriteTimeUtc(file).Ticks;
+        // A record as earlier builds wrote it (the serialiser by reflection): read as it stands.
+        var stored = new Dictionary<string, BundleCache.Entry> { ["ui"] = new() { size = 3, sha256 = BundleCache.Sha256(bytes), modified = modified } };
+        var path = Path.Combine(root, BundleCache.FileName);
+        File.WriteAllBytes(path, JsonSerializer.SerializeToUtf8Bytes(stored));
+        Assert.True(BundleCache.Open(root).IsIntact(file));
+
+        // Written again (a new file recorded), it is the same form, byte for byte.
+        var other = Path.Combine(root, "atlas");
+        File.WriteAllBytes(other, bytes);
+        var cache = BundleCache.Open(root);
+        cache.Record(other, 3, BundleCache.Sha256(bytes));
+        cache.Flush();
+        stored["atlas"] = new() { size = 3, sha256 = BundleCache.Sha256(bytes), modified = File.GetLastWriteTimeUtc(other).Ticks };
+        Assert.Equal(JsonSerializer.Serialize(stored), File.ReadAllText(path));
     }
 }
