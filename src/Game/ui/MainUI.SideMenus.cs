@@ -9,22 +9,36 @@ using Index = Tenwave.Game.Core.Index;
 
 namespace Tenwave.Game.UI;
 
-// The six side menus: made on the first frame, opened by their buttons, sliding in from the right.
+// The six side menus: made on the first frame (the equipment menu when first asked for), opened by their
+// buttons, sliding in from the right.
 public partial class MainUI
 {
     /// <summary>Seconds the side slider takes to open or close.</summary>
     public const float SlideTime = 0.22f;
 
-    /// <summary>Makes the six side menus from their templates under the menu holder, once.</summary>
+    /// <summary>Makes five of the side menus from their templates under the menu holder, once (the equipment menu is made when first asked for).</summary>
     void MakeSideMenus()
     {
         if (menuParant == null) Index.LogError("사이드 메뉴의 부모가 없음");
         hero ??= MakeMenu<Menu_Hero>(characterPrefab);
         inventory ??= MakeMenu<Menu_Inventory>(inventoryPrefab);
-        equit ??= MakeMenu<Menu_Equit>(equitPrefab);
         mercenary ??= MakeMenu<Menu_Mercenary>(mercenaryPrefab);
         guild ??= MakeMenu<Menu_Guild>(guildPrefab);
         shop ??= MakeMenu<Menu_Shop>(shopPrefab);
+    }
+
+    /// <summary>
+    /// Makes the equipment menu in its place among the others (after the inventory's, as when the six were
+    /// made together), and shows its red dots: they were computed meanwhile from the player's records.
+    /// </summary>
+    Menu_Equit? MakeEquit()
+    {
+        if (equitPrefab == null) return null;
+        equitMenu = MakeMenu<Menu_Equit>(equitPrefab);
+        if (equitMenu != null && inventory != null && menuParant != null && inventory.transform.parent == menuParant)
+            equitMenu.transform.SetSiblingIndex(inventory.transform.GetSiblingIndex() + 1);
+        UIManager.ins.newOnes?.SetRedDotOnOff();
+        return equitMenu;
     }
 
     T? MakeMenu<T>(Template? template) where T : Behaviour
@@ -160,7 +174,7 @@ public partial class MainUI
     {
         sidePanelClosePanel?.SetActive(false);
         sidePanelCloseBut?.SetActive(false);
-        foreach (var m in new Behaviour?[] { hero, inventory, equit, mercenary, guild, shop })
+        foreach (var m in new Behaviour?[] { hero, inventory, equitMenu, mercenary, guild, shop })
             if (!EngineObject.IsNull(m)) m!.gameObject.SetActive(false);
         UIChatManager.ins?.ChatWindowOff();
     }

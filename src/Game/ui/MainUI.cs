@@ -26,7 +26,21 @@ public partial class MainUI : Behaviour
     public Template? characterPrefab, inventoryPrefab, equitPrefab, guildPrefab, mercenaryPrefab, shopPrefab;
     public Menu_Hero? hero;
     public Menu_Inventory? inventory;
-    public Menu_Equit? equit;
+    /// <summary>
+    /// The equipment side menu, made from its template the first time it is asked for once the main
+    /// screen has started (by its button, a navigation, a guide pointing into it): with its nine pages of
+    /// 48 rows it is the largest of the six, and the start-up no longer makes it on its way to the touch
+    /// prompt. <see cref="EquitIfMade"/> asks without making it.
+    /// </summary>
+    public Menu_Equit? equit
+    {
+        get => equitMenu ?? (isStarted ? MakeEquit() : null);
+        set => equitMenu = value;
+    }
+    Menu_Equit? equitMenu;
+
+    /// <summary>The equipment side menu if it has been made.</summary>
+    public Menu_Equit? EquitIfMade => equitMenu;
     public Menu_Mercenary? mercenary;
     public Menu_Guild? guild;
     public Menu_Shop? shop;

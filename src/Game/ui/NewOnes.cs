@@ -219,7 +219,7 @@ public class NewOnes : Behaviour
             Dot(inv.redDot_rune, isRedDot_rune);
             Dot(inv.redDot_relics, isRedDot_relics);
         }
-        if (m.equit is { } e)
+        if (m.EquitIfMade is { } e)
         {
             Dot(e.redDot_weapon, isRedDot_weapon);
             Dot(e.redDot_shield, isRedDot_shield);
