@@ -120,7 +120,7 @@ public partial class ADManager : Manager<ADManager>
     /// </summary>
     static void Silence(bool on)
     {
-        if (AudioManager.ins is not { } audio) return;
+        var audio = AudioManager.ins;
         if (on)
         {
             audio.shotAllZero?.TransitionTo(0);

@@ -72,7 +72,6 @@ public sealed class HeroRig
     public void ShareParts()
     {
         var pool = CharacterManager.ins;
-        if (pool == null) return;
         pool.costume ??= parts.GetValueOrDefault("costume");
         pool.weapon ??= parts.GetValueOrDefault("weapon");
         pool.shield ??= parts.GetValueOrDefault("shield");
