@@ -54,7 +54,7 @@ public partial class GameManager : Manager<GameManager>
         timekeeper ??= Timekeeper.instance;
         time_Game = timekeeper != null ? timekeeper.Clock("Game") : Clocks.Get("Game");
         ccis ??= gameObject.AddComponent<CameraImpulseSource>();
-        if (CameraManager.ins != null) CameraManager.ins.ccis = ccis;
+        CameraManager.ins.ccis = ccis;
         // The lighting of the battlefield comes on with play.
         DataManager.ins.gameStarter?.lightingManager?.SetActive(true);
         background ??= Background.FromArt();

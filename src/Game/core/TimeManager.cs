@@ -210,13 +210,13 @@ public partial class TimeManager : Behaviour
         if (!isFirebaseTime) FirebaseServerTime();
         if (player is not { hasUserData: true }) return;
         Minute?.Invoke();
-        if (!EngineObject.IsNull(DataManager.ins)) DataManager.ins.NetWorkChecker();
+        DataManager.ins.NetWorkChecker();
     }
 
     /// <summary>Every ten minutes: the battle-power report and the mail check.</summary>
     public void CallTenMIN()
     {
-        if (!EngineObject.IsNull(UserStatus.ins)) UserStatus.ins.Ranking_BattlePower();
+        UserStatus.ins.Ranking_BattlePower();
         TenMinutes?.Invoke();
     }
 

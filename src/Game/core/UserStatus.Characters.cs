@@ -39,7 +39,7 @@ public partial class UserStatus
         return null;
     }
 
-    static Ability CreateAbility(AbilityData ad) => AbilityManager.ins != null ? AbilityManager.ins.CreateAbility(ad) : new Ability { abilityData = ad };
+    static Ability CreateAbility(AbilityData ad) => AbilityManager.ins.CreateAbility(ad);
 
     /// <summary>The hero's live stats; none while the account record does not exist.</summary>
     public Ability? PlayerAbility => user == null ? null : GetAbility(user.userName);

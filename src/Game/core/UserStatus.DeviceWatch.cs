@@ -69,7 +69,6 @@ public partial class UserStatus
         isUserDataLoad = isSaveDataLoad = false;
         Index.LogWarning(OtherDeviceLine);
         // Tell the player the account was opened on another device, then end the application.
-        if (BackendManager.ins != null) BackendManager.ins.OtherdeviceLogin();
-        else DataManager.ins.OtherDeviceNotice();
+        BackendManager.ins.OtherdeviceLogin();
     }
 }

@@ -56,7 +56,7 @@ public partial class UserStatus
     IEnumerator InitWork()
     {
         // 1. Signed in.
-        while (FirebaseManager.ins is not { IsLogin: true }) yield return wait01;
+        while (!FirebaseManager.ins.IsLogin) yield return wait01;
         var uid = FirebaseManager.ins.UID;
         if (!IsPathKey(uid))
         {
@@ -139,8 +139,8 @@ public partial class UserStatus
         if (!string.IsNullOrEmpty(nick)) user!.userName = nick;
         // The name's entry on this server, under which the rankings and the arena write: a device whose
         // preferences moved it to a server where the account has none yet makes it, as a first start does.
-        if (db != null && !string.IsNullOrEmpty(nick) && BackendManager.ins is { IsInit: true } names)
-            yield return NameEntry(db, nick, uid, names.GetCountry());
+        if (db != null && !string.IsNullOrEmpty(nick) && BackendManager.ins.IsInit)
+            yield return NameEntry(db, nick, uid, BackendManager.ins.GetCountry());
         abilityDic.Clear();
         abilityList.Clear();
         GetAbilityAll();
@@ -178,12 +178,12 @@ public partial class UserStatus
     }
 
     /// <summary>The nickname the game-backend service holds for the account; the record's own while no service runs.</summary>
-    string? Nickname() => BackendManager.ins is { IsInit: true } backend ? backend.AccountNickname() : LocalNickname();
+    string? Nickname() => BackendManager.ins.IsInit ? BackendManager.ins.AccountNickname() : LocalNickname();
 
     /// <summary>One game-log entry, to the game-backend service; to the log while no service runs.</summary>
     static void BackendLog(string type, string key, string value)
     {
-        if (BackendManager.ins is { IsInit: true } backend) backend.Log(type, key, value);
+        if (BackendManager.ins.IsInit) BackendManager.ins.Log(type, key, value);
         else Index.Log("GameLog : " + type + " " + key + "=" + value);
     }
 
@@ -215,9 +215,7 @@ public partial class UserStatus
         abilityDic.Clear();
         var s = new SaveData { uid = uid };
         saveData = s;
-        var hero = AbilityManager.ins != null
-            ? AbilityManager.ins.CreateAbilityData(u.userName, Index.CharacterType.Player)
-            : new AbilityData { name = u.userName, characterType = Index.CharacterType.Player };
+        var hero = AbilityManager.ins.CreateAbilityData(u.userName, Index.CharacterType.Player);
         hero.rank = Index.Rank.F;
         s.abilityDataList.Add(hero);
         s.iconList.Add("Player");

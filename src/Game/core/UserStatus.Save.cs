@@ -20,7 +20,7 @@ public partial class UserStatus
     /// <summary>Saves all three records when the network is there and both records are loaded.</summary>
     public void Save()
     {
-        if (DataManager.ins != null && !DataManager.ins.NetWorkChecker()) return;
+        if (!DataManager.ins.NetWorkChecker()) return;
         if (!isUserDataLoad || !isSaveDataLoad) return;
         if (string.IsNullOrEmpty(user?.userName))
         {

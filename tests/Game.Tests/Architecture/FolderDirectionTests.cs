@@ -54,7 +54,7 @@ public partial class FolderDirectionTests
         ("Core", "Screens.Shop", 6),
         ("Core", "Services", 16),
         ("Core", "Social", 1),
-        ("Core", "Startup", 11),
+        ("Core", "Startup", 10),
         ("Core", "UI", 23),
         ("Progression", "Screens.Hero", 10),
         ("Progression", "Screens.Shop", 10),

@@ -2,6 +2,7 @@ using Tenwave.Engine;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
 
@@ -38,7 +39,7 @@ public sealed class FakePlayer : TimeManager.IPlayerRecord
     public void Save() => calls.Add("Save");
 }
 
-/// <summary>A test world with one <see cref="TimeManager"/> on a fake device clock, its server-time reads answered by the test, and the events its day rollover checks.</summary>
+/// <summary>A test world with one <see cref="TimeManager"/> on a fake device clock (and the data manager and player record its minute and ten-minute work call), its server-time reads answered by the test, and the events its day rollover checks.</summary>
 public sealed class ClockFixture : IDisposable
 {
     public readonly GameWorld world;
@@ -51,7 +52,7 @@ public sealed class ClockFixture : IDisposable
 
     public ClockFixture(float frameSeconds = 0.25f)
     {
-        world = new GameWorld([typeof(TimeManager), typeof(UIManager), typeof(TestFirebase), typeof(EventManager)], frameSeconds, "clock");
+        world = new GameWorld([typeof(DataManager), typeof(TimeManager), typeof(UIManager), typeof(TestFirebase), typeof(UserStatus), typeof(EventManager)], frameSeconds, "clock");
         TimeManager.Clock = device;
         world.Get<TestFirebase>().serverTimeOffset = () => { reads++; return answer(); };
         clock = world.Get<TimeManager>();

@@ -89,22 +89,15 @@ public sealed class RolloverTests : IDisposable
     public void Day_rollover_opens_the_login_event_days_then_resets_then_saves()
     {
         var events = f.world.Get<EventManager>();
-        var status = new GameObject("UserStatus").AddComponent<UserStatus>();
+        var status = f.world.Get<UserStatus>();
         status.user = new UserStatus.UserData();
         status.saveData = new UserStatus.SaveData();
         TimeManager.player = player; // the record's own rollover side stays the fake one
-        try
-        {
-            TimeManager.SetRunning(At("20240315000000"));
-            f.clock.CallHour();
+        TimeManager.SetRunning(At("20240315000000"));
+        f.clock.CallHour();
 
-            Assert.Equal("20240315", Assert.Single(status.saveData.dailyReward).openDate);
-            Assert.True(events.GetEvent("SevenDay_1")!.isOpen);
-        }
-        finally
-        {
-            UserStatus.ins = null!;
-        }
+        Assert.Equal("20240315", Assert.Single(status.saveData.dailyReward).openDate);
+        Assert.True(events.GetEvent("SevenDay_1")!.isOpen);
         Assert.Equal(new[] { "MonthlyReset", "WeeklyReset", "DailyReset", "Save" }, player.calls);
         Assert.Equal((202403, 20240310, 20240315), (player.monthlyTime, player.weeklyTime, player.dailyTime));
     }
