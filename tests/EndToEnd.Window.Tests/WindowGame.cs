@@ -4,6 +4,7 @@ using Tenwave.Engine.Raylib;
 using Tenwave.Game.Core;
 using Tenwave.Game.Startup;
 using Tenwave.Hosting.Platform;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.EndToEnd.Tests;
 
@@ -14,7 +15,8 @@ namespace Tenwave.EndToEnd.Tests;
 /// (<see cref="ReturningPlayer"/>: the art made, the first start's windows answered), unless the test
 /// is of the first start. The autopilot presses the start-up's buttons until play begins (or, not
 /// entering play, until the touch prompt), then leaves the game to the test. Where no display is
-/// present the test is skipped (CI starts a virtual one).
+/// present the test is skipped (CI starts a virtual one). While its window is open the game holds the
+/// display's <see cref="DisplayLock"/>: a window of another test process would take its focus.
 /// </summary>
 public sealed class WindowGame : IDisposable
 {
@@ -22,6 +24,7 @@ public sealed class WindowGame : IDisposable
     public const string KeepVariable = "TENWAVE_KEEP_PICTURES";
 
     readonly TempFolder folder;
+    readonly DisplayLock display;
     public readonly RaylibHost host;
     readonly EmbeddedServices services;
     readonly Autopilot pilot;
@@ -39,11 +42,20 @@ public sealed class WindowGame : IDisposable
         folder = new TempFolder(name);
         Log.ToConsole = false;
         if (!firstStart) ReturningPlayer.CopyInto(folder.path);
-        host = new RaylibHost(folder.path);
-        try { services = Services.Open(folder.path); }
+        display = DisplayLock.Take();
+        try
+        {
+            host = new RaylibHost(folder.path);
+            try { services = Services.Open(folder.path); }
+            catch
+            {
+                host.Dispose();
+                throw;
+            }
+        }
         catch
         {
-            host.Dispose();
+            display.Dispose();
             throw;
         }
         pilot = new Autopilot((button, _) => button.Press(), enterPlay);
@@ -77,12 +89,13 @@ public sealed class WindowGame : IDisposable
         return file;
     }
 
-    /// <summary>Closes the game (it saves as it closes), then its services; the folder stays.</summary>
+    /// <summary>Closes the game (it saves as it closes) and frees the display, then closes its services; the folder stays.</summary>
     public void End()
     {
         if (ended) return;
         ended = true;
         host.Dispose();
+        display.Dispose();
         Services.Close(services);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tenwave.Engine;
 using Tenwave.Engine.UI;
+using Tenwave.Tests.Shared;
 using UIText = Tenwave.Engine.UI.Text;
 
 namespace Tenwave.Engine.Raylib.Tests;
@@ -21,6 +22,7 @@ public sealed class WindowTests : IDisposable
     {
         Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
+        DisplayLock.HoldForProcess();
         using var host = new RaylibHost(dataDir);
         Gallery.Build();
         host.RunFrames(5);
@@ -52,6 +54,7 @@ public sealed class WindowTests : IDisposable
         Log.Written += Keep;
         try
         {
+            DisplayLock.HoldForProcess();
             using var host = new RaylibHost(dataDir, 640, 360);
             var root = GameObject.CreateUI("Canvas");
             root.AddComponent<Canvas>();
@@ -125,6 +128,7 @@ public sealed class BatchKeyTests : IDisposable
         // 520 pixels wide: past the largest picture the atlas packs (512).
         Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
+        DisplayLock.HoldForProcess();
         using var host = new RaylibHost(dataDir);
         var big = Texture2D.FromPixels("big", 520, 8, new byte[(520) * 8 * 4]);
         var first = host.Graphics.BatchKey(big);
@@ -146,6 +150,7 @@ public sealed class DisplayPresenceTests
         Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
         var dataDir = Path.Combine(Path.GetTempPath(), "tenwave-windows-" + Guid.NewGuid().ToString("N"));
+        DisplayLock.HoldForProcess();
         try
         {
             for (var i = 0; i < 8; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tenwave.Engine;
+using Tenwave.Tests.Shared;
 
 namespace Tenwave.Engine.Raylib.Tests.World;
 
@@ -31,6 +32,7 @@ public sealed class WorldWindowTests : IDisposable
     {
         Skip.If(RaylibHost.NoDisplay != null, RaylibHost.NoDisplay);
         Log.ToConsole = false;
+        DisplayLock.HoldForProcess();
         using var host = new RaylibHost(dataDir);
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
         camGo.transform.position = new Vector3(0, 0, -10);
