@@ -445,6 +445,23 @@ public partial class Character
     // ---- Support ----
 
     /// <summary>Heals the most wounded ally below full hit points (the first of the list when nobody is hurt).</summary>
+    // The recovery texts shown (healing, mana, vigour), shared by every unit: a healer heals the same amount
+    // again and again. Emptied when the language changes, and when it holds more amounts than a field shows.
+    static readonly Dictionary<(string key, float amount), string> recoveryTexts = new();
+    static string? recoveryLanguage;
+
+    static string RecoveryText(string key, float amount)
+    {
+        if (!ReferenceEquals(recoveryLanguage, Index.TextLanguage) || recoveryTexts.Count >= 512)
+        {
+            recoveryTexts.Clear();
+            recoveryLanguage = Index.TextLanguage;
+        }
+        if (!recoveryTexts.TryGetValue((key, amount), out var text))
+            recoveryTexts.Add((key, amount), text = Index.GetText(key, "#1", amount));
+        return text;
+    }
+
     public virtual void Healing()
     {
         AttackSound();
@@ -469,7 +486,7 @@ public partial class Character
             var u = unit.ability ?? throw new InvalidOperationException("the unit has no stats");
             u.HP = u.HP + amount;
             EffectManager.ins.Healing(unit.effectPoint);
-            unit.GoUpMsg(Index.GetText("UI/SkillMsg_Healing", "#1", Index.FloatOverInt(amount)));
+            unit.GoUpMsg(RecoveryText("UI/SkillMsg_Healing", Index.FloatOverInt(amount)));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentOutOfRangeException or NullReferenceException)
         {
@@ -506,7 +523,7 @@ public partial class Character
             }
             if (mana) EffectManager.ins.Meditation(unit.effectPoint);
             else EffectManager.ins.Vigor(unit.effectPoint);
-            unit.GoUpMsg(Index.GetText(text, "#1", Index.FloatOverInt(amount)));
+            unit.GoUpMsg(RecoveryText(text, Index.FloatOverInt(amount)));
         }
     }
 

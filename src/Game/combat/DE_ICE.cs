@@ -24,7 +24,20 @@ public partial class DE_ICE : DeBuff
         ats = Slow;
         totalATS = Slow;
         ApplySlow(character);
-        character?.GoUpMsg("<#0000FF>" + Index.GetText("Info/DE_ICE_Set"));
+        character?.GoUpMsg(SetText());
+    }
+
+    // The chill's notice, made once per language: every new chill showed it through a new string.
+    static string? setText, setLanguage;
+
+    static string SetText()
+    {
+        if (setText == null || !ReferenceEquals(setLanguage, Index.TextLanguage))
+        {
+            setLanguage = Index.TextLanguage;
+            setText = "<#0000FF>" + Index.GetText("Info/DE_ICE_Set");
+        }
+        return setText;
     }
 
     Action<float>? drain;

@@ -154,6 +154,8 @@ public class SkillOperationTests : IDisposable
         hero.Healing();
         Assert.Contains("Healing", s.effects);
         Assert.Equal(1000, hero.ability.HP); // the first of the list, healed at full
+        var line = "<size=32>" + Index.GetText("UI/SkillMsg_Healing", "#1", Index.FloatOverInt(amount));
+        Assert.Equal([line, line], s.w.floated.Where(t => t == line));
     }
 
     [Fact]
