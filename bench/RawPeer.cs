@@ -103,6 +103,7 @@ public static class RawPeer
             rawFrame.Add(r); rawOwn.Add(Figures.Median(ro));
             Console.WriteLine($"round {round + 1}: engine {e:F3} ms (before showing {engineOwn[^1]:F3}, of it logic {engineLogic[^1]:F3}), raw {r:F3} ms (before showing {rawOwn[^1]:F3}), {allocated} bytes allocated per engine frame");
         }
+        DescribeCanvases(host);
         double em = Figures.Median(engineFrame), rm = Figures.Median(rawFrame);
         double eo2 = Figures.Median(engineOwn), ro2 = Figures.Median(rawOwn);
         // A frame that allocates is most often a first time (a pool grown, a picture or a sound loaded on first use),
@@ -114,6 +115,27 @@ public static class RawPeer
         Console.WriteLine($"engine: {em:F3} ms");
         Console.WriteLine($"{name}: {em / rm:F2} x");
         return new Result(em, rm, em / rm, allocatedAll / Math.Max(1, frames));
+    }
+
+    /// <summary>How often each canvas that draws sent its last drawing again over 100 more frames, and how
+    /// many of its objects took their pieces from the last drawing when it drew anew (after the measured rounds).</summary>
+    static void DescribeCanvases(RaylibHost host)
+    {
+        var canvases = host.Runtime.Scenes.AllRoots()
+            .SelectMany(r => r.GetComponentsInChildren<Engine.UI.Canvas>())
+            .Where(c => c.isActiveAndEnabled && c.isRootCanvas).ToList();
+        var resent = new int[canvases.Count];
+        var reused = new long[canvases.Count];
+        for (int i = 0; i < 100; i++)
+        {
+            host.Step();
+            for (int k = 0; k < canvases.Count; k++)
+                if (canvases[k].resentLastFrame) resent[k]++;
+                else reused[k] += canvases[k].reusedObjects;
+        }
+        for (int k = 0; k < canvases.Count; k++)
+            Console.WriteLine($"canvas {canvases[k].name}: resent {resent[k]} of 100 frames; drawn anew {100 - resent[k]}, " +
+                              $"{(resent[k] == 100 ? 0 : reused[k] / (100 - resent[k]))} objects a frame taken from the last drawing");
     }
 
     /// <summary>One frame of the plain Raylib program; returns the milliseconds before EndDrawing.</summary>

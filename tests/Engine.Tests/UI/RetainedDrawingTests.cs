@@ -143,7 +143,7 @@ public class RetainedDrawingTests
         "moved", "resized", "rotated", "scaled", "parent moved", "colour", "picture", "picture part", "fill amount",
         "fill method", "image type", "slice borders", "text", "text from characters", "text alignment", "text size",
         "object off", "object on", "graphic off", "mask off", "mask graphic hidden", "group alpha", "group off",
-        "child added", "child destroyed", "reordered", "reparented", "component added", "layout moved the row",
+        "child added", "child destroyed", "graphic removed", "reordered", "reparented", "component added", "layout moved the row",
         "nested canvas changed", "nested canvas joined its parent", "nested canvas off",
         "window resized", "inline icons replaced",
     };
@@ -184,6 +184,7 @@ public class RetainedDrawingTests
             case "group off": s.group.enabled = false; break;
             case "child added": s.ui.Add<Image>("added", 5, 5, 30, 30, s.panel.transform).color = new Color(0, 1, 0, 1); break;
             case "child destroyed": EngineObject.DestroyImmediate(s.gauge.gameObject); break;
+            case "graphic removed": EngineObject.DestroyImmediate(s.bar); break;
             case "reordered": s.icon.transform.SetAsFirstSibling(); break;
             case "reparented": s.icon.transform.SetParent(s.list, false); break;
             case "component added": s.row.gameObject.AddComponent<Image>().color = new Color(0, 0, 0, 0.5f); break;
