@@ -191,6 +191,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
     void NativeQuad(in RTexture tex, in Rectangle source, in Rectangle dest, Vector2 origin, float rotation, Raylib_cs.Color c)
     {
         if (recording is { } rec) rec.commands.Add(new DrawCommand { kind = DrawCommandKind.Quad, texture = tex, source = source, dest = dest, origin = origin, rotation = rotation, color = c });
+        keeping?.calls.Add(new DrawCommand { kind = DrawCommandKind.Quad, texture = tex, source = source, dest = dest, origin = origin, rotation = rotation, color = c });
         Raylib_cs.Raylib.DrawTexturePro(tex, source, dest, origin, rotation, c);
     }
 
@@ -226,30 +227,22 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
         UseBlend(SpriteBlend.Normal);
         var c = ToRaylib(tint);
         float iw = 1f / tex.Width, ih = 1f / tex.Height;
-        var rec = recording;
-        int first = rec?.vertices.Count ?? 0;
         // Quads, the primitive of every other picture, so that the batch goes on: each triangle is
         // a quad with its last corner twice, in both windings so that culling keeps one.
-        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 8);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        int n = (points.Length - 2) * 8;
+        var rented = n > 256 ? System.Buffers.ArrayPool<(Vector2, Vector2)>.Shared.Rent(n) : null;
+        Span<(Vector2 p, Vector2 t)> corners = rented ?? stackalloc (Vector2, Vector2)[n];
+        Span<int> order = [0, 1, 2, 2, 0, 2, 1, 1];
+        int k = 0;
         for (int i = 1; i + 1 < points.Length; i++)
-        {
-            Vertex(points[0], texturePoints[0]); Vertex(points[i], texturePoints[i]); Vertex(points[i + 1], texturePoints[i + 1]); Vertex(points[i + 1], texturePoints[i + 1]);
-            Vertex(points[0], texturePoints[0]); Vertex(points[i + 1], texturePoints[i + 1]); Vertex(points[i], texturePoints[i]); Vertex(points[i], texturePoints[i]);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        rec?.commands.Add(new DrawCommand { kind = DrawCommandKind.Quads, texture = tex, color = c, first = first, count = rec.vertices.Count - first });
-
-        void Vertex(Vector2 p, Vector2 uv)
-        {
-            var t = new Vector2((uv.X + at.X) * iw, (uv.Y + at.Y) * ih);
-            Rlgl.TexCoord2f(t.X, t.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
-            rec?.vertices.Add((p, t));
-        }
+            foreach (int o in order)
+            {
+                int j = o == 0 ? 0 : o == 1 ? i : i + 1;
+                var uv = texturePoints[j];
+                corners[k++] = (points[j], new Vector2((uv.X + at.X) * iw, (uv.Y + at.Y) * ih));
+            }
+        NativeQuads(tex, c, corners[..n]);
+        if (rented != null) System.Buffers.ArrayPool<(Vector2, Vector2)>.Shared.Return(rented);
     }
 
     /// <summary>Runs of laid-out texts whose glyphs were placed, over every font (tests read it).</summary>
@@ -298,6 +291,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
     internal void Outline(Rectangle r, float thickness, Raylib_cs.Color c)
     {
         recording?.commands.Add(new DrawCommand { kind = DrawCommandKind.RectangleLines, dest = r, origin = new Vector2(thickness, 0), color = c });
+        keeping?.calls.Add(new DrawCommand { kind = DrawCommandKind.RectangleLines, dest = r, origin = new Vector2(thickness, 0), color = c });
         Raylib_cs.Raylib.DrawRectangleLinesEx(r, thickness, c);
     }
 
@@ -309,6 +303,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
 
     public void PushClip(RectF rect)
     {
+        KeepClip(rect);
         Settle();
         if (clips.Count > 0) rect = rect.Intersect(clips[^1]);
         clips.Add(rect);
@@ -318,6 +313,7 @@ public sealed partial class RaylibGraphics : IGraphics, IDisposable
     public void PopClip()
     {
         if (clips.Count == 0) return;
+        KeepUnclip();
         Settle();
         clips.RemoveAt(clips.Count - 1);
         if (clips.Count > 0) Scissor(clips[^1]);

@@ -75,6 +75,8 @@ internal sealed class CanvasBatch : IGraphics
         (points, lastPoints) = (lastPoints, points);
         (lastTotal, lastPiecesTotal) = (lastPiecesTotal, count);
         count = segment = issuedCount = 0;
+        native = null;
+        nativeTried = false;
         mixed = false;
         points.Clear();
     }
@@ -88,11 +90,40 @@ internal sealed class CanvasBatch : IGraphics
         lastTotal = count;
     }
 
+    // The surface's native form of the last drawing, kept at its first resend (when the surface keeps
+    // one and the drawing holds nothing else than pictures, texts, fills and clips).
+    object? native;
+    bool nativeTried;
+
     /// <summary>Send what the canvas issued at its last drawing again, in the same order.</summary>
     public void Resend(IGraphics g)
     {
         target = g;
+        if (g is IKeptDrawing k)
+        {
+            if (native != null) { k.DrawKept(native); return; }
+            if (!nativeTried && Keepable())
+            {
+                nativeTried = true;
+                k.BeginKeeping();
+                try { IssueAll(); }
+                finally { native = k.EndKeeping(); }
+                return;
+            }
+        }
+        IssueAll();
+    }
+
+    void IssueAll()
+    {
         for (int i = 0; i < issuedCount; i++) Issue(ref pieces[issued[i]]);
+    }
+
+    bool Keepable()
+    {
+        for (int i = 0; i < issuedCount; i++)
+            if (pieces[issued[i]].kind is Kind.Clear or Kind.Sprite or Kind.Line or Kind.FlushWorld) return false;
+        return true;
     }
 
     /// <summary>Let go of what was kept (a canvas switched off).</summary>
@@ -104,6 +135,8 @@ internal sealed class CanvasBatch : IGraphics
         points.Clear();
         lastPoints.Clear();
         target = null!;
+        native = null;
+        nativeTried = false;
     }
 
     /// <summary>Pieces <paramref name="from"/> to <paramref name="to"/> of the last drawing again, as
