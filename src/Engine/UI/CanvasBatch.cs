@@ -106,8 +106,18 @@ internal sealed class CanvasBatch : IGraphics
             {
                 nativeTried = true;
                 k.BeginKeeping();
-                try { IssueAll(); }
-                finally { native = k.EndKeeping(); }
+                bool whole = false;
+                try
+                {
+                    IssueAll();
+                    whole = true;
+                }
+                finally
+                {
+                    // A drawing cut short by a failure is not kept: the next frames issue the pieces again.
+                    var kept = k.EndKeeping();
+                    native = whole ? kept : null;
+                }
                 return;
             }
         }

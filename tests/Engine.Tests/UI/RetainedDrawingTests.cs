@@ -271,6 +271,48 @@ public class RetainedDrawingTests
         Assert.True(s.inner.resentLastFrame);
     }
 
+    /// <summary>A surface that keeps the calls of a resend as their lines, and can fail one picture once.</summary>
+    sealed class KeepingGraphics : NullGraphics, IKeptDrawing
+    {
+        public readonly List<string> calls = new();
+        List<string>? keeping;
+        public bool failOnce;
+        public override void DrawTexture(Texture2D texture, RectF source, RectF dest, Vector2 origin, float rotation, Color tint)
+        {
+            if (failOnce && keeping is { Count: > 0 }) { failOnce = false; throw new InvalidOperationException("lost device"); }
+            var line = $"quad {texture.name} {dest.x},{dest.y}";
+            calls.Add(line);
+            keeping?.Add(line);
+        }
+        public void BeginKeeping() => keeping = new();
+        public object EndKeeping() { var k = keeping!; keeping = null; return k; }
+        public void DrawKept(object kept) => calls.AddRange((List<string>)kept);
+    }
+
+    [Fact]
+    public void A_resend_cut_short_by_a_failure_is_not_kept()
+    {
+        using var ui = new UIFixture();
+        var g = new KeepingGraphics();
+        ui.host.Runtime.Graphics = g;
+        for (int i = 0; i < 3; i++) ui.Add<Image>("i" + i, i * 100, 0, 90, 90).texture = Texture2D.FromPixels("p" + i, 2, 2, new byte[16]);
+        List<string> Frame()
+        {
+            g.calls.Clear();
+            ui.host.Step();
+            return g.calls.ToList();
+        }
+        var drawn = Frame();
+        Assert.Equal(3, drawn.Count);
+        g.failOnce = true;
+        Frame(); // the first resend fails after one picture (the runtime logs the failed pass)
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(drawn, Frame());
+            Assert.True(ui.canvas.resentLastFrame);
+        }
+    }
+
     [Fact]
     public void A_fading_tint_draws_anew_every_frame_until_it_ends()
     {
