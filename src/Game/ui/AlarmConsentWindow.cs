@@ -67,16 +67,13 @@ public class AlarmConsentWindow : Window
     public void Enter()
     {
         AudioManager.ins.Click(0);
-        if (Option.ins != null)
-        {
-            var setup = Option.ins.gameSetup;
-            setup.isNotification_Alarm = alarmToggle!.isOn;
-            setup.isNotification_NightAlarm = alarmNightToggle!.isOn;
-            var now = Now();
-            setup.notification_AlarmTime = now;
-            setup.notification_NightAlarmTime = now;
-            Option.ins.SaveOption();
-        }
+        var setup = Option.ins.gameSetup;
+        setup.isNotification_Alarm = alarmToggle!.isOn;
+        setup.isNotification_NightAlarm = alarmNightToggle!.isOn;
+        var now = Now();
+        setup.notification_AlarmTime = now;
+        setup.notification_NightAlarmTime = now;
+        Option.ins.SaveOption();
         CloseAni(true);
     }
 }

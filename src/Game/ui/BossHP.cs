@@ -67,7 +67,7 @@ public class BossHP : HPGauge
         SetDebuff();
         if (!timeAttack || timeGauge == null) return;
         var g = GameManager.ins;
-        timeGauge.value -= (g == null ? 1f : g.IsPaused ? 0f : g.TimeScale) * Time.deltaTime;
+        timeGauge.value -= (g.IsPaused ? 0f : g.TimeScale) * Time.deltaTime;
         txt_Time?.SetNumber(timeGauge.value, 2);
         if (timeGauge.value <= 0) GiveUpBut();
     }

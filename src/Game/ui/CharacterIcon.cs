@@ -27,7 +27,7 @@ public class CharacterIcon : Behaviour
 
     public virtual void SetIcon(string s)
     {
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetCharacterIcon(s);
+        if (icon != null) icon.sprite = UIManager.ins.GetCharacterIcon(s);
     }
 
     public virtual void SetIcon(Engine.Sprite? _sprite)

@@ -80,7 +80,8 @@ public class FieldInfoPanel : Behaviour
             img_Waves[i].gameObject.SetActive(true);
         }
         if (n > 0) BossOn(img_Waves[n - 1]);
-        if (UserStatus.ins is { user: not null } us && txt_StageInfo != null)
+        var us = UserStatus.ins;
+        if (us.user != null && txt_StageInfo != null)
         {
             var p = us.Progress;
             txt_StageInfo.text = "<#00FFFF>" + ((int)p.chapter + 1).ToString(CultureInfo.InvariantCulture) + " - " + p.stage.ToString(CultureInfo.InvariantCulture)
@@ -114,7 +115,7 @@ public class FieldInfoPanel : Behaviour
     /// <summary>The hero's level and experience, rewritten only when they changed.</summary>
     void ExpLine()
     {
-        if (DataManager.ins == null || UserStatus.ins is not { isInit: true } || PlayerAbility?.abilityData is not { } data) return;
+        if (!UserStatus.ins.isInit || PlayerAbility?.abilityData is not { } data) return;
         isUpdate = false;
         int level = PlayerAbility.LEVEL;
         if (level != shownLevel && txt_Level != null)
@@ -158,7 +159,6 @@ public class FieldInfoPanel : Behaviour
     void DungeonInfo()
     {
         var gm = GameManager.ins;
-        if (gm == null) return;
         if (txt_StageInfo != null) txt_StageInfo.text = Index.GetText("Base/" + gm.dungeon);
         HideWaves();
         if (slider_Level != null) { slider_Level.minValue = 0; slider_Level.maxValue = Index.DUNGEON_TIME; }
@@ -175,7 +175,7 @@ public class FieldInfoPanel : Behaviour
     void DungeonCountdown()
     {
         var gm = GameManager.ins;
-        if (gm == null || DataManager.ins == null || UserStatus.ins is not { isInit: true } || PlayerAbility == null) return;
+        if (!UserStatus.ins.isInit || PlayerAbility == null) return;
         int t = gm.attackTime;
         if (slider_Level != null) slider_Level.value = t;
         if (t == totalSeconds && txt_Level != null && txt_Level.text.Length > 0) return;

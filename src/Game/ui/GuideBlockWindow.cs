@@ -165,8 +165,8 @@ public class GuideBlockWindow : Window
     public bool TargetPressable()
     {
         if (target == null || target.destroyed || !target.gameObject.activeInHierarchy) return false;
-        if (UIManager.ins is { } ui
-            && (ui.loading is { gameObject.activeInHierarchy: true } || ui.powerSavingPanel is { activeInHierarchy: true })) return false;
+        var ui = UIManager.ins;
+        if (ui.loading is { gameObject.activeInHierarchy: true } || ui.powerSavingPanel is { activeInHierarchy: true }) return false;
         if (transform.parent is not { } layer) return true;
         var holder = target.gameObject.GetComponentInParent<Window>();
         int from = holder != null && holder.transform.parent == layer ? holder.transform.GetSiblingIndex() + 1 : 0;
@@ -219,7 +219,7 @@ public class GuideBlockWindow : Window
             case "Skill_2":
                 GrantOnce("Skill_2", () =>
                 {
-                    var first = status?.PlayerAbility?.skills.FirstOrDefault();
+                    var first = status.PlayerAbility?.skills.FirstOrDefault();
                     if (first != null && first.data.expPersent < 100) first.data.expPersent = 100;
                 });
                 return At(m?.hero?.playerSkillPoint, 100, 100, "Skill_2");
@@ -266,18 +266,18 @@ public class GuideBlockWindow : Window
             case "AutoUse_2":
                 return At(WindowManager.ins.ItemWindow().autoButPoint, 345, 80, "AutoUse_2");
             case "Rune":
-                if (status?.localData is { } local)
+                if (status.localData is { } local)
                 {
                     local.runeSortType = Index.SortType.Level;
                     local.isRuneSort_Level = false;
                 }
                 // The tab lists the runes no one wears: with every rune fitted the next step would wait
                 // for a cell that never comes, its covers over the screen; the gift is given then too.
-                if (status?.saveData is { } save && (save.runes.Count(r => r != null && r.name != "RUNEPIECE") <= 1
+                if (status.saveData is { } save && (save.runes.Count(r => r != null && r.name != "RUNEPIECE") <= 1
                     || !save.runes.Any(r => r != null && r.name != "RUNEPIECE" && !r.isUse)))
                     GrantOnce("Rune", () =>
                     {
-                        if (ItemManager.ins is { } items) status.AddRune(items.GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
+                        status.AddRune(ItemManager.ins.GetRune(Index.Key.ATK, Index.OptionRank.None, 1));
                     });
                 return MenuButton(m?.point_Inventory, "Inventory");
             case "Rune_1":

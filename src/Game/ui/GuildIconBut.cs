@@ -18,7 +18,7 @@ public class GuildIconBut : Behaviour
 
     public void Init()
     {
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(iconNumber);
+        if (icon != null) icon.sprite = UIManager.ins.GetGuildIcon(iconNumber);
     }
 
     /// <summary>The choice: the creation window's frame moves onto this emblem, which is drawn over it.</summary>

@@ -57,7 +57,7 @@ public class HPGauge : Behaviour
         var a = character.ability;
         name = "HPGauge_" + character.name + "_ " + (character.isFriendly ? "True" : "False");
         HideDebuffs();
-        if (hpImg != null && UIManager.ins != null) hpImg.sprite = UIManager.ins.uiGaugeSprite.ElementAtOrDefault(character.isFriendly ? 0 : 1) ?? hpImg.sprite;
+        if (hpImg != null) hpImg.sprite = UIManager.ins.uiGaugeSprite.ElementAtOrDefault(character.isFriendly ? 0 : 1) ?? hpImg.sprite;
         if (a != null)
         {
             shownLevel = a.LEVEL;

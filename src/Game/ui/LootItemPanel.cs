@@ -122,10 +122,10 @@ public class LootItemPanel : Behaviour
         var ui = UIManager.ins;
         switch (item.itemType)
         {
-            case Index.ItemType.Relics: AsIcon(ui?.GetRelicsIcon(item.name)); break;
-            case Index.ItemType.Rune: AsIcon(ui?.GetRuneIcon(item)); break;
-            case Index.ItemType.Supplies: AsIcon(ui?.GetItemIcon(item.name)); break;
-            default: AsAsset(ui?.GetItemIcon(item.name)); break;
+            case Index.ItemType.Relics: AsIcon(ui.GetRelicsIcon(item.name)); break;
+            case Index.ItemType.Rune: AsIcon(ui.GetRuneIcon(item)); break;
+            case Index.ItemType.Supplies: AsIcon(ui.GetItemIcon(item.name)); break;
+            default: AsAsset(ui.GetItemIcon(item.name)); break;
         }
         var name = Index.GetText(ItemKey(item.name ?? ""));
         if (item.count > 1 && name.Length <= 200)

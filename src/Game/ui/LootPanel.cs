@@ -43,7 +43,7 @@ public class LootPanel : Behaviour
 
     public override void FixedUpdate()
     {
-        if (GameManager.ins == null || Saving) return;
+        if (Saving) return;
         Release(Time.fixedDeltaTime);
     }
 
@@ -104,7 +104,7 @@ public class LootPanel : Behaviour
     {
         if (price <= 0 || Saving) return;
         looted?.Invoke(r + " " + price.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (GameManager.ins is { fieldType: Index.FieldType.Dungeon, dungeon: StageIndex.Dungeon.GoldMine }) DungeonTotalIncome(price);
+        if (GameManager.ins.fieldType == Index.FieldType.Dungeon && GameManager.ins.dungeon == StageIndex.Dungeon.GoldMine) DungeonTotalIncome(price);
         if (r == Index.ItemName.Gold && price <= 9)
         {
             goldRemain += price;

@@ -109,7 +109,7 @@ public partial class MainUI
     /// <summary>Leaves the dungeon run: no more keys spent, no time left, so the dungeon field ends the run.</summary>
     public void DungeonOutBut()
     {
-        if (GameManager.ins is not { } gm) return;
+        var gm = GameManager.ins;
         gm.isConsumAll = false;
         gm.attackTime = 0;
     }

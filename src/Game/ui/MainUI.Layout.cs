@@ -199,7 +199,7 @@ public partial class MainUI
     {
         var ui = UIManager.ins;
         var own = BundleArt.Sheet("ui", "mainscreen")?["menu_" + m];
-        if (own != null || ui == null) return own;
+        if (own != null) return own;
         return m switch
         {
             SideMenu.Character => ui.GetCharacterIcon("Player"),

@@ -117,7 +117,7 @@ public partial class MainUI
     public void MainMenuLock()
     {
         var qm = QuestManager.ins;
-        if (qm == null || (qm.isMainQuestHave && qm.MainQuest == null))
+        if (qm.isMainQuestHave && qm.MainQuest == null)
         {
             if (!IsInvoking(nameof(MainMenuLock))) Invoke(nameof(MainMenuLock), 1f);
             return;

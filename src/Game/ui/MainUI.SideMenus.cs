@@ -84,7 +84,7 @@ public partial class MainUI
     /// <summary>The guild button: waits for the guild data (the network wait shown meanwhile), then the guild menu of a member or the guild search.</summary>
     public void But_Guild()
     {
-        if (GuildManager.ins is not { isInit: true })
+        if (!GuildManager.ins.isInit)
         {
             if (!isGuildWaiting)
             {

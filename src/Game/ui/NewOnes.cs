@@ -109,6 +109,7 @@ public class NewOnes : Behaviour
 
     void Recompute()
     {
+        // Also reached from a window's switch-off on the way out, when the player record is gone.
         var status = UserStatus.ins;
         if (status?.user == null || status.saveData == null || status.PlayerAbility == null)
         {

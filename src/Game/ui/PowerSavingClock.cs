@@ -23,7 +23,7 @@ public class PowerSavingClock : Behaviour
 
     void Write()
     {
-        if (TimeManager.ins == null || txt == null) return;
+        if (txt == null) return;
         // The text changes once a second; it is made only then.
         long second = TimeManager.st.Ticks / TimeSpan.TicksPerSecond;
         if (second == shownSecond) return;

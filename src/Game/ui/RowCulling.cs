@@ -22,7 +22,8 @@ public static class RowCulling
     public static void Update<T>(List<T> rows, Transform? top, Transform? down) where T : Behaviour, ICulledRow
     {
         if (top == null || down == null) return;
-        if (GameManager.ins is { } game && (game.IsPaused || game.isSavePower)) return;
+        var game = GameManager.ins;
+        if (game.IsPaused || game.isSavePower) return;
         float a = top.position.Y, b = down.position.Y;
         var (low, high) = a <= b ? (a, b) : (b, a);
         for (var i = 0; i < rows.Count; i++)

@@ -23,11 +23,11 @@ public class SubBut : Behaviour
     public int questNumber;
     public bool thisButMustDailyReward;
 
-    /// <summary>Locks or opens the button by the current main quest; waits, in steps of 0.1 s, for the quest manager and its main quest.</summary>
+    /// <summary>Locks or opens the button by the current main quest; waits, in steps of 0.1 s, for the quest manager's main quest.</summary>
     public void Init()
     {
         var qm = QuestManager.ins;
-        if (qm == null || (qm.isMainQuestHave && qm.MainQuest == null))
+        if (qm.isMainQuestHave && qm.MainQuest == null)
         {
             if (!IsInvoking(nameof(Init))) Invoke(nameof(Init), 0.1f);
             return;
@@ -57,7 +57,7 @@ public class SubBut : Behaviour
             return;
         }
         var qm = QuestManager.ins;
-        if (qm != null && (!qm.isMainQuestHave || (qm.MainQuest is { } q && openQuestNo < q.no))) isLock = false;
+        if (!qm.isMainQuestHave || (qm.MainQuest is { } q && openQuestNo < q.no)) isLock = false;
         else if (isLock)
         {
             WindowManager.ins.InfoWindow().Init(lockMsg);

@@ -121,7 +121,7 @@ public partial class UIManager : Manager<UIManager>
             canvas.planeDistance = 10;
         }
         Index.Log("UIManager.ins.SetUp()");
-        if (WindowManager.ins != null) WindowManager.ins.parant = windowParnat;
+        WindowManager.ins.parant = windowParnat;
         // The title screen covers the main screen, which is built under it now, until play begins.
         if (DataManager.ins.gameStarter?.titleScreen is { } title && overParant_UI != null)
         {
@@ -220,7 +220,7 @@ public partial class UIManager : Manager<UIManager>
     public void BackKey()
     {
         var wm = WindowManager.ins;
-        if (wm?.parant == null) return;
+        if (wm.parant == null) return;
         if (wm.askWindow != null && wm.askWindow.gameObject.activeInHierarchy) return;
         var front = FrontWindow(wm.parant);
         if (front != null)

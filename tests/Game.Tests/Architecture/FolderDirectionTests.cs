@@ -77,7 +77,7 @@ public partial class FolderDirectionTests
         ("UI", "Screens.Shop", 48),
         ("UI", "Services", 1),
         ("UI", "Social", 26),
-        ("UI", "Startup", 3),
+        ("UI", "Startup", 2),
     ];
 
     /// <summary>Files whose namespace is not their folder's: the parts of a partial type that lives in another folder.</summary>
