@@ -167,7 +167,7 @@ public static partial class Arena
     public static IEnumerator UpdateMyData()
     {
         var status = UserStatus.ins;
-        if (status?.user is not { } user || Database is not { } db) yield break;
+        if (status.user is not { } user || Database is not { } db) yield break;
         var path = MonthPathNow + "/" + user.userName;
         var read = db.RootReference.Child(path).GetValueAsync();
         while (!read.IsCompleted) yield return Index.wfs01;
@@ -217,13 +217,13 @@ public static partial class Arena
         var status = UserStatus.ins;
         var args = new System.Text.Json.Nodes.JsonObject
         {
-            ["server"] = status?.server ?? 0,
+            ["server"] = status.server,
             ["month"] = string.IsNullOrEmpty(month) ? TimeManager.GetTime_yyyy_MM() : month,
             ["record"] = arenaData.userName,
-            ["caller"] = status?.user?.userName ?? "",
+            ["caller"] = status.user?.userName ?? "",
             ["log"] = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(log, Index.RecordJson)),
         };
-        if (status?.user is { } user && user.userName == arenaData.userName)
+        if (status.user is { } user && user.userName == arenaData.userName)
         {
             args["icon"] = user.userImg;
             args["iconFrame"] = user.iconFrame;

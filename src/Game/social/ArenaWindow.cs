@@ -205,7 +205,6 @@ public class ArenaWindow : Window
         foreach (var b in new[] { but_SearchBefore, but_SearchNext, but_Battle, but_Search, but_MemberApply }) b?.SetActive(false);
         var status = UserStatus.ins;
         needPublish = false;
-        if (status == null) yield break;
 
         var read = Read(dbRef?.Child(Nickname));
         yield return Wait(read);
@@ -500,12 +499,12 @@ public class ArenaWindow : Window
     public void SetMercenary()
     {
         var status = UserStatus.ins;
-        var mine = status?.arenaData;
+        var mine = status.arenaData;
         mine?.abilityDataStr.Clear();
         for (var i = 0; i < slots.Length; i++)
         {
             var name = Prefs.GetString(PlaceKey(i), "");
-            var a = name.Length == 0 ? null : status?.GetAbility(name);
+            var a = name.Length == 0 ? null : status.GetAbility(name);
             if (a == null)
             {
                 slots[i].Init((Ability?)null);
@@ -593,7 +592,7 @@ public class ArenaWindow : Window
     public void MemberApply()
     {
         var status = UserStatus.ins;
-        if (status?.arenaData is { } mine && User is { } user)
+        if (status.arenaData is { } mine && User is { } user)
         {
             mine.icon = user.userImg;
             mine.iconFrame = user.iconFrame;

@@ -461,7 +461,7 @@ public class GuildApplicantPanel : Behaviour
     {
         this.gd = gd;
         isClicked = false;
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(gd.guildIcon);
+        if (icon != null) icon.sprite = UIManager.ins.GetGuildIcon(gd.guildIcon);
         if (txt_GuildName != null) txt_GuildName.text = gd.guildName;
         if (txt_Lv != null) txt_Lv.text = "Lv." + gd.level;
         if (txt_Master != null) txt_Master.text = gd.master;

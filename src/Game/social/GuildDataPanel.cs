@@ -66,7 +66,7 @@ public class GuildDataPanel : Behaviour
     public virtual void Init()
     {
         if (guildBase == null) return;
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(guildBase.guildIcon);
+        if (icon != null) icon.sprite = UIManager.ins.GetGuildIcon(guildBase.guildIcon);
         if (guildName != null) guildName.text = guildBase.guildName;
         if (point != null) point.text = Index.GetPriceText(guildBase.point);
     }

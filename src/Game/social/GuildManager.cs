@@ -114,11 +114,11 @@ public partial class GuildManager : Manager<GuildManager>
         var status = UserStatus.ins;
         return new MemberInfo
         {
-            icon = status?.user?.userImg ?? "",
-            level = status?.PlayerAbility?.LEVEL ?? 1,
-            battlePower = status?.GetBattlePower() ?? 0,
+            icon = status.user?.userImg ?? "",
+            level = status.PlayerAbility?.LEVEL ?? 1,
+            battlePower = status.GetBattlePower(),
             inDate = BackendManager.ins.InDate ?? "",
-            uid = status?.user?.uid ?? "",
+            uid = status.user?.uid ?? "",
             lastTime = TimeManager.GetTime_yyyyMMdd(),
         };
     }
@@ -248,12 +248,12 @@ public partial class GuildManager : Manager<GuildManager>
             user.guild_member = Index.Guild_Member.None;
         }
         guildCode = "";
-        if (BuffManager.ins is { } buffs)
-            foreach (var chapter in Enum.GetValues<StageIndex.Chapter>())
-            {
-                buffs.GetBuff("StageBuff_HOLYSTONE_" + chapter)?.Done();
-                buffs.GetBuff("GarrisonBuff_" + chapter)?.Done();
-            }
+        var buffs = BuffManager.ins;
+        foreach (var chapter in Enum.GetValues<StageIndex.Chapter>())
+        {
+            buffs.GetBuff("StageBuff_HOLYSTONE_" + chapter)?.Done();
+            buffs.GetBuff("GarrisonBuff_" + chapter)?.Done();
+        }
         UserStatus.ins.AbilityAll_Init();
         UIChatManager.ins?.OnLeaveGuildChannel();
         UserStatus.ins.Save();

@@ -62,7 +62,7 @@ public class GuildMemberInfoWindow : Window
     public void Init()
     {
         var guild = GuildManager.ins;
-        if (guild == null || !guild.member.TryGetValue(memberName, out var entry))
+        if (!guild.member.TryGetValue(memberName, out var entry))
         {
             gameObject.SetActive(false);
             return;
@@ -84,7 +84,7 @@ public class GuildMemberInfoWindow : Window
         if (txt_Exp != null) txt_Exp.text = "EXP : " + entry.guild_Exp;
         if (Txt_lastTime != null) Txt_lastTime.text = Index.GetText("UI/LastActiveTime") + " : " + TimeManager.StrTo_YYYY_MM_DD(memberInfo.lastTime);
         if (inputMemo != null) inputMemo.text = entry.memo;
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetPortraitIcon(memberInfo.icon);
+        if (icon != null) icon.sprite = UIManager.ins.GetPortraitIcon(memberInfo.icon);
         var standing = UserStatus.ins.user?.guild_member ?? Index.Guild_Member.None;
         var own = IsOwn(entry, memberInfo);
         // Only the master's status changes are written: a sub-master gets no controls that write nothing.

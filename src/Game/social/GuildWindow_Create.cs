@@ -72,7 +72,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
 
     public void Init()
     {
-        if (!isInit && guildIconParant != null && UIManager.ins != null)
+        if (!isInit && guildIconParant != null)
         {
             for (int i = 0; i < UIManager.ins.icondata.guildIcon.Length; i++)
             {
@@ -133,7 +133,7 @@ public class GuildWindow_Create : Behaviour, IGuildIconChoice
     {
         var backend = BackendManager.ins;
         var status = UserStatus.ins;
-        if (backend?.Backend is not { } service || status?.user is not { } user)
+        if (backend.Backend is not { } service || status.user is not { } user)
         {
             Refuse(Index.GetText("UI/Guild_CreateFail"));
             return;

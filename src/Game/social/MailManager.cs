@@ -54,7 +54,7 @@ public partial class MailManager : Manager<MailManager>
     /// <summary>Nothing is listened to: the mail is fetched, never synchronised.</summary>
     public void UnSync() { }
 
-    static BackendClient? Client => BackendManager.ins is { IsLogin: true } b ? b.Backend : null;
+    static BackendClient? Client => BackendManager.ins.IsLogin ? BackendManager.ins.Backend : null;
 
     // ---- fetch ----
 

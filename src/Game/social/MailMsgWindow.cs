@@ -88,8 +88,7 @@ public class MailMsgWindow : Window
         if (!mail.HasRewards)
         {
             if (mailPanel != null) mailPanel.Remove();
-            else if (MailManager.ins is { } mm) mm.Claim(mail);
-            else mail.state = MailManager.MailState.Done;
+            else MailManager.ins.Claim(mail);
         }
         if (!mail.HasRewards)
         {

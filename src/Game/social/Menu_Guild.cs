@@ -110,10 +110,9 @@ public class Menu_Guild_Info : Behaviour
     public void Init()
     {
         var guild = GuildManager.ins;
-        if (guild == null) return;
         var g = guild.myGuildData;
         g.DataUpdate(guild.member.Values);
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetGuildIcon(g.guildIcon);
+        if (icon != null) icon.sprite = UIManager.ins.GetGuildIcon(g.guildIcon);
         if (txt_GuildName != null) txt_GuildName.text = g.guildName;
         if (txt_Notice != null) txt_Notice.text = g.notice;
         if (txt_Level != null) txt_Level.text = "Lv." + g.level;
@@ -192,7 +191,6 @@ public class Menu_GuildManager : Behaviour
     {
         AudioManager.ins.Click(0);
         var guild = GuildManager.ins;
-        if (guild == null) return;
         if (txt_InputNotice != null && txt_InputNotice.text != guild.myGuildData.notice) guild.NoticeUpdate(txt_InputNotice.text);
         if (toggle_Appley != null && toggle_Appley.isOn != toggle_AppleyValue) guild.GuildAppleyAccet(toggle_Appley.isOn);
         menu_Guild?.tab?.ButClick(Menu_Guild.InfoTab);
@@ -239,8 +237,7 @@ public class Menu_Guild_Applicant : Behaviour
     public void Init()
     {
         applicantMemberList.Clear();
-        if (GuildManager.ins is { } guild)
-            applicantMemberList.AddRange(guild.member.Values.Where(m => m.Standing == Index.Guild_Member.Apply));
+        applicantMemberList.AddRange(GuildManager.ins.member.Values.Where(m => m.Standing == Index.Guild_Member.Apply));
         foreach (var r in rows) r.gameObject.SetActive(false);
         for (int i = 0; i < applicantMemberList.Count; i++)
         {
@@ -339,7 +336,7 @@ public class Menu_Guild_Member : Behaviour
     {
         HideMemberPanel();
         var guild = GuildManager.ins;
-        if (guild is not { isInit: true } || guild.member.Count == 0)
+        if (!guild.isInit || guild.member.Count == 0)
         {
             Invoke(nameof(Init), 0.1f);
             return;

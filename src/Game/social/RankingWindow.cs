@@ -82,7 +82,6 @@ public class RankingWindow : Window
         loadingPanel?.SetActive(true);
         emptyPanel?.SetActive(false);
         var status = UserStatus.ins;
-        if (status == null) return;
         status.isRankingReLoad = false;
         Index.Log("랭킹 오픈 : " + this.rankingType);
         var board = Board(this.rankingType);
@@ -199,7 +198,7 @@ public class RankingPanel : Behaviour, ICulledRow
         var top = rankNUmber is >= 1 and <= 3;
         flag?.gameObject.SetActive(top);
         if (txt_Number != null) txt_Number.color = top ? new Color(0.22f, 0.14f, 0.06f, 1f) : UiKit.Ink;
-        if (icon != null && UIManager.ins != null) icon.sprite = UIManager.ins.GetPortraitIcon(ranking.icon);
+        if (icon != null) icon.sprite = UIManager.ins.GetPortraitIcon(ranking.icon);
         if (txt_UserName != null) txt_UserName.text = ranking.userName;
         if (txt_BattlePower != null) txt_BattlePower.text = ranking.rankValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
         cullinOn = true;
@@ -270,12 +269,10 @@ public class RankingCharacterPanel : Behaviour
         if (txtRank != null) txtRank.text = Index.GetRank(abilityData.rank);
         if (txtLevel != null) txtLevel.text = "Lv." + abilityData.level;
         if (txtName != null) txtName.text = ranking.userName;
-        if (AssetBundleManager.ins is { } bundles)
-        {
-            Part(costume, bundles.GetCostume(abilityData.dress));
-            Part(weapon, bundles.GetWeapon(abilityData.weapon));
-            Part(shield, bundles.GetShield(abilityData.shield));
-        }
+        var bundles = AssetBundleManager.ins;
+        Part(costume, bundles.GetCostume(abilityData.dress));
+        Part(weapon, bundles.GetWeapon(abilityData.weapon));
+        Part(shield, bundles.GetShield(abilityData.shield));
     }
 
     static void Part(Image? img, Sprite[] sprites)

@@ -158,7 +158,7 @@ public partial class UIChatManager : Manager<UIChatManager>, IChatClientListener
         Index.Log("SendChatMessage : " + channelGroup + " " + channelName + " " + channelNumber + " " + message);
     }
 
-    static string Masked(string text) => DataManager.ins is { } dm ? dm.ContainsProfanity(text) : text;
+    static string Masked(string text) => DataManager.ins.ContainsProfanity(text);
 
     // ---- the window ----
 

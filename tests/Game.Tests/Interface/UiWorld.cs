@@ -29,7 +29,7 @@ public sealed class UiWorld : IDisposable
         Log.ToConsole = false;
         onLog = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
         Log.Written += onLog;
-        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(GPGSManager), typeof(TestFirebase), typeof(UserStatus), typeof(GuildManager), typeof(QuestManager), typeof(GameManager)], frameSeconds, "ui");
+        world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(GPGSManager), typeof(TestFirebase), typeof(UserStatus), typeof(AssetBundleManager), typeof(GuildManager), typeof(QuestManager), typeof(GameManager)], frameSeconds, "ui");
         ui = world.Get<UIManager>();
         windows = world.Get<WindowManager>();
         windows.Init();

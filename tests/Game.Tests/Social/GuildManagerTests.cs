@@ -1,4 +1,5 @@
 using Tenwave.Engine;
+using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Social;
@@ -13,7 +14,7 @@ namespace Tenwave.Game.Tests.Social;
 /// <summary>Founding on the embedded services, through the database's guild rules.</summary>
 public sealed class GuildManagerTests : IDisposable
 {
-    readonly PlatformFixture p = new(true, null, false, typeof(QuestManager), typeof(GuildManager));
+    readonly PlatformFixture p = new(true, null, false, typeof(BuffManager), typeof(QuestManager), typeof(GuildManager));
     readonly UserStatus status;
     readonly GuildManager guild;
     string uid = "";
