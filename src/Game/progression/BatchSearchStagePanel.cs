@@ -153,9 +153,10 @@ public class BatchSearchStagePanel : SearchPanelBase
 
     public void SearchDone()
     {
-        if (search == null || UserStatus.ins is not { } status) return;
+        if (search == null) return;
+        var status = UserStatus.ins;
         AudioManager.ins.Click(0);
-        if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
+        PatrolManager.ins.searchCollected++;
         search.isSearch = search.isDone = false;
         var rewards = status.SearchDone(search);
         if (rewards.Count > 0) WindowManager.ins.RewardWindow().Init(rewards);

@@ -150,8 +150,7 @@ public class BatchSearchWindow : Window, IAd
         if (isClick_DoneAllwithAD) return;
         isClick_DoneAllwithAD = true;
         AudioManager.ins.Click(0);
-        if (ADManager.ins != null) ADManager.ins.AD(this);
-        else FailureAD();
+        ADManager.ins.AD(this);
     }
 
     public void SuccessAD()

@@ -175,7 +175,7 @@ public partial class EventManager : Manager<EventManager>
             Index.LogError("서버가 동기화 되지 않았음");
             return false;
         }
-        if (UserStatus.ins is not { user: not null, saveData: { } s }) return false;
+        if (UserStatus.ins.user == null || UserStatus.ins.saveData is not { } s) return false;
         save = s;
         return true;
     }

@@ -152,22 +152,22 @@ public partial class ItemManager
             case Index.ItemName.Box_RANDOM_GOLD:
                 {
                     long gold = 0;
-                    var level = status?.PlayerAbility?.LEVEL ?? 1;
+                    var level = status.PlayerAbility?.LEVEL ?? 1;
                     for (var i = 0; i < useCount; i++) gold += (long)level * Index.RANDOM_GOLDBOX_VALUE;
-                    status?.AddReward(new Reward(Index.ItemName.Gold, gold), true);
+                    status.AddReward(new Reward(Index.ItemName.Gold, gold), true);
                     return true;
                 }
             case Index.ItemName.Box_RANDOM_SOULSTONE:
-                status?.AddReward(new Reward(Index.ItemName.SoulStone, DrawSum(useCount, 1, 10)), true);
+                status.AddReward(new Reward(Index.ItemName.SoulStone, DrawSum(useCount, 1, 10)), true);
                 return true;
             case Index.ItemName.Box_RANDOM_POWERSTONE:
-                status?.AddReward(new Reward(Index.ItemName.PowerStone, DrawSum(useCount, 100, 500)), true);
+                status.AddReward(new Reward(Index.ItemName.PowerStone, DrawSum(useCount, 100, 500)), true);
                 return true;
             case Index.ItemName.Box_RANDOM_HOLYSTONE:
-                status?.AddReward(new Reward(Index.ItemName.HolyStone, DrawSum(useCount, 500, 4500)), true);
+                status.AddReward(new Reward(Index.ItemName.HolyStone, DrawSum(useCount, 500, 4500)), true);
                 return true;
             case Index.ItemName.Box_RANDOM_RUNEPIECE:
-                status?.AddReward(new Reward(Index.ItemName.RUNEPIECE, DrawSum(useCount, 5, 15)), true);
+                status.AddReward(new Reward(Index.ItemName.RUNEPIECE, DrawSum(useCount, 5, 15)), true);
                 return true;
             case Index.ItemName.ITEMBOX_KEY or Index.ItemName.GOLDBOX_KEY:
                 {
@@ -177,7 +177,7 @@ public partial class ItemManager
                         Refused(item, "the shop's equipment draw is not open");
                         return false;
                     }
-                    status?.saveData?.shopLevel.SetExp(panel.drawType, useCount);
+                    status.saveData?.shopLevel.SetExp(panel.drawType, useCount);
                     shop.Draw_Item(useCount, n == Index.ItemName.GOLDBOX_KEY);
                     return true;
                 }
@@ -204,11 +204,11 @@ public partial class ItemManager
                     return true;
                 }
             case Index.ItemName.OrbOfTime:
-                if (status?.user is { } u) u.partrolTimeMax += useCount;
+                if (status.user is { } u) u.partrolTimeMax += useCount;
                 MsgManager.ins.MainMsg(Index.GetText("UI/UseOrbOfTime").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case Index.ItemName.CrystalOfMemory:
-                if (status?.user is { } cu) cu.maxAutoUseItem += useCount;
+                if (status.user is { } cu) cu.maxAutoUseItem += useCount;
                 MsgManager.ins.MainMsg(Index.GetText("UI/Use_CrystalOfMemory").Replace("#1", useCount.ToString(System.Globalization.CultureInfo.InvariantCulture)));
                 return true;
             case >= Index.ItemName.Mold_F and <= Index.ItemName.Mold_SSSSSR:
@@ -237,7 +237,7 @@ public partial class ItemManager
     bool UseScroll(Item item)
     {
         var buffs = BuffManager.ins;
-        if (buffs != null && (buffs.IsBuff(item.name ?? "") || buffs.itemBuffs.Any(b => ReferenceEquals(b.item, item))))
+        if (buffs.IsBuff(item.name ?? "") || buffs.itemBuffs.Any(b => ReferenceEquals(b.item, item)))
             return false;
         if (item.cool <= 0) item.cool = Index.SCROLL_BUFF_TIME;
         new ItemBuff().Init(item);
@@ -292,7 +292,8 @@ public partial class ItemManager
     /// <summary>An effect at the character's effect point: one that stays there, or one that rides on it.</summary>
     static void Effect(Ability ability, string name, bool attach = false)
     {
-        if (ability.character is not { } c || EffectManager.ins is not { } fx) return;
+        if (ability.character is not { } c) return;
+        var fx = EffectManager.ins;
         var point = c.effectPoint ?? c.transform;
         if (attach) fx.FindEffect(name)?.Init(point, false);
         else fx.StringToEffect(name, point.position);

@@ -147,8 +147,8 @@ public partial class ItemManager : Manager<ItemManager>
         {
             reported = true;
             Log.Error($"The item table \"Item\" could not be read after {failedReads} tries; the game keeps asking for it");
-            if (WindowManager.ins is { isInit: true } wm)
-                wm.AskWindow().Confirm(NoAnswer.ins, Index.GetText("UI/ItemTableMissing"), Index.GetText("UI/Alarm"));
+            if (WindowManager.ins.isInit)
+                WindowManager.ins.AskWindow().Confirm(NoAnswer.ins, Index.GetText("UI/ItemTableMissing"), Index.GetText("UI/Alarm"));
         }
         Invoke(nameof(Init), ContentRows.RetryDelay(failedReads));
     }

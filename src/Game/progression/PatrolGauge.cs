@@ -60,7 +60,8 @@ public class PatrolGauge : Behaviour
     /// <summary>Draws the booked patrol time against the patrol's length and shows the panel.</summary>
     public void PatrolBut_Init()
     {
-        if (PatrolManager.ins is not { } patrol || UserStatus.ins.user is not { } user) return;
+        if (UserStatus.ins.user is not { } user) return;
+        var patrol = PatrolManager.ins;
         var max = user.partrolTimeMax * 60f;
         var minutes = (float)patrol.PatrolTime().TotalMinutes;
         if (slider_Patrol != null)

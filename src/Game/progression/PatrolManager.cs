@@ -247,7 +247,8 @@ public partial class PatrolManager : Manager<PatrolManager>
     /// <summary>Grants the pending rewards, shows them, starts a new patrol and saves.</summary>
     public void GetReward()
     {
-        if (UserStatus.ins is not { } status || userData == null || saveData == null) return;
+        if (userData == null || saveData == null) return;
+        var status = UserStatus.ins;
         var exp = saveData.partrolRewardExp;
         var gold = saveData.partrolRewardGold;
         status.PlayerAbility?.Exp(Index.Key.LEVEL, exp);
@@ -289,8 +290,8 @@ public partial class PatrolManager : Manager<PatrolManager>
 
     IEnumerator SearchWork()
     {
-        while (UserStatus.ins is not { isInit: true }) yield return Index.wfs01;
-        while (ItemManager.ins is not { isInit: true }) yield return Index.wfs01;
+        while (!UserStatus.ins.isInit) yield return Index.wfs01;
+        while (!ItemManager.ins.isInit) yield return Index.wfs01;
         while (!StageIndex.isSearchIndex) yield return Index.wfs01;
         while (true)
         {

@@ -78,7 +78,7 @@ public class PatrolWindow : Window, IAd
         var patrol = PatrolManager.ins;
         var user = UserStatus.ins.user;
         var save = UserStatus.ins.saveData;
-        if (patrol != null && user != null)
+        if (user != null)
         {
             var start = TimeManager.StrToDataTime(user.patrolStartTime, TimeManager.StampFormat);
             if (slider != null)
@@ -117,8 +117,7 @@ public class PatrolWindow : Window, IAd
     public void AD_RewardBut()
     {
         AudioManager.ins.Click(0);
-        if (ADManager.ins != null) ADManager.ins.AD(this);
-        else FailureAD();
+        ADManager.ins.AD(this);
     }
 
     public void SuccessAD()

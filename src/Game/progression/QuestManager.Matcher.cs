@@ -52,7 +52,8 @@ public partial class QuestManager
     /// </summary>
     public void QuestUpdate_Type(string t, long count)
     {
-        if (UserStatus.ins is not { user: not null, saveData: not null } status) return;
+        var status = UserStatus.ins;
+        if (status.user == null || status.saveData == null) return;
         status.AddAchievementCount(t, count);
         questKeyList.Add(new CodeValue(t, count));
     }
@@ -60,7 +61,7 @@ public partial class QuestManager
     /// <summary>Sets a lifetime counter to a value (levels that are set, not added).</summary>
     public void SetAchieCount(string k, long count)
     {
-        if (UserStatus.ins is { saveData: not null } status) status.SetAchievementCount(k, count);
+        if (UserStatus.ins.saveData != null) UserStatus.ins.SetAchievementCount(k, count);
     }
 
     /// <summary>The matcher: every 0.1 s it counts all queued events, in the order reported, until stopped.</summary>
@@ -142,7 +143,7 @@ public partial class QuestManager
     /// <summary>An achievement quest takes its lifetime counter; any quest is capped at its goal once reached.</summary>
     public void AchieChecker(Quest quest)
     {
-        if (quest.isAchie && UserStatus.ins is { } status) quest.count = status.GetAchievementCount(quest.code);
+        if (quest.isAchie) quest.count = UserStatus.ins.GetAchievementCount(quest.code);
         if (quest.count < quest.goal) return;
         quest.count = quest.goal;
         UIManager.ins.newOnes?.Init();

@@ -27,7 +27,8 @@ public partial class QuestManager
     /// </summary>
     public bool Reward(QuestData questData)
     {
-        if (UserStatus.ins is not { saveData: not null } status) return false;
+        var status = UserStatus.ins;
+        if (status.saveData == null) return false;
         var rewards = new List<Reward>();
         var claimed = 0;
         foreach (var q in questData.questList.ToList())
@@ -52,7 +53,8 @@ public partial class QuestManager
     /// </summary>
     public bool Reward(Quest quest)
     {
-        if (UserStatus.ins is not { saveData: not null } status) return false;
+        var status = UserStatus.ins;
+        if (status.saveData == null) return false;
         if (!questDic.TryGetValue(quest.key, out var indexed))
         {
             Index.LogError("!!!!퀘스트 보상에 문제가 발생!!!! : " + quest.key);
@@ -109,7 +111,7 @@ public partial class QuestManager
         var key = mainQuest.key;
         if (GuideSteps.TryGetValue(key, out var step))
         {
-            if (WindowManager.ins is { } windows && windows.WindowCount() > 0) windows.CloseAll();
+            if (WindowManager.ins.WindowCount() > 0) WindowManager.ins.CloseAll();
             if (key == "Main_39") WindowManager.ins.GuideWindow().Init(step);
             else WindowManager.ins.GuideBlockWindow().Init(step);
         }
@@ -200,7 +202,8 @@ public partial class QuestManager
         var field = GameManager.ins.fieldType;
         if (field == Index.FieldType.Dungeon) { MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyDungeon")); return; }
         if (field == Index.FieldType.Arena) { MsgManager.ins.MainMsg(Index.GetText("UI/AlreadyArena")); return; }
-        if (UserStatus.ins is not { user: { } u } status) return;
+        var status = UserStatus.ins;
+        if (status.user is not { } u) return;
         if (chapter == u.selectChapter) return;
         if (u.arrivalChapter >= chapter)
         {
@@ -257,7 +260,7 @@ public partial class QuestManager
     /// <summary>Copies into every achievement quest of the index the lifetime counter named by the quest's key.</summary>
     public void QuestValueChecker()
     {
-        if (UserStatus.ins is not { } status) return;
+        var status = UserStatus.ins;
         foreach (var q in questDic.Values)
             if (q.isAchie) q.count = status.GetAchievementCount(q.key);
     }
@@ -279,7 +282,8 @@ public partial class QuestManager
     /// <summary>The sum of the chapters' furthest stages and the characters' stars times the star point.</summary>
     public int GetLoopQuestRewardPersent()
     {
-        if (UserStatus.ins is not { user: { } u } status) return 0;
+        var status = UserStatus.ins;
+        if (status.user is not { } u) return 0;
         return u.progresses.Sum(p => p.stageMax) + status.GetMercenaryStarCount() * Index.LOOP_QUEST_REWARD_MERCENARY_STAR_POINT;
     }
 }

@@ -312,7 +312,7 @@ public partial class QuestManager : Manager<QuestManager>
     /// <summary>The rank-up quests of the hero's rank, once the hero exists.</summary>
     public void GetRankUpQuest()
     {
-        if (UserStatus.ins == null || UserStatus.ins.PlayerAbility == null)
+        if (UserStatus.ins.PlayerAbility == null)
         {
             if (!IsInvoking(nameof(GetRankUpQuest))) Invoke(nameof(GetRankUpQuest), 1f);
             return;

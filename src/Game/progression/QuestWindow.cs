@@ -284,7 +284,8 @@ public class QuestWindowPanel : Behaviour
     {
         AudioManager.ins.Click(0);
         RedDotOff();
-        if (questData == null || QuestManager.ins is not { } qm) return;
+        if (questData == null) return;
+        var qm = QuestManager.ins;
         if (!qm.Reward(questData))
         {
             var rewards = new List<Reward>();

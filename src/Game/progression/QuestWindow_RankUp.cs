@@ -80,7 +80,7 @@ public class QuestWindow_RankUp : QuestWindowPanel
     {
         questWindow?.HideAllPanel();
         Index.Log("랭크업 준비");
-        if (questData == null || UserStatus.ins is not { } status || status.PlayerAbility is not { } hero) return;
+        if (questData == null || UserStatus.ins.PlayerAbility is not { } hero) return;
         var a = hero.abilityData.rank;
         var b = Next(a);
         if (a == b)
@@ -94,7 +94,7 @@ public class QuestWindow_RankUp : QuestWindowPanel
         questData.totalExp = 0;
         WindowManager.ins.RankUpWindow().Init(hero);
         QuestManager.ins.QuestUpdate_Type("RankUp_" + b, 1);
-        status.Save();
+        UserStatus.ins.Save();
         Init();
     }
 }

@@ -57,11 +57,9 @@ public class RankUpWindow : Window
             gameObject.SetActive(false);
             return;
         }
-        if (UIManager.ins is { } ui)
-        {
-            if (characterImg != null) characterImg.sprite = ui.GetCharacterImage(ability.NAME);
-            if (characterBack != null) characterBack.sprite = ui.GetCharacterRank(ability.abilityData.rank);
-        }
+        var ui = UIManager.ins;
+        if (characterImg != null) characterImg.sprite = ui.GetCharacterImage(ability.NAME);
+        if (characterBack != null) characterBack.sprite = ui.GetCharacterRank(ability.abilityData.rank);
         if (txt_star != null) txt_star.text = Index.GetStar(ability.STAR);
         if (txt_Value != null) txt_Value.text = "+10% UP";
         Show();

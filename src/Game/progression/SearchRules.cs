@@ -22,7 +22,7 @@ public static class SearchRules
 
     /// <summary>The chapter's row of the expedition table; none while the table is not built.</summary>
     public static StageIndex.SearchIndex? Row(StageIndex.Chapter chapter) =>
-        DataManager.ins != null && DataManager.ins.SearchIndexDic.TryGetValue(chapter, out var row) ? row : null;
+        DataManager.ins.SearchIndexDic.TryGetValue(chapter, out var row) ? row : null;
 
     /// <summary>The chapter's record: the first of the progress record's list, or a new one appended.</summary>
     public static StageIndex.SearchData GetSearch(StageIndex.Chapter chapter)
@@ -57,13 +57,13 @@ public static class SearchRules
     /// </summary>
     public static void AutoParty(StageIndex.SearchData s, int max)
     {
-        if (UserStatus.ins is not { } status) return;
+        var status = UserStatus.ins;
         var hero = status.user?.userName;
         foreach (var a in status.AbilityList)
         {
             if (s.mercenaryList.Count >= max) break;
             if (a.NAME is not { } name || name == hero || a.TYPE == Index.CharacterType.Player) continue;
-            if (CharacterManager.ins != null && CharacterManager.ins.IsParticipation(a)) continue;
+            if (CharacterManager.ins.IsParticipation(a)) continue;
             if (status.IsSearch(name) || a.ISDIE) continue;
             s.mercenaryList.Add(name);
         }
@@ -76,7 +76,7 @@ public static class SearchRules
     /// </summary>
     public static void AutoPartyOfPanel(StageIndex.SearchData s, int max)
     {
-        if (UserStatus.ins is not { } status) return;
+        var status = UserStatus.ins;
         foreach (var a in status.GetAbilityAll())
         {
             if (s.mercenaryList.Count >= max) break;
@@ -101,7 +101,7 @@ public static class SearchRules
         s.startTime = s.checkTime = TimeManager.GetTime();
         s.setTime = hours;
         QuestManager.ins.QuestUpdate_Type(questCode, 1);
-        if (PatrolManager.ins != null) PatrolManager.ins.searchStarted++;
+        PatrolManager.ins.searchStarted++;
         return null;
     }
 
@@ -167,9 +167,9 @@ public static class SearchRules
     /// <summary>Collects a finished record (the party's lump of experience, the finds into the inventory); its rewards, none when not finished.</summary>
     public static List<Reward> Collect(StageIndex.SearchData s)
     {
-        if (!s.isSearch || !s.isDone || UserStatus.ins is not { } status) return [];
-        if (PatrolManager.ins != null) PatrolManager.ins.searchCollected++;
-        return status.SearchDone(s);
+        if (!s.isSearch || !s.isDone) return [];
+        PatrolManager.ins.searchCollected++;
+        return UserStatus.ins.SearchDone(s);
     }
 
     /// <summary>
@@ -179,7 +179,8 @@ public static class SearchRules
     public static List<Reward> CollectAll(bool doubled)
     {
         var rewards = new List<Reward>();
-        if (Save is not { } save || UserStatus.ins is not { } status) return rewards;
+        if (Save is not { } save) return rewards;
+        var status = UserStatus.ins;
         foreach (var s in save.searchData)
             if (s.isSearch && s.isDone) rewards.AddRange(Collect(s));
         if (rewards.Count == 0) return rewards;

@@ -106,7 +106,7 @@ public class TopUI_QuestPanel : Behaviour
         var p = quest.isAchie ? "<#00FF00>" : "";
         var qm = QuestManager.ins;
         string text;
-        if (qm != null && qm.isMainQuestHave)
+        if (qm.isMainQuestHave)
         {
             text = p + quest.no.ToString(System.Globalization.CultureInfo.InvariantCulture) + ". " + t;
             if (quest.isAchie) text += Index.GetText("UI/QuestAchie");
@@ -131,7 +131,7 @@ public class TopUI_QuestPanel : Behaviour
     IEnumerator InitWork()
     {
         isInit = true;
-        while (UserStatus.ins is not { isInit: true, saveData: not null }) yield return Index.wfs01;
+        while (!UserStatus.ins.isInit || UserStatus.ins.saveData == null) yield return Index.wfs01;
         while (isInit)
         {
             if (quest != null)
@@ -215,7 +215,8 @@ public class TopUI_QuestPanel : Behaviour
     /// <summary>Pays the quest and moves on: the main chain to the quest's link, a loop quest to a new draw.</summary>
     public void Reward()
     {
-        if (quest == null || QuestManager.ins is not { } qm || UserStatus.ins.user is not { } u) return;
+        var qm = QuestManager.ins;
+        if (quest == null || UserStatus.ins.user is not { } u) return;
         // The claim is kept on the quest (the quest manager marks it), so that the chain never pays it twice.
         if (!qm.Reward(quest)) return;
         if (qm.isMainQuestHave)
