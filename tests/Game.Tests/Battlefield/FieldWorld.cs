@@ -4,6 +4,7 @@ using Tenwave.Game.Battlefield;
 using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
+using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.UI;
 using Index = Tenwave.Game.Core.Index;
@@ -32,7 +33,7 @@ public sealed class FieldWorld : IDisposable
     public FieldWorld(float frameSeconds = 0.02f)
     {
         world = new GameWorld([typeof(CameraManager), typeof(ObjectManager), typeof(EffectManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager),
-            typeof(ItemManager), typeof(UserStatus), typeof(QuestManager), typeof(GameManager)], frameSeconds, "field");
+            typeof(ItemManager), typeof(UserStatus), typeof(GuildManager), typeof(QuestManager), typeof(GameManager)], frameSeconds, "field");
         cameras = world.Get<CameraManager>();
         cameras.camera_Game!.SetActive(true);
         cameras.cvc!.SetActive(true);

@@ -15,7 +15,7 @@ public class StageManagerTests : IDisposable
     public StageManagerTests()
     {
         stages = new Engine.GameObject("StageManager").AddComponent<StageManager>();
-        guilds = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
+        guilds = w.world.Get<GuildManager>();
         guilds.myGuildData = new GuildManager.GuildData { guildCode = "G1", guildName = "Ours" };
         w.status.user!.guild_member = Index.Guild_Member.Member;
     }
@@ -24,7 +24,6 @@ public class StageManagerTests : IDisposable
     {
         w.Dispose();
         StageManager.ins = null!;
-        GuildManager.ins = null!;
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
+using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
@@ -50,7 +51,7 @@ public sealed class CombatWorld : IDisposable
     {
         world = new GameWorld([typeof(CameraManager), typeof(DataManager), typeof(TestFirebase), typeof(AudioManager), typeof(Option), typeof(WindowManager),
             typeof(UIManager), typeof(GPGSManager), typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager),
-            typeof(ItemManager), typeof(UserStatus), typeof(TemplateBundles), typeof(QuestManager), typeof(GameManager),
+            typeof(ItemManager), typeof(UserStatus), typeof(TemplateBundles), typeof(GuildManager), typeof(QuestManager), typeof(GameManager),
             typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager)], frameSeconds, "combat");
         world.Get<TestFirebase>().serverTimeOffset = static () => Task.FromResult(0L);
         abilities = world.Get<AbilityManager>();

@@ -127,7 +127,7 @@ public class CompositionTests : IDisposable
         merc.Init();
         var outside = T(merc, Key.HP);
 
-        var guild = new Engine.GameObject("GuildManager").AddComponent<GuildManager>();
+        var guild = w.world.Get<GuildManager>();
         guild.myGuildData.level = 3;
         w.status.user!.guild_member = Index.Guild_Member.Member;
         merc.Init();

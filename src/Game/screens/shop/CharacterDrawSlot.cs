@@ -62,7 +62,7 @@ public class CharacterDrawSlot : Behaviour
 
     void SetBackGround(Index.Rank rank)
     {
-        if (backGround != null && UIManager.ins is { } ui) backGround.sprite = ui.GetCharacterRank(rank);
+        if (backGround != null) backGround.sprite = UIManager.ins.GetCharacterRank(rank);
         if (cardFace != null)
         {
             var c = Index.GetRankColor(rank);
@@ -77,13 +77,13 @@ public class CharacterDrawSlot : Behaviour
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + name);
         if (d.IsOverFragment())
         {
-            if (img != null && ui != null) img.sprite = ui.GetMoldRankImage(d.rank);
+            if (img != null) img.sprite = ui.GetMoldRankImage(d.rank);
             if (txt_Rank != null) txt_Rank.text = Index.GetText("Base/Mold_" + d.rank);
             fragmentEffect?.SetActive(false);
         }
         else
         {
-            if (img != null && ui != null) img.sprite = ui.GetCharacterImage(name);
+            if (img != null) img.sprite = ui.GetCharacterImage(name);
             if (txt_Rank != null) txt_Rank.text = Index.GetRank(d.rank);
             fragmentEffect?.SetActive(d.fragments > 0);
         }

@@ -52,8 +52,9 @@ public class DailyRewardWindow : Window
     /// </summary>
     public void Init()
     {
-        EventManager.ins.ReweardOpenCheck();
-        if (EventManager.ins is { } events && !MonthLoaded(events))
+        var events = EventManager.ins;
+        events.ReweardOpenCheck();
+        if (!MonthLoaded(events))
         {
             loadingPanel?.SetActive(true);
             Show();

@@ -47,11 +47,9 @@ public class DrawSlot : Behaviour
         gameObject.SetActive(true);
         drawType = dt;
         rank = r;
-        if (UIManager.ins is { } ui)
-        {
-            SetIcon(ui.GetIcon(dt, r));
-            SetFrame(ui.GetEquitCircle(r));
-        }
+        var ui = UIManager.ins;
+        SetIcon(ui.GetIcon(dt, r));
+        SetFrame(ui.GetEquitCircle(r));
         SetRareEffect();
         isReady = true;
     }

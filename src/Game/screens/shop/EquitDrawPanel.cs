@@ -123,14 +123,14 @@ public class EquitDrawPanel : Behaviour, IAd
         if (txt_AD != null) txt_AD.text = "<sprite=6><br>" + Inv(AdCount) + "/" + Inv(Index.AD_EQUIT_LIMIT);
 
         var items = ItemManager.ins;
-        if (items?.IsInventoryItem("GOLDBOX_KEY") == true)
+        if (items.IsInventoryItem("GOLDBOX_KEY"))
         {
             keyBut?.SetActive(true);
             if (txt_Key != null) txt_Key.text = Index.GetText("UI/EquitDrawPanel_GoldBoxKey");
             isGoldKey = true;
             isItemKey = false;
         }
-        else if (items?.IsInventoryItem("ITEMBOX_KEY") == true)
+        else if (items.IsInventoryItem("ITEMBOX_KEY"))
         {
             keyBut?.SetActive(true);
             if (txt_Key != null) txt_Key.text = Index.GetText("UI/EquitDrawPanel_ItemBoxKey");
@@ -151,7 +151,7 @@ public class EquitDrawPanel : Behaviour, IAd
                 + "<br>" + stone + "X" + Inv(Index.PRICE_ITEM * drawCount_30);
 
         var quests = QuestManager.ins;
-        bool locked = quests != null && quests.isMainQuestHave && quests.MainQuest is { } q && q.no < openQuestNo;
+        bool locked = quests.isMainQuestHave && quests.MainQuest is { } q && q.no < openQuestNo;
         blockPanel?.SetActive(locked);
         if (locked && txt_Block != null) txt_Block.text = Index.GetText("Info/AfterQuestOpen").Replace("#1", Inv(openQuestNo));
 
@@ -220,7 +220,7 @@ public class EquitDrawPanel : Behaviour, IAd
     public void Click_Key()
     {
         var items = ItemManager.ins;
-        if (isGoldKey && items?.IsInventoryItem("GOLDBOX_KEY") != true) isGoldKey = false;
+        if (isGoldKey && !items.IsInventoryItem("GOLDBOX_KEY")) isGoldKey = false;
         string key;
         if (isGoldKey)
         {
@@ -233,7 +233,7 @@ public class EquitDrawPanel : Behaviour, IAd
             key = "ITEMBOX_KEY";
         }
         if (menu_Shop != null) menu_Shop.equitDrawPanel = this;
-        WindowManager.ins.ItemWindow().Init(items?.GetInventoryItem(key));
+        WindowManager.ins.ItemWindow().Init(items.GetInventoryItem(key));
     }
 
     /// <summary>Refresh, then the player is saved.</summary>
@@ -268,7 +268,7 @@ public class EquitDrawPanel : Behaviour, IAd
         UiKit.Skin(slotImg, "slot");
         p.icon = UiKit.Box("icon", slot.transform, new Vector2(0.5f, 0.5f), new Vector2(76, 76)).AddComponent<Image>();
         p.icon.preserveAspect = true;
-        if (UIManager.ins is { } ui) p.icon.sprite = ui.GetIcon(part, Index.ItemRank.A);
+        p.icon.sprite = UIManager.ins.GetIcon(part, Index.ItemRank.A);
         p.txt_Name = UiKit.Label("txt_Name", piece.Line(30), "", 22);
 
         // The box: level and percent, experience, extra draws.

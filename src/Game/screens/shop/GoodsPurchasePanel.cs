@@ -56,7 +56,7 @@ public class GoodsPurchasePanel : Behaviour
             butText.text = payType == Index.PayType.CASH ? CashStore.PriceText(price) : priceIcon + "x" + Index.GetMoneyString(price, true);
         productIcon = Icon(product, productIcon);
         if (txt_productValue != null) txt_productValue.text = productIcon + "x" + Index.GetMoneyString(value, true);
-        if (icon != null && UIManager.ins is { } ui) icon.sprite = ui.GetItemIcon(ProductItem(product));
+        if (icon != null) icon.sprite = UIManager.ins.GetItemIcon(ProductItem(product));
         if (isBouns)
         {
             txt_Bonus?.gameObject.SetActive(true);
@@ -122,7 +122,7 @@ public class GoodsPurchasePanel : Behaviour
     /// <summary>Grants the amount and the bonus, shown in the reward window.</summary>
     public void PurchaseWork()
     {
-        if (UserStatus.ins is not { } status) return;
+        var status = UserStatus.ins;
         var amount = (long)value + totalBouns;
         Index.Log("재화 구매 : " + product + " " + amount);
         switch (product)
@@ -138,7 +138,8 @@ public class GoodsPurchasePanel : Behaviour
     /// <summary>Counts the takes in the monthly log and saves, so that the month's bonus survives a restart.</summary>
     public void AddPurchaseCount(int count)
     {
-        if (UserStatus.ins is not { saveData: { } save } status) return;
+        var status = UserStatus.ins;
+        if (status.saveData is not { } save) return;
         var entry = save.limitPackageLog_Monthly.FirstOrDefault(e => e.key == productId);
         if (entry != null) entry.value += count;
         else save.limitPackageLog_Monthly.Add(new UserStatus.KeyValue { key = productId, value = count });

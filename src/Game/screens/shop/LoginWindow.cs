@@ -76,7 +76,7 @@ public class LoginWindow : Window
         waiting = true;
         WindowManager.ins.NetworkDeley(true);
         // Run where it outlives this window's closing.
-        ((Behaviour?)UIManager.ins ?? WindowManager.ins)?.StartCoroutine(WaitForSignIn());
+        UIManager.ins.StartCoroutine(WaitForSignIn());
     }
 
     IEnumerator WaitForSignIn()

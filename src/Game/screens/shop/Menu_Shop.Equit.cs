@@ -64,10 +64,10 @@ public partial class Menu_Shop : Behaviour
             w.Init(panel.drawType, ranks);
         }
         var status = UserStatus.ins;
-        foreach (var r in ranks) status?.AddItem(panel.drawType, r, 1);
+        foreach (var r in ranks) status.AddItem(panel.drawType, r, 1);
         drawCount += count;
         QuestManager.ins.QuestUpdate_Type("Shop_Equit_" + panel.drawType, count);
-        status?.Save_Local();
+        status.Save_Local();
         UIManager.ins.newOnes?.Inventory(true); // the red dots are recomputed
     }
 

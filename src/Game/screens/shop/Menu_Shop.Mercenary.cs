@@ -52,7 +52,7 @@ public partial class Menu_Shop
     {
         var result = new List<string>(Math.Max(0, count));
         var cm = CharacterManager.ins;
-        if (cm?.characterNames is not { } table) return result;
+        if (cm.characterNames is not { } table) return result;
         var candidates = new List<(string name, float weight)>();
         float total = 0;
         foreach (var name in table)
@@ -139,7 +139,8 @@ public partial class Menu_Shop
     /// <summary>Every character of the table not owned yet joins the player.</summary>
     public void Draw_MercenaryAll()
     {
-        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        if (!DeveloperMode.on) return;
+        var status = UserStatus.ins;
         foreach (var n in TableMercenaries())
         {
             if (status.GetAbility(n) != null) continue;
@@ -151,7 +152,8 @@ public partial class Menu_Shop
     /// <summary>Every owned mercenary of the table gets <paramref name="count"/> more fragments.</summary>
     public void MearcenaryFragmentAdd(int count)
     {
-        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        if (!DeveloperMode.on) return;
+        var status = UserStatus.ins;
         foreach (var n in TableMercenaries())
         {
             if (status.GetAbility(n)?.abilityData is not { } d) continue;
@@ -164,7 +166,8 @@ public partial class Menu_Shop
     /// <summary>Every skill of every owned character of the table gets 1e10 use experience (as much progress as a level holds).</summary>
     public void MearcenarySkillLevel()
     {
-        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        if (!DeveloperMode.on) return;
+        var status = UserStatus.ins;
         foreach (var n in TableMercenaries())
         {
             if (status.GetAbility(n) is not { } a) continue;
@@ -176,7 +179,8 @@ public partial class Menu_Shop
     /// <summary>The hero and then every owned character of the table rise by 100 levels, each level updated after its rise.</summary>
     public void MearcenaryLevel()
     {
-        if (!DeveloperMode.on || UserStatus.ins is not { } status) return;
+        if (!DeveloperMode.on) return;
+        var status = UserStatus.ins;
         var hero = status.PlayerAbility;
         if (hero != null) Rise(hero);
         foreach (var n in CharacterManager.ins.characterNames ?? [])

@@ -38,8 +38,8 @@ public class Menu_Shop_Equit : Behaviour
     {
         var items = ItemManager.ins;
         var ui = UIManager.ins;
-        var key = items?.GetInventoryItem("GOLDBOX_KEY") is { } gold ? gold : items?.GetInventoryItem("ITEMBOX_KEY");
-        if (keyImg != null && ui != null) keyImg.sprite = ui.GetItemIcon(key?.name is "GOLDBOX_KEY" ? "GOLDBOX_KEY" : "ITEMBOX_KEY");
+        var key = items.GetInventoryItem("GOLDBOX_KEY") is { } gold ? gold : items.GetInventoryItem("ITEMBOX_KEY");
+        if (keyImg != null) keyImg.sprite = ui.GetItemIcon(key?.name is "GOLDBOX_KEY" ? "GOLDBOX_KEY" : "ITEMBOX_KEY");
         if (txt_KeyCount != null) txt_KeyCount.text = (key?.count ?? 0).ToString(CultureInfo.InvariantCulture);
     }
 

@@ -96,7 +96,7 @@ public class Menu_Shop_MercenaryEmploy : Behaviour
         var count = new Rows(held.transform, 9, 3, 149).Row(38);
         m.cardIcon = UiKit.Box("cardIcon", count.Cell(38)).AddComponent<Image>();
         m.cardIcon.preserveAspect = true;
-        if (UIManager.ins is { } ui) m.cardIcon.sprite = ui.GetItemIcon("MERCENARYCARD");
+        m.cardIcon.sprite = UIManager.ins.GetItemIcon("MERCENARYCARD");
         m.txt_MercenaryKey = UiKit.Label("txt_MercenaryKey", count.Rest(), "0", 24, TextAnchor.MiddleRight);
         var odds = WindowKit.Button("but_Probability", line.Cell(170), "", "blue", m.ClickProbability);
         Index.SetTextKey(odds.gameObject.GetComponentInChildren<Text>(true)!, "UI/ProbabilityWindow");

@@ -80,8 +80,7 @@ public class OptionWindow_Language : Behaviour
     public void SetUp()
     {
         // The change goes on on the interface root: closing the window must not cut it short.
-        var host = (Behaviour?)UIManager.ins ?? this;
-        host.StartCoroutine(SetUpWork());
+        UIManager.ins.StartCoroutine(SetUpWork());
     }
 
     public IEnumerator SetUpWork()

@@ -110,8 +110,7 @@ public class Option_Coupon : Behaviour
         if (BackEndCoupon()) return;
         // The claim runs on the player record's manager: closing the panel must not stop it between
         // the committed claim and the grant.
-        if (UserStatus.ins is { } host) host.StartCoroutine(CouponDataLoad());
-        else Refuse("UI/WrongCoupon");
+        UserStatus.ins.StartCoroutine(CouponDataLoad());
     }
 
     /// <summary>True, after telling the player, when no code was typed (empty or "/").</summary>
@@ -131,7 +130,7 @@ public class Option_Coupon : Behaviour
         {
             case ResetCode:
                 Index.Log("쿠폰 기능 코드 : 데이터 초기화");
-                if (UserStatus.ins is { } status) status.StartCoroutine(ResetAndQuit(status.ResetData()));
+                UserStatus.ins.StartCoroutine(ResetAndQuit(UserStatus.ins.ResetData()));
                 return true;
             case ClearSpentCode:
                 Index.Log("쿠폰 기능 코드 : 사용한 쿠폰 목록 비움");

@@ -85,20 +85,20 @@ public class PackageProduct : Behaviour
         {
             if (r.reward == Index.ItemName.ADRemove)
             {
-                if (status?.user is { } u) u.adRemove = true;
+                if (status.user is { } u) u.adRemove = true;
             }
             else if (r.reward == Index.ItemName.DailyRewardX2)
             {
-                if (status?.user is { } u) u.dailyRewardX2 = true;
+                if (status.user is { } u) u.dailyRewardX2 = true;
             }
             else if (EquitPart(r.reward) is { } part)
             {
-                if (status?.saveData?.equit.GetEqit(part) is { } pieces) pieces[(int)Index.ItemRank.A - 1].isOpen = true;
+                if (status.saveData?.equit.GetEqit(part) is { } pieces) pieces[(int)Index.ItemRank.A - 1].isOpen = true;
                 display.Add(new Reward(r.reward, 1));
             }
             else grant.Add(new Reward(r.reward, r.count));
         }
-        if (grant.Count > 0) status?.AddReward(grant, false);
+        if (grant.Count > 0) status.AddReward(grant, false);
         if (display.Count > 0) WindowManager.ins.RewardWindow().Init(display);
     }
 

@@ -25,7 +25,7 @@ public class ProbabilityWindow : Window
     {
         cpList.Clear();
         var cm = CharacterManager.ins;
-        foreach (var name in cm?.characterNames ?? [])
+        foreach (var name in cm.characterNames ?? [])
         {
             if (name == "Player") continue;
             // Every row is listed, those without a grade too (the table's monsters: none of the summons draws them).
@@ -111,7 +111,7 @@ public class ProbabilityPanel : InfiniteScrollItem
         }
         gameObject.SetActive(true);
         cp = list[n];
-        if (icon != null && UIManager.ins is { } ui) icon.sprite = ui.GetCharacterIcon(cp.name);
+        if (icon != null) icon.sprite = UIManager.ins.GetCharacterIcon(cp.name);
         if (txt_Rank != null) txt_Rank.text = Index.GetRank(cp.rank);
         if (txt_Name != null) txt_Name.text = Index.GetText("Base/" + cp.name);
         if (txt_Probability != null) txt_Probability.text = cp.probaility.ToString("G", CultureInfo.InvariantCulture) + "%";

@@ -95,11 +95,9 @@ public class ProfileWindow : Window
         }
         theNameAlreadyHave?.SetActive(false);
         isDone = true;
-        if (UserStatus.ins is { } status)
-        {
-            if (status.user != null) status.user.userName = userName;
-            status.isUserNameEnter = true;
-        }
+        var status = UserStatus.ins;
+        if (status.user != null) status.user.userName = userName;
+        status.isUserNameEnter = true;
         isClicked = false;
         SaveID();
     }
@@ -157,8 +155,8 @@ public class ProfileWindow : Window
         {
             var status = UserStatus.ins;
             var p = new Param()
-                .Add("server", status?.server ?? 0)
-                .Add("userName", status?.user?.userName ?? userName)
+                .Add("server", status.server)
+                .Add("userName", status.user?.userName ?? userName)
                 .Add("country", BackendManager.ins.GetCountry() ?? "")
                 .Add("firebaseUID", FirebaseManager.ins.UID ?? "");
             if (BackendManager.ins.InsertTable("ID", p)) break;

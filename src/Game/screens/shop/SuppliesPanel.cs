@@ -61,7 +61,7 @@ public class SuppliesPanel : But
             if (row.TryGetValue("PayType", out var p)) payType = Index.StrToEnumWithNonChecker<Index.PayType>(p?.ToString());
             if (row.TryGetValue("Price", out var pr)) price = Index.DataToInt(pr);
         }
-        if (icon != null && UIManager.ins is { } ui) icon.sprite = ui.GetItemIcon(suppliesName.ToString());
+        if (icon != null) icon.sprite = UIManager.ins.GetItemIcon(suppliesName.ToString());
         buyCount = 0;
         var tag = Index.GetPayTypeIcon(payType);
         if (txt_Price != null) txt_Price.text = tag + Index.GetMoneyString(price, true);
@@ -80,8 +80,8 @@ public class SuppliesPanel : But
     public bool IsOpen()
     {
         if (isGuildPanel)
-            return GuildManager.ins is { } g && g.IsGuild() && g.myGuildData.level >= openQuestNo;
-        return QuestManager.ins is not { } q || !q.isMainQuestHave || q.mainQuest is not { } main || main.no >= openQuestNo;
+            return GuildManager.ins.IsGuild() && GuildManager.ins.myGuildData.level >= openQuestNo;
+        return !QuestManager.ins.isMainQuestHave || QuestManager.ins.mainQuest is not { } main || main.no >= openQuestNo;
     }
 
     void Lock()
@@ -153,7 +153,7 @@ public class SuppliesPanel : But
             UIManager.ins.SpendGoldParticle(at);
         }
         if (suppliesName == Index.ItemName.GUILD_EXP) GuildManager.ins.GuildExpUpdate((long)itemCount * value);
-        else if (ItemManager.ins is { } items) UserStatus.ins.AddInventory(items.GetItem(suppliesName, itemCount));
+        else UserStatus.ins.AddInventory(ItemManager.ins.GetItem(suppliesName, itemCount));
         Counters.Add(ShopCount.suppliesBought, itemCount);
         QuestManager.ins.QuestUpdate_Type("Shop_Supplies_" + suppliesName, itemCount);
     }

@@ -277,7 +277,8 @@ public partial class Windmaill : Window
             Refresh();
             return;
         }
-        if (AudioManager.ins is { } audio && audio.audioData.windmaillWin.Length > 0)
+        var audio = AudioManager.ins;
+        if (audio.audioData.windmaillWin.Length > 0)
             audio.WindmaillWin(Math.Min(c, audio.audioData.windmaillWin.Length - 1));
         winCombo++;
         QuestManager.ins.QuestUpdate_Type("Windmaill_Win", 1);

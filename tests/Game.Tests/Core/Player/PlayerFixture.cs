@@ -5,6 +5,7 @@ using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Screens.Shop;
 using Tenwave.Game.Services;
+using Tenwave.Game.Social;
 using Tenwave.Game.Startup;
 using Tenwave.Game.Tests.Services;
 using Tenwave.Game.UI;
@@ -57,7 +58,7 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(bool withDatabase = false, float frameSeconds = 0.05f, string? servicesFolder = null, string? userId = null, Type[]? more = null)
     {
         world = new GameWorld([typeof(CameraManager), typeof(ObjectManager), typeof(EffectManager), typeof(BuffManager), typeof(DataManager), typeof(AudioManager), typeof(Option), typeof(WindowManager), typeof(UIManager), typeof(TestFirebase), typeof(BackendManager),
-            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(AssetBundleManager), typeof(QuestManager), typeof(GameManager),
+            typeof(AbilityManager), typeof(CharacterManager), typeof(SkillManager), typeof(ItemManager), typeof(UserStatus), typeof(AssetBundleManager), typeof(GuildManager), typeof(QuestManager), typeof(GameManager),
             .. more ?? []],
             frameSeconds, "player");
         world.Get<WindowManager>().parant = new GameObject("Windows").transform;
