@@ -5,6 +5,7 @@ using Tenwave.Game.Combat;
 using Tenwave.Game.Core;
 using Tenwave.Game.Progression;
 using Tenwave.Game.Services;
+using Tenwave.Game.Startup;
 using Tenwave.Hosting.Auth;
 using Tenwave.Hosting.Platform;
 using Index = Tenwave.Game.Core.Index;
@@ -134,7 +135,9 @@ public static class PlayerBenchmarks
         AbilityManager.ins!.Init();
         SkillManager.ins!.Init();
         CharacterManager.ins!.CharacterDataLoad();
-        // The sign-in a run always has: a save asks it whose records these are.
+        // The sign-in a run always has: a save asks it whose records these are, and the data manager
+        // whether the network is there.
+        new GameObject("DataManager").AddComponent<DataManager>();
         new GameObject("FirebaseManager").AddComponent<FirebaseManager>();
         var status = new GameObject("UserStatus").AddComponent<UserStatus>();
         status.user = new UserStatus.UserData { uid = Uid, userName = "Bench" };

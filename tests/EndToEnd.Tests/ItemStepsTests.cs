@@ -83,7 +83,7 @@ public class ItemStepsTests
 /// <summary>How far a rune stands from a grade raise: what the --play player aims its feeding by.</summary>
 public sealed class RuneGradeAimTests : IDisposable
 {
-    // A rune's level-up reports to the quests: an engine with the quest manager.
+    // A rune's level-up reports to the quests, which count on the player record: an engine with both.
     readonly string dir = Path.Combine(Path.GetTempPath(), "tenwave-runeaim-" + Guid.NewGuid().ToString("N"));
     readonly Tenwave.Engine.HeadlessHost host;
 
@@ -91,6 +91,7 @@ public sealed class RuneGradeAimTests : IDisposable
     {
         Tenwave.Game.Core.Managers.ResetAll();
         host = new Tenwave.Engine.HeadlessHost(dir);
+        new Tenwave.Engine.GameObject("UserStatus").AddComponent<Tenwave.Game.Core.UserStatus>();
         new Tenwave.Engine.GameObject("QuestManager").AddComponent<QuestManager>();
     }
 
