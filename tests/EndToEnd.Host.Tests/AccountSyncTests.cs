@@ -58,6 +58,14 @@ public class AccountSyncTests
             Assert.Equal(guest, FirebaseManager.ins.UID);
 
             // Another account: its own player is loaded (a new one here: the name is asked), the guest's node keeps its gold.
+            // The service's login follows the hosted sign-in; held back here, the frames between them see the
+            // new account signed in while the service's session, and the nickname it answers, are still the guest's.
+            var backend = ((Tenwave.Hosting.Platform.EmbeddedServices)HostedPlatform.Require()).BackendService;
+            backend.FaultInjector = call =>
+            {
+                if (call == "AuthorizeFederation") Task.Delay(TimeSpan.FromMilliseconds(200)).Wait();
+                return null;
+            };
             Press(game, "but_SyncAccount");
             Press(game, "but_Google");
             game.autoTap = true;

@@ -22,6 +22,16 @@ public partial class BackendManager : Manager<BackendManager>
     /// <summary>A guest, federated or custom login succeeded; never cleared.</summary>
     public bool IsLogin => isLogin;
 
+    /// <summary>The hosted user id of the last guest or federated login that succeeded; empty before one.</summary>
+    volatile string loginUid = "";
+
+    /// <summary>
+    /// Whether the service's session is the account <paramref name="uid"/>'s: after a sign-in with another
+    /// account the hosted sign-in ends first and the service's login follows, and until then the session,
+    /// its nickname included, is still the earlier account's.
+    /// </summary>
+    public bool IsLoginFor(string uid) => isLogin && loginUid == uid;
+
     /// <summary>The service's client of this game.</summary>
     public BackendClient? Backend => HostedPlatform.Current?.Backend;
 
@@ -137,6 +147,7 @@ public partial class BackendManager : Manager<BackendManager>
         var answer = Backend!.GuestLogin(etc);
         if (!answer.IsSuccess()) { Index.LogError("게스트 로그인 실패 : " + answer.StatusCode); return false; }
         Index.Log("게스트 로그인 성공 : " + answer.StatusCode);
+        loginUid = etc;
         isLogin = true;
         return true;
     }
@@ -154,6 +165,7 @@ public partial class BackendManager : Manager<BackendManager>
             if (answer.IsSuccess())
             {
                 Index.Log("페더레이션 로그인 성공 : " + answer.StatusCode);
+                loginUid = etc;
                 isLogin = true;
                 return answer;
             }

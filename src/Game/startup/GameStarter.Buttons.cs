@@ -79,7 +79,9 @@ public partial class GameStarter
                 var firebase = FirebaseManager.ins;
                 if (firebase == null) yield break;
                 if (!login.isClicked && !login.gameObject.activeSelf) yield break; // closed without a choice
-                if (!ReferenceEquals(firebase.user, before) && firebase.IsLogin && BackendManager.ins.IsLogin) break;
+                // The service's login follows the hosted sign-in: until it is the new account's, its session
+                // (and the nickname the load asks it for) is still the earlier account's.
+                if (!ReferenceEquals(firebase.user, before) && firebase.IsLogin && BackendManager.ins.IsLoginFor(firebase.UID)) break;
                 yield return wait01;
             }
             // A start-up still loading finishes first; one that has not loaded yet loads the new account itself.
