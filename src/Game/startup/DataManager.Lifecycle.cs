@@ -214,13 +214,6 @@ public partial class DataManager
         if (fatalNotice is { answer.Length: 0 } n) n.answer = by;
     }
 
-    /// <summary>The account was opened on another device: the notice, then the end, without a save.</summary>
-    public void OtherDeviceNotice()
-    {
-        Index.Log("BackendManager other device logined - 외부 로그인 감지!!!");
-        FatalNotice("UI/OtherDeviceLogin");
-    }
-
     // ---- Local notifications ----
 
     /// <summary>Registers, once, the receive callback: each notification shown is written to the log.</summary>
