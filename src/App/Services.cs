@@ -28,16 +28,18 @@ public static class Services
     /// meanwhile the host opens its window and the first scenes are built. The storage is filled first
     /// (the first scenes show its art); the result is the storage, once it is ready. The device id is
     /// read on the caller's thread, from the data folder the host will use. A <paramref name="clock"/>
-    /// is given to the services as they open, before the game can see them.
+    /// is given to the services as they open, before the game can see them. For a window
+    /// (<paramref name="titleArt"/>) the title's picture is read and decoded there too, before the
+    /// storage is ready: the worker has time to spare while the window opens, the first frame none.
     /// </summary>
-    public static Opening OpenInBackground(string dataDir, string? server = null, GameClock? clock = null)
+    public static Opening OpenInBackground(string dataDir, string? server = null, GameClock? clock = null, bool titleArt = false)
     {
         dataDir = Path.GetFullPath(dataDir);
         Device.SetDataPath(dataDir);
         var deviceId = Device.deviceUniqueIdentifier;
         var storage = new LocalFileStorage(EmbeddedServices.StorageFolder(dataDir));
         var storageReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        if (server != null) return OpenRemote(dataDir, server, deviceId, storageReady);
+        if (server != null) return OpenRemote(dataDir, server, deviceId, storageReady, titleArt);
         var services = Task.Run<HostedServices>(() =>
         {
             // The database (its file, the content tables' check) opens beside the storage's check and
@@ -48,6 +50,7 @@ public static class Services
                 ArtPipeline.EnsureStorage(storage.Root, Console.WriteLine);
                 // The title's art is opened here too; the boot finds it open.
                 BundleArt.Load(storage, dataDir);
+                if (titleArt) Tenwave.Game.Startup.GameScenes.ReadTitleArt();
             }
             catch (Exception e)
             {
@@ -76,7 +79,7 @@ public static class Services
     /// network then follows the connection, so that the game shows its network dialog while the
     /// server cannot be reached.
     /// </summary>
-    static Opening OpenRemote(string dataDir, string server, string deviceId, TaskCompletionSource storageReady)
+    static Opening OpenRemote(string dataDir, string server, string deviceId, TaskCompletionSource storageReady, bool titleArt)
     {
         var services = Task.Run<HostedServices>(() =>
         {
@@ -92,6 +95,7 @@ public static class Services
                     Progress = Console.WriteLine,
                 });
                 BundleArt.Load(remote.Storage, dataDir);
+                if (titleArt) Tenwave.Game.Startup.GameScenes.ReadTitleArt();
             }
             catch (Exception e)
             {

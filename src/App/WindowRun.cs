@@ -15,7 +15,7 @@ public static class WindowRun
         var display = DisplayServer.Hold(out var none);
         if (none != null) throw new InvalidOperationException(none + " (use --headless for a run without one)");
         // The services open while the window does and the title is shown.
-        var open = Services.OpenInBackground(dataDir, options.server);
+        var open = Services.OpenInBackground(dataDir, options.server, titleArt: true);
         var opening = open.services;
         RaylibHost host;
         try { host = new RaylibHost(dataDir); }

@@ -115,6 +115,14 @@ public static class GameScenes
         new GameObject("BuffManager").AddComponent<BuffManager>();
     }
 
+    /// <summary>
+    /// Reads what the entry scene's first frame draws, the title picture, and decodes its pixels,
+    /// on the thread that opened the art (a window's storage worker, while the window opens), so
+    /// that the entry scene finds it read and its first frame has only the upload left. Call it
+    /// before the art is handed to the main thread.
+    /// </summary>
+    public static void ReadTitleArt() => _ = BundleArt.Picture("title")?.texture.pixels;
+
     /// <summary>The full-screen title picture ("Background"), or the night colour without it.</summary>
     static void Backdrop(Transform parent)
     {
