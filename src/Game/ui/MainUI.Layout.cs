@@ -17,9 +17,9 @@ public partial class MainUI
     const float MenuGap = 8;
 
     /// <summary>A sub-menu button of the lower panel: its <see cref="SubBut.menu"/>, opening quest, picture, label and whether it is the attendance button.</summary>
-    sealed record SubButSpec(string menu, int openQuestNo, string icon, string labelKey, bool daily = false);
+    sealed record SubButEntry(string menu, int openQuestNo, string icon, string labelKey, bool daily = false);
 
-    static readonly SubButSpec[] SubButs =
+    static readonly SubButEntry[] SubButs =
     [
         new("QuestWindow", 1, "QuestBut", "UI/MainBut_Quest"),
         new("MapWindow", 40, "MapBut", "UI/MainBut_Map"),
@@ -288,12 +288,12 @@ public partial class MainUI
         subButPanel = panel;
         for (int i = 0; i < SubButs.Length; i++)
         {
-            var spec = SubButs[i];
-            var b = BuildSubBut(panel.transform, spec, new Vector2(cell / 2 + i * cell, 0), cell);
+            var entry = SubButs[i];
+            var b = BuildSubBut(panel.transform, entry, new Vector2(cell / 2 + i * cell, 0), cell);
             subButList.Add(b);
             var dot = b.newOneParant!.transform.Find("redDot")!.gameObject;
             var rt = b.gameObject.rectTransform!;
-            switch (spec.menu)
+            switch (entry.menu)
             {
                 case "QuestWindow": (redDot_quest, point_Quest) = (dot, rt); break;
                 case "MapWindow": (redDot_map, point_Map) = (dot, rt); break;
@@ -306,19 +306,19 @@ public partial class MainUI
         }
     }
 
-    static SubBut BuildSubBut(Transform parent, SubButSpec spec, Vector2 left, float cell)
+    static SubBut BuildSubBut(Transform parent, SubButEntry entry, Vector2 left, float cell)
     {
-        var go = UiKit.Box("SubBut_" + spec.menu, parent, new Vector2(0f, 0.5f), new Vector2(cell - 6, 84), left);
+        var go = UiKit.Box("SubBut_" + entry.menu, parent, new Vector2(0f, 0.5f), new Vector2(cell - 6, 84), left);
         var hit = go.AddComponent<Image>();
         hit.color = new Color(0, 0, 0, 0);
         var b = go.AddComponent<SubBut>();
-        b.menu = spec.menu;
-        b.openQuestNo = spec.openQuestNo;
-        b.thisButMustDailyReward = spec.daily;
+        b.menu = entry.menu;
+        b.openQuestNo = entry.openQuestNo;
+        b.thisButMustDailyReward = entry.daily;
         var icon = UiKit.Box("icon", go.transform, new Vector2(0.5f, 1f), new Vector2(52, 52), new Vector2(0, -30)).AddComponent<Image>();
         icon.preserveAspect = true;
         icon.raycastTarget = false;
-        var s = ButtonArt(spec.icon);
+        var s = ButtonArt(entry.icon);
         if (s != null) icon.sprite = s;
         else icon.color = UiKit.ButtonFace;
         var label = UiKit.Label("Label", go.transform, "", 15, new Vector2(0.5f, 0f), new Vector2(cell - 4, 22), new Vector2(0, 14));
@@ -326,7 +326,7 @@ public partial class MainUI
         label.resizeTextForBestFit = true;
         label.resizeTextMinSize = 10;
         label.resizeTextMaxSize = 15;
-        Index.SetTextKey(label, spec.labelKey);
+        Index.SetTextKey(label, entry.labelKey);
         go.AddComponent<Button>().onClick.AddListener(b.Click);
         var dots = UiKit.Layer("newOneParant", go.transform);
         SideMenuKit.RedDot(dots.transform, new Vector2(-10, -6));

@@ -1,9 +1,7 @@
-using System.Collections.Immutable;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Tenwave.Game.Tests.Architecture;
 
@@ -11,7 +9,7 @@ namespace Tenwave.Game.Tests.Architecture;
 public sealed record GameUse(string From, string File, string Type, string To);
 
 /// <summary>
-/// What the game's compiled types use of each other, read from the assembly and its debug file: base types,
+/// What the game's compiled types use of each other, read from the loaded assembly and its debug file: base types,
 /// interfaces, attributes, the types of fields, parameters, results and locals, and every type, method and
 /// field a method body names (a lambda's or an iterator's code counts for the type it is written in). A use
 /// is known by the using type's namespace and the file of the code that uses (from the debug file), and by
@@ -20,6 +18,8 @@ public sealed record GameUse(string From, string File, string Type, string To);
 /// </summary>
 public static class GameUses
 {
+    const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+
     static readonly Dictionary<short, OperandType> operands = typeof(OpCodes)
         .GetFields(BindingFlags.Public | BindingFlags.Static)
         .Select(f => (OpCode)f.GetValue(null)!)
@@ -27,88 +27,121 @@ public static class GameUses
 
     public static List<GameUse> Of(Assembly assembly)
     {
-        using var pe = new PEReader(File.OpenRead(assembly.Location));
-        var md = pe.GetMetadataReader();
         var pdbPath = Path.ChangeExtension(assembly.Location, ".pdb");
         using var pdbProvider = File.Exists(pdbPath) ? MetadataReaderProvider.FromPortablePdbStream(File.OpenRead(pdbPath)) : null;
         var pdb = pdbProvider?.GetMetadataReader();
-        var signatures = new Signatures(md);
         var uses = new HashSet<GameUse>();
 
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var type in assembly.GetTypes())
         {
-            var top = Top(md, handle);
-            var from = md.GetString(md.GetTypeDefinition(top).Namespace);
+            var top = Top(type);
+            var from = top.Namespace ?? "";
             if (!from.StartsWith("Tenwave.Game", StringComparison.Ordinal)) continue;
-            var type = md.GetTypeDefinition(handle);
             var typeFile = "";
-            void Add(IEnumerable<TypeDefinitionHandle> used, string file)
+            void Add(IEnumerable<Type> used, string file)
             {
-                foreach (var u in used)
+                foreach (var u in used.SelectMany(t => Named(t, assembly)))
                 {
-                    var target = Top(md, u);
+                    var target = Top(u);
                     if (target == top) continue;
-                    var to = md.GetString(md.GetTypeDefinition(target).Namespace);
+                    var to = target.Namespace ?? "";
                     if (to != from && to.StartsWith("Tenwave.Game", StringComparison.Ordinal))
-                        uses.Add(new GameUse(from, file, Name(md, target), to));
+                        uses.Add(new GameUse(from, file, Name(target), to));
                 }
             }
 
             // The type's own code first, so that what the type declares is put in the file of its code.
-            var bodies = new List<(MethodDefinition Method, string File)>();
-            foreach (var m in type.GetMethods())
+            var bodies = new List<(MethodBase Method, string File)>();
+            foreach (var m in type.GetMethods(Declared).Cast<MethodBase>().Concat(type.GetConstructors(Declared)).OrderBy(m => m.MetadataToken))
             {
                 var file = pdb == null ? "" : FileOf(pdb, m);
                 if (typeFile.Length == 0) typeFile = file;
-                bodies.Add((md.GetMethodDefinition(m), file));
+                bodies.Add((m, file));
             }
-            if (typeFile.Length == 0) typeFile = FileOfType(md, pdb, top);
+            if (typeFile.Length == 0) typeFile = FileOfType(pdb, top);
 
-            if (!type.BaseType.IsNil) Add(signatures.Of(type.BaseType), typeFile);
-            foreach (var i in type.GetInterfaceImplementations()) Add(signatures.Of(md.GetInterfaceImplementation(i).Interface), typeFile);
-            Add(Attributes(md, signatures, type.GetCustomAttributes()), typeFile);
-            foreach (var f in type.GetFields())
+            if (type.BaseType != null) Add([type.BaseType], typeFile);
+            Add(DeclaredInterfaces(type), typeFile);
+            Add(Attributes(type.GetCustomAttributesData()), typeFile);
+            foreach (var field in type.GetFields(Declared))
             {
-                var field = md.GetFieldDefinition(f);
-                Add(field.DecodeSignature(signatures, null), typeFile);
-                Add(Attributes(md, signatures, field.GetCustomAttributes()), typeFile);
+                Add([field.FieldType], typeFile);
+                Add(Attributes(field.GetCustomAttributesData()), typeFile);
             }
-            foreach (var p in type.GetProperties())
-                Add(md.GetPropertyDefinition(p).DecodeSignature(signatures, null).ParameterTypes.Append(md.GetPropertyDefinition(p).DecodeSignature(signatures, null).ReturnType).SelectMany(x => x), typeFile);
+            foreach (var p in type.GetProperties(Declared))
+                Add(p.GetIndexParameters().Select(i => i.ParameterType).Append(p.PropertyType), typeFile);
             foreach (var (method, file) in bodies)
             {
                 var where = file.Length > 0 ? file : typeFile;
-                var sig = method.DecodeSignature(signatures, null);
-                Add(sig.ParameterTypes.Append(sig.ReturnType).SelectMany(x => x), where);
-                Add(Attributes(md, signatures, method.GetCustomAttributes()), where);
-                if (method.RelativeVirtualAddress == 0) continue;
-                var body = pe.GetMethodBody(method.RelativeVirtualAddress);
-                if (!body.LocalSignature.IsNil)
-                    Add(md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(signatures, null).SelectMany(x => x), where);
-                Add(Tokens(body.GetILReader()).SelectMany(signatures.Of), where);
+                var result = method is MethodInfo mi ? mi.ReturnType : typeof(void);
+                Add(method.GetParameters().Select(p => p.ParameterType).Append(result), where);
+                Add(Attributes(method.GetCustomAttributesData()), where);
+                if (method.GetMethodBody() is not { } body) continue;
+                Add(body.LocalVariables.Select(l => l.LocalType), where);
+                var typeArgs = type.IsGenericTypeDefinition ? type.GetGenericArguments() : null;
+                var methodArgs = method.IsGenericMethodDefinition ? method.GetGenericArguments() : null;
+                foreach (var token in Tokens(body.GetILAsByteArray() ?? []))
+                    Add(Members(type.Module.ResolveMember(token, typeArgs, methodArgs)), where);
             }
         }
         return [.. uses];
     }
 
-    /// <summary>The outermost type a (nested, perhaps compiler-made) type is written in.</summary>
-    static TypeDefinitionHandle Top(MetadataReader md, TypeDefinitionHandle handle)
+    /// <summary>The interfaces a type's own declaration lists (not those its base type brings).</summary>
+    static IEnumerable<Type> DeclaredInterfaces(Type type) =>
+        type.GetInterfaces().Except(type.BaseType?.GetInterfaces() ?? []);
+
+    /// <summary>The types a member named in code stands for: a type itself; a method's or field's type it belongs to, and a generic method's arguments.</summary>
+    static IEnumerable<Type> Members(MemberInfo? member) => member switch
     {
-        while (md.GetTypeDefinition(handle).GetDeclaringType() is { IsNil: false } outer) handle = outer;
-        return handle;
+        Type t => [t],
+        MethodInfo { IsGenericMethod: true } m when !m.IsGenericMethodDefinition => m.GetGenericArguments().Prepend(m.DeclaringType!),
+        MemberInfo { DeclaringType: { } d } => [d],
+        _ => [],
+    };
+
+    /// <summary>The types of <paramref name="assembly"/> a type names: itself, or what it is built from (elements, generic arguments, a function pointer's parts).</summary>
+    static IEnumerable<Type> Named(Type t, Assembly assembly)
+    {
+        if (t.IsGenericParameter) yield break;
+        if (t.HasElementType)
+        {
+            foreach (var e in Named(t.GetElementType()!, assembly)) yield return e;
+            yield break;
+        }
+        if (t.IsFunctionPointer)
+        {
+            foreach (var p in t.GetFunctionPointerParameterTypes().Append(t.GetFunctionPointerReturnType()))
+                foreach (var e in Named(p, assembly)) yield return e;
+            yield break;
+        }
+        if (t.IsConstructedGenericType)
+        {
+            foreach (var e in Named(t.GetGenericTypeDefinition(), assembly)) yield return e;
+            foreach (var a in t.GetGenericArguments())
+                foreach (var e in Named(a, assembly)) yield return e;
+            yield break;
+        }
+        if (t.Assembly == assembly) yield return t;
     }
 
-    static string Name(MetadataReader md, TypeDefinitionHandle handle)
+    /// <summary>The outermost type a (nested, perhaps compiler-made) type is written in.</summary>
+    static Type Top(Type type)
     {
-        var name = md.GetString(md.GetTypeDefinition(handle).Name);
-        var tick = name.IndexOf('`', StringComparison.Ordinal);
-        return tick < 0 ? name : name[..tick];
+        while (type.DeclaringType is { } outer) type = outer;
+        return type;
+    }
+
+    static string Name(Type type)
+    {
+        var tick = type.Name.IndexOf('`', StringComparison.Ordinal);
+        return tick < 0 ? type.Name : type.Name[..tick];
     }
 
     /// <summary>The source file of a method's code (the first one, for a method made of several), relative to src/Game.</summary>
-    static string FileOf(MetadataReader pdb, MethodDefinitionHandle method)
+    static string FileOf(MetadataReader pdb, MethodBase method)
     {
-        var info = pdb.GetMethodDebugInformation(method);
+        var info = pdb.GetMethodDebugInformation((MethodDefinitionHandle)MetadataTokens.EntityHandle(method.MetadataToken));
         var document = info.Document;
         if (document.IsNil)
             foreach (var point in info.GetSequencePoints())
@@ -123,92 +156,57 @@ public static class GameUses
     }
 
     /// <summary>A type without code of its own (an enumeration, say): the file of the nested type's outer type's code.</summary>
-    static string FileOfType(MetadataReader md, MetadataReader? pdb, TypeDefinitionHandle top)
+    static string FileOfType(MetadataReader? pdb, Type top)
     {
         if (pdb == null) return "";
-        var stack = new Stack<TypeDefinitionHandle>([top]);
+        var stack = new Stack<Type>([top]);
         while (stack.Count > 0)
         {
-            var t = md.GetTypeDefinition(stack.Pop());
-            foreach (var m in t.GetMethods())
+            var t = stack.Pop();
+            foreach (var m in t.GetMethods(Declared).Cast<MethodBase>().Concat(t.GetConstructors(Declared)).OrderBy(m => m.MetadataToken))
                 if (FileOf(pdb, m) is { Length: > 0 } file) return file;
-            foreach (var n in t.GetNestedTypes()) stack.Push(n);
+            foreach (var n in t.GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic)) stack.Push(n);
         }
         return "";
     }
 
-    static IEnumerable<TypeDefinitionHandle> Attributes(MetadataReader md, Signatures signatures, CustomAttributeHandleCollection attributes) =>
-        attributes.SelectMany(a => signatures.Of(md.GetCustomAttribute(a).Constructor));
+    static IEnumerable<Type> Attributes(IEnumerable<CustomAttributeData> attributes) =>
+        attributes.Select(a => a.Constructor.DeclaringType!);
 
-    /// <summary>The metadata tokens a method body names.</summary>
-    static List<EntityHandle> Tokens(BlobReader il)
+    /// <summary>The metadata tokens a method body names (types, methods, fields).</summary>
+    static List<int> Tokens(byte[] il)
     {
-        var tokens = new List<EntityHandle>();
-        while (il.RemainingBytes > 0)
+        var tokens = new List<int>();
+        var at = 0;
+        while (at < il.Length)
         {
-            short code = il.ReadByte();
-            if (code == 0xFE) code = unchecked((short)(0xFE00 | il.ReadByte()));
+            short code = il[at++];
+            if (code == 0xFE) code = unchecked((short)(0xFE00 | il[at++]));
             switch (operands[code])
             {
                 case OperandType.InlineNone:
                     break;
                 case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    il.Offset += 1;
+                    at += 1;
                     break;
                 case OperandType.InlineVar:
-                    il.Offset += 2;
+                    at += 2;
                     break;
                 case OperandType.InlineI8 or OperandType.InlineR:
-                    il.Offset += 8;
+                    at += 8;
                     break;
                 case OperandType.InlineSwitch:
-                    var targets = il.ReadInt32();
-                    il.Offset += 4 * targets;
+                    at += 4 + 4 * BitConverter.ToInt32(il, at);
                     break;
                 case OperandType.InlineField or OperandType.InlineMethod or OperandType.InlineTok or OperandType.InlineType:
-                    tokens.Add(MetadataTokens.EntityHandle(il.ReadInt32()));
+                    tokens.Add(BitConverter.ToInt32(il, at));
+                    at += 4;
                     break;
                 default:
-                    il.Offset += 4;
+                    at += 4;
                     break;
             }
         }
         return tokens;
-    }
-
-    /// <summary>The game's types a signature or a token names (a generic type's arguments too).</summary>
-    sealed class Signatures(MetadataReader md) : ISignatureTypeProvider<IEnumerable<TypeDefinitionHandle>, object?>
-    {
-        static readonly IEnumerable<TypeDefinitionHandle> none = [];
-
-        public IEnumerable<TypeDefinitionHandle> Of(EntityHandle handle) => handle.Kind switch
-        {
-            HandleKind.TypeDefinition => [(TypeDefinitionHandle)handle],
-            HandleKind.TypeSpecification => md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(this, null),
-            HandleKind.MethodDefinition => [md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()],
-            HandleKind.FieldDefinition => [md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType()],
-            HandleKind.MemberReference => Of(md.GetMemberReference((MemberReferenceHandle)handle).Parent),
-            HandleKind.MethodSpecification => Of(md.GetMethodSpecification((MethodSpecificationHandle)handle).Method)
-                .Concat(md.GetMethodSpecification((MethodSpecificationHandle)handle).DecodeSignature(this, null).SelectMany(x => x)),
-            _ => none,
-        };
-
-        public IEnumerable<TypeDefinitionHandle> GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind) => [handle];
-        public IEnumerable<TypeDefinitionHandle> GetTypeFromReference(MetadataReader reader, TypeReferenceHandle handle, byte rawTypeKind) => none;
-        public IEnumerable<TypeDefinitionHandle> GetTypeFromSpecification(MetadataReader reader, object? context, TypeSpecificationHandle handle, byte rawTypeKind) =>
-            reader.GetTypeSpecification(handle).DecodeSignature(this, context);
-        public IEnumerable<TypeDefinitionHandle> GetPrimitiveType(PrimitiveTypeCode typeCode) => none;
-        public IEnumerable<TypeDefinitionHandle> GetGenericInstantiation(IEnumerable<TypeDefinitionHandle> genericType, ImmutableArray<IEnumerable<TypeDefinitionHandle>> typeArguments) =>
-            genericType.Concat(typeArguments.SelectMany(a => a));
-        public IEnumerable<TypeDefinitionHandle> GetArrayType(IEnumerable<TypeDefinitionHandle> elementType, ArrayShape shape) => elementType;
-        public IEnumerable<TypeDefinitionHandle> GetSZArrayType(IEnumerable<TypeDefinitionHandle> elementType) => elementType;
-        public IEnumerable<TypeDefinitionHandle> GetByReferenceType(IEnumerable<TypeDefinitionHandle> elementType) => elementType;
-        public IEnumerable<TypeDefinitionHandle> GetPointerType(IEnumerable<TypeDefinitionHandle> elementType) => elementType;
-        public IEnumerable<TypeDefinitionHandle> GetPinnedType(IEnumerable<TypeDefinitionHandle> elementType) => elementType;
-        public IEnumerable<TypeDefinitionHandle> GetModifiedType(IEnumerable<TypeDefinitionHandle> modifier, IEnumerable<TypeDefinitionHandle> unmodifiedType, bool isRequired) => unmodifiedType;
-        public IEnumerable<TypeDefinitionHandle> GetFunctionPointerType(MethodSignature<IEnumerable<TypeDefinitionHandle>> signature) =>
-            signature.ParameterTypes.Append(signature.ReturnType).SelectMany(x => x);
-        public IEnumerable<TypeDefinitionHandle> GetGenericMethodParameter(object? genericContext, int index) => none;
-        public IEnumerable<TypeDefinitionHandle> GetGenericTypeParameter(object? genericContext, int index) => none;
     }
 }
